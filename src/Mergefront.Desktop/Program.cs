@@ -1,0 +1,1 @@
+Console.WriteLine("Mergefront desktop host: under construction.");

@@ -1,0 +1,70 @@
+namespace Mergefront.Engine;
+
+/// <summary>
+/// Everything one running engine owns: time, scenes, lifecycle, coroutines, tweens, physics, navigation,
+/// UI, audio, resources, preferences, input, log and the main-thread queue. The static entry points
+/// (<see cref="Time"/>, <see cref="SceneManager"/>, <see cref="Debug"/>…) forward to <see cref="Current"/>, so each
+/// host — and each test — gets an isolated engine.
+/// </summary>
+public sealed class EngineContext
+{
+    private static EngineContext? _current;
+
+    /// <summary>Creates a context with the given preferences store, clock and data folder.</summary>
+    public EngineContext(IPreferencesStore prefs, IClock clock, string persistentDataPath)
+    {
+        Clock = clock;
+        Prefs = prefs;
+        App = new ApplicationState(persistentDataPath);
+        Log = new Logger();
+        Time = new TimeState();
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneRegistry(this);
+        Coroutines = new CoroutineScheduler(Time);
+        Tweens = new TweenEngine(Time);
+        Physics = new PhysicsWorld();
+        Navigation = new NavigationWorld(Time);
+        Input = new InputState();
+        UI = new UISystem(this);
+        Audio = new AudioSystem();
+        Resources = new ResourceRegistry();
+        Render = new RenderWorld();
+    }
+
+    /// <summary>The context the static entry points use; set by the host that runs a frame.</summary>
+    public static EngineContext Current => _current ?? throw new InvalidOperationException("No engine context is current. Create a host first.");
+
+    /// <summary>True when some context is current.</summary>
+    public static bool HasCurrent => _current is not null;
+
+    /// <summary>Makes this context the one static entry points use.</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>The wall clock (local and UTC now).</summary>
+    public IClock Clock { get; set; }
+    /// <summary>The preferences store behind <see cref="PlayerPrefs"/>.</summary>
+    public IPreferencesStore Prefs { get; }
+    /// <summary>Application-wide facts: data folder, frame rate wish, quitting.</summary>
+    public ApplicationState App { get; }
+    /// <summary>The log and its sinks.</summary>
+    public Logger Log { get; }
+    /// <summary>The queue other threads post to.</summary>
+    public MainThreadQueue MainThread { get; } = new();
+    /// <summary>Named prefabs, text assets, clips and sprites.</summary>
+    public ResourceRegistry Resources { get; }
+    /// <summary>Touches and keys fed by the host.</summary>
+    public InputState Input { get; }
+    /// <summary>The audio backend and playing sources.</summary>
+    public AudioSystem Audio { get; }
+    /// <summary>What the host draws besides scene objects (screen-space overlays, cameras).</summary>
+    public RenderWorld Render { get; }
+
+    internal TimeState Time { get; }
+    internal Lifecycle Lifecycle { get; }
+    internal SceneRegistry Scenes { get; }
+    internal CoroutineScheduler Coroutines { get; }
+    internal TweenEngine Tweens { get; }
+    internal PhysicsWorld Physics { get; }
+    internal NavigationWorld Navigation { get; }
+    internal UISystem UI { get; }
+}

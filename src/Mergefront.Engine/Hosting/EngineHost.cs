@@ -1,0 +1,81 @@
+namespace Mergefront.Engine;
+
+/// <summary>
+/// Runs frames of one engine context. One frame, in this order (the only place it is written):
+/// <list type="number">
+/// <item>time advances; input is applied and the UI event system dispatches pointer events;</item>
+/// <item>the main-thread queue runs what other threads posted;</item>
+/// <item>Start of behaviours enabled since the last frame;</item>
+/// <item>Update;</item>
+/// <item>coroutines;</item>
+/// <item>tweens;</item>
+/// <item>navigation;</item>
+/// <item>physics trigger contacts;</item>
+/// <item>LateUpdate;</item>
+/// <item>render (the host's callback);</item>
+/// <item>end-of-frame coroutines;</item>
+/// <item>deferred destroys, then scene loads and activations.</item>
+/// </list>
+/// </summary>
+public class EngineHost
+{
+    /// <summary>Creates a host over a context and makes it current.</summary>
+    public EngineHost(EngineContext context)
+    {
+        Context = context;
+        context.MakeCurrent();
+    }
+
+    /// <summary>The engine this host runs.</summary>
+    public EngineContext Context { get; }
+
+    /// <summary>Called between LateUpdate and the end-of-frame coroutines; the desktop host draws here.</summary>
+    public Action? RenderCallback { get; set; }
+
+    /// <summary>Runs one frame of <paramref name="realDt"/> real seconds.</summary>
+    public void Frame(float realDt)
+    {
+        var c = Context;
+        c.MakeCurrent();
+        c.Time.BeginFrame(realDt);
+        c.Input.BeginFrame();
+        c.UI.ProcessInput();
+        c.MainThread.RunPending();
+        c.Lifecycle.RunStarts();
+        c.Lifecycle.RunUpdates();
+        c.Coroutines.Tick();
+        c.Tweens.Tick();
+        c.Navigation.Tick();
+        c.Physics.Tick();
+        c.Lifecycle.RunLateUpdates();
+        RenderCallback?.Invoke();
+        c.Coroutines.TickEndOfFrame();
+        c.Lifecycle.FlushDestroys();
+        c.Scenes.ProcessPending();
+    }
+
+    /// <summary>The app goes to the background (true) or returns (false): every active behaviour hears it.</summary>
+    public void Pause(bool paused)
+    {
+        Context.MakeCurrent();
+        Context.App.IsPaused = paused;
+        Context.Lifecycle.Broadcast(paused ? static b => b.OnApplicationPause(true) : static b => b.OnApplicationPause(false));
+    }
+
+    /// <summary>The app quits: every active behaviour hears it, once.</summary>
+    public void Quit()
+    {
+        Context.MakeCurrent();
+        if (Context.App.IsQuitting) return;
+        Context.App.IsQuitting = true;
+        Context.Lifecycle.Broadcast(static b => b.OnApplicationQuit());
+        Context.Prefs.Save();
+    }
+
+    /// <summary>Builds a scene at once, replacing the open ones (for start-up and tests).</summary>
+    public Scene LoadSceneNow(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        Context.MakeCurrent();
+        return Context.Scenes.Build(name, mode);
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace Mergefront.Engine;
+
+/// <summary>
+/// Pointer and keyboard state of one engine context. A host (or a test) reports the raw pointer with
+/// <see cref="SetPointer"/>; each frame turns it into touch 0 with its phase.
+/// </summary>
+public sealed class InputState
+{
+    private bool _rawDown;
+    private Vector2 _rawPos;
+    private bool _wasDown;
+    private Vector2 _lastPos;
+    private readonly Queue<char> _typed = new();
+    private readonly HashSet<int> _keysDown = new();
+    private readonly HashSet<int> _keysPressed = new();
+    private readonly HashSet<int> _pendingPresses = new();
+
+    /// <summary>Number of touches this frame (0 or 1: the pointer is touch 0).</summary>
+    public int TouchCount { get; private set; }
+
+    /// <summary>Touch 0 of this frame (valid when <see cref="TouchCount"/> is 1).</summary>
+    public Touch Touch0 { get; private set; }
+
+    /// <summary>Pointer position in screen pixels, even when not pressed.</summary>
+    public Vector2 PointerPosition => _rawPos;
+
+    /// <summary>Characters typed since the last frame, for the focused text input.</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>The host reports the pointer: pressed or not, and where (screen pixels, top-left origin).</summary>
+    public void SetPointer(bool down, Vector2 position)
+    {
+        _rawDown = down;
+        _rawPos = position;
+    }
+
+    /// <summary>The host reports a typed character.</summary>
+    public void Type(char c) => _typed.Enqueue(c);
+
+    /// <summary>The host reports a key going down (true) or up (false). Key codes are the host's.</summary>
+    public void SetKey(int key, bool down)
+    {
+        if (down && _keysDown.Add(key)) _pendingPresses.Add(key);
+        else if (!down) _keysDown.Remove(key);
+    }
+
+    /// <summary>True while the key is held.</summary>
+    public bool GetKey(int key) => _keysDown.Contains(key);
+
+    /// <summary>True in the frame the key went down.</summary>
+    public bool GetKeyDown(int key) => _keysPressed.Contains(key);
+
+    internal void BeginFrame()
+    {
+        _keysPressed.Clear();
+        foreach (var k in _pendingPresses) _keysPressed.Add(k);
+        _pendingPresses.Clear();
+        TypedText = _typed.Count == 0 ? "" : new string(_typed.ToArray());
+        _typed.Clear();
+
+        if (_rawDown && !_wasDown) Set(TouchPhase.Began, Vector2.Zero);
+        else if (_rawDown) Set(_rawPos != _lastPos ? TouchPhase.Moved : TouchPhase.Stationary, _rawPos - _lastPos);
+        else if (_wasDown) Set(TouchPhase.Ended, _rawPos - _lastPos);
+        else TouchCount = 0;
+        _wasDown = _rawDown;
+        _lastPos = _rawPos;
+    }
+
+    private void Set(TouchPhase phase, Vector2 delta)
+    {
+        TouchCount = 1;
+        Touch0 = new Touch(0, _rawPos, delta, phase);
+    }
+}
+
+/// <summary>The current context's input.</summary>
+public static class Input
+{
+    private static InputState S => EngineContext.Current.Input;
+
+    /// <summary>Number of touches this frame.</summary>
+    public static int TouchCount => S.TouchCount;
+
+    /// <summary>The touch at <paramref name="index"/> (only 0 exists).</summary>
+    public static Touch GetTouch(int index) =>
+        index == 0 && S.TouchCount > 0 ? S.Touch0 : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>Pointer position in screen pixels (top-left origin).</summary>
+    public static Vector2 PointerPosition => S.PointerPosition;
+
+    /// <summary>True while the key is held.</summary>
+    public static bool GetKey(int key) => S.GetKey(key);
+
+    /// <summary>True in the frame the key went down.</summary>
+    public static bool GetKeyDown(int key) => S.GetKeyDown(key);
+}
