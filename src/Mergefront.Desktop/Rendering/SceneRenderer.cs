@@ -1,0 +1,40 @@
+using Mergefront.Engine;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Mergefront.Desktop;
+
+/// <summary>Draws one engine context into the window: the 3D pass, then the overlays in screen space.</summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly WorldPass _world;
+    private readonly OverlayPass _overlay;
+    private readonly TextureCache _textures;
+
+    public SceneRenderer(TextDrawer text)
+    {
+        _textures = new TextureCache(Path.Combine(AppContext.BaseDirectory, "Content", "Textures"));
+        _world = new WorldPass(_textures);
+        _overlay = new OverlayPass(text);
+    }
+
+    public void Draw(EngineContext context, int width, int height)
+    {
+        var render = context.Render;
+        render.Tick(context.Time.DeltaTime);
+        var camera = render.MainCamera;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(new RlColor(24, 24, 40, 255));
+            return;
+        }
+        _world.Draw(render, camera, width, height);
+        _overlay.Draw(context, camera, height);
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _textures.Dispose();
+    }
+}
