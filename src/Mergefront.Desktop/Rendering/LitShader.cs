@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Mergefront.Desktop;
 
 /// <summary>
-/// The one lit shader: a directional light with wrap-around diffuse, a sky/ground ambient and a rim, so
+/// The lit shader for single draws (textured or translucent objects): a directional light with wrap-around diffuse, a sky/ground ambient and a rim, so
 /// low-poly toys read well from the fixed camera. Emissive surfaces skip the light.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -29,30 +29,6 @@ internal sealed class LitShader : IDisposable
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // Same lighting; the model matrix comes per instance, so the normal matrix is derived here.
-    private const string InstancedVertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        out vec3 fragPosition;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            gl_Position = mvp * world;
         }
         """;
 
@@ -87,11 +63,9 @@ internal sealed class LitShader : IDisposable
     private readonly int _lightDirLoc, _lightColorLoc, _ambientLoc, _viewPosLoc, _emissiveLoc;
     private float _emissive = -1f;
 
-    public unsafe LitShader(bool instanced)
+    public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
-        // raylib 5.5 feeds per-instance matrices through the model-matrix location.
-        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         _lightDirLoc = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambientLoc = Raylib.GetShaderLocation(Shader, "ambientColor");

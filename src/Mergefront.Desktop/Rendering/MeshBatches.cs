@@ -4,55 +4,50 @@ using Mergefront.Engine;
 namespace Mergefront.Desktop;
 
 /// <summary>
-/// Groups opaque, untextured renderers by shape, colour and glow, so each group is one instanced draw:
-/// a software rasteriser pays mostly per draw call, not per triangle.
+/// Opaque, untextured renderers grouped by shape, each with its transform and colour, so a whole group
+/// goes to the GPU in a few instanced draws: a software rasteriser pays mostly per draw call.
 /// </summary>
 internal sealed class MeshBatches
 {
-    /// <summary>Colour flashes make new keys; past this many groups they are all dropped and rebuilt.</summary>
-    private const int MaxGroups = 512;
-    private readonly Dictionary<long, Group> _byKey = new();
-    private readonly List<Group> _groups = new();
+    private readonly Group[] _groups;
 
-    public int Count => _groups.Count;
+    public MeshBatches()
+    {
+        _groups = new Group[Enum.GetValues<PrimitiveType>().Length];
+        for (int i = 0; i < _groups.Length; i++) _groups[i] = new Group((PrimitiveType)i);
+    }
+
+    public int Count => _groups.Length;
 
     public Group this[int index] => _groups[index];
 
     public void Clear()
     {
-        for (int i = 0; i < _groups.Count; i++) _groups[i].Count = 0;
-        if (_groups.Count > MaxGroups)
-        {
-            _byKey.Clear();
-            _groups.Clear();
-        }
+        for (int i = 0; i < _groups.Length; i++) _groups[i].Count = 0;
     }
 
-    public void Add(PrimitiveType primitive, Color color, bool emissive, in Matrix4x4 worldTransposed)
-    {
-        var rl = color.ToRl();
-        long key = ((long)primitive << 40) | ((emissive ? 1L : 0L) << 32) | ((long)rl.R << 24) | ((long)rl.G << 16) | ((long)rl.B << 8) | rl.A;
-        if (!_byKey.TryGetValue(key, out var g))
-        {
-            g = new Group(primitive, rl, emissive);
-            _byKey[key] = g;
-            _groups.Add(g);
-        }
-        g.Add(worldTransposed);
-    }
+    /// <summary>Adds one object; <paramref name="worldTransposed"/> is in raylib's (column-vector) order.</summary>
+    public void Add(PrimitiveType primitive, Color color, bool emissive, in Matrix4x4 worldTransposed) =>
+        _groups[(int)primitive].Add(worldTransposed, new Vector4(color.R, color.G, color.B, emissive ? 1f : 0f));
 
-    internal sealed class Group(PrimitiveType primitive, Raylib_cs.Color color, bool emissive)
+    internal sealed class Group(PrimitiveType primitive)
     {
         public readonly PrimitiveType Primitive = primitive;
-        public readonly Raylib_cs.Color Color = color;
-        public readonly bool Emissive = emissive;
-        public Matrix4x4[] Transforms = new Matrix4x4[16];
+        public Matrix4x4[] Transforms = new Matrix4x4[32];
+        /// <summary>RGB colour, and in W whether the object glows (1) or is lit (0).</summary>
+        public Vector4[] Colors = new Vector4[32];
         public int Count;
 
-        public void Add(in Matrix4x4 m)
+        public void Add(in Matrix4x4 m, Vector4 color)
         {
-            if (Count == Transforms.Length) Array.Resize(ref Transforms, Count * 2);
-            Transforms[Count++] = m;
+            if (Count == Transforms.Length)
+            {
+                Array.Resize(ref Transforms, Count * 2);
+                Array.Resize(ref Colors, Count * 2);
+            }
+            Transforms[Count] = m;
+            Colors[Count] = color;
+            Count++;
         }
     }
 }

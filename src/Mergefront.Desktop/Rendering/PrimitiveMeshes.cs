@@ -7,7 +7,8 @@ namespace Mergefront.Desktop;
 /// <summary>One GPU mesh per primitive shape, built on first use and kept for the window's life.</summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
-    private const int Segments = 20;
+    private const int Segments = 18;
+    private const int SphereRings = 10;
     private readonly Mesh?[] _meshes = new Mesh?[Enum.GetValues<PrimitiveType>().Length];
     private Mesh? _shadowDisc;
 
@@ -22,8 +23,19 @@ internal sealed class PrimitiveMeshes : IDisposable
         switch (type)
         {
             case PrimitiveType.Cube: return Raylib.GenMeshCube(1f, 1f, 1f);
-            case PrimitiveType.Sphere: return Raylib.GenMeshSphere(0.5f, 14, 20);
             case PrimitiveType.Plane: return Raylib.GenMeshPlane(1f, 1f, 1, 1);
+            case PrimitiveType.Sphere:
+            {
+                // Indexed, unlike raylib's own sphere, so each vertex is shaded once.
+                Span<Vector4> profile = stackalloc Vector4[SphereRings + 1];
+                for (int i = 0; i <= SphereRings; i++)
+                {
+                    float a = -MathF.PI / 2 + i * MathF.PI / SphereRings;
+                    profile[i] = new Vector4(0.5f * MathF.Cos(a), 0.5f * MathF.Sin(a), MathF.Cos(a), MathF.Sin(a));
+                }
+                b.Lathe(profile, Segments);
+                break;
+            }
             case PrimitiveType.Cylinder:
                 b.Lathe([new(0.5f, -0.5f, 1f, 0f), new(0.5f, 0.5f, 1f, 0f)], Segments);
                 b.Cap(0.5f, 0.5f, Segments, up: true);

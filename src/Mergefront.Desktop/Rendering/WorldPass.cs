@@ -14,9 +14,11 @@ namespace Mergefront.Desktop;
 internal sealed class WorldPass : IDisposable
 {
     private readonly PrimitiveMeshes _meshes = new();
-    private readonly LitShader _lit = new(instanced: false);
-    private readonly LitShader _litInstanced = new(instanced: true);
+    private readonly LitShader _lit = new();
+    private readonly InstancedLitShader _litInstanced = new();
     private readonly MeshBatches _batches = new();
+    private Matrix4x4 _viewProjection;
+    private Vector3 _lightDir, _lightColor, _ambient, _viewPos;
     private readonly TextureCache _textures;
     private Material _shadowMaterial = Raylib.LoadMaterialDefault();
     private readonly Texture2D _white;
@@ -37,6 +39,7 @@ internal sealed class WorldPass : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
 
+        _viewProjection = Matrix4x4.Transpose(camera.ViewMatrix * camera.ProjectionMatrix);
         SetLight(world, pos);
         DrawOpaque(world);
         DrawShadows(world);
@@ -64,7 +67,7 @@ internal sealed class WorldPass : IDisposable
         var color = sun is null ? new Vector3(0.6f) : sun.Color.Rgb() * sun.Intensity;
         var ambient = sun?.Ambient.Rgb() ?? new Vector3(0.5f);
         _lit.SetLight(dir, color, ambient, viewPos);
-        _litInstanced.SetLight(dir, color, ambient, viewPos);
+        (_lightDir, _lightColor, _ambient, _viewPos) = (dir, color, ambient, viewPos);
     }
 
     /// <summary>Opaque untextured renderers go into instanced groups; textured ones are drawn one by one.</summary>
@@ -81,17 +84,17 @@ internal sealed class WorldPass : IDisposable
             if (r.Material.TextureName is not null) DrawSingle(r, color);
             else _batches.Add(r.Primitive, color, r.Material.Emissive, Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix));
         }
+        _litInstanced.Begin(_viewProjection, _lightDir, _lightColor, _ambient, _viewPos);
         for (int i = 0; i < _batches.Count; i++)
         {
             var g = _batches[i];
             if (g.Count == 0) continue;
-            _litInstanced.SetColor(g.Color);
-            _litInstanced.SetEmissive(g.Emissive);
             bool twoSided = g.Primitive is PrimitiveType.Quad or PrimitiveType.Plane;
             if (twoSided) Rlgl.DisableBackfaceCulling();
-            Raylib.DrawMeshInstanced(_meshes.Get(g.Primitive), _litInstanced.Material, g.Transforms, g.Count);
+            _litInstanced.Draw(_meshes.Get(g.Primitive), g);
             if (twoSided) Rlgl.EnableBackfaceCulling();
         }
+        _litInstanced.End();
     }
 
     private void DrawTranslucent(RenderWorld world)
