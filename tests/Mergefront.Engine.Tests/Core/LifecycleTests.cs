@@ -124,11 +124,11 @@ public class LifecycleTests
     {
         public int Value;
         public int SeenInAwake = -1;
-        protected internal override void Awake() => SeenInAwake = Value;
+        protected override void Awake() => SeenInAwake = Value;
     }
 
     private sealed class Thrower : Behaviour
     {
-        protected internal override void Update() => throw new InvalidOperationException("boom");
+        protected override void Update() => throw new InvalidOperationException("boom");
     }
 }
