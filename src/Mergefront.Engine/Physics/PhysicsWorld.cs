@@ -102,7 +102,7 @@ internal sealed class PhysicsWorld
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
-            try { b.OnTriggerEnter(other); }
+            try { b.CallOnTriggerEnter(other); }
             catch (Exception e) { Debug.LogException(e, b); }
         }
     }

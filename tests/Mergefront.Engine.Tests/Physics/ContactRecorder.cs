@@ -10,7 +10,7 @@ public sealed class ContactRecorder : Behaviour
     /// <summary>Runs on each entry, after it is recorded.</summary>
     public Action<Collider>? OnEnter { get; set; }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         Entered.Add(other.Name);
         OnEnter?.Invoke(other);
