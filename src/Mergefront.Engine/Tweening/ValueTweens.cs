@@ -46,10 +46,11 @@ internal sealed class LongValueTween : Tween
 
     internal override void Apply(float eased, int increments)
     {
-        long change = _to - _from;
-        // Through double so a change near long's range does not overflow the multiply.
-        long v = eased == 1f ? _to : _from + (long)Math.Round(((double)_to - _from) * eased, MidpointRounding.AwayFromZero);
-        _setter(v + change * increments);
+        // Wide arithmetic: a change across most of long's range must not wrap.
+        Int128 change = (Int128)_to - _from;
+        Int128 v = eased == 1f ? _to : _from + (Int128)Math.Round((double)change * eased, MidpointRounding.AwayFromZero);
+        v += change * increments;
+        _setter(v > long.MaxValue ? long.MaxValue : v < long.MinValue ? long.MinValue : (long)v);
     }
 }
 
