@@ -95,6 +95,18 @@ public sealed class Sequence : Tween
         return killed;
     }
 
+    /// <summary>True when a live nested tween is filed under <paramref name="target"/>.</summary>
+    internal bool HasChildOf(object target)
+    {
+        for (int i = 0; i < _children.Count; i++)
+        {
+            var c = _children[i];
+            if (c.IsKilled) continue;
+            if (TweenEngine.Matches(c, target) || (c is Sequence s && s.HasChildOf(target))) return true;
+        }
+        return false;
+    }
+
     /// <summary>Moves the playhead from <paramref name="from"/> to <paramref name="to"/>, touching the children in between.</summary>
     private void Sweep(float from, float to, bool callbacks)
     {

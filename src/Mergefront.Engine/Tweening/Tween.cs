@@ -265,6 +265,7 @@ public abstract class Tween
         ApplyTime(backwards ? DurationSeconds - loopTime : loopTime, LoopMode == LoopType.Incremental ? loopIndex : 0, callbacks);
         if (_killed) return;
         if (callbacks) Invoke(UpdateCallback);
+        if (_killed) return; // the update callback may kill its own tween
         if (!final) { _complete = false; return; }
         if (_complete) return;
         _complete = true;

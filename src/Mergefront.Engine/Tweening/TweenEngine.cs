@@ -86,13 +86,14 @@ internal sealed class TweenEngine
         return killed;
     }
 
-    /// <summary>True when a live top-level tween is filed under <paramref name="target"/>.</summary>
+    /// <summary>True when a live tween, nested ones too, is filed under <paramref name="target"/>.</summary>
     public bool IsTweening(object target)
     {
         for (int i = 0; i < _tweens.Count; i++)
         {
             var t = _tweens[i];
-            if (!t.IsKilled && t.Parent is null && Matches(t, target)) return true;
+            if (t.IsKilled || t.Parent is not null) continue;
+            if (Matches(t, target) || (t is Sequence s && s.HasChildOf(target))) return true;
         }
         return false;
     }

@@ -16,6 +16,7 @@ public class KillByTargetTests
         var nestedOnA = a.Transform.LocalRotateTo(new System.Numerics.Vector3(0, 90, 0), 1f);
         var seq = Tweens.Sequence().AppendInterval(0.1f).Append(nestedOnA);
         host.Step(6);
+        Assert.True(Tweens.IsTweening(a.Transform));
 
         Assert.Equal(3, a.Transform.KillTweens());
         Assert.False(move.IsActive);

@@ -148,6 +148,18 @@ public class TweenTimingTests
     }
 
     [Fact]
+    public void A_tween_killed_from_its_own_update_callback_does_not_complete()
+    {
+        var host = new HeadlessHost();
+        int completes = 0;
+        Tween? tween = null;
+        tween = Tweens.Value(0f, 1f, 0f, _ => { }).OnUpdate(() => tween!.Kill()).OnComplete(() => completes++);
+        host.Step(60);
+        Assert.False(tween.IsActive);
+        Assert.Equal(0, completes);
+    }
+
+    [Fact]
     public void A_failing_callback_is_logged_and_the_tween_still_finishes()
     {
         var host = new HeadlessHost();
