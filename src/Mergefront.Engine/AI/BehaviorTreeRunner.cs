@@ -94,13 +94,13 @@ public sealed class BehaviorTreeRunner : Behaviour
     public T? GetVariable<T>(string name) => Variables.TryGetValue<T>(name, out var v) ? v : default;
 
     /// <inheritdoc/>
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (!IsRunning && StartWhenEnabled) StartBehavior();
     }
 
     /// <inheritdoc/>
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!IsRunning) return;
         var status = _root!.Tick();
@@ -112,7 +112,7 @@ public sealed class BehaviorTreeRunner : Behaviour
     }
 
     /// <inheritdoc/>
-    protected internal override void OnDestroy() => StopBehavior();
+    protected override void OnDestroy() => StopBehavior();
 
     private void Build()
     {

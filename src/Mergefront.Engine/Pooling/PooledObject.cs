@@ -20,5 +20,5 @@ internal sealed class PoolTicker : Behaviour
 {
     internal PoolRegistry Registry = null!;
 
-    protected internal override void Update() => Registry.RunDelayedDespawns();
+    protected override void Update() => Registry.RunDelayedDespawns();
 }

@@ -8,9 +8,9 @@ public class ObjectPoolSceneTests
     private sealed class Effect : Behaviour, IPoolable
     {
         public int Awakes, Enables, Disables, Spawns, Despawns;
-        protected internal override void Awake() => Awakes++;
-        protected internal override void OnEnable() => Enables++;
-        protected internal override void OnDisable() => Disables++;
+        protected override void Awake() => Awakes++;
+        protected override void OnEnable() => Enables++;
+        protected override void OnDisable() => Disables++;
         public void OnSpawned() => Spawns++;
         public void OnDespawned() => Despawns++;
     }
