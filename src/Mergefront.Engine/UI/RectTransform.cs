@@ -9,7 +9,8 @@ namespace Mergefront.Engine;
 /// <para>
 /// The anchors mark two points of the parent box; the element's size is their distance plus <see cref="SizeDelta"/>,
 /// and its pivot sits at the pivot-weighted point between them plus <see cref="AnchoredPosition"/>. The object's
-/// <see cref="Transform.LocalScale"/> (x, y) scales the drawn box — and its children — around the pivot.
+/// <see cref="Transform.LocalScale"/> (x, y) scales the drawn box — and its children — around the pivot. A Z rotation
+/// of the transform turns the drawing only; hit tests use the unrotated box.
 /// </para>
 /// </summary>
 public sealed class RectTransform : Component

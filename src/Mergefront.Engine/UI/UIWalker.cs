@@ -2,7 +2,15 @@ using System.Numerics;
 
 namespace Mergefront.Engine;
 
-/// <summary>One graphic to draw, with everything inherited from its ancestors resolved.</summary>
+/// <summary>One graphic to draw, with everything inherited from its ancestors resolved. All positions are canvas units, y down.</summary>
+/// <param name="Graphic">The image, text or particle emitter.</param>
+/// <param name="Rect">The drawn box, scales applied.</param>
+/// <param name="Scale">Product of the scales above and on the element (for font sizes, radii, particles).</param>
+/// <param name="GroupAlpha">Product of the enclosing canvas groups' alpha.</param>
+/// <param name="Clip">Where drawing is allowed (the enclosing masks' boxes).</param>
+/// <param name="Rotation">Sum of the Z angles of the element and its ancestors in degrees, positive counter-clockwise on
+/// screen; a renderer whose angles turn clockwise on a y-down screen draws with −Rotation about <paramref name="Pivot"/>.</param>
+/// <param name="Pivot">The element's pivot point.</param>
 public readonly record struct UIDrawItem(
     Graphic Graphic,
     Rect Rect,
