@@ -46,7 +46,8 @@ public sealed class DesktopHost
         var text = new TextDrawer(FontLibrary.Resolve(_options.Font));
         Debug.Log($"Font: {text.FontName}");
         var renderer = new SceneRenderer(text);
-        var audio = RaylibAudioOutput.TryOpen();
+        var audio = RaylibAudioBackend.TryOpen();
+        if (audio is not null) context.Audio.Backend = audio;
         var stats = new FrameStats(_options.Frames ?? 0);
         var pause = new PauseWatcher();
         var keyboard = new KeyboardFeed();
@@ -74,8 +75,11 @@ public sealed class DesktopHost
                 float dt = frame == 0 ? (float)TargetFrameSeconds : (float)Stopwatch.GetElapsedTime(last, start).TotalSeconds;
                 last = start;
 
-                context.App.ScreenWidth = Raylib.GetScreenWidth();
-                context.App.ScreenHeight = Raylib.GetScreenHeight();
+                int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+                context.App.ScreenWidth = width;
+                context.App.ScreenHeight = height;
+                // Before input, so this frame's touches hit-test against the current window size.
+                Canvas.FitAllToScreen(width, height);
                 if (pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized())) host.Pause(pause.IsPaused);
                 PointerFeed.Update(context.Input, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonPressed(MouseButton.Left),
                     Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMousePosition());

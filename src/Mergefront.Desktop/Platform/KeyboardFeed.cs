@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace Mergefront.Desktop;
 
-/// <summary>Feeds typed characters and raylib key codes (which are GLFW's) into the engine's input.</summary>
+/// <summary>
+/// Feeds typed characters and raylib key codes (which are GLFW's) into the engine's input. Backspace and Enter
+/// (held keys repeat) also arrive as the characters '\b' and '\n' that text fields edit with.
+/// </summary>
 internal sealed class KeyboardFeed
 {
     private readonly List<int> _held = new(16);
@@ -12,6 +15,8 @@ internal sealed class KeyboardFeed
     {
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c <= char.MaxValue) input.Type((char)c);
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.Type('\b');
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) input.Type('\n');
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
             input.SetKey(k, true);

@@ -3,6 +3,7 @@ using Mergefront.Engine;
 using Raylib_cs;
 using Camera = Mergefront.Engine.Camera;
 using Rectangle = Raylib_cs.Rectangle;
+using RlColor = Raylib_cs.Color;
 
 namespace Mergefront.Desktop;
 
@@ -68,21 +69,28 @@ internal sealed class OverlayPass
         }
     }
 
+    private static readonly RlColor BarBack = new((byte)27, (byte)27, (byte)47, (byte)210);
+    private static readonly RlColor BarHigh = new((byte)76, (byte)217, (byte)100, (byte)255);
+    private static readonly RlColor BarMid = new((byte)255, (byte)176, (byte)32, (byte)255);
+    private static readonly RlColor BarLow = new((byte)235, (byte)87, (byte)87, (byte)255);
+
+    /// <summary>Bars keep one pixel size relative to the window height (a 1920-high screen shows them 110 × 16).</summary>
     private static void DrawHealthBars(EngineContext context, Camera camera, int height)
     {
         var bars = context.Render.CollectHealthBars(context);
         float scale = height / 1920f;
+        float w = MathF.Round(110f * scale), h = MathF.Max(3f, MathF.Round(16f * scale));
+        float border = MathF.Max(1f, MathF.Round(3f * scale));
         for (int i = 0; i < bars.Count; i++)
         {
             var bar = bars[i];
-            var s = camera.WorldToScreenPoint(bar.Follow!.Position + bar.Offset);
+            var s = camera.WorldToScreenPoint(bar.WorldPosition);
             if (s.Z <= camera.Near) continue;
-            var size = bar.PixelSize * scale;
-            float x = MathF.Round(s.X - size.X / 2), y = MathF.Round(s.Y - size.Y / 2);
-            float border = MathF.Max(1f, MathF.Round(2f * scale));
-            Raylib.DrawRectangleRec(new Rectangle(x - border, y - border, size.X + 2 * border, size.Y + 2 * border), bar.BackColor.ToRl());
+            float x = MathF.Round(s.X - w / 2), y = MathF.Round(s.Y - h / 2);
+            Raylib.DrawRectangleRec(new Rectangle(x - border, y - border, w + 2 * border, h + 2 * border), BarBack);
             float f = Math.Clamp(bar.Fraction, 0f, 1f);
-            if (f > 0f) Raylib.DrawRectangleRec(new Rectangle(x, y, size.X * f, size.Y), bar.FillColor.ToRl());
+            var fill = f > 0.5f ? BarHigh : f > 0.25f ? BarMid : BarLow;
+            if (f > 0f) Raylib.DrawRectangleRec(new Rectangle(x, y, MathF.Max(1f, w * f), h), fill);
         }
     }
 }

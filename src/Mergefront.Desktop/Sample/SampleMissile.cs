@@ -11,7 +11,7 @@ internal sealed class SampleMissile : Behaviour
     private const float FlightSeconds = 1.1f;
     private float _t = 0.55f;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         _t += Time.DeltaTime / FlightSeconds;
         if (_t >= 1f)

@@ -6,7 +6,8 @@ namespace Mergefront.Desktop;
 
 /// <summary>
 /// The scene the window shows until the game registers its own: a meadow with two 3 × 5 boards, fifteen
-/// toy units a side with level badges and health bars, a glowing missile with a trail and confetti.
+/// toy units a side with level badges and health bars, a glowing missile with a trail, confetti and the
+/// interface of <see cref="SampleHud"/>.
 /// </summary>
 internal static class SampleScene
 {
@@ -53,10 +54,9 @@ internal static class SampleScene
                     var unit = ranger ? Ranger(centre, team, level) : Beast(centre, team, level);
                     if (side == 1) unit.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
                     AddBadge(unit, level, ranger ? 1.55f : 1.25f);
-                    var bar = unit.AddComponent<SampleHealthBar>();
-                    bar.Fraction = 0.35f + 0.65f * ((row * 7 + col * 3 + side * 5) % 10) / 9f;
-                    bar.Offset = new Vector3(0f, (ranger ? 1.25f : 1.0f) + 0.25f * level, 0f);
-                    bar.FillColor = side == 0 ? new Color(0.3f, 0.9f, 0.4f) : new Color(1f, 0.4f, 0.35f);
+                    var bar = unit.AddComponent<HealthBar>();
+                    bar.Setup(100f, 15f + 85f * ((row * 7 + col * 3 + side * 5) % 10) / 9f, unit.Transform,
+                        new Vector3(0f, (ranger ? 1.25f : 1.0f) + 0.25f * level, 0f));
                 }
         }
 
@@ -85,14 +85,16 @@ internal static class SampleScene
         em.MaxParticles = 160;
         em.RateOverTime = 40f;
 
-        var title = new GameObject("Title");
-        title.Transform.Position = new Vector3(0f, 3.2f, 7.5f);
+        var title = new GameObject("Enemy banner");
+        title.Transform.Position = new Vector3(0f, 2.6f, 7.5f);
         var text = title.AddComponent<WorldText>();
-        text.Text = "MERGEFRONT";
-        text.Size = 1.1f;
-        text.Color = Color.White;
+        text.Text = "ENEMY";
+        text.Size = 0.9f;
+        text.Color = Color.FromHex("#FFE3E3");
         text.OutlineColor = Dark;
         text.OutlineWidth = 0.07f;
+
+        SampleHud.Build();
     }
 
     private static GameObject Ranger(Vector3 at, Color team, int level)

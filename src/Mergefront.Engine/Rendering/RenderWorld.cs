@@ -13,7 +13,7 @@ public sealed class RenderWorld
     internal readonly List<WorldText> WorldTexts = new(32);
     internal readonly List<TrailRenderer> Trails = new(32);
     internal readonly List<ParticleEmitter> Emitters = new(16);
-    private readonly List<IHealthBarView> _healthBarScratch = new(64);
+    private readonly List<HealthBar> _healthBarScratch = new(64);
 
     /// <summary>Height of the ground that blob shadows lie on.</summary>
     public float GroundHeight { get; set; }
@@ -66,20 +66,20 @@ public sealed class RenderWorld
     }
 
     /// <summary>
-    /// The health bars of the loaded scenes that are shown (active, enabled when a behaviour, following
-    /// something that exists). The list is reused; valid until the next call.
+    /// The health bars of the loaded scenes that are shown: active, visible, and handed out by their pool (or
+    /// not pooled). The list is reused; valid until the next call.
     /// </summary>
-    public List<IHealthBarView> CollectHealthBars(EngineContext context)
+    public List<HealthBar> CollectHealthBars(EngineContext context)
     {
         var list = _healthBarScratch;
         context.Scenes.FindObjectsOfType(list, includeInactive: false);
-        for (int i = list.Count - 1; i >= 0; i--)
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
         {
             var bar = list[i];
-            bool shown = bar is not Behaviour b || b.IsActiveAndEnabled;
-            var follow = bar.Follow;
-            if (!shown || follow is null || follow.IsDestroyed || !follow.GameObject.ActiveInHierarchy) list.RemoveAt(i);
+            if (bar.Visible && (bar.InUse || bar.Pool is null)) list[kept++] = bar;
         }
+        list.RemoveRange(kept, list.Count - kept);
         return list;
     }
 }

@@ -1,45 +1,45 @@
 using System.Runtime.CompilerServices;
+using Mergefront.Engine;
 using Raylib_cs;
 
 namespace Mergefront.Desktop;
 
 /// <summary>
-/// Plays PCM clips through raylib: one-shots (a few voices per clip so repeats overlap) and one music
-/// loop streamed from the clip's samples. Open with <see cref="TryOpen"/>; null means no audio device.
+/// Plays the engine's PCM clips through raylib: one-shots (a few voices per clip so repeats overlap) and the
+/// music channel streamed from the clip's samples. Open with <see cref="TryOpen"/>; null means no audio device.
 /// </summary>
-internal sealed class RaylibAudioOutput : IDisposable
+internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private const int VoicesPerClip = 4;
     private const int StreamFrames = 4096;
-    private readonly ConditionalWeakTable<float[], Voices> _sounds = new();
+    private readonly ConditionalWeakTable<AudioClip, Voices> _sounds = new();
     private readonly List<Voices> _all = new();
     private readonly float[] _streamBuffer = new float[StreamFrames * 2];
     private AudioStream _stream;
     private bool _streamOpen;
-    private float[]? _music;
-    private int _musicChannels;
-    private int _musicRate;
+    private AudioClip? _music;
+    private bool _musicLoops;
     private int _musicCursor;
 
-    private RaylibAudioOutput() { }
+    private RaylibAudioBackend() { }
 
     /// <summary>Opens the default device, or returns null (and logs once) when there is none.</summary>
-    public static RaylibAudioOutput? TryOpen()
+    public static RaylibAudioBackend? TryOpen()
     {
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput();
+        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
         Engine.Debug.Log("Audio: no output device, running silent");
         return null;
     }
 
-    /// <summary>Plays interleaved float samples once at <paramref name="volume"/> (0 to 1).</summary>
-    public void PlayOneShot(float[] samples, int channels, int sampleRate, float volume)
+    /// <inheritdoc/>
+    public void PlayOneShot(AudioClip clip, float volume)
     {
-        if (samples.Length == 0) return;
-        if (!_sounds.TryGetValue(samples, out var voices))
+        if (clip.Samples.Length == 0 || clip.Channels > 2) return;
+        if (!_sounds.TryGetValue(clip, out var voices))
         {
-            voices = new Voices(Load(samples, channels, sampleRate));
-            _sounds.Add(samples, voices);
+            voices = new Voices(Load(clip));
+            _sounds.Add(clip, voices);
             _all.Add(voices);
         }
         var s = voices.Next();
@@ -47,29 +47,29 @@ internal sealed class RaylibAudioOutput : IDisposable
         Raylib.PlaySound(s);
     }
 
-    /// <summary>Loops interleaved float samples as the music, replacing what played before.</summary>
-    public void PlayMusic(float[] samples, int channels, int sampleRate, float volume)
+    /// <inheritdoc/>
+    public void PlayMusic(AudioClip clip, float volume, bool loop)
     {
-        if (_music == samples && _streamOpen) { SetMusicVolume(volume); return; }
         StopMusic();
-        if (samples.Length == 0 || channels is < 1 or > 2) return;
-        _music = samples;
-        _musicChannels = channels;
-        _musicRate = sampleRate;
+        if (clip.Samples.Length == 0 || clip.Channels > 2) return;
+        _music = clip;
+        _musicLoops = loop;
         _musicCursor = 0;
         Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
-        _stream = Raylib.LoadAudioStream((uint)sampleRate, 32, (uint)channels);
+        _stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, (uint)clip.Channels);
         _streamOpen = true;
         Raylib.SetAudioStreamVolume(_stream, Math.Clamp(volume, 0f, 1f));
         Feed();
         Raylib.PlayAudioStream(_stream);
     }
 
+    /// <inheritdoc/>
     public void SetMusicVolume(float volume)
     {
         if (_streamOpen) Raylib.SetAudioStreamVolume(_stream, Math.Clamp(volume, 0f, 1f));
     }
 
+    /// <inheritdoc/>
     public void StopMusic()
     {
         if (!_streamOpen) return;
@@ -87,29 +87,35 @@ internal sealed class RaylibAudioOutput : IDisposable
 
     private unsafe void Feed()
     {
-        var music = _music!;
+        var samples = _music!.Samples;
+        int channels = _music.Channels;
         while (Raylib.IsAudioStreamProcessed(_stream))
         {
-            int n = StreamFrames * _musicChannels;
+            int n = StreamFrames * channels;
             for (int i = 0; i < n; i++)
             {
-                _streamBuffer[i] = music[_musicCursor];
-                if (++_musicCursor >= music.Length) _musicCursor = 0;
+                if (_musicCursor >= samples.Length)
+                {
+                    if (_musicLoops) _musicCursor = 0;
+                    else { _streamBuffer[i] = 0f; continue; } // pad the last buffer with silence
+                }
+                _streamBuffer[i] = samples[_musicCursor++];
             }
             fixed (float* p = _streamBuffer) Raylib.UpdateAudioStream(_stream, p, StreamFrames);
+            if (!_musicLoops && _musicCursor >= samples.Length) break;
         }
     }
 
-    private static unsafe Sound Load(float[] samples, int channels, int rate)
+    private static unsafe Sound Load(AudioClip clip)
     {
-        fixed (float* p = samples)
+        fixed (float* p = clip.Samples)
         {
             var wave = new Wave
             {
-                SampleCount = (uint)(samples.Length / channels),
-                SampleRate = (uint)rate,
+                SampleCount = (uint)clip.FrameCount,
+                SampleRate = (uint)clip.SampleRate,
                 SampleSize = 32,
-                Channels = (uint)channels,
+                Channels = (uint)clip.Channels,
                 Data = p,
             };
             return Raylib.LoadSoundFromWave(wave); // copies the samples
