@@ -27,7 +27,9 @@ internal static class DesktopCommandLine
         });
         Frames.Validators.Add(static r =>
         {
-            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1.");
+            // Text that is no number is already an error of the parser; reading the value here would throw.
+            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n < 1)
+                r.AddError("--frames must be at least 1.");
         });
     }
 

@@ -75,14 +75,9 @@ public sealed class DesktopHost
                 float dt = frame == 0 ? (float)TargetFrameSeconds : (float)Stopwatch.GetElapsedTime(last, start).TotalSeconds;
                 last = start;
 
-                int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-                context.App.ScreenWidth = width;
-                context.App.ScreenHeight = height;
-                // Before input, so this frame's touches hit-test against the current window size.
-                Canvas.FitAllToScreen(width, height);
                 if (pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized())) host.Pause(pause.IsPaused);
-                PointerFeed.Update(context.Input, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonPressed(MouseButton.Left),
-                    Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMousePosition());
+                FrameInput.Apply(context, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsMouseButtonDown(MouseButton.Left),
+                    Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMousePosition());
                 keyboard.Update(context.Input);
                 audio?.Update();
 
