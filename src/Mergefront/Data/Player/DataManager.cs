@@ -1,4 +1,5 @@
 using Mergefront.Engine;
+using Mergefront.Shell;
 
 namespace Mergefront.Data;
 
@@ -8,13 +9,6 @@ namespace Mergefront.Data;
 /// </summary>
 public sealed class DataManager
 {
-    /// <summary>Preferences key of the progress record.</summary>
-    public const string SaveGameKey = "SaveGameData";
-    /// <summary>Preferences key of the user record.</summary>
-    public const string UserDataKey = "UserData";
-    /// <summary>Preferences key of the settings record.</summary>
-    public const string SettingDataKey = "SettingData";
-
     private static DataManager? _instance;
 
     /// <summary>The progress record; written only by <see cref="SaveGame"/>.</summary>
@@ -30,15 +24,15 @@ public sealed class DataManager
 
     private DataManager()
     {
-        UserData = PlayerRecordJson.LoadOrDefault<UserData>(UserDataKey, "User Data: ");
+        UserData = PlayerRecordJson.LoadOrDefault<UserData>(CONST.PLAYER_PREF_USER_DATA, "User Data: ");
         UserData.OnValueChanged = SaveUserData;
         SaveUserData();
 
-        SettingData = PlayerRecordJson.LoadOrDefault<SettingData>(SettingDataKey, "Setting Data: ");
+        SettingData = PlayerRecordJson.LoadOrDefault<SettingData>(CONST.PLAYER_PREF_SETTING_DATA, "Setting Data: ");
         SettingData.OnValueChanged = SaveSetting;
         SaveSetting();
 
-        SaveGameData = PlayerRecordJson.LoadOrDefault<SaveGameData>(SaveGameKey, null);
+        SaveGameData = PlayerRecordJson.LoadOrDefault<SaveGameData>(CONST.PLAYER_PREF_SAVE_GAME_DATA, null);
         SaveGame(null);
     }
 
@@ -52,13 +46,13 @@ public sealed class DataManager
     public void SaveGame(SaveGameData? savegameData)
     {
         if (savegameData is not null) SaveGameData = savegameData;
-        if (SaveGameData is not null) PlayerRecordJson.Store(SaveGameKey, SaveGameData);
+        if (SaveGameData is not null) PlayerRecordJson.Store(CONST.PLAYER_PREF_SAVE_GAME_DATA, SaveGameData);
     }
 
     /// <summary>Writes the user record, then runs the user callbacks.</summary>
     public void SaveUserData()
     {
-        PlayerRecordJson.Store(UserDataKey, UserData);
+        PlayerRecordJson.Store(CONST.PLAYER_PREF_USER_DATA, UserData);
         RunAll(OnUserChangeCallback);
     }
 
@@ -66,7 +60,7 @@ public sealed class DataManager
     public void SaveSetting()
     {
         Debug.Log("Save Setting");
-        PlayerRecordJson.Store(SettingDataKey, SettingData);
+        PlayerRecordJson.Store(CONST.PLAYER_PREF_SETTING_DATA, SettingData);
         RunAll(OnSettingChangeCallback);
     }
 
