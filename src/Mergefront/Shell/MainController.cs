@@ -56,6 +56,7 @@ public sealed partial class MainController : BaseController
         var go = GameObject;
         AdController = go.GetComponentInChildren<IAdStarter>(includeInactive: true);
         AnalyticController = go.GetComponentInChildren<AnalyticController>(includeInactive: true);
+        AnalyticController?.BindHub(this);
         AppsFlyerAnalysticController = go.GetComponentInChildren<AppsFlyerAnalysticController>(includeInactive: true);
         RemoteConfigController = go.GetComponentInChildren<IRemoteConfigStarter>(includeInactive: true);
         Popup = go.GetComponentInChildren<ILoadingPopupOwner>(includeInactive: true);

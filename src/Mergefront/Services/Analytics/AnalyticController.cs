@@ -35,6 +35,9 @@ public sealed partial class AnalyticController : BaseController
         _hub = GetComponentInParent<MainController>();
     }
 
+    /// <summary>The hub tells its analytics child about itself, so readiness is known on every thread.</summary>
+    internal void BindHub(MainController hub) => _hub = hub;
+
     /// <inheritdoc/>
     protected override void Start()
     {

@@ -1,0 +1,55 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Mergefront.Shell;
+
+/// <summary>Display helpers shared by the screens: short gem amounts, counting numbers, scattered positions.</summary>
+public static class MyFunc
+{
+    /// <summary>Thresholds and suffixes of the short form, ascending.</summary>
+    public static readonly (long Threshold, string Suffix)[] abbrevations =
+    [
+        (1000, "K"),
+        (1000000, "M"),
+        (1000000000, "B"),
+    ];
+
+    /// <summary>Short display text of an amount in the device's number format: 1550 reads 1.5K (tenths truncated).</summary>
+    public static string FormatMoney(long number) => FormatMoney(number, CultureInfo.CurrentCulture);
+
+    /// <summary>Short display text of an amount in the number format <paramref name="format"/>.</summary>
+    public static string FormatMoney(long number, IFormatProvider format)
+    {
+        float x = number;
+        for (int i = abbrevations.Length - 1; i >= 0; i--)
+        {
+            float threshold = abbrevations[i].Threshold;
+            if (MathF.Abs(x) < threshold) continue;
+            // Single precision throughout, so large amounts lose digits the one-decimal output hides.
+            float y = x / threshold * 10f;
+            int t = (int)y;
+            float v = t / 10f;
+            return v.ToString("N1", format) + abbrevations[i].Suffix;
+        }
+        return number.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// <paramref name="position"/> moved by independent uniform offsets in [−delta, delta] per axis (ends included).
+    /// </summary>
+    public static Vector3 GetRandomPosition(Vector3 position, float deltaX, float deltaY, float deltaZ) =>
+        GetRandomPosition(Random.Shared, position, deltaX, deltaY, deltaZ);
+
+    /// <summary><see cref="GetRandomPosition(Vector3, float, float, float)"/> drawing from <paramref name="rng"/>.</summary>
+    public static Vector3 GetRandomPosition(Random rng, Vector3 position, float deltaX, float deltaY, float deltaZ) =>
+        new(position.X + SignedOffset(rng, deltaX), position.Y + SignedOffset(rng, deltaY), position.Z + SignedOffset(rng, deltaZ));
+
+    // A step count of 2^24 gives every representable fraction of [0, 1], both ends included.
+    private const int UnitSteps = 1 << 24;
+
+    private static float SignedOffset(Random rng, float delta)
+    {
+        float unit = rng.Next(0, UnitSteps + 1) / (float)UnitSteps;
+        return (unit * 2f - 1f) * delta;
+    }
+}
