@@ -82,9 +82,13 @@ public abstract class GameTestBase : IDisposable
     protected List<JsonElement> EventLines(string service, string name) =>
         EventLines().FindAll(e => e.GetProperty("service").GetString() == service && e.GetProperty("name").GetString() == name);
 
+    /// <summary>Frees what a test class holds beyond the engine (servers, files).</summary>
+    protected virtual void Cleanup() { }
+
     /// <inheritdoc/>
     public void Dispose()
     {
+        Cleanup();
         StaticRecords.ResetAll();
         foreach (var folder in _dataFolders)
         {

@@ -26,8 +26,9 @@ public static class MyFunc
             float threshold = abbrevations[i].Threshold;
             if (MathF.Abs(x) < threshold) continue;
             // Single precision throughout, so large amounts lose digits the one-decimal output hides.
+            // The tenths are truncated in 64 bits: a 32-bit count overflows above about 214 million B.
             float y = x / threshold * 10f;
-            int t = (int)y;
+            long t = (long)y;
             float v = t / 10f;
             return v.ToString("N1", format) + abbrevations[i].Suffix;
         }
