@@ -30,7 +30,7 @@ public sealed class GameObject : EngineObject
     /// <summary>Tag used by lookups and contacts ("Player", "Enemy", "Projectile", "Ground"…).</summary>
     public string Tag { get; set; } = "Untagged";
 
-    /// <summary>Physics layer index (see <see cref="LayerMask"/>).</summary>
+    /// <summary>Physics layer index (see layer mask).</summary>
     public int Layer { get; set; }
 
     /// <summary>The object's own active flag.</summary>

@@ -91,7 +91,7 @@ internal sealed class Lifecycle
         c.EngineAwake();
         if (c is Behaviour b)
         {
-            Guard(b, static x => x.Awake());
+            Guard(b, static x => x.CallAwake());
             // Awake may have deactivated or destroyed the object.
             if (b.Enabled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy) Enable(b);
         }
@@ -103,7 +103,7 @@ internal sealed class Lifecycle
         if (b.EnableCalled) return;
         b.EnableCalled = true;
         b.EngineEnable();
-        Guard(b, static x => x.OnEnable());
+        Guard(b, static x => x.CallOnEnable());
         if (!b.Started && !b.QueuedForStart)
         {
             b.QueuedForStart = true;
@@ -115,7 +115,7 @@ internal sealed class Lifecycle
     {
         if (!b.EnableCalled) return;
         b.EnableCalled = false;
-        Guard(b, static x => x.OnDisable());
+        Guard(b, static x => x.CallOnDisable());
         b.EngineDisable();
     }
 
@@ -129,7 +129,7 @@ internal sealed class Lifecycle
             if (!b.IsActiveAndEnabled) continue; // stays queued until enabled again
             b.QueuedForStart = false;
             b.Started = true;
-            Guard(b, static x => x.Start());
+            Guard(b, static x => x.CallStart());
             if (!b.IsDestroyed && !b.InUpdateList) { b.InUpdateList = true; _updateList.Add(b); }
             _startQueue[i] = null!;
         }
@@ -143,7 +143,7 @@ internal sealed class Lifecycle
         {
             var b = _updateList[i];
             if (b is null || !b.IsActiveAndEnabled) continue;
-            try { b.Update(); } catch (Exception e) { Debug.LogException(e, b); }
+            try { b.CallUpdate(); } catch (Exception e) { Debug.LogException(e, b); }
         }
     }
 
@@ -154,7 +154,7 @@ internal sealed class Lifecycle
         {
             var b = _updateList[i];
             if (b is null || !b.IsActiveAndEnabled) continue;
-            try { b.LateUpdate(); } catch (Exception e) { Debug.LogException(e, b); }
+            try { b.CallLateUpdate(); } catch (Exception e) { Debug.LogException(e, b); }
         }
     }
 
@@ -235,7 +235,7 @@ internal sealed class Lifecycle
         {
             _ctx.Coroutines.StopAll(b);
             if (b.EnableCalled) Disable(b);
-            if (b.Awakened) Guard(b, static x => x.OnDestroy());
+            if (b.Awakened) Guard(b, static x => x.CallOnDestroy());
             if (b.InUpdateList)
             {
                 int idx = _updateList.IndexOf(b);

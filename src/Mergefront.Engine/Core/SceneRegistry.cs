@@ -100,7 +100,7 @@ internal sealed class SceneRegistry
     public Scene Build(string name, LoadSceneMode mode)
     {
         if (mode == LoadSceneMode.Single)
-            for (int i = _loaded.Count - 1; i >= 0; i--) Unload(_loaded[i]);
+            for (int i = _loaded.Count - 1; i >= 0; i--) Unload(_loaded[i], keepAnActiveScene: false);
         var scene = new Scene(name, _nextHandle++);
         _loaded.Add(scene);
         if (mode == LoadSceneMode.Single || _loaded.Count == 1) Active = scene;
@@ -116,14 +116,14 @@ internal sealed class SceneRegistry
         return scene;
     }
 
-    private void Unload(Scene scene)
+    private void Unload(Scene scene, bool keepAnActiveScene = true)
     {
         if (!scene.IsLoaded || scene == DontDestroy) return;
         for (int i = scene.Roots.Count - 1; i >= 0; i--) _ctx.Lifecycle.DestroyNow(scene.Roots[i]);
         scene.Roots.Clear();
         scene.IsLoaded = false;
         _loaded.Remove(scene);
-        if (Active == scene) Active = _loaded.Count > 0 ? _loaded[^1] : NewEmpty();
+        if (Active == scene && keepAnActiveScene) Active = _loaded.Count > 0 ? _loaded[^1] : NewEmpty();
         SceneUnloaded?.Invoke(scene);
     }
 

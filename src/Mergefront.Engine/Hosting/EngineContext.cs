@@ -29,6 +29,7 @@ public sealed class EngineContext
         Audio = new AudioSystem();
         Resources = new ResourceRegistry();
         Render = new RenderWorld();
+        Pools = new PoolRegistry(this);
     }
 
     /// <summary>The context the static entry points use; set by the host that runs a frame.</summary>
@@ -67,4 +68,5 @@ public sealed class EngineContext
     internal PhysicsWorld Physics { get; }
     internal NavigationWorld Navigation { get; }
     internal UISystem UI { get; }
+    internal PoolRegistry Pools { get; }
 }

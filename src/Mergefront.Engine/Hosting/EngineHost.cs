@@ -59,7 +59,7 @@ public class EngineHost
     {
         Context.MakeCurrent();
         Context.App.IsPaused = paused;
-        Context.Lifecycle.Broadcast(paused ? static b => b.OnApplicationPause(true) : static b => b.OnApplicationPause(false));
+        Context.Lifecycle.Broadcast(paused ? static b => b.CallOnApplicationPause(true) : static b => b.CallOnApplicationPause(false));
     }
 
     /// <summary>The app quits: every active behaviour hears it, once.</summary>
@@ -68,7 +68,7 @@ public class EngineHost
         Context.MakeCurrent();
         if (Context.App.IsQuitting) return;
         Context.App.IsQuitting = true;
-        Context.Lifecycle.Broadcast(static b => b.OnApplicationQuit());
+        Context.Lifecycle.Broadcast(static b => b.CallOnApplicationQuit());
         Context.Prefs.Save();
     }
 

@@ -1,0 +1,39 @@
+namespace Mergefront.Backend.RemoteConfig;
+
+/// <summary>Who is asking, for throttling: the X-Client-Id header when sent, else the remote address.</summary>
+internal static class ClientKey
+{
+    /// <summary>Header a client may send to be throttled on its own rather than per address.</summary>
+    public const string Header = "X-Client-Id";
+
+    private const int MaxIdLength = 128;
+
+    /// <summary>The throttling key, or null with a message when the header is malformed.</summary>
+    public static string? Of(HttpContext context, out string? problem)
+    {
+        problem = null;
+        if (context.Request.Headers.TryGetValue(Header, out var values))
+        {
+            string id = values.Count == 1 ? values[0] ?? "" : "";
+            if (!IsValidId(id))
+            {
+                problem = $"{Header} must be one value of 1 to {MaxIdLength} letters, digits, '.', '_', ':' or '-'";
+                return null;
+            }
+            return "id:" + id;
+        }
+        return "ip:" + (context.Connection.RemoteIpAddress?.ToString() ?? "unknown");
+    }
+
+    private static bool IsValidId(string id)
+    {
+        if (id.Length is 0 or > MaxIdLength)
+            return false;
+        foreach (char c in id)
+        {
+            if (!(char.IsAsciiLetterOrDigit(c) || c is '.' or '_' or ':' or '-'))
+                return false;
+        }
+        return true;
+    }
+}

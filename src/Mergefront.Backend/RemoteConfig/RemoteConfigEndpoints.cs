@@ -1,0 +1,56 @@
+using Mergefront.Backend.Files;
+using Mergefront.Backend.Hosting;
+using Microsoft.Extensions.Options;
+
+namespace Mergefront.Backend.RemoteConfig;
+
+/// <summary>GET /remote-config: the operator's values, throttled per client.</summary>
+internal static class RemoteConfigEndpoints
+{
+    /// <summary>Registers the options, the file snapshot and the throttle.</summary>
+    public static void AddRemoteConfig(this IServiceCollection services, IConfiguration configuration)
+    {
+        services.AddOptions<RemoteConfigOptions>()
+            .Bind(configuration.GetSection("RemoteConfig"))
+            .ValidateDataAnnotations()
+            .ValidateOnStart();
+        services.AddSingleton(sp =>
+        {
+            var options = sp.GetRequiredService<IOptions<RemoteConfigOptions>>().Value;
+            string path = System.IO.Path.Combine(sp.GetRequiredService<IHostEnvironment>().ContentRootPath, options.File);
+            var logger = sp.GetRequiredService<ILogger<RemoteConfigDocument>>();
+            return new JsonFileSnapshot<RemoteConfigDocument>(path, RemoteConfigDocument.MaxFileBytes, RemoteConfigDocument.Parse, logger);
+        });
+        services.AddSingleton(sp =>
+        {
+            var options = sp.GetRequiredService<IOptions<RemoteConfigOptions>>().Value;
+            return new FetchThrottle(sp.GetRequiredService<TimeProvider>(), TimeSpan.FromSeconds(options.MinFetchIntervalSeconds));
+        });
+    }
+
+    /// <summary>Maps GET /remote-config.</summary>
+    public static void MapRemoteConfig(this IEndpointRouteBuilder app) =>
+        app.MapGet("/remote-config", Fetch);
+
+    private static IResult Fetch(HttpContext context, JsonFileSnapshot<RemoteConfigDocument> file, FetchThrottle throttle)
+    {
+        string? key = ClientKey.Of(context, out string? problem);
+        if (key == null)
+            return ApiError.BadRequest(problem ?? "bad client id");
+
+        // Check availability first so an outage does not also cost the client its fetch window.
+        var document = file.Current;
+        if (document == null)
+            return ApiError.Unavailable("remote configuration");
+
+        if (!throttle.TryAdmit(key, out var retryAfter))
+        {
+            int seconds = Math.Max(1, (int)Math.Ceiling(retryAfter.TotalSeconds));
+            context.Response.Headers.RetryAfter = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return Results.Json(new { error = "fetched too recently", retry_after_seconds = seconds }, statusCode: StatusCodes.Status429TooManyRequests);
+        }
+
+        context.Response.Headers.CacheControl = "no-store";
+        return Results.Bytes(document.Json, "application/json");
+    }
+}

@@ -1,0 +1,64 @@
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Mvc.Testing;
+using Microsoft.AspNetCore.TestHost;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Mergefront.Backend.Tests;
+
+/// <summary>The service running in memory on its own temporary data folder and a hand-moved clock.</summary>
+internal sealed class BackendHost : IDisposable
+{
+    public const string DefaultRemoteConfig = """{"inter_frequency": 30, "enable_gdpr": true, "offer_ad_config": "[3,4,5]"}""";
+
+    public const string DefaultCrossApps = """
+        {"version": 7, "apps": [
+          {"package_name": "com.test.alpha", "media": "alpha.png", "v": 2},
+          {"package_name": "com.test.bravo", "media": "bravo.mp4", "v": 1},
+          {"package_name": "com.test.charlie", "media": "charlie.jpg", "v": 0}
+        ]}
+        """;
+
+    private readonly WebApplicationFactory<Program> _factory;
+
+    public BackendHost(int minFetchIntervalSeconds = 10, string remoteConfig = DefaultRemoteConfig, string crossApps = DefaultCrossApps)
+    {
+        DataFolder = Directory.CreateTempSubdirectory("mergefront-backend-").FullName;
+        MediaFolder = Path.Combine(DataFolder, "media");
+        Directory.CreateDirectory(MediaFolder);
+        WriteRemoteConfig(remoteConfig);
+        File.WriteAllText(Path.Combine(DataFolder, "cross-apps.json"), crossApps);
+        WriteMedia("alpha.png", [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]);
+        WriteMedia("bravo.mp4", [0, 0, 0, 0x18, 0x66, 0x74, 0x79, 0x70]);
+        WriteMedia("charlie.jpg", [0xFF, 0xD8, 0xFF, 9]);
+        File.WriteAllText(Path.Combine(DataFolder, "secret.png"), "outside the media folder");
+
+        _factory = new WebApplicationFactory<Program>().WithWebHostBuilder(builder =>
+        {
+            builder.UseSetting("RemoteConfig:File", RemoteConfigPath);
+            builder.UseSetting("RemoteConfig:MinFetchIntervalSeconds", minFetchIntervalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            builder.UseSetting("CrossPromo:File", Path.Combine(DataFolder, "cross-apps.json"));
+            builder.UseSetting("CrossPromo:MediaFolder", MediaFolder);
+            builder.ConfigureTestServices(services => services.AddSingleton<TimeProvider>(Clock));
+        });
+    }
+
+    public string DataFolder { get; }
+
+    public string MediaFolder { get; }
+
+    public string RemoteConfigPath => Path.Combine(DataFolder, "remote-config.json");
+
+    public ManualClock Clock { get; } = new();
+
+    public HttpClient CreateClient() => _factory.CreateClient();
+
+    public void WriteRemoteConfig(string json) => File.WriteAllText(RemoteConfigPath, json);
+
+    public void WriteMedia(string name, byte[] bytes) => File.WriteAllBytes(Path.Combine(MediaFolder, name), bytes);
+
+    public void Dispose()
+    {
+        _factory.Dispose();
+        Directory.Delete(DataFolder, recursive: true);
+    }
+}

@@ -1,0 +1,140 @@
+using System.Net;
+using System.Text.Json;
+
+namespace Mergefront.Backend.Tests;
+
+public sealed class RemoteConfigTests
+{
+    private static async Task<(HttpStatusCode Status, JsonElement Body)> Fetch(HttpClient client, string? clientId = null)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, "/remote-config");
+        if (clientId != null)
+            request.Headers.TryAddWithoutValidation("X-Client-Id", clientId);
+        using var response = await client.SendAsync(request);
+        string text = await response.Content.ReadAsStringAsync();
+        return (response.StatusCode, JsonDocument.Parse(text).RootElement.Clone());
+    }
+
+    [Fact]
+    public async Task Serves_the_files_values_with_their_json_kinds()
+    {
+        using var host = new BackendHost(minFetchIntervalSeconds: 0,
+            remoteConfig: """{"inter_frequency": 45, "enable_gdpr": false, "offer_ad_config": "[2,3]", "min_offline_time": 4294967326}""");
+        var (status, body) = await Fetch(host.CreateClient());
+
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.Equal(4, body.EnumerateObject().Count());
+        Assert.Equal(45, body.GetProperty("inter_frequency").GetInt64());
+        Assert.Equal(JsonValueKind.False, body.GetProperty("enable_gdpr").ValueKind);
+        Assert.Equal("[2,3]", body.GetProperty("offer_ad_config").GetString());
+        // Larger than 32 bits on purpose: the client truncates, the server must not round or reject it.
+        Assert.Equal(4294967326L, body.GetProperty("min_offline_time").GetInt64());
+    }
+
+    [Fact]
+    public async Task Picks_up_an_edit_and_keeps_the_last_good_values_through_a_broken_one()
+    {
+        using var host = new BackendHost(minFetchIntervalSeconds: 0);
+        var client = host.CreateClient();
+        Assert.Equal(30, (await Fetch(client)).Body.GetProperty("inter_frequency").GetInt32());
+
+        host.WriteRemoteConfig("""{"inter_frequency": 60, "enable_boss": true}""");
+        var edited = (await Fetch(client)).Body;
+        Assert.Equal(60, edited.GetProperty("inter_frequency").GetInt32());
+        Assert.False(edited.TryGetProperty("enable_gdpr", out _));
+
+        host.WriteRemoteConfig("""{"inter_frequency": 90, "enable_boss": """);
+        var (status, kept) = await Fetch(client);
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.Equal(60, kept.GetProperty("inter_frequency").GetInt32());
+
+        host.WriteRemoteConfig("""{"inter_frequency": 120}""");
+        Assert.Equal(120, (await Fetch(client)).Body.GetProperty("inter_frequency").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("[1, 2]")]
+    [InlineData("""{"a": {"nested": 1}}""")]
+    [InlineData("""{"a": [1, 2]}""")]
+    [InlineData("""{"a": null}""")]
+    [InlineData("""{"a": 1, "a": 2}""")]
+    [InlineData("""{"": 1}""")]
+    [InlineData("not json")]
+    public async Task A_file_that_was_never_valid_is_reported_as_unavailable(string contents)
+    {
+        using var host = new BackendHost(minFetchIntervalSeconds: 0, remoteConfig: contents);
+        var (status, body) = await Fetch(host.CreateClient());
+
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, status);
+        Assert.True(body.TryGetProperty("error", out _));
+    }
+
+    [Fact]
+    public async Task A_second_fetch_inside_the_interval_is_throttled_per_client()
+    {
+        using var host = new BackendHost(minFetchIntervalSeconds: 10);
+        var client = host.CreateClient();
+
+        Assert.Equal(HttpStatusCode.OK, (await Fetch(client, "device-a")).Status);
+
+        using (var again = new HttpRequestMessage(HttpMethod.Get, "/remote-config"))
+        {
+            again.Headers.Add("X-Client-Id", "device-a");
+            using var response = await client.SendAsync(again);
+            Assert.Equal(HttpStatusCode.TooManyRequests, response.StatusCode);
+            Assert.Equal(TimeSpan.FromSeconds(10), response.Headers.RetryAfter?.Delta);
+        }
+
+        Assert.Equal(HttpStatusCode.OK, (await Fetch(client, "device-b")).Status);
+
+        host.Clock.Advance(TimeSpan.FromSeconds(4.5));
+        var (status, body) = await Fetch(client, "device-a");
+        Assert.Equal(HttpStatusCode.TooManyRequests, status);
+        Assert.Equal(6, body.GetProperty("retry_after_seconds").GetInt32());
+
+        host.Clock.Advance(TimeSpan.FromSeconds(5.5));
+        Assert.Equal(HttpStatusCode.OK, (await Fetch(client, "device-a")).Status);
+    }
+
+    [Fact]
+    public async Task Without_a_client_id_the_address_is_throttled()
+    {
+        using var host = new BackendHost(minFetchIntervalSeconds: 10);
+        var client = host.CreateClient();
+
+        Assert.Equal(HttpStatusCode.OK, (await Fetch(client)).Status);
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await Fetch(client)).Status);
+    }
+
+    [Fact]
+    public async Task An_unavailable_file_does_not_use_up_the_clients_fetch()
+    {
+        using var host = new BackendHost(minFetchIntervalSeconds: 10);
+        File.Delete(host.RemoteConfigPath);
+        var client = host.CreateClient();
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, (await Fetch(client, "device-a")).Status);
+
+        host.WriteRemoteConfig("""{"inter_frequency": 30}""");
+        Assert.Equal(HttpStatusCode.OK, (await Fetch(client, "device-a")).Status);
+    }
+
+    [Theory]
+    [InlineData("has space")]
+    [InlineData("slash/id")]
+    [InlineData("semi;colon")]
+    [InlineData("quote\"id")]
+    public async Task A_malformed_client_id_is_refused(string clientId)
+    {
+        using var host = new BackendHost(minFetchIntervalSeconds: 10);
+        Assert.Equal(HttpStatusCode.BadRequest, (await Fetch(host.CreateClient(), clientId)).Status);
+    }
+
+    [Fact]
+    public async Task A_client_id_longer_than_the_limit_is_refused()
+    {
+        using var host = new BackendHost(minFetchIntervalSeconds: 10);
+        var client = host.CreateClient();
+        Assert.Equal(HttpStatusCode.OK, (await Fetch(client, new string('a', 128))).Status);
+        Assert.Equal(HttpStatusCode.BadRequest, (await Fetch(client, new string('a', 129))).Status);
+    }
+}

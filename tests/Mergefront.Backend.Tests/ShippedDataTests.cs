@@ -1,0 +1,78 @@
+using System.Net;
+using System.Text.Json;
+using Microsoft.AspNetCore.Mvc.Testing;
+
+namespace Mergefront.Backend.Tests;
+
+/// <summary>The service as shipped: its own data folder and default settings.</summary>
+public sealed class ShippedDataTests : IClassFixture<WebApplicationFactory<Program>>
+{
+    private static readonly string[] GameKeys =
+    [
+        "latest_version_code", "rate_show_inter_reward", "first_time_show_inter", "show_inter_when_click_button",
+        "inter_frequency", "inter_video_frequency", "open_ads_frequency", "first_level_show_rate",
+        "frequency_level_show_rate", "enable_gdpr", "enable_cross_promo", "level_show_cross_promo",
+        "level_start_check_internet", "check_only_internet_reach_ability",
+        "gem_gift_first_open", "gem_win_level", "gem_offline_multiply_by_ads", "min_offline_time",
+        "passed_level_for_free_unit", "defeated_times_for_free_unit", "enable_offer", "enable_offer_ad",
+        "level_for_show_offer", "defeated_times_for_show_offer", "enable_boss",
+        "custom_gem_config", "custom_level_config", "custom_boss_config", "offer_ad_config",
+    ];
+
+    private static readonly string[] BooleanKeys =
+    [
+        "show_inter_when_click_button", "enable_gdpr", "enable_cross_promo", "check_only_internet_reach_ability",
+        "enable_offer", "enable_offer_ad", "enable_boss",
+    ];
+
+    private static readonly string[] TextKeys = ["custom_gem_config", "custom_level_config", "custom_boss_config", "offer_ad_config"];
+
+    private readonly WebApplicationFactory<Program> _factory;
+
+    public ShippedDataTests(WebApplicationFactory<Program> factory) => _factory = factory;
+
+    [Fact]
+    public async Task Health_answers_ok()
+    {
+        using var response = await _factory.CreateClient().GetAsync("/health");
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.Equal("""{"status":"ok"}""", await response.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public async Task Remote_config_holds_every_game_key_with_the_kind_the_game_reads()
+    {
+        using var doc = JsonDocument.Parse(await _factory.CreateClient().GetStringAsync("/remote-config"));
+        var values = doc.RootElement;
+
+        Assert.Equal(GameKeys.Order(), values.EnumerateObject().Select(p => p.Name).Order());
+        foreach (var key in GameKeys)
+        {
+            var kind = values.GetProperty(key).ValueKind;
+            if (BooleanKeys.Contains(key))
+                Assert.True(kind is JsonValueKind.True or JsonValueKind.False, key);
+            else if (TextKeys.Contains(key))
+                Assert.Equal(JsonValueKind.String, kind);
+            else
+                Assert.True(kind == JsonValueKind.Number && values.GetProperty(key).TryGetInt32(out _), key);
+        }
+    }
+
+    [Fact]
+    public async Task Every_shipped_promotion_has_a_png_this_server_serves()
+    {
+        var client = _factory.CreateClient();
+        using var doc = JsonDocument.Parse(await client.GetStringAsync("/crossApps?package_name=com.mergefront.game&operation=0"));
+        var data = doc.RootElement.GetProperty("data");
+
+        Assert.InRange(data.GetArrayLength(), 2, 3);
+        byte[] signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+        foreach (var record in data.EnumerateArray())
+        {
+            using var response = await client.GetAsync(record.GetProperty("url_asset").GetString());
+            Assert.Equal("image/png", response.Content.Headers.ContentType?.MediaType);
+            Assert.Equal(signature, (await response.Content.ReadAsByteArrayAsync())[..8]);
+        }
+    }
+}
