@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Mergefront.Engine;
 
 namespace Mergefront.Shell;
 
@@ -34,6 +35,21 @@ public static class MyFunc
         }
         return number.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>
+    /// Counts the amount shown in <paramref name="text"/> from <paramref name="from"/> to <paramref name="to"/> over
+    /// <paramref name="duration"/> seconds after a 0.5 s pause, as <paramref name="prefix"/> plus the short form;
+    /// the text keeps what it showed during the pause and ends on exactly <paramref name="to"/>.
+    /// </summary>
+    public static Sequence TweenNumber(long from, long to, Text text, string prefix, float duration)
+    {
+        var count = Tweens.Value(from, to, duration, v => text.Content = prefix + FormatMoney(v));
+        var sequence = Tweens.Sequence().Append(count).SetDelay(StartDelay).SetTarget(text);
+        sequence.OnComplete(() => text.Content = prefix + FormatMoney(to));
+        return sequence;
+    }
+
+    private const float StartDelay = 0.5f;
 
     /// <summary>
     /// <paramref name="position"/> moved by independent uniform offsets in [−delta, delta] per axis (ends included).

@@ -64,3 +64,27 @@ public sealed class MyFuncTests
         Assert.InRange(max.Z, 4.7f, 5f);
     }
 }
+
+public sealed class TweenNumberSceneTests : GameTestBase
+{
+    [Fact]
+    public void CountsUpThroughWholeNumbersAfterThePauseAndEndsOnTheTarget()
+    {
+        var text = new Mergefront.Engine.GameObject("label").AddComponent<Mergefront.Engine.Text>();
+        text.Content = "before";
+        var shown = new List<string>();
+
+        MyFunc.TweenNumber(100, 250, text, "+", 0.5f);
+        for (int i = 0; i < 29; i++) { Host.Step(); shown.Add(text.Content); } // just under 0.5 s
+        Assert.All(shown, s => Assert.Equal("before", s));
+
+        shown.Clear();
+        for (int i = 0; i < 40; i++) { Host.Step(); shown.Add(text.Content); }
+
+        Assert.Equal("+250", text.Content);
+        var values = shown.Where(s => s != "before").Select(s => int.Parse(s[1..], CultureInfo.InvariantCulture)).ToList();
+        Assert.True(values.Count > 10);
+        Assert.All(values, v => Assert.InRange(v, 100, 250));
+        Assert.Equal(values.OrderBy(v => v), values); // counting up, never back
+    }
+}
