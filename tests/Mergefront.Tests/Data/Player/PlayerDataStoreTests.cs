@@ -4,7 +4,7 @@ using Mergefront.Engine;
 
 namespace Mergefront.Tests.Data.Player;
 
-public sealed class PlayerDataStoreTests
+public sealed class PlayerDataStoreTests : GameTestBase
 {
     private const string DefaultUser =
         "{\"CurrentLevel\":0,\"Gem\":0,\"Key\":0,\"IsFirstOpen\":true,\"ReceiveFirstOpenGem\":false,\"IsFirstTimePlaying\":true," +
@@ -16,11 +16,7 @@ public sealed class PlayerDataStoreTests
         "\"justDefeated\":false,\"humanOwned\":0,\"beastOwned\":1,\"lastFreeUnitLevel\":0,\"defeatTimes\":0,\"receiveFreeSpin\":false," +
         "\"humanUnlocked\":[0],\"beastUnlocked\":[0],\"bossPopupClosed\":[],\"Units\":{}}";
 
-    private static HeadlessHost FreshHost(IPreferencesStore? prefs = null)
-    {
-        DataManager.Reset();
-        return new HeadlessHost(prefs: prefs);
-    }
+    private HeadlessHost FreshHost(IPreferencesStore? prefs = null) => prefs is null ? Host : NewHost(prefs);
 
     [Fact]
     public void FirstLaunchWritesAllThreeRecordsWithTheirDefaultsInTheStoredForm()
@@ -107,7 +103,7 @@ public sealed class PlayerDataStoreTests
     [Fact]
     public void WrittenGemsReachTheFileBeforeTheAppQuits()
     {
-        var path = Path.Combine(Path.GetTempPath(), "mergefront-tests", Guid.NewGuid().ToString("N"), "prefs.json");
+        var path = Path.Combine(Application.PersistentDataPath, "prefs.json");
         FreshHost(new FilePreferencesStore(path));
 
         DataManager.Instance.UserData.Gem = 99;
