@@ -4,16 +4,20 @@ using Mergefront.Engine;
 namespace Mergefront.Content;
 
 /// <summary>
-/// What a level scene needs from the game's start-up when it is opened on its own: the shipped assets
-/// and the unit, boss and environment catalogues. Inside the game these exist already and nothing happens.
+/// What a level scene needs from the game's start-up when it is opened on its own: the shipped assets,
+/// the unit looks and trees, the pooled effects, the "Unit" layer and the unit, boss and environment
+/// catalogues. Inside the game these exist already and nothing is made twice.
 /// </summary>
 public static class LevelSceneServices
 {
-    /// <summary>Registers the shipped assets and makes the catalogues that are missing.</summary>
+    /// <summary>Registers what is missing and makes the catalogues that do not exist yet.</summary>
     public static void EnsureCatalogue()
     {
         var registry = EngineContext.Current.Resources;
         if (!registry.Contains(CatalogueContent.UnitStatsAsset)) ContentRegistry.RegisterAll(registry);
+        if (!registry.Contains(Unit.SharedTreeResource)) UnitTemplates.Register(registry);
+        UnitTemplates.RegisterPooledEffects();
+        _ = UnitLayer.Index;
         if (UnitManager.Instance is null) CatalogueContent.CreateUnitManager();
         if (BossManager.Instance is null) CatalogueContent.CreateBossManager();
         if (EnvironmentManager.Instance is null) CatalogueContent.CreateEnvironmentManager();
