@@ -1,9 +1,230 @@
+using System.Numerics;
+
 namespace Mergefront.Engine;
 
-/// <summary>Canvases and the event system of one engine context.</summary>
+/// <summary>
+/// Canvases and the event system of one engine context. Each frame, right after input is applied,
+/// <see cref="ProcessInput"/> hit-tests touch 0 and sends down / up / click / drag events to the nearest handler
+/// at or above the element hit, then feeds typed characters to the focused text field.
+/// </summary>
 internal sealed class UISystem
 {
+    private enum Kind { Down, Up, Click, BeginDrag, Drag, EndDrag }
+
     private readonly EngineContext _ctx;
+    private readonly List<Canvas> _canvases = new(4);
+    private readonly List<Canvas> _order = new(4);
+    private readonly PointerEventData _data = new();
+    private bool _pressing;
+    private bool _eligibleForClick;
+    private GameObject? _downTarget, _clickTarget, _dragTarget;
+
     public UISystem(EngineContext ctx) => _ctx = ctx;
-    public void ProcessInput() { }
+
+    /// <summary>Enabled canvases in the order they were enabled.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>Pointer travel, in canvas units, after which a press counts as a drag and no longer clicks.</summary>
+    public float DragThreshold { get; set; } = 20f;
+
+    /// <summary>The text field that receives typing, or null.</summary>
+    public InputField? Focused { get; private set; }
+
+    public void Register(Canvas c)
+    {
+        if (!_canvases.Contains(c)) _canvases.Add(c);
+    }
+
+    public void Unregister(Canvas c) => _canvases.Remove(c);
+
+    public int GetRootCanvasesInDrawOrder(List<Canvas> results)
+    {
+        results.Clear();
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy || !c.IsRootCanvas) continue;
+            // Stable insertion by sort order: equal orders keep enable order.
+            int at = results.Count;
+            while (at > 0 && results[at - 1].SortOrder > c.SortOrder) at--;
+            results.Insert(at, c);
+        }
+        return results.Count;
+    }
+
+    /// <summary>The top-most raycast target under a screen point, and its canvas.</summary>
+    public GameObject? Raycast(Vector2 screen, out Canvas? canvas)
+    {
+        GetRootCanvasesInDrawOrder(_order);
+        for (int i = _order.Count - 1; i >= 0; i--)
+        {
+            var c = _order[i];
+            var hit = UIWalker.HitTest(c, c.ScreenToCanvas(screen));
+            if (hit is not null) { canvas = c; return hit; }
+        }
+        canvas = null;
+        return null;
+    }
+
+    public void ProcessInput()
+    {
+        var input = _ctx.Input;
+        if (input.TouchCount > 0) HandleTouch(input.Touch0);
+        else if (_pressing) Release(input.PointerPosition, false);
+
+        if (Focused is not null)
+        {
+            if (!Focused || !Focused.IsActiveAndEnabled) Unfocus(Focused);
+            else if (input.TypedText.Length > 0) Focused.ApplyTyping(input.TypedText);
+        }
+    }
+
+    private void HandleTouch(Touch touch)
+    {
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                Press(touch.Position);
+                break;
+            case TouchPhase.Moved:
+            case TouchPhase.Stationary:
+                if (_pressing) Move(touch.Position, touch.DeltaPosition);
+                break;
+            case TouchPhase.Ended:
+            case TouchPhase.Canceled:
+                if (_pressing)
+                {
+                    if (touch.DeltaPosition != Vector2.Zero) Move(touch.Position, touch.DeltaPosition);
+                    Release(touch.Position, touch.Phase == TouchPhase.Ended);
+                }
+                break;
+        }
+    }
+
+    private void Press(Vector2 position)
+    {
+        var hit = Raycast(position, out var canvas);
+        _pressing = true;
+        _eligibleForClick = true;
+        _data.Position = position;
+        _data.PressPosition = position;
+        _data.Delta = Vector2.Zero;
+        _data.Canvas = canvas;
+        _data.CanvasPosition = canvas?.ScreenToCanvas(position) ?? position;
+        _data.CanvasDelta = Vector2.Zero;
+        _data.PressTarget = hit;
+        _data.IsDragging = false;
+
+        // A press anywhere outside the focused field ends its editing.
+        if (Focused is not null && (hit is null || !hit.Transform.IsChildOf(Focused.Transform))) Unfocus(Focused);
+
+        _downTarget = Find(hit, Kind.Down);
+        _clickTarget = Find(hit, Kind.Click);
+        _dragTarget = Find(hit, Kind.Drag) ?? Find(hit, Kind.BeginDrag);
+        if (_downTarget is not null) Send(_downTarget, Kind.Down);
+    }
+
+    private void Move(Vector2 position, Vector2 delta)
+    {
+        UpdateData(position, delta);
+        float travel = Vector2.Distance(_data.CanvasPosition, ToCanvas(_data.PressPosition));
+        if (!_data.IsDragging && travel >= DragThreshold)
+        {
+            _eligibleForClick = false;
+            if (_dragTarget is not null)
+            {
+                _data.IsDragging = true;
+                Send(_dragTarget, Kind.BeginDrag);
+            }
+        }
+        if (_data.IsDragging && delta != Vector2.Zero && _dragTarget is not null) Send(_dragTarget, Kind.Drag);
+    }
+
+    private void Release(Vector2 position, bool completed)
+    {
+        UpdateData(position, Vector2.Zero);
+        _pressing = false;
+        if (_data.IsDragging && _dragTarget is not null) Send(_dragTarget, Kind.EndDrag);
+        if (_downTarget is not null) Send(_downTarget, Kind.Up);
+        if (completed && _eligibleForClick && _clickTarget is not null)
+        {
+            var over = Find(Raycast(position, out _), Kind.Click);
+            if (over == _clickTarget) Send(_clickTarget, Kind.Click);
+        }
+        _data.IsDragging = false;
+        _downTarget = _clickTarget = _dragTarget = null;
+    }
+
+    private void UpdateData(Vector2 position, Vector2 delta)
+    {
+        _data.Position = position;
+        _data.Delta = delta;
+        _data.CanvasPosition = ToCanvas(position);
+        _data.CanvasDelta = _data.Canvas is null ? delta : delta / _data.Canvas.ScaleFactor;
+    }
+
+    private Vector2 ToCanvas(Vector2 screen) => _data.Canvas?.ScreenToCanvas(screen) ?? screen;
+
+    internal void Focus(InputField field)
+    {
+        if (Focused == field) return;
+        if (Focused is not null) Unfocus(Focused);
+        Focused = field;
+        field.OnFocused();
+    }
+
+    internal void Unfocus(InputField field)
+    {
+        if (Focused != field) return;
+        Focused = null;
+        field.OnUnfocused();
+    }
+
+    /// <summary>The nearest object at or above <paramref name="start"/> with an active handler of the kind.</summary>
+    private static GameObject? Find(GameObject? start, Kind kind)
+    {
+        for (var t = start?.Transform; t is not null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (Handles(comps[i], kind) && IsLive(comps[i])) return t.GameObject;
+        }
+        return null;
+    }
+
+    private static bool Handles(Component c, Kind kind) => kind switch
+    {
+        Kind.Down => c is IPointerDownHandler,
+        Kind.Up => c is IPointerUpHandler,
+        Kind.Click => c is IPointerClickHandler,
+        Kind.BeginDrag => c is IBeginDragHandler,
+        Kind.Drag => c is IDragHandler,
+        _ => c is IEndDragHandler,
+    };
+
+    private static bool IsLive(Component c) => c is Behaviour b ? b.IsActiveAndEnabled : !c.IsDestroyed && c.GameObject.ActiveInHierarchy;
+
+    private void Send(GameObject go, Kind kind)
+    {
+        if (!go || !go.ActiveInHierarchy) return;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!Handles(c, kind) || !IsLive(c)) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case Kind.Down: ((IPointerDownHandler)c).OnPointerDown(_data); break;
+                    case Kind.Up: ((IPointerUpHandler)c).OnPointerUp(_data); break;
+                    case Kind.Click: ((IPointerClickHandler)c).OnPointerClick(_data); break;
+                    case Kind.BeginDrag: ((IBeginDragHandler)c).OnBeginDrag(_data); break;
+                    case Kind.Drag: ((IDragHandler)c).OnDrag(_data); break;
+                    case Kind.EndDrag: ((IEndDragHandler)c).OnEndDrag(_data); break;
+                }
+            }
+            catch (Exception e) { Debug.LogException(e, c); }
+        }
+    }
 }

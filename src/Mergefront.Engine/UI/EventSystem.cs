@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Mergefront.Engine;
+
+/// <summary>The current context's interface event system.</summary>
+public static class EventSystem
+{
+    private static UISystem S => EngineContext.Current.UI;
+
+    /// <summary>True when the pointer (touch 0 while pressed) is over an interface element that takes hits.</summary>
+    public static bool IsPointerOverUI() => S.Raycast(EngineContext.Current.Input.PointerPosition, out _) is not null;
+
+    /// <summary>True when the screen point (pixels, top-left origin) is over an interface element that takes hits.</summary>
+    public static bool IsPointerOverUI(Vector2 screen) => S.Raycast(screen, out _) is not null;
+
+    /// <summary>The object of the top-most raycast target under a screen point, or null.</summary>
+    public static GameObject? RaycastTop(Vector2 screen) => S.Raycast(screen, out _);
+
+    /// <summary>Pointer travel, in canvas units, after which a press becomes a drag and no longer clicks (20 by default).</summary>
+    public static float DragThreshold { get => S.DragThreshold; set => S.DragThreshold = value; }
+
+    /// <summary>The text field being edited, or null.</summary>
+    public static InputField? FocusedInput => S.Focused;
+}

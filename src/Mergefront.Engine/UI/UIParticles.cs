@@ -1,0 +1,151 @@
+using System.Numerics;
+
+namespace Mergefront.Engine;
+
+/// <summary>One interface particle. Position is an offset from the emitter box's centre, in canvas units, y down.</summary>
+public struct UIParticle
+{
+    /// <summary>Offset from the emitter's centre.</summary>
+    public Vector2 Position;
+    /// <summary>Canvas units per second.</summary>
+    public Vector2 Velocity;
+    /// <summary>Colour, alpha fading out over the last third of its life.</summary>
+    public Color Color;
+    /// <summary>Edge length in canvas units.</summary>
+    public float Size;
+    /// <summary>Spin in degrees.</summary>
+    public float Rotation;
+    /// <summary>Seconds since emission.</summary>
+    public float Age;
+    /// <summary>Seconds it lives.</summary>
+    public float Lifetime;
+}
+
+/// <summary>
+/// A burst emitter drawn in the interface (confetti, sparkles). It advances in <see cref="Tick"/>, which its
+/// Update calls; the renderer reads <see cref="Particles"/>.
+/// </summary>
+public sealed class UIParticles : Graphic
+{
+    private UIParticle[] _particles = Array.Empty<UIParticle>();
+    private Color _baseColor;
+    private int _count;
+    private uint _rng = 0x9E3779B9u;
+
+    /// <summary>Particles per <see cref="Play"/>.</summary>
+    public int BurstCount { get; set; } = 30;
+
+    /// <summary>Most particles alive at once; extra emissions are dropped.</summary>
+    public int MaxParticles { get; set; } = 256;
+
+    /// <summary>Colours picked at random per particle (empty: <see cref="Graphic.Color"/>).</summary>
+    public Color[] Colors { get; set; } = Array.Empty<Color>();
+
+    /// <summary>Seconds each particle lives.</summary>
+    public float Lifetime { get; set; } = 1.5f;
+
+    /// <summary>Downward acceleration in canvas units per second squared.</summary>
+    public float Gravity { get; set; } = 1500f;
+
+    /// <summary>Slowest launch speed, canvas units per second.</summary>
+    public float SpeedMin { get; set; } = 500f;
+
+    /// <summary>Fastest launch speed, canvas units per second.</summary>
+    public float SpeedMax { get; set; } = 1100f;
+
+    /// <summary>Launch direction in degrees: 0 is straight up, 90 to the right.</summary>
+    public float Direction { get; set; }
+
+    /// <summary>Width of the launch cone in degrees (360: all around).</summary>
+    public float Spread { get; set; } = 120f;
+
+    /// <summary>Particle size in canvas units.</summary>
+    public float StartSize { get; set; } = 18f;
+
+    /// <summary>Bursts when enabled.</summary>
+    public bool PlayOnEnable { get; set; }
+
+    /// <summary>Advances in unscaled time (keeps going while the game is paused).</summary>
+    public bool UseUnscaledTime { get; set; } = true;
+
+    /// <summary>Seeds the random launches, for repeatable effects.</summary>
+    public uint Seed { set => _rng = value == 0 ? 1u : value; }
+
+    /// <inheritdoc/>
+    public override bool RaycastTarget { get; set; }
+
+    /// <summary>The live particles.</summary>
+    public ReadOnlySpan<UIParticle> Particles => new(_particles, 0, _count);
+
+    /// <summary>Number of live particles.</summary>
+    public int AliveCount => _count;
+
+    /// <summary>True while any particle lives.</summary>
+    public bool IsAlive => _count > 0;
+
+    /// <summary>Emits one burst of <see cref="BurstCount"/>.</summary>
+    public void Play() => Emit(BurstCount);
+
+    /// <summary>Removes every particle.</summary>
+    public void Clear() => _count = 0;
+
+    /// <summary>Emits <paramref name="n"/> particles from the centre.</summary>
+    public void Emit(int n)
+    {
+        if (_particles.Length < MaxParticles) Array.Resize(ref _particles, MaxParticles);
+        _baseColor = Color;
+        for (int i = 0; i < n && _count < _particles.Length; i++)
+        {
+            float angle = (Direction + (Next01() - 0.5f) * Spread) * MathF.PI / 180f;
+            float speed = SpeedMin + (SpeedMax - SpeedMin) * Next01();
+            _particles[_count++] = new UIParticle
+            {
+                Position = Vector2.Zero,
+                Velocity = new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * speed,
+                Color = Colors.Length > 0 ? Colors[(int)(Next01() * Colors.Length) % Colors.Length] : _baseColor,
+                Size = StartSize,
+                Rotation = Next01() * 360f,
+                Age = 0f,
+                Lifetime = Lifetime,
+            };
+        }
+    }
+
+    /// <summary>Moves the particles on by <paramref name="dt"/> seconds and drops the expired ones.</summary>
+    public void Tick(float dt)
+    {
+        for (int i = 0; i < _count; i++)
+        {
+            ref var p = ref _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                _particles[i] = _particles[--_count];
+                i--;
+                continue;
+            }
+            p.Velocity.Y += Gravity * dt;
+            p.Position += p.Velocity * dt;
+            p.Rotation += 180f * dt;
+            float life = p.Age / p.Lifetime;
+            if (life > 2f / 3f) p.Color = p.Color.WithAlpha(MathF.Max(0f, (1f - life) * 3f));
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        if (PlayOnEnable) Play();
+    }
+
+    /// <inheritdoc/>
+    protected override void Update() => Tick(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+
+    private float Next01()
+    {
+        _rng ^= _rng << 13;
+        _rng ^= _rng >> 17;
+        _rng ^= _rng << 5;
+        return (_rng & 0xFFFFFF) / (float)0x1000000;
+    }
+}
