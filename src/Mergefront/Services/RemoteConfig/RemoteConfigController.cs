@@ -139,16 +139,16 @@ public sealed class RemoteConfigController : BaseController, IRemoteConfigStarte
             ConfigGame.LastestVersionCode = ReadInt(remote, RemoteConfigKeys.LatestVersionCode);
             ISCONST.RemoteConfig.RateShowRewardInter = ReadInt(remote, RemoteConfigKeys.RateShowInterReward);
             ISCONST.RemoteConfig.LevelStartForShowInterAd = ReadInt(remote, RemoteConfigKeys.FirstTimeShowInter);
-            ISCONST.RemoteConfig.ShowInterWhenClickButton = remote.GetBool(RemoteConfigKeys.ShowInterWhenClickButton);
+            ISCONST.RemoteConfig.ShowInterWhenClickButton = ReadBool(remote, RemoteConfigKeys.ShowInterWhenClickButton);
             ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd = ReadInt(remote, RemoteConfigKeys.InterFrequency);
             ISCONST.RemoteConfig.WaitTimeAfterShowVideoAd = ReadInt(remote, RemoteConfigKeys.InterVideoFrequency);
             ISCONST.RemoteConfig.WaitTimeBetweenShowOpenAd = ReadInt(remote, RemoteConfigKeys.OpenAdsFrequency);
             ISCONST.RemoteConfig.FirstLevelShowRate = ReadInt(remote, RemoteConfigKeys.FirstLevelShowRate);
             ISCONST.RemoteConfig.NumberLevelBetweenShowRate = ReadInt(remote, RemoteConfigKeys.FrequencyLevelShowRate);
-            ISCONST.RemoteConfig.EnableGDPR = remote.GetBool(RemoteConfigKeys.EnableGdpr);
+            ISCONST.RemoteConfig.EnableGDPR = ReadBool(remote, RemoteConfigKeys.EnableGdpr);
             ConfigGame.LevelStartCheckInternet = ReadInt(remote, RemoteConfigKeys.LevelStartCheckInternet);
-            ConfigGame.CheckOnlyInternetReachAbility = remote.GetBool(RemoteConfigKeys.CheckOnlyInternetReachAbility);
-            ConfigGame.EnableCrossPromo = remote.GetBool(RemoteConfigKeys.EnableCrossPromo);
+            ConfigGame.CheckOnlyInternetReachAbility = ReadBool(remote, RemoteConfigKeys.CheckOnlyInternetReachAbility);
+            ConfigGame.EnableCrossPromo = ReadBool(remote, RemoteConfigKeys.EnableCrossPromo);
             ConfigGame.LevelForStartShowCrossPromo = ReadInt(remote, RemoteConfigKeys.LevelShowCrossPromo);
         }
 #pragma warning disable CA1031 // a bad value stops the general keys at that key; the game goes on
@@ -174,7 +174,17 @@ public sealed class RemoteConfigController : BaseController, IRemoteConfigStarte
     }
 
     // Integers travel as 64 bits; the settings keep the low 32.
-    private static int ReadInt(IRemoteValues remote, string key) => unchecked((int)remote.GetLong(key));
+    private static int ReadInt(IRemoteValues remote, string key)
+    {
+        try { return unchecked((int)remote.GetLong(key)); }
+        catch (Exception e) when (e is FormatException or OverflowException) { throw new FormatException($"\"{key}\": {e.Message}", e); }
+    }
+
+    private static bool ReadBool(IRemoteValues remote, string key)
+    {
+        try { return remote.GetBool(key); }
+        catch (FormatException e) { throw new FormatException($"\"{key}\": {e.Message}", e); }
+    }
 
     private static string FormatTime(DateTime utc) => utc.ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture);
 }
