@@ -14,11 +14,15 @@ namespace Mergefront.Engine;
 /// <item>LateUpdate;</item>
 /// <item>render (the host's callback);</item>
 /// <item>end-of-frame coroutines;</item>
-/// <item>deferred destroys, then scene loads and activations.</item>
+/// <item>deferred destroys, then scene loads and activations;</item>
+/// <item>changed preferences are written to disk, at most once a second of real time.</item>
 /// </list>
 /// </summary>
 public class EngineHost
 {
+    private const double PrefsFlushInterval = 1.0;
+    private double _lastPrefsFlush;
+
     /// <summary>Creates a host over a context and makes it current.</summary>
     public EngineHost(EngineContext context)
     {
@@ -52,6 +56,16 @@ public class EngineHost
         c.Coroutines.TickEndOfFrame();
         c.Lifecycle.FlushDestroys();
         c.Scenes.ProcessPending();
+        if (c.Prefs.HasUnsavedChanges && c.Time.Realtime - _lastPrefsFlush >= PrefsFlushInterval) FlushPrefs();
+    }
+
+    // A crash loses at most the last second of player data; pause and quit write at once.
+    private void FlushPrefs()
+    {
+        _lastPrefsFlush = Context.Time.Realtime;
+        try { Context.Prefs.Save(); }
+        catch (IOException e) { Debug.LogError($"Preferences could not be written: {e.Message}"); }
+        catch (UnauthorizedAccessException e) { Debug.LogError($"Preferences could not be written: {e.Message}"); }
     }
 
     /// <summary>The app goes to the background (true) or returns (false): every active behaviour hears it.</summary>
@@ -60,6 +74,7 @@ public class EngineHost
         Context.MakeCurrent();
         Context.App.IsPaused = paused;
         Context.Lifecycle.Broadcast(paused ? static b => b.CallOnApplicationPause(true) : static b => b.CallOnApplicationPause(false));
+        if (paused) FlushPrefs();
     }
 
     /// <summary>The app quits: every active behaviour hears it, once.</summary>
@@ -69,7 +84,7 @@ public class EngineHost
         if (Context.App.IsQuitting) return;
         Context.App.IsQuitting = true;
         Context.Lifecycle.Broadcast(static b => b.CallOnApplicationQuit());
-        Context.Prefs.Save();
+        FlushPrefs();
     }
 
     /// <summary>Builds a scene at once, replacing the open ones (for start-up and tests).</summary>

@@ -17,6 +17,8 @@ public interface IPreferencesStore
     void DeleteAll();
     /// <summary>Writes the values to lasting storage.</summary>
     void Save();
+    /// <summary>True when values changed since the last <see cref="Save"/>.</summary>
+    bool HasUnsavedChanges { get; }
 }
 
 /// <summary>Preferences in memory only (tests, or when the data folder cannot be written).</summary>
@@ -30,15 +32,25 @@ public class MemoryPreferencesStore : IPreferencesStore
     /// <inheritdoc/>
     public string? Get(string key) { lock (Gate) return Values.TryGetValue(key, out var v) ? v : null; }
     /// <inheritdoc/>
-    public void Set(string key, string value) { lock (Gate) Values[key] = value; }
+    public bool HasUnsavedChanges { get; protected set; }
+    /// <inheritdoc/>
+    public void Set(string key, string value)
+    {
+        lock (Gate)
+        {
+            if (Values.TryGetValue(key, out var old) && old == value) return;
+            Values[key] = value;
+            HasUnsavedChanges = true;
+        }
+    }
     /// <inheritdoc/>
     public bool Has(string key) { lock (Gate) return Values.ContainsKey(key); }
     /// <inheritdoc/>
-    public void Delete(string key) { lock (Gate) Values.Remove(key); }
+    public void Delete(string key) { lock (Gate) HasUnsavedChanges |= Values.Remove(key); }
     /// <inheritdoc/>
-    public void DeleteAll() { lock (Gate) Values.Clear(); }
+    public void DeleteAll() { lock (Gate) { HasUnsavedChanges |= Values.Count > 0; Values.Clear(); } }
     /// <inheritdoc/>
-    public virtual void Save() { }
+    public virtual void Save() => HasUnsavedChanges = false;
 }
 
 /// <summary>
@@ -62,8 +74,17 @@ public sealed class FilePreferencesStore : MemoryPreferencesStore
     public override void Save()
     {
         string json;
-        lock (Gate) json = JsonSerializer.Serialize(Values, PrefsJson.Default.SortedDictionaryStringString);
-        AtomicFile.WriteAllText(FilePath, json);
+        lock (Gate)
+        {
+            json = JsonSerializer.Serialize(Values, PrefsJson.Default.SortedDictionaryStringString);
+            HasUnsavedChanges = false;
+        }
+        try { AtomicFile.WriteAllText(FilePath, json); }
+        catch
+        {
+            HasUnsavedChanges = true; // try again at the next flush
+            throw;
+        }
     }
 
     private void Load()

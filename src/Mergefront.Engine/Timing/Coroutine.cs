@@ -10,6 +10,7 @@ public sealed class Coroutine
     internal Coroutine? WaitingFor;
     internal bool AtEndOfFrame;
     internal double Deadline;
+    internal int AdvancedFrame = -1;
 
     internal Coroutine(Behaviour owner, IEnumerator routine)
     {

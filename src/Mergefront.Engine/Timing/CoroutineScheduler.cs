@@ -45,6 +45,8 @@ internal sealed class CoroutineScheduler
         {
             var co = _running[i];
             if (co.IsFinished || co.AtEndOfFrame != endOfFrame) continue;
+            // A coroutine that yielded earlier in this frame (started in Update, say) waits for the next one.
+            if (!endOfFrame && co.AdvancedFrame == _time.FrameCount) continue;
             if (co.WaitingFor is not null)
             {
                 if (!co.WaitingFor.IsFinished) continue;
@@ -58,6 +60,7 @@ internal sealed class CoroutineScheduler
 
     private void Advance(Coroutine co)
     {
+        co.AdvancedFrame = _time.FrameCount;
         co.Wait = null;
         co.AtEndOfFrame = false;
         while (!co.IsFinished && co.Stack.Count > 0)

@@ -48,3 +48,29 @@ public class PreferencesStoreTests : IDisposable
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
     }
 }
+
+public class PreferencesFlushSceneTests
+{
+    [Fact]
+    public void Changed_preferences_reach_the_file_within_a_second_and_at_pause()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "mf-flush-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(dir, "prefs.json");
+        try
+        {
+            var host = new HeadlessHost(prefs: new FilePreferencesStore(path));
+            host.Step(61); // first flush window passes with nothing to write
+            PlayerPrefs.SetString("k", "v1");
+            host.Step(61);
+            Assert.Equal("v1", new FilePreferencesStore(path).Get("k"));
+
+            PlayerPrefs.SetString("k", "v2");
+            host.Pause(true);
+            Assert.Equal("v2", new FilePreferencesStore(path).Get("k"));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+}

@@ -122,3 +122,37 @@ public class CoroutineTests
         yield break;
     }
 }
+
+public class CoroutineStartedInUpdateTests
+{
+    private sealed class StartsInUpdate : Behaviour
+    {
+        public readonly List<int> ResumedAt = new();
+        private bool _started;
+        protected override void Update()
+        {
+            if (_started) return;
+            _started = true;
+            StartCoroutine(Loop());
+        }
+        private IEnumerator Loop()
+        {
+            while (true)
+            {
+                yield return null;
+                ResumedAt.Add(Time.FrameCount);
+            }
+        }
+    }
+
+    [Fact]
+    public void Yield_null_in_a_coroutine_started_during_update_resumes_next_frame_not_the_same_one()
+    {
+        var host = new HeadlessHost();
+        var b = new GameObject("b").AddComponent<StartsInUpdate>();
+        host.Step(); // frame 1: started in Update, yields
+        Assert.Empty(b.ResumedAt);
+        host.Step(2);
+        Assert.Equal([2, 3], b.ResumedAt);
+    }
+}

@@ -1,0 +1,34 @@
+using Mergefront.Engine;
+
+namespace Mergefront.Battle;
+
+/// <summary>The boss templates; kind k (from 1) is <c>bossPrefabs[k − 1]</c>.</summary>
+public sealed class BossManager : Behaviour
+{
+    /// <summary>Labels of the boss kinds 1 to 5, as offered by the boss placeholder.</summary>
+    public static readonly IReadOnlyList<string> KindLabels = ["Ceberus", "Green Dragon", "Raptor1", "Raptor2", "Red Dragon"];
+
+    /// <summary>The live boss catalogue, or null.</summary>
+    public static BossManager? Instance { get; private set; }
+
+    /// <summary>Boss templates by kind − 1.</summary>
+    public List<Prefab> bossPrefabs = new();
+
+    /// <summary>Forgets the registered instance (tests, a fresh engine context).</summary>
+    public static void Reset() => Instance = null;
+
+    /// <summary>The label of boss kind <paramref name="id"/>, or "" outside 1 to 5.</summary>
+    public static string LabelOf(int id) => id >= 1 && id <= KindLabels.Count ? KindLabels[id - 1] : "";
+
+    /// <inheritdoc/>
+    protected override void Awake() => Instance = this;
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    /// <summary>The template of boss kind <paramref name="id"/>, or null when <paramref name="id"/> is not 1 to the number of templates.</summary>
+    public Prefab? GetBoss(int id) => id > 0 && id <= bossPrefabs.Count ? bossPrefabs[id - 1] : null;
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+using Mergefront.Engine;
+
+namespace Mergefront.Data;
+
+/// <summary>The boss table: which levels have bosses, their stats, and the boss levels' own payouts.</summary>
+public sealed class BossRsd
+{
+    private static BossRsd? _instance;
+
+    /// <summary>The boss asset.</summary>
+    public readonly RSDAsset DataAsset;
+    private readonly List<BossDOB> _bossDB;
+    private readonly List<EarnDOB> _bossEarnDB;
+    private readonly List<int> _bossLevels = new();
+
+    private BossRsd()
+    {
+        DataAsset = BalanceTable.LoadAsset(DATA_RESOURCES.BOSS_RSD_ASSET, GameConfig.Instance.customBossConfig);
+        _bossDB = DataAsset.GetSheet<BossDOB>("Boss");
+        _bossEarnDB = DataAsset.GetSheet<EarnDOB>("Earn");
+        foreach (var row in _bossDB) _bossLevels.Add(row.Lv);
+    }
+
+    /// <summary>The lookup; the first access loads the asset (with the configured override, if any).</summary>
+    public static BossRsd Instance => _instance ??= new BossRsd();
+
+    /// <summary>Forgets the loaded tables (tests, a fresh engine context).</summary>
+    public static void Reset() => _instance = null;
+
+    /// <summary>Draws payouts; replaceable so tests can pin the draw.</summary>
+    public Random Random { get; set; } = new();
+
+    /// <summary>Rows of the Boss sheet, in sheet order.</summary>
+    public IReadOnlyList<BossDOB> BossRows => _bossDB;
+    /// <summary>Rows of the boss asset's Earn sheet, in sheet order.</summary>
+    public IReadOnlyList<EarnDOB> EarnRows => _bossEarnDB;
+
+    /// <summary>True when level number <paramref name="level"/> has a Boss row.</summary>
+    public bool CheckBoss(int level) => _bossLevels.Contains(level);
+
+    /// <summary>The bosses of level <paramref name="level"/> from its first Boss row; empty (logged) without one.</summary>
+    public List<BossData> GetBossData(int level)
+    {
+        var result = new List<BossData>();
+        var row = BalanceTable.Exact(_bossDB, level, static r => r.Lv);
+        if (row is null)
+        {
+            Debug.LogWarning(string.Format(CultureInfo.InvariantCulture, "[Balance] No Boss row for level {0}; the level has no bosses", level));
+            return result;
+        }
+        for (int i = 0; i < row.C; i++)
+        {
+            result.Add(i switch
+            {
+                0 => new BossData(row.Id1, row.Hp1, row.Dmg1, row.AtkRate1, row.Pos1),
+                1 => new BossData(row.Id2, row.Hp2, row.Dmg2, row.AtkRate2, row.Pos2),
+                _ => new BossData(),
+            });
+        }
+        return result;
+    }
+
+    /// <summary>Victory payout of the current boss level.</summary>
+    public long GetGemWinForLevel()
+    {
+        var row = EarnRow();
+        return row is null ? 0 : BalanceTable.DrawBelow(Random, row.WinMin, row.WinMax);
+    }
+
+    /// <summary>Defeat payout of the current boss level.</summary>
+    public long GetGemLoseForLevel()
+    {
+        var row = EarnRow();
+        return row is null ? 0 : BalanceTable.DrawBelow(Random, row.LoseMin, row.LoseMax);
+    }
+
+    private EarnDOB? EarnRow()
+    {
+        int level = DataManager.Instance.UserData.CurrentLevel + 1;
+        var row = BalanceTable.RowOrNearest(_bossEarnDB, level, static r => r.Lv, "boss Earn");
+        if (row is not null) Debug.Log(string.Format(CultureInfo.InvariantCulture, "Reward for boss level {0}: {1}", level, row));
+        return row;
+    }
+}

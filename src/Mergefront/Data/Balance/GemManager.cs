@@ -1,0 +1,102 @@
+using System.Globalization;
+using Mergefront.Battle;
+using Mergefront.Engine;
+using Mergefront.Shell;
+
+namespace Mergefront.Data;
+
+/// <summary>
+/// The gem economy by level: unit prices, victory and defeat payouts, offline earnings and the lucky reward
+/// multiplier. Loaded once on first access; lookups use the current level number (CurrentLevel + 1).
+/// </summary>
+public sealed class GemManager
+{
+    private static GemManager? _instance;
+
+    /// <summary>The gem economy asset.</summary>
+    public readonly RSDAsset DataAsset;
+    private readonly List<CostDOB> _costDB;
+    private readonly List<EarnDOB> _earnDB;
+    private readonly List<OfflineDOB> _offlineDB;
+    private readonly List<RewardDOB> _rewardDB;
+
+    private GemManager()
+    {
+        DataAsset = BalanceTable.LoadAsset(DATA_RESOURCES.GEM_RSD_ASSET, GameConfig.Instance.customGemConfig);
+        _costDB = DataAsset.GetSheet<CostDOB>("Cost");
+        _earnDB = DataAsset.GetSheet<EarnDOB>("Earn");
+        _offlineDB = DataAsset.GetSheet<OfflineDOB>("Offline");
+        _rewardDB = DataAsset.GetSheet<RewardDOB>("Reward");
+    }
+
+    /// <summary>The lookup; the first access loads the asset (with the configured override, if any).</summary>
+    public static GemManager Instance => _instance ??= new GemManager();
+
+    /// <summary>Forgets the loaded tables (tests, a fresh engine context).</summary>
+    public static void Reset() => _instance = null;
+
+    /// <summary>Draws payouts; replaceable so tests can pin the draw.</summary>
+    public Random Random { get; set; } = new();
+
+    /// <summary>Rows of the Cost sheet, in sheet order.</summary>
+    public IReadOnlyList<CostDOB> CostRows => _costDB;
+    /// <summary>Rows of the Earn sheet, in sheet order.</summary>
+    public IReadOnlyList<EarnDOB> EarnRows => _earnDB;
+    /// <summary>Rows of the Offline sheet, in sheet order.</summary>
+    public IReadOnlyList<OfflineDOB> OfflineRows => _offlineDB;
+    /// <summary>Rows of the Reward sheet, in sheet order.</summary>
+    public IReadOnlyList<RewardDOB> RewardRows => _rewardDB;
+
+    private static int CurrentLevelNumber => DataManager.Instance.UserData.CurrentLevel + 1;
+
+    /// <summary>Price of the next unit of <paramref name="race"/> at the current level.</summary>
+    public long GetPriceOfUnit(Race race) => GetCostOfUnit(CurrentLevelNumber, race);
+
+    private long GetCostOfUnit(int level, Race race)
+    {
+        var row = BalanceTable.RowOrNearest(_costDB, level, static r => r.Lv, "Cost");
+        if (row is null) return 0;
+        var save = DataManager.Instance.SaveGameData;
+        int owned = race == Race.Melee ? save.beastOwned : save.humanOwned;
+        return unchecked(row.Cost + owned * row.IncPerUnit);
+    }
+
+    /// <summary>Victory payout of the current level, drawn from its Earn row.</summary>
+    public long GetGemWinForLevel()
+    {
+        var row = EarnRow();
+        return row is null ? 0 : BalanceTable.DrawBelow(Random, row.WinMin, row.WinMax);
+    }
+
+    /// <summary>Defeat payout of the current level, drawn from its Earn row.</summary>
+    public long GetGemLoseForLevel()
+    {
+        var row = EarnRow();
+        return row is null ? 0 : BalanceTable.DrawBelow(Random, row.LoseMin, row.LoseMax);
+    }
+
+    private EarnDOB? EarnRow()
+    {
+        int level = CurrentLevelNumber;
+        var row = BalanceTable.RowOrNearest(_earnDB, level, static r => r.Lv, "Earn");
+        if (row is not null) Debug.Log(string.Format(CultureInfo.InvariantCulture, "Reward for level {0}: {1}", level, row));
+        return row;
+    }
+
+    /// <summary>The lucky reward: a draw between the two unit prices (the lower included) times the level's multiplier.</summary>
+    public long GetLuckyRewardGem()
+    {
+        var row = BalanceTable.RowOrNearest(_rewardDB, CurrentLevelNumber, static r => r.Lv, "Reward");
+        if (row is null) return 0;
+        long pm = GetPriceOfUnit(Race.Melee), pr = GetPriceOfUnit(Race.Ranger);
+        long basePrice = pm == pr ? pm : RandomExtensions.NextLong(new System.Random(), Math.Min(pm, pr), Math.Max(pm, pr), false);
+        return basePrice * row.Multiply;
+    }
+
+    /// <summary>Gems per minute away at the current level; a non-integer text raises <see cref="FormatException"/>.</summary>
+    public long GetOfflineGem()
+    {
+        var row = BalanceTable.RowOrNearest(_offlineDB, CurrentLevelNumber, static r => r.Lv, "Offline");
+        return row is null ? 0 : int.Parse(row.GemPerMinute, NumberStyles.Integer, CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,206 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Mergefront.Engine;
+
+namespace Mergefront.Data;
+
+/// <summary>
+/// Integration settings: the app identifiers, ad and rating pacing, consent, privacy-policy address, ad unit
+/// identifiers and debugging switches. Loaded once from the resource named after its full type name,
+/// <see cref="ResourcePath"/>. The nested static classes read the loaded object
+/// (<c>ISSettings.RemoteConfig.FirstLevelShowRate</c>).
+/// </summary>
+public sealed class ISSettings
+{
+    /// <summary>Resource path: the settings' full type name as the game has always shipped it.</summary>
+    public const string ResourcePath = "IntegrationSettings.ISSettings";
+
+    private static ISSettings? _instance;
+
+    /// <summary>General group.</summary>
+    [JsonPropertyName("General")] public GeneralGroup general = new();
+    /// <summary>Remote-tunable pacing and rating values.</summary>
+    [JsonPropertyName("RemoteConfig")] public RemoteConfigGroup remoteConfig = new();
+    /// <summary>Ad network application and unit identifiers.</summary>
+    [JsonPropertyName("AdmobConfig")] public AdmobConfigGroup admobConfig = new();
+    /// <summary>Debugging switches.</summary>
+    [JsonPropertyName("Debugging")] public DebuggingGroup debugging = new();
+
+    /// <summary>The settings object, loaded on first call; empty values (with an error line) when the resource is missing or unreadable.</summary>
+    public static ISSettings Get() => _instance ??= Load();
+
+    /// <summary>Forgets the loaded object so the next call loads again.</summary>
+    public static void Reset() => _instance = null;
+
+    /// <summary>Reads authored settings; members the text leaves out stay empty.</summary>
+    public static ISSettings FromJson(string json) =>
+        JsonSerializer.Deserialize<ISSettings>(json, ConfigJson.Options) ?? new ISSettings();
+
+    private static ISSettings Load()
+    {
+        var asset = Resources.Load<TextAsset>(ResourcePath);
+        if (asset is null)
+        {
+            Debug.LogError($"ISSettings: no resource \"{ResourcePath}\"; using empty settings.");
+            return new ISSettings();
+        }
+        try { return FromJson(asset.Text); }
+        catch (JsonException e)
+        {
+            Debug.LogError($"ISSettings: resource \"{ResourcePath}\" could not be read ({e.Message}); using empty settings.");
+            return new ISSettings();
+        }
+    }
+
+    /// <summary>Authored general values.</summary>
+    public sealed class GeneralGroup
+    {
+        /// <summary>The app's identifier on the other mobile platform.</summary>
+        public string _PackageNameIOS = "";
+        /// <summary>Address of the privacy-policy page.</summary>
+        public string _LinkPolicy = "";
+    }
+
+    /// <summary>Authored pacing and rating values; remote configuration overrides the run-time copies.</summary>
+    public sealed class RemoteConfigGroup
+    {
+        /// <summary>First level (from 1) at which interstitials may show.</summary>
+        public int _LevelStartShowInter;
+        /// <summary>Seconds between two interstitials.</summary>
+        public int _WaitTimeBetweenShowInter;
+        /// <summary>Seconds after a rewarded pay-out before an interstitial.</summary>
+        public int _WaitTimeAfterShowReward;
+        /// <summary>Seconds between two app-open ads.</summary>
+        public int _WaitTimeBetweenShowOpenAd;
+        /// <summary>Share of rewarded requests served as rewarded interstitials.</summary>
+        public int _RateShowRewardInter;
+        /// <summary>First level at which the rating prompt shows.</summary>
+        public int _FirstLevelShowRate;
+        /// <summary>Levels between two rating prompts.</summary>
+        public int _NumberLevelBetweenShowRate;
+        /// <summary>Last level that runs a tutorial.</summary>
+        public int _LevelForTutorial;
+        /// <summary>Ask for consent at loading.</summary>
+        public bool _EnableGDPR;
+        /// <summary>Popup close buttons may show an interstitial.</summary>
+        public bool _ShowInterWhenClickButton;
+    }
+
+    /// <summary>Authored ad network identifiers, per mobile platform.</summary>
+    public sealed class AdmobConfigGroup
+    {
+        /// <summary>Application identifier (Android).</summary>
+        public string _AdmobAndroidAppId = "";
+        /// <summary>Application identifier (iOS).</summary>
+        public string _AdmobIOSAppId = "";
+        /// <summary>Banner unit (Android).</summary>
+        public string _AdmobAndroidBanner = "";
+        /// <summary>Banner unit (iOS).</summary>
+        public string _AdmobIOSBanner = "";
+        /// <summary>Interstitial unit (Android).</summary>
+        public string _AdmobAndroidInter = "";
+        /// <summary>Interstitial unit (iOS).</summary>
+        public string _AdmobIOSInter = "";
+        /// <summary>Rewarded unit (Android).</summary>
+        public string _AdmobAndroidReward = "";
+        /// <summary>Rewarded unit (iOS).</summary>
+        public string _AdmobIOSReward = "";
+        /// <summary>Rewarded interstitial unit (Android).</summary>
+        public string _AdmobAndroidRewardInter = "";
+        /// <summary>Rewarded interstitial unit (iOS).</summary>
+        public string _AdmobIOSRewardInter = "";
+        /// <summary>App-open unit (Android).</summary>
+        public string _AdmobAndroidOpenAd = "";
+        /// <summary>App-open unit (iOS).</summary>
+        public string _AdmobIOSOpenAd = "";
+    }
+
+    /// <summary>Authored debugging switches.</summary>
+    public sealed class DebuggingGroup
+    {
+        /// <summary>Master debugging switch.</summary>
+        public bool _EnableDebug;
+        /// <summary>Show the debug button.</summary>
+        public bool _EnableButtonDebug;
+        /// <summary>Show the on-screen log.</summary>
+        public bool _EnableDebugLog;
+        /// <summary>Show the frame counter.</summary>
+        public bool _EnableFPS;
+    }
+
+    /// <summary>Reads of the general group.</summary>
+    public static class General
+    {
+        /// <summary>The app's identifier on the other mobile platform.</summary>
+        public static string PackageNameIOS => Get().general._PackageNameIOS;
+        /// <summary>Address of the privacy-policy page.</summary>
+        public static string LinkPolicy => Get().general._LinkPolicy;
+    }
+
+    /// <summary>Reads of the authored pacing and rating values.</summary>
+    public static class RemoteConfig
+    {
+        /// <summary>Authored first interstitial level.</summary>
+        public static int LevelStartShowInter => Get().remoteConfig._LevelStartShowInter;
+        /// <summary>Authored seconds between interstitials.</summary>
+        public static int WaitTimeBetweenShowInter => Get().remoteConfig._WaitTimeBetweenShowInter;
+        /// <summary>Authored seconds after a rewarded pay-out.</summary>
+        public static int WaitTimeAfterShowReward => Get().remoteConfig._WaitTimeAfterShowReward;
+        /// <summary>Authored seconds between app-open ads.</summary>
+        public static int WaitTimeBetweenShowOpenAd => Get().remoteConfig._WaitTimeBetweenShowOpenAd;
+        /// <summary>Authored rewarded-interstitial rate.</summary>
+        public static int RateShowRewardInter => Get().remoteConfig._RateShowRewardInter;
+        /// <summary>Authored first rating level.</summary>
+        public static int FirstLevelShowRate => Get().remoteConfig._FirstLevelShowRate;
+        /// <summary>Authored levels between rating prompts.</summary>
+        public static int NumberLevelBetweenShowRate => Get().remoteConfig._NumberLevelBetweenShowRate;
+        /// <summary>Authored last tutorial level.</summary>
+        public static int LevelForTutorial => Get().remoteConfig._LevelForTutorial;
+        /// <summary>Authored consent switch.</summary>
+        public static bool EnableGDPR => Get().remoteConfig._EnableGDPR;
+        /// <summary>Authored interstitial-on-close switch.</summary>
+        public static bool ShowInterWhenClickButton => Get().remoteConfig._ShowInterWhenClickButton;
+    }
+
+    /// <summary>Reads of the ad network identifiers.</summary>
+    public static class AdmobConfig
+    {
+        /// <summary>Application identifier (Android).</summary>
+        public static string AdmobAndroidAppId => Get().admobConfig._AdmobAndroidAppId;
+        /// <summary>Application identifier (iOS).</summary>
+        public static string AdmobIOSAppId => Get().admobConfig._AdmobIOSAppId;
+        /// <summary>Banner unit (Android).</summary>
+        public static string AdmobAndroidBanner => Get().admobConfig._AdmobAndroidBanner;
+        /// <summary>Banner unit (iOS).</summary>
+        public static string AdmobIOSBanner => Get().admobConfig._AdmobIOSBanner;
+        /// <summary>Interstitial unit (Android).</summary>
+        public static string AdmobAndroidInter => Get().admobConfig._AdmobAndroidInter;
+        /// <summary>Interstitial unit (iOS).</summary>
+        public static string AdmobIOSInter => Get().admobConfig._AdmobIOSInter;
+        /// <summary>Rewarded unit (Android).</summary>
+        public static string AdmobAndroidReward => Get().admobConfig._AdmobAndroidReward;
+        /// <summary>Rewarded unit (iOS).</summary>
+        public static string AdmobIOSReward => Get().admobConfig._AdmobIOSReward;
+        /// <summary>Rewarded interstitial unit (Android).</summary>
+        public static string AdmobAndroidRewardInter => Get().admobConfig._AdmobAndroidRewardInter;
+        /// <summary>Rewarded interstitial unit (iOS).</summary>
+        public static string AdmobIOSRewardInter => Get().admobConfig._AdmobIOSRewardInter;
+        /// <summary>App-open unit (Android).</summary>
+        public static string AdmobAndroidOpenAd => Get().admobConfig._AdmobAndroidOpenAd;
+        /// <summary>App-open unit (iOS).</summary>
+        public static string AdmobIOSOpenAd => Get().admobConfig._AdmobIOSOpenAd;
+    }
+
+    /// <summary>Reads of the debugging switches.</summary>
+    public static class Debugging
+    {
+        /// <summary>Master debugging switch.</summary>
+        public static bool EnableDebug => Get().debugging._EnableDebug;
+        /// <summary>Show the debug button.</summary>
+        public static bool EnableButtonDebug => Get().debugging._EnableButtonDebug;
+        /// <summary>Show the on-screen log.</summary>
+        public static bool EnableDebugLog => Get().debugging._EnableDebugLog;
+        /// <summary>Show the frame counter.</summary>
+        public static bool EnableFPS => Get().debugging._EnableFPS;
+    }
+}

@@ -1,0 +1,36 @@
+namespace Mergefront.Data;
+
+/// <summary>
+/// Ad unit identifiers per platform, copied from the integration settings; the ad network adapter falls
+/// back to these when <see cref="ISCONST.AdmobKey"/> has none. Empty until copied.
+/// </summary>
+public static class PLUGIN_ID
+{
+    /// <summary>Banner unit (Android).</summary>
+    public static string ADMOB_ANDROID_BANNER = "";
+    /// <summary>Interstitial unit (Android).</summary>
+    public static string ADMOB_ANDROID_INTERSTITIAL = "";
+    /// <summary>Rewarded unit (Android).</summary>
+    public static string ADMOB_ANDROID_REWARD = "";
+    /// <summary>Rewarded interstitial unit (Android).</summary>
+    public static string ADMOB_ANDROID_REWARD_INTER = "";
+    /// <summary>App-open unit (Android).</summary>
+    public static string ADMOB_ANDROID_OPEN = "";
+    /// <summary>Banner unit (iOS).</summary>
+    public static string ADMOB_IOS_BANNER = "";
+    /// <summary>Interstitial unit (iOS).</summary>
+    public static string ADMOB_IOS_INTERSTITIAL = "";
+    /// <summary>Rewarded unit (iOS).</summary>
+    public static string ADMOB_IOS_REWARD = "";
+    /// <summary>Rewarded interstitial unit (iOS).</summary>
+    public static string ADMOB_IOS_REWARD_INTER = "";
+    /// <summary>App-open unit (iOS).</summary>
+    public static string ADMOB_IOS_OPEN = "";
+
+    /// <summary>Back to the empty start values.</summary>
+    public static void Reset()
+    {
+        ADMOB_ANDROID_BANNER = ADMOB_ANDROID_INTERSTITIAL = ADMOB_ANDROID_REWARD = ADMOB_ANDROID_REWARD_INTER = ADMOB_ANDROID_OPEN = "";
+        ADMOB_IOS_BANNER = ADMOB_IOS_INTERSTITIAL = ADMOB_IOS_REWARD = ADMOB_IOS_REWARD_INTER = ADMOB_IOS_OPEN = "";
+    }
+}

@@ -1,0 +1,157 @@
+using Mergefront.Engine;
+
+namespace Mergefront.Data;
+
+/// <summary>
+/// Paths, cache and pause queue of the persistent object store. Records live one JSON file each under
+/// "&lt;data folder&gt;/Database/Local/&lt;full type name&gt;/&lt;instance id&gt;.json". While any pause reason is held, saves
+/// and deletions are queued and run in request order when the last reason is released.
+/// </summary>
+public static class Database
+{
+    /// <summary>File name extension of a record file.</summary>
+    public const string FileExtension = ".json";
+
+    /// <summary>Name of the store's folder inside the data folder.</summary>
+    public static string database = "Database";
+
+    private static readonly Dictionary<string, Dictionary<string, IPersistentData>> Cache = new(StringComparer.Ordinal);
+    private static bool _ProcessingEditQueue;
+    private static float _TimePaused;
+    private static float _TimeUnpaused;
+    private static readonly List<PersistentEdit> _EditQueue = new();
+    private static readonly HashSet<string> _Pauses = new(StringComparer.Ordinal);
+
+    /// <summary>The store's folder.</summary>
+    public static string DataPath => Path.Combine(Application.PersistentDataPath, database);
+    /// <summary>The folder of this environment's records.</summary>
+    public static string EnvironmentPath => Path.Combine(DataPath, "Local");
+    /// <summary>True while some pause reason is held (and the queue is not being run).</summary>
+    public static bool Paused => _Pauses.Count > 0 && !_ProcessingEditQueue;
+    /// <summary>Game time at which the last pause began.</summary>
+    public static float TimePaused => _TimePaused;
+    /// <summary>Game time at which the last pause ended.</summary>
+    public static float TimeUnpaused => _TimeUnpaused;
+    /// <summary>Number of queued operations.</summary>
+    public static int QueuedEdits => _EditQueue.Count;
+
+    /// <summary>
+    /// Refuses identifiers that would leave the class folder or are not plain file names: empty, ".", "..",
+    /// or holding a path separator or a character a file name cannot hold.
+    /// </summary>
+    public static void CheckInstanceId(string id)
+    {
+        if (string.IsNullOrEmpty(id) || id == "." || id.Contains("..", StringComparison.Ordinal)
+            || id.IndexOfAny(['/', '\\']) >= 0 || id.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
+            throw new ArgumentException($"Instance id '{id}' is not a plain file name", nameof(id));
+    }
+
+    /// <summary>The folder of a collection's records.</summary>
+    public static string ClassPath(string collection) => Path.Combine(EnvironmentPath, collection);
+
+    /// <summary>The file of record <paramref name="id"/> of <paramref name="collection"/> (the id is checked first).</summary>
+    public static string FilePath(string collection, string id)
+    {
+        CheckInstanceId(id);
+        return Path.Combine(ClassPath(collection), id + FileExtension);
+    }
+
+    /// <summary>Holds a pause reason; saves and deletions queue until every reason is released.</summary>
+    public static void PauseEdit(string reason)
+    {
+        if (_Pauses.Count == 0) _TimePaused = Time.ElapsedTime;
+        _Pauses.Add(reason);
+    }
+
+    /// <summary>Releases a pause reason; releasing the last one runs the queue in order and clears it.</summary>
+    public static void ResumeEdit(string reason)
+    {
+        if (!_Pauses.Remove(reason) || _Pauses.Count > 0) return;
+        _TimeUnpaused = Time.ElapsedTime;
+        _ProcessingEditQueue = true;
+        try
+        {
+            for (int i = 0; i < _EditQueue.Count; i++) _EditQueue[i].Run();
+        }
+        finally
+        {
+            _EditQueue.Clear();
+            _ProcessingEditQueue = false;
+        }
+    }
+
+    /// <summary>Queues an operation unless an equal one is already queued.</summary>
+    public static void EnqueueEdit(PersistentEdit edit)
+    {
+        if (!_EditQueue.Contains(edit)) _EditQueue.Add(edit);
+    }
+
+    /// <summary>Drops every queued operation.</summary>
+    public static void ClearQueuedEdits() => _EditQueue.Clear();
+
+    /// <summary>Forgets the cache, the queue and the pause reasons (tests, a fresh engine context).</summary>
+    public static void Reset()
+    {
+        Cache.Clear();
+        _EditQueue.Clear();
+        _Pauses.Clear();
+        _ProcessingEditQueue = false;
+    }
+
+    /// <summary>Clears the cache and the queue and deletes the store's folder.</summary>
+    public static void DeleteAllData()
+    {
+        Cache.Clear();
+        _EditQueue.Clear();
+        if (Directory.Exists(DataPath)) Directory.Delete(DataPath, recursive: true);
+    }
+
+    /// <summary>Clears the cache and the queue and deletes this environment's folder.</summary>
+    public static void DeleteEnvironmentData()
+    {
+        Cache.Clear();
+        _EditQueue.Clear();
+        if (Directory.Exists(EnvironmentPath)) Directory.Delete(EnvironmentPath, recursive: true);
+    }
+
+    /// <summary>The cached record <paramref name="id"/> of <paramref name="collection"/>, or null.</summary>
+    public static IPersistentData? GetInstance(string collection, string id) =>
+        Cache.TryGetValue(collection, out var c) && c.TryGetValue(id, out var r) ? r : null;
+
+    internal static void Put(IPersistentData record)
+    {
+        if (!Cache.TryGetValue(record.GetCollection(), out var c)) Cache[record.GetCollection()] = c = new(StringComparer.Ordinal);
+        c[record.GetInstanceId()] = record;
+    }
+
+    internal static void Forget(IPersistentData record)
+    {
+        if (Cache.TryGetValue(record.GetCollection(), out var c)) c.Remove(record.GetInstanceId());
+    }
+
+    internal static void ForgetCollection(string collection) => Cache.Remove(collection);
+}
+
+/// <summary>A save or deletion waiting for the store's pause to end.</summary>
+public sealed record PersistentEdit(PersistentEditKind Kind, IPersistentData Record, string? FilePath)
+{
+    internal void Run()
+    {
+        if (Kind == PersistentEditKind.Save) Record.SaveLocal();
+        else if (Record is IPersistentDeletable d) d.DeleteNow(FilePath);
+    }
+}
+
+/// <summary>What a queued edit does.</summary>
+public enum PersistentEditKind
+{
+    /// <summary>Write the record.</summary>
+    Save,
+    /// <summary>Delete the record.</summary>
+    Delete,
+}
+
+internal interface IPersistentDeletable
+{
+    void DeleteNow(string? filePath);
+}

@@ -1,0 +1,63 @@
+
+using System.Text.Json;
+using Mergefront.Engine;
+
+namespace Mergefront.Platform;
+
+/// <summary>
+/// Appends events to a JSON-lines file, one object per line:
+/// <c>{"time":…, "service":…, "name":…, "parameters":{…}}</c>. Safe from any thread: lines are built
+/// outside the lock and appended whole inside it.
+/// </summary>
+public sealed class JsonLinesEventLog
+{
+    /// <summary>The file's name in the data folder.</summary>
+    public const string FileName = "analytics.jsonl";
+
+    private readonly object _gate = new();
+    private readonly IClock _clock;
+
+    /// <summary>Creates a log appending to <paramref name="path"/>, stamping lines with <paramref name="clock"/>'s UTC time.</summary>
+    public JsonLinesEventLog(string path, IClock clock)
+    {
+        FilePath = path;
+        _clock = clock;
+    }
+
+    /// <summary>The file appended to.</summary>
+    public string FilePath { get; }
+
+    /// <summary>Appends one event; <paramref name="writeParameters"/> writes the members of the parameters object.</summary>
+    public void Append(string service, string name, Action<Utf8JsonWriter> writeParameters)
+    {
+        var buffer = new MemoryStream(256);
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteString("time", _clock.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+            w.WriteString("service", service);
+            w.WriteString("name", name);
+            w.WritePropertyName("parameters");
+            w.WriteStartObject();
+            writeParameters(w);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        var line = buffer.ToArray();
+        lock (_gate)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+            using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            file.Write(line);
+        }
+    }
+
+    /// <summary>Writes text entries as members of the current object.</summary>
+    internal static void WriteTexts(Utf8JsonWriter w, IReadOnlyDictionary<string, string>? entries)
+    {
+        if (entries is null) return;
+        foreach (var kv in entries) w.WriteString(kv.Key, kv.Value);
+    }
+}
+

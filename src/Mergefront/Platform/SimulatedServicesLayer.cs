@@ -1,0 +1,37 @@
+using Mergefront.Engine;
+
+namespace Mergefront.Platform;
+
+/// <summary>
+/// The services layer we ship: it answers <see cref="Outcome"/> from a background task after
+/// <see cref="Delay"/>, and hands the answer to the main thread through the engine's queue.
+/// </summary>
+public sealed class SimulatedServicesLayer : IServicesLayer
+{
+    /// <summary>Creates the layer with its answer and how long the check takes.</summary>
+    public SimulatedServicesLayer(ServicesAvailability outcome = ServicesAvailability.Available, TimeSpan? delay = null)
+    {
+        Outcome = outcome;
+        Delay = delay ?? TimeSpan.FromMilliseconds(300);
+    }
+
+    /// <summary>What the check answers; a setting, so a run can simulate a device without the services.</summary>
+    public ServicesAvailability Outcome { get; set; }
+
+    /// <summary>How long the check takes.</summary>
+    public TimeSpan Delay { get; set; }
+
+    /// <inheritdoc/>
+    public void CheckAndFixDependencies(Action<ServicesAvailability> onMainThread)
+    {
+        // The queue belongs to the caller's engine; capture it on the calling (main) thread.
+        var queue = EngineContext.Current.MainThread;
+        var outcome = Outcome;
+        var delay = Delay;
+        _ = Task.Run(async () =>
+        {
+            if (delay > TimeSpan.Zero) await Task.Delay(delay).ConfigureAwait(false);
+            queue.Enqueue(() => onMainThread(outcome));
+        });
+    }
+}

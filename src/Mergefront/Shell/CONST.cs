@@ -1,0 +1,33 @@
+namespace Mergefront.Shell;
+
+/// <summary>Constants of the game; the screen size in canvas units is filled in when the hub is created.</summary>
+public static class CONST
+{
+    /// <summary>Width of the reference interface canvas.</summary>
+    public const int CANVAS_WIDTH = 1080;
+    /// <summary>Height of the reference interface canvas.</summary>
+    public const int CANVAS_HEIGHT = 1920;
+    /// <summary>Width of the screen in canvas units; 0 until the hub is created, then 1080.</summary>
+    public static int SCREEN_WIDTH;
+    /// <summary>Screen height × 1080 ÷ screen width, truncated; 0 until the hub is created.</summary>
+    public static int SCREEN_HEIGHT;
+    /// <summary>Preferences key of the progress record.</summary>
+    public const string PLAYER_PREF_SAVE_GAME_DATA = "SaveGameData";
+    /// <summary>Preferences key of the settings record.</summary>
+    public const string PLAYER_PREF_SETTING_DATA = "SettingData";
+    /// <summary>Preferences key of the user record.</summary>
+    public const string PLAYER_PREF_USER_DATA = "UserData";
+    /// <summary>Version name of the build.</summary>
+    public const string VERSION_NAME = "0.0";
+    /// <summary>Version code of the build; the update prompt shows when the published code is greater.</summary>
+    public const int VERSION_CODE = 1;
+    /// <summary>Highest unit level.</summary>
+    public const int MAX_UNIT_LEVEL = 11;
+
+    /// <summary>Back to the values before the hub existed.</summary>
+    public static void Reset()
+    {
+        SCREEN_WIDTH = 0;
+        SCREEN_HEIGHT = 0;
+    }
+}

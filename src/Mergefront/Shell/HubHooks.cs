@@ -1,0 +1,36 @@
+namespace Mergefront.Shell;
+
+// What the hub needs of controllers that live beside it. Each controller implements its hook;
+// the hub finds them among its children or they store themselves on it.
+
+/// <summary>The in-game screen as the wallet sees it.</summary>
+public interface IGemDisplay
+{
+    /// <summary>Shows the current balance in the gem counter.</summary>
+    void UpdateGemBox();
+}
+
+/// <summary>The popup owner as the web probe sees it.</summary>
+public interface ILoadingPopupOwner
+{
+    /// <summary>Hides the loading popup.</summary>
+    void HideLoading();
+}
+
+/// <summary>The ad pacing policy as the hub sees it.</summary>
+public interface IAdStarter
+{
+    /// <summary>Starts the ad network.</summary>
+    void InitAds();
+    /// <summary>Loads the rewarded and interstitial ads again (after connectivity came back).</summary>
+    void ReloadRewardAndInterAds();
+}
+
+/// <summary>Remote configuration as the hub sees it.</summary>
+public interface IRemoteConfigStarter
+{
+    /// <summary>The services layer is ready: offer defaults, then fetch.</summary>
+    void InitializeFirebase();
+    /// <summary>Marks the fetch settled (the loading screen waits for it).</summary>
+    void SetFetchDone(bool done);
+}

@@ -1,0 +1,171 @@
+using System.Collections;
+using Mergefront.Battle;
+using Mergefront.Data;
+using Mergefront.Engine;
+using Mergefront.Platform;
+using Mergefront.Services;
+
+namespace Mergefront.Shell;
+
+/// <summary>
+/// The hub: the one run-long object through which controllers reach each other. It sets the frame policy,
+/// counts active days and launches, starts the services, grants the starting units once, keeps the gem
+/// wallet, offers the connectivity checks and saves progress when the app goes away.
+/// </summary>
+public sealed partial class MainController : BaseController
+{
+    /// <summary>The in-game screen; it stores itself here when created, absent during loading.</summary>
+    public IGemDisplay? UIGame;
+    /// <summary>The popup owner (a child of the hub).</summary>
+    public ILoadingPopupOwner? Popup;
+    /// <summary>The level sequencer; stored here by the sequencer.</summary>
+    public Behaviour? LevelSceneManager;
+    /// <summary>The reward controller; stored here by it.</summary>
+    public Behaviour? RewardController;
+    /// <summary>The ad pacing policy (a child of the hub).</summary>
+    public IAdStarter? AdController;
+    /// <summary>Analytics (a child of the hub).</summary>
+    public AnalyticController? AnalyticController;
+    /// <summary>Attribution revenue reports (a child of the hub).</summary>
+    public AppsFlyerAnalysticController? AppsFlyerAnalysticController;
+    /// <summary>Remote configuration (a child of the hub).</summary>
+    public IRemoteConfigStarter? RemoteConfigController;
+    /// <summary>Local time of the hub's first frame; the ad pacing measures from it.</summary>
+    public DateTime TimeStart;
+
+    private volatile bool _isFirebaseInitialized;
+
+    /// <summary>The services layer is ready; goes from false to true at most once. Read from any thread.</summary>
+    public bool IsFirebaseInitialized { get => _isFirebaseInitialized; private set => _isFirebaseInitialized = value; }
+    /// <summary>The services readiness check has finished, with either result.</summary>
+    public bool IsCheckDependencyFirbaseDone;
+    /// <summary>Remote configuration was given up because the services layer is not ready.</summary>
+    public bool IsRemoteConfigFetchDone;
+    /// <summary>The on-screen log console beside the hub; shown only under the debugging switches.</summary>
+    public GameObject? IngameDebugLog;
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        base.Awake();
+        CONST.SCREEN_WIDTH = CONST.CANVAS_WIDTH;
+        // A host that has not reported its size yet must not stop the hub with a division by zero.
+        CONST.SCREEN_HEIGHT = Screen.Width > 0 ? Screen.Height * CONST.CANVAS_WIDTH / Screen.Width : 0;
+        Debug.Log($"{CONST.SCREEN_WIDTH}x{CONST.SCREEN_HEIGHT}");
+
+        var go = GameObject;
+        AdController = go.GetComponentInChildren<IAdStarter>(includeInactive: true);
+        AnalyticController = go.GetComponentInChildren<AnalyticController>(includeInactive: true);
+        AnalyticController?.BindHub(this);
+        AppsFlyerAnalysticController = go.GetComponentInChildren<AppsFlyerAnalysticController>(includeInactive: true);
+        RemoteConfigController = go.GetComponentInChildren<IRemoteConfigStarter>(includeInactive: true);
+        Popup = go.GetComponentInChildren<ILoadingPopupOwner>(includeInactive: true);
+    }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        base.Start();
+        Application.TargetFrameRate = 60;
+        Screen.NeverSleep = true;
+        TimeStart = Clock.Now;
+        DontDestroyOnLoad(GameObject);
+        IngameDebugLog?.SetActive(ISCONST.Debugging.EnableDebug && ISCONST.Debugging.EnableDebugLog);
+        Debug.Log("Bundle ID: " + PlatformServices.Device.AppIdentifier);
+        CountActiveDays(DataManager.Instance.SaveGameData, Clock.Now.Date);
+        StartCoroutine(StartServices());
+    }
+
+    /// <summary>Grants the starting units on the very first launch: a level-0 melee unit on cell 2, a level-0 ranger on cell 4.</summary>
+    public void HandleFirstOpen()
+    {
+        Debug.Log("==> Handle First Open");
+        var data = DataManager.Instance;
+        if (!data.UserData.IsFirstOpen) return;
+        data.SaveGameData.Units[2] = new UnitEntity(0, Race.Melee);
+        data.SaveGameData.Units[4] = new UnitEntity(0, Race.Ranger);
+        AnalyticController?.LogEvent(ANALYTIC_EVENT.CAMPAIN_FIRST_OPEN);
+        data.UserData.IsFirstOpen = false;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) OnAppInactive();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnApplicationQuit() => OnAppInactive();
+
+    /// <summary>Stamps the time the player left and stores the progress record.</summary>
+    public void OnAppInactive()
+    {
+        var data = DataManager.Instance;
+        data.SaveGameData.LastOfflineDateTime = Clock.Now;
+        data.SaveGame(null);
+    }
+
+    /// <summary>Counts this launch and, on a new calendar day, the days since the last one. The record is stored with the next save.</summary>
+    internal static void CountActiveDays(SaveGameData save, DateTime today)
+    {
+        Debug.Log($"User Active: Session - {save.UserActiveSession}, Day - {save.UserActiveDay}, DateTime - {save.LastActiveDateTime}");
+        save.UserActiveSession += 1;
+        bool firstLaunch = save.LastActiveDateTime == DateTime.MinValue;
+        if (!firstLaunch && today > save.LastActiveDateTime)
+        {
+            double days = (today - save.LastActiveDateTime).TotalDays;
+            save.UserActiveDay += (int)days;
+            GameInfo.IsCampainDayChange = true;
+            Debug.Log("TODAY: " + today);
+            Debug.Log("LAST ACTIVE: " + save.LastActiveDateTime);
+            Debug.Log("Different in day: " + days);
+            Debug.Log("Acitve day: " + save.UserActiveDay);
+        }
+        if (firstLaunch) GameInfo.IsCampainDayChange = true;
+        save.LastActiveDateTime = today;
+    }
+
+    private IEnumerator StartServices()
+    {
+        if (ConfigGame.EnableFCM) PlatformServices.ServicesLayer.CheckAndFixDependencies(OnDependenciesChecked);
+        else IsCheckDependencyFirbaseDone = true;
+
+        while (!IsCheckDependencyFirbaseDone) yield return null;
+
+        Debug.Log(IsFirebaseInitialized ? "==> Services layer ready" : "==> Services layer not ready");
+        if (ConfigGame.EnableAds && Exists(AdController)) AdController!.InitAds();
+        if (IsFirebaseInitialized)
+        {
+            if (ConfigGame.EnableFCM)
+            {
+                var push = PlatformServices.PushMessaging;
+                push.TokenReceived += OnTokenReceived;
+                push.MessageReceived += OnMessageReceived;
+            }
+            AnalyticController?.LogEvent(ANALYTIC_EVENT.LOADING_START);
+        }
+        else
+        {
+            IsRemoteConfigFetchDone = true;
+            if (Exists(RemoteConfigController)) RemoteConfigController!.SetFetchDone(true);
+        }
+        HandleFirstOpen();
+    }
+
+    private void OnDependenciesChecked(ServicesAvailability status)
+    {
+        if (status == ServicesAvailability.Available)
+        {
+            IsFirebaseInitialized = true;
+            if (Exists(RemoteConfigController)) RemoteConfigController!.InitializeFirebase();
+        }
+        else Debug.LogError("Could not resolve all services dependencies: " + status);
+        IsCheckDependencyFirbaseDone = true;
+    }
+
+    /// <summary>A push registration token arrived; the token itself stays out of the log.</summary>
+    public void OnTokenReceived(object? sender, PushTokenEventArgs token) => Debug.Log("Received Registration Token");
+
+    /// <summary>A push message arrived.</summary>
+    public void OnMessageReceived(object? sender, PushMessageEventArgs message) => Debug.Log("Received a new message from: " + message.From);
+}

@@ -1,0 +1,35 @@
+using Mergefront.Battle;
+using Mergefront.Data;
+using Mergefront.Platform;
+
+namespace Mergefront.Shell;
+
+/// <summary>
+/// The one reset point of the game's static state: records, settings copies, cached lookups, singletons
+/// and outside services. A new engine context (every test) starts from here.
+/// </summary>
+public static class StaticRecords
+{
+    /// <summary>Puts every static record back to its start value and forgets every cached instance.</summary>
+    public static void ResetAll()
+    {
+        GameInfo.Reset();
+        CONST.Reset();
+        ConfigGame.Reset();
+        ISCONST.Reset();
+        PLUGIN_ID.Reset();
+        GameConfig.Reset();
+        ISSettings.Reset();
+        BaseController.ResetHubCache();
+        PersistentSingletons.ResetAll();
+        PlatformServices.Reset();
+        DataManager.Reset();
+        GemManager.Reset();
+        LevelManager.Reset();
+        BossRsd.Reset();
+        UnitManager.Reset();
+        BossManager.Reset();
+        EnvironmentManager.Reset();
+        Database.Reset();
+    }
+}

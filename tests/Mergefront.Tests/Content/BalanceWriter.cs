@@ -1,0 +1,143 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Mergefront.Battle;
+using Mergefront.Data;
+
+namespace Mergefront.Tests.Content;
+
+/// <summary>Writes <see cref="BalanceDesign"/>'s plan as the shipped asset texts and the curve table.</summary>
+internal static class BalanceWriter
+{
+    public const string SheetServer = "http://localhost:5081/";
+
+    public static Dictionary<string, string> Files()
+    {
+        var plan = BalanceDesign.Plan();
+        return new Dictionary<string, string>
+        {
+            ["CorvaneRSD.json"] = GemAsset(plan),
+            ["LevelRSD.json"] = LevelAsset(plan),
+            ["BossRSD.json"] = BossAsset(plan),
+            ["UnitStats.json"] = UnitStats(),
+            ["BALANCE.md"] = Curve(plan),
+        };
+    }
+
+    private static string Asset(string spreadsheet, (string Sheet, Type Row)[] sheets, JsonObject cache)
+    {
+        var asset = new RSDAsset { _serverURL = SheetServer, _spreadsheetId = spreadsheet, _cachedJsonData = cache.ToJsonString() };
+        foreach (var (sheet, row) in sheets) asset._sheets.Add(new RSDSheetDesc { _sheetName = sheet, _targetClass = row.FullName! });
+        return asset.ToJson();
+    }
+
+    private static string GemAsset(List<BalanceDesign.LevelPlan> plan)
+    {
+        JsonArray cost = [], earn = [], offline = [], reward = [];
+        foreach (var p in plan)
+        {
+            cost.Add(new JsonObject { ["Lv"] = p.Lv, ["Cost"] = p.Cost, ["IncPerUnit"] = p.Inc });
+            earn.Add(new JsonObject { ["Lv"] = p.Lv, ["LoseMin"] = p.LoseMin, ["LoseMax"] = p.LoseMax, ["WinMin"] = p.WinMin, ["WinMax"] = p.WinMax });
+            offline.Add(new JsonObject { ["Lv"] = p.Lv, ["GemPerMinute"] = p.GemPerMinute.ToString(CultureInfo.InvariantCulture) });
+            reward.Add(new JsonObject { ["Lv"] = p.Lv, ["Multiply"] = p.Multiply });
+        }
+        return Asset("mergefront-gem-economy",
+            [("Cost", typeof(CostDOB)), ("Earn", typeof(EarnDOB)), ("Offline", typeof(OfflineDOB)), ("Reward", typeof(RewardDOB))],
+            new JsonObject { ["Cost"] = cost, ["Earn"] = earn, ["Offline"] = offline, ["Reward"] = reward });
+    }
+
+    private static readonly string[] CellNames =
+        ["R1_1", "R1_2", "R1_3", "R1_4", "R1_5", "R2_1", "R2_2", "R2_3", "R2_4", "R2_5", "R3_1", "R3_2", "R3_3", "R3_4", "R3_5"];
+
+    private static string LevelAsset(List<BalanceDesign.LevelPlan> plan)
+    {
+        JsonArray level = [];
+        foreach (var p in plan)
+        {
+            var row = new JsonObject { ["Lv"] = p.Lv };
+            for (int i = 0; i < CellNames.Length; i++) row[CellNames[i]] = p.Cells[i] ?? "";
+            level.Add(row);
+        }
+        return Asset("mergefront-levels", [("Level", typeof(LevelDOB))], new JsonObject { ["Level"] = level });
+    }
+
+    private static string BossAsset(List<BalanceDesign.LevelPlan> plan)
+    {
+        JsonArray boss = [], earn = [];
+        foreach (var p in plan)
+        {
+            if (p.Boss is not { } b || p.BossEarn is not { } e) continue;
+            boss.Add(new JsonObject
+            {
+                ["Lv"] = b.Lv, ["C"] = b.C,
+                ["Id1"] = b.Id1, ["Hp1"] = b.Hp1, ["Dmg1"] = b.Dmg1, ["AtkRate1"] = b.AtkRate1, ["Pos1"] = b.Pos1,
+                ["Id2"] = b.Id2, ["Hp2"] = b.Hp2, ["Dmg2"] = b.Dmg2, ["AtkRate2"] = b.AtkRate2, ["Pos2"] = b.Pos2,
+            });
+            earn.Add(new JsonObject { ["Lv"] = e.Lv, ["LoseMin"] = e.LoseMin, ["LoseMax"] = e.LoseMax, ["WinMin"] = e.WinMin, ["WinMax"] = e.WinMax });
+        }
+        return Asset("mergefront-bosses", [("Boss", typeof(BossDOB)), ("Earn", typeof(EarnDOB))], new JsonObject { ["Boss"] = boss, ["Earn"] = earn });
+    }
+
+    private static string UnitStats()
+    {
+        var sb = new StringBuilder("{\n");
+        foreach (var race in new[] { Race.Ranger, Race.Melee })
+        {
+            sb.Append("  \"").Append(race).Append("\": [\n");
+            for (int l = 0; l < BalanceDesign.UnitLevels; l++)
+            {
+                var s = BalanceDesign.Stat(race, l);
+                sb.Append(CultureInfo.InvariantCulture,
+                    $"    {{\"health\": {s.health}, \"damage\": {s.damage}, \"attackRange\": {s.attackRange}, \"attackRate\": {s.attackRate}, \"speed\": {s.speed}, \"hitCount\": {s.hitCount}}}");
+                sb.Append(l < BalanceDesign.UnitLevels - 1 ? ",\n" : "\n");
+            }
+            sb.Append(race == Race.Ranger ? "  ],\n" : "  ]\n");
+        }
+        return sb.Append("}\n").ToString();
+    }
+
+    private static string Curve(List<BalanceDesign.LevelPlan> plan)
+    {
+        var sb = new StringBuilder();
+        sb.Append("# Balance curve\n\n");
+        sb.Append("Written by the balance tests from the formulas in `tests/Mergefront.Tests/Content/BalanceDesign.cs`; do not edit by hand\n");
+        sb.Append("(`MERGEFRONT_WRITE_BALANCE=1 dotnet test tests/Mergefront.Tests --filter Balance` rewrites it with the assets).\n\n");
+        sb.Append("Power is the square law: (sum over a side of sqrt(health x damage x attacks per second))^2. The army is what a player\n");
+        sb.Append("who buys the cheaper unit while gems last and merges every pair can field at that level, starting from one melee and one\n");
+        sb.Append("ranger and the first-open gift, paid the middle of each victory range (no ads, no offers, no free units).\n");
+        sb.Append("A merged unit has twice the health and damage of its pair: it beats the two units it came from with a quarter of its health left.\n\n");
+        sb.Append("| Lv | price M / R | bought | army | army power | enemies | enemy power | enemy / army | win | boss power | boss / army |\n");
+        sb.Append("|---:|---:|---:|---|---:|---|---:|---:|---:|---:|---:|\n");
+        int beast = 1, human = 0;
+        foreach (var p in plan)
+        {
+            var enemies = new List<string>();
+            foreach (var c in p.Cells) if (c is not null) enemies.Add(c);
+            enemies.Sort(StringComparer.Ordinal);
+            string boss = p.Boss is null ? "" : Fmt(p.BossPower);
+            string bossRatio = p.Boss is null ? "" : (p.BossPower / p.ArmyPower).ToString("0.00", CultureInfo.InvariantCulture);
+            sb.Append(CultureInfo.InvariantCulture,
+                $"| {p.Lv} | {p.Cost + beast * p.Inc} / {p.Cost + human * p.Inc} | {p.Bought} | {p.Army} | {Fmt(p.ArmyPower)} | {enemies.Count}: {string.Join(" ", enemies)} | {Fmt(p.EnemyPower)} | {p.EnemyPower / p.ArmyPower:0.00} | {p.WinMin}-{p.WinMax - 1} | {boss} | {bossRatio} |\n");
+            // Price shown is the first purchase of the level; counts advance with the plan's purchases.
+            for (int i = 0; i < p.Bought; i++)
+                if (p.Cost + beast * p.Inc <= p.Cost + human * p.Inc) beast++; else human++;
+        }
+        sb.Append("\nBoss levels (every tenth): one boss up to level 30, then a boss with a companion; health and damage rise from each\n");
+        sb.Append("boss level to the next, and the bosses bring ").Append(BalanceDesign.BossShare.ToString("0.00", CultureInfo.InvariantCulture))
+          .Append(" of the army's power, so a fully merged army wins.\n");
+        return sb.ToString();
+    }
+
+    private static string Fmt(double v) => v.ToString("N0", CultureInfo.InvariantCulture);
+
+    /// <summary>The repository root (the folder holding Mergefront.sln).</summary>
+    public static string RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Mergefront.sln"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new DirectoryNotFoundException("Mergefront.sln not found above the test folder");
+    }
+
+    public static string AssetFolder => Path.Combine(RepoRoot(), "src", "Mergefront", "Content", "Assets");
+}

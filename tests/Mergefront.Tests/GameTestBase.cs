@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Mergefront.Engine;
+using Mergefront.Platform;
+using Mergefront.Services;
+using Mergefront.Shell;
+
+namespace Mergefront.Tests;
+
+/// <summary>
+/// Base of game tests: every static record starts clean, each test gets its own headless engine, and the
+/// engine's data folder is removed afterwards.
+/// </summary>
+public abstract class GameTestBase : IDisposable
+{
+    protected GameTestBase() => Host = NewHost();
+
+    /// <summary>The engine of the current launch.</summary>
+    protected HeadlessHost Host { get; private set; }
+
+    /// <summary>A new launch of the game: fresh statics and engine, keeping the given store and clock.</summary>
+    protected HeadlessHost NewHost(IPreferencesStore? prefs = null, FakeClock? clock = null)
+    {
+        StaticRecords.ResetAll();
+        var dataPath = Path.Combine(Path.GetTempPath(), "mergefront-tests", Guid.NewGuid().ToString("N"));
+        Host = new HeadlessHost(prefs: prefs, clock: clock, dataPath: dataPath);
+        _dataFolders.Add(dataPath);
+        return Host;
+    }
+
+    private readonly List<string> _dataFolders = new();
+
+    /// <summary>
+    /// A hub with analytics children and a <see cref="Shell.HubRecorder"/> in place of the other controllers, whose services layer answers <paramref name="outcome"/> at once
+    /// (still from a background task, as on a device).
+    /// </summary>
+    protected MainController CreateHub(ServicesAvailability outcome = ServicesAvailability.Available)
+    {
+        PlatformServices.ServicesLayer = new SimulatedServicesLayer(outcome, TimeSpan.Zero);
+        var go = new GameObject("MainController");
+        new GameObject("AnalyticController", go.Transform).AddComponent<AnalyticController>();
+        new GameObject("AppsFlyerAnalysticController", go.Transform).AddComponent<AppsFlyerAnalysticController>();
+        Shell.HubRecorder.AddTo(go);
+        return go.AddComponent<MainController>();
+    }
+
+    /// <summary>What the hub asked of the controllers beside it.</summary>
+    protected static Shell.HubRecorder Recorder(MainController hub) => (Shell.HubRecorder)hub.AdController!;
+
+    /// <summary>A hub whose start-up has run to its end (the first-open step).</summary>
+    protected MainController StartedHub(ServicesAvailability outcome = ServicesAvailability.Available)
+    {
+        var hub = CreateHub(outcome);
+        StepUntil(() => Host.Log.Contains("==> Handle First Open"));
+        return hub;
+    }
+
+    /// <summary>Steps frames until <paramref name="condition"/> holds, letting background tasks run; fails after a few real seconds.</summary>
+    /// <remarks>Stays on the test's thread: the game runs on one main thread.</remarks>
+    protected void StepUntil(Func<bool> condition, double seconds = 10)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(watch.Elapsed.TotalSeconds < seconds, "condition not met in time");
+            Host.Step();
+            SpinWait.SpinUntil(static () => false, 1);
+        }
+    }
+
+    /// <summary>The lines of the data folder's event file, parsed.</summary>
+    protected List<JsonElement> EventLines()
+    {
+        var path = Path.Combine(Application.PersistentDataPath, JsonLinesEventLog.FileName);
+        var lines = new List<JsonElement>();
+        if (!File.Exists(path)) return lines;
+        foreach (var line in File.ReadAllLines(path)) lines.Add(JsonDocument.Parse(line).RootElement.Clone());
+        return lines;
+    }
+
+    /// <summary>Event lines of one service with one name.</summary>
+    protected List<JsonElement> EventLines(string service, string name) =>
+        EventLines().FindAll(e => e.GetProperty("service").GetString() == service && e.GetProperty("name").GetString() == name);
+
+    /// <summary>Frees what a test class holds beyond the engine (servers, files).</summary>
+    protected virtual void Cleanup() { }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        Cleanup();
+        StaticRecords.ResetAll();
+        foreach (var folder in _dataFolders)
+        {
+            try { if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        }
+        GC.SuppressFinalize(this);
+    }
+}

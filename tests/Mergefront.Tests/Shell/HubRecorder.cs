@@ -1,0 +1,21 @@
+using Mergefront.Engine;
+using Mergefront.Shell;
+
+namespace Mergefront.Tests.Shell;
+
+/// <summary>A child of the hub that counts what the hub asks of the controllers beside it.</summary>
+public sealed class HubRecorder : Behaviour, IAdStarter, IRemoteConfigStarter, ILoadingPopupOwner, IGemDisplay
+{
+    public int InitAdsCalls, ReloadCalls, InitializeCalls, HideLoadingCalls, GemBoxUpdates;
+    public bool? FetchDone;
+
+    public void InitAds() => InitAdsCalls++;
+    public void ReloadRewardAndInterAds() => ReloadCalls++;
+    public void InitializeFirebase() => InitializeCalls++;
+    public void SetFetchDone(bool done) => FetchDone = done;
+    public void HideLoading() => HideLoadingCalls++;
+    public void UpdateGemBox() => GemBoxUpdates++;
+
+    /// <summary>Adds a recorder under <paramref name="hubObject"/> before the hub component is added.</summary>
+    public static HubRecorder AddTo(GameObject hubObject) => new GameObject("Controllers", hubObject.Transform).AddComponent<HubRecorder>();
+}
