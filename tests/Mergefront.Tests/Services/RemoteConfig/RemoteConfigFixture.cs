@@ -11,12 +11,8 @@ internal sealed class RemoteConfigFixture : IDisposable
 {
     public RemoteConfigFixture(Uri backend)
     {
-        GameInfo.Reset();
-        ConfigGame.Reset();
-        ISCONST.Reset();
-        GameConfig.Reset();
+        StaticRecords.ResetAll();
         RemoteConfigPlatform.Reset();
-        BaseController.ResetHubCache();
         Host = new HeadlessHost();
         // The authored pacing values the remote ones replace.
         ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd = 30;

@@ -10,10 +10,7 @@ internal sealed class PopupFixture
 {
     public PopupFixture()
     {
-        GameInfo.Reset();
-        ConfigGame.Reset();
-        ISCONST.Reset();
-        BaseController.ResetHubCache();
+        StaticRecords.ResetAll();
         Host = new HeadlessHost();
         Owner = PopupControllerBuilder.Build();
         Host.Step();
