@@ -1,6 +1,7 @@
 using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Shell;
+using Mergefront.UI;
 
 namespace Mergefront.Services;
 
@@ -127,7 +128,8 @@ public sealed partial class AdController
 
     private static void ShowAlert(string message)
     {
-        if (MainController?.Popup is IPopupAlertOwner popups) popups.ShowAlert(message);
-        else Debug.LogWarning("No popup owner to show: " + message);
+        var alert = (MainController?.Popup as PopupController)?.PopupAlert;
+        if (alert) alert!.Show(message);
+        else Debug.LogWarning("No alert popup to show: " + message);
     }
 }

@@ -10,10 +10,3 @@ public interface IGameScreenAdHooks
     /// <summary>Sizes the strip kept free for the banner, <paramref name="height"/> in screen pixels.</summary>
     void SetSizeBannerAd(float height);
 }
-
-/// <summary>What the ad code needs of the popup owner: the alert popup.</summary>
-public interface IPopupAlertOwner
-{
-    /// <summary>Shows the alert popup with <paramref name="message"/>.</summary>
-    void ShowAlert(string message);
-}
