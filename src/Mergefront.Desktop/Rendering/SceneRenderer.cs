@@ -23,7 +23,6 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(EngineContext context, int width, int height)
     {
         var render = context.Render;
-        render.Tick(context.Time.DeltaTime);
         var camera = render.MainCamera;
         if (camera is null)
         {

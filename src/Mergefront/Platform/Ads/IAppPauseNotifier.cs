@@ -1,0 +1,22 @@
+using Mergefront.Engine;
+
+namespace Mergefront.Platform;
+
+/// <summary>Tells the app it goes to the background (true) or returns (false), as a phone does when an ad covers it.</summary>
+public interface IAppPauseNotifier
+{
+    /// <summary>Raises the app's pause (true) or resume (false) notification.</summary>
+    void NotifyPause(bool paused);
+}
+
+/// <summary>Pause notifications through an engine host: every active behaviour hears them.</summary>
+public sealed class EngineHostPauseNotifier : IAppPauseNotifier
+{
+    private readonly EngineHost _host;
+
+    /// <summary>Notifies through <paramref name="host"/>.</summary>
+    public EngineHostPauseNotifier(EngineHost host) => _host = host;
+
+    /// <inheritdoc/>
+    public void NotifyPause(bool paused) => _host.Pause(paused);
+}

@@ -1,0 +1,284 @@
+using System.Net;
+using System.Text.Json;
+using Mergefront.Engine;
+
+namespace Mergefront.Platform;
+
+/// <summary>
+/// The remote-configuration service we ship: fetches <c>GET {base}/remote-config</c> (a JSON object of key to
+/// value) from our backend with <see cref="HttpClient"/>. A 429 answer throttles further fetches until its
+/// Retry-After; a slow, oversized or malformed answer is a failed fetch and leaves the values as they were.
+/// Fetches run on the thread pool; the values are guarded by one lock, and log lines go to the main thread.
+/// </summary>
+public sealed class HttpRemoteConfigClient : IRemoteConfigService, IDisposable
+{
+    /// <summary>Path of the endpoint under the base address.</summary>
+    public const string EndpointPath = "remote-config";
+
+    /// <summary>Largest answer read; the backend refuses files above 1 MiB, so this leaves no legitimate answer out.</summary>
+    public const long DefaultMaxResponseBytes = 1024 * 1024;
+
+    /// <summary>How long a fetch may take before it counts as failed.</summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
+
+    /// <summary>Wait imposed by a 429 answer that names none.</summary>
+    public static readonly TimeSpan DefaultThrottle = TimeSpan.FromSeconds(60);
+
+    private readonly HttpClient _http;
+    private readonly Uri _endpoint;
+    private readonly IClock _clock;
+    private readonly MainThreadQueue _mainThread;
+    private readonly long _maxResponseBytes;
+    private readonly Lock _gate = new();
+
+    private readonly Dictionary<string, RemoteValue> _defaults = new(StringComparer.Ordinal);
+    private readonly List<string> _defaultOrder = new();
+    private Dictionary<string, RemoteValue> _active = new(StringComparer.Ordinal);
+    private List<string> _activeOrder = new();
+    private Dictionary<string, RemoteValue>? _fetched;
+    private List<string>? _fetchedOrder;
+    private int _inFlight;
+    private RemoteFetchStatus _status = RemoteFetchStatus.NoFetchYet;
+    private RemoteFetchFailureReason _reason;
+    private DateTime _throttledEnd = DateTime.MinValue;
+    private DateTime _fetchTime = DateTime.MinValue;
+
+    /// <summary>
+    /// A client of the backend at <paramref name="baseAddress"/>. Times come from <paramref name="clock"/> and log
+    /// lines are posted to <paramref name="mainThread"/>; both are read on the calling thread only.
+    /// </summary>
+    public HttpRemoteConfigClient(Uri baseAddress, IClock clock, MainThreadQueue mainThread,
+        TimeSpan? timeout = null, long maxResponseBytes = DefaultMaxResponseBytes, HttpMessageHandler? handler = null)
+    {
+        ArgumentNullException.ThrowIfNull(baseAddress);
+        var root = baseAddress.AbsoluteUri.EndsWith('/') ? baseAddress : new Uri(baseAddress.AbsoluteUri + "/");
+        _endpoint = new Uri(root, EndpointPath);
+        _clock = clock;
+        _mainThread = mainThread;
+        _maxResponseBytes = maxResponseBytes;
+        _http = handler is null ? new HttpClient() : new HttpClient(handler);
+        _http.Timeout = timeout ?? DefaultTimeout;
+    }
+
+    /// <summary>The address fetched.</summary>
+    public Uri Endpoint => _endpoint;
+
+    /// <inheritdoc/>
+    public RemoteFetchInfo Info
+    {
+        get { lock (_gate) return new RemoteFetchInfo(_status, _reason, _throttledEnd, _fetchTime); }
+    }
+
+    /// <inheritdoc/>
+    public IReadOnlyList<string> Keys
+    {
+        get
+        {
+            lock (_gate)
+            {
+                var keys = new List<string>(_defaultOrder);
+                foreach (var key in _activeOrder)
+                    if (!_defaults.ContainsKey(key)) keys.Add(key);
+                return keys;
+            }
+        }
+    }
+
+    /// <inheritdoc/>
+    public Task SetDefaultsAsync(IEnumerable<KeyValuePair<string, object>> defaults)
+    {
+        ArgumentNullException.ThrowIfNull(defaults);
+        lock (_gate)
+        {
+            _defaults.Clear();
+            _defaultOrder.Clear();
+            foreach (var (key, value) in defaults)
+            {
+                if (!_defaults.ContainsKey(key)) _defaultOrder.Add(key);
+                _defaults[key] = RemoteValue.FromDefault(value);
+            }
+        }
+        return Task.CompletedTask;
+    }
+
+    /// <inheritdoc/>
+    public Task FetchAsync(TimeSpan cacheLifetime)
+    {
+        var now = _clock.UtcNow;
+        lock (_gate)
+        {
+            if (_fetchTime != DateTime.MinValue && cacheLifetime > TimeSpan.Zero && now - _fetchTime < cacheLifetime)
+            {
+                // Young enough: the values already fetched stand in for a new fetch.
+                if (_inFlight == 0) { _status = RemoteFetchStatus.Success; _reason = RemoteFetchFailureReason.None; }
+                return Task.CompletedTask;
+            }
+            if (now < _throttledEnd)
+            {
+                // The server told us to wait; asking anyway would only extend the wait.
+                if (_inFlight == 0) { _status = RemoteFetchStatus.Failure; _reason = RemoteFetchFailureReason.Throttled; }
+                return Task.FromException(new RemoteConfigFetchException("Fetch throttled by the client until the server's wait is over."));
+            }
+            _inFlight++;
+            _status = RemoteFetchStatus.Pending;
+            _reason = RemoteFetchFailureReason.None;
+        }
+        return Task.Run(() => FetchFromServerAsync(now));
+    }
+
+    /// <inheritdoc/>
+    public Task<bool> ActivateAsync()
+    {
+        lock (_gate)
+        {
+            if (_fetched is null) return Task.FromResult(false);
+            _active = _fetched;
+            _activeOrder = _fetchedOrder ?? new List<string>();
+            _fetched = null;
+            _fetchedOrder = null;
+            return Task.FromResult(true);
+        }
+    }
+
+    /// <inheritdoc/>
+    public bool Has(string key)
+    {
+        lock (_gate) return _active.ContainsKey(key) || _defaults.ContainsKey(key);
+    }
+
+    /// <inheritdoc/>
+    public long GetLong(string key) => Lookup(key).AsLong();
+
+    /// <inheritdoc/>
+    public bool GetBool(string key) => Lookup(key).AsBool();
+
+    /// <inheritdoc/>
+    public string GetString(string key) => Lookup(key).AsText();
+
+    /// <inheritdoc/>
+    public void Dispose() => _http.Dispose();
+
+    private RemoteValue Lookup(string key)
+    {
+        lock (_gate)
+        {
+            if (_active.TryGetValue(key, out var v)) return v;
+            return _defaults.TryGetValue(key, out var d) ? d : default;
+        }
+    }
+
+    private async Task FetchFromServerAsync(DateTime startedAt)
+    {
+        RemoteConfigFetchException failure;
+        try
+        {
+            using var response = await _http.GetAsync(_endpoint, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            if (response.StatusCode == HttpStatusCode.TooManyRequests)
+            {
+                var until = ThrottleEnd(response, startedAt);
+                Settle(RemoteFetchStatus.Failure, RemoteFetchFailureReason.Throttled, until: until);
+                throw new RemoteConfigFetchException($"The server throttles fetches until {until:u}.");
+            }
+            if (!response.IsSuccessStatusCode)
+                throw new InvalidDataException($"the server answered {(int)response.StatusCode} {response.ReasonPhrase}");
+
+            byte[] body = await ReadCappedAsync(response).ConfigureAwait(false);
+            var (values, order) = ParseValues(body);
+            lock (_gate)
+            {
+                _fetched = values;
+                _fetchedOrder = order;
+            }
+            Settle(RemoteFetchStatus.Success, RemoteFetchFailureReason.None, fetchedAt: startedAt);
+            return;
+        }
+        catch (RemoteConfigFetchException)
+        {
+            throw;
+        }
+        catch (TaskCanceledException e)
+        {
+            failure = Failed("no answer within " + _http.Timeout.TotalSeconds + " s", e);
+        }
+#pragma warning disable CA1031 // unreachable backend, bad status, oversized or malformed answer: all a failed fetch
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            failure = Failed(e.Message, e);
+        }
+        throw failure;
+    }
+
+    // Every failure but throttling ends here, once per fetch: the game goes on with the values it has.
+    private RemoteConfigFetchException Failed(string why, Exception inner)
+    {
+        Settle(RemoteFetchStatus.Failure, RemoteFetchFailureReason.Error);
+        Log("[RemoteConfig] Fetch from " + _endpoint + " failed: " + why);
+        return new RemoteConfigFetchException("Remote configuration fetch failed: " + why, inner);
+    }
+
+    private void Settle(RemoteFetchStatus status, RemoteFetchFailureReason reason, DateTime? until = null, DateTime? fetchedAt = null)
+    {
+        lock (_gate)
+        {
+            _inFlight = Math.Max(0, _inFlight - 1);
+            if (until is { } u) _throttledEnd = u;
+            if (fetchedAt is { } f) _fetchTime = f;
+            // Another fetch still on its way keeps the status pending.
+            _status = _inFlight > 0 ? RemoteFetchStatus.Pending : status;
+            _reason = _inFlight > 0 ? RemoteFetchFailureReason.None : reason;
+        }
+    }
+
+    private static DateTime ThrottleEnd(HttpResponseMessage response, DateTime startedAt)
+    {
+        var retry = response.Headers.RetryAfter;
+        if (retry?.Delta is { } delta && delta > TimeSpan.Zero) return startedAt + delta;
+        if (retry?.Date is { } date) return date.UtcDateTime > startedAt ? date.UtcDateTime : startedAt;
+        return startedAt + DefaultThrottle;
+    }
+
+    private async Task<byte[]> ReadCappedAsync(HttpResponseMessage response)
+    {
+        if (response.Content.Headers.ContentLength is { } length && length > _maxResponseBytes)
+            throw new InvalidDataException($"the answer of {length} bytes is larger than {_maxResponseBytes} bytes");
+        await using var stream = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(chunk).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + read > _maxResponseBytes)
+                throw new InvalidDataException($"the answer is larger than {_maxResponseBytes} bytes");
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
+    }
+
+    private (Dictionary<string, RemoteValue>, List<string>) ParseValues(byte[] body)
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(body, new JsonDocumentOptions { MaxDepth = 8 }); }
+        catch (JsonException e) { throw new InvalidDataException("the answer is not JSON (" + e.Message + "); ignored", e); }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                throw new InvalidDataException("the answer is a JSON " + doc.RootElement.ValueKind + ", not an object; ignored");
+            var values = new Dictionary<string, RemoteValue>(StringComparer.Ordinal);
+            var order = new List<string>();
+            foreach (var member in doc.RootElement.EnumerateObject())
+            {
+                if (!RemoteValue.TryFromJson(member.Value, out var value))
+                {
+                    Log($"[RemoteConfig] Ignored \"{member.Name}\": a {member.Value.ValueKind} is not a remote value.");
+                    continue;
+                }
+                if (!values.ContainsKey(member.Name)) order.Add(member.Name);
+                values[member.Name] = value;
+            }
+            return (values, order);
+        }
+    }
+
+    private void Log(string line) => _mainThread.Enqueue(() => Debug.Log(line));
+}

@@ -1,0 +1,135 @@
+using Mergefront.Data;
+using Mergefront.Engine;
+using Mergefront.Shell;
+using Mergefront.UI;
+
+namespace Mergefront.Services;
+
+// Rewarded ads: the format draw, the waiting player, and the pay-out.
+public sealed partial class AdController
+{
+    /// <summary>Draws the rewarded format (rewarded interstitial with a share of <c>RateShowRewardInter</c> in 101) and requests one.</summary>
+    public void LoadRewardAds()
+    {
+        if (!ConfigGame.EnableAds || GoogleAdMobController is not { } adapter) return;
+        int draw = FormatRandom.Next(0, 101);
+        if (draw > 100 - ISCONST.RemoteConfig.RateShowRewardInter)
+        {
+            adapter.RequestAndLoadRewardedInterstitialAd();
+            _isUseRewardInter = true;
+        }
+        else
+        {
+            adapter.RequestAndLoadRewardedAd();
+            _isUseRewardInter = false;
+        }
+    }
+
+    /// <summary>
+    /// Shows a rewarded ad; <paramref name="closeCallback"/> is the pay-out, run only when the reward is earned.
+    /// With none loaded the player waits (the button shows it) until a load succeeds, or is told it failed.
+    /// </summary>
+    public void ShowRewardAds(Action? closeCallback)
+    {
+        if (!ConfigGame.EnableAds || GoogleAdMobController is not { } adapter) return;
+        IsWaitLoadDoneAndShowReward = true;
+        GameScreen?.StartLoadingWatchRewardAd();
+
+        bool loaded;
+        if (_isUseRewardInter)
+        {
+            Debug.Log(" -- Show Reward Inter Ads -- ");
+            loaded = adapter.IsRewardInterLoaded();
+        }
+        else
+        {
+            Debug.Log(" -- Show Reward Video Ads -- ");
+            loaded = adapter.IsRewardAdsLoaded();
+        }
+
+        if (!loaded)
+        {
+            HandleWhenRewardAdNotLoaded(closeCallback);
+            return;
+        }
+        RewardCloseCallback = null;
+        IsWaitLoadDoneAndShowReward = false;
+        GameScreen?.StopLoadingWatchRewardAd();
+        ShowLoadedReward(adapter, () => HandleWhenRewardAds(closeCallback));
+    }
+
+    /// <summary>A rewarded ad of either format has loaded: show it to a player who is still waiting.</summary>
+    public void HandleLoadRewardAdsSuccess()
+    {
+        GameScreen?.StopLoadingWatchRewardAd();
+        if (!IsWaitLoadDoneAndShowReward || RewardCloseCallback is null) return;
+        IsWaitLoadDoneAndShowReward = false;
+        ReShowRewardAds();
+    }
+
+    /// <summary>Shows the loaded rewarded ad to the waiting player; the pay-out is the waiting one at the moment of payment.</summary>
+    public void ReShowRewardAds()
+    {
+        Debug.Log("==> Re Show Reward Ads <==");
+        if (GoogleAdMobController is not { } adapter) return;
+        ShowLoadedReward(adapter, () => HandleWhenRewardAds(RewardCloseCallback));
+    }
+
+    /// <summary>Loading failed after the adapter's retry: tell a player who is still waiting, once.</summary>
+    public void HandleLoadRewardAdsFail(int code)
+    {
+        GameScreen?.StopLoadingWatchRewardAd();
+        Debug.Log("IsWaitLoadDoneAndShowReward: " + IsWaitLoadDoneAndShowReward);
+        Debug.Log("RewardCloseCallback: " + RewardCloseCallback);
+        if (!IsWaitLoadDoneAndShowReward || RewardCloseCallback is null) return;
+        IsWaitLoadDoneAndShowReward = false;
+        Debug.Log("Show popup alert");
+        ShowAlert(AdsNotReadyMessage);
+    }
+
+    /// <summary>Forgets a waiting rewarded request; an ad that loads later stays for the next request.</summary>
+    public void SetResetWaitShowReward()
+    {
+        RewardCloseCallback = null;
+        IsWaitLoadDoneAndShowReward = false;
+    }
+
+    /// <summary>A rewarded video or a rewarded interstitial is loaded.</summary>
+    public bool IsRewardLoaded() =>
+        GoogleAdMobController is { } adapter && (adapter.IsRewardAdsLoaded() || adapter.IsRewardInterLoaded());
+
+    /// <summary>The reward was earned: stamp the interstitial clock, then pay.</summary>
+    private void HandleWhenRewardAds(Action? callback)
+    {
+        _lastTimeShowAds = Clock.Now;
+        InvokeAction(callback);
+    }
+
+    private void HandleWhenRewardAdNotLoaded(Action? closeCallback)
+    {
+        if (MainController is { } hub && hub.CheckInternetReachable())
+        {
+            LoadRewardAds();
+            if (closeCallback is not null) RewardCloseCallback = closeCallback;
+            return;
+        }
+        ShowAlert(AdsNotReadyMessage);
+        IsWaitLoadDoneAndShowReward = false;
+        GameScreen?.StopLoadingWatchRewardAd();
+    }
+
+    private void ShowLoadedReward(GoogleAdMobController adapter, Action payOut)
+    {
+        if (_isUseRewardInter) adapter.ShowRewardedInterstitialAd(payOut);
+        else adapter.ShowRewardAds(payOut);
+    }
+
+    private static IGameScreenAdHooks? GameScreen => MainController?.UIGame as IGameScreenAdHooks;
+
+    private static void ShowAlert(string message)
+    {
+        var alert = (MainController?.Popup as PopupController)?.PopupAlert;
+        if (alert) alert!.Show(message);
+        else Debug.LogWarning("No alert popup to show: " + message);
+    }
+}

@@ -1,0 +1,142 @@
+using Mergefront.Data;
+using Mergefront.Engine;
+using Mergefront.Shell;
+
+namespace Mergefront.Services;
+
+/// <summary>
+/// The only door through which the game asks for ads. It paces interstitials by level and time, picks the
+/// rewarded format, keeps a player who asked for a rewarded ad waiting until one has loaded, moves the
+/// banner out of the way of full-screen ads and shows an app-open ad when the player returns. Main thread only.
+/// </summary>
+public sealed partial class AdController : BaseController, IAdStarter
+{
+    /// <summary>The text of the alert shown when no rewarded ad can be had.</summary>
+    public const string AdsNotReadyMessage = "Ads not ready, please try again later!";
+
+    /// <summary>The ad network adapter, a child of this object.</summary>
+    public GoogleAdMobController? GoogleAdMobController;
+    /// <summary>Runs when the interstitial shown by <see cref="ShowFullAdsWithMinDelay"/> closes.</summary>
+    public Action? InterCloseCallback;
+    /// <summary>The pay-out of a rewarded request that is waiting for an ad to load.</summary>
+    public Action? RewardCloseCallback;
+    /// <summary>A rewarded ad was asked for and the player is waiting for it.</summary>
+    public bool IsWaitLoadDoneAndShowReward;
+    private DateTime _lastTimeShowAds = DateTime.MinValue;
+    // Never stamped: the rewarded pay-out stamps _lastTimeShowAds, which already delays the next interstitial.
+    private DateTime _lastTimeShowVideoAds = DateTime.MinValue;
+    private Coroutine? _showBannerCoroutine;
+    private bool _isUseRewardInter;
+    private bool _isInterCloseListenerAdded;
+
+    /// <summary>Draws the rewarded format; replaceable so a run can be repeated.</summary>
+    internal Random FormatRandom { get; set; } = new();
+
+    /// <summary>The rewarded format chosen by the last load: true for the rewarded interstitial.</summary>
+    public bool IsUseRewardInter => _isUseRewardInter;
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        base.Awake();
+        GoogleAdMobController = GetComponentInChildren<GoogleAdMobController>(includeInactive: true);
+        _lastTimeShowAds = DateTime.MinValue;
+        _lastTimeShowVideoAds = DateTime.MinValue;
+    }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        base.Start();
+        var appOpen = AppOpenAdManager.Instance;
+        appOpen.LoadAd();
+        appOpen.ShowCallback += HideBannerAds;
+        appOpen.CloseCallback += OnAppOpenClosed;
+        appOpen.ShowFailCallback += OnAppOpenShowFailed;
+        appOpen.PaidCallback += HandleOnPaidOpenAd;
+
+        if (GoogleAdMobController is { } adapter)
+        {
+            adapter.ShowCallback += OnFullScreenAdShow;
+            adapter.CloseCallback += DelayShowBannerAds;
+        }
+    }
+
+    /// <summary>Consent, then start the ad network and listen for interstitial closes (the listener is added once).</summary>
+    public void InitAds()
+    {
+        if (!ConfigGame.EnableAds || GoogleAdMobController is not { } adapter) return;
+        adapter.SetConsent(true);
+        SetGDPR();
+        adapter.InitAdmob();
+        // Both start-up paths call this; a second listener would run the close handling twice.
+        if (_isInterCloseListenerAdded) return;
+        _isInterCloseListenerAdded = true;
+        adapter.OnAdClosedEvent += OnInterstitialClosedEvent;
+    }
+
+    /// <summary>The adapter reports that the ad network has started.</summary>
+    public bool IsInitialized() => GoogleAdMobController is { } adapter && adapter.IsInitialized;
+
+    /// <summary>Loads the first interstitial.</summary>
+    public void LoadInterstitial()
+    {
+        if (!ConfigGame.EnableAds) return;
+        GoogleAdMobController?.RequestAndLoadInterstitialAd();
+    }
+
+    /// <summary>Requests whatever is not loaded: an interstitial, and a rewarded video (the format is not drawn).</summary>
+    public void ReloadRewardAndInterAds()
+    {
+        if (!ConfigGame.EnableAds || GoogleAdMobController is not { } adapter) return;
+        if (!adapter.IsInterstitialAdLoaded()) adapter.RequestAndLoadInterstitialAd();
+        if (!adapter.IsRewardAdsLoaded()) adapter.RequestAndLoadRewardedAd();
+    }
+
+    /// <summary>
+    /// Shows an interstitial when the level and time since the last one allow and one is loaded; the
+    /// callback then runs when it closes. In every other case the callback runs before this returns.
+    /// </summary>
+    public void ShowFullAdsWithMinDelay(Action? closeCallback)
+    {
+        if (ConfigGame.EnableAds && GoogleAdMobController is { } adapter && IsInterstitialAllowed())
+        {
+            Debug.Log("==> Show Full Ads Delay");
+            if (adapter.IsInterstitialAdLoaded())
+            {
+                adapter.ShowInterstitialAd();
+                InterCloseCallback = null;
+                if (closeCallback is not null) InterCloseCallback = closeCallback;
+                return;
+            }
+            adapter.LoadInterstitialAd();
+        }
+        closeCallback?.Invoke();
+    }
+
+    /// <summary>An interstitial closed: run its callback, stamp the time, and load the next one when none is ready.</summary>
+    public void HandleInterAdClose()
+    {
+        InvokeAction(InterCloseCallback);
+        _lastTimeShowAds = Clock.Now;
+        if (GoogleAdMobController is { } adapter && !adapter.IsInterstitialAdLoaded()) adapter.LoadInterstitialAd();
+    }
+
+    private bool IsInterstitialAllowed()
+    {
+        if (DataManager.Instance.UserData.CurrentLevel < ISCONST.RemoteConfig.LevelStartForShowInterAd) return false;
+        var now = Clock.Now;
+        var since = _lastTimeShowAds == DateTime.MinValue ? TimeStart : _lastTimeShowAds;
+        if (!((now - since).TotalSeconds > ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd)) return false;
+        return _lastTimeShowVideoAds == DateTime.MinValue
+            || (now - _lastTimeShowVideoAds).TotalSeconds > ISCONST.RemoteConfig.WaitTimeAfterShowVideoAd;
+    }
+
+    private DateTime TimeStart => MainController is { } hub ? hub.TimeStart : DateTime.MinValue;
+
+    private void OnInterstitialClosedEvent()
+    {
+        Debug.Log("Ad Inter Close Callback");
+        HandleInterAdClose();
+    }
+}

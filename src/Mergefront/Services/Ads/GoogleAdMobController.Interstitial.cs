@@ -1,0 +1,102 @@
+using Mergefront.Data;
+using Mergefront.Engine;
+using Mergefront.Shell;
+
+namespace Mergefront.Services;
+
+// The interstitial: no automatic reload after a failed load; the pacing policy asks again.
+public sealed partial class GoogleAdMobController
+{
+    /// <summary>Logs, then loads a new interstitial.</summary>
+    public void LoadInterstitialAd()
+    {
+        Debug.Log("--> Load new Ad");
+        RequestAndLoadInterstitialAd();
+    }
+
+    /// <summary>Replaces the interstitial with a new one and loads it.</summary>
+    public void RequestAndLoadInterstitialAd()
+    {
+        string adUnitId = GetAdUnitId(AdType.Interstitial);
+        DestroyInterstitialAd();
+        var ad = Network.CreateInterstitial(adUnitId);
+        _interstitialAd = ad;
+        ad.OnAdClosed += GameInfo.IsInterCloseCallback.Set;
+        ad.OnAdOpening += GameInfo.IsInterShowCallback.Set;
+        ad.OnAdFailedToShow += _ => GameInfo.IsInterShowFailCallback.Set();
+        ad.OnAdLoaded += GameInfo.IsInterLoadedCallback.Set;
+        ad.OnAdFailedToLoad += _ => GameInfo.IsInterLoadFailCallback.Set();
+        var paid = PaidReporter(AdType.Interstitial, adUnitId);
+        ad.OnPaidEvent += value => paid(value, ad.GetResponseInfo());
+        ad.LoadAd(CreateAdRequest());
+    }
+
+    /// <summary>There is an interstitial and it has loaded.</summary>
+    public bool IsInterstitialAdLoaded() => _interstitialAd is not null && _interstitialAd.IsLoaded();
+
+    /// <summary>Shows the loaded interstitial.</summary>
+    public void ShowInterstitialAd()
+    {
+        if (!IsInterstitialAdLoaded())
+        {
+            Debug.Log("Interstitial ad is not ready yet");
+            return;
+        }
+        GameInfo.IsPauseByShowOtherAds = true;
+        _interstitialAd!.Show();
+        InvokeAction(ShowCallback);
+    }
+
+    /// <summary>Destroys the interstitial if there is one.</summary>
+    public void DestroyInterstitialAd()
+    {
+        _interstitialAd?.Destroy();
+        _interstitialAd = null;
+    }
+
+    /// <summary>An interstitial opened: counts it.</summary>
+    public void HandleOnAdShow()
+    {
+        GameInfo.IsInterShowCallback.Clear();
+        Debug.Log("==> Handle On Ad Show");
+        Analytics?.LogEvent(ANALYTIC_EVENT.AD_INTER_SHOW);
+        var save = DataManager.Instance.SaveGameData;
+        save.NumInterAdView += 1;
+        LogCampaignAtMilestone(ANALYTIC_EVENT.CAMPAIN_AD_INTER_VIEW, save.NumInterAdView);
+        LogTotalAd();
+    }
+
+    /// <summary>An interstitial failed to show: the game is not paused by it and the banner may come back.</summary>
+    public void HandleOnAdShowFail()
+    {
+        Debug.Log("==> Handle On Ad Show FAIL");
+        GameInfo.IsPauseByShowOtherAds = false;
+        GameInfo.IsInterShowFailCallback.Clear();
+        InvokeAction(CloseCallback);
+    }
+
+    /// <summary>An interstitial closed.</summary>
+    public void HandleOnAdClosed()
+    {
+        GameInfo.IsInterCloseCallback.Clear();
+        Debug.Log("==> Handle On Ad Closed");
+        OnAdClosedEvent?.Invoke();
+        InvokeAction(CloseCallback);
+    }
+
+    /// <summary>An interstitial loaded.</summary>
+    public void HandleOnAdLoaded()
+    {
+        GameInfo.IsInterLoadedCallback.Clear();
+        Debug.Log("==> Handle On Ad loaded");
+        Analytics?.LogAdInterLoad("next_level", true);
+    }
+
+    /// <summary>An interstitial failed to load.</summary>
+    public void HandleOnAdLoadFail()
+    {
+        GameInfo.IsInterLoadFailCallback.Clear();
+        Debug.Log("==> Handle On Ad load fail");
+        Analytics?.LogAdInterLoad("next_level", false);
+    }
+}

@@ -1,0 +1,128 @@
+using Mergefront.Data;
+using Mergefront.Engine;
+using Mergefront.Platform;
+using Mergefront.Shell;
+
+namespace Mergefront.Services;
+
+/// <summary>
+/// The one piece of the game that drives the ad network for the banner, interstitial, rewarded video and
+/// rewarded interstitial. Network events never touch game state on the network's threads: they raise a
+/// <see cref="GameInfo"/> flag that <see cref="Update"/> consumes in a fixed order, or queue work on the
+/// network's main-thread queue. Paid-impression reports are the exception and run where they arrive.
+/// </summary>
+public sealed partial class GoogleAdMobController : BaseController
+{
+    private const string Unused = "unused";
+
+    private IBannerView? _bannerView;
+    private IInterstitialAd? _interstitialAd;
+    private IRewardedAd? _rewardedAd;
+    private IRewardedInterstitialAd? _rewardedInterstitialAd;
+    private bool _isAcceptConsent;
+    /// <summary>Runs when an interstitial closes.</summary>
+    public event Action? OnAdClosedEvent;
+    private volatile bool _isInitialized;
+    private bool _loadOneTimeWhenFailRewardAd;
+    private bool _loadOneTimeWhenFailRewardInter;
+    /// <summary>Runs right after a full-screen ad is told to show.</summary>
+    public Action? ShowCallback;
+    /// <summary>Runs when a full-screen ad has closed or failed to show.</summary>
+    public Action? CloseCallback;
+    private Action? _rewardCallback;
+    private bool _isRewardInterLoaded;
+
+    private AdController? _adController;
+
+    /// <summary>The ad network reported that it has started.</summary>
+    public bool IsInitialized => _isInitialized;
+
+    private static IAdNetwork Network => AdNetworkService.Network;
+
+    private AdController? Policy => _adController ??= GetComponentInParent<AdController>();
+
+    private static AnalyticController? Analytics => MainController?.AnalyticController;
+
+    /// <summary>Starts the ad network; its completion is applied on the main thread.</summary>
+    public void InitAdmob()
+    {
+        var network = Network;
+        network.Initialize(_ => network.RunOnMainThread(() =>
+        {
+            Debug.Log("Initialization complete");
+            _isInitialized = true;
+        }));
+    }
+
+    /// <summary>Whether the user consents to personalised ads.</summary>
+    public void SetConsent(bool isAcceptConsent) => _isAcceptConsent = isAcceptConsent;
+
+    /// <summary>A plain request with consent; without it, a request for non-personalised ads ("npa" = "1").</summary>
+    public AdRequest CreateAdRequest()
+    {
+        var builder = new AdRequest.Builder();
+        if (!_isAcceptConsent) builder.AddExtra("npa", "1");
+        return builder.Build();
+    }
+
+    /// <summary>The ad unit of <paramref name="type"/>: the configured key when set, else the platform id; "unused" for other formats.</summary>
+    public static string GetAdUnitId(AdType type)
+    {
+        var key = ISCONST.AdmobKey;
+        return type switch
+        {
+            AdType.Banner => Pick(key?.banner, PLUGIN_ID.ADMOB_ANDROID_BANNER),
+            AdType.Interstitial => Pick(key?.interstitial, PLUGIN_ID.ADMOB_ANDROID_INTERSTITIAL),
+            AdType.RewardVideo => Pick(key?.reward_video, PLUGIN_ID.ADMOB_ANDROID_REWARD),
+            AdType.RewardInterstitial => Pick(key?.reward_interstitial, PLUGIN_ID.ADMOB_ANDROID_REWARD_INTER),
+            _ => Unused,
+        };
+    }
+
+    /// <summary>Consumes the ad-event flags, in a fixed order; a rewarded video's close is handled before its reward.</summary>
+    protected override void Update()
+    {
+        if (GameInfo.IsBannerShowCallback) HandBannerShow();
+        if (GameInfo.IsInterShowCallback) HandleOnAdShow();
+        if (GameInfo.IsInterShowFailCallback) HandleOnAdShowFail();
+        if (GameInfo.IsInterCloseCallback) HandleOnAdClosed();
+        if (GameInfo.IsInterLoadedCallback) HandleOnAdLoaded();
+        if (GameInfo.IsInterLoadFailCallback) HandleOnAdLoadFail();
+        if (GameInfo.IsRewardShowCallback) HandleRewardedAdOpening();
+        if (GameInfo.IsRewardShowFailCallback) HandleRewardedAdFailedToShow();
+        if (GameInfo.IsRewardCloseCallback) HandleRewardedAdClosed();
+        if (GameInfo.IsRewardLoadedCallback) HandleRewardedAdLoaded();
+        if (GameInfo.IsRewardEarnedCallback) HandleUserEarnedReward();
+    }
+
+    /// <summary>Counts one more ad view overall and sends the campaign event at every fifth view up to 50.</summary>
+    public static void LogTotalAd()
+    {
+        var save = DataManager.Instance.SaveGameData;
+        LogCampaignAtMilestone(ANALYTIC_EVENT.CAMPAIN_AD_TOTAL_VIEW, save.NumInterAdView + save.NumVideoAdView);
+    }
+
+    private static void CountVideoView()
+    {
+        var save = DataManager.Instance.SaveGameData;
+        save.NumVideoAdView += 1;
+        LogCampaignAtMilestone(ANALYTIC_EVENT.CAMPAIN_AD_VIDEO_VIEW, save.NumVideoAdView);
+        LogTotalAd();
+    }
+
+    private static void LogCampaignAtMilestone(string prefix, int count)
+    {
+        if (count <= 50 && count % 5 == 0) Analytics?.LogCampaignEvent(prefix + count);
+    }
+
+    /// <summary>The paid-impression report for an ad of <paramref name="type"/>; the analytics controllers are taken now, on the main thread.</summary>
+    private static Action<AdValue, ResponseInfo?> PaidReporter(AdType type, string adUnitId)
+    {
+        var hub = MainController;
+        var analytics = hub?.AnalyticController;
+        var attribution = hub?.AppsFlyerAnalysticController;
+        return (value, response) => PaidImpressionReport.Send(analytics, attribution, type, adUnitId, value, response);
+    }
+
+    private static string Pick(string? configured, string fallback) => string.IsNullOrEmpty(configured) ? fallback : configured;
+}

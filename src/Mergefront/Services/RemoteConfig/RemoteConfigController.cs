@@ -1,0 +1,190 @@
+using System.Globalization;
+using Mergefront.Data;
+using Mergefront.Engine;
+using Mergefront.Platform;
+using Mergefront.Shell;
+
+namespace Mergefront.Services;
+
+/// <summary>
+/// Once per launch: offers the game's current settings to the remote-configuration service as defaults,
+/// fetches, activates and writes the values into <see cref="ISCONST.RemoteConfig"/>, <see cref="ConfigGame"/> and
+/// <see cref="GameConfig"/>. <see cref="IsLoaded"/> turns true when the fetch is settled, whatever its outcome.
+/// Every completion it reacts to arrives on the main thread.
+/// </summary>
+public sealed class RemoteConfigController : BaseController, IRemoteConfigStarter
+{
+    private bool _isFetchDone;
+    private bool _isPending;
+    private IRemoteConfigService? _service;
+
+    /// <summary>The service used; the platform's one unless set before <see cref="InitializeFirebase"/>.</summary>
+    public IRemoteConfigService Service
+    {
+        get => _service ??= RemoteConfigPlatform.Service;
+        set => _service = value;
+    }
+
+    /// <summary>The service reported its last fetch as still pending.</summary>
+    public bool IsPending => _isPending;
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        base.Awake();
+        // Switched off: the loading screen must not wait; a fetch that still runs later is applied all the same.
+        if (!ConfigGame.EnableRemoteConfig) _isFetchDone = true;
+    }
+
+    /// <summary>The services layer is ready: offers the defaults, then fetches.</summary>
+    public void InitializeFirebase()
+    {
+        var defaults = BuildDefaults();
+        Service.SetDefaultsAsync(defaults).ContinueWithOnMainThread(_ =>
+        {
+            Debug.Log("RemoteConfig configured and ready!");
+            FetchDataAsync();
+        });
+    }
+
+    /// <summary>Starts a fetch that always goes to the server; its completion runs <see cref="FetchComplete"/> on the main thread.</summary>
+    public Task FetchDataAsync()
+    {
+        Debug.Log("Fetching data...");
+        var fetch = Service.FetchAsync(TimeSpan.Zero);
+        fetch.ContinueWithOnMainThread(FetchComplete);
+        return fetch;
+    }
+
+    /// <summary>True once the fetch is settled.</summary>
+    public bool IsLoaded() => _isFetchDone;
+
+    /// <summary>Marks the fetch settled or not (the hub gives up when the services layer is not ready).</summary>
+    public void SetFetchDone(bool flag) => _isFetchDone = flag;
+
+    /// <summary>Logs every key the service knows.</summary>
+    public void DisplayAllKeys()
+    {
+        Debug.Log("Current Keys:");
+        foreach (var key in Service.Keys) Debug.Log("    " + key);
+    }
+
+    /// <summary>The defaults offered: the general keys with the values in use, then the gameplay settings' defaults.</summary>
+    internal static OrderedDictionary<string, object> BuildDefaults()
+    {
+        var map = new OrderedDictionary<string, object>(StringComparer.Ordinal)
+        {
+            [RemoteConfigKeys.LatestVersionCode] = 0L,
+            [RemoteConfigKeys.RateShowInterReward] = (long)ISCONST.RemoteConfig.RateShowRewardInter,
+            [RemoteConfigKeys.FirstTimeShowInter] = (long)ISCONST.RemoteConfig.LevelStartForShowInterAd,
+            [RemoteConfigKeys.ShowInterWhenClickButton] = ISCONST.RemoteConfig.ShowInterWhenClickButton,
+            [RemoteConfigKeys.InterFrequency] = (long)ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd,
+            [RemoteConfigKeys.InterVideoFrequency] = (long)ISCONST.RemoteConfig.WaitTimeAfterShowVideoAd,
+            [RemoteConfigKeys.OpenAdsFrequency] = (long)ISCONST.RemoteConfig.WaitTimeBetweenShowOpenAd,
+            [RemoteConfigKeys.FirstLevelShowRate] = (long)ISCONST.RemoteConfig.FirstLevelShowRate,
+            [RemoteConfigKeys.FrequencyLevelShowRate] = (long)ISCONST.RemoteConfig.NumberLevelBetweenShowRate,
+            [RemoteConfigKeys.EnableGdpr] = ISCONST.RemoteConfig.EnableGDPR,
+            [RemoteConfigKeys.EnableCrossPromo] = ConfigGame.EnableCrossPromo,
+            [RemoteConfigKeys.LevelShowCrossPromo] = (long)ConfigGame.LevelForStartShowCrossPromo,
+            [RemoteConfigKeys.LevelStartCheckInternet] = (long)ConfigGame.LevelStartCheckInternet,
+            [RemoteConfigKeys.CheckOnlyInternetReachAbility] = ConfigGame.CheckOnlyInternetReachAbility,
+        };
+        foreach (var (key, value) in GameConfig.Instance.DefaultConfigs()) map[key] = value;
+        return map;
+    }
+
+    private void FetchComplete(Task fetch)
+    {
+        if (fetch.IsCanceled) Debug.Log("Fetch canceled.");
+        else if (fetch.IsFaulted) Debug.Log("Fetch encountered an error.");
+        else if (fetch.IsCompleted) Debug.Log("Fetch completed successfully!");
+
+        var info = Service.Info;
+        switch (info.LastFetchStatus)
+        {
+            case RemoteFetchStatus.Success:
+                Service.ActivateAsync().ContinueWithOnMainThread(_ =>
+                {
+                    InitGeneralConfig();
+                    InitGameConfig();
+                    _isFetchDone = true;
+                    Debug.Log(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready (last fetch time {0}).", FormatTime(Service.Info.FetchTime)));
+                });
+                break;
+            case RemoteFetchStatus.Failure:
+                if (info.LastFetchFailureReason == RemoteFetchFailureReason.Throttled)
+                    Debug.Log("Fetch throttled until " + FormatTime(info.ThrottledEndTime));
+                else
+                    Debug.Log("Fetch failed for unknown reason");
+                _isFetchDone = true;
+                break;
+            case RemoteFetchStatus.Pending:
+                Debug.Log("Latest Fetch call still pending.");
+                _isFetchDone = true;
+                _isPending = true;
+                break;
+            default:
+                // A fetch that finished without any recorded outcome: settle so loading goes on.
+                Debug.Log("Fetch failed for unknown reason");
+                _isFetchDone = true;
+                break;
+        }
+    }
+
+    private void InitGeneralConfig()
+    {
+        var remote = Service;
+        try
+        {
+            ConfigGame.LastestVersionCode = ReadInt(remote, RemoteConfigKeys.LatestVersionCode);
+            ISCONST.RemoteConfig.RateShowRewardInter = ReadInt(remote, RemoteConfigKeys.RateShowInterReward);
+            ISCONST.RemoteConfig.LevelStartForShowInterAd = ReadInt(remote, RemoteConfigKeys.FirstTimeShowInter);
+            ISCONST.RemoteConfig.ShowInterWhenClickButton = ReadBool(remote, RemoteConfigKeys.ShowInterWhenClickButton);
+            ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd = ReadInt(remote, RemoteConfigKeys.InterFrequency);
+            ISCONST.RemoteConfig.WaitTimeAfterShowVideoAd = ReadInt(remote, RemoteConfigKeys.InterVideoFrequency);
+            ISCONST.RemoteConfig.WaitTimeBetweenShowOpenAd = ReadInt(remote, RemoteConfigKeys.OpenAdsFrequency);
+            ISCONST.RemoteConfig.FirstLevelShowRate = ReadInt(remote, RemoteConfigKeys.FirstLevelShowRate);
+            ISCONST.RemoteConfig.NumberLevelBetweenShowRate = ReadInt(remote, RemoteConfigKeys.FrequencyLevelShowRate);
+            ISCONST.RemoteConfig.EnableGDPR = ReadBool(remote, RemoteConfigKeys.EnableGdpr);
+            ConfigGame.LevelStartCheckInternet = ReadInt(remote, RemoteConfigKeys.LevelStartCheckInternet);
+            ConfigGame.CheckOnlyInternetReachAbility = ReadBool(remote, RemoteConfigKeys.CheckOnlyInternetReachAbility);
+            ConfigGame.EnableCrossPromo = ReadBool(remote, RemoteConfigKeys.EnableCrossPromo);
+            ConfigGame.LevelForStartShowCrossPromo = ReadInt(remote, RemoteConfigKeys.LevelShowCrossPromo);
+        }
+#pragma warning disable CA1031 // a bad value stops the general keys at that key; the game goes on
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            Debug.LogError("RemoteConfig: applying the general settings failed: " + e.Message);
+        }
+    }
+
+    private void InitGameConfig()
+    {
+        try
+        {
+            GameConfig.Instance.UpdateConfigsFromRemote(Service);
+        }
+#pragma warning disable CA1031 // the general keys stay applied; only the gameplay settings stop
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            Debug.LogError("RemoteConfig: applying the game settings failed: " + e.Message);
+        }
+    }
+
+    // Integers travel as 64 bits; the settings keep the low 32.
+    private static int ReadInt(IRemoteValues remote, string key)
+    {
+        try { return unchecked((int)remote.GetLong(key)); }
+        catch (Exception e) when (e is FormatException or OverflowException) { throw new FormatException($"\"{key}\": {e.Message}", e); }
+    }
+
+    private static bool ReadBool(IRemoteValues remote, string key)
+    {
+        try { return remote.GetBool(key); }
+        catch (FormatException e) { throw new FormatException($"\"{key}\": {e.Message}", e); }
+    }
+
+    private static string FormatTime(DateTime utc) => utc.ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture);
+}

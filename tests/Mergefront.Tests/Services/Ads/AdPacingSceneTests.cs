@@ -1,0 +1,99 @@
+using Mergefront.Data;
+using Mergefront.Platform;
+using Mergefront.Services;
+using Mergefront.Shell;
+
+namespace Mergefront.Tests.Services.Ads;
+
+/// <summary>When an interstitial may be shown, and what happens to the caller's callback.</summary>
+public sealed class AdPacingSceneTests : AdTestBase
+{
+    [Theory]
+    // level, first level for interstitials, seconds since the hub started, seconds since the last close (-1: none), shown
+    [InlineData(0, 2, 600, -1, false)]
+    [InlineData(1, 2, 600, -1, false)]
+    [InlineData(2, 2, 600, -1, true)]
+    [InlineData(5, 0, 29, -1, false)]
+    [InlineData(5, 0, 31, -1, true)]
+    [InlineData(5, 0, 600, 29, false)]
+    [InlineData(5, 0, 600, 31, true)]
+    public void InterstitialShowsOnlyWhenLevelAndTimeAllow(int level, int levelStart, int sinceStart, int sinceLastClose, bool shown)
+    {
+        ISCONST.RemoteConfig.LevelStartForShowInterAd = levelStart;
+        ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd = 30;
+        DataManager.Instance.UserData.CurrentLevel = level;
+        Ads.LoadInterstitial();
+        Settle();
+        var sinceHub = Host.Clock.UtcNow - Hub.TimeStart.ToUniversalTime();
+        if (sinceLastClose >= 0)
+        {
+            Host.Clock.Advance(TimeSpan.FromSeconds(sinceStart - sinceLastClose) - sinceHub);
+            Ads.HandleInterAdClose(); // stamps the last close
+            Settle();
+            Host.Clock.Advance(TimeSpan.FromSeconds(sinceLastClose));
+        }
+        else Host.Clock.Advance(TimeSpan.FromSeconds(sinceStart) - sinceHub);
+
+        bool callbackRan = false;
+        Ads.ShowFullAdsWithMinDelay(() => callbackRan = true);
+        Host.Step();
+
+        Assert.Equal(shown, Presenter.Current?.Format == AdFormat.Interstitial);
+        Assert.Equal(!shown, callbackRan);
+        if (shown)
+        {
+            Presenter.WatchToEnd();
+            Settle();
+            Assert.True(callbackRan); // the callback waits for the close
+        }
+    }
+
+    [Fact]
+    public void InterstitialNotLoadedWhenAllowedStartsALoadAndRunsTheCallbackAtOnce()
+    {
+        ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd = 30;
+        Host.Clock.Advance(TimeSpan.FromSeconds(60));
+        bool callbackRan = false;
+        Ads.ShowFullAdsWithMinDelay(() => callbackRan = true);
+        Assert.True(callbackRan);
+        Assert.Single(RequestsOf(AdFormat.Interstitial));
+        Assert.True(Host.Log.Contains("--> Load new Ad"));
+    }
+
+    [Fact]
+    public void RewardedPayOutHoldsBackTheNextInterstitial()
+    {
+        ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd = 30;
+        Host.Clock.Advance(TimeSpan.FromSeconds(120));
+        Ads.LoadInterstitial();
+        Ads.LoadRewardAds();
+        Settle();
+        int paid = 0;
+        Ads.ShowRewardAds(() => paid++);
+        Settle();
+        Presenter.WatchToEnd();
+        Settle();
+        Assert.Equal(1, paid);
+
+        Host.Clock.Advance(TimeSpan.FromSeconds(10));
+        int presented = Presenter.PresentedCount;
+        Ads.ShowFullAdsWithMinDelay(null);
+        Settle();
+        Assert.Equal(presented, Presenter.PresentedCount);
+    }
+
+    [Fact]
+    public void WithAdsSwitchedOffNothingLoadsButTheCallbackRunsAndTheAppOpenAdStillLoads()
+    {
+        ConfigGame.EnableAds = false;
+        int before = Network.Requests.Count;
+        bool callbackRan = false;
+        Ads.LoadInterstitial();
+        Ads.LoadRewardAds();
+        Ads.LoadBannerBotWhenLoadSceneGameDone();
+        Ads.ShowFullAdsWithMinDelay(() => callbackRan = true);
+        Assert.True(callbackRan);
+        Assert.Equal(before, Network.Requests.Count);
+        Assert.Single(RequestsOf(AdFormat.AppOpen)); // loaded at start whatever the switch
+    }
+}

@@ -1,0 +1,152 @@
+using Mergefront.Data;
+using Mergefront.Platform;
+using Mergefront.Shell;
+
+namespace Mergefront.Tests.Services.Ads;
+
+/// <summary>A player asking for a rewarded ad: waiting for a load, the pay-out, failures and the alert.</summary>
+public sealed class RewardedAdSceneTests : AdTestBase
+{
+    private int _paid;
+
+    private void Pay() => _paid++;
+
+    [Fact]
+    public void AskingWithNothingLoadedWaitsThenShowsWithoutASecondTapAndPaysOnlyAtTheEnd()
+    {
+        Ads.ShowRewardAds(Pay);
+        Assert.True(GameScreen.IsWaiting);
+        Assert.True(Ads.IsWaitLoadDoneAndShowReward);
+
+        Settle();
+
+        Assert.False(GameScreen.IsWaiting);
+        Assert.Equal(AdFormat.RewardedVideo, Presenter.Current?.Format);
+        Assert.True(Host.Log.Contains("==> Re Show Reward Ads <=="));
+        Assert.Equal(0, _paid);
+
+        Presenter.WatchToEnd();
+        Settle();
+        Assert.Equal(1, _paid);
+        Assert.Equal(1, DataManager.Instance.SaveGameData.NumVideoAdView);
+    }
+
+    [Fact]
+    public void ClosingBeforeTheEndPaysNothing()
+    {
+        Ads.LoadRewardAds();
+        Settle();
+        Ads.ShowRewardAds(Pay);
+        Settle();
+        Presenter.CloseEarly();
+        Settle();
+        Assert.Equal(0, _paid);
+        Assert.Equal(2, RequestsOf(AdFormat.RewardedVideo).Count); // the close loads the next one
+    }
+
+    [Fact]
+    public void ResetWaitDropsTheRequestAndTheLoadedAdStaysForTheNextOne()
+    {
+        Ads.ShowRewardAds(Pay);
+        Ads.SetResetWaitShowReward(); // the level was won before the ad loaded
+        Settle();
+
+        Assert.Null(Presenter.Current);
+        Assert.True(Ads.IsRewardLoaded());
+
+        Ads.ShowRewardAds(Pay);
+        Settle();
+        Assert.Equal(AdFormat.RewardedVideo, Presenter.Current?.Format);
+    }
+
+    [Fact]
+    public void TwoLoadFailuresRetryOnceThenAlertTheWaitingPlayerOnce()
+    {
+        Fill(false);
+        Hub.AnalyticController!.AdVideoPositionName = "MoreGem";
+        Ads.ShowRewardAds(Pay);
+        Settle();
+
+        Assert.Equal(2, RequestsOf(AdFormat.RewardedVideo).Count);
+        Assert.True(Popups.PopupAlert!.GameObject.ActiveInHierarchy);
+        Assert.Equal(2, EventLines("attribution", "ad_video_load_failed").Count);
+        Assert.False(GameScreen.IsWaiting);
+
+        // The player dismisses the alert; a third failure, with nobody waiting, says nothing.
+        Popups.PopupAlert.Hide();
+        Ads.LoadRewardAds();
+        Settle();
+        Assert.Equal(3, RequestsOf(AdFormat.RewardedVideo).Count); // no retry once spent
+        Assert.False(Popups.PopupAlert.GameObject.ActiveInHierarchy);
+
+        // After a success the retry is available again.
+        Fill(true);
+        Ads.LoadRewardAds();
+        Settle();
+        Fill(false);
+        Ads.LoadRewardAds();
+        Settle();
+        Assert.Equal(6, RequestsOf(AdFormat.RewardedVideo).Count);
+    }
+
+    [Fact]
+    public void NoNetworkAndNothingLoadedAlertsAtOnceAndLeavesTheWaitingState()
+    {
+        Reachable = false;
+        Ads.ShowRewardAds(Pay);
+        Assert.True(Popups.PopupAlert!.GameObject.ActiveInHierarchy);
+        Assert.False(Ads.IsWaitLoadDoneAndShowReward);
+        Assert.False(GameScreen.IsWaiting);
+        Assert.Empty(RequestsOf(AdFormat.RewardedVideo));
+    }
+
+    [Fact]
+    public void CloseAndRewardInOneFrameHandleTheCloseFirstAndPayExactlyOnce()
+    {
+        Ads.LoadRewardAds();
+        Settle();
+        Ads.ShowRewardAds(Pay);
+        Settle();
+        int closesSeen = 0;
+        Adapter.CloseCallback += () => { closesSeen++; Assert.Equal(0, _paid); };
+
+        Presenter.WatchToEnd();
+        Scheduler.RunPending(); // the reward and the close arrive together from the network's thread
+        Assert.NotEqual(Environment.CurrentManagedThreadId, Scheduler.LastThreadId);
+        Assert.True(GameInfo.IsRewardEarnedCallback && GameInfo.IsRewardCloseCallback);
+        Host.Step();
+
+        Assert.Equal(1, closesSeen);
+        Assert.Equal(1, _paid);
+        Settle();
+        Assert.Equal(1, _paid);
+    }
+
+    [Fact]
+    public void RewardedInterstitialPaysOnTheMainThreadOnTheFrameAfterTheReward()
+    {
+        ISCONST.RemoteConfig.RateShowRewardInter = 100;
+        Ads.FormatRandom = new FixedDraw(100);
+        Ads.LoadRewardAds();
+        Settle();
+        Assert.True(Ads.IsUseRewardInter);
+        Ads.ShowRewardAds(Pay);
+        Settle();
+        Assert.Equal(AdFormat.RewardedInterstitial, Presenter.Current?.Format);
+
+        Presenter.WatchToEnd();
+        Scheduler.RunPending();
+        Assert.Equal(0, _paid);
+        Host.Step();
+        Assert.Equal(1, _paid);
+        Settle();
+        Assert.Equal(1, _paid);
+        Assert.Equal(1, DataManager.Instance.SaveGameData.NumVideoAdView);
+    }
+
+    /// <summary>A format draw that always lands on one number.</summary>
+    private sealed class FixedDraw(int value) : Random
+    {
+        public override int Next(int minValue, int maxValue) => value;
+    }
+}
