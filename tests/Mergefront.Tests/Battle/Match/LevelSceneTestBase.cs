@@ -9,7 +9,18 @@ namespace Mergefront.Tests.Battle;
 /// <summary>Opens the real level scenes headless and moves the player's finger over them.</summary>
 public abstract class LevelSceneTestBase : GameTestBase
 {
-    protected LevelSceneTestBase() => LevelFlow.Reset();
+    protected LevelSceneTestBase()
+    {
+        LevelFlow.Reset();
+        LevelSceneServices.RegisterAssets();
+    }
+
+    /// <summary>A hub that has had its first frame, so it outlives the level scene's load.</summary>
+    protected void HubBeforeLevel()
+    {
+        CreateHub();
+        Host.Step();
+    }
 
     /// <summary>The progress record the scene reads and writes.</summary>
     protected static SaveGameData Save => DataManager.Instance.SaveGameData;
