@@ -1,1 +1,3 @@
-Console.WriteLine("Mergefront desktop host: under construction.");
+using Mergefront.Desktop;
+
+return DesktopCommandLine.Build(static options => new DesktopHost(options).Run()).Parse(args).Invoke();

@@ -12,6 +12,7 @@ namespace Mergefront.Engine;
 /// <item>navigation;</item>
 /// <item>physics trigger contacts;</item>
 /// <item>LateUpdate;</item>
+/// <item>trails and particle emitters advance (game time);</item>
 /// <item>render (the host's callback);</item>
 /// <item>end-of-frame coroutines;</item>
 /// <item>deferred destroys, then scene loads and activations;</item>
@@ -52,6 +53,7 @@ public class EngineHost
         c.Navigation.Tick();
         c.Physics.Tick();
         c.Lifecycle.RunLateUpdates();
+        c.Render.Tick(c.Time.DeltaTime);
         RenderCallback?.Invoke();
         c.Coroutines.TickEndOfFrame();
         c.Lifecycle.FlushDestroys();

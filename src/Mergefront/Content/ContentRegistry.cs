@@ -16,6 +16,7 @@ public static class ContentRegistry
     {
         RegisterEmbeddedJson(registry);
         CatalogueContent.Register(registry);
+        SoundLibrary.RegisterAll(registry);
     }
 
     /// <summary>Resource paths of the embedded JSON assets.</summary>

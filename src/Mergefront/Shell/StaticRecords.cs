@@ -31,5 +31,6 @@ public static class StaticRecords
         BossManager.Reset();
         EnvironmentManager.Reset();
         Database.Reset();
+        RemoteConfigPlatform.Reset();
     }
 }

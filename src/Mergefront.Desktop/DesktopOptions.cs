@@ -1,0 +1,32 @@
+namespace Mergefront.Desktop;
+
+/// <summary>What the command line asked for; handed to the game as it is.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Folder for preferences and other files; null means the per-user folder.</summary>
+    public string? DataDir { get; init; }
+    /// <summary>Initial window width in pixels.</summary>
+    public int WindowWidth { get; init; } = 540;
+    /// <summary>Initial window height in pixels.</summary>
+    public int WindowHeight { get; init; } = 960;
+    /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+    /// <summary>PNG written after the last frame.</summary>
+    public string? Screenshot { get; init; }
+    /// <summary>Seed for the game's randomness.</summary>
+    public int? Seed { get; init; }
+    /// <summary>A TrueType font file to draw text with.</summary>
+    public string? Font { get; init; }
+    /// <summary>Scene to open instead of "Boot".</summary>
+    public string? Scene { get; init; }
+    /// <summary>Base address of the backend service.</summary>
+    public string? Backend { get; init; }
+    /// <summary>The game plays itself.</summary>
+    public bool Autoplay { get; init; }
+    /// <summary>Shows debug tools.</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>The data folder to use: the one given, else <c>LocalApplicationData/Mergefront</c>.</summary>
+    public string ResolvedDataDir => Path.GetFullPath(DataDir ?? Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Mergefront"));
+}

@@ -1,0 +1,44 @@
+using Mergefront.Engine;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Mergefront.Desktop;
+
+/// <summary>Draws one engine context into the window: the 3D pass, the overlays in screen space, then the canvases.</summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly WorldPass _world;
+    private readonly OverlayPass _overlay;
+    private readonly CanvasPass _canvas;
+    private readonly TextureCache _textures;
+
+    public SceneRenderer(TextDrawer text)
+    {
+        _textures = new TextureCache(Path.Combine(AppContext.BaseDirectory, "Content", "Textures"));
+        _world = new WorldPass(_textures);
+        _overlay = new OverlayPass(text);
+        _canvas = new CanvasPass(text, _textures);
+    }
+
+    public void Draw(EngineContext context, int width, int height)
+    {
+        var render = context.Render;
+        var camera = render.MainCamera;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(new RlColor(24, 24, 40, 255));
+        }
+        else
+        {
+            _world.Draw(render, camera, width, height);
+            _overlay.Draw(context, camera, height);
+        }
+        _canvas.Draw(context, width, height);
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _textures.Dispose();
+    }
+}

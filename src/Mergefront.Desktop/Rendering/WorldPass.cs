@@ -1,0 +1,199 @@
+using System.Numerics;
+using Mergefront.Engine;
+using Raylib_cs;
+using Camera = Mergefront.Engine.Camera;
+using RlColor = Raylib_cs.Color;
+using Material = Raylib_cs.Material;
+
+namespace Mergefront.Desktop;
+
+/// <summary>
+/// The 3D pass: sky, lit primitives (opaque first, then translucent), blob shadows and trails, seen through
+/// the engine's main camera with the engine's own view and projection matrices.
+/// </summary>
+internal sealed class WorldPass : IDisposable
+{
+    private readonly PrimitiveMeshes _meshes = new();
+    private readonly LitShader _lit = new();
+    private readonly InstancedLitShader _litInstanced = new();
+    private readonly MeshBatches _batches = new();
+    private Matrix4x4 _viewProjection;
+    private Vector3 _lightDir, _lightColor, _ambient, _viewPos;
+    private readonly TextureCache _textures;
+    private Material _shadowMaterial = Raylib.LoadMaterialDefault();
+    private readonly Texture2D _white;
+
+    public WorldPass(TextureCache textures)
+    {
+        _textures = textures;
+        unsafe { _white = _lit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture; }
+    }
+
+    public void Draw(RenderWorld world, Camera camera, int width, int height)
+    {
+        DrawSky(camera, width, height);
+        var pos = camera.Transform.Position;
+        var cam3 = new Camera3D(pos, pos + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
+        Raylib.BeginMode3D(cam3);
+        // raylib keeps column-vector matrices; System.Numerics rows are their transpose.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+
+        _viewProjection = Matrix4x4.Transpose(camera.ViewMatrix * camera.ProjectionMatrix);
+        SetLight(world, pos);
+        DrawOpaque(world);
+        DrawShadows(world);
+        Rlgl.DisableDepthMask();
+        DrawTranslucent(world);
+        DrawTrails(world, pos);
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+    }
+
+    private static void DrawSky(Camera camera, int width, int height)
+    {
+        if (camera.SkyTop is { } top && camera.SkyBottom is { } bottom)
+        {
+            Raylib.ClearBackground(bottom.ToRl());
+            Raylib.DrawRectangleGradientV(0, 0, width, height, top.ToRl(), bottom.ToRl());
+        }
+        else Raylib.ClearBackground(camera.ClearColor.ToRl());
+    }
+
+    private void SetLight(RenderWorld world, Vector3 viewPos)
+    {
+        var sun = world.Sun;
+        var dir = sun?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
+        var color = sun is null ? new Vector3(0.6f) : sun.Color.Rgb() * sun.Intensity;
+        var ambient = sun?.Ambient.Rgb() ?? new Vector3(0.5f);
+        _lit.SetLight(dir, color, ambient, viewPos);
+        (_lightDir, _lightColor, _ambient, _viewPos) = (dir, color, ambient, viewPos);
+    }
+
+    /// <summary>Opaque untextured renderers go into instanced groups; textured ones are drawn one by one.</summary>
+    private void DrawOpaque(RenderWorld world)
+    {
+        _batches.Clear();
+        var list = world.MeshRenderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.Enabled) continue;
+            var color = r.EffectiveColor;
+            if (color.A < 0.999f) continue;
+            if (r.Material.TextureName is not null) DrawSingle(r, color);
+            else _batches.Add(r.Primitive, color, r.Material.Emissive, Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix));
+        }
+        _litInstanced.Begin(_viewProjection, _lightDir, _lightColor, _ambient, _viewPos);
+        for (int i = 0; i < _batches.Count; i++)
+        {
+            var g = _batches[i];
+            if (g.Count == 0) continue;
+            bool twoSided = g.Primitive is PrimitiveType.Quad or PrimitiveType.Plane;
+            if (twoSided) Rlgl.DisableBackfaceCulling();
+            _litInstanced.Draw(_meshes.Get(g.Primitive), g);
+            if (twoSided) Rlgl.EnableBackfaceCulling();
+        }
+        _litInstanced.End();
+    }
+
+    private void DrawTranslucent(RenderWorld world)
+    {
+        var list = world.MeshRenderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.Enabled) continue;
+            var color = r.EffectiveColor;
+            if (color.A >= 0.999f || color.A <= 0f) continue;
+            DrawSingle(r, color);
+        }
+    }
+
+    private void DrawSingle(MeshRenderer r, Engine.Color color)
+    {
+        var mat = r.Material;
+        _lit.SetColor(color.ToRl());
+        _lit.SetEmissive(mat.Emissive);
+        bool textured = mat.TextureName is { } name && _textures.TryGet(name, out var tex) && Bind(tex);
+        bool twoSided = r.Primitive is PrimitiveType.Quad or PrimitiveType.Plane;
+        if (twoSided) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(_meshes.Get(r.Primitive), _lit.Material, Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix));
+        if (twoSided) Rlgl.EnableBackfaceCulling();
+        if (textured) _lit.SetTexture(_white);
+    }
+
+    private bool Bind(Texture2D tex)
+    {
+        _lit.SetTexture(tex);
+        return true;
+    }
+
+    private unsafe void DrawShadows(RenderWorld world)
+    {
+        var list = world.MeshRenderers;
+        float ground = world.GroundHeight + 0.01f;
+        var disc = _meshes.ShadowDisc;
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.Enabled || !r.CastBlobShadow) continue;
+            var t = r.Transform;
+            var p = t.Position;
+            float height = p.Y - world.GroundHeight;
+            if (height < -0.05f) continue;
+            var s = t.LossyScale;
+            float radius = r.ShadowRadius > 0f ? r.ShadowRadius : 0.6f * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z));
+            // Higher objects cast a fainter, wider shadow.
+            float fade = 1f / (1f + 0.35f * MathF.Max(0f, height));
+            _shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new RlColor((byte)20, (byte)24, (byte)40, (byte)(110 * fade));
+            float d = radius * 2f * (1f + 0.15f * MathF.Max(0f, height));
+            var m = Matrix4x4.CreateScale(d, 1f, d) * Matrix4x4.CreateTranslation(p.X, ground, p.Z);
+            Raylib.DrawMesh(disc, _shadowMaterial, Matrix4x4.Transpose(m));
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void DrawTrails(RenderWorld world, Vector3 viewPos)
+    {
+        var trails = world.Trails;
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < trails.Count; i++)
+        {
+            var trail = trails[i];
+            int n = trail.PointCount;
+            if (n < 2) continue;
+            float dur = MathF.Max(1e-3f, trail.Duration);
+            var prev = trail.GetPoint(0, out float prevAge);
+            for (int k = 1; k < n; k++)
+            {
+                var cur = trail.GetPoint(k, out float age);
+                var seg = cur - prev;
+                if (seg.LengthSquared() < 1e-10f) { prev = cur; prevAge = age; continue; }
+                var side = Vector3.Cross(seg, viewPos - cur);
+                if (side.LengthSquared() < 1e-10f) { prev = cur; prevAge = age; continue; }
+                side = Vector3.Normalize(side);
+                float t0 = Math.Clamp(prevAge / dur, 0f, 1f), t1 = Math.Clamp(age / dur, 0f, 1f);
+                float w0 = 0.5f * (trail.Width + (trail.EndWidth - trail.Width) * t0);
+                float w1 = 0.5f * (trail.Width + (trail.EndWidth - trail.Width) * t1);
+                var col = Engine.Color.Lerp(trail.Color, trail.EndColor, 0.5f * (t0 + t1)).ToRl();
+                var a = prev - side * w0; var b = prev + side * w0;
+                var c = cur + side * w1; var d = cur - side * w1;
+                Raylib.DrawTriangle3D(a, b, c, col);
+                Raylib.DrawTriangle3D(a, c, d, col);
+                prev = cur;
+                prevAge = age;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _lit.Dispose();
+        _litInstanced.Dispose();
+    }
+}

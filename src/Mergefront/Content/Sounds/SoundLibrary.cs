@@ -1,0 +1,39 @@
+using Mergefront.Data;
+using Mergefront.Engine;
+
+namespace Mergefront.Content;
+
+/// <summary>
+/// The game's sound clips, synthesised in code and registered as lazy resources at their paths: each clip is built
+/// the first time something loads it and kept from then on.
+/// </summary>
+public static class SoundLibrary
+{
+    /// <summary>Every clip's resource path with its recipe, in the order of the sound constants.</summary>
+    internal static readonly IReadOnlyList<(string Path, Func<string, AudioClip> Build)> Recipes =
+    [
+        (DATA_RESOURCES.AUDIO.MUSIC_BACKGROUND, BackgroundTune.Build),
+        (DATA_RESOURCES.AUDIO.CLICK, EffectSounds.Click),
+        (DATA_RESOURCES.AUDIO.WIN, EffectSounds.Win),
+        (DATA_RESOURCES.AUDIO.LOSE, EffectSounds.Lose),
+        (DATA_RESOURCES.AUDIO.FORTUNE_WHEEL, EffectSounds.WheelTick),
+        (DATA_RESOURCES.AUDIO.COLLECT_COIN, EffectSounds.CoinCollect),
+        (DATA_RESOURCES.AUDIO.PURCHASE_HUMAN, EffectSounds.PurchaseHuman),
+        (DATA_RESOURCES.AUDIO.PURCHASE_DINO, EffectSounds.PurchaseDino),
+        (DATA_RESOURCES.AUDIO.MERGE, EffectSounds.Merge),
+        (DATA_RESOURCES.AUDIO.LUCKY_REWARD, EffectSounds.LuckyReward),
+        (DATA_RESOURCES.AUDIO.HERO_UNLOCK, EffectSounds.HeroUnlock),
+    ];
+
+    /// <summary>Registers every clip into <paramref name="registry"/>; none is built until first loaded.</summary>
+    public static void RegisterAll(ResourceRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        foreach (var (path, build) in Recipes)
+        {
+            var recipe = build;
+            var clipPath = path;
+            registry.RegisterLazy(clipPath, () => recipe(clipPath));
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Mergefront.Engine;
+
+namespace Mergefront.Desktop.Tests;
+
+public sealed class CameraTests
+{
+    private static Camera MakeCamera(HeadlessHost host, int width, int height)
+    {
+        host.Context.App.ScreenWidth = width;
+        host.Context.App.ScreenHeight = height;
+        var go = new GameObject("Camera") { Tag = "MainCamera" };
+        var cam = go.AddComponent<Camera>();
+        cam.FieldOfView = 50f;
+        go.Transform.Position = new Vector3(0f, 11f, -11.5f);
+        go.Transform.LookAt(new Vector3(0f, 0f, 1.2f));
+        return cam;
+    }
+
+    [Theory]
+    [InlineData(540, 960, 270f, 480f)]
+    [InlineData(540, 960, 0f, 0f)]
+    [InlineData(540, 960, 539f, 959f)]
+    [InlineData(1280, 720, 100f, 650f)]
+    public void A_ray_through_a_pixel_projects_back_to_that_pixel(int width, int height, float sx, float sy)
+    {
+        var host = new HeadlessHost();
+        var cam = MakeCamera(host, width, height);
+        var ray = cam.ScreenPointToRay(new Vector2(sx, sy));
+        Assert.Equal(1f, ray.Direction.Length(), 3);
+        var p = cam.WorldToScreenPoint(ray.GetPoint(12f));
+        Assert.Equal(sx, p.X, 2);
+        Assert.Equal(sy, p.Y, 2);
+        Assert.True(p.Z > 12f * 0.5f, "depth grows along the ray");
+    }
+
+    [Fact]
+    public void Looked_at_point_is_the_screen_centre_and_up_is_up_on_screen_and_right_is_right()
+    {
+        var host = new HeadlessHost();
+        var cam = MakeCamera(host, 540, 960);
+        var target = new Vector3(0f, 0f, 1.2f);
+        var centre = cam.WorldToScreenPoint(target);
+        Assert.Equal(270f, centre.X, 2);
+        Assert.Equal(480f, centre.Y, 2);
+        Assert.Equal(Vector3.Distance(cam.Transform.Position, target), centre.Z, 2);
+        Assert.True(cam.WorldToScreenPoint(target + Vector3.UnitY).Y < centre.Y, "world up draws higher");
+        Assert.True(cam.WorldToScreenPoint(target + cam.Transform.Right).X > centre.X, "the camera's right draws to the right");
+        Assert.True(cam.WorldToScreenPoint(cam.Transform.Position - cam.Transform.Forward).Z < 0f, "behind the camera has negative depth");
+        Assert.Same(cam, Camera.Main);
+    }
+}
