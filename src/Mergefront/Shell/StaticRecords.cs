@@ -1,6 +1,7 @@
 using Mergefront.Battle;
 using Mergefront.Data;
 using Mergefront.Platform;
+using Mergefront.Services;
 
 namespace Mergefront.Shell;
 
@@ -32,5 +33,7 @@ public static class StaticRecords
         EnvironmentManager.Reset();
         Database.Reset();
         RemoteConfigPlatform.Reset();
+        AdNetworkService.Reset();
+        AppOpenAdManager.Reset();
     }
 }
