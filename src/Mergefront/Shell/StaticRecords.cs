@@ -1,6 +1,7 @@
 using Mergefront.Battle;
 using Mergefront.Data;
 using Mergefront.Platform;
+using Mergefront.Services;
 
 namespace Mergefront.Shell;
 
@@ -34,5 +35,7 @@ public static class StaticRecords
         RemoteConfigPlatform.Reset();
         BattleSound.Reset();
         CameraShake.Reset();
+        AdNetworkService.Reset();
+        AppOpenAdManager.Reset();
     }
 }
