@@ -32,5 +32,7 @@ public static class StaticRecords
         EnvironmentManager.Reset();
         Database.Reset();
         RemoteConfigPlatform.Reset();
+        GameSceneSeams.Reset();
+        Flow.LevelPopups.Reset();
     }
 }
