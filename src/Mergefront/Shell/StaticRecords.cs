@@ -34,5 +34,7 @@ public static class StaticRecords
         RemoteConfigPlatform.Reset();
         GameSceneSeams.Reset();
         Flow.LevelPopups.Reset();
+        BattleSound.Reset();
+        CameraShake.Reset();
     }
 }
