@@ -12,5 +12,6 @@ public static class GameBootstrap
         ContentRegistry.RegisterAll(EngineContext.Current.Resources);
         BootScenes.Register();
         LevelComingSoonScene.Register();
+        UI.GameScreenBuilder.Install();
     }
 }

@@ -14,7 +14,7 @@ namespace Mergefront.Flow;
 /// campaign events, schedules the rating prompt, offers the free unit at fixed intervals and watches the
 /// connection from a configured level on. Lives in the game scene and survives every later scene load.
 /// </summary>
-public sealed partial class LevelSceneManager : BaseController, IConnectivityChecker
+public sealed partial class LevelSceneManager : BaseController, IConnectivityChecker, ILevelSequencer
 {
     private const float FreeUnitDelay = 0.25f;
     private const int CampaignCountLimit = 30;
