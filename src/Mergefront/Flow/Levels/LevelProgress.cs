@@ -34,6 +34,9 @@ public sealed class LevelProgress : Behaviour
     }
 
     /// <inheritdoc/>
+    protected override void Start() => UpdateProgress();
+
+    /// <inheritdoc/>
     protected override void OnDisable()
     {
         if (_onUserChanged is not null) DataManager.Instance.OnUserChangeCallback.Remove(_onUserChanged);
@@ -56,6 +59,8 @@ public sealed class LevelProgress : Behaviour
     /// <summary>Shows the section icons and marks the levels of this section already won.</summary>
     public void UpdateProgress()
     {
+        // Built in code, the strip may be enabled before its template is wired.
+        if (_levelStatusList.Count == 0) Init();
         int perSection = Math.Max(1, GameConfig.Instance.levelsPerSection);
         int level = Math.Max(0, DataManager.Instance.UserData.CurrentLevel);
         int section = level / perSection;

@@ -69,14 +69,23 @@ public sealed class LoadingController : BaseController
         var wait = new WaitForSeconds(BarStep);
         while (!_load.IsDone)
         {
-            float share = LoadingProgress.Share(_load.Progress);
-            MoveBar(share);
-            if (loadingText) loadingText!.Content = LoadingProgress.Percent(share);
+            ShowProgress(_load.Progress);
             yield return wait;
             if (_load.Progress >= LoadingProgress.HeldProgress && IsRemoteConfigSettled() && (_isShowOpenAdsFirstTime || _isTimeOut))
+            {
+                // The last frame of this screen shows the full bar, however quickly the gates opened.
+                ShowProgress(_load.Progress);
                 _load.AllowSceneActivation = true;
+            }
             yield return null;
         }
+    }
+
+    private void ShowProgress(float progress)
+    {
+        float share = LoadingProgress.Share(progress);
+        MoveBar(share);
+        if (loadingText) loadingText!.Content = LoadingProgress.Percent(share);
     }
 
     private void MoveBar(float share)

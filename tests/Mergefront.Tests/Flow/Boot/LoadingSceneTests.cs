@@ -12,28 +12,25 @@ public sealed class LoadingSceneTests : BootChainTestBase
     public void FirstLaunchHoldsForConsentThenReachesLevelOne()
     {
         Launch();
+        // What the player sees: the text at each frame's render.
         var seen = new List<string>();
+        Host.RenderCallback = () => Record(seen);
         PopupGDPR? consent = null;
         StepUntil(() =>
         {
-            Record(seen);
             consent = EngineObject.FindObjectOfType<PopupGDPR>();
             return consent is not null && consent.GameObject.ActiveInHierarchy && Time.TimeScale == 0f;
         });
 
         // While the popup is up the percentage stands still and the game scene stays back.
         string held = LoadingText()!;
-        for (int i = 0; i < 120; i++)
-        {
-            Host.Step();
-            Record(seen);
-        }
+        Host.Step(120);
         Assert.Equal(held, LoadingText());
         Assert.False(IsLoaded(SceneNames.Game));
         Assert.False(DataManager.Instance.UserData.IsAcceptGDPR);
 
         Host.Click(consent!.BtnAccpet!);
-        StepUntil(() => { Record(seen); return IsLoaded(SceneNames.LevelBase); });
+        StepUntil(() => IsLoaded(SceneNames.LevelBase));
         Host.Step();
 
         Assert.Equal(1f, Time.TimeScale);
