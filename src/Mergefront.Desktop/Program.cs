@@ -1,3 +1,3 @@
 using Mergefront.Desktop;
 
-return DesktopCommandLine.Build(static options => new DesktopHost(options).Run()).Parse(args).Invoke();
+return DesktopCommandLine.Build(static options => new DesktopHost(options) { Bootstrap = static (_, _) => Mergefront.Content.GameScenes.Register() }.Run()).Parse(args).Invoke();

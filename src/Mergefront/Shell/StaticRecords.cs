@@ -1,6 +1,7 @@
 using Mergefront.Battle;
 using Mergefront.Data;
 using Mergefront.Platform;
+using Mergefront.Services;
 
 namespace Mergefront.Shell;
 
@@ -36,5 +37,7 @@ public static class StaticRecords
         Flow.LevelPopups.Reset();
         BattleSound.Reset();
         CameraShake.Reset();
+        AdNetworkService.Reset();
+        AppOpenAdManager.Reset();
     }
 }
