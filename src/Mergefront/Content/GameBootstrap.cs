@@ -11,6 +11,7 @@ public static class GameBootstrap
     {
         ContentRegistry.RegisterAll(EngineContext.Current.Resources);
         BootScenes.Register();
+        GameScenes.Register();
         LevelComingSoonScene.Register();
         UI.GameScreenBuilder.Install();
     }
