@@ -15,10 +15,10 @@ public static class BootLoadingScreen
     /// <summary>Tips shown under the bar, one per launch in turn.</summary>
     public static readonly IReadOnlyList<string> Tips =
     [
-        "Tip: drag a unit onto an equal one to merge them into a stronger unit.",
-        "Tip: rangers shoot from afar; keep them behind your melee fighters.",
-        "Tip: every tenth level a new land waits, with tougher enemies.",
-        "Tip: watch an ad on the wheel to multiply your reward.",
+        "Tip: drop a unit on an equal one\nto merge them into a stronger unit.",
+        "Tip: rangers shoot from afar - keep\nthem behind your melee fighters.",
+        "Tip: every ten levels a new land\nwaits, with tougher enemies.",
+        "Tip: spin the wheel after a win\nto multiply your reward.",
     ];
 
     private const int ScreenSortOrder = 0;

@@ -14,8 +14,8 @@ public sealed class PopupGDPR : PopupBase
 {
     /// <summary>The text shown to the player.</summary>
     public const string ConsentText =
-        "We use your data to keep the game running, measure how it is played and show ads that suit you.\n\n" +
-        "By tapping Accept you agree to this processing. Read how we handle your data in our privacy policy.";
+        "We use your data to keep the game\nrunning, measure how it is played\nand show ads that suit you.\n\n" +
+        "By tapping Accept you agree to this\nprocessing. Our privacy policy tells\nhow we handle your data.";
 
     /// <summary>The consent text.</summary>
     public Text? Desc;
