@@ -33,6 +33,8 @@ public static class StaticRecords
         EnvironmentManager.Reset();
         Database.Reset();
         RemoteConfigPlatform.Reset();
+        GameSceneSeams.Reset();
+        Flow.LevelPopups.Reset();
         BattleSound.Reset();
         CameraShake.Reset();
         AdNetworkService.Reset();
