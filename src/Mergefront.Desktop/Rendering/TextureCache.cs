@@ -5,6 +5,8 @@ namespace Mergefront.Desktop;
 /// <summary>
 /// Textures by name, loaded once from the content folder beside the executable
 /// (<c>Content/Textures/&lt;name&gt;.png</c>). A missing one is reported once and drawn untextured.
+/// A fully qualified path names a downloaded picture (PNG or JPEG, without extension); it is loaded again
+/// when the file changes and looked for again while it does not exist yet.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -15,6 +17,7 @@ internal sealed class TextureCache : IDisposable
 
     public bool TryGet(string name, out Texture2D texture)
     {
+        if (Path.IsPathFullyQualified(name)) return TryGetFile(name, out texture);
         if (!_byName.TryGetValue(name, out var cached))
         {
             cached = Load(name);
@@ -38,8 +41,48 @@ internal sealed class TextureCache : IDisposable
         return t;
     }
 
+    private readonly Dictionary<string, (DateTime Stamp, Texture2D? Texture)> _byFile = new(StringComparer.Ordinal);
+
+    private bool TryGetFile(string path, out Texture2D texture)
+    {
+        texture = default;
+        if (!File.Exists(path)) return false;
+        var stamp = File.GetLastWriteTimeUtc(path);
+        if (_byFile.TryGetValue(path, out var cached) && cached.Stamp == stamp)
+        {
+            texture = cached.Texture ?? default;
+            return cached.Texture.HasValue;
+        }
+        if (cached.Texture is { } old) Raylib.UnloadTexture(old);
+        var loaded = LoadPicture(path);
+        _byFile[path] = (stamp, loaded);
+        texture = loaded ?? default;
+        return loaded.HasValue;
+    }
+
+    private static Texture2D? LoadPicture(string path)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (IOException) { return null; }
+        bool png = bytes.Length > 8 && bytes[0] == 0x89 && bytes[1] == (byte)'P' && bytes[2] == (byte)'N' && bytes[3] == (byte)'G';
+        bool jpg = bytes.Length > 3 && bytes[0] == 0xFF && bytes[1] == 0xD8;
+        if (!png && !jpg)
+        {
+            Engine.Debug.LogWarning($"Picture {path} is neither PNG nor JPEG; drawing its colour only.");
+            return null;
+        }
+        var image = Raylib.LoadImageFromMemory(png ? ".png" : ".jpg", bytes);
+        if (image.Width <= 0) return null;
+        var t = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        return t;
+    }
+
     public void Dispose()
     {
         foreach (var t in _byName.Values) if (t is { } tex) Raylib.UnloadTexture(tex);
+        foreach (var f in _byFile.Values) if (f.Texture is { } tex) Raylib.UnloadTexture(tex);
     }
 }

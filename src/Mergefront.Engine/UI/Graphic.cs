@@ -44,7 +44,7 @@ public sealed class Image : Graphic
 {
     private float _fill = 1f;
 
-    /// <summary>Name of the sprite to draw, or null for a flat shape.</summary>
+    /// <summary>Name of a shipped sprite, or a fully qualified path to a downloaded PNG or JPEG; none draws the colour.</summary>
     public string? Sprite { get; set; }
 
     /// <summary>Outline of the flat shape.</summary>
