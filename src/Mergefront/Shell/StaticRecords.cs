@@ -34,5 +34,6 @@ public static class StaticRecords
         RemoteConfigPlatform.Reset();
         BattleSound.Reset();
         CameraShake.Reset();
+        Flow.TutorialManager.Reset();
     }
 }
