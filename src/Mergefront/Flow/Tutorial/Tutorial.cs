@@ -41,9 +41,16 @@ public sealed class Tutorial : Behaviour
             Debug.Log("Tutorial " + Name + " already completed. Skip");
             return;
         }
+        Begin();
+        done.Add(tutorialId);
+    }
+
+    /// <summary>Starts the running step without looking at or writing the saved progress (the selector records for a group).</summary>
+    internal void Begin()
+    {
+        SetUp();
         Debug.Log("Start running tutorial " + Name);
         if (_currentTask < _numberTask) tasks[_currentTask].Process();
-        done.Add(tutorialId);
     }
 
     /// <summary>Completion callback of every step: starts the next one.</summary>

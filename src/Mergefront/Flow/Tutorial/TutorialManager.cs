@@ -1,3 +1,4 @@
+using Mergefront.Data;
 using Mergefront.Engine;
 
 namespace Mergefront.Flow;
@@ -11,11 +12,27 @@ public sealed class TutorialManager : Behaviour
     /// <summary>The level scene's guides.</summary>
     public List<Tutorial> tutorials = new();
 
-    /// <summary>Runs, in list order, every guide whose id is <paramref name="currentLevel"/>.</summary>
+    /// <summary>
+    /// Runs, in list order, every guide whose id is <paramref name="currentLevel"/>. Guides sharing an id run
+    /// together: the id is looked up once, before the first starts, and recorded once.
+    /// </summary>
     public void CheckTutorial(int currentLevel)
     {
+        var done = DataManager.Instance.SaveGameData.tutorialComplete;
+        bool recorded = done.Contains(currentLevel);
+        bool started = false;
         for (int i = 0; i < tutorials.Count; i++)
-            if (tutorials[i].tutorialId == currentLevel) tutorials[i].Run();
+        {
+            var tutorial = tutorials[i];
+            if (tutorial.tutorialId != currentLevel) continue;
+            if (recorded) tutorial.Run(); // logs the skip
+            else
+            {
+                tutorial.Begin();
+                started = true;
+            }
+        }
+        if (started) done.Add(currentLevel);
     }
 
     /// <summary>Forgets the selector (a new engine, a new game).</summary>
