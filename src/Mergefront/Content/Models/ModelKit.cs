@@ -78,11 +78,12 @@ internal static class ModelKit
         var go = new GameObject("LevelBadge", root);
         var text = go.AddComponent<WorldText>();
         text.Text = (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        text.Size = 0.32f;
-        text.Color = LevelColor(level);
+        // White on a dark outline reads on every ground; the level's colour is on the model's trim.
+        text.Size = 0.55f;
+        text.Color = Color.White;
         text.OutlineColor = Dark;
-        text.OutlineWidth = 0.14f;
-        text.Offset = new Vector3(0f, height, 0f);
+        text.OutlineWidth = 0.12f;
+        text.Offset = new Vector3(0f, height + 0.5f, 0f); // clear of the health bar
         return text;
     }
 }

@@ -13,8 +13,8 @@ public static class LevelHudBuilder
     private static readonly Color TextOutline = Color.FromHex("#1B1B2F");
     private static readonly Color CoverColor = Color.FromHex("#1B1B2F");
 
-    // The button row sits just under the battlefield (canvas y 1500 to 1750).
-    private const float ButtonRowTop = 1520f;
+    // The button row and its price tags sit under the battlefield and above the banner strip (y 1750).
+    private const float ButtonRowTop = 1450f;
 
     /// <summary>The buttons a controller wires.</summary>
     public sealed record Hud(Canvas Canvas, Button Fight, Button BuyMelee, Text MeleePrice, Button BuyRanger, Text RangerPrice,

@@ -63,6 +63,8 @@ public static class LevelScenes
         var units = new GameObject("Units");
         var playerBars = new GameObject("PlayerHealthBarManager").AddComponent<HealthBarPool>();
         var enemyBars = new GameObject("EnemyHealthBarManager").AddComponent<HealthBarPool>();
+        playerBars.FillColor = Color.FromHex("#4FD36B");
+        enemyBars.FillColor = Color.FromHex("#EB5757");
         var hud = LevelHudBuilder.Build(withShop);
 
         var level = new GameObject("LevelBase").AddComponent<LevelBase>();

@@ -8,7 +8,7 @@ namespace Mergefront.Flow;
 /// most once per player: its id goes into the saved progress as soon as it starts, so a guide cut short by
 /// closing the app is not shown again.
 /// </summary>
-public sealed class Tutorial : Behaviour
+public sealed class Tutorial : Behaviour, IFreeSpinTutorial
 {
     /// <summary>Identity of the guide; for level guides, the 0-based level it belongs to.</summary>
     public int tutorialId;
