@@ -39,5 +39,6 @@ public static class StaticRecords
         CameraShake.Reset();
         AdNetworkService.Reset();
         AppOpenAdManager.Reset();
+        Flow.TutorialManager.Reset();
     }
 }

@@ -34,10 +34,10 @@ public class LevelFlowHooks
     public virtual void ShowOfferPopup(UnitOffer offer) { }
     /// <summary>Shows that a new unit level was reached.</summary>
     public virtual void ShowUnlockPopup(Prefab template, UnitStat stat) { }
-    /// <summary>Whether a tutorial runner exists in the game.</summary>
-    public virtual bool HasTutorial => false;
+    /// <summary>Whether the level scene has a tutorial selector.</summary>
+    public virtual bool HasTutorial => Flow.TutorialManager.Instance is not null;
     /// <summary>Starts the tutorial of a level, if it has one.</summary>
-    public virtual void CheckTutorial(int currentLevel) { }
+    public virtual void CheckTutorial(int currentLevel) => Flow.TutorialManager.Instance?.CheckTutorial(currentLevel);
     /// <summary>Shows a short message ("Not enough money").</summary>
     public virtual void ShowAlert(string message) => Debug.Log(message);
     /// <summary>

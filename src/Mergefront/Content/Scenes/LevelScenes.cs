@@ -28,6 +28,7 @@ public static class LevelScenes
         controller.buyBeastPriceText = common.Hud.MeleePrice;
         controller.buyHumanGemButton = common.Hud.BuyRanger;
         controller.buyHumanPriceText = common.Hud.RangerPrice;
+        Flow.LevelTutorials.Build(controller);
     }
 
     /// <summary>Builds the demonstration match: a small army against a mixed formation, no shop.</summary>

@@ -9,7 +9,7 @@ namespace Mergefront.Flow;
 /// +<see cref="HalfRange"/> over a list of segments. The sweep follows the global game clock, not the moment the
 /// popup opened, so where the arrow stands cannot be timed from the popup's appearance.
 /// </summary>
-public sealed class FortuneWheel : Behaviour
+public sealed class FortuneWheel : Behaviour, IFortuneWheelCentre
 {
     /// <summary>The arrow sweeps from −HalfRange to +HalfRange.</summary>
     public const float HalfRange = 280f;
@@ -30,6 +30,8 @@ public sealed class FortuneWheel : Behaviour
     public Action<FortuneWheelConfig?>? OnValueChange;
     /// <summary>Called on every frame on which the arrow stands within the centre band.</summary>
     public Action? OnX5;
+
+    Action? IFortuneWheelCentre.OnX5 { get => OnX5; set => OnX5 = value; }
 
     private FortuneWheelConfig? _lastReward;
 

@@ -79,6 +79,7 @@ public static class ResultPopupBuilder
         popup.fortuneWheel = wheel;
         popup.crossPromoContainer = promo.GameObject;
         if (popup is PopupDefeat defeat) defeat.retryButton = retry;
+        popup.tutorial = FreeSpinTutorial.Build(root.Transform, wheel, more);
         root.GameObject.SetActive(false);
         return popup;
     }

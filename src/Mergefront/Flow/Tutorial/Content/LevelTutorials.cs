@@ -1,0 +1,72 @@
+using Mergefront.Battle;
+using Mergefront.Engine;
+
+namespace Mergefront.Flow;
+
+/// <summary>
+/// The guides of the first levels, written into an ordinary level scene: on the first level buy a melee
+/// fighter, merge it with the one already there and fight; on the second buy a ranger, drag it onto the
+/// other ranger and fight. Which guide runs is decided by the saved level when the level starts.
+/// </summary>
+public static class LevelTutorials
+{
+    /// <summary>The first level: buy, merge, fight.</summary>
+    public const int FirstLevel = 0;
+    /// <summary>The second level: buy, drag, fight.</summary>
+    public const int SecondLevel = 1;
+    /// <summary>Cell a bought unit lands on when the board holds the starting army (the first free one).</summary>
+    public const int BoughtUnitCell = 0;
+    /// <summary>Cell of the starting ranger.</summary>
+    public const int StartingRangerCell = 4;
+
+    /// <summary>Instruction lines, in the order they appear.</summary>
+    public const string BuyMelee = "Tap to buy a melee fighter";
+    /// <summary>Shown with the merge.</summary>
+    public const string MergeMelee = "Drag it onto the same unit to merge!";
+    /// <summary>Shown with the fight button.</summary>
+    public const string PressFight = "Tap FIGHT to send your army!";
+    /// <summary>Shown with the ranger button.</summary>
+    public const string BuyRanger = "Now buy a ranger";
+    /// <summary>Shown with the drag.</summary>
+    public const string DragRanger = "Drag the ranger onto the other ranger";
+
+    /// <summary>Adds the selector, the guide layer and both guides to a level scene built around <paramref name="controller"/>.</summary>
+    public static TutorialManager Build(GameController controller)
+    {
+        var manager = new GameObject(nameof(TutorialManager)).AddComponent<TutorialManager>();
+        var canvas = TutorialLook.Layer(manager.Transform);
+        var arrow = TutorialLook.WorldArrow(manager.Transform);
+        var banner = TutorialLook.Banner(canvas.Transform);
+        var hand = TutorialLook.Hand(canvas.Transform);
+        if (controller.field is not { } field || controller.fightButton is not { } fight) return manager;
+
+        var fightSpot = Spot(canvas, fight, "FightSpotlight");
+        if (controller.buyBeastGemButton is { } buyMelee)
+        {
+            var spot = Spot(canvas, buyMelee, "BuyMeleeSpotlight");
+            var merge = new TutorialScript("Tutorial Buy Merge Fight", FirstLevel, manager.Transform, hand, banner);
+            merge.Say(BuyMelee).Show(spot).Press(buyMelee).Hide(spot).Say(MergeMelee).Show(arrow);
+            var step = merge.Step<TutorialMergeUnit>("Merge");
+            step.arrow = arrow;
+            step.field = field;
+            merge.Hide(arrow, hand.GameObject).Say(PressFight).Show(fightSpot).Press(fight).Hide(fightSpot, banner.GameObject);
+            manager.tutorials.Add(merge.Tutorial);
+        }
+        if (controller.buyHumanGemButton is { } buyRanger)
+        {
+            var spot = Spot(canvas, buyRanger, "BuyRangerSpotlight");
+            var drag = new TutorialScript("Tutorial Buy Drag Fight", SecondLevel, manager.Transform, hand, banner);
+            drag.Say(BuyRanger).Show(spot).Press(buyRanger).Hide(spot).Say(DragRanger);
+            var step = drag.Step<TutorialDragToPlaceBox>("Drag");
+            step.from = field.GetPlaceableBox(BoughtUnitCell);
+            step.target = field.GetPlaceableBox(StartingRangerCell);
+            step.field = field;
+            drag.Hide(hand.GameObject).Say(PressFight).Show(fightSpot).Press(fight).Hide(fightSpot, banner.GameObject);
+            manager.tutorials.Add(drag.Tutorial);
+        }
+        return manager;
+    }
+
+    private static GameObject Spot(Canvas canvas, Button button, string name) =>
+        TutorialLook.Spotlight(canvas.Transform, button.GetComponent<RectTransform>()!, name).GameObject;
+}

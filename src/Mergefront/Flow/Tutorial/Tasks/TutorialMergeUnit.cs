@@ -1,0 +1,63 @@
+using System.Numerics;
+using Mergefront.Battle;
+using Mergefront.Engine;
+
+namespace Mergefront.Flow;
+
+/// <summary>
+/// Asks for the first merge: finds the first two level-0 melee units on the board, highlights the second,
+/// runs an arrow and the hand from the first to the second, and waits until a unit is put on any cell other
+/// than the first. With fewer than two such units there is nothing to show and the step is done at once.
+/// </summary>
+public sealed class TutorialMergeUnit : TutorialTask
+{
+    /// <summary>A world object that glides from the first unit to the second.</summary>
+    public GameObject? arrow;
+    /// <summary>Seconds of one glide.</summary>
+    public float arrowMovingDuration = 1.5f;
+    /// <summary>Where the arrow floats relative to a cell.</summary>
+    public Vector3 arrowOffset = new(0f, 0.5f, -0.5f);
+    /// <summary>The board.</summary>
+    public FieldBase? field;
+
+    private readonly List<int> _merge = new();
+    private Action? _complete;
+
+    /// <summary>Board indices of the candidates found when the step started.</summary>
+    public IReadOnlyList<int> Candidates => _merge;
+
+    /// <inheritdoc/>
+    public override void Process()
+    {
+        _merge.Clear();
+        if (field is null)
+        {
+            Complete();
+            return;
+        }
+        var cells = field.placeableBoxes;
+        for (int i = 0; i < cells.Count; i++)
+            if (!cells[i].placeable && cells[i].currentUnit is { race: Race.Melee, level: 0 }) _merge.Add(cells[i].index);
+        if (_merge.Count < 2)
+        {
+            Complete();
+            return;
+        }
+
+        var first = field.GetPlaceableBox(_merge[0])!;
+        var second = field.GetPlaceableBox(_merge[1])!;
+        second.Highlight();
+        if (arrow is not null)
+        {
+            var t = arrow.Transform;
+            t.KillTweens();
+            t.Position = first.Position + arrowOffset;
+            t.LookAt(second.Position);
+            t.MoveTo(second.Position + arrowOffset, arrowMovingDuration)
+                .SetEase(Ease.OutSine).SetLoops(-1, LoopType.Restart).SetUpdate(true);
+        }
+        if (hand is not null && ScreenPoint.OfWorld(first.Position) is { } start && ScreenPoint.OfWorld(second.Position) is { } end)
+            hand.ShowTutorial(new[] { start, end });
+        PlacementWatch.Arm(field, first, _complete ??= Complete);
+    }
+}

@@ -1,0 +1,85 @@
+using Mergefront.Data;
+using Mergefront.Engine;
+
+namespace Mergefront.Flow;
+
+/// <summary>
+/// A scripted guide: the task components among its active children, run one after the other. It runs at
+/// most once per player: its id goes into the saved progress as soon as it starts, so a guide cut short by
+/// closing the app is not shown again.
+/// </summary>
+public sealed class Tutorial : Behaviour, IFreeSpinTutorial
+{
+    /// <summary>Identity of the guide; for level guides, the 0-based level it belongs to.</summary>
+    public int tutorialId;
+    /// <summary>The steps, in hierarchy order; filled when the guide is set up.</summary>
+    public List<TutorialTask> tasks = new();
+    /// <summary>The pointing hand shared by all steps.</summary>
+    public TutorialHand? hand;
+
+    private int _currentTask;
+    private int _numberTask;
+    private bool _isSetUp;
+    private Action<TutorialTask>? _next;
+
+    /// <summary>Index of the running step (equal to the step count once the guide is over).</summary>
+    public int CurrentTask => _currentTask;
+
+    /// <summary>True once the last step has completed.</summary>
+    public bool IsOver => _isSetUp && _currentTask >= _numberTask;
+
+    /// <inheritdoc/>
+    protected override void Start() => SetUp();
+
+    /// <summary>Starts the guide unless the saved progress says it already ran.</summary>
+    public void Run()
+    {
+        SetUp();
+        var done = DataManager.Instance.SaveGameData.tutorialComplete;
+        if (done.Contains(tutorialId))
+        {
+            Debug.Log("Tutorial " + Name + " already completed. Skip");
+            return;
+        }
+        Begin();
+        done.Add(tutorialId);
+    }
+
+    /// <summary>Starts the running step without looking at or writing the saved progress (the selector records for a group).</summary>
+    internal void Begin()
+    {
+        SetUp();
+        Debug.Log("Start running tutorial " + Name);
+        if (_currentTask < _numberTask) tasks[_currentTask].Process();
+    }
+
+    /// <summary>Completion callback of every step: starts the next one.</summary>
+    public void NextTask(TutorialTask from)
+    {
+        // A step that reports twice, or one that is not running, must not skip the steps after it.
+        if (_currentTask >= _numberTask || !ReferenceEquals(tasks[_currentTask], from))
+        {
+            Debug.LogWarning("Ignored completion from " + from.Name + ": it is not the running step");
+            return;
+        }
+        Debug.Log("On Complete from " + from.Name);
+        _currentTask += 1;
+        if (_currentTask >= _numberTask) return;
+        tasks[_currentTask].Process();
+    }
+
+    // Scene builders add the steps after this component, so the steps are gathered on first use, not on creation.
+    private void SetUp()
+    {
+        if (_isSetUp) return;
+        _isSetUp = true;
+        GameObject.GetComponentsInChildren(tasks, includeInactive: false);
+        _numberTask = tasks.Count;
+        _next ??= NextTask;
+        for (int i = 0; i < tasks.Count; i++)
+        {
+            tasks[i].OnComplete = _next;
+            tasks[i].hand = hand;
+        }
+    }
+}

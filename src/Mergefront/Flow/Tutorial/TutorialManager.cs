@@ -1,0 +1,49 @@
+using Mergefront.Data;
+using Mergefront.Engine;
+
+namespace Mergefront.Flow;
+
+/// <summary>The tutorial selector of a level scene: runs the guides that belong to the level being started.</summary>
+public sealed class TutorialManager : Behaviour
+{
+    /// <summary>The selector of the open level scene, or null.</summary>
+    public static TutorialManager? Instance { get; private set; }
+
+    /// <summary>The level scene's guides.</summary>
+    public List<Tutorial> tutorials = new();
+
+    /// <summary>
+    /// Runs, in list order, every guide whose id is <paramref name="currentLevel"/>. Guides sharing an id run
+    /// together: the id is looked up once, before the first starts, and recorded once.
+    /// </summary>
+    public void CheckTutorial(int currentLevel)
+    {
+        var done = DataManager.Instance.SaveGameData.tutorialComplete;
+        bool recorded = done.Contains(currentLevel);
+        bool started = false;
+        for (int i = 0; i < tutorials.Count; i++)
+        {
+            var tutorial = tutorials[i];
+            if (tutorial.tutorialId != currentLevel) continue;
+            if (recorded) tutorial.Run(); // logs the skip
+            else
+            {
+                tutorial.Begin();
+                started = true;
+            }
+        }
+        if (started) done.Add(currentLevel);
+    }
+
+    /// <summary>Forgets the selector (a new engine, a new game).</summary>
+    public static void Reset() => Instance = null;
+
+    /// <inheritdoc/>
+    protected override void Awake() => Instance = this;
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+}

@@ -1,0 +1,42 @@
+using Mergefront.Data;
+using Mergefront.Engine;
+using Mergefront.Flow;
+using Mergefront.UI;
+using Xunit;
+
+namespace Mergefront.Tests.Flow.Tutorial;
+
+/// <summary>The free-spin guide inside the result popups built as in the game.</summary>
+public sealed class FreeSpinPopupSceneTests : GameTestBase
+{
+    [Fact]
+    public void The_first_result_guides_the_free_spin_with_the_real_wheel_once()
+    {
+        StartedHub();
+        var popups = ResultPopupSet.Build(PopupControllerBuilder.Build());
+        Host.Step();
+        var victory = popups.PopupVictory!;
+        var banner = victory.GetComponentInChildren<TutorialBanner>(includeInactive: true)!;
+        var hand = victory.GetComponentInChildren<TutorialHand>(includeInactive: true)!;
+
+        victory.Show(false);
+        Host.Step();
+        Assert.Equal(FreeSpinTutorial.Invite, banner.text!.Content);
+        Assert.True(Host.RunUntil(() => hand.GameObject.ActiveSelf, TutorialWaitFortuneWheelX5.TimeoutSeconds + 0.1f));
+        Assert.Equal(FreeSpinTutorial.Now, banner.text.Content);
+        Assert.Null(victory.fortuneWheel!.OnX5);
+        var stop = victory.moreGemButton!.GetComponent<RectTransform>()!.ScreenCenter;
+        Assert.InRange(System.Numerics.Vector2.Distance(hand.ScreenPosition, stop), 0f, TutorialHand.ClickDip + 0.5f);
+
+        Host.Click(victory.moreGemButton);
+        Assert.False(hand.GameObject.ActiveSelf);
+        Assert.False(banner.GameObject.ActiveSelf);
+        Assert.Equal(new[] { FreeSpinTutorial.Id }, DataManager.Instance.SaveGameData.tutorialComplete);
+
+        DataManager.Instance.SaveGameData.receiveFreeSpin = false; // offered again: the guide does not come back
+        var defeat = popups.PopupDefeat!;
+        defeat.Show(false);
+        Host.Step();
+        Assert.False(defeat.GetComponentInChildren<TutorialBanner>(includeInactive: true)!.GameObject.ActiveSelf);
+    }
+}
