@@ -32,5 +32,6 @@ public static class StaticRecords
         EnvironmentManager.Reset();
         Database.Reset();
         RemoteConfigPlatform.Reset();
+        Flow.OfferManager.Reset();
     }
 }
