@@ -54,7 +54,11 @@ public static class CrossPromoChecks
     public static CrossPromoSaveData CleanSaved(CrossPromoSaveData saved)
     {
         var clean = new CrossPromoSaveData();
-        if (saved.DicCrossPromo is null) return clean;
+        if (saved.DicCrossPromo is null)
+        {
+            Debug.LogWarning("Remembered cross promo data has no map of records; starting empty.");
+            return clean;
+        }
         foreach (var (package, record) in saved.DicCrossPromo)
         {
             if (IsUsable(record) && record!.package_name == package) clean.DicCrossPromo[package] = record;

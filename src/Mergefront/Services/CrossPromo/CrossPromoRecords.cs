@@ -15,9 +15,6 @@ public sealed class CrossPromoData
     public string unique_hash = "";
     /// <summary>The media file has been downloaded, filled in by the client.</summary>
     public bool download_success;
-
-    /// <summary>True when the record names a video.</summary>
-    public bool IsVideo => type > 0;
 }
 
 /// <summary>Answer to the app-list request.</summary>

@@ -18,7 +18,7 @@ public static class PromoMediaName
     public static string CreateMD5(string input) => Convert.ToHexString(MD5.HashData(Encoding.ASCII.GetBytes(input)));
 
     /// <summary>The file name of a record's media.</summary>
-    public static string Of(CrossPromoData record) => CreateMD5(record.url_asset) + (record.IsVideo ? VideoSuffix : "");
+    public static string Of(CrossPromoData record) => CreateMD5(record.url_asset) + (record.type > 0 ? VideoSuffix : "");
 
     /// <summary>True for a digest name, with or without the video ending; nothing else may name a media file.</summary>
     public static bool IsValid(string? name)
