@@ -3,3 +3,4 @@ using Mergefront.Bench;
 // Prints one line per case: BENCH <case> median_ns=<n> alloc_bytes_per_frame=<n>
 var only = args.Length > 0 ? args[0] : null;
 if (only is null || only == "engine-frame") EngineFrameBench.Run();
+if (only is null || only.StartsWith("fight")) { FightBench.Run(15); FightBench.Run(100); }

@@ -21,7 +21,10 @@ public sealed class DesktopHost
     public DesktopHost(DesktopOptions options) => _options = options;
 
     /// <summary>Registers the game's scenes and services on the new engine, before the first scene opens.</summary>
-    public Action<EngineContext, DesktopOptions>? Bootstrap { get; init; }
+    public Action<EngineHost, DesktopOptions>? Bootstrap { get; init; }
+
+    /// <summary>Screenshots the game asked for; written after the next drawn frame.</summary>
+    internal ScreenshotQueue Screenshots { get; } = new();
 
     /// <summary>Runs until the window closes, the game quits, or the asked number of frames ran. Returns the exit code.</summary>
     public int Run()
@@ -59,12 +62,13 @@ public sealed class DesktopHost
         {
             renderer.Draw(context, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (captureNow && shotPath is not null) Screenshot.Save(shotPath);
+            Screenshots.SaveRequested();
         };
 
         try
         {
             SampleScene.Register(context);
-            Bootstrap?.Invoke(context, _options);
+            Bootstrap?.Invoke(host, _options);
             OpenFirstScene(host, context);
 
             long last = Stopwatch.GetTimestamp();

@@ -89,7 +89,8 @@ internal sealed class OverlayPass
             float x = MathF.Round(s.X - w / 2), y = MathF.Round(s.Y - h / 2);
             Raylib.DrawRectangleRec(new Rectangle(x - border, y - border, w + 2 * border, h + 2 * border), BarBack);
             float f = Math.Clamp(bar.Fraction, 0f, 1f);
-            var fill = f > 0.5f ? BarHigh : f > 0.25f ? BarMid : BarLow;
+            var side = bar.Pool?.FillColor;
+            var fill = side is { } c ? c.ToRl() : f > 0.5f ? BarHigh : f > 0.25f ? BarMid : BarLow;
             if (f > 0f) Raylib.DrawRectangleRec(new Rectangle(x, y, MathF.Max(1f, w * f), h), fill);
         }
     }

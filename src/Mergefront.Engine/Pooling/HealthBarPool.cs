@@ -13,6 +13,9 @@ public sealed class HealthBarPool : Component
     /// <summary>Number of bars handed out and not released.</summary>
     public int ActiveCount => _active.Count;
 
+    /// <summary>Fill colour of this pool's bars (a side's colour); null lets the renderer colour by fullness.</summary>
+    public Color? FillColor { get; set; }
+
     /// <summary>A bar ready to set up (reused when one is free).</summary>
     public HealthBar Request()
     {

@@ -16,6 +16,7 @@ public static class ContentRegistry
     {
         RegisterEmbeddedJson(registry);
         CatalogueContent.Register(registry);
+        UnitTemplates.Register(registry); // the real looks replace the catalogue's placeholders
         SoundLibrary.RegisterAll(registry);
     }
 

@@ -1,6 +1,7 @@
 using Mergefront.Battle;
 using Mergefront.Data;
 using Mergefront.Platform;
+using Mergefront.Services;
 
 namespace Mergefront.Shell;
 
@@ -32,6 +33,12 @@ public static class StaticRecords
         EnvironmentManager.Reset();
         Database.Reset();
         RemoteConfigPlatform.Reset();
+        GameSceneSeams.Reset();
+        Flow.LevelPopups.Reset();
+        BattleSound.Reset();
+        CameraShake.Reset();
+        AdNetworkService.Reset();
+        AppOpenAdManager.Reset();
         Flow.OfferManager.Reset();
     }
 }

@@ -1,6 +1,9 @@
 namespace Mergefront.Platform;
 
-/// <summary>Where the game finds the ad network: the simulated network unless a host sets another before the first ad call.</summary>
+/// <summary>
+/// Where the game finds the ad network: a simulated network drawn on its own canvas unless a host sets another
+/// (see <see cref="AdNetworkInstaller"/>) before the first ad call.
+/// </summary>
 public static class AdNetworkService
 {
     private static readonly object Gate = new();
@@ -9,7 +12,7 @@ public static class AdNetworkService
     /// <summary>The ad network; made on first use for the current engine.</summary>
     public static IAdNetwork Network
     {
-        get { lock (Gate) return _network ??= new SimulatedAdNetwork(); }
+        get { lock (Gate) return _network ??= new SimulatedAdNetwork(presenter: CanvasAdPresenter.Create()); }
         set { lock (Gate) _network = value; }
     }
 

@@ -32,5 +32,5 @@ public static class KitPalette
     /// <summary>Close button.</summary>
     public static readonly Color Close = Color.FromHex("#EB5757");
     /// <summary>Counter pill behind a number.</summary>
-    public static readonly Color CounterPill = new(0.06f, 0.08f, 0.18f, 0.75f);
+    public static readonly Color CounterPill = new(0.06f, 0.08f, 0.18f, 0.9f);
 }

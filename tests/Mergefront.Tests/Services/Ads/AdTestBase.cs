@@ -11,7 +11,7 @@ namespace Mergefront.Tests.Services.Ads;
 /// A started hub with the real ad controllers over the simulated ad network, whose work the test releases
 /// with <see cref="Settle"/>: network callbacks come from a real background thread, but only when asked.
 /// </summary>
-public abstract class AdTestBase : GameTestBase, IDisposable
+public abstract class AdTestBase : GameTestBase
 {
     internal readonly ManualAdScheduler Scheduler = new();
     internal readonly HeadlessAdPresenter Presenter = new();
@@ -25,7 +25,6 @@ public abstract class AdTestBase : GameTestBase, IDisposable
 
     protected AdTestBase()
     {
-        AppOpenAdManager.Reset();
         PlatformServices.ServicesLayer = new SimulatedServicesLayer(ServicesAvailability.Available, TimeSpan.Zero);
         PlatformServices.Device = new DesktopDeviceServices(reachability: () => _reachable);
         Network = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = 1 }, Presenter, Scheduler, new Random(7),
@@ -78,13 +77,5 @@ public abstract class AdTestBase : GameTestBase, IDisposable
     {
         Host.Pause(true);
         Host.Pause(false);
-    }
-
-    /// <summary>Forgets the ad network and the app-open manager, then the rest of the static state.</summary>
-    public new void Dispose()
-    {
-        AdNetworkService.Reset();
-        AppOpenAdManager.Reset();
-        base.Dispose();
     }
 }

@@ -1,0 +1,18 @@
+using Mergefront.Content;
+using Mergefront.Engine;
+using Mergefront.Platform;
+using Mergefront.UI;
+
+namespace Mergefront.Desktop;
+
+/// <summary>Plugs the game into a desktop host: its content and scenes, and the desktop's answers to its outside services.</summary>
+internal static class GameEntry
+{
+    public static void Install(DesktopHost desktop, EngineHost host, DesktopOptions options)
+    {
+        GameBootstrap.RegisterAll();
+        if (options.Backend is not null) RemoteConfigPlatform.BackendAddress = options.Backend;
+        AdNetworkInstaller.InstallSimulated(host);
+        ScreenShotHelper.Taker = desktop.Screenshots;
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Mergefront.Engine;
+
+namespace Mergefront.Battle;
+
+/// <summary>
+/// Shakes the camera it sits on: for a while the camera stands at its rest position plus a random offset
+/// inside a sphere, then goes back. The one on the battle camera registers itself as <see cref="Instance"/>.
+/// </summary>
+public sealed class CameraShake : Behaviour
+{
+    private readonly Random _random = new(7);
+    private Vector3 _rest;
+    private float _left;
+    private float _amount;
+    private bool _shaking;
+
+    /// <summary>The camera shaker of the current scene, or null.</summary>
+    public static CameraShake? Instance { get; private set; }
+
+    /// <summary>True while a shake runs.</summary>
+    public bool IsShaking => _shaking;
+
+    /// <summary>Forgets the registered shaker (a new engine context starts without one).</summary>
+    public static void Reset() => Instance = null;
+
+    /// <summary>
+    /// Shakes for <paramref name="duration"/> seconds by up to <paramref name="amount"/>. A shake asked for
+    /// while one runs replaces it but keeps the rest position, so repeated shakes never walk the camera away.
+    /// </summary>
+    public void Shake(float duration, float amount)
+    {
+        if (!_shaking) _rest = Transform.LocalPosition;
+        _left = duration;
+        _amount = amount;
+        _shaking = duration > 0f;
+        if (!_shaking) Transform.LocalPosition = _rest;
+    }
+
+    /// <inheritdoc/>
+    protected override void Awake() => Instance = this;
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        if (!_shaking) return;
+        _shaking = false;
+        Transform.LocalPosition = _rest;
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (!_shaking) return;
+        _left -= Time.DeltaTime;
+        if (_left <= 0f)
+        {
+            _shaking = false;
+            Transform.LocalPosition = _rest;
+            return;
+        }
+        Transform.LocalPosition = _rest + InsideUnitSphere() * _amount;
+    }
+
+    private Vector3 InsideUnitSphere()
+    {
+        while (true)
+        {
+            var p = new Vector3(_random.NextSingle() * 2f - 1f, _random.NextSingle() * 2f - 1f, _random.NextSingle() * 2f - 1f);
+            if (p.LengthSquared() <= 1f) return p;
+        }
+    }
+}

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Mergefront.Engine;
+
+namespace Mergefront.Battle;
+
+/// <summary>
+/// The player's board: its cells and the one-finger drag that moves, swaps and merges units between
+/// fights. What the owning match controller does with a merge and a save is left to the subclass.
+/// </summary>
+public abstract class FieldBase : Behaviour
+{
+    /// <summary>Number of cells a board is built with.</summary>
+    public const int CellCapacity = 15;
+
+    // A cell whose centre is √2 units or more from the finger is never a drop candidate (squared distance).
+    private const float _maxCheckDistance = 2f;
+    // How far the picking ray reaches from the near plane.
+    private const float _maxPickDistance = 10f;
+    // Height a dragged unit is held at.
+    private const float DragHeight = 0.25f;
+
+    /// <summary>The player's cells; entry i has index i.</summary>
+    public List<PlaceBox> placeableBoxes = new(CellCapacity);
+
+    private Camera? _camera;
+    private Unit? _selectedUnit;
+    private bool _isDragging;
+    private bool _isTouchInput;
+    private PlaceBox? _lastPlaceBox;
+    private int _unitLayerMask;
+
+    /// <summary>The unit being dragged, or null.</summary>
+    public Unit? SelectedUnit => _selectedUnit;
+
+    /// <summary>True while a fight runs; the board then ignores input.</summary>
+    protected abstract bool OwnerIsPlaying { get; }
+
+    /// <summary>Makes the unit that two merged units become, at <paramref name="position"/>.</summary>
+    protected abstract Unit? CreateMergedUnit(int level, Race race, Vector3 position);
+
+    /// <summary>Runs after a merged unit stands on its cell.</summary>
+    protected virtual void AfterMerge() { }
+
+    /// <summary>Writes the board into the saved progress.</summary>
+    protected abstract void SaveBoard();
+
+    /// <summary>The cell <paramref name="index"/>; for −1 the first empty cell, or null when the board is full.</summary>
+    public PlaceBox? GetPlaceableBox(int index)
+    {
+        if (index != -1) return placeableBoxes[index];
+        for (int i = 0; i < placeableBoxes.Count; i++)
+            if (placeableBoxes[i].placeable) return placeableBoxes[i];
+        return null;
+    }
+
+    /// <summary>Puts <paramref name="unit"/> on the cell nearest to where it stands (the caller puts it within reach).</summary>
+    public void PlaceUnit(Unit unit) => GetNearestBox(unit.Transform.Position)?.PlaceUnit(unit);
+
+    /// <summary>True when no cell is empty (also for a board without cells).</summary>
+    public bool IsFull()
+    {
+        for (int i = 0; i < placeableBoxes.Count; i++)
+            if (placeableBoxes[i].placeable) return false;
+        return true;
+    }
+
+    /// <summary>Hides every cell.</summary>
+    public void Hide()
+    {
+        for (int i = 0; i < placeableBoxes.Count; i++) placeableBoxes[i].Hide();
+    }
+
+    /// <summary>The cell nearest to <paramref name="p"/> within √2 units; the earlier cell wins a tie.</summary>
+    public PlaceBox? GetNearestBox(Vector3 p)
+    {
+        float best = _maxCheckDistance;
+        PlaceBox? candidate = null;
+        for (int i = 0; i < placeableBoxes.Count; i++)
+        {
+            float d = Vector3.DistanceSquared(placeableBoxes[i].Transform.Position, p);
+            if (d < best)
+            {
+                best = d;
+                candidate = placeableBoxes[i];
+            }
+        }
+        return candidate;
+    }
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        _camera = Camera.Main;
+        _unitLayerMask = UnitLayer.Mask;
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (OwnerIsPlaying) return;
+        if (HasInput(out var touch) && !EventSystem.IsPointerOverUI(touch.Position))
+        {
+            if (_selectedUnit is null) TryPick(touch.Position);
+            else DragTo(touch.Position);
+        }
+        else if (_isDragging)
+        {
+            Drop();
+        }
+    }
+
+    // Only the first touch counts; the frame its finger lifts is reported as no input.
+    private bool HasInput(out Touch touch)
+    {
+        touch = default;
+        if (Input.TouchCount == 0) return false;
+        touch = Input.GetTouch(0);
+        if (!_isTouchInput)
+        {
+            _isTouchInput = true;
+            return true;
+        }
+        if (touch.Phase == TouchPhase.Ended)
+        {
+            _isTouchInput = false;
+            return false;
+        }
+        return true;
+    }
+
+    private Camera? Cam => _camera ? _camera : (_camera = Camera.Main);
+
+    private void TryPick(Vector2 screen)
+    {
+        var cam = Cam;
+        if (cam is null) return;
+        var ray = cam.ScreenPointToRay(screen);
+        if (!Physics.Raycast(ray, out var hit, _maxPickDistance, _unitLayerMask)) return;
+        if (!hit.GameObject.CompareTag(nameof(Team.Player))) return;
+        var unit = hit.GameObject.GetComponent<Unit>() ?? hit.GameObject.GetComponentInParent<Unit>();
+        if (unit is null) return;
+        _selectedUnit = unit;
+        _isDragging = true;
+    }
+
+    private void DragTo(Vector2 screen)
+    {
+        var cam = Cam;
+        if (cam is null || _selectedUnit is null) return;
+        float depth = cam.WorldToScreenPoint(_selectedUnit.Transform.Position).Z;
+        var p = ScreenToWorldAtDepth(cam, screen, depth);
+        _selectedUnit.Transform.Position = new Vector3(p.X, DragHeight, p.Z);
+        var box = GetNearestBox(p);
+        if (box is null || ReferenceEquals(box, _lastPlaceBox)) return;
+        _lastPlaceBox?.UnHighlight();
+        box.Highlight();
+        _lastPlaceBox = box;
+    }
+
+    // The point under a screen pixel at a given view depth in front of the camera.
+    private static Vector3 ScreenToWorldAtDepth(Camera cam, Vector2 screen, float depth)
+    {
+        var ray = cam.ScreenPointToRay(screen);
+        var camPos = cam.Transform.Position;
+        float along = Vector3.Dot(ray.Direction, cam.Transform.Forward);
+        return along > 1e-6f ? camPos + ray.Direction * (depth / along) : ray.Origin;
+    }
+
+    private void Drop()
+    {
+        var selected = _selectedUnit!;
+        var own = placeableBoxes[selected.index];
+        var target = _lastPlaceBox;
+        if (target is null || ReferenceEquals(target, own))
+        {
+            selected.Transform.Position = own.Transform.Position;
+        }
+        else if (target.placeable)
+        {
+            own.Reset();
+            target.PlaceUnit(selected);
+        }
+        else if (target.currentUnit is { } other && UnitManager.Instance is { } catalogue
+                 && catalogue.CanMerge(selected.level, selected.race, other.level, other.race))
+        {
+            own.Reset();
+            int level = selected.level;
+            var race = selected.race;
+            selected.Destroy();
+            other.Destroy();
+            target.Reset();
+            var merged = CreateMergedUnit(level + 1, race, target.Transform.Position);
+            if (merged is not null) target.PlaceUnit(merged);
+            AfterMerge();
+        }
+        else
+        {
+            target.SwapUnit(own);
+        }
+
+        _lastPlaceBox?.UnHighlight();
+        SaveBoard();
+        _selectedUnit = null;
+        _isDragging = false;
+        _lastPlaceBox = null;
+    }
+}

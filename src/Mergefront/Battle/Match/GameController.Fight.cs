@@ -1,0 +1,53 @@
+using Mergefront.Data;
+using Mergefront.Engine;
+using Mergefront.Shell;
+
+namespace Mergefront.Battle;
+
+// The result of a fight in a level scene; the fight itself is shared with the demonstration.
+public sealed partial class GameController
+{
+    /// <inheritdoc/>
+    public override void SetUIFight()
+    {
+        SetShown(fightButton, false);
+        SetShown(buyBeastGemButton, false);
+        SetShown(buyHumanGemButton, false);
+        SetShown(_levelBase?.buyMeleeAd, false);
+        SetShown(_levelBase?.buyRangerAd, false);
+        _levelBase?.meleeOffer?.SetActive(false);
+        _levelBase?.rangerOffer?.SetActive(false);
+        field?.Hide();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnVictoryWithHub()
+    {
+        var hooks = LevelFlow.Hooks;
+        MatchSound.Play(MatchSound.Win);
+        bool boss = isBossMode;
+        StartCoroutine(AfterPopupDelay(() =>
+        {
+            Time.TimeScale = 1f;
+            LevelFlow.Hooks.ShowVictoryPopup(boss);
+        }));
+        var save = DataManager.Instance.SaveGameData;
+        int levelNumber = CurrentLevel + 1;
+        hooks.LogLevelEnd(levelNumber, save.defeatTimes);
+        save.defeatTimes = 0;
+        hooks.OnVictoryScreen();
+        if (levelNumber % 10 == 0) hooks.LogAchievement(string.Format("A_Pass_Level_{0}", levelNumber));
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDefeatWithHub()
+    {
+        MatchSound.Play(MatchSound.Lose);
+        bool boss = isBossMode;
+        StartCoroutine(AfterPopupDelay(() =>
+        {
+            Time.TimeScale = 1f;
+            LevelFlow.Hooks.ShowDefeatPopup(boss);
+        }));
+    }
+}

@@ -1,0 +1,111 @@
+using Mergefront.Data;
+using Mergefront.Engine;
+using Mergefront.Shell;
+
+namespace Mergefront.Battle;
+
+// The shop of the preparation phase and the saved board.
+public sealed partial class GameController
+{
+    /// <summary>Alert when the gems do not cover the price.</summary>
+    public const string NotEnoughMoney = "Not enough money";
+    /// <summary>Alert when the board is full.</summary>
+    public const string NoMoreSpace = "No more space left";
+
+    private void BuyMeleeWithGem() => BuyWithGem(Race.Melee);
+    private void BuyRangerWithGem() => BuyWithGem(Race.Ranger);
+    private void BuyMeleeWithAd() => BuyWithAd(Race.Melee);
+    private void BuyRangerWithAd() => BuyWithAd(Race.Ranger);
+
+    /// <summary>A gem button was pressed: buys a level-0 unit of <paramref name="race"/> (free without a hub).</summary>
+    public void BuyWithGem(Race race)
+    {
+        if (_isPlaying) return;
+        if (!_isHasMainController)
+        {
+            TryBuyUnit(0, race);
+            return;
+        }
+        long price = GemManager.Instance.GetPriceOfUnit(race);
+        if (DataManager.Instance.UserData.Gem < price)
+        {
+            LevelFlow.Hooks.ShowAlert(NotEnoughMoney);
+            return;
+        }
+        if (!TryBuyUnit(0, race))
+        {
+            LevelFlow.Hooks.ShowAlert(NoMoreSpace);
+            return;
+        }
+        MainController!.SpendGem(price);
+        LevelFlow.Hooks.LogEconomySpend(race == Race.Melee ? "BuyMelee0" : "BuyRanger0", "Gem", price);
+        UpdateButtonStatus();
+    }
+
+    /// <summary>An ad button was pressed: a level-0 unit of <paramref name="race"/> once the ad's reward is granted.</summary>
+    public void BuyWithAd(Race race)
+    {
+        if (_isPlaying) return;
+        string position = race == Race.Melee ? "BuyMelee" : "BuyRanger";
+        var button = race == Race.Melee ? _levelBase?.buyMeleeAd : _levelBase?.buyRangerAd;
+        var hooks = LevelFlow.Hooks;
+        hooks.SetAdPosition(position);
+        hooks.ShowRewardAds(button?.GameObject, position, () =>
+        {
+            LevelFlow.Hooks.LogWatchVideoAd("Unit", position);
+            TryBuyUnit(0, race);
+        });
+    }
+
+    /// <inheritdoc/>
+    protected override Unit? CreatePlayerUnit(int level, Race race, System.Numerics.Vector3 position) =>
+        CreateUnit(level, race, position, Team.Player, false);
+
+    /// <inheritdoc/>
+    protected override void AfterPurchase() => UpdateButtonStatus();
+
+    /// <summary>Refreshes the prices and which purchase buttons and offer holders show.</summary>
+    public void UpdateButtonStatus()
+    {
+        long meleePrice = GemManager.Instance.GetPriceOfUnit(Race.Melee);
+        long rangerPrice = GemManager.Instance.GetPriceOfUnit(Race.Ranger);
+        if (buyBeastPriceText is not null) buyBeastPriceText.Content = PriceLabel(meleePrice);
+        if (buyHumanPriceText is not null) buyHumanPriceText.Content = PriceLabel(rangerPrice);
+
+        bool show = field is not null && !field.IsFull();
+        if (!show)
+        {
+            SetShown(buyBeastGemButton, false);
+            SetShown(buyHumanGemButton, false);
+            SetShown(_levelBase?.buyMeleeAd, false);
+            SetShown(_levelBase?.buyRangerAd, false);
+        }
+        else
+        {
+            // Without a hub every unit is free, so the gem buttons always serve.
+            long gems = _isHasMainController ? DataManager.Instance.UserData.Gem : long.MaxValue;
+            if (CurrentLevel < ISCONST.RemoteConfig.LevelForTutorial)
+            {
+                if (gems < meleePrice) SetShown(buyBeastGemButton, false);
+                if (gems < rangerPrice) SetShown(buyHumanGemButton, false);
+            }
+            else
+            {
+                ShowAffordable(gems >= meleePrice, buyBeastGemButton, _levelBase?.buyMeleeAd);
+                ShowAffordable(gems >= rangerPrice, buyHumanGemButton, _levelBase?.buyRangerAd);
+            }
+        }
+        _levelBase?.meleeOffer?.SetActive(show);
+        _levelBase?.rangerOffer?.SetActive(show);
+    }
+
+    private string PriceLabel(long price) => _isHasMainController ? MyFunc.FormatMoney(price) : "FREE";
+
+    private static void ShowAffordable(bool affordable, Button? gemButton, Button? adButton)
+    {
+        SetShown(gemButton, affordable);
+        SetShown(adButton, !affordable);
+    }
+
+    private static void SetShown(Button? button, bool shown) => button?.GameObject.SetActive(shown);
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Mergefront.Data;
+using Mergefront.Engine;
+using Mergefront.Shell;
+
+namespace Mergefront.Battle;
+
+/// <summary>
+/// The match controller of a level scene: builds the enemy formation (or the bosses) and the saved army,
+/// runs the shop, saves the board, and starts and ends the fight.
+/// </summary>
+public sealed partial class GameController : MatchControllerBase
+{
+    /// <summary>The player's board.</summary>
+    public Field? field;
+    /// <summary>Buys a melee unit with gems.</summary>
+    public Button? buyBeastGemButton;
+    /// <summary>Price of the next melee unit.</summary>
+    public Text? buyBeastPriceText;
+    /// <summary>Buys a ranger with gems.</summary>
+    public Button? buyHumanGemButton;
+    /// <summary>Price of the next ranger.</summary>
+    public Text? buyHumanPriceText;
+    /// <summary>Build both sides from the placeholders in the scene.</summary>
+    public bool isTestMode;
+    /// <summary>This is the boss level scene.</summary>
+    public bool isBossMode;
+
+    /// <inheritdoc/>
+    protected override FieldBase? Board => this.field;
+
+    /// <inheritdoc/>
+    protected override float? FightTimeScale => GameInfo.speed;
+
+    private static int CurrentLevel => DataManager.Instance.UserData.CurrentLevel;
+
+    /// <inheritdoc/>
+    protected override void RegisterWithBoard()
+    {
+        if (field is not null) field.gameController = this;
+    }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        base.Start();
+        fightButton?.OnClick.AddListener(Fight);
+        buyBeastGemButton?.OnClick.AddListener(BuyMeleeWithGem);
+        buyHumanGemButton?.OnClick.AddListener(BuyRangerWithGem);
+        _levelBase?.buyMeleeAd?.OnClick.AddListener(BuyMeleeWithAd);
+        _levelBase?.buyRangerAd?.OnClick.AddListener(BuyRangerWithAd);
+
+        var maxLevels = CreateUnits();
+        UpdateButtonStatus();
+        if (!isTestMode) EnvironmentManager.Instance?.CheckEnvironment();
+        if (!_isHasMainController) return;
+
+        var hooks = LevelFlow.Hooks;
+        hooks.CheckAndShowReward();
+        var save = DataManager.Instance.SaveGameData;
+        int levelNumber = CurrentLevel + 1;
+        if (GameConfig.Instance.enableBoss && !isBossMode && BossRsd.Instance.CheckBoss(levelNumber) && !save.bossPopupClosed.Contains(levelNumber))
+            hooks.ShowBossPopup();
+        if (GameConfig.Instance.enableOffer && CurrentLevel >= GameConfig.Instance.levelsForShowOffer)
+            ShowOffers(maxLevels.melee, maxLevels.ranger);
+        if (hooks.HasTutorial) StartCoroutine(CheckTutorialSoon());
+    }
+
+    private System.Collections.IEnumerator CheckTutorialSoon()
+    {
+        yield return new WaitForSecondsRealtime(0.25f);
+        LevelFlow.Hooks.CheckTutorial(CurrentLevel);
+    }
+
+    private void ShowOffers(int maxMelee, int maxRanger)
+    {
+        var hooks = LevelFlow.Hooks;
+        Debug.Log("Max melee level: " + maxMelee);
+        Debug.Log("Max ranger level: " + maxRanger);
+        var meleeOffer = hooks.GetOffer(maxMelee, Race.Melee);
+        var rangerOffer = hooks.GetOffer(maxRanger, Race.Ranger);
+        if (meleeOffer is not null && _levelBase?.meleeOffer is { } meleeHolder) Instantiate(meleeOffer.Button, meleeHolder.Transform);
+        if (rangerOffer is not null && _levelBase?.rangerOffer is { } rangerHolder) Instantiate(rangerOffer.Button, rangerHolder.Transform);
+
+        var save = DataManager.Instance.SaveGameData;
+        int every = GameConfig.Instance.defeatedTimesForShowOffer;
+        bool due = every > 0 && save.defeatTimes % every == 1;
+        if (field is null || field.IsFull() || !save.justDefeated || !due) return;
+        var offer = maxMelee < maxRanger ? rangerOffer : meleeOffer;
+        if (offer is null) return;
+        hooks.ShowOfferPopup(offer);
+        hooks.LogShowOffer(offer.Name, CurrentLevel + 1, "auto_show");
+    }
+
+    /// <summary>Makes both sides; returns the highest melee and ranger levels seen (at least the offer minimum − 1).</summary>
+    private (int melee, int ranger) CreateUnits()
+    {
+        int maxMelee = 0, maxRanger = 0;
+        _enemyTeam = new List<Unit>(FieldEnemy.AnchorCount);
+        if (isTestMode) CreateUnitsFromPlaceholders();
+        else
+        {
+            if (isBossMode)
+            {
+                var bosses = BossRsd.Instance.GetBossData(CurrentLevel + 1);
+                for (int i = 0; i < bosses.Count; i++) CreateBossUnit(bosses[i]);
+            }
+            else CreateFormation(ref maxMelee, ref maxRanger);
+            CreateSavedArmy(ref maxMelee, ref maxRanger);
+        }
+        int floor = GameConfig.Instance.minOfferUnitLevel - 1;
+        return (Math.Max(maxMelee, floor), Math.Max(maxRanger, floor));
+    }
+
+    private void CreateFormation(ref int maxMelee, ref int maxRanger)
+    {
+        var row = LevelManager.Instance.GetLevelData(CurrentLevel + 1);
+        if (row is null)
+        {
+            Debug.LogWarning($"No level row for level {CurrentLevel + 1}");
+            return;
+        }
+        Debug.Log(row.ToString());
+        var cells = row.ToList();
+        for (int i = 0; i < cells.Count && fieldEnemy is not null && i < fieldEnemy.boxes.Count; i++)
+        {
+            if (!EnemyCell.TryParse(cells[i], out var race, out int level)) continue;
+            CreateUnit(level, race, fieldEnemy.boxes[i].Transform.Position, Team.Enemy, false);
+            Raise(race, level, ref maxMelee, ref maxRanger);
+        }
+    }
+
+    private void CreateSavedArmy(ref int maxMelee, ref int maxRanger)
+    {
+        if (field is null) return;
+        foreach (var (cell, entity) in DataManager.Instance.SaveGameData.Units)
+        {
+            if (cell < 0 || cell >= field.placeableBoxes.Count) continue;
+            var box = field.placeableBoxes[cell];
+            var unit = CreateUnit(entity.level, entity.race, box.Transform.Position, Team.Player, false);
+            if (unit is not null) box.PlaceUnit(unit);
+            Raise(entity.race, entity.level, ref maxMelee, ref maxRanger);
+        }
+    }
+
+    private static void Raise(Race race, int level, ref int maxMelee, ref int maxRanger)
+    {
+        if (race == Race.Melee) maxMelee = Math.Max(maxMelee, level);
+        else maxRanger = Math.Max(maxRanger, level);
+    }
+
+    private void CreateUnitsFromPlaceholders()
+    {
+        var root = unitsGameObject;
+        if (root is null) return;
+        if (isBossMode)
+        {
+            foreach (var marker in root.GetComponentsInChildren<BossPlaceHolder>())
+                CreateBossUnit(new BossData(marker.boss, marker.health, marker.dmg, 0, 0), marker.Transform.Position);
+        }
+        else
+        {
+            foreach (var marker in root.GetComponentsInChildren<EnemyPlaceHolder>())
+                CreateUnit(marker.entity.level, marker.entity.race, marker.Transform.Position, Team.Enemy, false);
+        }
+        _playerTeam = new List<Unit>(FieldBase.CellCapacity);
+        foreach (var marker in root.GetComponentsInChildren<PlayerPlaceHolder>())
+        {
+            var unit = CreateUnit(marker.entity.level, marker.entity.race, marker.Transform.Position, Team.Player, false);
+            if (unit is not null) field?.PlaceUnit(unit);
+        }
+    }
+
+    /// <summary>Makes one unit; a player's unit also counts towards the unlocks (with a hub).</summary>
+    public Unit? CreateUnit(int level, Race race, Vector3 position, Team team, bool isMerge)
+    {
+        var unit = InstantiateUnit(level, race, position, team, out var template);
+        if (unit is null) return null;
+        if (team == Team.Player && _isHasMainController) CountUnlock(unit, template!, isMerge);
+        SpawnCreateEffect(unit);
+        return unit;
+    }
+
+    private void CountUnlock(Unit unit, Prefab template, bool isMerge)
+    {
+        var save = DataManager.Instance.SaveGameData;
+        var unlocked = unit.race == Race.Ranger ? save.humanUnlocked : save.beastUnlocked;
+        if (!unlocked.Contains(unit.level))
+        {
+            unlocked.Add(unit.level);
+            LevelFlow.Hooks.ShowUnlockPopup(template, unit.stat);
+            LevelFlow.Hooks.LogAchievement(string.Format("A_Unlock_Unit_{0}{1}", unit.race, unit.level + 1));
+            MatchSound.Play(MatchSound.HeroUnlock);
+        }
+        else if (isMerge)
+        {
+            MatchSound.Play(MatchSound.Merge);
+        }
+    }
+}

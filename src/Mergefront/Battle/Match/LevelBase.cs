@@ -1,0 +1,69 @@
+using System.Numerics;
+using Mergefront.Engine;
+
+namespace Mergefront.Battle;
+
+/// <summary>
+/// The level scene's frame: the transition cover (an opening that grows to reveal the scene and shrinks
+/// to close it), the buy-by-ad buttons, the offer holders beside the board and two effects.
+/// </summary>
+public sealed class LevelBase : Behaviour
+{
+    private const float CoverSeconds = 0.5f;
+    private const float OpenFactor = 20f;
+
+    /// <summary>The cover's opening; its size is what the transition tweens.</summary>
+    public RectTransform? PanelLoader;
+    /// <summary>Played on victory.</summary>
+    public WinConfettiEffect? WinConfettiEffect;
+    /// <summary>Spawned where a unit is made, or none.</summary>
+    public Prefab? createUnitEffect;
+    /// <summary>Buys a ranger by watching an ad.</summary>
+    public Button? buyRangerAd;
+    /// <summary>Buys a melee unit by watching an ad.</summary>
+    public Button? buyMeleeAd;
+    /// <summary>Holder of the melee offer button.</summary>
+    public GameObject? meleeOffer;
+    /// <summary>Holder of the ranger offer button.</summary>
+    public GameObject? rangerOffer;
+
+    private Vector2 _sizeDelta;
+
+    /// <summary>True after <see cref="FadeOut"/> was asked for.</summary>
+    public bool IsClosing { get; private set; }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        if (PanelLoader is null) return;
+        PanelLoader.GameObject.SetActive(false);
+        _sizeDelta = PanelLoader.SizeDelta;
+        FadeIn();
+    }
+
+    /// <summary>Opens the cover: the opening grows until the scene shows, then the cover goes away.</summary>
+    public void FadeIn()
+    {
+        if (PanelLoader is null) return;
+        IsClosing = false;
+        TweenOpening(_sizeDelta * OpenFactor, hideWhenDone: true);
+    }
+
+    /// <summary>Closes the cover: the opening shrinks to nothing.</summary>
+    public void FadeOut()
+    {
+        if (PanelLoader is null) return;
+        IsClosing = true;
+        TweenOpening(Vector2.Zero, hideWhenDone: false);
+    }
+
+    private void TweenOpening(Vector2 to, bool hideWhenDone)
+    {
+        var panel = PanelLoader!;
+        panel.GameObject.SetActive(true);
+        Tweens.KillAll(panel);
+        var from = panel.SizeDelta;
+        var tween = Tweens.Value(0f, 1f, CoverSeconds, t => panel.SizeDelta = Vector2.Lerp(from, to, t)).SetTarget(panel).SetEase(Ease.Linear);
+        if (hideWhenDone) tween.OnComplete(() => panel.GameObject.SetActive(false));
+    }
+}

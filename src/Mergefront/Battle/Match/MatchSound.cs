@@ -1,0 +1,30 @@
+using Mergefront.Engine;
+
+namespace Mergefront.Battle;
+
+/// <summary>The level scene's named sounds, played through the battle's sound player when one exists.</summary>
+public static class MatchSound
+{
+    /// <summary>Two units merged.</summary>
+    public const string Merge = "Audios/Merge";
+    /// <summary>A unit level seen for the first time.</summary>
+    public const string HeroUnlock = "Audios/HeroUnlock";
+    /// <summary>A melee unit bought.</summary>
+    public const string PurchaseDino = "Audios/PurchaseDino";
+    /// <summary>A ranger bought.</summary>
+    public const string PurchaseHuman = "Audios/PurchaseHuman";
+    /// <summary>The fight was won.</summary>
+    public const string Win = "Audios/Win";
+    /// <summary>The fight was lost.</summary>
+    public const string Lose = "Audios/Lose";
+
+    /// <summary>True when a sound player is in charge.</summary>
+    public static bool HasPlayer => BattleSound.Player is not null;
+
+    /// <summary>Plays the clip at <paramref name="path"/> once, when a sound player exists.</summary>
+    public static void Play(string path, float volume = 1f)
+    {
+        if (!HasPlayer) return;
+        BattleSound.PlayOneShot(Resources.Load<AudioClip>(path), volume);
+    }
+}

@@ -1,0 +1,30 @@
+using Mergefront.Engine;
+
+namespace Mergefront.Battle;
+
+/// <summary>What the battle needs of the sound player: one-shot clips at a volume.</summary>
+public interface IOneShotPlayer
+{
+    /// <summary>Plays <paramref name="clip"/> once at <paramref name="volume"/>.</summary>
+    void PlayOneShot(AudioClip clip, float volume);
+}
+
+/// <summary>
+/// The one place units and missiles make sound through. The sound player registers itself in
+/// <see cref="Player"/> when it starts; without one (a level scene opened alone, tests) nothing plays.
+/// </summary>
+public static class BattleSound
+{
+    /// <summary>The sound player in charge, or null when there is none.</summary>
+    public static IOneShotPlayer? Player { get; set; }
+
+    /// <summary>Plays a clip once when both a clip and a sound player exist.</summary>
+    public static void PlayOneShot(AudioClip? clip, float volume)
+    {
+        if (clip is null) return;
+        Player?.PlayOneShot(clip, volume);
+    }
+
+    /// <summary>Forgets the sound player (a new engine context starts without one).</summary>
+    public static void Reset() => Player = null;
+}

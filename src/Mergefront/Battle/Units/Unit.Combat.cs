@@ -1,0 +1,147 @@
+using System.Collections;
+using System.Numerics;
+using Mergefront.Engine;
+
+namespace Mergefront.Battle;
+
+public sealed partial class Unit
+{
+    /// <summary>Pooled effect spawned where a unit with <see cref="customDie"/> dies.</summary>
+    public const string DeathExplosionEffect = "Grenade_FX";
+    /// <summary>How far a <see cref="customDie"/> unit sinks, over how long, after what wait.</summary>
+    public const float SinkDepth = 0.5f, SinkSeconds = 1.5f, SinkDelay = 0.5f;
+    private const float AttackVolume = 0.5f;
+
+    private WaitForSeconds? _attackWait;
+
+    /// <summary>
+    /// Attacks one enemy unless cooling down: animation, sound, cooldown, attack effect, and after
+    /// <see cref="attackDelay"/> the hit (melee) or the missile (ranger). The delayed part does not look at the
+    /// target's health again.
+    /// </summary>
+    public void Attack(Unit? target)
+    {
+        if (_attackCooldown > 0f || target is null) return;
+        SetAttack();
+        if (!IsAlive())
+        {
+            Debug.LogWarning($"Unit {GameObject.Name} already died");
+            return;
+        }
+        if (!target.IsAlive())
+        {
+            Debug.LogWarning($"Enemy {target.GameObject.Name} already died");
+            return;
+        }
+        BattleSound.PlayOneShot(attackSound, AttackVolume);
+        StartCooldown();
+        if (hasAttackFx && shootPosition && attackFx is not null)
+            ObjectPool.Spawn(attackFx, shootPosition!.Position, FacingFrom(shootPosition.Position, target));
+        _attackCoroutine = StartCoroutine(HitAfterDelay(target));
+    }
+
+    /// <summary>
+    /// Attacks a list of units unless cooling down: after <see cref="attackDelay"/> a melee unit hits each of
+    /// them in list order. A ranger only plays the attack (animation, sound, cooldown): it has no spread shot.
+    /// </summary>
+    public void Attack(List<Unit> targets)
+    {
+        if (_attackCooldown > 0f) return;
+        SetAttack();
+        BattleSound.PlayOneShot(attackSound, AttackVolume);
+        StartCooldown();
+        _attackCoroutine = StartCoroutine(HitAllAfterDelay(targets));
+    }
+
+    /// <summary>One hit of <paramref name="fromTarget"/>: its damage split over its hits, health floored at 0.</summary>
+    public void TakeDamage(Unit fromTarget)
+    {
+        var from = fromTarget.stat;
+        int perHit = from.damage / Math.Max(1, from.hitCount);
+        _currentHealth = Math.Max(_currentHealth - perHit, 0);
+        if (_healthbar is not null) _healthbar.Current = _currentHealth;
+        OnHit?.Invoke(this, fromTarget);
+        if (_currentHealth > 0) return;
+        if (AI is not null) AI.Enabled = false;
+        Die();
+    }
+
+    private void Die()
+    {
+        _isMoving = false;
+        if (_collider) _collider!.Enabled = false;
+        ReleaseHealthbar();
+        if (race == Race.Melee && _navMeshAgent) _navMeshAgent!.Enabled = false;
+        StopPendingAttack();
+        if (!customDie)
+        {
+            animator?.SetBool(MovingId, false);
+            animator?.SetBool(DieId, true);
+        }
+        else
+        {
+            var at = Transform.Position;
+            ObjectPool.Spawn(DeathExplosionEffect, at, Quaternion.Identity);
+            Transform.MoveTo(at - new Vector3(0f, SinkDepth, 0f), SinkSeconds)
+                .SetDelay(SinkDelay)
+                .SetEase(Ease.InSine);
+        }
+        OnDie?.Invoke(this);
+    }
+
+    /// <summary>A missile of the other team entering the unit's trigger hurts it and ends there.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(Projectile.ProjectileTag)) return;
+        var missile = other.GetComponent<Projectile>();
+        var shooter = missile?.Shooter;
+        if (missile is null || shooter is null || ReferenceEquals(shooter, this) || shooter.team == team) return;
+        TakeDamage(shooter);
+        missile.DestroyProjectile();
+    }
+
+    private void StartCooldown() =>
+        _attackCooldown = 1f / (stat.attackRate * Math.Max(1, stat.hitCount));
+
+    private WaitForSeconds AttackWait()
+    {
+        if (_attackWait is null || _attackWait.Seconds != attackDelay) _attackWait = new WaitForSeconds(attackDelay);
+        return _attackWait;
+    }
+
+    private IEnumerator HitAfterDelay(Unit target)
+    {
+        yield return AttackWait();
+        if (race == Race.Melee)
+        {
+            target.TakeDamage(this);
+            yield break;
+        }
+        if (projectile is null) yield break;
+        var from = shootPosition ? shootPosition!.Position : Transform.Position;
+        var turn = FacingFrom(from, target);
+        var missile = ObjectPool.Spawn(projectile, from, turn).GetComponent<Projectile>();
+        if (missile is null) yield break;
+        missile.Shooter = this;
+        missile.target = target;
+        if (missile.muzzleEffect is not null) ObjectPool.Spawn(missile.muzzleEffect, from, turn);
+    }
+
+    private IEnumerator HitAllAfterDelay(List<Unit> targets)
+    {
+        yield return AttackWait();
+        if (race != Race.Melee) yield break;
+        if (hasAttackFx && attackFx is not null)
+            ObjectPool.Spawn(attackFx, shootPosition ? shootPosition!.Position : Transform.Position, Quaternion.Identity);
+        for (int i = 0; i < targets.Count; i++)
+            if (targets[i]) targets[i].TakeDamage(this);
+    }
+
+    /// <summary>The turn that faces <paramref name="target"/> from <paramref name="from"/> in the horizontal plane.</summary>
+    internal static Quaternion FacingFrom(Vector3 from, Unit target)
+    {
+        var d = target.Transform.Position - from;
+        d.Y = 0f;
+        return d.LengthSquared() < 1e-8f ? Quaternion.Identity : MathUtil.LookRotation(Vector3.Normalize(d), Vector3.UnitY);
+    }
+}

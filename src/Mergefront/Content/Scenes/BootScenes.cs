@@ -1,0 +1,57 @@
+using Mergefront.Battle;
+using Mergefront.Data;
+using Mergefront.Engine;
+using Mergefront.Flow;
+using Mergefront.Services;
+using Mergefront.Shell;
+using Mergefront.UI;
+
+namespace Mergefront.Content;
+
+/// <summary>
+/// Builders of the first scenes: "Boot" (the settings copy, the hub with its service controllers, the
+/// hand-over to loading), "Loading" (the loading screen) and "Game" (popups, in-game screen, catalogues
+/// and the level sequencer, which then loads the level scenes).
+/// </summary>
+public static class BootScenes
+{
+    /// <summary>Registers the three builders with the current engine.</summary>
+    public static void Register()
+    {
+        SceneManager.Register(SceneNames.Boot, BuildBoot);
+        SceneManager.Register(SceneNames.Loading, BootLoadingScreen.Build);
+        SceneManager.Register(SceneNames.Game, BuildGame);
+    }
+
+    /// <summary>
+    /// The settings copy comes first so its first frame runs before the hub's; both survive every later load.
+    /// </summary>
+    public static void BuildBoot(Scene scene)
+    {
+        var settings = new GameObject(nameof(IntegrationSettingManager));
+        settings.AddComponent<IntegrationSettingManager>();
+        EngineObject.DontDestroyOnLoad(settings);
+
+        var hub = new GameObject(nameof(MainController));
+        new GameObject(nameof(AnalyticController), hub.Transform).AddComponent<AnalyticController>();
+        new GameObject(nameof(AppsFlyerAnalysticController), hub.Transform).AddComponent<AppsFlyerAnalysticController>();
+        var ads = new GameObject(nameof(AdController), hub.Transform);
+        new GameObject(nameof(GoogleAdMobController), ads.Transform).AddComponent<GoogleAdMobController>();
+        ads.AddComponent<AdController>();
+        new GameObject(nameof(RemoteConfigController), hub.Transform).AddComponent<RemoteConfigController>();
+        hub.AddComponent<MainController>();
+
+        new GameObject(nameof(BootController)).AddComponent<BootController>();
+    }
+
+    /// <summary>The game scene: everything that lives beside the levels for the rest of the run.</summary>
+    public static void BuildGame(Scene scene)
+    {
+        PopupControllerBuilder.Build();
+        GameSceneSeams.BuildInGameScreen?.Invoke(scene);
+        if (UnitManager.Instance is null) CatalogueContent.CreateUnitManager();
+        if (BossManager.Instance is null) CatalogueContent.CreateBossManager();
+        if (EnvironmentManager.Instance is null) CatalogueContent.CreateEnvironmentManager();
+        new GameObject(nameof(LevelSceneManager)).AddComponent<LevelSceneManager>();
+    }
+}

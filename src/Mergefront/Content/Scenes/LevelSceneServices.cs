@@ -1,0 +1,31 @@
+using Mergefront.Battle;
+using Mergefront.Engine;
+
+namespace Mergefront.Content;
+
+/// <summary>
+/// What a level scene needs from the game's start-up when it is opened on its own: the shipped assets,
+/// the unit looks and trees, the pooled effects, the "Unit" layer and the unit, boss and environment
+/// catalogues. Inside the game these exist already and nothing is made twice.
+/// </summary>
+public static class LevelSceneServices
+{
+    /// <summary>Registers what is missing and makes the catalogues that do not exist yet.</summary>
+    public static void EnsureCatalogue()
+    {
+        RegisterAssets();
+        if (UnitManager.Instance is null) CatalogueContent.CreateUnitManager();
+        if (BossManager.Instance is null) CatalogueContent.CreateBossManager();
+        if (EnvironmentManager.Instance is null) CatalogueContent.CreateEnvironmentManager();
+    }
+
+    /// <summary>Registers the shipped assets, the unit looks and trees and the pooled effects when they are missing.</summary>
+    public static void RegisterAssets()
+    {
+        var registry = EngineContext.Current.Resources;
+        if (!registry.Contains(CatalogueContent.UnitStatsAsset)) ContentRegistry.RegisterAll(registry);
+        if (!registry.Contains(Unit.SharedTreeResource)) UnitTemplates.Register(registry);
+        UnitTemplates.RegisterPooledEffects();
+        _ = UnitLayer.Index;
+    }
+}

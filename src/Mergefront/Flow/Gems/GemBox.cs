@@ -1,0 +1,60 @@
+using Mergefront.Data;
+using Mergefront.Engine;
+using Mergefront.Shell;
+
+namespace Mergefront.Flow;
+
+/// <summary>
+/// The gem count on the in-game screen. A wallet change counts from the last target to the wallet's value instead
+/// of jumping; whichever count-up ends first settles the text on the wallet's real value, so overlapping changes
+/// always end on what the player owns.
+/// </summary>
+public sealed class GemBox : Behaviour
+{
+    /// <summary>The displayed count.</summary>
+    public Text? gemValue;
+
+    private Sequence? _sq;
+    private long _currentGem;
+
+    private static long Wallet => DataManager.Instance.UserData.Gem;
+
+    /// <inheritdoc/>
+    protected override void Awake() => _currentGem = Wallet;
+
+    /// <summary>Shows <paramref name="val"/> at once; the next count-up still starts from the last target.</summary>
+    public void UpdateGemImmediately(long val)
+    {
+        if (gemValue is not null) gemValue.Content = MyFunc.FormatMoney(val);
+    }
+
+    /// <summary>
+    /// Counts to the wallet's current value over <paramref name="duration"/> seconds. The target is always read from
+    /// the wallet; <paramref name="val"/> is what callers pass and is not used.
+    /// </summary>
+    public void UpdateGem(long val, float duration)
+    {
+        long target = Wallet;
+        var count = Tweens.Value(_currentGem, target, duration, ShowCount);
+        _sq = Tweens.Sequence().Append(count).SetTarget(this);
+        _sq.OnComplete(Settle);
+        _currentGem = target;
+    }
+
+    private void ShowCount(long value)
+    {
+        if (gemValue is not null) gemValue.Content = MyFunc.FormatMoney(value);
+    }
+
+    private void Settle()
+    {
+        _currentGem = Wallet;
+        ShowCount(_currentGem);
+        var latest = _sq;
+        _sq = null;
+        latest?.Kill();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy() => Tweens.KillAll(this);
+}

@@ -1,0 +1,49 @@
+using Mergefront.Engine;
+using Mergefront.Shell;
+using Mergefront.UI;
+
+namespace Mergefront.Flow;
+
+/// <summary>
+/// The popups the level sequencer opens. Each is one overridable method, the one place through which the
+/// sequencer reaches that popup; the owners of the popups install their subclass in <see cref="Current"/>.
+/// The defaults do what the game can do without the popup.
+/// </summary>
+public class LevelPopups
+{
+    /// <summary>The popups in use.</summary>
+    public static LevelPopups Current { get; set; } = new();
+
+    /// <summary>Back to the defaults.</summary>
+    public static void Reset() => Current = new LevelPopups();
+
+    /// <summary>Asks the player for a rating.</summary>
+    public virtual void OpenRatePopup() => Debug.Log("==> Rating due");
+
+    /// <summary>Offers the free unit; the popup records the level index in <c>lastFreeUnitLevel</c> when shown.</summary>
+    public virtual void OpenFreeUnitPopup() => Debug.Log("==> Free unit due");
+
+    /// <summary>Shows the no-internet notice (it raises <c>GameInfo.IsPopupNoInternetShow</c>).</summary>
+    public virtual void OpenNoInternetPopup()
+    {
+        var popup = Owner?.PopupNoInternet;
+        if (popup) popup!.Show();
+    }
+
+    /// <summary>Shows the wait indicator while the web probe runs.</summary>
+    public virtual void OpenLoadingPopup()
+    {
+        var popup = Owner?.PopupLoading;
+        if (popup) popup!.Show();
+    }
+
+    /// <summary>Hides every popup on screen (after a scene load).</summary>
+    public virtual void HideAll()
+    {
+        var owner = Owner;
+        if (owner) owner!.HideAll();
+    }
+
+    /// <summary>The popup owner, once the game scene has built it.</summary>
+    protected static PopupController? Owner => BaseController.MainController?.Popup as PopupController;
+}

@@ -1,0 +1,169 @@
+using System.Collections;
+using System.Globalization;
+using Mergefront.Data;
+using Mergefront.Engine;
+using Mergefront.Services;
+using Mergefront.Shell;
+using Mergefront.UI;
+
+namespace Mergefront.Flow;
+
+/// <summary>
+/// The level sequencer: keeps the index of the level to play, loads its scene ("LevelBase", "LevelBoss" or,
+/// after the last level of the table, "LevelComingSoon"), advances it after a victory, reports level and
+/// campaign events, schedules the rating prompt, offers the free unit at fixed intervals and watches the
+/// connection from a configured level on. Lives in the game scene and survives every later scene load.
+/// </summary>
+public sealed partial class LevelSceneManager : BaseController, IConnectivityChecker, ILevelSequencer
+{
+    private const float FreeUnitDelay = 0.25f;
+    private const int CampaignCountLimit = 30;
+
+    /// <summary>Every level of the table has been won: the closing scene is shown instead of a level.</summary>
+    public bool isFinished;
+    private int _currentLevel;
+    private int _levelForRate;
+    private float _timeCheck = 60f;
+    private float _tick;
+    private bool _listensToSceneLoads;
+
+    /// <summary>Index of the level to play, from 0.</summary>
+    public int CurrentLevel => _currentLevel;
+
+    /// <summary>The level index at which the rating popup is next due.</summary>
+    public int LevelForRate => _levelForRate;
+
+    /// <summary>The number of levels in the table.</summary>
+    public int GetNumLevel() => LevelManager.Instance.NumberLevel();
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        base.Awake();
+        var hub = MainController;
+        if (hub) hub!.LevelSceneManager = this;
+        _currentLevel = Math.Max(0, DataManager.Instance.UserData.CurrentLevel);
+    }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        base.Start();
+        DontDestroyOnLoad(GameObject);
+        if (MainController?.Popup is PopupController popups) popups.ConnectivityChecker = this;
+        ReportLaunch();
+        SceneManager.SceneLoaded += HideAllPopups;
+        _listensToSceneLoads = true;
+        _levelForRate = FirstRateLevel(_currentLevel);
+        LoadNextLevel();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_listensToSceneLoads) SceneManager.SceneLoaded -= HideAllPopups;
+    }
+
+    /// <summary>Loads the scene of the current level and sets up its start.</summary>
+    public void LoadNextLevel()
+    {
+        if (_currentLevel < GetNumLevel())
+        {
+            if (isFinished) LoadLevelScene(SceneNames.LevelComingSoon);
+            else
+            {
+                GameInfo.CurrentLevelId = SceneNames.LevelBase;
+                LoadLevelScene(SceneNames.LevelBase);
+            }
+        }
+        else
+        {
+            isFinished = true;
+            LoadLevelScene(SceneNames.LevelComingSoon);
+        }
+
+        var screen = LevelScreen;
+        if (screen is not null)
+        {
+            if (isFinished) screen.SetUIComingSoon();
+            else screen.SetUIOnPlaying();
+            screen.SetLevelTitle(_currentLevel);
+        }
+
+        var analytics = Analytics;
+        if (_currentLevel == 0) analytics?.LogEvent(ANALYTIC_EVENT.TUTORIAL_BEGIN);
+        analytics?.LogLevelStart(_currentLevel + 1);
+
+        if (IsFreeUnitDue()) StartCoroutine(OpenFreeUnitLater());
+    }
+
+    /// <summary>Loads the boss scene of the current level.</summary>
+    public void LoadBossLevel()
+    {
+        if (_currentLevel >= GetNumLevel()) isFinished = true;
+        LoadLevelScene(SceneNames.LevelBoss);
+        var screen = LevelScreen;
+        if (screen is not null)
+        {
+            if (isFinished) screen.SetUIComingSoon();
+            else screen.SetUIOnPlaying();
+            screen.SetLevelBoss();
+        }
+        Analytics?.LogLevelBoss(_currentLevel + 1);
+    }
+
+    /// <summary>The first level index at which the rating is due at launch: the configured first level, or a step past the stored level.</summary>
+    internal static int FirstRateLevel(int currentLevel)
+    {
+        int first = ISCONST.RemoteConfig.FirstLevelShowRate;
+        return first < currentLevel ? currentLevel + ISCONST.RemoteConfig.NumberLevelBetweenShowRate : first;
+    }
+
+    private static ILevelScreen? LevelScreen => MainController?.UIGame as ILevelScreen;
+
+    private static AnalyticController? Analytics => MainController?.AnalyticController;
+
+    private void ReportLaunch()
+    {
+        var analytics = Analytics;
+        if (analytics is null) return;
+        var save = DataManager.Instance.SaveGameData;
+        int loadingSeconds = (int)Math.Ceiling((Clock.Now - GameInfo.TimeLoadingStart).TotalSeconds);
+        analytics.LogEvent(ANALYTIC_EVENT.LOADING_END, "loading_time", loadingSeconds);
+        analytics.LogGeneralUserActive(save.UserActiveDay, save.UserActiveSession);
+        if (save.UserActiveDay <= CampaignCountLimit && GameInfo.IsCampainDayChange)
+            analytics.LogEvent(ANALYTIC_EVENT.CAMPAIN_DAY + save.UserActiveDay.ToString(CultureInfo.InvariantCulture));
+        if (save.UserActiveSession <= CampaignCountLimit)
+            analytics.LogEvent(ANALYTIC_EVENT.CAMPAIN_SESSION + save.UserActiveSession.ToString(CultureInfo.InvariantCulture));
+    }
+
+    // A scene that is not part of this build is no reason to stop the game: the closing scene stands in.
+    private static void LoadLevelScene(string name)
+    {
+        if (!SceneManager.IsRegistered(name))
+        {
+            Debug.LogError("==> Scene " + name + " is not registered; showing " + SceneNames.LevelComingSoon);
+            name = SceneNames.LevelComingSoon;
+        }
+        SceneManager.LoadScene(name);
+    }
+
+    private bool IsFreeUnitDue()
+    {
+        var save = DataManager.Instance.SaveGameData;
+        if (isFinished || _currentLevel == 0 || _currentLevel == save.lastFreeUnitLevel) return false;
+        var config = GameConfig.Instance;
+        // A remote value below 1 would divide by zero; 1 switches the rule off, as no remainder of 1 is 1.
+        if ((_currentLevel + 1) % Math.Max(1, config.levelPassedForFreeUnit) == 1) return true;
+        return save.defeatTimes != 0 && (save.defeatTimes + 1) % Math.Max(1, config.defeatedTimesForFreeUnit) == 1;
+    }
+
+    private static IEnumerator OpenFreeUnitLater()
+    {
+        yield return new WaitForSecondsRealtime(FreeUnitDelay);
+        LevelPopups.Current.OpenFreeUnitPopup();
+    }
+
+    private static void HideAllPopups(Scene scene, LoadSceneMode mode) => LevelPopups.Current.HideAll();
+}

@@ -1,0 +1,105 @@
+using Mergefront.Data;
+using Mergefront.Engine;
+using Mergefront.Services;
+using Mergefront.Shell;
+using Mergefront.UI;
+
+namespace Mergefront.Flow;
+
+// The player's choice: the plain amount, or the wheel's multiple after an ad (or without one on the free spin).
+public partial class PopupVictory
+{
+    /// <inheritdoc/>
+    protected override void InitButtons()
+    {
+        base.InitButtons();
+        skipButton?.OnClick.AddListener(OnClickSkip);
+        moreGemButton?.OnClick.AddListener(OnClickMoreGem);
+    }
+
+    /// <summary>Takes the plain amount: paid after <see cref="PlainPayDelay"/>, then the final action.</summary>
+    public void OnClickSkip() => TakePlain(finalStep: null);
+
+    /// <summary>
+    /// Takes the plain amount; <paramref name="finalStep"/>, when given, replaces the final action just before the
+    /// payment is scheduled (the defeat's retry).
+    /// </summary>
+    protected void TakePlain(Action? finalStep)
+    {
+        if (_isTaken) return;
+        _isTaken = true;
+        DisableButton();
+        PlayEffect(effect);
+        GameSound.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
+        MainController?.AnalyticController?.LogEconomyEarn(PosName, "Gem", GemEarn);
+        Ads?.ShowFullAdsWithMinDelay(null);
+        if (finalStep is not null) SetFinalAction(finalStep);
+        DelayAddGem(PlainPayDelay, GemEarn);
+    }
+
+    /// <summary>Stops the wheel and takes its multiple: after a rewarded ad, or at once on the free spin.</summary>
+    public void OnClickMoreGem()
+    {
+        if (_isTaken) return;
+        if (!DataManager.Instance.SaveGameData.receiveFreeSpin)
+        {
+            TakeFreeSpin();
+            return;
+        }
+        var analytics = MainController?.AnalyticController;
+        if (analytics is not null) analytics.AdVideoPositionName = MoreGemAdPosition;
+        if (MainController?.UIGame is UIGameController screen && moreGemButton is not null)
+            screen.buttonAdsTrigger = moreGemButton.GetComponent<ButtonAd>();
+        Multiply = StoppedMultiplier();
+        var ads = Ads;
+        if (ads is null) Debug.Log("No ad controller: the multiplied reward is not offered");
+        else ads.ShowRewardAds(OnRewardEarned);
+    }
+
+    private void OnRewardEarned()
+    {
+        // A reward that arrives after the choice was made, or after the popup went away, pays nothing more.
+        if (_isTaken || !GameObject.ActiveInHierarchy) return;
+        long amount = GemEarn * Multiply;
+        var analytics = MainController?.AnalyticController;
+        analytics?.LogEconomyEarn(PosName, "Gem", amount);
+        analytics?.LogWatchVideoAd("Gem", GameObject.Name);
+        TakeMultiplied(amount);
+    }
+
+    private void TakeFreeSpin()
+    {
+        Multiply = StoppedMultiplier();
+        long amount = GemEarn * Multiply;
+        MainController?.AnalyticController?.LogEconomyEarn(PosName, "Gem", amount);
+        TakeMultiplied(amount, usesFreeSpin: true);
+    }
+
+    private void TakeMultiplied(long amount, bool usesFreeSpin = false)
+    {
+        _isTaken = true;
+        DisableButton();
+        if (gemEarnInLevelText is not null) MyFunc.TweenNumber(GemEarn, amount, gemEarnInLevelText, "+", CountUpSeconds);
+        PlayEffect(effect);
+        PlayEffect(effect2);
+        GameSound.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
+        if (usesFreeSpin)
+        {
+            var data = DataManager.Instance;
+            data.SaveGameData.receiveFreeSpin = true;
+            data.SaveGame(null);
+        }
+        DelayAddGem(MultipliedPayDelay, amount);
+    }
+
+    private AdController? Ads => MainController?.AdController is AdController ads && ads ? ads : null;
+
+    private int StoppedMultiplier() => fortuneWheel?.Stop()?.multiply ?? 1;
+
+    private static void PlayEffect(UIParticles? particles)
+    {
+        if (particles is null) return;
+        particles.GameObject.SetActive(true);
+        particles.Play();
+    }
+}

@@ -1,0 +1,27 @@
+using Mergefront.Data;
+
+namespace Mergefront.Flow;
+
+/// <summary>What follows a result popup once its gems are paid.</summary>
+public static class ResultSteps
+{
+    /// <summary>After a level's victory: the next level.</summary>
+    public static void AdvanceLevel() => LevelSequencerSeam.Current?.WinLevel();
+
+    /// <summary>
+    /// After a boss fight (either result) and after a plain defeat: the boss offer of this level is not shown again,
+    /// and the current level is played again.
+    /// </summary>
+    public static void ReturnFromBoss()
+    {
+        var data = DataManager.Instance;
+        int levelNumber = data.UserData.CurrentLevel + 1;
+        // A set of level numbers: replaying the same level must not grow the saved list.
+        if (!data.SaveGameData.bossPopupClosed.Contains(levelNumber)) data.SaveGameData.bossPopupClosed.Add(levelNumber);
+        data.SaveGame(null);
+        LevelSequencerSeam.Current?.RestartLevel();
+    }
+
+    /// <summary>After a boss defeat with retry: the boss level again.</summary>
+    public static void RetryBoss() => LevelSequencerSeam.Current?.LoadBossLevel();
+}

@@ -1,0 +1,18 @@
+using Mergefront.Engine;
+
+namespace Mergefront.Platform;
+
+/// <summary>Puts the simulated ad network, drawn on its own canvas, in place for a host that runs a window.</summary>
+public static class AdNetworkInstaller
+{
+    /// <summary>
+    /// Installs a simulated network whose ads are drawn by a <see cref="CanvasAdPresenter"/> and which tells
+    /// <paramref name="host"/> about the pause and resume around each full-screen ad. Call before the first scene loads.
+    /// </summary>
+    public static SimulatedAdNetwork InstallSimulated(EngineHost host, SimulatedAdSettings? settings = null)
+    {
+        var network = new SimulatedAdNetwork(settings, CanvasAdPresenter.Create(), pauseNotifier: new EngineHostPauseNotifier(host));
+        AdNetworkService.Network = network;
+        return network;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Collections;
+using Mergefront.Data;
+using Mergefront.Engine;
+using Mergefront.Services;
+using Mergefront.UI;
+
+namespace Mergefront.Shell;
+
+/// <summary>
+/// The loading screen: loads the game scene in the background and lets it replace this scene only when the
+/// load is done, remote configuration has settled and the app-open ad step is over. Asks for consent first
+/// when the configuration requires it.
+/// </summary>
+public sealed class LoadingController : BaseController
+{
+    /// <summary>Seconds of game time the screen waits for an app-open ad.</summary>
+    public const float OpenAdTimeOut = 7f;
+    private const float BarStep = 0.1f;
+
+    /// <summary>The text under the bar.</summary>
+    public Text? loadingText;
+    /// <summary>The progress bar, 0 to 1.</summary>
+    public Slider? sliderBar;
+    /// <summary>The consent popup of this scene.</summary>
+    public PopupGDPR? PopupGDPR;
+
+    private float _tick;
+    private bool _isShowOpenAdsFirstTime;
+    private bool _isTimeOut;
+    private AsyncOperation? _load;
+
+    /// <summary>The game scene's background load, once started.</summary>
+    public AsyncOperation? GameLoad => _load;
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        base.Start();
+        if (sliderBar) sliderBar!.GameObject.SetActive(true);
+        if (loadingText) loadingText!.Content = "Loading...";
+        if (ISCONST.RemoteConfig.EnableGDPR && !DataManager.Instance.UserData.IsAcceptGDPR && PopupGDPR) PopupGDPR!.Show();
+        StartCoroutine(LoadGameScene());
+        GameInfo.TimeLoadingStart = Clock.Now;
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (DataManager.Instance.UserData.IsFirstTimePlaying)
+        {
+            // A first-time player is not greeted by an ad.
+            _isTimeOut = true;
+            return;
+        }
+        var ad = AppOpenAdManager.Instance;
+        if (!_isShowOpenAdsFirstTime && ad.IsAdAvailable)
+        {
+            ad.ShowAdIfAvailable();
+            _isShowOpenAdsFirstTime = true;
+        }
+        if (_tick > OpenAdTimeOut) _isTimeOut = true;
+        _tick += Time.DeltaTime;
+    }
+
+    private IEnumerator LoadGameScene()
+    {
+        _load = SceneManager.LoadSceneAsync(SceneNames.Game);
+        _load.AllowSceneActivation = false;
+        var wait = new WaitForSeconds(BarStep);
+        while (!_load.IsDone)
+        {
+            ShowProgress(_load.Progress);
+            yield return wait;
+            if (_load.Progress >= LoadingProgress.HeldProgress && IsRemoteConfigSettled() && (_isShowOpenAdsFirstTime || _isTimeOut))
+            {
+                // The last frame of this screen shows the full bar, however quickly the gates opened.
+                ShowProgress(_load.Progress);
+                _load.AllowSceneActivation = true;
+            }
+            yield return null;
+        }
+    }
+
+    private void ShowProgress(float progress)
+    {
+        float share = LoadingProgress.Share(progress);
+        MoveBar(share);
+        if (loadingText) loadingText!.Content = LoadingProgress.Percent(share);
+    }
+
+    private void MoveBar(float share)
+    {
+        if (!sliderBar) return;
+        var bar = sliderBar!;
+        Tweens.KillAll(bar);
+        float from = bar.Value;
+        Tweens.Value(from, share, BarStep, v => bar.Value = v).SetTarget(bar);
+    }
+
+    // The hub marks the fetch settled itself when the services layer is not ready; a hub without remote
+    // configuration has nothing to wait for once its services check is over.
+    private static bool IsRemoteConfigSettled()
+    {
+        var hub = MainController;
+        if (hub is null) return false;
+        if (hub.RemoteConfigController is RemoteConfigController remote) return remote.IsLoaded();
+        return hub.IsRemoteConfigFetchDone || hub.IsCheckDependencyFirbaseDone;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Mergefront.Battle;
+using Mergefront.Engine;
+using Mergefront.Flow;
+using Mergefront.Shell;
+
+namespace Mergefront.UI;
+
+/// <summary>
+/// Builds the in-game screen on its own canvas: gem counter top left, level title centre, settings and collection
+/// buttons top right, the section strip under them, the banner strip at the bottom; and the result popups under the
+/// popup owner.
+/// </summary>
+public static class GameScreenBuilder
+{
+    /// <summary>Draw order of the screen: above the level's own interface, below the popups.</summary>
+    public const int CanvasSortOrder = 50;
+    /// <summary>Centre line of the top bar.</summary>
+    public const float TopBarY = 110f;
+    /// <summary>Height of the banner strip before a banner reports its size.</summary>
+    public const float BannerStripStartHeight = 170f;
+
+    /// <summary>Makes the game scene build this screen.</summary>
+    public static void Install() => GameSceneSeams.BuildInGameScreen = Build;
+
+    /// <summary>Builds the screen and, when the popup owner exists, the result popups; installs the level hooks.</summary>
+    public static void Build(Scene scene) => BuildScreen();
+
+    /// <summary>Builds the screen and returns its controller.</summary>
+    public static UIGameController BuildScreen()
+    {
+        var canvas = UIKit.Canvas(nameof(UIGameController), CanvasSortOrder);
+        var root = canvas.Transform;
+
+        var banner = UIKit.Element("PanelBannerAd", root);
+        banner.AnchorMin = new Vector2(0f, 1f);
+        banner.AnchorMax = new Vector2(1f, 1f);
+        banner.Pivot = new Vector2(0.5f, 1f);
+        banner.AnchoredPosition = Vector2.Zero;
+        banner.SizeDelta = new Vector2(0f, BannerStripStartHeight);
+        UIKit.Shape(banner, KitPalette.CounterPill);
+
+        var gemText = UIKit.Counter(root, "0", Vector2.Zero, new Vector2(200f, TopBarY), new Vector2(340f, 104f));
+        var gemBox = gemText.Transform.Parent!.GameObject.AddComponent<GemBox>();
+        gemBox.gemValue = gemText;
+
+        var title = UIKit.Label(root, "Level 1", UIKit.TopCenter, new Vector2(0f, TopBarY), new Vector2(420f, 110f),
+            KitMetrics.TitleFont, bold: true, name: "LevelTitle");
+
+        var settings = ScreenButtons.Settings(root, new Vector2(-214f, TopBarY));
+        var collection = ScreenButtons.Collection(root, new Vector2(-90f, TopBarY));
+        var debug = ScreenButtons.Debug(root, new Vector2(80f, 1690f));
+
+        LevelProgressStrip.Build(root);
+
+        var fps = UIKit.Label(root, "", Vector2.Zero, new Vector2(110f, 22f), new Vector2(200f, 40f), 30f, name: "FPS");
+        fps.GameObject.AddComponent<FPSDisplay>().fpsMeter = fps;
+
+        new GameObject(nameof(ScreenShotHelper)).AddComponent<ScreenShotHelper>();
+
+        var screen = canvas.GameObject.AddComponent<UIGameController>();
+        screen.GemBox = gemBox;
+        screen.LevelTitle = title;
+        screen.BtnSetting = settings;
+        screen.BtnCollection = collection;
+        screen.BtnDebug = debug;
+        screen.PanelBannerAd = banner;
+
+        if (BaseController.MainController?.Popup is PopupController owner && owner) ResultPopupSet.Build(owner);
+        LevelFlow.Hooks = new ScreenLevelFlowHooks();
+        return screen;
+    }
+}

@@ -1,0 +1,67 @@
+using Mergefront.Battle;
+using Mergefront.Engine;
+using Mergefront.Flow;
+using Mergefront.Services;
+using Mergefront.Shell;
+
+namespace Mergefront.UI;
+
+/// <summary>
+/// What a level scene asks of the screens around it, answered by the in-game screen, the result popups, the alert
+/// and the ad pacing policy. Screens built later extend this class.
+/// </summary>
+public class ScreenLevelFlowHooks : LevelFlowHooks
+{
+    /// <inheritdoc/>
+    public override void ShowVictoryPopup(bool isBossMode)
+    {
+        var popup = ResultPopupSet.Find()?.PopupVictory;
+        if (popup) popup!.Show(isBossMode);
+    }
+
+    /// <inheritdoc/>
+    public override void ShowDefeatPopup(bool isBossMode)
+    {
+        var popup = ResultPopupSet.Find()?.PopupDefeat;
+        if (popup) popup!.Show(isBossMode);
+    }
+
+    /// <inheritdoc/>
+    public override void OnFightStarted()
+    {
+        base.OnFightStarted();
+        Screen?.SetUIOnFight();
+    }
+
+    /// <inheritdoc/>
+    public override void OnVictoryScreen()
+    {
+        base.OnVictoryScreen();
+        Screen?.SetUIOnWin();
+    }
+
+    /// <inheritdoc/>
+    public override void ShowAlert(string message)
+    {
+        var alert = (BaseController.MainController?.Popup as PopupController)?.PopupAlert;
+        if (alert) alert!.Show(message);
+        else base.ShowAlert(message);
+    }
+
+    /// <inheritdoc/>
+    public override void ShowRewardAds(GameObject? button, string positionName, Action onRewarded)
+    {
+        var hub = BaseController.MainController;
+        if (hub?.AdController is not AdController ads || !ads)
+        {
+            base.ShowRewardAds(button, positionName, onRewarded);
+            return;
+        }
+        SetAdPosition(positionName);
+        if (Screen is { } screen) screen.buttonAdsTrigger = button ? button!.GetComponent<ButtonAd>() : null;
+        ads.ShowRewardAds(onRewarded);
+    }
+
+    private static UIGameController? Screen =>
+        BaseController.MainController?.UIGame is UIGameController screen && screen ? screen : null;
+}

@@ -1,0 +1,189 @@
+using System.Collections;
+using System.Numerics;
+using Mergefront.Data;
+using Mergefront.Engine;
+using Mergefront.Flow;
+using Mergefront.Services;
+using Mergefront.Shell;
+
+namespace Mergefront.UI;
+
+/// <summary>
+/// The overlay over every level: gem counter, level title, settings and collection buttons, debug button and the
+/// strip kept free for the banner. The sequencer and the match switch its states (playing, fighting, won, coming
+/// soon, boss); popups and ad flows ask it for interstitials and the waiting state of the asking ad button.
+/// Gives the first-open gem gift, starts the ads and the music. Survives scene loads.
+/// </summary>
+public sealed partial class UIGameController : BaseController, IGemDisplay, IInterstitialRequester, IGameScreenAdHooks, ILevelScreen
+{
+    /// <summary>Seconds the gem counter takes to reach a new wallet value.</summary>
+    public const float GemCountSeconds = 0.5f;
+    /// <summary>Game seconds between hiding the buttons and bringing them back on entry.</summary>
+    public const float EntryDelay = 0.5f;
+    /// <summary>Scale the buttons grow from on entry.</summary>
+    public const float EntryStartScale = 0.8f;
+    /// <summary>Seconds the buttons take to grow on entry.</summary>
+    public const float EntryGrowSeconds = 0.3f;
+    /// <summary>Title of a boss level.</summary>
+    public const string BossTitle = "LEVEL BOSS";
+
+    /// <summary>Opens the settings popup.</summary>
+    public Button? BtnSetting;
+    /// <summary>The gem counter.</summary>
+    public GemBox? GemBox;
+    /// <summary>Opens the collection popup.</summary>
+    public Button? BtnCollection;
+    /// <summary>"Level " and the 1-based number, or <see cref="BossTitle"/>.</summary>
+    public Text? LevelTitle;
+    /// <summary>The strip kept free for the banner at the bottom.</summary>
+    public RectTransform? PanelBannerAd;
+    /// <summary>Opens the debug panel.</summary>
+    public Button? BtnDebug;
+    /// <summary>The ad button whose rewarded-ad request is in progress; set by the asking flow.</summary>
+    public ButtonAd? buttonAdsTrigger;
+    /// <summary>Where the settings, collection and debug buttons open their popups; the popup owner when it offers them.</summary>
+    public IGameScreenPopups? ScreenPopups;
+
+    private bool _isLoadRewardFirstTime;
+    private Canvas? _canvas;
+
+    /// <summary>The overlay's canvas, whose scale converts screen pixels to its units.</summary>
+    public Canvas? Canvas => _canvas ??= GetComponentInParent<Canvas>();
+
+    private static DataManager Data => DataManager.Instance;
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        base.Awake();
+        var hub = MainController;
+        if (!hub) return;
+        hub!.UIGame = this;
+        var user = Data.UserData;
+        if (user.ReceiveFirstOpenGem) return;
+        long gift = GameConfig.Instance.gemGiftFirstOpen;
+        user.Gem = gift;
+        hub.AnalyticController?.LogEconomyEarn("Init", "Gem", gift);
+        user.ReceiveFirstOpenGem = true;
+    }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        base.Start();
+        DontDestroyOnLoad(GameObject);
+        GemBox?.UpdateGemImmediately(Data.UserData.Gem);
+        BtnSetting?.OnClick.AddListener(OnClickSetting);
+        BtnCollection?.OnClick.AddListener(OnClickCollection);
+        BtnDebug?.OnClick.AddListener(OnClickDebug);
+
+        var popups = PopupOwner;
+        if (popups is not null)
+        {
+            popups.InterstitialRequester = this;
+            ScreenPopups ??= popups.GetComponent<IGameScreenPopups>();
+            popups.HideAll();
+            if (ConfigGame.LastestVersionCode > 1) popups.PopupUpdateNewVersion?.Show();
+        }
+        BtnDebug?.GameObject.SetActive(ISCONST.Debugging.EnableDebug && ISCONST.Debugging.EnableButtonDebug);
+        if (ConfigGame.EnableAds) Ads?.InitAds();
+        InitBannerAd();
+        GameSound.PlayLoop(DATA_RESOURCES.AUDIO.MUSIC_BACKGROUND);
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (_isLoadRewardFirstTime) return;
+        var ads = Ads;
+        if (ads is null || !ads.IsInitialized()) return;
+        ads.LoadInterstitial();
+        ads.LoadRewardAds();
+        _isLoadRewardFirstTime = true;
+    }
+
+    /// <summary>A level is loaded: the entry effect and the level's title.</summary>
+    public void SetUIOnPlaying()
+    {
+        StartCoroutine(EntryEffect());
+        int level = LevelSequencerSeam.Current?.CurrentLevel ?? Data.UserData.CurrentLevel;
+        SetLevelTitle(level);
+    }
+
+    /// <summary>Titles the screen with the 0-based <paramref name="levelVal"/> shown from 1.</summary>
+    public void SetLevelTitle(int levelVal)
+    {
+        if (LevelTitle is not null) LevelTitle.Content = "Level " + (levelVal + 1);
+    }
+
+    /// <summary>Titles the screen as the boss level.</summary>
+    public void SetLevelBoss()
+    {
+        if (LevelTitle is not null) LevelTitle.Content = BossTitle;
+    }
+
+    /// <summary>The fight started: the settings and collection buttons go.</summary>
+    public void SetUIOnFight() => ShowMenuButtons(false);
+
+    /// <summary>No levels are left: the settings and collection buttons go.</summary>
+    public void SetUIComingSoon() => ShowMenuButtons(false);
+
+    /// <summary>The level was won: a waiting rewarded request is forgotten, the win reported, the buttons go.</summary>
+    public void SetUIOnWin()
+    {
+        Ads?.SetResetWaitShowReward();
+        MainController?.AnalyticController?.LogEvent("gameplay_next", "level_name", Data.UserData.CurrentLevel + 1);
+        ShowMenuButtons(false);
+    }
+
+    /// <summary>The tutorial leaves the screen as it is.</summary>
+    public void SetUIOnTutorial() { }
+
+    /// <summary>Counts the gem counter to the wallet's value.</summary>
+    public void UpdateGemBox() => GemBox?.UpdateGem(Data.UserData.Gem, GemCountSeconds);
+
+    private IEnumerator EntryEffect()
+    {
+        yield return new WaitForEndOfFrame();
+        ShowMenuButtons(false);
+        yield return new WaitForSeconds(EntryDelay);
+        GrowIn(BtnSetting);
+        GrowIn(BtnCollection);
+        GemBox?.GameObject.SetActive(true);
+        LevelTitle?.GameObject.SetActive(true);
+    }
+
+    private static void GrowIn(Button? button)
+    {
+        if (button is null) return;
+        var t = button.Transform;
+        t.KillTweens();
+        button.GameObject.SetActive(true);
+        t.LocalScale = new Vector3(EntryStartScale);
+        t.ScaleTo(Vector3.One, EntryGrowSeconds).SetEase(Ease.OutBounce);
+    }
+
+    private void ShowMenuButtons(bool shown)
+    {
+        BtnSetting?.GameObject.SetActive(shown);
+        BtnCollection?.GameObject.SetActive(shown);
+    }
+
+    private void OnClickSetting()
+    {
+        if (ISCONST.RemoteConfig.ShowInterWhenClickButton) ShowInterAds("ClickBtnSetting");
+        ScreenPopups?.ShowSetting();
+    }
+
+    private void OnClickCollection()
+    {
+        if (ISCONST.RemoteConfig.ShowInterWhenClickButton) ShowInterAds("ClickBtnCollection");
+        ScreenPopups?.ShowCollection();
+    }
+
+    private void OnClickDebug() => ScreenPopups?.ShowDebug();
+
+    private PopupController? PopupOwner => MainController?.Popup as PopupController;
+
+    private AdController? Ads => MainController?.AdController is AdController ads && ads ? ads : null;
+}
