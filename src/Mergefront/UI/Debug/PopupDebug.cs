@@ -2,6 +2,7 @@ using Mergefront.Data;
 using System.Globalization;
 using Mergefront.Battle;
 using Mergefront.Engine;
+using Mergefront.Flow;
 using Mergefront.Shell;
 
 namespace Mergefront.UI;
@@ -79,7 +80,7 @@ public sealed class PopupDebug : PopupBase
         BtnClearData?.OnClick.AddListener(ClearArmy);
         if (BtnOnOffLuckyReward)
         {
-            BtnOnOffLuckyReward!.SetIsOnWithoutNotify(DebugTargets.LuckyReward?.CheckEnabled ?? true);
+            BtnOnOffLuckyReward!.SetIsOnWithoutNotify(LuckyReward is not { } reward || reward.Enabled);
             BtnOnOffLuckyReward.OnValueChanged.AddListener(SwitchLuckyReward);
         }
         BtnHideUI?.OnClick.AddListener(HideUI);
@@ -122,19 +123,23 @@ public sealed class PopupDebug : PopupBase
     /// <summary>On: the reward controller checks every frame and checks now. Off: the bag goes and the checks stop.</summary>
     public static void SwitchLuckyReward(bool on)
     {
-        var reward = DebugTargets.LuckyReward;
+        var reward = LuckyReward;
         if (reward is null) return;
+        // The controller's per-frame check is its update; disabling the component stops it.
         if (on)
         {
-            reward.CheckEnabled = true;
+            reward.Enabled = true;
             reward.CheckAndShowReward();
         }
         else
         {
             reward.Stop();
-            reward.CheckEnabled = false;
+            reward.Enabled = false;
         }
     }
+
+    private static RewardController? LuckyReward =>
+        MainController?.RewardController is RewardController reward && reward ? reward : null;
 
     /// <summary>Hides the game screen's safe area and puts the match screen in its fight look.</summary>
     public void HideUI()

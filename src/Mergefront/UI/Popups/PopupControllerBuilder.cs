@@ -13,10 +13,10 @@ public static class PopupControllerBuilder
     {
         var canvas = UIKit.Canvas(nameof(PopupController), CanvasSortOrder, parent);
         var owner = canvas.Transform;
+        SettingsPopupBuilders.BuildAll(owner);
         var update = GeneralPopupBuilders.BuildUpdateNewVersion(owner);
         var noInternet = GeneralPopupBuilders.BuildNoInternet(owner);
         var alert = GeneralPopupBuilders.BuildAlert(owner);
-        SettingsPopupBuilders.BuildAll(owner);
         // Last child draws on top: the wait indicator covers any other popup.
         var loading = GeneralPopupBuilders.BuildLoading(owner);
 
