@@ -76,7 +76,7 @@ public sealed class FilePreferencesStore : MemoryPreferencesStore
         string json;
         lock (Gate)
         {
-            json = JsonSerializer.Serialize(Values, PrefsJson.Default.SortedDictionaryStringString);
+            json = JsonSerializer.Serialize(Values, PrefsJson.Readable.SortedDictionaryStringString);
             HasUnsavedChanges = false;
         }
         try { AtomicFile.WriteAllText(FilePath, json); }
@@ -132,4 +132,12 @@ public static class AtomicFile
 
 [System.Text.Json.Serialization.JsonSerializable(typeof(SortedDictionary<string, string>))]
 [System.Text.Json.Serialization.JsonSourceGenerationOptions(WriteIndented = true)]
-internal sealed partial class PrefsJson : System.Text.Json.Serialization.JsonSerializerContext;
+internal sealed partial class PrefsJson : System.Text.Json.Serialization.JsonSerializerContext
+{
+    // The values are JSON texts themselves; plain quotes keep the file readable by a person.
+    public static readonly PrefsJson Readable = new(new JsonSerializerOptions
+    {
+        WriteIndented = true,
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    });
+}

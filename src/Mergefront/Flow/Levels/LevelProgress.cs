@@ -68,7 +68,11 @@ public sealed class LevelProgress : Behaviour
         ShowTheme(leftTheme, environment?.GetMapData(section));
         ShowTheme(rightTheme, environment?.GetMapData(section + 1));
         int cleared = level % perSection;
-        for (int i = 0; i < _levelStatusList.Count; i++) _levelStatusList[i].SetStatus(i < cleared);
+        for (int i = 0; i < _levelStatusList.Count; i++)
+        {
+            _levelStatusList[i].SetStatus(i < cleared);
+            _levelStatusList[i].SetCurrent(i == cleared);
+        }
     }
 
     private static void ShowTheme(Image? slot, MapData? map)

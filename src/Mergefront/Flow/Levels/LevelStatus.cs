@@ -12,6 +12,9 @@ public sealed class LevelStatus : Behaviour
     /// <summary>Look of a level still to play.</summary>
     public MarkLook unclearedImage = new(new Color(1f, 1f, 1f, 0.45f), ImageShape.Circle);
 
+    /// <summary>Look of the level being played.</summary>
+    public MarkLook currentImage = new(Color.FromHex("#FFB020"), ImageShape.Circle);
+
     /// <summary>Whether the mark currently shows cleared.</summary>
     public bool IsCleared { get; private set; }
 
@@ -24,6 +27,18 @@ public sealed class LevelStatus : Behaviour
         image.Color = look.Color;
         image.Shape = look.Shape;
         image.Sprite = look.Sprite;
+    }
+
+    /// <summary>Marks the level being played so the player sees where they stand; other marks keep their look.</summary>
+    public void SetCurrent(bool current)
+    {
+        if (image is null) return;
+        if (current)
+        {
+            image.Color = currentImage.Color;
+            image.Shape = currentImage.Shape;
+        }
+        image.Transform.LocalScale = current ? new System.Numerics.Vector3(1.3f, 1.3f, 1f) : System.Numerics.Vector3.One;
     }
 }
 

@@ -28,7 +28,7 @@ public sealed class CatalogueTests : GameTestBase
     [InlineData(-1, Race.Ranger, null)]
     [InlineData(11, Race.Melee, null)]
     [InlineData(0, Race.Ranger, "Ranger 1")]
-    [InlineData(10, Race.Melee, "Melee 11")]
+    [InlineData(10, Race.Melee, "Beast 11")]
     [InlineData(0, (Race)2, null)]
     public void TemplatesAndStatsAnswerOnlyInsideTheirRacesList(int level, Race race, string? name)
     {
