@@ -18,7 +18,7 @@ public static class OfferPopupBuilders
             KitMetrics.TitleFont, bold: true, name: "AdsCount");
         UIKit.Label(panel.Transform, "Watch ads to get this unit!", UIKit.BottomCenter, new Vector2(0f, -420f), new Vector2(820f, 70f),
             KitMetrics.BodyFont * 0.8f, name: "Hint");
-        var ads = UIKit.AdButton(panel.Transform, "Watch Ad", UIKit.BottomCenter, new Vector2(0f, -170f), new Vector2(560f, 160f));
+        var ads = WithAdWait(UIKit.AdButton(panel.Transform, "Watch Ad", UIKit.BottomCenter, new Vector2(0f, -170f), new Vector2(560f, 160f)));
         var popup = root.AddComponent<PopupOffer>();
         popup.MainObj = panel.GameObject;
         popup.BtnClose = UIKit.CloseButton(panel);
@@ -73,16 +73,16 @@ public static class OfferPopupBuilders
     private static GameObject BuildOfferButton(IAPOffer source, Transform? parent)
     {
         var card = UIKit.Element("Offer" + source.race + source.level, parent ?? new GameObject("OfferHolder").Transform);
-        card.Place(UIKit.Center, UIKit.Center, Vector2.Zero, new Vector2(220f, 250f));
+        card.Place(UIKit.Center, UIKit.Center, Vector2.Zero, new Vector2(170f, 200f));
         var rim = UIKit.Stretched("Rim", card.Transform);
         rim.SizeDelta = new Vector2(12f, 12f);
         UIKit.Shape(rim, KitPalette.PanelRim, ImageShape.Rounded, 40f, raycast: true);
         UIKit.Shape(UIKit.Stretched("Body", card.Transform), KitPalette.AdPurple, ImageShape.Rounded, 34f, raycast: true);
-        var badge = UnitBadge.Build(card.Transform, new Vector2(0f, 100f), 140f);
+        var badge = UnitBadge.Build(card.Transform, new Vector2(0f, 78f), 110f);
         badge.GetComponent<UnitBadge>()!.Apply(source.race, source.level);
-        var mark = UIKit.Placed("PlayMark", card.Transform, UIKit.BottomCenter, new Vector2(0f, -42f), new Vector2(56f, 56f));
+        var mark = UIKit.Placed("PlayMark", card.Transform, UIKit.BottomCenter, new Vector2(0f, -34f), new Vector2(48f, 48f));
         UIKit.Shape(mark, Color.White, ImageShape.Circle);
-        UIKit.Shape(UIKit.Placed("Arrow", mark.Transform, UIKit.Center, new Vector2(2f, 0f), new Vector2(26f, 30f)), KitPalette.AdPurple, ImageShape.Diamond);
+        UIKit.Shape(UIKit.Placed("Arrow", mark.Transform, UIKit.Center, new Vector2(2f, 0f), new Vector2(22f, 26f)), KitPalette.AdPurple, ImageShape.Diamond);
         var offer = card.GameObject.AddComponent<IAPOffer>();
         offer.CopyFrom(source);
         return card.GameObject;
@@ -137,6 +137,20 @@ public static class OfferPopupBuilders
         var panel = UIKit.Panel(root.Transform, size, name: "MainObj");
         titleText = UIKit.Title(panel, title);
         return (root.GameObject, panel);
+    }
+
+    /// <summary>Gives an ad button its waiting state (the ad mark gives way to a spinner while the ad loads).</summary>
+    internal static Button WithAdWait(Button button)
+    {
+        var wait = button.GameObject.AddComponent<ButtonAd>();
+        wait.button = button;
+        wait.adMark = button.Transform.Find("PlayMark")?.GameObject;
+        var spinner = UIKit.Placed("Spinner", button.Transform, new Vector2(0f, 0.5f), new Vector2(button.GetComponent<RectTransform>()!.SizeDelta.Y * 0.5f, 0f), new Vector2(60f, 60f));
+        UIKit.Shape(spinner, Color.White.WithAlpha(0.8f), ImageShape.Diamond);
+        spinner.GameObject.AddComponent<RotateLoop>().rectComponent = spinner;
+        spinner.GameObject.SetActive(false);
+        wait.spinner = spinner.GameObject;
+        return button;
     }
 
     internal static T Hidden<T>(T popup) where T : PopupBase

@@ -6,8 +6,7 @@ using Mergefront.UI;
 
 namespace Mergefront.Flow;
 
-// What the offer and reward popups ask of pieces that live elsewhere. Each piece is reached through one seam
-// below; the piece implements the interface (or is found in the loaded scenes) and the popups never name it.
+// What the offer and reward popups ask of pieces that live elsewhere, all reached through RewardSeams.
 
 /// <summary>The level's match controller as the offer and reward popups see it.</summary>
 public interface IOfferMatch
@@ -22,20 +21,6 @@ public interface IOfferMatch
     void UpdateButtonStatus();
 }
 
-/// <summary>The in-game screen's record of the ad button that asked for a rewarded ad (it shows that button waiting).</summary>
-public interface IAdButtonTriggerHost
-{
-    /// <summary>Makes <paramref name="button"/> the asking ad button.</summary>
-    void SetAdButtonTrigger(GameObject? button);
-}
-
-/// <summary>The level sequencer's closing state (the coming-soon screen).</summary>
-public interface ILevelFinishedState
-{
-    /// <summary>Every made level has been played; the closing scene is up.</summary>
-    bool IsFinished { get; }
-}
-
 /// <summary>The one way from these popups to the match controller, the in-game screen, the sequencer and the ad policy.</summary>
 public static class RewardSeams
 {
@@ -45,19 +30,22 @@ public static class RewardSeams
         get
         {
             var match = EngineObject.FindObjectOfType<IOfferMatch>();
-            return match is EngineObject o && !o ? null : match;
+            if (match is not null && Alive(match)) return match;
+            var game = EngineObject.FindObjectOfType<GameController>();
+            return game ? new GameControllerMatch(game!) : null;
         }
     }
 
     /// <summary>Records <paramref name="button"/> as the asking ad button on the in-game screen, when it takes it.</summary>
     public static void SetAdButtonTrigger(GameObject? button)
     {
-        if (BaseController.MainController?.UIGame is IAdButtonTriggerHost screen && Alive(screen)) screen.SetAdButtonTrigger(button);
+        if (BaseController.MainController?.UIGame is UIGameController screen && screen)
+            screen.buttonAdsTrigger = button ? button!.GetComponent<ButtonAd>() : null;
     }
 
     /// <summary>Whether the level sequencer shows the closing scene.</summary>
     public static bool IsLevelSequenceFinished =>
-        BaseController.MainController?.LevelSceneManager is ILevelFinishedState state && Alive(state) && state.IsFinished;
+        BaseController.MainController?.LevelSceneManager is LevelSceneManager sequencer && sequencer && sequencer.isFinished;
 
     /// <summary>The hub's ad pacing policy, or null without hub or ads.</summary>
     public static AdController? Ads
@@ -105,4 +93,13 @@ public static class RewardSeams
     public static RewardPopups? Popups => RewardPopups.OfHub();
 
     private static bool Alive(object hook) => hook is not EngineObject o || o;
+
+    /// <summary>The level scene's match controller seen through <see cref="IOfferMatch"/>.</summary>
+    private sealed class GameControllerMatch(GameController game) : IOfferMatch
+    {
+        public bool IsPlaying => game.IsPlaying;
+        public bool IsBoardFull => game.field is null || game.field.IsFull();
+        public bool TryBuyUnit(int level, Race race) => game.TryBuyUnit(level, race);
+        public void UpdateButtonStatus() => game.UpdateButtonStatus();
+    }
 }

@@ -12,6 +12,24 @@ public static class RewardBuilders
     /// <summary>Offers per race: from the lowest offered level up to the top unit level.</summary>
     public static int OffersPerRace(GameConfig config) => Math.Max(0, CONST.MAX_UNIT_LEVEL - (config.minOfferUnitLevel - 1));
 
+    /// <summary>
+    /// Builds the family into the game scene, after the popup owner and the in-game screen: the popups, the offer
+    /// catalogue, the offline check, the reward controller with its bag and the floating numbers' pool; then answers
+    /// the level scenes' and the sequencer's asks.
+    /// </summary>
+    public static void BuildInto(Scene scene)
+    {
+        if (BaseController.MainController?.Popup is PopupController owner && owner) BuildPopups(owner);
+        BuildCatalogue();
+        BuildOfflineProgress();
+        BuildRewardController();
+        ObjectPool.RegisterPrefab(FloatGem.PoolName, OfflinePopupBuilders.FloatGemPrefab);
+        // Answers installed on purpose elsewhere (a test's recorder, a later screen) stay in place.
+        var hooks = LevelFlow.Hooks.GetType();
+        if (hooks == typeof(LevelFlowHooks) || hooks == typeof(ScreenLevelFlowHooks)) LevelFlow.Hooks = new RewardLevelFlowHooks();
+        if (LevelPopups.Current.GetType() == typeof(LevelPopups)) LevelPopups.Current = new RewardLevelPopups();
+    }
+
     /// <summary>Builds the five popups (hidden) under <paramref name="owner"/> and registers them on it.</summary>
     public static RewardPopups BuildPopups(PopupController owner)
     {
