@@ -1,10 +1,11 @@
+using System.Numerics;
 using Mergefront.Battle;
 using Mergefront.Engine;
 
 namespace Mergefront.UI;
 
-// What the debug panel asks of the match controller, which lives in the level scene. The controller offers the
-// interface itself; the panel finds it in the loaded scenes and does nothing when it is absent.
+// What the debug panel asks of the match controller, which lives in the level scene. The panel finds it in the
+// loaded scenes and does nothing when it is absent.
 
 /// <summary>The match controller of the loaded level scene, as the debug panel uses it.</summary>
 public interface IDebugMatch
@@ -25,6 +26,32 @@ public interface IDebugMatch
 /// <summary>Where the debug panel finds its targets.</summary>
 public static class DebugTargets
 {
-    /// <summary>The first match controller in the loaded scenes that offers <see cref="IDebugMatch"/>, or null.</summary>
-    public static IDebugMatch? Match => EngineObject.FindObjectOfType<IDebugMatch>();
+    /// <summary>The level scene's match controller, or null without a level scene.</summary>
+    public static IDebugMatch? Match
+    {
+        get
+        {
+            var match = EngineObject.FindObjectOfType<GameController>();
+            return match is not null ? new MatchTarget(match) : EngineObject.FindObjectOfType<IDebugMatch>();
+        }
+    }
+
+    private sealed class MatchTarget(GameController match) : IDebugMatch
+    {
+        public bool IsPlaying => match.IsPlaying;
+
+        public bool AddPlayerUnit(int level, Race race)
+        {
+            var cell = match.field?.GetPlaceableBox(-1);
+            if (cell is null) return false;
+            var unit = match.CreateUnit(level, race, cell.Transform.Position, Team.Player, false);
+            if (unit is null) return false;
+            unit.Transform.LocalScale = Vector3.One;
+            cell.PlaceUnit(unit);
+            match.Save();
+            return true;
+        }
+
+        public void SetUIFight() => match.SetUIFight();
+    }
 }

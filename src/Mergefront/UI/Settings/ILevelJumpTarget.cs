@@ -1,11 +1,11 @@
+using Mergefront.Flow;
 using Mergefront.Shell;
 
 namespace Mergefront.UI;
 
 /// <summary>
-/// What the boss offer and the debug panel ask of the level sequencer. The sequencer stores itself on the hub
-/// (<c>MainController.LevelSceneManager</c>); these popups reach it only through this interface, so without a
-/// sequencer that offers it their level buttons do nothing.
+/// What the boss offer and the debug panel ask of the level sequencer, which stores itself on the hub
+/// (<c>MainController.LevelSceneManager</c>). Without a sequencer their level buttons do nothing.
 /// </summary>
 public interface ILevelJumpTarget
 {
@@ -20,13 +20,21 @@ public interface ILevelJumpTarget
 /// <summary>The one place these popups find the level sequencer.</summary>
 public static class LevelJumps
 {
-    /// <summary>The hub's sequencer when it offers <see cref="ILevelJumpTarget"/>; else null.</summary>
+    /// <summary>The hub's sequencer, or null without one.</summary>
     public static ILevelJumpTarget? Current
     {
         get
         {
             var sequencer = BaseController.MainController?.LevelSceneManager;
-            return sequencer ? sequencer as ILevelJumpTarget : null;
+            if (!sequencer) return null;
+            return sequencer is LevelSceneManager levels ? new SequencerJumps(levels) : sequencer as ILevelJumpTarget;
         }
+    }
+
+    private sealed class SequencerJumps(LevelSceneManager levels) : ILevelJumpTarget
+    {
+        public void GotoLevel(int level) => levels.GotoLevel(level);
+        public void RestartLevel() => levels.RestartLevel();
+        public void LoadBossLevel() => levels.LoadBossLevel();
     }
 }

@@ -9,7 +9,7 @@ namespace Mergefront.UI;
 /// on the owner's object beside <see cref="PopupController"/>; the builders register each popup here, and the
 /// game screen's buttons, the level sequencer and the match controller find them through <see cref="Of"/>.
 /// </summary>
-public sealed class SettingsPopups : Behaviour
+public sealed class SettingsPopups : Behaviour, IGameScreenPopups
 {
     /// <summary>Music, sound and vibration switches.</summary>
     public PopupSetting? PopupSetting;
@@ -48,6 +48,18 @@ public sealed class SettingsPopups : Behaviour
             case PopupBoss p: refs.PopupBoss = p; break;
             default: throw new ArgumentException($"{popup.GetType().Name} has no place among the settings popups", nameof(popup));
         }
+    }
+
+    /// <summary>The rating prompt (the level sequencer's rating step).</summary>
+    public void ShowRate()
+    {
+        if (PopupRate) PopupRate!.Show();
+    }
+
+    /// <summary>The boss offer (the match controller's start-of-level step).</summary>
+    public void ShowBoss()
+    {
+        if (PopupBoss) PopupBoss!.Show();
     }
 
     /// <summary>The game screen's settings button.</summary>

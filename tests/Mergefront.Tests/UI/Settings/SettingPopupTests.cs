@@ -91,6 +91,18 @@ public sealed class SettingPopupTests : SettingsPopupTestBase
     }
 
     [Fact]
+    public void The_game_screens_buttons_reach_these_popups_through_the_popup_owner()
+    {
+        var screenPopups = Owner.GetComponent<IGameScreenPopups>();
+        Assert.Same(Popups, screenPopups);
+
+        screenPopups!.ShowSetting();
+        Assert.True(Popups.PopupSetting!.GameObject.ActiveSelf);
+        screenPopups.ShowCollection();
+        Assert.True(Popups.PopupCollection!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_policy_button_opens_the_privacy_address_and_leaves_the_popup_open()
     {
         ISCONST.General.LinkPolicy = "https://mergefront.example/privacy";
