@@ -4,7 +4,7 @@ using Mergefront.UI;
 
 namespace Mergefront.Flow;
 
-/// <summary>Builders of the offline-earnings and lucky-reward popups, the lucky bag and the floating number.</summary>
+/// <summary>Builders of the offline-earnings and lucky-reward popups and of the lucky bag.</summary>
 public static class OfflinePopupBuilders
 {
     /// <summary>Default crossing of the bag: from the left edge to the right edge above the enemy half.</summary>
@@ -94,19 +94,6 @@ public static class OfflinePopupBuilders
         go.Transform.Position = bag.from;
         return bag;
     }
-
-    /// <summary>The floating number template, registered with the pool under <see cref="FloatGem.PoolName"/>.</summary>
-    public static readonly Prefab FloatGemPrefab = new(FloatGem.PoolName, parent =>
-    {
-        var go = new GameObject(FloatGem.PoolName, parent);
-        var text = go.AddComponent<WorldText>();
-        text.Size = 0.5f;
-        text.Color = Color.White;
-        text.OutlineColor = KitPalette.TextOutline;
-        var number = go.AddComponent<FloatGem>();
-        number.textMesh = text;
-        return go;
-    });
 
     private static Text GemAmount(RectTransform panel, float y, out RectTransform row)
     {

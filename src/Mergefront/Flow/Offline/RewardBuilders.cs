@@ -14,7 +14,7 @@ public static class RewardBuilders
 
     /// <summary>
     /// Builds the family into the game scene, after the popup owner and the in-game screen: the popups, the offer
-    /// catalogue, the offline check, the reward controller with its bag and the floating numbers' pool; then answers
+    /// catalogue, the offline check, the reward controller with its bag; then answers
     /// the level scenes' and the sequencer's asks.
     /// </summary>
     public static void BuildInto(Scene scene)
@@ -23,7 +23,6 @@ public static class RewardBuilders
         BuildCatalogue();
         BuildOfflineProgress();
         BuildRewardController();
-        ObjectPool.RegisterPrefab(FloatGem.PoolName, OfflinePopupBuilders.FloatGemPrefab);
         // Answers installed on purpose elsewhere (a test's recorder, a later screen) stay in place.
         var hooks = LevelFlow.Hooks.GetType();
         if (hooks == typeof(LevelFlowHooks) || hooks == typeof(ScreenLevelFlowHooks)) LevelFlow.Hooks = new RewardLevelFlowHooks();

@@ -176,23 +176,4 @@ public sealed class OfflineRewardSceneTests : AdTestBase
         Host.Step(3);
         Assert.False(bag.GameObject.ActiveSelf);
     }
-
-    [Fact]
-    public void AFloatingNumberRisesFadesAndReturnsToThePoolOneSecondAfterShowing()
-    {
-        ObjectPool.RegisterPrefab(FloatGem.PoolName, OfflinePopupBuilders.FloatGemPrefab);
-        for (int round = 0; round < 2; round++)
-        {
-            var go = ObjectPool.Spawn(FloatGem.PoolName, new Vector3(1f, 0f, 2f), Quaternion.Identity)!;
-            var number = go.GetComponent<FloatGem>()!;
-            number.Show(1250);
-            Assert.Equal(Mergefront.Shell.MyFunc.FormatMoney(1250), number.textMesh!.Text);
-            Host.RunFor(0.6f);
-            Assert.Equal(1.5f, go.Transform.Position.Y, 2);
-            Assert.True(ObjectPool.IsSpawned(go));
-            Host.RunFor(0.45f);
-            Assert.False(ObjectPool.IsSpawned(go));
-            Assert.Equal(0f, number.textMesh.Color.A, 2);
-        }
-    }
 }
