@@ -40,5 +40,6 @@ public static class StaticRecords
         AdNetworkService.Reset();
         AppOpenAdManager.Reset();
         Flow.TutorialManager.Reset();
+        Flow.OfferManager.Reset();
     }
 }

@@ -52,6 +52,7 @@ public static class BootScenes
         if (UnitManager.Instance is null) CatalogueContent.CreateUnitManager();
         if (BossManager.Instance is null) CatalogueContent.CreateBossManager();
         if (EnvironmentManager.Instance is null) CatalogueContent.CreateEnvironmentManager();
+        RewardBuilders.BuildInto(scene);
         new GameObject(nameof(LevelSceneManager)).AddComponent<LevelSceneManager>();
     }
 }

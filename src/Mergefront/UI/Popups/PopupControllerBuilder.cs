@@ -13,6 +13,7 @@ public static class PopupControllerBuilder
     {
         var canvas = UIKit.Canvas(nameof(PopupController), CanvasSortOrder, parent);
         var owner = canvas.Transform;
+        SettingsPopupBuilders.BuildAll(owner);
         var update = GeneralPopupBuilders.BuildUpdateNewVersion(owner);
         var noInternet = GeneralPopupBuilders.BuildNoInternet(owner);
         var alert = GeneralPopupBuilders.BuildAlert(owner);

@@ -1,0 +1,77 @@
+using Mergefront.Battle;
+using Mergefront.Data;
+using Mergefront.Engine;
+using Mergefront.UI;
+
+namespace Mergefront.Flow;
+
+/// <summary>A gift of a lowest-level unit: the player picks a race, then claims it (an interstitial may show first).</summary>
+public sealed class PopupFreeUnit : PopupBase
+{
+    /// <summary>Alert shown when the unit could not be placed.</summary>
+    public const string PlaceFailedMessage = "Can't receive free unit";
+
+    /// <summary>Picks a melee unit.</summary>
+    public Button? meleeUnit;
+    /// <summary>Picks a ranger.</summary>
+    public Button? rangerUnit;
+    /// <summary>Marks the melee pick.</summary>
+    public GameObject? meleeSelectedFrame;
+    /// <summary>Marks the ranger pick.</summary>
+    public GameObject? rangerSelectedFrame;
+    /// <summary>Takes the picked unit; pressable only once a race is picked.</summary>
+    public Button? claimButton;
+    private Race _selected;
+
+    /// <summary>The race picked.</summary>
+    public Race Selected => _selected;
+
+    /// <inheritdoc/>
+    protected override void InitButtons()
+    {
+        base.InitButtons();
+        meleeUnit?.OnClick.AddListener(SelectMelee);
+        rangerUnit?.OnClick.AddListener(SelectRanger);
+        claimButton?.OnClick.AddListener(Claim);
+    }
+
+    /// <summary>Shows the gift unless there is no match controller, a fight runs or the board is full.</summary>
+    public override void Show()
+    {
+        var match = RewardSeams.Match;
+        Debug.Log("=== Game Controller Is Playing? " + (match?.IsPlaying ?? false));
+        if (match is null || match.IsPlaying || match.IsBoardFull) return;
+        base.Show();
+        _selected = Race.Melee;
+        meleeSelectedFrame?.SetActive(false);
+        rangerSelectedFrame?.SetActive(false);
+        if (claimButton is not null) claimButton.Interactable = false;
+    }
+
+    /// <summary>Picks a melee unit.</summary>
+    public void SelectMelee() => Select(Race.Melee);
+
+    /// <summary>Picks a ranger.</summary>
+    public void SelectRanger() => Select(Race.Ranger);
+
+    /// <summary>Places a lowest-level unit of the picked race; remembers the level so it is not offered there again.</summary>
+    public void Claim()
+    {
+        // The button is not pressable before a pick; a direct call is held to the same rule.
+        if (claimButton is not null && !claimButton.Interactable) return;
+        RewardSeams.ShowFullAdsWithMinDelay();
+        var match = RewardSeams.Match;
+        bool placed = match is not null && match.TryBuyUnit(0, _selected);
+        Hide();
+        if (placed) DataManager.Instance.SaveGameData.lastFreeUnitLevel = DataManager.Instance.UserData.CurrentLevel;
+        else RewardSeams.ShowAlert(PlaceFailedMessage);
+    }
+
+    private void Select(Race race)
+    {
+        _selected = race;
+        meleeSelectedFrame?.SetActive(race == Race.Melee);
+        rangerSelectedFrame?.SetActive(race == Race.Ranger);
+        if (claimButton is not null) claimButton.Interactable = true;
+    }
+}

@@ -1,0 +1,125 @@
+using System.Globalization;
+using System.Numerics;
+using Mergefront.Data;
+using Mergefront.Engine;
+using Mergefront.Shell;
+using Mergefront.UI;
+
+namespace Mergefront.Flow;
+
+/// <summary>
+/// The gem bag that crosses the battlefield in waves after a defeat. A tap opens the lucky reward popup, which
+/// pays the bag's content for a rewarded ad; the flight pauses while the popup is open.
+/// </summary>
+public sealed class LuckyReward : Behaviour
+{
+    private MainController? _mainController;
+    private bool _isHasMainController;
+    private Sequence? _sequence;
+    private long _gemReceive;
+    /// <summary>Shows "+" and the amount on the bag.</summary>
+    public WorldText? reward;
+    /// <summary>Seconds for one crossing.</summary>
+    public float flightDuration = 10f;
+    /// <summary>World start of a crossing.</summary>
+    public Vector3 from;
+    /// <summary>World end of a crossing.</summary>
+    public Vector3 to;
+    private Collider? _collider;
+    private RaycastHit _hit;
+
+    /// <summary>The amount of the current launch.</summary>
+    public long GemReceive => _gemReceive;
+    /// <summary>The flight loop, built on the bag's first frame.</summary>
+    public Sequence? Flight => _sequence;
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        _mainController = BaseController.MainController;
+        _isHasMainController = _mainController;
+        _collider = GetComponent<Collider>();
+    }
+
+    /// <inheritdoc/>
+    protected override void Start() => BuildFlight();
+
+    /// <inheritdoc/>
+    protected override void OnDestroy() => _sequence?.Kill();
+
+    /// <summary>Launches a wave loop with a freshly drawn amount.</summary>
+    public void Show()
+    {
+        GameObject.SetActive(true);
+        BuildFlight();
+        _gemReceive = GemManager.Instance.GetLuckyRewardGem();
+        if (reward is not null) reward.Text = "+" + MyFunc.FormatMoney(_gemReceive);
+        _sequence!.Restart();
+    }
+
+    /// <summary>Holds the flight where it is.</summary>
+    public void Pause() => _sequence?.Pause();
+
+    /// <summary>Goes on from where the flight was held.</summary>
+    public void Resume()
+    {
+        if (GameObject.ActiveSelf) _sequence?.Play();
+    }
+
+    /// <summary>Back to the start of the path, held there.</summary>
+    public void RestartAndStop()
+    {
+        BuildFlight();
+        _sequence!.Rewind();
+    }
+
+    /// <summary>Hides the bag.</summary>
+    public void Stop() => GameObject.SetActive(false);
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (Input.TouchCount == 0 || _collider is null) return;
+        var touch = Input.GetTouch(0);
+        if (touch.Phase != TouchPhase.Began || EventSystem.IsPointerOverUI(touch.Position)) return;
+        var camera = Camera.Main;
+        if (camera is null) return;
+        if (Physics.Raycast(camera.ScreenPointToRay(touch.Position), out _hit) && _hit.Collider == _collider) OnTap();
+    }
+
+    /// <summary>A tap on the bag: holds the flight and opens the popup, which resumes the flight when it hides.</summary>
+    public void OnTap()
+    {
+        if (!_isHasMainController) return;
+        Pause();
+        AudioController.Instance?.PlayOneShot(DATA_RESOURCES.AUDIO.LUCKY_REWARD, 1f);
+        var popup = RewardSeams.Popups?.PopupLuckyReward;
+        if (!popup)
+        {
+            Resume();
+            return;
+        }
+        popup!.HideCallback = Resume;
+        popup.Show(_gemReceive);
+    }
+
+    // Built once: place at the start, cross linearly, wait, and again forever. Parked until launched.
+    private void BuildFlight()
+    {
+        if (_sequence is not null) return;
+        float wait = GameConfig.Instance.delayBetweenRewardWave;
+        _sequence = Tweens.Sequence()
+            .Append(Tweens.Value(0f, 1f, flightDuration, MoveAlong).SetEase(Ease.Linear).SetTarget(Transform))
+            .AppendInterval(wait)
+            .SetLoops(-1, LoopType.Restart)
+            .SetAutoKill(false)
+            .SetTarget(Transform);
+        _sequence.Pause();
+        Transform.Position = from;
+    }
+
+    private void MoveAlong(float progress) => Transform.Position = Vector3.Lerp(from, to, progress);
+
+    /// <inheritdoc/>
+    public override string ToString() => "LuckyReward " + _gemReceive.ToString(CultureInfo.InvariantCulture);
+}

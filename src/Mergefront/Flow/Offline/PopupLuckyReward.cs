@@ -1,0 +1,82 @@
+using System.Collections;
+using Mergefront.Data;
+using Mergefront.Engine;
+using Mergefront.Shell;
+using Mergefront.UI;
+
+namespace Mergefront.Flow;
+
+/// <summary>The lucky bag's content, paid for a rewarded ad; after paying it bursts gems and hides itself.</summary>
+public sealed class PopupLuckyReward : PopupBase
+{
+    /// <summary>Ad position and economy source name of this popup.</summary>
+    public const string Position = "LuckyReward";
+    /// <summary>Real seconds the burst shows before the popup hides.</summary>
+    public const float HideDelay = 1.5f;
+
+    /// <summary>The amount.</summary>
+    public Text? gemValue;
+    /// <summary>Watch an ad to take the amount.</summary>
+    public Button? collectButton;
+    /// <summary>The gem burst after paying.</summary>
+    public UIParticles? effect;
+    private long _gemValue;
+    private bool _isCollected;
+
+    /// <summary>The amount offered.</summary>
+    public long GemValue => _gemValue;
+
+    /// <inheritdoc/>
+    protected override void InitButtons()
+    {
+        base.InitButtons();
+        collectButton?.OnClick.AddListener(Collect);
+    }
+
+    /// <summary>Offers <paramref name="gem"/>.</summary>
+    public void Show(long gem)
+    {
+        _gemValue = gem;
+        _isCollected = false;
+        if (gemValue) gemValue!.Content = MyFunc.FormatMoney(gem);
+        effect?.GameObject.SetActive(false);
+        collectButton?.GameObject.SetActive(true);
+        Show();
+    }
+
+    /// <summary>Asks for a rewarded ad; its reward pays the amount.</summary>
+    public void Collect()
+    {
+        if (_isCollected) return;
+        RewardSeams.SetAdPosition(Position);
+        RewardSeams.SetAdButtonTrigger(collectButton?.GameObject);
+        RewardSeams.ShowRewardAds(OnRewardEarned);
+    }
+
+    private void OnRewardEarned()
+    {
+        if (_isCollected) return;
+        _isCollected = true;
+        var analytics = RewardSeams.Analytics;
+        analytics?.LogEconomyEarn(Position, "Gem", _gemValue);
+        analytics?.LogWatchVideoAd("Gem", Position);
+        MainController?.AddGem(_gemValue);
+        // The bag is gone for the rest of this level attempt.
+        (MainController?.RewardController as RewardController)?.Stop();
+        if (effect is not null)
+        {
+            effect.GameObject.SetActive(true);
+            effect.Play();
+        }
+        AudioController.Instance?.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
+        collectButton?.GameObject.SetActive(false);
+        RewardSeams.Match?.UpdateButtonStatus();
+        if (GameObject.ActiveInHierarchy) StartCoroutine(HideLater());
+    }
+
+    private IEnumerator HideLater()
+    {
+        yield return new WaitForSecondsRealtime(HideDelay);
+        Hide();
+    }
+}

@@ -1,0 +1,86 @@
+using System.Globalization;
+using Mergefront.Data;
+using Mergefront.Engine;
+using Mergefront.Shell;
+using Mergefront.UI;
+
+namespace Mergefront.Flow;
+
+/// <summary>The gems earned while away: take them, or take a multiple after a rewarded ad. Closing gives nothing.</summary>
+public sealed class PopupOfflineEarning : PopupBase
+{
+    /// <summary>Ad position and economy source name of this popup.</summary>
+    public const string Position = "OfflineEarning";
+
+    /// <summary>The amount offered.</summary>
+    public Text? gemOfflineText;
+    /// <summary>Takes the plain amount.</summary>
+    public Button? collectButton;
+    /// <summary>Takes the multiplied amount after a rewarded ad.</summary>
+    public Button? collectMoreButton;
+    /// <summary>The label of <see cref="collectMoreButton"/> ("COLLECT X2").</summary>
+    public Text? collectMoreText;
+    private long _gemOffline;
+    private bool _isCollected;
+
+    /// <summary>The amount offered.</summary>
+    public long GemOffline => _gemOffline;
+
+    /// <summary>The label of the collect-more button for the configured multiplier.</summary>
+    public static string CollectMoreLabel => "COLLECT X" + GameConfig.Instance.gemOfflineMultiplyByWatchAd.ToString(CultureInfo.InvariantCulture);
+
+    /// <inheritdoc/>
+    protected override void InitButtons()
+    {
+        base.InitButtons();
+        if (collectMoreText) collectMoreText!.Content = CollectMoreLabel;
+        collectButton?.OnClick.AddListener(Collect);
+        collectMoreButton?.OnClick.AddListener(CollectMore);
+    }
+
+    /// <summary>Offers <paramref name="gem"/>.</summary>
+    public void Show(long gem)
+    {
+        _gemOffline = gem;
+        _isCollected = false;
+        if (gemOfflineText) gemOfflineText!.Content = MyFunc.FormatMoney(gem);
+        Show();
+    }
+
+    /// <summary>Takes the plain amount.</summary>
+    public void Collect()
+    {
+        if (_isCollected) return;
+        Pay(_gemOffline, watchedAd: false);
+    }
+
+    /// <summary>Asks for a rewarded ad; its reward pays the multiple.</summary>
+    public void CollectMore()
+    {
+        if (_isCollected) return;
+        RewardSeams.SetAdPosition(Position);
+        RewardSeams.SetAdButtonTrigger(collectMoreButton?.GameObject);
+        RewardSeams.ShowRewardAds(OnRewardEarned);
+    }
+
+    private void OnRewardEarned()
+    {
+        // One offer pays once, even if the ad layer reports twice or the plain amount was taken meanwhile.
+        if (_isCollected) return;
+        long amount = _gemOffline * GameConfig.Instance.gemOfflineMultiplyByWatchAd;
+        if (gemOfflineText) gemOfflineText!.Content = MyFunc.FormatMoney(amount);
+        Pay(amount, watchedAd: true);
+    }
+
+    private void Pay(long amount, bool watchedAd)
+    {
+        _isCollected = true;
+        var analytics = RewardSeams.Analytics;
+        analytics?.LogEconomyEarn(Position, "Gem", amount);
+        if (watchedAd) analytics?.LogWatchVideoAd("Gem", Position);
+        MainController?.AddGem(amount);
+        AudioController.Instance?.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
+        RewardSeams.Match?.UpdateButtonStatus();
+        Hide();
+    }
+}

@@ -1,0 +1,62 @@
+using Mergefront.Data;
+using Mergefront.Engine;
+using Mergefront.Shell;
+
+namespace Mergefront.Flow;
+
+/// <summary>
+/// Launches the lucky reward bag once per level attempt after a defeat, from the tutorial levels on, when a
+/// rewarded ad is ready to pay it. Lives beside the hub and survives scene loads.
+/// </summary>
+public sealed class RewardController : BaseController
+{
+    /// <summary>The bag.</summary>
+    public LuckyReward? reward;
+    /// <summary>The bag has been launched in the current level attempt.</summary>
+    public bool isShowing;
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        base.Awake();
+        var hub = MainController;
+        if (hub) hub!.RewardController = this;
+    }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        base.Start();
+        DontDestroyOnLoad(GameObject);
+    }
+
+    /// <summary>At every level start: parks the bag at the start of its path and lets it launch again.</summary>
+    public void CheckAndShowReward()
+    {
+        if (reward) reward!.RestartAndStop();
+        isShowing = false;
+    }
+
+    /// <summary>Hides the bag.</summary>
+    public void Stop()
+    {
+        if (reward) reward!.Stop();
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (isShowing || !reward) return;
+        if (!DataManager.Instance.SaveGameData.justDefeated || !IsLuckyDue()) return;
+        Debug.Log("===> LuckyReward available");
+        reward!.GameObject.SetActive(true);
+        reward.Show();
+        isShowing = true;
+    }
+
+    /// <summary>A rewarded ad is ready, the last attempt was lost and the tutorial levels are behind.</summary>
+    public static bool IsLuckyDue() =>
+        RewardSeams.IsRewardLoaded
+        && DataManager.Instance.SaveGameData.justDefeated
+        && DataManager.Instance.UserData.CurrentLevel >= ISCONST.RemoteConfig.LevelForTutorial;
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Mergefront.Engine;
+using Mergefront.UI;
+
+namespace Mergefront.Services;
+
+/// <summary>
+/// Builds the promotion strip inside a holder of the result popups: a row of tiles laid out by a horizontal
+/// layout, each with a picture, a video poster (a dark face with a play mark: there is no video decoder) and a
+/// cover shown until its media is ready. The owner assigns the show and click actions of the returned strip.
+/// </summary>
+public static class CrossPromoStrip
+{
+    /// <summary>Tiles in a strip unless asked otherwise.</summary>
+    public const int DefaultTiles = 3;
+    /// <summary>Side of a square tile, in canvas units.</summary>
+    public const float TileSize = 220f;
+    /// <summary>Gap between tiles.</summary>
+    public const float TileSpacing = 36f;
+
+    private const float Frame = 8f;
+    private const float Radius = 32f;
+
+    /// <summary>Builds a strip of <paramref name="tiles"/> tiles filling <paramref name="holder"/>.</summary>
+    public static CrossPromoContainer Build(Transform holder, int tiles = DefaultTiles)
+    {
+        var strip = UIKit.Stretched("CrossPromo", holder);
+        for (int i = 0; i < tiles; i++) Tile(strip.Transform, i);
+        var layout = strip.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = TileSpacing;
+        layout.ChildAlignment = UIAlignment.MiddleCenter;
+        layout.AutoRecompute = false;
+        // Added last: the strip collects its tiles when it wakes.
+        return strip.GameObject.AddComponent<CrossPromoContainer>();
+    }
+
+    private static void Tile(Transform strip, int index)
+    {
+        var size = new Vector2(TileSize, TileSize);
+        var tile = UIKit.Placed("CrossPromoItem" + index, strip, UIKit.Center, Vector2.Zero, size);
+        UIKit.Shape(tile, KitPalette.PanelRim, ImageShape.Rounded, Radius + Frame, raycast: true);
+
+        var picture = Inset("Image", tile.Transform);
+        var image = UIKit.Shape(picture, Color.White, ImageShape.Rounded, Radius);
+
+        var video = Inset("Video", tile.Transform);
+        UIKit.Shape(video, KitPalette.Panel, ImageShape.Rounded, Radius);
+        var mark = UIKit.Placed("PlayMark", video.Transform, UIKit.Center, Vector2.Zero, size * 0.42f);
+        UIKit.Shape(mark, Color.White, ImageShape.Circle);
+        var arrow = UIKit.Placed("Arrow", mark.Transform, UIKit.Center, new Vector2(size.X * 0.02f, 0f), size * 0.2f);
+        UIKit.Shape(arrow, KitPalette.AdPurple, ImageShape.Diamond);
+        var player = video.GameObject.AddComponent<PromoVideoPlayer>();
+
+        var cover = Inset("Cover", tile.Transform);
+        UIKit.Shape(cover, KitPalette.CounterPill, ImageShape.Rounded, Radius);
+        UIKit.Label(cover.Transform, "...", UIKit.Center, Vector2.Zero, size, KitMetrics.TitleFont, bold: true);
+
+        tile.GameObject.AddComponent<Button>();
+        var item = tile.GameObject.AddComponent<CrossPromoItem>();
+        item.ImageObj = image;
+        item.VideoObj = player;
+        item.CoverObj = cover.GameObject;
+    }
+
+    private static RectTransform Inset(string name, Transform tile)
+    {
+        var rt = UIKit.Stretched(name, tile);
+        rt.SizeDelta = new Vector2(-2f * Frame, -2f * Frame);
+        return rt;
+    }
+}

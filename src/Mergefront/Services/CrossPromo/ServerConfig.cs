@@ -1,0 +1,20 @@
+using Mergefront.Platform;
+
+namespace Mergefront.Services;
+
+/// <summary>Where the cross-promotion server is: the backend that also serves remote configuration.</summary>
+public static class ServerConfig
+{
+    /// <summary>Path of the version request.</summary>
+    public const string API_GET_CROSS_VERSION = "version";
+    /// <summary>Path of the app-list request.</summary>
+    public const string API_GET_CROSS_INFO = "crossApps";
+    /// <summary>Query of the app-list request naming the asking app: package name, then operation.</summary>
+    public const string CROSS_INFO_QUERY = "?package_name={0}&operation={1}";
+
+    /// <summary>The server's base address followed by "/{0}", the place of the path.</summary>
+    public static string SERVER_API_URL_FORMAT => RemoteConfigPlatform.BackendAddress.TrimEnd('/') + "/{0}";
+
+    /// <summary>The full address of <paramref name="path"/> (which may carry a query).</summary>
+    public static string UrlOf(string path) => SERVER_API_URL_FORMAT.Replace("{0}", path, StringComparison.Ordinal);
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Mergefront.Engine;
+using Mergefront.Platform;
+using Mergefront.Services;
+using Mergefront.UI;
+
+namespace Mergefront.Tests.Services.CrossPromo;
+
+public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
+{
+    private readonly List<string> _shown = new();
+    private readonly List<string> _clicked = new();
+    private GameObject? _holder;
+
+    private static readonly (string, string, int)[] FiveApps =
+    [
+        ("com.maker.app1", "app1.png", 1), ("com.maker.app2", "app2.png", 1), ("com.maker.app3", "app3.png", 1),
+        ("com.maker.app4", "app4.png", 1), ("com.maker.app5", "app5.png", 1),
+    ];
+
+    [Fact]
+    public void Three_tiles_show_the_first_three_downloaded_apps_in_server_order_and_report_only_those()
+    {
+        var backend = StartBackend(FiveApps);
+        // app2's media is over the cap, so its download fails and it is left out.
+        File.WriteAllBytes(Path.Combine(backend.MediaFolder, "app2.png"), new byte[5000]);
+        ISDownloader.Instance!.MaxDownloadBytes = 1000;
+
+        var strip = BuildStrip();
+        StepUntil(() => strip.IsFilled);
+        Host.Step(3);
+
+        string[] expected = ["com.maker.app1", "com.maker.app3", "com.maker.app4"];
+        Assert.Equal(expected, strip.Items.Select(i => i.Data?.package_name));
+        Assert.Equal(expected, _shown);
+        Assert.Equal(expected, AttributionApps(FileAttributionService.ImpressionEventName));
+        Assert.All(strip.Items, i => Assert.True(i.GameObject.ActiveSelf));
+        // Image tiles: the picture from the cache, no cover, no video.
+        var first = strip.Items[0];
+        Assert.Equal(Path.Combine(ISDownloader.MediaFolder, PromoMediaName.CreateMD5(backend.MediaUrl("app1.png"))), first.ImageObj!.Sprite);
+        Assert.True(first.ImageObj.GameObject.ActiveSelf);
+        Assert.False(first.CoverObj!.ActiveSelf);
+        Assert.False(first.VideoObj!.GameObject.ActiveSelf);
+        Assert.False(Remembered["com.maker.app2"].download_success);
+        Assert.Equal(5, Remembered.Count);
+
+        // Next launch: what is on disk is used as it is; only the failed file is fetched again.
+        Relaunch();
+        _shown.Clear();
+        var again = BuildStrip();
+        StepUntil(() => again.IsFilled && _shown.Count == 3 && _shown[1] == "com.maker.app2");
+        Assert.Equal(["com.maker.app1", "com.maker.app2", "com.maker.app3"], again.Items.Select(i => i.Data?.package_name));
+        Assert.Equal(["Save Path " + Path.Combine(ISDownloader.MediaFolder, PromoMediaName.CreateMD5(backend.MediaUrl("app2.png")))],
+            Host.Log.Messages.Where(m => m.StartsWith("Save Path ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void New_media_versions_replace_their_file_and_apps_that_leave_the_list_are_forgotten()
+    {
+        var backend = StartBackend(("com.maker.a", "a.png", 1), ("com.maker.b", "b.png", 1));
+        var strip = BuildStrip();
+        StepUntil(() => strip.IsFilled);
+        string oldA = Remembered["com.maker.a"].unique_hash, oldB = Remembered["com.maker.b"].unique_hash;
+        Assert.True(ISDownloader.HasFile(oldA) && ISDownloader.HasFile(oldB));
+
+        backend.SetApps(("com.maker.a", "a2.png", 2));
+        Relaunch();
+        var again = BuildStrip();
+        StepUntil(() => again.IsFilled && Logged("All Downloaded"));
+
+        var a = Remembered["com.maker.a"];
+        Assert.Equal((2, PromoMediaName.CreateMD5(backend.MediaUrl("a2.png")), true), (a.v, a.unique_hash, a.download_success));
+        Assert.True(ISDownloader.HasFile(a.unique_hash));
+        Assert.False(ISDownloader.HasFile(oldA));
+        Assert.False(Remembered.ContainsKey("com.maker.b"));
+        Assert.False(ISDownloader.HasFile(oldB));
+        Assert.Equal(["com.maker.a", null], again.Items.Take(2).Select(i => i.GameObject.ActiveSelf ? i.Data?.package_name : null));
+    }
+
+    [Fact]
+    public void A_new_version_whose_download_fails_is_not_shown_from_its_deleted_file()
+    {
+        var backend = StartBackend(("com.maker.a", "a.png", 1));
+        var strip = BuildStrip();
+        StepUntil(() => strip.IsFilled);
+
+        backend.SetApps(("com.maker.a", "a.png", 2));
+        File.WriteAllBytes(Path.Combine(backend.MediaFolder, "a.png"), new byte[5000]);
+        Relaunch();
+        _shown.Clear();
+        ISDownloader.Instance!.MaxDownloadBytes = 1000;
+        var again = BuildStrip();
+        StepUntil(() => Logged("All Downloaded"));
+        Host.Step(2);
+
+        Assert.False(Remembered["com.maker.a"].download_success);
+        Assert.False(ISDownloader.HasFile(Remembered["com.maker.a"].unique_hash));
+        Assert.False(again.Items[0].GameObject.ActiveSelf);
+        Assert.Empty(_shown);
+    }
+
+    [Fact]
+    public void A_video_tile_keeps_its_cover_until_the_video_is_prepared()
+    {
+        var backend = StartBackend(("com.maker.film", "film.mp4", 1), ("com.maker.junk", "junk.mp4", 1));
+        File.WriteAllText(Path.Combine(backend.MediaFolder, "junk.mp4"), "<html>not a video</html>");
+        var strip = BuildStrip();
+        StepUntil(() => strip.IsFilled);
+        Host.Step(2);
+
+        var (film, junk) = (strip.Items[0], strip.Items[1]);
+        Assert.Equal(("com.maker.film", "com.maker.junk"), (film.Data!.package_name, junk.Data!.package_name));
+        Assert.True(film.VideoObj!.isPlaying);
+        Assert.Equal(0, film.VideoObj.frame);
+        Assert.False(film.CoverObj!.ActiveSelf);
+        Assert.True(film.VideoObj.GameObject.ActiveSelf);
+        Assert.False(film.ImageObj!.GameObject.ActiveSelf);
+        Assert.False(junk.VideoObj!.isPrepared);
+        Assert.True(junk.CoverObj!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_strip_hidden_when_its_downloads_finish_fills_on_its_next_enable()
+    {
+        StartBackend(("com.maker.a", "a.png", 1));
+        var strip = BuildStrip();
+        StepUntil(() => Host.Log.Messages.Any(m => m.StartsWith("Save Path ", StringComparison.Ordinal)));
+        _holder!.SetActive(false);
+        StepUntil(() => Logged("All Downloaded"));
+        Host.Step(2);
+        Assert.False(strip.IsFilled);
+        Assert.Empty(_shown);
+
+        _holder.SetActive(true);
+        Host.Step();
+        Assert.True(strip.IsFilled);
+        Assert.Equal(["com.maker.a"], _shown);
+    }
+
+    [Fact]
+    public void A_failed_list_request_is_asked_again_on_the_next_enable()
+    {
+        var backend = StartBackend(("com.maker.a", "a.png", 1));
+        PointAt(new Uri("http://127.0.0.1:9/"));
+        var strip = BuildStrip();
+        StepUntil(() => Host.Log.Lines.Any(l => l.Level == LogLevel.Error));
+        Host.Step(2);
+        Assert.False(strip.IsFilled);
+
+        PointAt(backend.Address);
+        _holder!.SetActive(false);
+        _holder.SetActive(true);
+        StepUntil(() => strip.IsFilled && _shown.Count == 1);
+    }
+
+    [Fact]
+    public void Tapping_a_tile_reports_the_click_and_opens_the_apps_store_page()
+    {
+        StartBackend(("com.maker.a", "a.png", 1), ("com.maker.b", "b.png", 1));
+        var strip = BuildStrip();
+        StepUntil(() => strip.IsFilled);
+        Host.Step(2);
+
+        Host.Tap(strip.Items[1].GetComponent<RectTransform>()!.ScreenCenter);
+
+        Assert.Equal(["com.maker.b"], _clicked);
+        Assert.True(Logged("Click Ad: com.maker.b"));
+        Assert.Equal(["https://play.google.com/store/apps/details?id=com.maker.b"], Device.Opened);
+        Assert.Equal(["com.maker.b"], AttributionApps(FileAttributionService.ClickEventName));
+    }
+
+    private CrossPromoContainer BuildStrip()
+    {
+        var canvas = UIKit.Canvas("Canvas", 10);
+        var holder = UIKit.Placed("CrossPromoHolder", canvas.Transform, UIKit.Center, new Vector2(0f, 500f), new Vector2(1000f, 300f));
+        _holder = holder.GameObject;
+        var strip = CrossPromoStrip.Build(holder.Transform);
+        strip.OnPromoItemShow = _shown.Add;
+        strip.OnPromoItemClick = _clicked.Add;
+        return strip;
+    }
+}

@@ -1,0 +1,22 @@
+using Mergefront.Platform;
+using Mergefront.Services;
+
+namespace Mergefront.Tests.Services.CrossPromo;
+
+/// <summary>Device services that record the addresses opened instead of starting a browser.</summary>
+public sealed class RecordingDevice : IDeviceServices
+{
+    public List<string> Opened { get; } = new();
+    public bool IsNetworkReachable => true;
+    public string AppIdentifier => "com.mergefront.game";
+    public bool OpenUrl(string url) { Opened.Add(url); return true; }
+    public string StorePageAddress(string bundleId) => DesktopDeviceServices.StorePageFormat.Replace("{0}", bundleId, StringComparison.Ordinal);
+}
+
+/// <summary>A device with some apps installed, recording the launches.</summary>
+public sealed class RecordingInstalledApps(params string[] installed) : IInstalledApps
+{
+    public List<string> Launched { get; } = new();
+    public string? GetLaunchEntry(string packageName) => Array.IndexOf(installed, packageName) >= 0 ? "launch:" + packageName : null;
+    public void Launch(string launchEntry) => Launched.Add(launchEntry);
+}

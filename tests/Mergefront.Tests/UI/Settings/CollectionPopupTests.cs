@@ -1,0 +1,101 @@
+using Mergefront.Battle;
+using Mergefront.Content;
+using Mergefront.Data;
+using Mergefront.Engine;
+using Mergefront.UI;
+
+namespace Mergefront.Tests.UI.Settings;
+
+public sealed class CollectionPopupTests : SettingsPopupTestBase
+{
+    private readonly UnitManager _catalogue;
+
+    public CollectionPopupTests()
+    {
+        ContentRegistry.RegisterAll(EngineContext.Current.Resources);
+        _catalogue = CatalogueContent.CreateUnitManager();
+        Host.Step();
+    }
+
+    private PopupCollection Collection => Popups.PopupCollection!;
+
+    // Per card in order: its level text, and U (unlocked) or L (locked).
+    private static string Cards(Transform content)
+    {
+        var parts = new List<string>();
+        for (int i = 0; i < content.ChildCount; i++)
+        {
+            var card = content.GetChild(i);
+            if (card.GetComponent<UnitCard>() is { } u) parts.Add("U" + u.unitLevel!.Content[3..]);
+            else if (card.GetComponent<UnitCardLocked>() is { } l) parts.Add("L" + l.unitLevel!.Content[3..]);
+        }
+        return string.Join(' ', parts);
+    }
+
+    [Theory]
+    [InlineData(new[] { 0 }, new[] { 0 }, "U1 L2 L3 L4 L5 L6 L7 L8 L9 L10 L11", "U1 L2 L3 L4 L5 L6 L7 L8 L9 L10 L11")]
+    [InlineData(new[] { 5, 0, 2 }, new[] { 0, 1, 10 }, "U1 L2 U3 L4 L5 U6 L7 L8 L9 L10 L11", "U1 U2 L3 L4 L5 L6 L7 L8 L9 L10 U11")]
+    [InlineData(new int[0], new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, "L1 L2 L3 L4 L5 L6 L7 L8 L9 L10 L11", "U1 U2 U3 U4 U5 U6 U7 U8 U9 U10 U11")]
+    public void Every_level_of_each_race_gets_a_card_in_level_order_unlocked_exactly_where_the_saved_list_says(
+        int[] beast, int[] human, string beastCards, string humanCards)
+    {
+        var save = DataManager.Instance.SaveGameData;
+        save.beastUnlocked = beast.ToList();
+        save.humanUnlocked = human.ToList();
+
+        Show(Collection);
+
+        Assert.Equal(beastCards, Cards(Collection.BeastTabContent!));
+        Assert.Equal(humanCards, Cards(Collection.HumanTabContent!));
+    }
+
+    [Fact]
+    public void An_unlocked_card_shows_the_units_name_and_stats_and_reopening_shows_units_unlocked_since()
+    {
+        var save = DataManager.Instance.SaveGameData;
+        save.beastUnlocked = new List<int> { 0 };
+        Show(Collection);
+        Tap(Collection.BtnClose!);
+
+        save.beastUnlocked.Add(3);
+        Show(Collection);
+
+        var content = Collection.BeastTabContent!;
+        Assert.Equal(11, content.ChildCount);   // the old cards are gone, not added to
+        var card = content.GetChild(3).GetComponent<UnitCard>()!;
+        var stat = _catalogue.GetUnitStat(3, Race.Melee)!;
+        Assert.Equal(_catalogue.GetUnit(3, Race.Melee)!.Name, card.unitName!.Content);
+        Assert.Equal("Lv 4", card.unitLevel!.Content);
+        Assert.Equal(Mergefront.Shell.MyFunc.FormatMoney(stat.health), card.unitHealth!.Content);
+        Assert.Equal(Mergefront.Shell.MyFunc.FormatMoney(stat.damage), card.unitDmg!.Content);
+        Assert.True(stat.health > 0 && stat.damage > 0);
+        // Eleven cards, six to a page: the swipe view has two pages and opens on the first.
+        var view = content.GetComponent<CardPages>()!.view!;
+        Assert.Equal(2, view.EffectivePageCount);
+        Assert.Equal(0, view.CurrentPage);
+    }
+
+    [Fact]
+    public void Tapping_a_tab_shows_its_cards_and_hides_the_others()
+    {
+        Show(Collection);
+        var group = Collection.GetComponentInChildren<TabGroup>()!;
+        var tabs = group.tabButtons!;
+        var melee = tabs.Single(t => t.Name == "TabMelee");
+        var ranger = tabs.Single(t => t.Name == "TabRanger");
+        Assert.True(melee.tabContent!.ActiveSelf);
+        Assert.False(ranger.tabContent!.ActiveSelf);
+
+        Tap(ranger);
+
+        Assert.False(melee.tabContent.ActiveSelf);
+        Assert.True(ranger.tabContent.ActiveSelf);
+        Assert.Same(ranger, group.selectedTab);
+        Assert.Equal(group.tabSelected, ranger.background!.Color);
+        Assert.Equal(group.tabIdle, melee.background!.Color);
+
+        Tap(melee);
+        Assert.True(melee.tabContent.ActiveSelf);
+        Assert.False(ranger.tabContent.ActiveSelf);
+    }
+}
