@@ -149,15 +149,8 @@ public sealed partial class LevelSceneManager : BaseController, IConnectivityChe
         SceneManager.LoadScene(name);
     }
 
-    private bool IsFreeUnitDue()
-    {
-        var save = DataManager.Instance.SaveGameData;
-        if (isFinished || _currentLevel == 0 || _currentLevel == save.lastFreeUnitLevel) return false;
-        var config = GameConfig.Instance;
-        // A remote value below 1 would divide by zero; 1 switches the rule off, as no remainder of 1 is 1.
-        if ((_currentLevel + 1) % Math.Max(1, config.levelPassedForFreeUnit) == 1) return true;
-        return save.defeatTimes != 0 && (save.defeatTimes + 1) % Math.Max(1, config.defeatedTimesForFreeUnit) == 1;
-    }
+    private bool IsFreeUnitDue() =>
+        !isFinished && FreeUnitSchedule.IsDue(_currentLevel, DataManager.Instance.SaveGameData, GameConfig.Instance);
 
     private static IEnumerator OpenFreeUnitLater()
     {

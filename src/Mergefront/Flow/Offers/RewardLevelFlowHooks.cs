@@ -57,9 +57,17 @@ public class RewardLevelFlowHooks : ScreenLevelFlowHooks
     }
 }
 
-/// <summary>The level sequencer's free-unit popup, answered by this family's popup.</summary>
+/// <summary>The level sequencer's free-unit and rating popups, answered by the game's popups.</summary>
 public class RewardLevelPopups : LevelPopups
 {
+    /// <inheritdoc/>
+    public override void OpenRatePopup()
+    {
+        var popups = SettingsPopups.OfHub();
+        if (popups) popups!.ShowRate();
+        else base.OpenRatePopup();
+    }
+
     /// <inheritdoc/>
     public override void OpenFreeUnitPopup()
     {

@@ -13,6 +13,9 @@ namespace Mergefront.UI;
 public class ScreenLevelFlowHooks : LevelFlowHooks
 {
     /// <inheritdoc/>
+    public override void ShowBossPopup() => SettingsPopups.OfHub()?.ShowBoss();
+
+    /// <inheritdoc/>
     public override void ShowVictoryPopup(bool isBossMode)
     {
         var popup = ResultPopupSet.Find()?.PopupVictory;
