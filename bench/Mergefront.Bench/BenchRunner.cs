@@ -5,9 +5,14 @@ namespace Mergefront.Bench;
 /// <summary>Times one frame function: warm-up, then many measured frames; prints median cost and allocation.</summary>
 internal static class BenchRunner
 {
+    // The runtime first runs new code unoptimised and recompiles hot methods in the background after a short
+    // delay; a fight runs for tens of seconds, so the frames measured are the ones after that has settled.
+    private static readonly double WarmupSeconds = double.TryParse(Environment.GetEnvironmentVariable("BENCH_WARMUP_S"), out var s) ? s : 2.0;
+
     public static void Run(string name, Action frame, int warmup = 300, int frames = 2000)
     {
-        for (int i = 0; i < warmup; i++) frame();
+        long warmupEnd = Stopwatch.GetTimestamp() + (long)(WarmupSeconds * Stopwatch.Frequency);
+        for (int i = 0; i < warmup || Stopwatch.GetTimestamp() < warmupEnd; i++) frame();
         var samples = new long[frames];
         GC.Collect();
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();

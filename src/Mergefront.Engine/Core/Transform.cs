@@ -13,6 +13,10 @@ public sealed class Transform : Component
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    // World matrix of the last read; stale while dirty. A dirty transform's whole subtree is dirty too, so
+    // marking can stop at the first transform that already is.
+    private Matrix4x4 _localToWorld;
+    private bool _worldDirty = true;
 
     /// <summary>The parent, or null for a root object.</summary>
     public Transform? Parent { get; private set; }
@@ -35,19 +39,23 @@ public sealed class Transform : Component
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>Position relative to the parent.</summary>
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkWorldDirty(); } }
 
     /// <summary>Rotation relative to the parent.</summary>
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkWorldDirty(); } }
 
     /// <summary>Scale relative to the parent.</summary>
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkWorldDirty(); } }
 
     /// <summary>Rotation relative to the parent, as Euler angles in degrees (pitch X, yaw Y, roll Z).</summary>
     public Vector3 LocalEulerAngles
     {
         get => MathUtil.ToEulerDegrees(_localRotation);
-        set => _localRotation = MathUtil.FromEulerDegrees(value);
+        set
+        {
+            _localRotation = MathUtil.FromEulerDegrees(value);
+            MarkWorldDirty();
+        }
     }
 
     /// <summary>World rotation as Euler angles in degrees.</summary>
@@ -62,8 +70,11 @@ public sealed class Transform : Component
     {
         get
         {
+            if (!_worldDirty) return _localToWorld;
             var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorldMatrix;
+            _localToWorld = Parent is null ? local : local * Parent.LocalToWorldMatrix;
+            _worldDirty = false;
+            return _localToWorld;
         }
     }
 
@@ -73,9 +84,10 @@ public sealed class Transform : Component
         get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorldMatrix);
         set
         {
-            if (Parent is null) { _localPosition = value; return; }
+            if (Parent is null) { _localPosition = value; MarkWorldDirty(); return; }
             Matrix4x4.Invert(Parent.LocalToWorldMatrix, out var inv);
             _localPosition = Vector3.Transform(value, inv);
+            MarkWorldDirty();
         }
     }
 
@@ -117,12 +129,14 @@ public sealed class Transform : Component
         Parent = parent;
         if (parent is not null) parent._children.Add(this);
         else go.Context.Scenes.AddRoot(go);
+        MarkWorldDirty();
         if (worldPositionStays)
         {
             Position = worldPos;
             Rotation = worldRot;
             var ps = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+            MarkWorldDirty();
         }
         go.RefreshActive(parent is null || parent.GameObject.ActiveInHierarchy);
     }
@@ -204,6 +218,14 @@ public sealed class Transform : Component
     {
         if (Parent is not null) Parent._children.Remove(this);
         Parent = null;
+        MarkWorldDirty();
+    }
+
+    private void MarkWorldDirty()
+    {
+        if (_worldDirty) return;
+        _worldDirty = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldDirty();
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;

@@ -12,8 +12,6 @@ public sealed partial class Unit
     public const float SinkDepth = 0.5f, SinkSeconds = 1.5f, SinkDelay = 0.5f;
     private const float AttackVolume = 0.5f;
 
-    private WaitForSeconds? _attackWait;
-
     /// <summary>
     /// Attacks one enemy unless cooling down: animation, sound, cooldown, attack effect, and after
     /// <see cref="attackDelay"/> the hit (melee) or the missile (ranger). The delayed part does not look at the
@@ -37,7 +35,7 @@ public sealed partial class Unit
         StartCooldown();
         if (hasAttackFx && shootPosition && attackFx is not null)
             ObjectPool.Spawn(attackFx, shootPosition!.Position, FacingFrom(shootPosition.Position, target));
-        _attackCoroutine = StartCoroutine(HitAfterDelay(target));
+        QueueHit(target, null);
     }
 
     /// <summary>
@@ -50,7 +48,7 @@ public sealed partial class Unit
         SetAttack();
         BattleSound.PlayOneShot(attackSound, AttackVolume);
         StartCooldown();
-        _attackCoroutine = StartCoroutine(HitAllAfterDelay(targets));
+        QueueHit(null, targets);
     }
 
     /// <summary>One hit of <paramref name="fromTarget"/>: its damage split over its hits, health floored at 0.</summary>
@@ -103,34 +101,51 @@ public sealed partial class Unit
     private void StartCooldown() =>
         _attackCooldown = 1f / (stat.attackRate * Math.Max(1, stat.hitCount));
 
-    private WaitForSeconds AttackWait()
+    // The delayed part of an attack waits in the shared queue; this unit's one long-lived coroutine keeps it
+    // alive, so whatever stops the unit's coroutines drops its pending hits too.
+    private void QueueHit(Unit? target, List<Unit>? targets)
     {
-        if (_attackWait is null || _attackWait.Seconds != attackDelay) _attackWait = new WaitForSeconds(attackDelay);
-        return _attackWait;
+        if (_hitDriver is null || _hitDriver.IsFinished) _hitDriver = StartCoroutine(DriveHits());
+        if (_hitDriver.IsFinished) return; // an inactive unit: the engine has said why
+        PendingHits.Add(this, _hitDriver, target, targets, attackDelay);
     }
 
-    private IEnumerator HitAfterDelay(Unit target)
+    private static IEnumerator DriveHits()
     {
-        yield return AttackWait();
+        while (true)
+        {
+            yield return null;
+            PendingHits.LandDue();
+        }
+    }
+
+    /// <summary>The delayed part of an attack: the hit (melee) or the missile (ranger).</summary>
+    internal void LandHit(Unit? target, List<Unit>? targets)
+    {
+        if (targets is not null)
+        {
+            HitAll(targets);
+            return;
+        }
+        if (target is null) return;
         if (race == Race.Melee)
         {
             target.TakeDamage(this);
-            yield break;
+            return;
         }
-        if (projectile is null) yield break;
+        if (projectile is null) return;
         var from = shootPosition ? shootPosition!.Position : Transform.Position;
         var turn = FacingFrom(from, target);
         var missile = ObjectPool.Spawn(projectile, from, turn).GetComponent<Projectile>();
-        if (missile is null) yield break;
+        if (missile is null) return;
         missile.Shooter = this;
         missile.target = target;
         if (missile.muzzleEffect is not null) ObjectPool.Spawn(missile.muzzleEffect, from, turn);
     }
 
-    private IEnumerator HitAllAfterDelay(List<Unit> targets)
+    private void HitAll(List<Unit> targets)
     {
-        yield return AttackWait();
-        if (race != Race.Melee) yield break;
+        if (race != Race.Melee) return;
         if (hasAttackFx && attackFx is not null)
             ObjectPool.Spawn(attackFx, shootPosition ? shootPosition!.Position : Transform.Position, Quaternion.Identity);
         for (int i = 0; i < targets.Count; i++)

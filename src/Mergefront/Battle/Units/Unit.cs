@@ -62,7 +62,7 @@ public sealed partial class Unit : Behaviour
     internal float _attackCooldown;
     internal bool _isMoving;
     internal List<Unit> _enemies = new();
-    internal Coroutine? _attackCoroutine;
+    private Coroutine? _hitDriver;
     internal NavAgent? _navMeshAgent;
 
     private static readonly int MovingId = Animator.StringToHash("Moving");
@@ -207,11 +207,11 @@ public sealed partial class Unit : Behaviour
         _healthbar = null;
     }
 
-    // A fast attacker can have more than one effect pending (cooldown shorter than the delay); the unit runs
-    // no other coroutines, so stopping them all drops every pending hit, not only the latest.
+    // A fast attacker can have more than one hit pending (cooldown shorter than the delay); stopping the unit's
+    // coroutines drops every one of them, not only the latest.
     private void StopPendingAttack()
     {
         StopAllCoroutines();
-        _attackCoroutine = null;
+        _hitDriver = null;
     }
 }

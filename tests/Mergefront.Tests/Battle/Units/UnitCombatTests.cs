@@ -118,6 +118,39 @@ public sealed class UnitCombatTests : BattleTestBase
     }
 
     [Fact]
+    public void Hits_landing_in_one_frame_land_in_attack_order_and_a_killed_attacker_lands_none()
+    {
+        var first = Place(Race.Melee, Team.Player, Vector3.Zero, Stat(damage: 100, rate: 100f));
+        var second = Place(Race.Melee, Team.Enemy, Vector3.UnitZ, Stat(health: 100, damage: 100, rate: 100f));
+        var dummy = Place(Race.Melee, Team.Player, new Vector3(5f, 0f, 0f), Stat(health: 100_000));
+        // The second unit has fought before, so its own pending hits are older than the first one's.
+        second.Attack(dummy);
+        Host.RunFor(0.5f);
+
+        first.Attack(second);
+        second.Attack(first);
+        Host.RunFor(0.5f);
+
+        Assert.Equal(0, second.CurrentHealth);
+        Assert.Equal(100, first.CurrentHealth);
+    }
+
+    [Fact]
+    public void Hits_dropped_by_victory_stay_dropped_when_the_unit_attacks_again()
+    {
+        var attacker = Place(Race.Melee, Team.Player, Vector3.Zero, Stat(damage: 10, rate: 100f));
+        var target = Place(Race.Melee, Team.Enemy, Vector3.UnitZ, Stat(health: 100));
+
+        attacker.Attack(target);
+        attacker.SetWin();
+        Host.Step();
+        attacker.Attack(target);
+        Host.RunFor(0.5f);
+
+        Assert.Equal(90, target.CurrentHealth);
+    }
+
+    [Fact]
     public void Custom_death_explodes_and_sinks_half_a_unit_instead_of_falling()
     {
         var attacker = Place(Race.Melee, Team.Player, Vector3.Zero, Stat(damage: 1000));
