@@ -10,6 +10,8 @@ public static class GameBootstrap
     public static void RegisterAll()
     {
         ContentRegistry.RegisterAll(EngineContext.Current.Resources);
+        // The game scene makes the unit catalogue from these templates, before any level scene could add them.
+        LevelSceneServices.RegisterAssets();
         BootScenes.Register();
         GameScenes.Register();
         LevelComingSoonScene.Register();
