@@ -23,6 +23,9 @@ public sealed class DesktopHost
     /// <summary>Registers the game's scenes and services on the new engine, before the first scene opens.</summary>
     public Action<EngineContext, DesktopOptions>? Bootstrap { get; init; }
 
+    /// <summary>Runs after the mouse and keyboard are fed each frame; a scripted player puts its finger here.</summary>
+    public Action<EngineContext>? AfterInput { get; init; }
+
     /// <summary>Runs until the window closes, the game quits, or the asked number of frames ran. Returns the exit code.</summary>
     public int Run()
     {
@@ -79,6 +82,7 @@ public sealed class DesktopHost
                 FrameInput.Apply(context, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsMouseButtonDown(MouseButton.Left),
                     Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMousePosition());
                 keyboard.Update(context.Input);
+                AfterInput?.Invoke(context);
                 audio?.Update();
 
                 captureNow = frame == frameLimit - 1;
