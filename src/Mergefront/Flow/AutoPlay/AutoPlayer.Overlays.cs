@@ -54,7 +54,7 @@ public sealed partial class AutoPlayer
     {
         if (!_adScreen) _adScreen = FindObjectOfType<CanvasAdPresenter>();
         if (_adScreen is null || _adScreen.Current is null) return false;
-        TryTap(_adScreen.CloseButton);
+        if (TryTap(_adScreen.CloseButton)) Debug.Log("AutoPlay: close the " + _adScreen.Current.Format + " ad");
         return true;
     }
 
