@@ -47,7 +47,10 @@ public static class BootScenes
     /// <summary>The game scene: everything that lives beside the levels for the rest of the run.</summary>
     public static void BuildGame(Scene scene)
     {
-        PopupControllerBuilder.Build();
+        var popups = PopupControllerBuilder.Build();
+        // The owner wakes only after the whole scene is built; the builders below look for it on the hub.
+        var hub = BaseController.MainController;
+        if (hub) hub!.Popup = popups;
         // The sound player before the screen: the screen starts the music on its first frame.
         if (AudioController.Instance is null) new GameObject(nameof(AudioController)).AddComponent<AudioController>();
         GameSceneSeams.BuildInGameScreen?.Invoke(scene);
