@@ -15,14 +15,39 @@ internal static class BalanceWriter
     public static Dictionary<string, string> Files()
     {
         var plan = BalanceDesign.Plan();
-        return new Dictionary<string, string>
+        var files = new Dictionary<string, string>
         {
             ["CorvaneRSD.json"] = GemAsset(plan),
             ["LevelRSD.json"] = LevelAsset(plan),
             ["BossRSD.json"] = BossAsset(plan),
             ["UnitStats.json"] = UnitStats(),
-            ["BALANCE.md"] = Curve(plan),
         };
+        files["BALANCE.md"] = Curve(plan) + Measured(Fingerprint(files));
+        return files;
+    }
+
+    /// <summary>A short hash of the JSON assets, so a recorded playthrough is known to belong to these numbers.</summary>
+    public static string Fingerprint(Dictionary<string, string> files)
+    {
+        var sb = new StringBuilder();
+        foreach (var name in files.Keys.Where(k => k.EndsWith(".json", StringComparison.Ordinal)).Order(StringComparer.Ordinal))
+            sb.Append(name).Append('\n').Append(files[name]).Append('\n');
+        var hash = System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(sb.ToString()));
+        return Convert.ToHexString(hash, 0, 8).ToLowerInvariant();
+    }
+
+    // The bot's recorded playthrough, when it was played on exactly these numbers.
+    private static string Measured(string fingerprint)
+    {
+        var sb = new StringBuilder("\n## Measured playthrough\n\n");
+        sb.Append("The autoplay bot from a fresh save (buys the weaker race while gems last, merges the highest pairs, takes the plain\n");
+        sb.Append("reward, no ads fill), recorded by `MERGEFRONT_PLAYTHROUGH=1 dotnet test tests/Mergefront.Tests --filter BalancePlaythrough`.\n");
+        sb.Append("Power here is measured from the units on the field when the fight starts.\n\n");
+        var path = PlaythroughLog.PathInRepo;
+        string recorded = File.Exists(path) ? File.ReadAllText(path).ReplaceLineEndings("\n") : "";
+        if (!recorded.StartsWith(PlaythroughLog.FingerprintPrefix + fingerprint + "\n", StringComparison.Ordinal))
+            return sb.Append("Not played on these numbers yet: run the playthrough, then rewrite the balance files.\n").ToString();
+        return sb.Append(recorded).ToString();
     }
 
     private static string Asset(string spreadsheet, (string Sheet, Type Row)[] sheets, JsonObject cache)
