@@ -43,15 +43,15 @@ internal static class BalanceDesign
     public const int FirstHardLevel = 13;
     public const double HardShare = 1.05;
     /// <summary>A defeat pays enough to field this much more power than the enemy on the retry.</summary>
-    public const double RetryMargin = 1.04;
+    public const double RetryMargin = 1.06;
     /// <summary>Units a defeat payout can buy at most (it never pays more than a victory).</summary>
-    public const int RetryUnits = 3;
+    public const int RetryUnits = 4;
     public const double BossShare = 1.05;
     /// <summary>
     /// How much harder a boss fights than its square-law power says (one huge body wastes no damage on a dying
-    /// unit; a companion guards its flank): measured in play, about 1.05 alone and 1.35 with a companion.
+    /// unit; a companion guards its flank): measured in play, about 1.05 alone and 1.4 with a companion.
     /// </summary>
-    public static double BossEdge(int bossUnits) => bossUnits == 1 ? 1.05 : 1.35;
+    public static double BossEdge(int bossUnits) => bossUnits == 1 ? 1.05 : 1.4;
     /// <summary>Two boss defeats pay enough to field this much more power than the boss.</summary>
     public const double BossRetryMargin = 1.05;
     public const int BossRetries = 2;
@@ -64,14 +64,14 @@ internal static class BalanceDesign
 
     /// <summary>
     /// Share of the army's power the enemy formation brings: easy first levels (0.45 to 0.8 by the first boss), close
-    /// to even from the late teens (0.93), slowly tightening to 0.96, and a hard level above even now and then.
+    /// to even from the late teens (0.93), slowly tightening to 0.95, and a hard level above even now and then.
     /// </summary>
     public static double EnemyShare(int lv)
     {
         if (IsHardLevel(lv)) return HardShare;
         if (lv <= LevelsPerBoss) return 0.45 + 0.35 * (lv - 1) / (LevelsPerBoss - 1);
         if (lv <= 18) return 0.8 + 0.13 * (lv - LevelsPerBoss) / (18 - LevelsPerBoss);
-        return Math.Min(0.96, 0.93 + 0.03 * (lv - 18) / 22.0);
+        return Math.Min(0.95, 0.93 + 0.02 * (lv - 18) / 22.0);
     }
 
     public sealed record LevelPlan(
@@ -232,14 +232,14 @@ internal static class BalanceDesign
     }
 
     /// <summary>
-    /// The defeat payout: a third of the victory's up to all of it, enough that a player who lost with the planned army
+    /// The defeat payout: half of the victory's up to all of it, enough that a player who lost with the planned army
     /// fields <see cref="RetryMargin"/> times the enemy's power on the retry.
     /// </summary>
     private static long DefeatPayout(Player player, int lv, double enemyPower, long win, double margin = RetryMargin, int retries = 1)
     {
         long needed = (player.GemsToReach(lv, enemyPower * margin) + retries - 1) / retries;
         // Capped at one victory: a defeat never pays better than a win; a level that needs more takes more retries.
-        return Math.Clamp(needed, win / 3, win);
+        return Math.Clamp(needed, win / 2, win);
     }
 
     private static int Low(long payout) => (int)Math.Round(payout * 0.95);

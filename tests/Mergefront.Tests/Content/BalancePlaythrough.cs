@@ -27,7 +27,8 @@ public sealed class PlaythroughFactAttribute : FactAttribute
 public sealed class BalancePlaythrough(ITestOutputHelper output) : BootChainTestBase
 {
     private const int TargetLevel = 40;
-    private const int Seed = 20260101;
+    private const int DefaultSeed = 20260101;
+    private static int Seed => int.TryParse(Environment.GetEnvironmentVariable("MERGEFRONT_PLAYTHROUGH_SEED"), out int seed) ? seed : DefaultSeed;
     private const float FrameSeconds = 1f / 30f;
     private const int FrameLimit = 30 * 60 * 150;
     // A player who wants the boss takes its offer and retries a lost boss fight this many times in all.
@@ -82,7 +83,8 @@ public sealed class BalancePlaythrough(ITestOutputHelper output) : BootChainTest
         var log = new PlaythroughLog(fights, BalanceWriter.Fingerprint(files));
         var text = log.Render();
         output.WriteLine(text);
-        File.WriteAllText(PlaythroughLog.PathInRepo, text);
+        // Only the default seed's run is the record BALANCE.md shows.
+        if (Seed == DefaultSeed) File.WriteAllText(PlaythroughLog.PathInRepo, text);
 
         Assert.True(log.HighestLevel >= TargetLevel, $"stopped at level {log.HighestLevel}");
         Assert.All(fights.FindAll(f => f.Level < 10), f => Assert.True(f.Won, $"lost level {f.Level}"));
