@@ -10,6 +10,7 @@ internal static class GameEntry
 {
     public static void Install(DesktopHost desktop, EngineHost host, DesktopOptions options)
     {
+        if (options.Seed is { } seed) Shell.GameRandom.Seed(seed);
         GameBootstrap.RegisterAll();
         if (options.Backend is not null) RemoteConfigPlatform.BackendAddress = options.Backend;
         AdNetworkInstaller.InstallSimulated(host);

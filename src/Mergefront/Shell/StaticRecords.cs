@@ -15,6 +15,7 @@ public static class StaticRecords
     public static void ResetAll()
     {
         GameInfo.Reset();
+        GameRandom.Reset();
         CONST.Reset();
         ConfigGame.Reset();
         ISCONST.Reset();

@@ -29,7 +29,7 @@ public sealed class BossRsd
     public static void Reset() => _instance = null;
 
     /// <summary>Draws payouts; replaceable so tests can pin the draw.</summary>
-    public Random Random { get; set; } = new();
+    public Random Random { get; set; } = Shell.GameRandom.Shared;
 
     /// <summary>Rows of the Boss sheet, in sheet order.</summary>
     public IReadOnlyList<BossDOB> BossRows => _bossDB;

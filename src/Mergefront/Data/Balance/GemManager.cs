@@ -36,7 +36,7 @@ public sealed class GemManager
     public static void Reset() => _instance = null;
 
     /// <summary>Draws payouts; replaceable so tests can pin the draw.</summary>
-    public Random Random { get; set; } = new();
+    public Random Random { get; set; } = Shell.GameRandom.Shared;
 
     /// <summary>Rows of the Cost sheet, in sheet order.</summary>
     public IReadOnlyList<CostDOB> CostRows => _costDB;
@@ -89,7 +89,7 @@ public sealed class GemManager
         var row = BalanceTable.RowOrNearest(_rewardDB, CurrentLevelNumber, static r => r.Lv, "Reward");
         if (row is null) return 0;
         long pm = GetPriceOfUnit(Race.Melee), pr = GetPriceOfUnit(Race.Ranger);
-        long basePrice = pm == pr ? pm : RandomExtensions.NextLong(new System.Random(), Math.Min(pm, pr), Math.Max(pm, pr), false);
+        long basePrice = pm == pr ? pm : RandomExtensions.NextLong(Random, Math.Min(pm, pr), Math.Max(pm, pr), false);
         return basePrice * row.Multiply;
     }
 
