@@ -26,6 +26,9 @@ public sealed class DesktopHost
     /// <summary>Screenshots the game asked for; written after the next drawn frame.</summary>
     internal ScreenshotQueue Screenshots { get; } = new();
 
+    /// <summary>Runs after the mouse and keyboard are fed each frame; a scripted player puts its finger here.</summary>
+    public Action<EngineContext>? AfterInput { get; init; }
+
     /// <summary>Runs until the window closes, the game quits, or the asked number of frames ran. Returns the exit code.</summary>
     public int Run()
     {
@@ -83,6 +86,7 @@ public sealed class DesktopHost
                 FrameInput.Apply(context, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsMouseButtonDown(MouseButton.Left),
                     Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMousePosition());
                 keyboard.Update(context.Input);
+                AfterInput?.Invoke(context);
                 audio?.Update();
 
                 captureNow = frame == frameLimit - 1;

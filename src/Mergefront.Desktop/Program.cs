@@ -1,8 +1,21 @@
 using Mergefront.Desktop;
+using Mergefront.Flow;
 
 return DesktopCommandLine.Build(static options =>
 {
     DesktopHost? desktop = null;
-    desktop = new DesktopHost(options) { Bootstrap = (host, opts) => GameEntry.Install(desktop!, host, opts) };
-    return desktop.Run();
+    AutoPlayer? bot = null;
+    desktop = new DesktopHost(options)
+    {
+        Bootstrap = (host, opts) =>
+        {
+            GameEntry.Install(desktop!, host, opts);
+            if (opts.Autoplay) bot = AutoPlayer.Create();
+        },
+        // The bot's finger replaces the mouse, which would otherwise be fed over it every frame.
+        AfterInput = _ => bot?.Finger.Apply(),
+    };
+    int code = desktop.Run();
+    if (bot is not null && options.Frames is not null) Console.WriteLine(bot.Stats.Summary());
+    return code;
 }).Parse(args).Invoke();

@@ -10,6 +10,8 @@ public static class GameBootstrap
     public static void RegisterAll()
     {
         ContentRegistry.RegisterAll(EngineContext.Current.Resources);
+        // Unit looks, pooled effects and the "Unit" layer, before the game scene makes its catalogue.
+        LevelSceneServices.RegisterAssets();
         BootScenes.Register();
         GameScenes.Register();
         LevelComingSoonScene.Register();

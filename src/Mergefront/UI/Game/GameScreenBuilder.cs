@@ -66,7 +66,9 @@ public static class GameScreenBuilder
         screen.BtnDebug = debug;
         screen.PanelBannerAd = banner;
 
-        if (BaseController.MainController?.Popup is PopupController owner && owner) ResultPopupSet.Build(owner);
+        // Built in the same scene as the popup owner, which only tells the hub about itself when it wakes, after the builders.
+        var owner = BaseController.MainController?.Popup as PopupController ?? EngineObject.FindObjectOfType<PopupController>();
+        if (owner) ResultPopupSet.Build(owner!);
         LevelFlow.Hooks = new ScreenLevelFlowHooks();
         return screen;
     }

@@ -1,0 +1,72 @@
+using Mergefront.Engine;
+using Mergefront.Platform;
+using Mergefront.UI;
+
+namespace Mergefront.Flow;
+
+// Whatever covers the game: ads, the consent, alerts, result popups and any other popup with a close button.
+public sealed partial class AutoPlayer
+{
+    private readonly List<PopupBase> _shownPopups = new(16);
+    private CanvasAdPresenter? _adScreen;
+
+    /// <summary>Deals with what covers the game; true when it tapped something or must wait for it.</summary>
+    private bool HandleOverlays()
+    {
+        if (HandleAd()) return true;
+        _shownPopups.Clear();
+        FindObjectsOfType(_shownPopups);
+        bool waiting = false;
+        for (int i = 0; i < _shownPopups.Count; i++)
+        {
+            var popup = _shownPopups[i];
+            if (!popup.GameObject.ActiveInHierarchy) continue;
+            switch (popup)
+            {
+                case PopupLoading:
+                    waiting = true;
+                    break;
+                case PopupGDPR consent:
+                    if (TryTap(consent.BtnAccpet)) return true;
+                    waiting = true;
+                    break;
+                case PopupVictory result:
+                    if (TakePlainReward(result)) return true;
+                    waiting = true;
+                    break;
+                case PopupAlert alert:
+                    if (TryTap(alert.BtnOk) || TryTap(alert.BtnClose)) return true;
+                    break;
+                case PopupNoInternet offline:
+                    if (TryTap(offline.BtnOk)) return true;
+                    waiting = true;
+                    break;
+                default:
+                    if (TryTap(popup.BtnClose)) return true;
+                    break;
+            }
+        }
+        return waiting;
+    }
+
+    // A full-screen ad is closed as soon as its close button shows; until then the bot waits.
+    private bool HandleAd()
+    {
+        if (!_adScreen) _adScreen = FindObjectOfType<CanvasAdPresenter>();
+        if (_adScreen is null || _adScreen.Current is null) return false;
+        if (TryTap(_adScreen.CloseButton)) Debug.Log("AutoPlay: close the " + _adScreen.Current.Format + " ad");
+        return true;
+    }
+
+    /// <summary>
+    /// The plain amount: "claim"/"no thanks". The very first result offers only the wheel's free spin, which
+    /// needs no ad, so that one is taken. A choice already made waits for its payment.
+    /// </summary>
+    private bool TakePlainReward(PopupVictory result)
+    {
+        if (result.IsTaken) return false;
+        if (TryTap(result.skipButton)) return true;
+        bool freeSpin = result.adIcon is not null && !result.adIcon.ActiveSelf;
+        return freeSpin && TryTap(result.moreGemButton);
+    }
+}
