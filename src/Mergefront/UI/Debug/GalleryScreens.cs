@@ -156,6 +156,9 @@ public static class GalleryScreens
         current.Close();
     }
 
+    /// <summary>Asks the ad pacing policy to bring the banner back (a full-screen ad hides it).</summary>
+    public static void ShowBanner() => RewardSeams.Ads?.ShowBannerAds();
+
     /// <summary>The banner strip is on screen.</summary>
     public static bool IsBannerShown => EngineObject.FindObjectOfType<CanvasAdPresenter>()?.BannerStrip is { } strip && strip.GameObject.ActiveInHierarchy;
 

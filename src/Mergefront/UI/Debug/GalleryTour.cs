@@ -46,19 +46,23 @@ public sealed class GalleryTour : Behaviour
         for (int i = 0; i < PatienceFrames && !GalleryScreens.AcceptConsentPending(); i++) yield return null;
         yield return Settle();
         Shoot("consent");
+        yield return null; // the picture is taken when this frame is drawn
         GalleryScreens.AcceptConsent();
         yield return null;
         yield return null;
         Shoot("loading");
+        yield return null; // the picture is taken when this frame is drawn
         for (int i = 0; i < PatienceFrames && !GalleryScreens.IsLevelReady; i++) yield return null;
         yield return Settle();
         yield return Settle();
         Shoot("level");
+        yield return null; // the picture is taken when this frame is drawn
 
         if (!GalleryScreens.PressFight()) Missing.Add("fight");
         yield return Settle();
         yield return Settle();
         Shoot("fight");
+        yield return null; // the picture is taken when this frame is drawn
         GalleryScreens.ReloadLevel();
         yield return Settle();
         yield return Settle();
@@ -77,6 +81,7 @@ public sealed class GalleryTour : Behaviour
         bool collection = GalleryScreens.ShowCollection(0);
         yield return Settle();
         Note("collection-melee", collection);
+        yield return null; // the picture is taken when this frame is drawn
         yield return Popup("collection-ranger", GalleryScreens.ShowCollection(1));
         yield return Popup("debug", GalleryScreens.ShowDebug());
         yield return Popup("alert", GalleryScreens.ShowAlert());
@@ -86,19 +91,23 @@ public sealed class GalleryTour : Behaviour
 
         yield return Ad("ad-interstitial", AdFormat.Interstitial);
         yield return Ad("ad-rewarded", AdFormat.RewardedVideo);
+        GalleryScreens.ShowBanner();
         for (int i = 0; i < PatienceFrames && !GalleryScreens.IsBannerShown; i++) yield return null;
         yield return Settle();
         Note("banner", GalleryScreens.IsBannerShown);
+        yield return null; // the picture is taken when this frame is drawn
 
         GalleryScreens.ShowComingSoon();
         yield return Settle();
         yield return Settle();
         Shoot("coming-soon");
+        yield return null; // the picture is taken when this frame is drawn
         GalleryScreens.ShowBossLevel();
         for (int i = 0; i < PatienceFrames && !GalleryScreens.IsLevelReady; i++) yield return null;
         yield return Settle();
         yield return Settle();
         Shoot("boss-level");
+        yield return null; // the picture is taken when this frame is drawn
 
         yield return null;
         if (Missing.Count > 0) Debug.LogWarning("Gallery could not show: " + string.Join(", ", Missing));
@@ -110,7 +119,7 @@ public sealed class GalleryTour : Behaviour
     {
         yield return Settle();
         Note(name, opened);
-        yield return null;
+        yield return null; // the picture is taken when this frame is drawn
         GalleryScreens.HideAll();
         yield return null;
     }
@@ -120,7 +129,7 @@ public sealed class GalleryTour : Behaviour
         bool opened = GalleryScreens.ShowFullScreenAd(format);
         yield return Settle();
         Note(name, opened);
-        yield return null;
+        yield return null; // the picture is taken when this frame is drawn
         GalleryScreens.CloseFullScreenAd();
         yield return null;
     }
