@@ -146,19 +146,47 @@ public sealed class GameObject : EngineObject
     {
         bool now = parentActive && _activeSelf;
         if (now == ActiveInHierarchy) return;
-        ActiveInHierarchy = now;
         if (now)
         {
-            Context.Lifecycle.OnObjectActivated(this);
-            var tr = Transform;
-            for (int i = 0; i < tr.ChildCount; i++) tr.GetChild(i).GameObject.RefreshActive(true);
+            // The whole subtree is active before the first Awake or OnEnable runs, so a parent waking up sees its
+            // active children.
+            MarkActiveInHierarchy();
+            NotifyActivated();
         }
         else
         {
+            ActiveInHierarchy = false;
+            _activationPending = false;
             var tr = Transform;
             for (int i = 0; i < tr.ChildCount; i++) tr.GetChild(i).GameObject.RefreshActive(false);
             Context.Lifecycle.OnObjectDeactivated(this);
         }
+    }
+
+    // Set while this object became active in the hierarchy but its components have not been told yet.
+    private bool _activationPending;
+
+    private void MarkActiveInHierarchy()
+    {
+        ActiveInHierarchy = true;
+        _activationPending = true;
+        var tr = Transform;
+        for (int i = 0; i < tr.ChildCount; i++)
+        {
+            var child = tr.GetChild(i).GameObject;
+            if (child._activeSelf && !child.ActiveInHierarchy) child.MarkActiveInHierarchy();
+        }
+    }
+
+    // Top-down, as before; an object that a component's Awake or OnEnable already deactivated, or activated and
+    // told on its own, is skipped.
+    private void NotifyActivated()
+    {
+        if (!_activationPending) return;
+        _activationPending = false;
+        Context.Lifecycle.OnObjectActivated(this);
+        var tr = Transform;
+        for (int i = 0; i < tr.ChildCount; i++) tr.GetChild(i).GameObject.NotifyActivated();
     }
 
     internal void RemoveComponent(Component c) => _components.Remove(c);

@@ -41,6 +41,32 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Activation_marks_the_whole_subtree_active_before_any_parent_wakes()
+    {
+        var host = new HeadlessHost();
+        var root = new GameObject("root");
+        root.SetActive(false);
+        var holder = new GameObject("holder", root.Transform);
+        var log = new List<string>();
+        var kept = new GameObject("kept", holder.Transform);
+        kept.AddComponent<Recorder>().Log = log;
+        var hidden = new GameObject("hidden", holder.Transform);
+        hidden.AddComponent<Recorder>().Log = log;
+        var counter = holder.AddComponent<ChildCounter>();
+        counter.Hide = hidden;
+
+        root.SetActive(true);
+
+        // Both children were active when the parent woke; the one its Awake hid is never woken.
+        Assert.Equal(2, counter.ActiveChildrenInAwake);
+        Assert.Equal(1, counter.ActiveChildrenInOnEnable);
+        Assert.Equal(["kept.Awake", "kept.OnEnable"], log);
+        Assert.False(hidden.ActiveInHierarchy);
+        hidden.SetActive(true);
+        Assert.Equal(["kept.Awake", "kept.OnEnable", "hidden.Awake", "hidden.OnEnable"], log);
+    }
+
+    [Fact]
     public void Disabled_behaviour_wakes_but_does_not_start_until_enabled()
     {
         var host = new HeadlessHost();
@@ -125,6 +151,21 @@ public class LifecycleTests
         public int Value;
         public int SeenInAwake = -1;
         protected override void Awake() => SeenInAwake = Value;
+    }
+
+    private sealed class ChildCounter : Behaviour
+    {
+        public GameObject? Hide;
+        public int ActiveChildrenInAwake = -1;
+        public int ActiveChildrenInOnEnable = -1;
+
+        protected override void Awake()
+        {
+            ActiveChildrenInAwake = GameObject.GetComponentsInChildren<Recorder>().Count;
+            Hide?.SetActive(false);
+        }
+
+        protected override void OnEnable() => ActiveChildrenInOnEnable = GameObject.GetComponentsInChildren<Recorder>().Count;
     }
 
     private sealed class Thrower : Behaviour

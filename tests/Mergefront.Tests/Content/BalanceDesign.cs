@@ -12,7 +12,7 @@ namespace Mergefront.Tests.Content;
 /// Strength follows the square law: a side's power is the square of the sum of sqrt(health × damage × rate).
 /// Set MERGEFRONT_WRITE_BALANCE=1 and run the balance tests to rewrite the assets and BALANCE.md.
 /// </summary>
-internal static class BalanceDesign
+internal static partial class BalanceDesign
 {
     public const int Levels = 60;
     public const int UnitLevels = 11;
@@ -38,75 +38,145 @@ internal static class BalanceDesign
     /// <summary>Units the player should be able to buy in a level.</summary>
     public static int PurchasesPlanned(int lv) => 2 + lv / 8;
     public static int Multiply(int lv) => 2 + (lv - 1) / 15;
-    /// <summary>Share of the army's power the enemy formation brings: from 0.35 on level 1 to 0.8 on the last.</summary>
-    public static double EnemyShare(int lv) => 0.35 + 0.45 * (lv - 1) / (Levels - 1);
-    public const double BossShare = 0.85;
+
+    // ---- difficulty. Power ratios enemy / army; at 1.0 the sides are even (the square law holds well in real fights).
+    public const int FirstHardLevel = 13;
+    public const double HardShare = 1.05;
+    /// <summary>A defeat pays enough to field this much more power than the enemy on the retry.</summary>
+    public const double RetryMargin = 1.06;
+    /// <summary>Units a defeat payout can buy at most (it never pays more than a victory).</summary>
+    public const int RetryUnits = 4;
+    public const double BossShare = 1.05;
+    /// <summary>
+    /// How much harder a boss fights than its square-law power says (one huge body wastes no damage on a dying
+    /// unit; a companion guards its flank): measured in play, about 1.05 alone and 1.4 with a companion.
+    /// </summary>
+    public static double BossEdge(int bossUnits) => bossUnits == 1 ? 1.05 : 1.4;
+    /// <summary>Two boss defeats pay enough to field this much more power than the boss.</summary>
+    public const double BossRetryMargin = 1.05;
+    public const int BossRetries = 2;
+
+    /// <summary>
+    /// The third and seventh level of each ten from the thirteenth bring a little more than the planned army; they
+    /// stay away from the levels just after a boss, whose army depends on how the boss went.
+    /// </summary>
+    public static bool IsHardLevel(int lv) => lv >= FirstHardLevel && lv % LevelsPerBoss is 3 or 7;
+
+    /// <summary>
+    /// Share of the army's power the enemy formation brings: easy first levels (0.45 to 0.8 by the first boss), close
+    /// to even from the late teens (0.93), slowly tightening to 0.95, and a hard level above even now and then.
+    /// </summary>
+    public static double EnemyShare(int lv)
+    {
+        if (IsHardLevel(lv)) return HardShare;
+        if (lv <= LevelsPerBoss) return 0.45 + 0.35 * (lv - 1) / (LevelsPerBoss - 1);
+        if (lv <= 18) return 0.8 + 0.13 * (lv - LevelsPerBoss) / (18 - LevelsPerBoss);
+        return Math.Min(0.95, 0.93 + 0.02 * (lv - 18) / 22.0);
+    }
 
     public sealed record LevelPlan(
-        int Lv, int Cost, int Inc, int WinMin, int WinMax, int LoseMin, int LoseMax, int GemPerMinute, int Multiply,
-        string?[] Cells, double ArmyPower, double EnemyPower, string Army, int Bought, BossDOB? Boss, EarnDOB? BossEarn, double BossPower);
+        int Lv, int Cost, int Inc, long PriceMelee, long PriceRanger, int WinMin, int WinMax, int LoseMin, int LoseMax, int GemPerMinute, int Multiply,
+        string?[] Cells, double ArmyPower, double EnemyPower, string Army, int Bought, int Attempts, BossDOB? Boss, EarnDOB? BossEarn, double BossPower, double BossArmyPower, int BossAttempts);
 
     public static List<LevelPlan> Plan()
     {
         var plans = new List<LevelPlan>();
-        var board = new List<UnitEntity> { new(0, Race.Melee), new(0, Race.Ranger) };
-        long gems = FirstOpenGems;
-        int beastOwned = 1, humanOwned = 0;
+        var player = new Player();
         BossDOB? lastBoss = null;
         double previousFormation = 0;
 
         for (int lv = 1; lv <= Levels; lv++)
         {
-            int bought = 0;
-            while (board.Count < BoardCells)
-            {
-                long pm = Cost(lv) + (long)beastOwned * IncPerUnit(lv), pr = Cost(lv) + (long)humanOwned * IncPerUnit(lv);
-                var race = pm <= pr ? Race.Melee : Race.Ranger;
-                long price = Math.Min(pm, pr);
-                if (gems < price) break;
-                gems -= price;
-                if (race == Race.Melee) beastOwned++; else humanOwned++;
-                board.Add(new UnitEntity(0, race));
-                MergeAll(board);
-                bought++;
-            }
+            long priceMelee = player.Price(lv, Race.Melee), priceRanger = player.Price(lv, Race.Ranger);
+            int bought = player.BuyAll(lv);
+            long win = NextPurchases(player, lv);
 
-            double armyStrength = 0;
-            foreach (var u in board) armyStrength += Strength(u.race, u.level);
-            var cells = Formation(lv, Math.Sqrt(EnemyShare(lv)) * armyStrength, previousFormation);
-            previousFormation = FormationStrength(cells);
-            double enemyStrength = previousFormation;
-
-            // Payout: what the planned purchases of the next level will cost.
-            long win = 0;
-            int bm = beastOwned, bh = humanOwned, next = Math.Min(lv + 1, Levels);
-            for (int i = 0; i < PurchasesPlanned(next); i++)
-            {
-                long pm = Cost(next) + (long)bm * IncPerUnit(next), pr = Cost(next) + (long)bh * IncPerUnit(next);
-                if (pm <= pr) { win += pm; bm++; } else { win += pr; bh++; }
-            }
-            int winMin = (int)Math.Round(win * 0.9), winMax = (int)Math.Round(win * 1.1) + 1;
-            int loseMin = (int)Math.Round(win * 0.25), loseMax = (int)Math.Round(win * 0.4) + 1;
-
+            // The boss is offered before the level's own fight: the planned player loses to it, retries on the defeat
+            // payout until it wins, and plays the level with the boss's reward spent.
             BossDOB? boss = null;
             EarnDOB? bossEarn = null;
-            double bossPower = 0;
+            double bossPower = 0, bossArmyPower = 0;
+            int bossAttempts = 0;
             if (lv % LevelsPerBoss == 0)
             {
-                boss = Boss(lv, Math.Sqrt(BossShare) * armyStrength, lastBoss);
+                double bossTarget = Math.Min(BossShare * player.Power(), player.PowerAfter(lv, BossRetries * RetryUnits) / BossRetryMargin);
+                boss = Boss(lv, bossTarget, lastBoss);
                 lastBoss = boss;
                 bossPower = Math.Pow(BossStrength(boss), 2);
-                bossEarn = new EarnDOB { Lv = lv, LoseMin = loseMin, LoseMax = loseMax, WinMin = (int)Math.Round(win * 2.5), WinMax = (int)Math.Round(win * 3.0) + 1 };
+                bossArmyPower = player.Power();
+                double bossFights = bossPower * BossEdge(boss.C);
+                long bossLose = DefeatPayout(player, lv, bossFights, win, BossRetryMargin, BossRetries);
+                bossEarn = new EarnDOB { Lv = lv, LoseMin = Low(bossLose), LoseMax = High(bossLose), WinMin = (int)Math.Round(win * 2.5), WinMax = (int)Math.Round(win * 3.0) + 1 };
+                // The levels after go on from a player who won at once: one who needed retries has more, not less.
+                var firstTry = player.Copy();
+                bossAttempts = Fight(player, lv, bossFights, bossLose, ref bought);
+                player = firstTry;
+                player.Gems += (bossEarn.WinMin + bossEarn.WinMax - 1) / 2;
+                bought += player.BuyAll(lv);
             }
 
-            plans.Add(new LevelPlan(lv, Cost(lv), IncPerUnit(lv), winMin, winMax, loseMin, loseMax,
+            double armyPower = player.Power();
+            // A full board cannot grow on the retry: a hard level never asks more than the retry can field.
+            double target = Math.Min(EnemyShare(lv) * armyPower, Math.Max(armyPower * 0.96, player.PowerAfter(lv, RetryUnits) / RetryMargin));
+            var cells = Formation(lv, Math.Sqrt(target), previousFormation);
+            double formation = FormationStrength(cells);
+            if (!IsHardLevel(lv)) previousFormation = formation;
+            double enemyPower = formation * formation;
+            string army = Describe(player.Board);
+
+            long lose = DefeatPayout(player, lv, enemyPower, win);
+            int attempts = Fight(player, lv, enemyPower, lose, ref bought);
+
+            int winMin = (int)Math.Round(win * 0.9), winMax = (int)Math.Round(win * 1.1) + 1;
+            plans.Add(new LevelPlan(lv, Cost(lv), IncPerUnit(lv), priceMelee, priceRanger, winMin, winMax, Low(lose), High(lose),
                 Math.Max(1, (int)Math.Round(win / 25.0)), Multiply(lv), cells,
-                armyStrength * armyStrength, enemyStrength * enemyStrength, Describe(board), bought, boss, bossEarn, bossPower));
-            gems += (winMin + winMax - 1) / 2;
+                armyPower, enemyPower, army, bought, attempts, boss, bossEarn, bossPower, bossArmyPower, bossAttempts));
+            player.Gems += (winMin + winMax - 1) / 2;
         }
         return plans;
     }
 
+    /// <summary>Payout: what the planned purchases of the next level will cost.</summary>
+    private static long NextPurchases(Player player, int lv)
+    {
+        var trial = player.Copy();
+        int next = Math.Min(lv + 1, Levels);
+        long win = 0;
+        for (int i = 0; i < PurchasesPlanned(next); i++)
+        {
+            long pm = trial.Price(next, Race.Melee), pr = trial.Price(next, Race.Ranger);
+            if (pm <= pr) { win += pm; trial.BeastOwned++; } else { win += pr; trial.HumanOwned++; }
+        }
+        return win;
+    }
+
+    /// <summary>
+    /// The defeat payout: half of the victory's up to all of it, enough that a player who lost with the planned army
+    /// fields <see cref="RetryMargin"/> times the enemy's power on the retry.
+    /// </summary>
+    private static long DefeatPayout(Player player, int lv, double enemyPower, long win, double margin = RetryMargin, int retries = 1)
+    {
+        long needed = (player.GemsToReach(lv, enemyPower * margin) + retries - 1) / retries;
+        // Capped at one victory: a defeat never pays better than a win; a level that needs more takes more retries.
+        return Math.Clamp(needed, win / 2, win);
+    }
+
+    private static int Low(long payout) => (int)Math.Round(payout * 0.95);
+    private static int High(long payout) => (int)Math.Round(payout * 1.1) + 1;
+
+    /// <summary>Fights until the army beats the enemy's power, spending each defeat payout; returns the attempts.</summary>
+    private static int Fight(Player player, int lv, double enemyPower, long lose, ref int bought)
+    {
+        int attempts = 1;
+        while (player.Power() < enemyPower)
+        {
+            if (attempts == 4) throw new InvalidOperationException($"Level {lv}: the planned player needs more than four attempts");
+            player.Gems += lose;
+            bought += player.BuyAll(lv);
+            attempts++;
+        }
+        return attempts;
+    }
     private static void MergeAll(List<UnitEntity> board)
     {
         for (bool merged = true; merged;)
@@ -127,31 +197,40 @@ internal static class BalanceDesign
     private static readonly int[] FillOrder = [2, 1, 3, 7, 12, 0, 4, 6, 8, 11, 13, 5, 9, 10, 14];
 
     /// <summary>
-    /// The enemy count grows from 2 to 15 (one more or less when that fits better); no formation is
-    /// weaker than the one before, and its cells hold two neighbouring levels mixed to meet the target.
+    /// The enemy count grows from 2 to 15 (one or two more or one less when that fits better); no formation is weaker
+    /// than the last ordinary one, and each race's cells hold two neighbouring levels mixed to meet the target.
     /// </summary>
     private static string?[] Formation(int lv, double target, double previous)
     {
         int planned = 2 + (int)Math.Round(13.0 * (lv - 1) / (Levels - 1));
-        int bestCount = 2, bestLow = 0, bestK = 0;
+        var best = (Count: 2, Melee: 0, UpMelee: 0, Ranger: 0, UpRanger: 0);
         double bestGap = double.MaxValue;
-        for (int count = Math.Max(2, planned - 1); count <= Math.Min(BoardCells, planned + 1); count++)
-            for (int low = 0; low < UnitLevels - 1; low++)
-                for (int k = 0; k <= count; k++)
-                {
-                    double total = 0;
-                    for (int i = 0; i < count; i++) total += Strength(RaceOfCell(FillOrder[i]), i < k ? low + 1 : low);
-                    if (total < previous) continue;
-                    double gap = Math.Abs(total - target) + (count == planned ? 0 : target * 0.03);
-                    if (gap < bestGap) (bestGap, bestCount, bestLow, bestK) = (gap, count, low, k);
-                }
+        for (int count = Math.Max(2, planned - 1); count <= Math.Min(BoardCells, planned + 2); count++)
+        {
+            int melees = 0;
+            for (int i = 0; i < count; i++) if (RaceOfCell(FillOrder[i]) == Race.Melee) melees++;
+            int rangers = count - melees;
+            for (int lm = 0; lm < UnitLevels - 1; lm++)
+                for (int lr = Math.Max(0, lm - 1); lr <= Math.Min(UnitLevels - 2, lm + 1); lr++)
+                    for (int km = 0; km <= melees; km++)
+                        for (int kr = 0; kr <= rangers; kr++)
+                        {
+                            double total = km * Strength(Race.Melee, lm + 1) + (melees - km) * Strength(Race.Melee, lm)
+                                + kr * Strength(Race.Ranger, lr + 1) + (rangers - kr) * Strength(Race.Ranger, lr);
+                            if (total < previous) continue;
+                            double gap = Math.Abs(total - target) + (count == planned ? 0 : target * 0.01 * Math.Abs(count - planned));
+                            if (gap < bestGap) (bestGap, best) = (gap, (count, lm, km, lr, kr));
+                        }
+        }
         var cells = new string?[BoardCells];
-        for (int i = 0; i < bestCount; i++)
+        int upMelee = best.UpMelee, upRanger = best.UpRanger;
+        for (int i = 0; i < best.Count; i++)
         {
             int cell = FillOrder[i];
-            char race = RaceOfCell(cell) == Race.Melee ? 'M' : 'R';
-            int level = i < bestK ? bestLow + 1 : bestLow;
-            cells[cell] = race + level.ToString(CultureInfo.InvariantCulture);
+            bool melee = RaceOfCell(cell) == Race.Melee;
+            // The stronger units take the first cells: the front and the centre.
+            int level = melee ? best.Melee + (upMelee-- > 0 ? 1 : 0) : best.Ranger + (upRanger-- > 0 ? 1 : 0);
+            cells[cell] = (melee ? "M" : "R") + level.ToString(CultureInfo.InvariantCulture);
         }
         return cells;
     }
@@ -169,12 +248,16 @@ internal static class BalanceDesign
 
     private static readonly (int Id1, int Id2)[] BossKinds = [(1, 0), (3, 0), (2, 0), (5, 4), (2, 3), (5, 1)];
 
-    /// <summary>One boss up to level 30, then a boss with a companion (70/30 of the strength); health is 30 × damage.</summary>
-    private static BossDOB Boss(int lv, double target, BossDOB? previous)
+    /// <summary>
+    /// One boss up to level 30, then a boss with a companion (80/20 of the strength); health is 30 × damage. The
+    /// boss fights like <paramref name="power"/> (its edge included).
+    /// </summary>
+    private static BossDOB Boss(int lv, double power, BossDOB? previous)
     {
         var (id1, id2) = BossKinds[(lv / LevelsPerBoss - 1) % BossKinds.Length];
         int c = id2 == 0 ? 1 : 2;
-        double s1 = c == 1 ? target : target * 0.7, s2 = target * 0.3;
+        double target = Math.Sqrt(power / BossEdge(c));
+        double s1 = c == 1 ? target : target * 0.8, s2 = target * 0.2;
         var row = new BossDOB { Lv = lv, C = c, Id1 = id1, AtkRate1 = 1, Pos1 = c == 1 ? 8 : 7 };
         (row.Hp1, row.Dmg1) = BossStats(s1);
         if (c == 2)

@@ -15,14 +15,39 @@ internal static class BalanceWriter
     public static Dictionary<string, string> Files()
     {
         var plan = BalanceDesign.Plan();
-        return new Dictionary<string, string>
+        var files = new Dictionary<string, string>
         {
             ["CorvaneRSD.json"] = GemAsset(plan),
             ["LevelRSD.json"] = LevelAsset(plan),
             ["BossRSD.json"] = BossAsset(plan),
             ["UnitStats.json"] = UnitStats(),
-            ["BALANCE.md"] = Curve(plan),
         };
+        files["BALANCE.md"] = Curve(plan) + Measured(Fingerprint(files));
+        return files;
+    }
+
+    /// <summary>A short hash of the JSON assets, so a recorded playthrough is known to belong to these numbers.</summary>
+    public static string Fingerprint(Dictionary<string, string> files)
+    {
+        var sb = new StringBuilder();
+        foreach (var name in files.Keys.Where(k => k.EndsWith(".json", StringComparison.Ordinal)).Order(StringComparer.Ordinal))
+            sb.Append(name).Append('\n').Append(files[name]).Append('\n');
+        var hash = System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(sb.ToString()));
+        return Convert.ToHexString(hash, 0, 8).ToLowerInvariant();
+    }
+
+    // The bot's recorded playthrough, when it was played on exactly these numbers.
+    private static string Measured(string fingerprint)
+    {
+        var sb = new StringBuilder("\n## Measured playthrough\n\n");
+        sb.Append("The autoplay bot from a fresh save (buys the weaker race while gems last, merges the highest pairs, takes the plain\n");
+        sb.Append("reward, no ads fill), recorded by `MERGEFRONT_PLAYTHROUGH=1 dotnet test tests/Mergefront.Tests --filter BalancePlaythrough`.\n");
+        sb.Append("Power here is measured from the units on the field when the fight starts.\n\n");
+        var path = PlaythroughLog.PathInRepo;
+        string recorded = File.Exists(path) ? File.ReadAllText(path).ReplaceLineEndings("\n") : "";
+        if (!recorded.StartsWith(PlaythroughLog.FingerprintPrefix + fingerprint + "\n", StringComparison.Ordinal))
+            return sb.Append("Not played on these numbers yet: run the playthrough, then rewrite the balance files.\n").ToString();
+        return sb.Append(recorded).ToString();
     }
 
     private static string Asset(string spreadsheet, (string Sheet, Type Row)[] sheets, JsonObject cache)
@@ -103,31 +128,41 @@ internal static class BalanceWriter
         sb.Append("# Balance curve\n\n");
         sb.Append("Written by the balance tests from the formulas in `tests/Mergefront.Tests/Content/BalanceDesign.cs`; do not edit by hand\n");
         sb.Append("(`MERGEFRONT_WRITE_BALANCE=1 dotnet test tests/Mergefront.Tests --filter Balance` rewrites it with the assets).\n\n");
-        sb.Append("Power is the square law: (sum over a side of sqrt(health x damage x attacks per second))^2. The army is what a player\n");
-        sb.Append("who buys the cheaper unit while gems last and merges every pair can field at that level, starting from one melee and one\n");
-        sb.Append("ranger and the first-open gift, paid the middle of each victory range (no ads, no offers, no free units).\n");
-        sb.Append("A merged unit has twice the health and damage of its pair: it beats the two units it came from with a quarter of its health left.\n\n");
-        sb.Append("| Lv | price M / R | bought | army | army power | enemies | enemy power | enemy / army | win | boss power | boss / army |\n");
-        sb.Append("|---:|---:|---:|---|---:|---|---:|---:|---:|---:|---:|\n");
-        int beast = 1, human = 0;
+        sb.Append("Power is the square law: (sum over a side of sqrt(health x damage x attacks per second))^2; at a ratio of 1.00 the\n");
+        sb.Append("sides are even. The army is what a player who buys the race the army lacks (the cheaper when even) while gems last and\n");
+        sb.Append("merges every pair can field at that level, starting from one melee and one ranger and the first-open gift, paid the\n");
+        sb.Append("middle of each payout range (no ads, no offers, no free units). That player fights the boss when offered, loses\n");
+        sb.Append("a fight it is weaker for, spends the defeat payout and tries again; a defeat pays enough to field ")
+          .Append(BalanceDesign.RetryMargin.ToString("0.00", CultureInfo.InvariantCulture)).Append(" times the enemy's power\n");
+        sb.Append("on the retry. A merged unit has twice the health and damage of its pair: it beats the two units it came from with a\n");
+        sb.Append("quarter of its health left.\n\n");
+        sb.Append("| Lv | price M / R | bought | army | army power | enemies | enemy power | enemy / army | tries | win | lose | boss power | boss / army | boss tries |\n");
+        sb.Append("|---:|---:|---:|---|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|\n");
         foreach (var p in plan)
         {
             var enemies = new List<string>();
             foreach (var c in p.Cells) if (c is not null) enemies.Add(c);
             enemies.Sort(StringComparer.Ordinal);
             string boss = p.Boss is null ? "" : Fmt(p.BossPower);
-            string bossRatio = p.Boss is null ? "" : (p.BossPower / p.ArmyPower).ToString("0.00", CultureInfo.InvariantCulture);
+            string bossRatio = p.Boss is null ? "" : (p.BossPower / p.BossArmyPower).ToString("0.00", CultureInfo.InvariantCulture);
+            string bossTries = p.Boss is null ? "" : p.BossAttempts.ToString(CultureInfo.InvariantCulture);
             sb.Append(CultureInfo.InvariantCulture,
-                $"| {p.Lv} | {p.Cost + beast * p.Inc} / {p.Cost + human * p.Inc} | {p.Bought} | {p.Army} | {Fmt(p.ArmyPower)} | {enemies.Count}: {string.Join(" ", enemies)} | {Fmt(p.EnemyPower)} | {p.EnemyPower / p.ArmyPower:0.00} | {p.WinMin}-{p.WinMax - 1} | {boss} | {bossRatio} |\n");
-            // Price shown is the first purchase of the level; counts advance with the plan's purchases.
-            for (int i = 0; i < p.Bought; i++)
-                if (p.Cost + beast * p.Inc <= p.Cost + human * p.Inc) beast++; else human++;
+                $"| {p.Lv} | {p.PriceMelee} / {p.PriceRanger} | {p.Bought} | {p.Army} | {Fmt(p.ArmyPower)} | {enemies.Count}: {string.Join(" ", enemies)} | {Fmt(p.EnemyPower)} | {p.EnemyPower / p.ArmyPower:0.00} | {p.Attempts} | {p.WinMin}-{p.WinMax - 1} | {p.LoseMin}-{p.LoseMax - 1} | {boss} | {bossRatio} | {bossTries} |\n");
         }
-        sb.Append("\nBoss levels (every tenth): one boss up to level 30, then a boss with a companion; health and damage rise from each\n");
-        sb.Append("boss level to the next, and the bosses bring ").Append(BalanceDesign.BossShare.ToString("0.00", CultureInfo.InvariantCulture))
-          .Append(" of the army's power, so a fully merged army wins.\n");
+        sb.Append("\nEnemy share: ").Append(BalanceDesign.EnemyShare(1).ToString("0.00", CultureInfo.InvariantCulture)).Append(" of the army on level 1, ")
+          .Append(BalanceDesign.EnemyShare(10).ToString("0.00", CultureInfo.InvariantCulture)).Append(" by level 10, ")
+          .Append(BalanceDesign.EnemyShare(18).ToString("0.00", CultureInfo.InvariantCulture)).Append(" from level 18 rising to ")
+          .Append(BalanceDesign.EnemyShare(Levels()).ToString("0.00", CultureInfo.InvariantCulture)).Append("; the third and seventh level of each ten from level ")
+          .Append(BalanceDesign.FirstHardLevel).Append(" are hard levels at ").Append(BalanceDesign.HardShare.ToString("0.00", CultureInfo.InvariantCulture)).Append(".\n");
+        sb.Append("Boss levels (every tenth): one boss up to level 30, then a boss with a companion; health and damage rise from each\n");
+        sb.Append("boss level to the next. The boss is offered before the level's own fight; it fights like ").Append(BalanceDesign.BossShare.ToString("0.00", CultureInfo.InvariantCulture))
+          .Append(" of the army's power\n(its edge over the square law, ").Append(BalanceDesign.BossEdge(1).ToString("0.00", CultureInfo.InvariantCulture)).Append(" alone and ")
+          .Append(BalanceDesign.BossEdge(2).ToString("0.00", CultureInfo.InvariantCulture)).Append(" with a companion, included: \"boss / army\" shows the bare power against the army\n");
+        sb.Append("that fights it), so it usually takes a retry on the defeat payout; its victory pays 2.5-3 level victories.\n");
         return sb.ToString();
     }
+
+    private static int Levels() => BalanceDesign.Levels;
 
     private static string Fmt(double v) => v.ToString("N0", CultureInfo.InvariantCulture);
 

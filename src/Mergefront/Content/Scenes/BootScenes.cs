@@ -10,7 +10,7 @@ namespace Mergefront.Content;
 
 /// <summary>
 /// Builders of the first scenes: "Boot" (the settings copy, the hub with its service controllers, the
-/// hand-over to loading), "Loading" (the loading screen) and "Game" (popups, in-game screen, catalogues
+/// hand-over to loading), "Loading" (the loading screen) and "Game" (popups, sound player, in-game screen, catalogues
 /// and the level sequencer, which then loads the level scenes).
 /// </summary>
 public static class BootScenes
@@ -47,7 +47,12 @@ public static class BootScenes
     /// <summary>The game scene: everything that lives beside the levels for the rest of the run.</summary>
     public static void BuildGame(Scene scene)
     {
-        PopupControllerBuilder.Build();
+        var popups = PopupControllerBuilder.Build();
+        // The owner wakes only after the whole scene is built; the builders below look for it on the hub.
+        var hub = BaseController.MainController;
+        if (hub) hub!.Popup = popups;
+        // The sound player before the screen: the screen starts the music on its first frame.
+        if (AudioController.Instance is null) new GameObject(nameof(AudioController)).AddComponent<AudioController>();
         GameSceneSeams.BuildInGameScreen?.Invoke(scene);
         if (UnitManager.Instance is null) CatalogueContent.CreateUnitManager();
         if (BossManager.Instance is null) CatalogueContent.CreateBossManager();

@@ -56,7 +56,8 @@ public static class LevelScenes
 
     private static Common BuildCommon(bool withShop)
     {
-        BattlefieldBuilder.BuildCamera();
+        // Boss blows shake the battle camera.
+        BattlefieldBuilder.BuildCamera().GameObject.AddComponent<CameraShake>();
         BattlefieldBuilder.BuildLight();
         BattlefieldBuilder.BuildGround();
         var enemies = BattlefieldBuilder.BuildEnemyAnchors();

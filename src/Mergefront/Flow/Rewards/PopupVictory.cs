@@ -1,5 +1,6 @@
 using Mergefront.Data;
 using Mergefront.Engine;
+using Mergefront.Services;
 using Mergefront.Shell;
 using Mergefront.UI;
 
@@ -41,8 +42,8 @@ public partial class PopupVictory : PopupFullScreen
     public FortuneWheel? fortuneWheel;
     /// <summary>The free-spin guide, run when the free spin is offered.</summary>
     public IFreeSpinTutorial? tutorial;
-    /// <summary>Holder of the promotion strip.</summary>
-    public GameObject? crossPromoContainer;
+    /// <summary>The promotion strip; shown from level <see cref="ConfigGame.LevelForStartShowCrossPromo"/> when cross-promotion is on.</summary>
+    public CrossPromoContainer? crossPromoContainer;
 
     /// <summary>The plain amount of this result.</summary>
     public long GemEarn;
@@ -107,11 +108,32 @@ public partial class PopupVictory : PopupFullScreen
             fortuneWheel.isSpining = true;
         }
         SetUpGem(amount);
-        Show();
+        // Decided before the popup appears: a strip enabled even for one frame would ask the server for its list.
         int levelNumber = DataManager.Instance.UserData.CurrentLevel + 1;
-        crossPromoContainer?.SetActive(ConfigGame.EnableCrossPromo && levelNumber >= ConfigGame.LevelForStartShowCrossPromo);
+        crossPromoContainer?.GameObject.SetActive(ConfigGame.EnableCrossPromo && levelNumber >= ConfigGame.LevelForStartShowCrossPromo);
+        Show();
         if (!DataManager.Instance.SaveGameData.receiveFreeSpin) SetUIFirstTime();
     }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        base.Start();
+        if (crossPromoContainer is null) return;
+        crossPromoContainer.OnPromoItemShow = OnCrossPromoShow;
+        crossPromoContainer.OnPromoItemClick = OnCrossPromoClick;
+    }
+
+    private void OnCrossPromoShow(string package) => LogCrossPromo(ANALYTIC_EVENT.CROSS_SCROLL_SHOW, package);
+
+    private void OnCrossPromoClick(string package) => LogCrossPromo(ANALYTIC_EVENT.CROSS_SCROLL_CLICK, package);
+
+    private void LogCrossPromo(string eventName, string package) =>
+        MainController?.AnalyticController?.LogEvent(eventName, new Dictionary<string, string>
+        {
+            ["cross_icon_position"] = GameObject.Name,
+            ["cross_icon_package"] = package,
+        });
 
     /// <summary>Sets the step that runs once the gems are paid.</summary>
     protected void SetFinalAction(Action step)

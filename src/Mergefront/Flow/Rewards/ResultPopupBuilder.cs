@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mergefront.Engine;
+using Mergefront.Services;
 using Mergefront.UI;
 
 namespace Mergefront.Flow;
@@ -77,7 +78,7 @@ public static class ResultPopupBuilder
         popup.effect = effect;
         popup.effect2 = effect2;
         popup.fortuneWheel = wheel;
-        popup.crossPromoContainer = promo.GameObject;
+        popup.crossPromoContainer = CrossPromoStrip.Build(promo.Transform);
         if (popup is PopupDefeat defeat) defeat.retryButton = retry;
         popup.tutorial = FreeSpinTutorial.Build(root.Transform, wheel, more);
         root.GameObject.SetActive(false);

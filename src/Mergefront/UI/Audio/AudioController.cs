@@ -1,4 +1,5 @@
 using System.Collections;
+using Mergefront.Battle;
 using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Shell;
@@ -9,9 +10,9 @@ namespace Mergefront.UI;
 /// The game's one sound player: a looping music track, one-shot effects and effects that repeat until stopped, all on
 /// one <see cref="Engine.AudioSource"/>. Music follows the music setting, effects the sound setting. A button click
 /// is held back a moment and dropped when another effect plays meanwhile, so a button with its own sound is not
-/// heard twice. Lives for the whole run.
+/// heard twice. Lives for the whole run, and is the battle's sound player while it lives.
 /// </summary>
-public class AudioController : BaseController
+public class AudioController : BaseController, IOneShotPlayer
 {
     private static AudioController? _instance;
     private static EngineContext? _instanceContext;
@@ -53,6 +54,7 @@ public class AudioController : BaseController
         base.Awake();
         _instance = this;
         _instanceContext = EngineContext.Current;
+        BattleSound.Player = this;
         DontDestroyOnLoad(GameObject);
     }
 
@@ -68,6 +70,7 @@ public class AudioController : BaseController
     {
         base.OnDestroy();
         if (ReferenceEquals(_instance, this)) _instance = null;
+        if (ReferenceEquals(BattleSound.Player, this)) BattleSound.Player = null;
     }
 
     /// <summary>True when the clip at <paramref name="path"/> is loaded or can be loaded now (and then is kept).</summary>

@@ -12,7 +12,7 @@ namespace Mergefront.UI;
 /// The overlay over every level: gem counter, level title, settings and collection buttons, debug button and the
 /// strip kept free for the banner. The sequencer and the match switch its states (playing, fighting, won, coming
 /// soon, boss); popups and ad flows ask it for interstitials and the waiting state of the asking ad button.
-/// Gives the first-open gem gift, starts the ads and the music. Survives scene loads.
+/// Gives the first-open gem gift, loads the remembered promotion records, starts the ads and the music. Survives scene loads.
 /// </summary>
 public sealed partial class UIGameController : BaseController, IGemDisplay, IInterstitialRequester, IGameScreenAdHooks, ILevelScreen
 {
@@ -86,6 +86,7 @@ public sealed partial class UIGameController : BaseController, IGemDisplay, IInt
             if (ConfigGame.LastestVersionCode > 1) popups.PopupUpdateNewVersion?.Show();
         }
         BtnDebug?.GameObject.SetActive(ISCONST.Debugging.EnableDebug && ISCONST.Debugging.EnableButtonDebug);
+        if (ConfigGame.EnableCrossPromo) ISCrossPromo.Instance?.Init();
         if (ConfigGame.EnableAds) Ads?.InitAds();
         InitBannerAd();
         GameSound.PlayLoop(DATA_RESOURCES.AUDIO.MUSIC_BACKGROUND);

@@ -1,3 +1,4 @@
+using Mergefront.Battle;
 using Mergefront.Content;
 using Mergefront.Data;
 using Mergefront.Engine;
@@ -199,10 +200,12 @@ public sealed class AudioControllerTests : GameTestBase
     public void InstanceIsTheLivePlayerKeptAcrossSceneLoads()
     {
         Assert.Same(_audio, AudioController.Instance);
+        Assert.Same(_audio, BattleSound.Player);
         Assert.Equal("DontDestroyOnLoad", _audio.GameObject.Scene?.Name);
 
         EngineObject.DestroyImmediate(_audio.GameObject);
         Assert.Null(AudioController.Instance);
+        Assert.Null(BattleSound.Player);
         Settings.Music = false; // the store still holds the gone player's listener
     }
 }

@@ -1,0 +1,63 @@
+using Mergefront.Data;
+using Mergefront.Engine;
+using Mergefront.Flow;
+using Mergefront.Services;
+using Mergefront.Shell;
+using Mergefront.Tests.Services.CrossPromo;
+using Mergefront.UI;
+
+namespace Mergefront.Tests.Flow;
+
+/// <summary>The promotion strip inside the result popups as the game builds them, against our backend.</summary>
+public sealed class ResultPopupCrossPromoSceneTests : CrossPromoTestBase
+{
+    private static readonly (string, string, int)[] TwoApps = [("com.maker.one", "one.png", 1), ("com.maker.two", "two.png", 1)];
+
+    private ResultPopupSet OpenResultsAt(int levelIndex)
+    {
+        StartBackend(TwoApps);
+        StartedHub();
+        DataManager.Instance.UserData.CurrentLevel = levelIndex;
+        DataManager.Instance.SaveGameData.receiveFreeSpin = true;
+        // Built inside a scene load, as the game scene builds them: components wake once the scene is complete.
+        SceneManager.Register("Results", static _ => ResultPopupSet.Build(PopupControllerBuilder.Build()));
+        SceneManager.LoadScene("Results");
+        Host.Step();
+        return EngineObject.FindObjectOfType<ResultPopupSet>()!;
+    }
+
+    private List<(string? Position, string? Package)> Reported(string name) =>
+        EventLines("attribution", name).Select(e => e.GetProperty("parameters"))
+            .Select(p => (p.GetProperty("cross_icon_position").GetString(), p.GetProperty("cross_icon_package").GetString())).ToList();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void From_the_second_level_the_strip_fills_and_reports_shows_and_taps_under_the_popup_name(bool defeat)
+    {
+        var popups = OpenResultsAt(levelIndex: 1);
+        PopupVictory popup = defeat ? popups.PopupDefeat! : popups.PopupVictory!;
+        popup.Show(false);
+        var strip = popup.crossPromoContainer!;
+        StepUntil(() => strip.IsFilled);
+        Host.Step(2);
+
+        string name = popup.GameObject.Name;
+        Assert.Equal([(name, "com.maker.one"), (name, "com.maker.two")], Reported(ANALYTIC_EVENT.CROSS_SCROLL_SHOW));
+        Host.Click(strip.Items[1]);
+        Assert.Equal([(name, "com.maker.two")], Reported(ANALYTIC_EVENT.CROSS_SCROLL_CLICK));
+    }
+
+    [Fact]
+    public void On_the_first_level_the_strip_stays_hidden_and_asks_the_server_nothing()
+    {
+        var popups = OpenResultsAt(levelIndex: 0);
+        var victory = popups.PopupVictory!;
+        victory.Show(false);
+        Host.Step(30);
+
+        Assert.False(victory.crossPromoContainer!.GameObject.ActiveInHierarchy);
+        // The strip collects its tiles when it first wakes, and asks the server when enabled: it did neither.
+        Assert.Empty(victory.crossPromoContainer.Items);
+    }
+}
