@@ -17,6 +17,7 @@ internal static class DesktopCommandLine
     private static readonly Option<string?> Backend = new("--backend") { Description = "Base address of the backend service.", HelpName = "URL" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the game play itself." };
     private static readonly Option<bool> Debug = new("--debug") { Description = "Show debug tools." };
+    private static readonly Option<string?> Gallery = new("--gallery") { Description = "Walk every screen, write DIR/NN-name.png for each, then quit.", HelpName = "DIR" };
 
     static DesktopCommandLine()
     {
@@ -38,7 +39,7 @@ internal static class DesktopCommandLine
     {
         var root = new RootCommand("Mergefront: merge your army, then fight. Desktop window.")
         {
-            DataDir, Window, Frames, Screenshot, Seed, Font, Scene, Backend, Autoplay, Debug,
+            DataDir, Window, Frames, Screenshot, Seed, Font, Scene, Backend, Autoplay, Debug, Gallery,
         };
         root.SetAction(result => run(ToOptions(result)));
         return root;
@@ -82,6 +83,7 @@ internal static class DesktopCommandLine
             Backend = r.GetValue(Backend),
             Autoplay = r.GetValue(Autoplay),
             Debug = r.GetValue(Debug),
+            Gallery = r.GetValue(Gallery),
         };
     }
 }

@@ -25,6 +25,8 @@ public sealed record DesktopOptions
     public bool Autoplay { get; init; }
     /// <summary>Shows debug tools.</summary>
     public bool Debug { get; init; }
+    /// <summary>Folder for the screen gallery; null runs the game normally.</summary>
+    public string? Gallery { get; init; }
 
     /// <summary>The data folder to use: the one given, else <c>LocalApplicationData/Mergefront</c>.</summary>
     public string ResolvedDataDir => Path.GetFullPath(DataDir ?? Path.Combine(

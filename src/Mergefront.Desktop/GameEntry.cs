@@ -15,5 +15,6 @@ internal static class GameEntry
         if (options.Backend is not null) RemoteConfigPlatform.BackendAddress = options.Backend;
         AdNetworkInstaller.InstallSimulated(host);
         ScreenShotHelper.Taker = desktop.Screenshots;
+        GalleryWalker.InstallIfAsked(options);
     }
 }

@@ -145,6 +145,13 @@ internal sealed class CanvasPass
         if (string.IsNullOrEmpty(text.Content)) return AlignedTopLeft(r, text.Alignment, new Vector2(0, text.FontSize * pxScale));
         float size = MathF.Max(1f, text.FontSize * pxScale);
         var extent = _text.Measure(text.Content, size);
+        // Text never runs out of its box: a line too wide (or a block too tall) is drawn smaller.
+        float fit = MathF.Min(extent.X > r.Width ? r.Width / extent.X : 1f, extent.Y > r.Height * 1.2f ? r.Height * 1.2f / extent.Y : 1f);
+        if (fit < 1f && r.Width > 0f && r.Height > 0f)
+        {
+            size = MathF.Max(1f, size * fit);
+            extent = _text.Measure(text.Content, size);
+        }
         var topLeft = AlignedTopLeft(r, text.Alignment, extent);
         var outline = text.OutlineColor;
         outline = outline.WithAlpha(outline.A * groupAlpha * (color.A / MathF.Max(1e-3f, text.Color.A)));

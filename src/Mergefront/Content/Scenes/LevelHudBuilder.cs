@@ -1,20 +1,22 @@
 using System.Numerics;
 using Mergefront.Battle;
 using Mergefront.Engine;
+using Mergefront.UI;
 
 namespace Mergefront.Content;
 
 /// <summary>The level scene's interface on the 1080 × 1920 canvas: fight and buy buttons, ad buttons, offer holders, cover and confetti.</summary>
 public static class LevelHudBuilder
 {
-    private static readonly Color FightGreen = Color.FromHex("#2ECC71");
-    private static readonly Color BuyAmber = Color.FromHex("#FFB020");
-    private static readonly Color AdPurple = Color.FromHex("#9B51E0");
-    private static readonly Color TextOutline = Color.FromHex("#1B1B2F");
     private static readonly Color CoverColor = Color.FromHex("#1B1B2F");
 
-    // The button row and its price tags sit under the battlefield and above the banner strip (y 1750).
-    private const float ButtonRowTop = 1450f;
+    // The button row sits between the battlefield (ends at y 1500) and the banner strip (starts at y 1750):
+    // buttons centred at RowY, each buy button's price tag under it.
+    private const float RowY = 1590f;
+    private const float PriceY = 1705f;
+    private const float BuyX = 175f;
+    private static readonly Vector2 BuySize = new(290f, 150f);
+    private static readonly Vector2 FightSize = new(360f, 170f);
 
     /// <summary>The buttons a controller wires.</summary>
     public sealed record Hud(Canvas Canvas, Button Fight, Button BuyMelee, Text MeleePrice, Button BuyRanger, Text RangerPrice,
@@ -23,19 +25,18 @@ public static class LevelHudBuilder
     /// <summary>Makes the canvas with the fight button and, when <paramref name="withShop"/>, the purchase row.</summary>
     public static Hud Build(bool withShop)
     {
-        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        var fight = MakeButton(canvas.Transform, "FightButton", new Vector2(540f, ButtonRowTop + 40f), new Vector2(340f, 170f), FightGreen, "FIGHT", 64f);
+        var canvas = UIKit.Canvas("Canvas", 0);
+        var root = canvas.Transform;
+        var fight = UIKit.PrimaryButton(root, "FIGHT", Vector2.Zero, new Vector2(540f, RowY), FightSize);
+        fight.GameObject.Name = "FightButton";
+        fight.GetComponentInChildren<Text>()!.FontSize = 72f;
 
-        var buyMelee = MakeButton(canvas.Transform, "BuyMeleeButton", new Vector2(175f, ButtonRowTop + 40f), new Vector2(270f, 150f), BuyAmber, "MELEE", 44f);
-        var meleePrice = PriceTag(buyMelee.Transform);
-        var buyRanger = MakeButton(canvas.Transform, "BuyRangerButton", new Vector2(905f, ButtonRowTop + 40f), new Vector2(270f, 150f), BuyAmber, "RANGER", 44f);
-        var rangerPrice = PriceTag(buyRanger.Transform);
-        var meleeAd = MakeButton(canvas.Transform, "BuyMeleeAdButton", new Vector2(175f, ButtonRowTop + 40f), new Vector2(270f, 150f), AdPurple, "▶ MELEE", 40f);
-        var rangerAd = MakeButton(canvas.Transform, "BuyRangerAdButton", new Vector2(905f, ButtonRowTop + 40f), new Vector2(270f, 150f), AdPurple, "▶ RANGER", 40f);
-        meleeAd.GameObject.SetActive(false);
-        rangerAd.GameObject.SetActive(false);
-        var meleeOffer = Holder(canvas.Transform, "MeleeOffer", new Vector2(90f, 1180f));
-        var rangerOffer = Holder(canvas.Transform, "RangerOffer", new Vector2(990f, 1180f));
+        var buyMelee = BuyButton(root, "BuyMeleeButton", "MELEE", BuyX, out var meleePrice);
+        var buyRanger = BuyButton(root, "BuyRangerButton", "RANGER", 1080f - BuyX, out var rangerPrice);
+        var meleeAd = AdBuyButton(root, "BuyMeleeAdButton", "MELEE", BuyX);
+        var rangerAd = AdBuyButton(root, "BuyRangerAdButton", "RANGER", 1080f - BuyX);
+        var meleeOffer = Holder(root, "MeleeOffer", new Vector2(90f, 1180f));
+        var rangerOffer = Holder(root, "RangerOffer", new Vector2(990f, 1180f));
         if (!withShop)
         {
             buyMelee.GameObject.SetActive(false);
@@ -44,6 +45,28 @@ public static class LevelHudBuilder
             rangerOffer.SetActive(false);
         }
         return new Hud(canvas, fight, buyMelee, meleePrice, buyRanger, rangerPrice, meleeAd, rangerAd, meleeOffer, rangerOffer);
+    }
+
+    // The price tag is a child of its button, so it goes with it when an ad button takes the button's place.
+    private static Button BuyButton(Transform root, string name, string label, float x, out Text price)
+    {
+        var button = UIKit.SecondaryButton(root, label, Vector2.Zero, new Vector2(x, RowY), BuySize);
+        button.GameObject.Name = name;
+        var pill = UIKit.Placed("PricePill", button.Transform, UIKit.BottomCenter, new Vector2(0f, PriceY - RowY - BuySize.Y * 0.5f), new Vector2(220f, 76f));
+        UIKit.Shape(pill, KitPalette.CounterPill, ImageShape.Rounded, 38f);
+        price = UIKit.PriceTag(pill.Transform, "", UIKit.Center, new Vector2(60f, 0f), 56f);
+        return button;
+    }
+
+    private static Button AdBuyButton(Transform root, string name, string label, float x)
+    {
+        var button = UIKit.AdButton(root, label, Vector2.Zero, new Vector2(x, RowY), BuySize);
+        button.GameObject.Name = name;
+        var free = UIKit.Label(button.Transform, "FREE", UIKit.BottomCenter, new Vector2(0f, PriceY - RowY - BuySize.Y * 0.5f), new Vector2(220f, 76f),
+            44f, bold: true, name: "AdMark");
+        free.Color = KitPalette.Gem;
+        button.GameObject.SetActive(false);
+        return button;
     }
 
     /// <summary>Makes the scene cover: a dark frame around an opening, shown while scenes change.</summary>
@@ -93,42 +116,6 @@ public static class LevelHudBuilder
             effect.emitters.Add(particles);
         }
         return effect;
-    }
-
-    private static Button MakeButton(Transform parent, string name, Vector2 topCentre, Vector2 size, Color color, string label, float fontSize)
-    {
-        var rt = new GameObject(name, parent).AddComponent<RectTransform>();
-        rt.Place(Vector2.Zero, new Vector2(0.5f, 0f), topCentre, size);
-        var image = rt.GameObject.AddComponent<Image>();
-        image.Color = color;
-        image.Shape = ImageShape.Rounded;
-        image.Rounded = 36f;
-        var button = rt.GameObject.AddComponent<Button>();
-        var text = Label(rt.Transform, label, fontSize);
-        text.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), size);
-        return button;
-    }
-
-    private static Text PriceTag(Transform button)
-    {
-        var text = Label(button, "", 40f);
-        text.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(260f, 60f));
-        text.Color = Color.FromHex("#27D3F5");
-        return text;
-    }
-
-    private static Text Label(Transform parent, string content, float fontSize)
-    {
-        var go = new GameObject("Text", parent);
-        go.AddComponent<RectTransform>();
-        var text = go.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = fontSize;
-        text.Bold = true;
-        text.Color = Color.White;
-        text.OutlineColor = TextOutline;
-        text.OutlineWidth = 4f;
-        return text;
     }
 
     private static GameObject Holder(Transform parent, string name, Vector2 centre)

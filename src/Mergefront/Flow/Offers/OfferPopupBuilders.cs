@@ -14,11 +14,12 @@ public static class OfferPopupBuilders
     {
         var (root, panel) = FullScreen(owner, nameof(PopupOffer), "SPECIAL OFFER");
         var card = UnitCardLayout(panel);
-        var count = UIKit.Label(panel.Transform, "(0/10)", UIKit.BottomCenter, new Vector2(0f, -330f), new Vector2(600f, 90f),
-            KitMetrics.TitleFont, bold: true, name: "AdsCount");
-        UIKit.Label(panel.Transform, "Watch ads to get this unit!", UIKit.BottomCenter, new Vector2(0f, -420f), new Vector2(820f, 70f),
+        // Under the stat rows (which end at y 942): the hint, the ads watched so far, then the button.
+        UIKit.Label(panel.Transform, "Watch ads to get this unit!", UIKit.BottomCenter, new Vector2(0f, -325f), new Vector2(820f, 70f),
             KitMetrics.BodyFont * 0.8f, name: "Hint");
-        var ads = WithAdWait(UIKit.AdButton(panel.Transform, "Watch Ad", UIKit.BottomCenter, new Vector2(0f, -170f), new Vector2(560f, 160f)));
+        var count = UIKit.Label(panel.Transform, "(0/10)", UIKit.BottomCenter, new Vector2(0f, -245f), new Vector2(600f, 90f),
+            KitMetrics.TitleFont, bold: true, name: "AdsCount");
+        var ads = WithAdWait(UIKit.AdButton(panel.Transform, "Watch Ad", UIKit.BottomCenter, new Vector2(0f, -110f), new Vector2(560f, 150f)));
         var popup = root.AddComponent<PopupOffer>();
         popup.MainObj = panel.GameObject;
         popup.BtnClose = UIKit.CloseButton(panel);
@@ -31,7 +32,8 @@ public static class OfferPopupBuilders
     /// <summary>The unlock notice: a "NEW …" title over the unit's card; only the close button leaves it.</summary>
     public static PopupUnlockUnit BuildUnlockUnit(Transform owner)
     {
-        var (root, panel) = Frame(owner, nameof(PopupUnlockUnit), FullPanel, "NEW MELEE", out var title);
+        // Only the card: a panel ending a little under the stat rows, not a tall empty one.
+        var (root, panel) = Frame(owner, nameof(PopupUnlockUnit), new Vector2(FullPanel.X, 1040f), "NEW MELEE", out var title);
         var card = UnitCardLayout(panel);
         var rays = UIKit.Placed("Glow", panel.Transform, UIKit.TopCenter, new Vector2(0f, 430f), new Vector2(560f, 560f));
         UIKit.Shape(rays, KitPalette.SecondaryAmber.WithAlpha(0.35f), ImageShape.Circle);

@@ -34,7 +34,7 @@ public static class OfflinePopupBuilders
     /// <summary>The lucky reward: the bag's amount, a purple collect-by-ad button and a gem burst for the pay-out.</summary>
     public static PopupLuckyReward BuildLuckyReward(Transform owner)
     {
-        var (root, panel) = OfferPopupBuilders.Frame(owner, nameof(PopupLuckyReward), new Vector2(900f, 820f), "LUCKY REWARD", out _);
+        var (root, panel) = OfferPopupBuilders.Frame(owner, nameof(PopupLuckyReward), new Vector2(900f, 900f), "LUCKY REWARD", out _);
         var bag = UIKit.Placed("Bag", panel.Transform, UIKit.TopCenter, new Vector2(0f, 330f), new Vector2(220f, 220f));
         UIKit.Shape(bag, KitPalette.SecondaryAmber, ImageShape.Circle);
         UIKit.Shape(UIKit.Placed("Knot", bag.Transform, UIKit.TopCenter, new Vector2(0f, 10f), new Vector2(90f, 50f)), Color.FromHex("#B86E00"), ImageShape.Rounded, 20f);

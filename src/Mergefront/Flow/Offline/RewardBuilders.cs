@@ -19,7 +19,9 @@ public static class RewardBuilders
     /// </summary>
     public static void BuildInto(Scene scene)
     {
-        if (BaseController.MainController?.Popup is PopupController owner && owner) BuildPopups(owner);
+        // The popup owner of this scene tells the hub about itself only when it wakes, after the builders.
+        var owner = BaseController.MainController?.Popup as PopupController ?? EngineObject.FindObjectOfType<PopupController>();
+        if (owner) BuildPopups(owner!);
         BuildCatalogue();
         BuildOfflineProgress();
         BuildRewardController();

@@ -44,7 +44,7 @@ public static class GameScreenBuilder
         var gemBox = gemText.Transform.Parent!.GameObject.AddComponent<GemBox>();
         gemBox.gemValue = gemText;
 
-        var title = UIKit.Label(root, "Level 1", UIKit.TopCenter, new Vector2(0f, TopBarY), new Vector2(420f, 110f),
+        var title = UIKit.Label(root, "Level 1", UIKit.TopCenter, new Vector2(0f, TopBarY), new Vector2(360f, 110f),
             KitMetrics.TitleFont, bold: true, name: "LevelTitle");
 
         var settings = ScreenButtons.Settings(root, new Vector2(-214f, TopBarY));

@@ -23,7 +23,8 @@ public static class FreeSpinTutorial
     public static Tutorial Build(Transform popup, IFortuneWheelCentre wheel, Button stopButton)
     {
         var layer = UIKit.Stretched("FreeSpinTutorial", popup);
-        var banner = TutorialLook.Banner(layer.Transform);
+        // Low on the canvas, under the popup's wheel and amounts, which it must not cover.
+        var banner = TutorialLook.Banner(layer.Transform, 1560f);
         var hand = TutorialLook.Hand(layer.Transform);
         var script = new TutorialScript("Tutorial Free Spin", Id, layer.Transform, hand, banner);
         script.Say(Invite);

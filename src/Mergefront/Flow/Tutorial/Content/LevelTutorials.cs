@@ -64,6 +64,9 @@ public static class LevelTutorials
             drag.Hide(hand.GameObject).Say(PressFight).Show(fightSpot).Press(fight).Hide(fightSpot, banner.GameObject);
             manager.tutorials.Add(drag.Tutorial);
         }
+        // The spotlights dim the screen; the instruction and the hand draw above them.
+        banner.Transform.SetAsLastSibling();
+        hand.Transform.SetAsLastSibling();
         return manager;
     }
 

@@ -59,15 +59,18 @@ public static class TutorialLook
         if (part.Turn != 0f) piece.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, part.Turn * MathF.PI / 180f);
     }
 
-    /// <summary>The instruction banner across the top of the battlefield, hidden.</summary>
-    public static TutorialBanner Banner(Transform parent)
+    /// <summary>Where the level's instruction banner sits: over the top of the enemy half, clear of the section strip (whose canvas draws above this layer).</summary>
+    public const float LevelBannerY = 400f;
+
+    /// <summary>The instruction banner, hidden, centred <paramref name="y"/> below the top (the level position by default).</summary>
+    public static TutorialBanner Banner(Transform parent, float y = LevelBannerY)
     {
-        var rt = UIKit.Placed("TutorialBanner", parent, UIKit.TopCenter, new Vector2(0f, 420f), new Vector2(940f, 150f));
+        var rt = UIKit.Placed("TutorialBanner", parent, UIKit.TopCenter, new Vector2(0f, y), new Vector2(940f, 120f));
         var rim = UIKit.Stretched("Rim", rt.Transform);
         rim.SizeDelta = new Vector2(KitMetrics.Rim * 2f, KitMetrics.Rim * 2f);
-        UIKit.Shape(rim, KitPalette.PanelRim, ImageShape.Rounded, 75f + KitMetrics.Rim);
-        UIKit.Shape(UIKit.Stretched("Body", rt.Transform), KitPalette.Panel.WithAlpha(0.92f), ImageShape.Rounded, 75f);
-        var text = UIKit.Label(rt.Transform, "", UIKit.Center, Vector2.Zero, new Vector2(880f, 130f), KitMetrics.BodyFont, bold: true, name: "Instruction");
+        UIKit.Shape(rim, KitPalette.PanelRim, ImageShape.Rounded, 60f + KitMetrics.Rim);
+        UIKit.Shape(UIKit.Stretched("Body", rt.Transform), KitPalette.Panel.WithAlpha(0.92f), ImageShape.Rounded, 60f);
+        var text = UIKit.Label(rt.Transform, "", UIKit.Center, Vector2.Zero, new Vector2(880f, 100f), KitMetrics.BodyFont, bold: true, name: "Instruction");
         var banner = rt.GameObject.AddComponent<TutorialBanner>();
         banner.text = text;
         rt.GameObject.SetActive(false);

@@ -1,0 +1,187 @@
+using Mergefront.Battle;
+using Mergefront.Data;
+using Mergefront.Engine;
+using Mergefront.Flow;
+using Mergefront.Platform;
+using Mergefront.Shell;
+
+namespace Mergefront.UI;
+
+/// <summary>
+/// How the gallery opens each screen: the same calls the game's own flows make, reached through the hub.
+/// Each opener returns false when its target is not there, so the gallery can say what it could not show.
+/// </summary>
+public static class GalleryScreens
+{
+    private static PopupController? Owner => BaseController.MainController?.Popup as PopupController;
+
+    /// <summary>Presses <paramref name="button"/> as a click would: only while it can be pressed.</summary>
+    public static bool Press(Button? button)
+    {
+        if (button is null || !button || !button.GameObject.ActiveInHierarchy || !button.IsInteractable()) return false;
+        button.OnPointerClick(new PointerEventData());
+        return true;
+    }
+
+    /// <summary>The consent popup is on screen, waiting for an answer.</summary>
+    public static bool AcceptConsentPending()
+    {
+        var consent = EngineObject.FindObjectOfType<PopupGDPR>();
+        return consent is not null && consent.GameObject.ActiveInHierarchy;
+    }
+
+    /// <summary>Accepts the consent popup through its button, if it is up.</summary>
+    public static bool AcceptConsent()
+    {
+        var consent = EngineObject.FindObjectOfType<PopupGDPR>();
+        return consent is not null && consent.GameObject.ActiveInHierarchy && Press(consent.BtnAccpet);
+    }
+
+    /// <summary>The match of the loaded level, or null.</summary>
+    public static GameController? Match => EngineObject.FindObjectOfType<GameController>();
+
+    /// <summary>A level scene is loaded and its match has started.</summary>
+    public static bool IsLevelReady => Match is { } m && m && BaseController.MainController?.UIGame is not null;
+
+    /// <summary>Presses the fight button of the level.</summary>
+    public static bool PressFight() => Match is { } m && Press(m.fightButton);
+
+    /// <summary>Loads the current level again, as a fresh start (no replay is counted).</summary>
+    public static bool ReloadLevel()
+    {
+        var sequencer = LevelSequencerSeam.Current;
+        if (sequencer is null) return false;
+        sequencer.LoadNextLevel();
+        return true;
+    }
+
+    /// <summary>Hides every popup without running their callbacks.</summary>
+    public static void HideAll()
+    {
+        var owner = Owner;
+        if (owner) owner!.HideAll();
+        var lucky = (BaseController.MainController?.RewardController as RewardController)?.reward;
+        if (lucky) lucky!.Stop();
+    }
+
+    /// <summary>The victory popup of an ordinary level, its wheel turning.</summary>
+    public static bool ShowVictory() => ResultPopupSet.Find()?.PopupVictory is { } p && Show(() => p.Show(isBossMode: false));
+
+    /// <summary>The defeat popup.</summary>
+    public static bool ShowDefeat() => ResultPopupSet.Find()?.PopupDefeat is { } p && Show(() => p.Show(isBossMode: false));
+
+    /// <summary>The boss-level invitation.</summary>
+    public static bool ShowBossOffer() => SettingsPopups.OfHub()?.PopupBoss is { } p && Show(p.Show);
+
+    /// <summary>The offer popup for the first melee offer of the catalogue.</summary>
+    public static bool ShowOffer()
+    {
+        var offers = OfferManager.Instance;
+        if (offers is null || offers.meleeOffers.Count == 0) return false;
+        var popup = RewardSeams.Popups?.PopupOffer;
+        if (popup is null || !popup) return false;
+        popup.Show(offers.meleeOffers[0]);
+        return true;
+    }
+
+    /// <summary>The free-unit popup.</summary>
+    public static bool ShowFreeUnit() => RewardSeams.Popups?.PopupFreeUnit is { } p && Show(p.Show);
+
+    /// <summary>The unlock popup for a new melee level.</summary>
+    public static bool ShowUnlock() => RewardSeams.Popups?.PopupUnlockUnit is { } p && Show(() => p.Show(Race.Melee, 3));
+
+    /// <summary>The offline-earnings popup with a sample amount.</summary>
+    public static bool ShowOfflineEarning() => RewardSeams.Popups?.PopupOfflineEarning is { } p && Show(() => p.Show(1250));
+
+    /// <summary>The lucky bag crossing the battlefield.</summary>
+    public static bool ShowLuckyBag()
+    {
+        var bag = (BaseController.MainController?.RewardController as RewardController)?.reward;
+        if (bag is null || !bag) return false;
+        bag.Show();
+        return true;
+    }
+
+    /// <summary>The lucky reward popup with a sample amount.</summary>
+    public static bool ShowLuckyReward() => RewardSeams.Popups?.PopupLuckyReward is { } p && Show(() => p.Show(800));
+
+    /// <summary>The settings popup.</summary>
+    public static bool ShowSettings() => SettingsPopups.OfHub()?.PopupSetting is { } p && Show(p.Show);
+
+    /// <summary>The rating prompt.</summary>
+    public static bool ShowRate() => SettingsPopups.OfHub()?.PopupRate is { } p && Show(p.Show);
+
+    /// <summary>The collection on its tab number <paramref name="tab"/> (0: melee, 1: rangers).</summary>
+    public static bool ShowCollection(int tab)
+    {
+        var popup = SettingsPopups.OfHub()?.PopupCollection;
+        if (popup is null || !popup) return false;
+        if (!popup.GameObject.ActiveSelf) popup.Show();
+        var tabs = popup.GameObject.GetComponentsInChildren<TabButton>(includeInactive: true);
+        if (tab >= tabs.Count) return false;
+        tabs[tab].Select();
+        return true;
+    }
+
+    /// <summary>The testers' panel, whatever the debugging switches say.</summary>
+    public static bool ShowDebug() => SettingsPopups.OfHub()?.PopupDebug is { } p && Show(p.Show);
+
+    /// <summary>The message box with a typical message.</summary>
+    public static bool ShowAlert() => Owner?.PopupAlert is { } p && Show(() => p.Show("Not enough gems!\nWin a level or watch an ad to get more."));
+
+    /// <summary>The no-connection notice.</summary>
+    public static bool ShowNoInternet() => Owner?.PopupNoInternet is { } p && Show(p.Show);
+
+    /// <summary>The update prompt.</summary>
+    public static bool ShowUpdate() => Owner?.PopupUpdateNewVersion is { } p && Show(p.Show);
+
+    /// <summary>The wait indicator.</summary>
+    public static bool ShowLoading() => Owner?.PopupLoading is { } p && Show(p.Show);
+
+    /// <summary>A full-screen simulated ad of <paramref name="format"/>, as the network presents it.</summary>
+    public static bool ShowFullScreenAd(AdFormat format)
+    {
+        if (AdNetworkService.Network is not SimulatedAdNetwork network) return false;
+        network.Present(format, static () => { }, static _ => { });
+        return true;
+    }
+
+    /// <summary>Plays the full-screen ad on screen to its end and closes it.</summary>
+    public static void CloseFullScreenAd()
+    {
+        var presenter = EngineObject.FindObjectOfType<CanvasAdPresenter>();
+        var current = presenter?.Current;
+        if (current is null) return;
+        current.Advance(current.DurationSeconds);
+        current.Close();
+    }
+
+    /// <summary>Asks the ad pacing policy to bring the banner back (a full-screen ad hides it).</summary>
+    public static void ShowBanner() => RewardSeams.Ads?.ShowBannerAds();
+
+    /// <summary>The banner strip is on screen.</summary>
+    public static bool IsBannerShown => EngineObject.FindObjectOfType<CanvasAdPresenter>()?.BannerStrip is { } strip && strip.GameObject.ActiveInHierarchy;
+
+    /// <summary>The closing scene shown once every level is won.</summary>
+    public static bool ShowComingSoon()
+    {
+        SceneManager.LoadScene(SceneNames.LevelComingSoon);
+        (BaseController.MainController?.UIGame as ILevelScreen)?.SetUIComingSoon();
+        return true;
+    }
+
+    /// <summary>The boss level of the current level.</summary>
+    public static bool ShowBossLevel()
+    {
+        var sequencer = LevelSequencerSeam.Current;
+        if (sequencer is null) return false;
+        sequencer.LoadBossLevel();
+        return true;
+    }
+
+    private static bool Show(Action show)
+    {
+        show();
+        return true;
+    }
+}

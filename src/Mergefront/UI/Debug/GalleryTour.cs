@@ -1,0 +1,154 @@
+using System.Collections;
+using System.Globalization;
+using Mergefront.Engine;
+using Mergefront.Platform;
+
+namespace Mergefront.UI;
+
+/// <summary>
+/// A tester's walk through every screen of the game: boots as a player would, accepts the consent, waits for
+/// the first level, then opens each screen in turn, lets it settle for about a second and asks the host for a
+/// numbered picture of it (DIR/NN-name.png). Quits the app when done.
+/// </summary>
+public sealed class GalleryTour : Behaviour
+{
+    /// <summary>Frames each screen settles before its picture (about a second at 60 fps).</summary>
+    public const int SettleFrames = 60;
+    private const int PatienceFrames = 60 * 30;
+
+    private string _folder = ".";
+    private int _shot;
+
+    /// <summary>Pictures asked for so far.</summary>
+    public int ShotCount => _shot;
+
+    /// <summary>Screens that could not be opened, by name.</summary>
+    public List<string> Missing { get; } = new();
+
+    /// <summary>Starts a tour that writes its pictures into <paramref name="folder"/>; it outlives every scene load.</summary>
+    public static GalleryTour Begin(string folder)
+    {
+        var go = new GameObject(nameof(GalleryTour));
+        var tour = go.AddComponent<GalleryTour>();
+        tour._folder = folder;
+        return tour;
+    }
+
+    /// <inheritdoc/>
+    protected override void Awake() => DontDestroyOnLoad(GameObject);
+
+    /// <inheritdoc/>
+    protected override void Start() => StartCoroutine(Walk());
+
+    private IEnumerator Walk()
+    {
+        // Boot and consent: the loading screen with its popup, then the loading bar running.
+        for (int i = 0; i < PatienceFrames && !GalleryScreens.AcceptConsentPending(); i++) yield return null;
+        yield return Settle();
+        Shoot("consent");
+        yield return null; // the picture is taken when this frame is drawn
+        GalleryScreens.AcceptConsent();
+        yield return null;
+        yield return null;
+        Shoot("loading");
+        yield return null; // the picture is taken when this frame is drawn
+        for (int i = 0; i < PatienceFrames && !GalleryScreens.IsLevelReady; i++) yield return null;
+        yield return Settle();
+        yield return Settle();
+        Shoot("level");
+        yield return null; // the picture is taken when this frame is drawn
+
+        if (!GalleryScreens.PressFight()) Missing.Add("fight");
+        yield return Settle();
+        yield return Settle();
+        Shoot("fight");
+        yield return null; // the picture is taken when this frame is drawn
+        GalleryScreens.ReloadLevel();
+        yield return Settle();
+        yield return Settle();
+
+        yield return Popup("victory", GalleryScreens.ShowVictory());
+        yield return Popup("defeat", GalleryScreens.ShowDefeat());
+        yield return Popup("boss-offer", GalleryScreens.ShowBossOffer());
+        yield return Popup("offer", GalleryScreens.ShowOffer());
+        yield return Popup("free-unit", GalleryScreens.ShowFreeUnit());
+        yield return Popup("unlock", GalleryScreens.ShowUnlock());
+        yield return Popup("offline-earning", GalleryScreens.ShowOfflineEarning());
+        yield return Popup("lucky-bag", GalleryScreens.ShowLuckyBag());
+        yield return Popup("lucky-reward", GalleryScreens.ShowLuckyReward());
+        yield return Popup("settings", GalleryScreens.ShowSettings());
+        yield return Popup("rate", GalleryScreens.ShowRate());
+        bool collection = GalleryScreens.ShowCollection(0);
+        yield return Settle();
+        Note("collection-melee", collection);
+        yield return null; // the picture is taken when this frame is drawn
+        yield return Popup("collection-ranger", GalleryScreens.ShowCollection(1));
+        yield return Popup("debug", GalleryScreens.ShowDebug());
+        yield return Popup("alert", GalleryScreens.ShowAlert());
+        yield return Popup("no-internet", GalleryScreens.ShowNoInternet());
+        yield return Popup("update", GalleryScreens.ShowUpdate());
+        yield return Popup("loading-popup", GalleryScreens.ShowLoading());
+
+        yield return Ad("ad-interstitial", AdFormat.Interstitial);
+        yield return Ad("ad-rewarded", AdFormat.RewardedVideo);
+        GalleryScreens.ShowBanner();
+        for (int i = 0; i < PatienceFrames && !GalleryScreens.IsBannerShown; i++) yield return null;
+        yield return Settle();
+        Note("banner", GalleryScreens.IsBannerShown);
+        yield return null; // the picture is taken when this frame is drawn
+
+        GalleryScreens.ShowComingSoon();
+        yield return Settle();
+        yield return Settle();
+        Shoot("coming-soon");
+        yield return null; // the picture is taken when this frame is drawn
+        GalleryScreens.ShowBossLevel();
+        for (int i = 0; i < PatienceFrames && !GalleryScreens.IsLevelReady; i++) yield return null;
+        yield return Settle();
+        yield return Settle();
+        Shoot("boss-level");
+        yield return null; // the picture is taken when this frame is drawn
+
+        yield return null;
+        if (Missing.Count > 0) Debug.LogWarning("Gallery could not show: " + string.Join(", ", Missing));
+        Debug.Log($"Gallery: {_shot} pictures in {_folder}");
+        Application.Quit();
+    }
+
+    private IEnumerator Popup(string name, bool opened)
+    {
+        yield return Settle();
+        Note(name, opened);
+        yield return null; // the picture is taken when this frame is drawn
+        GalleryScreens.HideAll();
+        yield return null;
+    }
+
+    private IEnumerator Ad(string name, AdFormat format)
+    {
+        bool opened = GalleryScreens.ShowFullScreenAd(format);
+        yield return Settle();
+        Note(name, opened);
+        yield return null; // the picture is taken when this frame is drawn
+        GalleryScreens.CloseFullScreenAd();
+        yield return null;
+    }
+
+    private static IEnumerator Settle()
+    {
+        for (int i = 0; i < SettleFrames; i++) yield return null;
+    }
+
+    private void Note(string name, bool opened)
+    {
+        if (opened) Shoot(name);
+        else Missing.Add(name);
+    }
+
+    private void Shoot(string name)
+    {
+        _shot++;
+        string file = _shot.ToString("00", CultureInfo.InvariantCulture) + "-" + name + ".png";
+        ScreenShotHelper.TakeScreenShot(System.IO.Path.Combine(_folder, file));
+    }
+}
