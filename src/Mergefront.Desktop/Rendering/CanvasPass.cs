@@ -128,6 +128,10 @@ internal sealed class CanvasPass
                 Raylib.DrawTriangle(top, bottom, right, rl);
                 break;
             }
+            case ImageShape.Triangle:
+                // Counter-clockwise on screen, as raylib wants.
+                Raylib.DrawTriangle(new Vector2(r.X, r.Y), new Vector2(r.X, r.Y + r.Height), new Vector2(r.X + r.Width, r.Y + r.Height / 2), rl);
+                break;
             default:
                 if (MathF.Abs(rotation) > 0.01f)
                 {

@@ -37,6 +37,8 @@ public enum ImageShape
     Circle,
     /// <summary>A rhombus touching the middle of each edge.</summary>
     Diamond,
+    /// <summary>A triangle pointing right: the left edge's corners and the middle of the right edge (the play mark).</summary>
+    Triangle,
 }
 
 /// <summary>A coloured shape or a sprite.</summary>

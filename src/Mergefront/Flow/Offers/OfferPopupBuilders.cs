@@ -82,9 +82,7 @@ public static class OfferPopupBuilders
         UIKit.Shape(UIKit.Stretched("Body", card.Transform), KitPalette.AdPurple, ImageShape.Rounded, 34f, raycast: true);
         var badge = UnitBadge.Build(card.Transform, new Vector2(0f, 78f), 110f);
         badge.GetComponent<UnitBadge>()!.Apply(source.race, source.level);
-        var mark = UIKit.Placed("PlayMark", card.Transform, UIKit.BottomCenter, new Vector2(0f, -34f), new Vector2(48f, 48f));
-        UIKit.Shape(mark, Color.White, ImageShape.Circle);
-        UIKit.Shape(UIKit.Placed("Arrow", mark.Transform, UIKit.Center, new Vector2(2f, 0f), new Vector2(22f, 26f)), KitPalette.AdPurple, ImageShape.Diamond);
+        UIKit.PlayMark(card.Transform, UIKit.BottomCenter, new Vector2(0f, -34f), 48f, Color.White, KitPalette.AdPurple);
         var offer = card.GameObject.AddComponent<IAPOffer>();
         offer.CopyFrom(source);
         return card.GameObject;

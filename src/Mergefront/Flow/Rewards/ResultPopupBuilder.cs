@@ -12,10 +12,20 @@ namespace Mergefront.Flow;
 /// </summary>
 public static class ResultPopupBuilder
 {
-    /// <summary>Size of the result panel.</summary>
-    public static readonly Vector2 PanelSize = new(960f, 1240f);
+    /// <summary>Size of the result panel: a column of amount, wheel, ad button with its price and the button row.</summary>
+    public static readonly Vector2 PanelSize = new(960f, 1170f);
     /// <summary>Size of the promotion strip's holder below the panel.</summary>
     public static readonly Vector2 CrossPromoSize = new(960f, 240f);
+    /// <summary>How much larger the multiplier bar is drawn than its logic range.</summary>
+    public const float WheelScale = 1.4f;
+
+    // Centre lines of the column below the panel's top, spaced by even gaps.
+    private const float AmountY = 200f;
+    private const float WheelY = 475f;
+    private const float AdButtonY = 747f;
+    private const float AdPriceY = 874f;
+    private const float ButtonRowY = 1036f;
+    private static readonly Vector2 RowButtonSize = new(400f, 130f);
 
     /// <summary>The victory popup.</summary>
     public static PopupVictory BuildVictory(Transform owner) => Build<PopupVictory>(owner, "VICTORY", "Claim", withRetry: false);
@@ -34,16 +44,18 @@ public static class ResultPopupBuilder
         var panel = UIKit.Panel(root.Transform, PanelSize, new Vector2(0f, -120f), name: "MainObj");
         UIKit.Title(panel, title);
 
-        // Earned amount: the gem and "+120".
-        var amountRow = UIKit.Placed("GemEarn", panel.Transform, UIKit.TopCenter, new Vector2(0f, 260f), new Vector2(560f, 140f));
-        UIKit.GemIcon(amountRow.Transform, new Vector2(0f, 0.5f), new Vector2(80f, 0f), 120f);
-        var earned = UIKit.Label(amountRow.Transform, "+0", new Vector2(0f, 0.5f), new Vector2(340f, 0f), new Vector2(400f, 140f),
+        // Earned amount: the gem and "+120", the pair roughly centred for two- to four-character amounts.
+        var amountRow = UIKit.Placed("GemEarn", panel.Transform, UIKit.TopCenter, new Vector2(0f, AmountY), new Vector2(560f, 140f));
+        UIKit.GemIcon(amountRow.Transform, UIKit.Center, new Vector2(-110f, 0f), 120f);
+        var earned = UIKit.Label(amountRow.Transform, "+0", UIKit.Center, new Vector2(160f, 0f), new Vector2(400f, 140f),
             110f, bold: true, UIAlignment.MiddleLeft, name: "GemEarnText");
 
-        var wheel = FortuneWheelBuilder.Build(panel.Transform, new Vector2(0f, 500f));
+        // The bar keeps its logic range (the arrow's positions); only its drawing is enlarged.
+        var wheel = FortuneWheelBuilder.Build(panel.Transform, new Vector2(0f, WheelY));
+        wheel.Transform.LocalScale = new Vector3(WheelScale, WheelScale, 1f);
 
         // The ad button: play mark, "x5", and under it what it pays.
-        var more = UIKit.AdButton(panel.Transform, "x5", UIKit.TopCenter, new Vector2(0f, 740f), new Vector2(520f, 170f));
+        var more = UIKit.AdButton(panel.Transform, "x5", UIKit.TopCenter, new Vector2(0f, AdButtonY), new Vector2(520f, 170f));
         more.GameObject.Name = "BtnMoreGem";
         var multiplyText = more.GetComponentInChildren<Text>();
         var adMark = more.Transform.Find("PlayMark")?.GameObject;
@@ -55,15 +67,18 @@ public static class ResultPopupBuilder
         buttonAd.button = more;
         buttonAd.adMark = adMark;
         buttonAd.spinner = spinner.GameObject;
-        var adsGem = UIKit.PriceTag(panel.Transform, "0", UIKit.TopCenter, new Vector2(0f, 870f), 64f);
+        var adsGem = UIKit.PriceTag(panel.Transform, "0", UIKit.TopCenter, new Vector2(0f, AdPriceY), 64f);
 
-        var skip = UIKit.SecondaryButton(panel.Transform, skipLabel, UIKit.TopCenter, new Vector2(withRetry ? -230f : 0f, 1060f),
-            new Vector2(400f, 130f));
+        // The row's buttons come a moment later; their slots are drawn from the start so the panel keeps its shape.
+        float rowX = withRetry ? 230f : 0f;
+        ButtonSlot(panel.Transform, new Vector2(-rowX, ButtonRowY));
+        if (withRetry) ButtonSlot(panel.Transform, new Vector2(rowX, ButtonRowY));
+        var skip = UIKit.SecondaryButton(panel.Transform, skipLabel, UIKit.TopCenter, new Vector2(-rowX, ButtonRowY), RowButtonSize);
         Button? retry = null;
-        if (withRetry) retry = UIKit.PrimaryButton(panel.Transform, "Retry", UIKit.TopCenter, new Vector2(230f, 1060f), new Vector2(400f, 130f));
+        if (withRetry) retry = UIKit.PrimaryButton(panel.Transform, "Retry", UIKit.TopCenter, new Vector2(rowX, ButtonRowY), RowButtonSize);
 
-        var effect = Burst(panel.Transform, "Effect", new Vector2(0f, 260f), 40, 360f, 900f);
-        var effect2 = Burst(panel.Transform, "Effect2", new Vector2(0f, 500f), 70, 160f, 1300f);
+        var effect = Burst(panel.Transform, "Effect", new Vector2(0f, AmountY), 40, 360f, 900f);
+        var effect2 = Burst(panel.Transform, "Effect2", new Vector2(0f, WheelY), 70, 160f, 1300f);
 
         var promo = UIKit.Placed("CrossPromoContainer", root.Transform, UIKit.BottomCenter, new Vector2(0f, -CrossPromoSize.Y * 0.5f - 20f), CrossPromoSize);
 
@@ -83,6 +98,12 @@ public static class ResultPopupBuilder
         popup.tutorial = FreeSpinTutorial.Build(root.Transform, wheel, more);
         root.GameObject.SetActive(false);
         return popup;
+    }
+
+    private static void ButtonSlot(Transform panel, Vector2 position)
+    {
+        var slot = UIKit.Placed("ButtonSlot", panel, UIKit.TopCenter, position + new Vector2(0f, 5f), RowButtonSize + new Vector2(0f, 10f));
+        UIKit.Shape(slot, Color.Lerp(KitPalette.Panel, KitPalette.PanelRim, 0.45f), ImageShape.Rounded, KitMetrics.ButtonRadius);
     }
 
     private static readonly Color[] SparkleColours = [KitPalette.Gem, Color.White, KitPalette.SecondaryAmber];

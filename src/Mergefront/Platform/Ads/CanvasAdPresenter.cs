@@ -85,9 +85,7 @@ public sealed class CanvasAdPresenter : Behaviour, IAdPresenter
         _fullScreen = screen.GameObject;
         var card = UIKit.Panel(screen.Transform, new Vector2(900f, 900f), new Vector2(0f, -100f), "AdCard");
         _headline = UIKit.Label(card.Transform, "", UIKit.Center, new Vector2(0f, -220f), new Vector2(820f, 200f), KitMetrics.TitleFont, bold: true, name: "Headline");
-        var mark = UIKit.Placed("PlayMark", card.Transform, UIKit.Center, new Vector2(0f, 60f), new Vector2(220f, 220f));
-        UIKit.Shape(mark, KitPalette.AdPurple, ImageShape.Circle);
-        UIKit.Shape(UIKit.Placed("Arrow", mark.Transform, UIKit.Center, new Vector2(10f, 0f), new Vector2(90f, 110f)), Color.White, ImageShape.Diamond);
+        UIKit.PlayMark(card.Transform, UIKit.Center, new Vector2(0f, 60f), 220f, KitPalette.AdPurple, Color.White);
         _hint = UIKit.Label(card.Transform, "", UIKit.Center, new Vector2(0f, 300f), new Vector2(820f, 120f), name: "Hint");
         _countdown = UIKit.Label(screen.Transform, "", UIKit.TopRight, new Vector2(-200f, 120f), new Vector2(300f, 100f), KitMetrics.TitleFont, bold: true, name: "Countdown");
         _close = UIKit.CloseButton(screen);

@@ -115,18 +115,34 @@ public static class UIKit
     public static Button SecondaryButton(Transform parent, string label, Vector2 anchor, Vector2 position, Vector2? size = null) =>
         ColouredButton(parent, label, KitPalette.SecondaryAmber, anchor, position, size ?? KitMetrics.ButtonSize);
 
-    /// <summary>A purple button for actions paid by an ad, with the play mark on its left.</summary>
+    /// <summary>
+    /// A purple button for actions paid by an ad, with the play mark on its left. The label sits beside the mark
+    /// while the mark shows and moves back to the centre when the mark is hidden (a free try, a spinner instead).
+    /// </summary>
     public static Button AdButton(Transform parent, string label, Vector2 anchor, Vector2 position, Vector2? size = null)
     {
         var s = size ?? KitMetrics.ButtonSize;
         var button = ColouredButton(parent, label, KitPalette.AdPurple, anchor, position, s);
-        var mark = Placed("PlayMark", button.Transform, new Vector2(0f, 0.5f), new Vector2(s.Y * 0.5f, 0f), new Vector2(s.Y * 0.6f, s.Y * 0.6f));
-        Shape(mark, Color.White, ImageShape.Circle);
-        var arrow = Placed("Arrow", mark.Transform, Center, new Vector2(s.Y * 0.03f, 0f), new Vector2(s.Y * 0.3f, s.Y * 0.34f));
-        Shape(arrow, KitPalette.AdPurple, ImageShape.Diamond);
+        var mark = PlayMark(button.Transform, new Vector2(0f, 0.5f), new Vector2(s.Y * 0.5f, 0f), s.Y * 0.6f, Color.White, KitPalette.AdPurple);
         var text = button.GetComponentInChildren<Text>();
-        if (text?.RectTransform is { } rt) rt.AnchoredPosition = new Vector2(s.Y * 0.3f, 0f);
+        if (text?.RectTransform is { } rt)
+        {
+            var shift = mark.GameObject.AddComponent<PlayMarkLabelShift>();
+            shift.Label = rt;
+            shift.Offset = new Vector2(s.Y * 0.3f, 0f);
+        }
         return button;
+    }
+
+    /// <summary>The play mark: a disc of <paramref name="disc"/> with a right-pointing triangle of <paramref name="arrow"/>.</summary>
+    public static RectTransform PlayMark(Transform parent, Vector2 anchor, Vector2 position, float diameter, Color disc, Color arrow)
+    {
+        var mark = Placed("PlayMark", parent, anchor, position, new Vector2(diameter, diameter));
+        Shape(mark, disc, ImageShape.Circle);
+        // Nudged right so the triangle's weight, not its box, sits in the middle of the disc.
+        var tri = Placed("Arrow", mark.Transform, Center, new Vector2(diameter * 0.06f, 0f), new Vector2(diameter * 0.42f, diameter * 0.48f));
+        Shape(tri, arrow, ImageShape.Triangle);
+        return mark;
     }
 
     /// <summary>The round close button, placed on the top-right corner of a panel.</summary>
