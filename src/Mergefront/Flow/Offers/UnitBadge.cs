@@ -7,8 +7,10 @@ using Mergefront.UI;
 namespace Mergefront.Flow;
 
 /// <summary>
-/// The unit's picture on offer and unlock cards: a round badge in the race's colour with the race's mark and the
-/// shown level in a corner bubble. Built once per card; <see cref="Apply"/> repaints it for a unit.
+/// The one picture of a unit on every card (offer, free unit, unlock, collection): a disc in the race's colour
+/// with a white rim, the race's silhouette (rangers: helmet and gun, melee units: a horned, eared beast) and the
+/// shown level in a corner bubble. Built once per card; <see cref="Apply"/> repaints it for a unit and
+/// <see cref="ApplyLocked"/> shows a unit not met yet as a dark shape.
 /// </summary>
 public sealed class UnitBadge : Behaviour
 {
@@ -17,38 +19,113 @@ public sealed class UnitBadge : Behaviour
     /// <summary>Colour of rangers' badges.</summary>
     public static readonly Color RangerColor = Color.FromHex("#2F80ED");
 
-    /// <summary>The round face.</summary>
+    private static readonly Color FigureLight = Color.White.WithAlpha(0.95f);
+    private static readonly Color LockedFace = KitPalette.PanelRim;
+    private static readonly Color LockedFigure = Color.Lerp(KitPalette.PanelRim, KitPalette.Panel, 0.8f);
+
+    /// <summary>The coloured disc.</summary>
     public Image? face;
-    /// <summary>The race's mark in the middle.</summary>
-    public Text? mark;
+    /// <summary>The melee units' silhouette.</summary>
+    public GameObject? meleeFigure;
+    /// <summary>The rangers' silhouette.</summary>
+    public GameObject? rangerFigure;
     /// <summary>The shown level in the corner bubble.</summary>
     public Text? levelText;
+    /// <summary>The question mark of a unit not met yet.</summary>
+    public GameObject? lockedMark;
+
+    private readonly List<Image> _lightParts = new();
+    private readonly List<Image> _darkParts = new();
+
+    /// <summary>Face colour of a unit: the race's colour, a little lighter at higher levels.</summary>
+    public static Color FaceColor(Race race, int level)
+    {
+        var basis = race == Race.Melee ? MeleeColor : RangerColor;
+        return Color.Lerp(basis, Color.White, Math.Clamp(level, 0, 10) * 0.025f);
+    }
 
     /// <summary>Paints the badge for <paramref name="race"/> at stored <paramref name="level"/>.</summary>
     public void Apply(Race race, int level)
     {
-        if (face) face!.Color = race == Race.Melee ? MeleeColor : RangerColor;
-        if (mark) mark!.Content = race == Race.Melee ? "M" : "R";
+        var faceColor = FaceColor(race, level);
+        Paint(race, level, faceColor, FigureLight, Color.Lerp(faceColor, KitPalette.TextOutline, 0.55f), locked: false);
+    }
+
+    /// <summary>Paints a unit not met yet: a dark disc and shape, a question mark and the level.</summary>
+    public void ApplyLocked(Race race, int level) => Paint(race, level, LockedFace, LockedFigure, LockedFace, locked: true);
+
+    private void Paint(Race race, int level, Color faceColor, Color light, Color dark, bool locked)
+    {
+        if (face) face!.Color = faceColor;
+        meleeFigure?.SetActive(race == Race.Melee);
+        rangerFigure?.SetActive(race != Race.Melee);
+        for (int i = 0; i < _lightParts.Count; i++) _lightParts[i].Color = light;
+        for (int i = 0; i < _darkParts.Count; i++) _darkParts[i].Color = dark;
+        lockedMark?.SetActive(locked);
         if (levelText) levelText!.Content = (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Builds a badge of <paramref name="size"/> at <paramref name="position"/> from the parent's top centre; returns its face image.</summary>
-    public static Image Build(Transform parent, Vector2 position, float size)
+    /// <summary>
+    /// Builds a badge of <paramref name="size"/> at <paramref name="position"/> from the parent's top centre (or
+    /// <paramref name="anchor"/>); returns the image of its rim, on whose object the <see cref="UnitBadge"/> sits.
+    /// </summary>
+    public static Image Build(Transform parent, Vector2 position, float size, Vector2? anchor = null)
     {
-        var root = UIKit.Placed("UnitAvatar", parent, UIKit.TopCenter, position, new Vector2(size, size));
-        var ring = UIKit.Stretched("Ring", root.Transform);
-        ring.SizeDelta = new Vector2(16f, 16f);
-        UIKit.Shape(ring, Color.White, ImageShape.Circle);
-        var face = UIKit.Shape(root, RangerColor, ImageShape.Circle);
-        var mark = UIKit.Label(root.Transform, "R", UIKit.Center, Vector2.Zero, new Vector2(size, size), size * 0.5f, bold: true, name: "Mark");
-        var bubble = UIKit.Placed("LevelBubble", root.Transform, new Vector2(1f, 1f), new Vector2(-size * 0.12f, -size * 0.12f), new Vector2(size * 0.36f, size * 0.36f));
-        UIKit.Shape(bubble, KitPalette.TextOutline, ImageShape.Circle);
-        var level = UIKit.Label(bubble.Transform, "1", UIKit.Center, Vector2.Zero, new Vector2(size * 0.36f, size * 0.36f), size * 0.2f, bold: true, name: "Level");
+        var root = UIKit.Placed("UnitAvatar", parent, anchor ?? UIKit.TopCenter, position, new Vector2(size, size));
+        var rim = UIKit.Shape(root, Color.White, ImageShape.Circle);
+        var faceRt = UIKit.Stretched("Face", root.Transform);
+        faceRt.SizeDelta = new Vector2(-size * 0.08f, -size * 0.08f);
         var badge = root.GameObject.AddComponent<UnitBadge>();
-        badge.face = face;
-        badge.mark = mark;
-        badge.levelText = level;
-        return face;
+        badge.face = UIKit.Shape(faceRt, RangerColor, ImageShape.Circle);
+        badge.rangerFigure = badge.Ranger(root.Transform, size);
+        badge.meleeFigure = badge.Beast(root.Transform, size);
+        var mark = UIKit.Label(root.Transform, "?", UIKit.Center, Vector2.Zero, new Vector2(size, size), size * 0.5f, bold: true, name: "Locked");
+        badge.lockedMark = mark.GameObject;
+        var bubble = UIKit.Placed("LevelBubble", root.Transform, new Vector2(1f, 1f), new Vector2(-size * 0.14f, -size * 0.14f), new Vector2(size * 0.34f, size * 0.34f));
+        UIKit.Shape(bubble, Color.White, ImageShape.Circle);
+        var inner = UIKit.Stretched("Inner", bubble.Transform);
+        inner.SizeDelta = new Vector2(-size * 0.04f, -size * 0.04f);
+        UIKit.Shape(inner, KitPalette.TextOutline, ImageShape.Circle);
+        badge.levelText = UIKit.Label(bubble.Transform, "1", UIKit.Center, Vector2.Zero, new Vector2(size * 0.34f, size * 0.34f), size * 0.2f, bold: true, name: "Level");
+        badge.Apply(Race.Ranger, 0);
+        return rim;
+    }
+
+    // A soldier's bust: helmet with its brim, face, shoulders and a rifle held across.
+    private GameObject Ranger(Transform root, float s)
+    {
+        var fig = UIKit.Stretched("Ranger", root);
+        Part(fig, "Shoulders", new Vector2(0f, 0.25f), new Vector2(0.5f, 0.26f), ImageShape.Rounded, s, 0.1f, light: true);
+        Part(fig, "Head", new Vector2(0f, -0.02f), new Vector2(0.26f, 0.28f), ImageShape.Circle, s, 0f, light: true);
+        Part(fig, "Helmet", new Vector2(0f, -0.13f), new Vector2(0.32f, 0.16f), ImageShape.Rounded, s, 0.08f, light: false);
+        Part(fig, "Brim", new Vector2(0f, -0.06f), new Vector2(0.4f, 0.05f), ImageShape.Rounded, s, 0.025f, light: false);
+        Part(fig, "Barrel", new Vector2(0.12f, 0.2f), new Vector2(0.5f, 0.07f), ImageShape.Rounded, s, 0.03f, light: false);
+        Part(fig, "Stock", new Vector2(-0.12f, 0.24f), new Vector2(0.14f, 0.12f), ImageShape.Rounded, s, 0.03f, light: false);
+        Part(fig, "Muzzle", new Vector2(0.39f, 0.2f), new Vector2(0.06f, 0.1f), ImageShape.Triangle, s, 0f, light: true);
+        return fig.GameObject;
+    }
+
+    // A beast's head: horns, ears, the head with a snout, and eyes.
+    private GameObject Beast(Transform root, float s)
+    {
+        var fig = UIKit.Stretched("Beast", root);
+        Part(fig, "HornL", new Vector2(-0.16f, -0.26f), new Vector2(0.1f, 0.3f), ImageShape.Diamond, s, 0f, light: true);
+        Part(fig, "HornR", new Vector2(0.16f, -0.26f), new Vector2(0.1f, 0.3f), ImageShape.Diamond, s, 0f, light: true);
+        Part(fig, "EarL", new Vector2(-0.25f, -0.08f), new Vector2(0.18f, 0.14f), ImageShape.Circle, s, 0f, light: true);
+        Part(fig, "EarR", new Vector2(0.25f, -0.08f), new Vector2(0.18f, 0.14f), ImageShape.Circle, s, 0f, light: true);
+        Part(fig, "Head", new Vector2(0f, 0.05f), new Vector2(0.42f, 0.4f), ImageShape.Circle, s, 0f, light: true);
+        Part(fig, "EyeL", new Vector2(-0.09f, 0f), new Vector2(0.07f, 0.08f), ImageShape.Circle, s, 0f, light: false);
+        Part(fig, "EyeR", new Vector2(0.09f, 0f), new Vector2(0.07f, 0.08f), ImageShape.Circle, s, 0f, light: false);
+        Part(fig, "Snout", new Vector2(0f, 0.15f), new Vector2(0.2f, 0.12f), ImageShape.Rounded, s, 0.05f, light: false);
+        return fig.GameObject;
+    }
+
+    // One shape of a silhouette, in shares of the badge's size from its centre.
+    private void Part(RectTransform figure, string name, Vector2 at, Vector2 size, ImageShape shape, float s, float radius, bool light)
+    {
+        var rt = UIKit.Placed(name, figure.Transform, UIKit.Center, at * s, size * s);
+        var image = UIKit.Shape(rt, Color.White, shape, radius * s);
+        (light ? _lightParts : _darkParts).Add(image);
     }
 }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mergefront.Engine;
+using Mergefront.Flow;
 
 namespace Mergefront.UI;
 
@@ -92,8 +93,6 @@ public static class CollectionPopupBuilder
     private static GameObject LockedCard(Transform? parent)
     {
         var (rt, badge) = CardFrame(nameof(UnitCardLocked), parent!, CollectionLook.LockedBody);
-        badge.Color = CollectionLook.Silhouette;
-        UIKit.Label(badge.Transform, "?", UIKit.Center, Vector2.Zero, new Vector2(140f, 140f), 110f, bold: true);
         var level = LevelBadge(rt);
         UIKit.Label(rt.Transform, "Locked", UIKit.TopCenter, new Vector2(0f, 205f), new Vector2(CardSize.X - 30f, 60f), 44f, bold: true, name: "Name");
         var hint = UIKit.Label(rt.Transform, "Merge to unlock", UIKit.TopCenter, new Vector2(0f, 280f), new Vector2(CardSize.X - 30f, 50f), 34f);
@@ -104,16 +103,13 @@ public static class CollectionPopupBuilder
         return rt.GameObject;
     }
 
-    // A rounded card with a round portrait badge near its top.
+    // A rounded card with the unit's badge near its top.
     private static (RectTransform Card, Image Badge) CardFrame(string name, Transform parent, Color body)
     {
         var rt = UIKit.Element(name, parent);
         rt.SizeDelta = CardSize;
         UIKit.Shape(rt, body, ImageShape.Rounded, 32f);
-        var ring = UIKit.Placed("Ring", rt.Transform, UIKit.TopCenter, new Vector2(0f, 100f), new Vector2(160f, 160f));
-        UIKit.Shape(ring, Color.White.WithAlpha(0.9f), ImageShape.Circle);
-        var avatar = UIKit.Placed("Avatar", ring.Transform, UIKit.Center, Vector2.Zero, new Vector2(140f, 140f));
-        return (rt, UIKit.Shape(avatar, Color.White, ImageShape.Circle));
+        return (rt, UnitBadge.Build(rt.Transform, new Vector2(0f, 100f), 160f));
     }
 
     private static Text LevelBadge(RectTransform card)

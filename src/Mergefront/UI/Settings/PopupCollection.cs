@@ -62,7 +62,7 @@ public sealed class PopupCollection : PopupFullScreen
             {
                 if (lockCardPrefab is null) continue;
                 var card = Instantiate(lockCardPrefab, content).GetComponent<UnitCardLocked>();
-                card?.Init(template, level, templateInfo);
+                card?.Init(template, level, race, templateInfo);
             }
         }
         var pages = content.GetComponent<CardPages>();

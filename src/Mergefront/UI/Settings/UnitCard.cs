@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mergefront.Battle;
 using Mergefront.Engine;
+using Mergefront.Flow;
 using Mergefront.Shell;
 
 namespace Mergefront.UI;
@@ -16,7 +17,7 @@ public sealed class UnitCard : Behaviour
     public Text? unitHealth;
     /// <summary>Damage of one full attack.</summary>
     public Text? unitDmg;
-    /// <summary>The portrait; a coloured badge when the unit has none.</summary>
+    /// <summary>The unit's badge; a portrait drawn over it when the unit has one.</summary>
     public Image? avatar;
 
     /// <summary>Fills the card from the template of <paramref name="race"/> at stored <paramref name="level"/> and its stats.</summary>
@@ -28,7 +29,7 @@ public sealed class UnitCard : Behaviour
         if (unitDmg) unitDmg!.Content = MyFunc.FormatMoney(stat?.damage ?? 0);
         if (avatar)
         {
-            avatar!.Color = CollectionLook.Badge(race, level);
+            avatar!.GetComponent<UnitBadge>()?.Apply(race, level);
             if (info.AvatarOf(unit) is { } sprite) { avatar.Sprite = sprite; avatar.Color = Color.White; }
         }
     }

@@ -1,4 +1,6 @@
+using Mergefront.Battle;
 using Mergefront.Engine;
+using Mergefront.Flow;
 
 namespace Mergefront.UI;
 
@@ -10,10 +12,11 @@ public sealed class UnitCardLocked : Behaviour
     /// <summary>The shown level ("Lv 7").</summary>
     public Text? unitLevel;
 
-    /// <summary>Fills the card from the template at stored <paramref name="level"/>.</summary>
-    public void Init(Prefab unit, int level, IUnitTemplateInfo info)
+    /// <summary>Fills the card from the template of <paramref name="race"/> at stored <paramref name="level"/>.</summary>
+    public void Init(Prefab unit, int level, Race race, IUnitTemplateInfo info)
     {
         if (unitLevel) unitLevel!.Content = UnitCard.LevelText(level);
+        avatar?.GetComponent<UnitBadge>()?.ApplyLocked(race, level);
         // A portrait, when the unit has one, stays dark: the card's tint makes it a silhouette.
         if (avatar && info.AvatarOf(unit) is { } sprite) avatar!.Sprite = sprite;
     }
