@@ -7,10 +7,15 @@ namespace Mergefront.Flow;
 /// <summary>Builders of the offline-earnings and lucky-reward popups and of the lucky bag.</summary>
 public static class OfflinePopupBuilders
 {
-    /// <summary>Default crossing of the bag: from the left edge to the right edge above the enemy half.</summary>
-    public static readonly Vector3 BagFrom = new(-4.5f, 3.2f, 3.5f);
+    /// <summary>
+    /// Default crossing of the bag: from the left edge to the right edge over the enemy half, low and near enough
+    /// that the bag and its label stay inside the battlefield's zone of the screen, clear of the top bar.
+    /// </summary>
+    public static readonly Vector3 BagFrom = new(-4.5f, 2.0f, 1.5f);
     /// <summary>See <see cref="BagFrom"/>.</summary>
-    public static readonly Vector3 BagTo = new(4.5f, 3.2f, 3.5f);
+    public static readonly Vector3 BagTo = new(4.5f, 2.0f, 1.5f);
+    /// <summary>Height of the bag's "+amount" label above the bag.</summary>
+    public const float BagLabelHeight = 0.9f;
 
     /// <summary>The offline earnings: the amount beside a big gem, a green collect button and a purple "COLLECT X{N}" ad button.</summary>
     public static PopupOfflineEarning BuildOfflineEarning(Transform owner)
@@ -83,7 +88,7 @@ public static class OfflinePopupBuilders
         var collider = go.AddComponent<SphereCollider>();
         collider.Radius = 0.7f;
         var label = go.AddComponent<WorldText>();
-        label.Offset = new Vector3(0f, 0.9f, 0f);
+        label.Offset = new Vector3(0f, BagLabelHeight, 0f);
         label.Size = 0.45f;
         label.Color = KitPalette.Gem;
         label.OutlineColor = KitPalette.TextOutline;

@@ -51,7 +51,7 @@ public static class GameScreenBuilder
         var collection = ScreenButtons.Collection(root, new Vector2(-90f, TopBarY));
         var debug = ScreenButtons.Debug(root, new Vector2(80f, 1690f));
 
-        LevelProgressStrip.Build(root);
+        var strip = LevelProgressStrip.Build(root);
 
         var fps = UIKit.Label(root, "", Vector2.Zero, new Vector2(110f, 22f), new Vector2(200f, 40f), 30f, name: "FPS");
         fps.GameObject.AddComponent<FPSDisplay>().fpsMeter = fps;
@@ -61,6 +61,7 @@ public static class GameScreenBuilder
         var screen = canvas.GameObject.AddComponent<UIGameController>();
         screen.GemBox = gemBox;
         screen.LevelTitle = title;
+        screen.SectionStrip = strip.GameObject;
         screen.BtnSetting = settings;
         screen.BtnCollection = collection;
         screen.BtnDebug = debug;

@@ -35,6 +35,8 @@ public sealed partial class UIGameController : BaseController, IGemDisplay, IInt
     public Button? BtnCollection;
     /// <summary>"Level " and the 1-based number, or <see cref="BossTitle"/>.</summary>
     public Text? LevelTitle;
+    /// <summary>The section strip under the top bar.</summary>
+    public GameObject? SectionStrip;
     /// <summary>The strip kept free for the banner at the bottom.</summary>
     public RectTransform? PanelBannerAd;
     /// <summary>Opens the debug panel.</summary>
@@ -126,8 +128,16 @@ public sealed partial class UIGameController : BaseController, IGemDisplay, IInt
     /// <summary>The fight started: the settings and collection buttons go.</summary>
     public void SetUIOnFight() => ShowMenuButtons(false);
 
-    /// <summary>No levels are left: the settings and collection buttons go.</summary>
-    public void SetUIComingSoon() => ShowMenuButtons(false);
+    /// <summary>
+    /// No levels are left: the settings and collection buttons go, and so do the level title and the section
+    /// strip, which would otherwise name a level over the closing screen.
+    /// </summary>
+    public void SetUIComingSoon()
+    {
+        ShowMenuButtons(false);
+        LevelTitle?.GameObject.SetActive(false);
+        SectionStrip?.SetActive(false);
+    }
 
     /// <summary>The level was won: a waiting rewarded request is forgotten, the win reported, the buttons go.</summary>
     public void SetUIOnWin()
@@ -152,6 +162,7 @@ public sealed partial class UIGameController : BaseController, IGemDisplay, IInt
         GrowIn(BtnCollection);
         GemBox?.GameObject.SetActive(true);
         LevelTitle?.GameObject.SetActive(true);
+        SectionStrip?.SetActive(true);
     }
 
     private static void GrowIn(Button? button)

@@ -42,12 +42,19 @@ public sealed class LevelSequencerSceneTests : BootChainTestBase
         Assert.False(IsLoaded(SceneNames.LevelBase));
         var screen = EngineObject.FindObjectOfType<ComingSoonScreen>()!;
         Assert.Equal("You cleared all 3 levels!", screen.levelReachedText!.Content);
+        // No level title or section strip over the closing screen.
+        var game = (UIGameController)BaseController.MainController!.UIGame!;
+        Assert.False(game.LevelTitle!.GameObject.ActiveSelf);
+        Assert.False(game.SectionStrip!.ActiveSelf);
 
         Host.Click(screen.replayButton!);
         Host.Step();
         Assert.True(IsLoaded(SceneNames.LevelBase));
         Assert.Equal(2, Sequencer.CurrentLevel);
         Assert.False(Sequencer.isFinished);
+        Host.Step((int)(UIGameController.EntryDelay * 60f) + 5);
+        Assert.True(game.LevelTitle.GameObject.ActiveSelf);
+        Assert.True(game.SectionStrip.ActiveSelf);
     }
 
     [Theory]

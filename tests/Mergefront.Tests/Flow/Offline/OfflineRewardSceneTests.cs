@@ -177,3 +177,23 @@ public sealed class OfflineRewardSceneTests : AdTestBase
         Assert.False(bag.GameObject.ActiveSelf);
     }
 }
+
+/// <summary>Where the lucky bag flies on the screen.</summary>
+public sealed class LuckyBagPathTests
+{
+    [Fact]
+    public void TheBagAndItsLabelStayInsideTheBattlefieldZoneAllAlongTheCrossing()
+    {
+        _ = new HeadlessHost(); // 1080 × 1920 screen: screen pixels are canvas units
+        var camera = Mergefront.Content.BattlefieldBuilder.BuildCamera();
+        var bag = OfflinePopupBuilders.BuildBag(new GameObject("Battlefield").Transform);
+        for (int i = 0; i <= 10; i++)
+        {
+            var at = Vector3.Lerp(bag.from, bag.to, i / 10f);
+            float bagY = camera.WorldToScreenPoint(at).Y;
+            float labelY = camera.WorldToScreenPoint(at + new Vector3(0f, OfflinePopupBuilders.BagLabelHeight + 0.25f, 0f)).Y;
+            Assert.InRange(labelY, 330f, 1500f);
+            Assert.InRange(bagY, 330f, 1500f);
+        }
+    }
+}
