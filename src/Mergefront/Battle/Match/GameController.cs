@@ -102,7 +102,7 @@ public sealed partial class GameController : MatchControllerBase
         {
             if (isBossMode)
             {
-                var bosses = BossRsd.Instance.GetBossData(CurrentLevel + 1);
+                var bosses = BossRsd.Instance.GetBossData(Flow.BossLevelChoice.For(CurrentLevel + 1, _isHasMainController));
                 for (int i = 0; i < bosses.Count; i++) CreateBossUnit(bosses[i]);
             }
             else CreateFormation(ref maxMelee, ref maxRanger);

@@ -170,11 +170,12 @@ public static class GalleryScreens
         return true;
     }
 
-    /// <summary>The boss level of the current level.</summary>
+    /// <summary>The boss level of the current level, or of the first level with bosses when this one has none.</summary>
     public static bool ShowBossLevel()
     {
         var sequencer = LevelSequencerSeam.Current;
         if (sequencer is null) return false;
+        BossLevelChoice.ShowAnyBoss = true;
         sequencer.LoadBossLevel();
         return true;
     }

@@ -1,0 +1,38 @@
+using System.Globalization;
+using Mergefront.Data;
+using Mergefront.Engine;
+
+namespace Mergefront.Flow;
+
+/// <summary>
+/// Which level's bosses a boss scene fights. In the game it is always the current level. A boss scene opened on
+/// its own (no hub, as when testing one scene) on a level without bosses would be an empty field, so it borrows
+/// the first level that has them instead.
+/// </summary>
+public static class BossLevelChoice
+{
+    /// <summary>Borrow another level's bosses even with the hub present; for the screen gallery only.</summary>
+    public static bool ShowAnyBoss { get; set; }
+
+    /// <summary>The 1-based level whose boss row to use for a boss scene on <paramref name="levelNumber"/>.</summary>
+    public static int For(int levelNumber, bool hasHub)
+    {
+        var table = BossRsd.Instance;
+        if ((hasHub && !ShowAnyBoss) || table.CheckBoss(levelNumber)) return levelNumber;
+        int first = FirstBossLevel(table);
+        if (first < 0) return levelNumber;
+        Debug.Log(string.Format(CultureInfo.InvariantCulture,
+            "[Boss] Level {0} has no bosses; the boss scene shows those of level {1}", levelNumber, first));
+        return first;
+    }
+
+    /// <summary>The lowest level with at least one boss, or −1 when the table has none.</summary>
+    public static int FirstBossLevel(BossRsd table)
+    {
+        int first = -1;
+        var rows = table.BossRows;
+        for (int i = 0; i < rows.Count; i++)
+            if (rows[i].C > 0 && (first < 0 || rows[i].Lv < first)) first = rows[i].Lv;
+        return first;
+    }
+}
