@@ -35,8 +35,15 @@ public static class OfferPopupBuilders
         // Only the card: a panel ending a little under the stat rows, not a tall empty one.
         var (root, panel) = Frame(owner, nameof(PopupUnlockUnit), new Vector2(FullPanel.X, 1040f), "NEW MELEE", out var title);
         var card = UnitCardLayout(panel);
+        // A sunburst behind the badge: a soft halo and six bars crossing at its centre.
         var rays = UIKit.Placed("Glow", panel.Transform, UIKit.TopCenter, new Vector2(0f, 430f), new Vector2(560f, 560f));
-        UIKit.Shape(rays, KitPalette.SecondaryAmber.WithAlpha(0.35f), ImageShape.Circle);
+        UIKit.Shape(UIKit.Stretched("Halo", rays.Transform), KitPalette.SecondaryAmber.WithAlpha(0.18f), ImageShape.Circle);
+        for (int i = 0; i < 6; i++)
+        {
+            var ray = UIKit.Placed("Ray" + i, rays.Transform, UIKit.Center, Vector2.Zero, new Vector2(70f, 560f));
+            UIKit.Shape(ray, KitPalette.SecondaryAmber.WithAlpha(0.3f));
+            ray.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * MathF.PI / 6f);
+        }
         rays.Transform.SetSiblingIndex(2);
         var popup = root.AddComponent<PopupUnlockUnit>();
         popup.MainObj = panel.GameObject;
