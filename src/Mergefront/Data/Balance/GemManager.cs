@@ -1,6 +1,5 @@
 using System.Globalization;
 using Mergefront.Battle;
-using Mergefront.Engine;
 using Mergefront.Shell;
 
 namespace Mergefront.Data;
