@@ -197,8 +197,7 @@ public sealed partial class Unit : Behaviour
     }
 
     /// <summary>The team colour used when no catalogue says otherwise.</summary>
-    public static Color DefaultTeamColor(Team team) =>
-        team == Team.Player ? new Color(0.18f, 0.5f, 0.93f) : new Color(0.92f, 0.34f, 0.34f);
+    public static Color DefaultTeamColor(Team team) => TeamColors.Of(team);
 
     private void ReleaseHealthbar()
     {
