@@ -169,7 +169,7 @@ public sealed class ParticleEmitter : Component
     private Vector3 RandomDirection(Vector3 axis)
     {
         // Uniform over the spherical cap of the spread angle around the axis.
-        float cosMax = MathF.Cos(Math.Clamp(SpreadAngle, 0f, 180f) * MathF.PI / 180f);
+        float cosMax = MathF.Cos(Math.Clamp(SpreadAngle, 0f, 180f) * MathUtil.Deg2Rad);
         float cosT = 1f - _rng.Next01() * (1f - cosMax);
         float sinT = MathF.Sqrt(MathF.Max(0f, 1f - cosT * cosT));
         float phi = _rng.Next01() * MathF.Tau;

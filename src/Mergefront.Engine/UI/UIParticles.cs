@@ -100,7 +100,7 @@ public sealed class UIParticles : Graphic
         _baseColor = Color;
         for (int i = 0; i < n && _count < _particles.Length; i++)
         {
-            float angle = (Direction + (_rng.Next01() - 0.5f) * Spread) * MathF.PI / 180f;
+            float angle = (Direction + (_rng.Next01() - 0.5f) * Spread) * MathUtil.Deg2Rad;
             float speed = SpeedMin + (SpeedMax - SpeedMin) * _rng.Next01();
             _particles[_count++] = new UIParticle
             {
