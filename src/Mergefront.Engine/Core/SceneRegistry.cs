@@ -179,14 +179,6 @@ internal sealed class SceneRegistry
         }
     }
 
-    /// <summary>Every root of every loaded scene, the kept-alive ones first (renderers walk these).</summary>
-    public void CollectRoots(List<GameObject> results)
-    {
-        results.Clear();
-        results.AddRange(DontDestroy.Roots);
-        for (int i = 0; i < _loaded.Count; i++) results.AddRange(_loaded[i].Roots);
-    }
-
     private struct PendingLoad(string name, LoadSceneMode mode, AsyncOperation? op, int frames)
     {
         public readonly string Name = name;
