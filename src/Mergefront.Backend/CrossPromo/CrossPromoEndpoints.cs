@@ -15,17 +15,11 @@ internal static class CrossPromoEndpoints
             .Bind(configuration.GetSection("CrossPromo"))
             .ValidateDataAnnotations()
             .ValidateOnStart();
+        services.AddJsonFileSnapshot<CrossPromoCatalog, CrossPromoOptions>(static o => o.File, CrossPromoCatalog.MaxFileBytes, CrossPromoCatalog.Parse);
         services.AddSingleton(sp =>
         {
             var options = sp.GetRequiredService<IOptions<CrossPromoOptions>>().Value;
-            string path = Path.Combine(sp.GetRequiredService<IHostEnvironment>().ContentRootPath, options.File);
-            var logger = sp.GetRequiredService<ILogger<CrossPromoCatalog>>();
-            return new JsonFileSnapshot<CrossPromoCatalog>(path, CrossPromoCatalog.MaxFileBytes, CrossPromoCatalog.Parse, logger);
-        });
-        services.AddSingleton(sp =>
-        {
-            var options = sp.GetRequiredService<IOptions<CrossPromoOptions>>().Value;
-            return new MediaFolder(Path.Combine(sp.GetRequiredService<IHostEnvironment>().ContentRootPath, options.MediaFolder));
+            return new MediaFolder(sp.ContentPath(options.MediaFolder));
         });
     }
 

@@ -14,13 +14,7 @@ internal static class RemoteConfigEndpoints
             .Bind(configuration.GetSection("RemoteConfig"))
             .ValidateDataAnnotations()
             .ValidateOnStart();
-        services.AddSingleton(sp =>
-        {
-            var options = sp.GetRequiredService<IOptions<RemoteConfigOptions>>().Value;
-            string path = System.IO.Path.Combine(sp.GetRequiredService<IHostEnvironment>().ContentRootPath, options.File);
-            var logger = sp.GetRequiredService<ILogger<RemoteConfigDocument>>();
-            return new JsonFileSnapshot<RemoteConfigDocument>(path, RemoteConfigDocument.MaxFileBytes, RemoteConfigDocument.Parse, logger);
-        });
+        services.AddJsonFileSnapshot<RemoteConfigDocument, RemoteConfigOptions>(static o => o.File, RemoteConfigDocument.MaxFileBytes, RemoteConfigDocument.Parse);
         services.AddSingleton(sp =>
         {
             var options = sp.GetRequiredService<IOptions<RemoteConfigOptions>>().Value;

@@ -3,6 +3,9 @@ namespace Mergefront.Engine;
 /// <summary>Scene state of one engine context: registered builders, loaded scenes, pending loads.</summary>
 internal sealed class SceneRegistry
 {
+    // An async load holds here until its activation is allowed.
+    private const float LoadedProgress = 0.9f;
+
     private readonly EngineContext _ctx;
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private readonly List<Scene> _loaded = new(4);
@@ -85,7 +88,7 @@ internal sealed class SceneRegistry
             if (p.Op is not null)
             {
                 p.Frames++;
-                p.Op.Progress = MathF.Min(0.9f, 0.9f * p.Frames / Math.Max(1, AsyncLoadFrames));
+                p.Op.Progress = MathF.Min(LoadedProgress, LoadedProgress * p.Frames / Math.Max(1, AsyncLoadFrames));
                 _pending[i] = p;
                 if (p.Frames < AsyncLoadFrames || !p.Op.AllowSceneActivation) continue;
             }
@@ -174,14 +177,6 @@ internal sealed class SceneRegistry
             var roots = _loaded[i].Roots;
             for (int r = 0; r < roots.Count; r++) roots[r].CollectInChildren(results, includeInactive);
         }
-    }
-
-    /// <summary>Every root of every loaded scene, the kept-alive ones first (renderers walk these).</summary>
-    public void CollectRoots(List<GameObject> results)
-    {
-        results.Clear();
-        results.AddRange(DontDestroy.Roots);
-        for (int i = 0; i < _loaded.Count; i++) results.AddRange(_loaded[i].Roots);
     }
 
     private struct PendingLoad(string name, LoadSceneMode mode, AsyncOperation? op, int frames)

@@ -205,7 +205,7 @@ public sealed class Transform : Component
 
     /// <summary>Rotates about a world axis by degrees.</summary>
     public void Rotate(Vector3 axis, float degrees) =>
-        Rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f) * Rotation;
+        Rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathUtil.Deg2Rad) * Rotation;
 
     /// <summary>True when this transform is <paramref name="ancestor"/> or below it.</summary>
     public bool IsChildOf(Transform ancestor)

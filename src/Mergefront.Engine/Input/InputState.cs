@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 
 namespace Mergefront.Engine;
 
@@ -12,7 +13,7 @@ public sealed class InputState
     private Vector2 _rawPos;
     private bool _wasDown;
     private Vector2 _lastPos;
-    private readonly Queue<char> _typed = new();
+    private readonly StringBuilder _typed = new();
     private readonly HashSet<int> _keysDown = new();
     private readonly HashSet<int> _keysPressed = new();
     private readonly HashSet<int> _pendingPresses = new();
@@ -37,7 +38,7 @@ public sealed class InputState
     }
 
     /// <summary>The host reports a typed character.</summary>
-    public void Type(char c) => _typed.Enqueue(c);
+    public void Type(char c) => _typed.Append(c);
 
     /// <summary>The host reports a key going down (true) or up (false). Key codes are the host's.</summary>
     public void SetKey(int key, bool down)
@@ -57,7 +58,7 @@ public sealed class InputState
         _keysPressed.Clear();
         foreach (var k in _pendingPresses) _keysPressed.Add(k);
         _pendingPresses.Clear();
-        TypedText = _typed.Count == 0 ? "" : new string(_typed.ToArray());
+        TypedText = _typed.Length == 0 ? "" : _typed.ToString();
         _typed.Clear();
 
         if (_rawDown && !_wasDown) Set(TouchPhase.Began, Vector2.Zero);

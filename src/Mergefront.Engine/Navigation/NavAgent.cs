@@ -141,7 +141,7 @@ public sealed class NavAgent : Behaviour
         }
         var desired = toGoal / remaining * Speed;
         var current = new Vector2(Velocity.X, Velocity.Z);
-        var velocity = Acceleration > 0f ? MoveTowards(current, desired, Acceleration * dt) : desired;
+        var velocity = Acceleration > 0f ? MathUtil.MoveTowards(current, desired, Acceleration * dt) : desired;
         Velocity = new Vector3(velocity.X, 0f, velocity.Y);
         var step = velocity * dt;
         float stepLength = step.Length();
@@ -168,12 +168,5 @@ public sealed class NavAgent : Behaviour
         delta = MathF.IEEERemainder(delta, 2f * MathF.PI) * MathUtil.Rad2Deg;
         delta = Math.Clamp(delta, -maxDegrees, maxDegrees);
         t.Rotate(Vector3.UnitY, delta);
-    }
-
-    private static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxDelta)
-    {
-        var d = target - current;
-        float len = d.Length();
-        return len <= maxDelta || len < 1e-9f ? target : current + d / len * maxDelta;
     }
 }

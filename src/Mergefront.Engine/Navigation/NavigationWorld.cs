@@ -11,6 +11,8 @@ internal sealed class NavigationWorld
 {
     private const int SeparationPasses = 3;
     private const float ContactSlack = 0.02f;
+    // Radians; successive pairs on one spot split in directions spread evenly around the circle.
+    private const float GoldenAngle = 2.39996323f;
     private readonly TimeState _time;
     private readonly List<NavAgent> _agents = new(128);
 
@@ -68,7 +70,7 @@ internal sealed class NavigationWorld
                 else
                 {
                     // Agents on the same spot: split them along a fixed, pair-dependent direction.
-                    float angle = (i * 31 + j) * 2.39996323f;
+                    float angle = (i * 31 + j) * GoldenAngle;
                     normal = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
                 }
                 var push = normal * ((reach - dist) * 0.5f);

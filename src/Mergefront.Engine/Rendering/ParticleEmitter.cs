@@ -40,10 +40,14 @@ public enum ParticleShape
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
+    // Palette particles keep their colour, then fade out over the last part of their life.
+    private const float PaletteFadeStart = 0.7f;
+    private const float MaxSpinDegreesPerSecond = 360f;
+
     private Particle[] _particles = new Particle[64];
     private int _count;
     private float _emitDebt;
-    private uint _rng = 0x9E3779B9u;
+    private XorShift32 _rng = XorShift32.Default;
 
     /// <summary>Particles per second while <see cref="Emitting"/>.</summary>
     public float RateOverTime { get; set; }
@@ -97,7 +101,7 @@ public sealed class ParticleEmitter : Component
     {
         float t = p.Progress;
         if (Palette is { Length: > 0 })
-            return t < 0.7f ? p.BaseColor : p.BaseColor.WithAlpha(p.BaseColor.A * (1f - (t - 0.7f) / 0.3f));
+            return t < PaletteFadeStart ? p.BaseColor : p.BaseColor.WithAlpha(p.BaseColor.A * (1f - (t - PaletteFadeStart) / (1f - PaletteFadeStart)));
         return Color.Lerp(StartColor, EndColor, t);
     }
 
@@ -105,7 +109,7 @@ public sealed class ParticleEmitter : Component
     public float SizeOf(in Particle p) => StartSize + (EndSize - StartSize) * p.Progress;
 
     /// <summary>Seeds the random launch directions (same seed, same pattern).</summary>
-    public void SetSeed(uint seed) => _rng = seed == 0 ? 1u : seed;
+    public void SetSeed(uint seed) => _rng = new XorShift32(seed);
 
     /// <summary>Emits <paramref name="count"/> particles at once (dropped beyond <see cref="MaxParticles"/>).</summary>
     public void Burst(int count)
@@ -154,33 +158,25 @@ public sealed class ParticleEmitter : Component
         var up = t.Up;
         ref var p = ref _particles[_count++];
         p.Position = t.Position;
-        p.Velocity = RandomDirection(up) * (Speed + SpeedVariance * Next01());
+        p.Velocity = RandomDirection(up) * (Speed + SpeedVariance * _rng.Next01());
         p.Age = 0f;
-        p.Lifetime = Lifetime + LifetimeVariance * Next01();
-        p.BaseColor = Palette is { Length: > 0 } pal ? pal[(int)(Next01() * pal.Length) % pal.Length] : StartColor;
-        p.Rotation = Next01() * 360f;
-        p.Spin = (Next01() - 0.5f) * 720f;
+        p.Lifetime = Lifetime + LifetimeVariance * _rng.Next01();
+        p.BaseColor = Palette is { Length: > 0 } pal ? pal[(int)(_rng.Next01() * pal.Length) % pal.Length] : StartColor;
+        p.Rotation = _rng.Next01() * 360f;
+        p.Spin = (_rng.Next01() * 2f - 1f) * MaxSpinDegreesPerSecond;
     }
 
     private Vector3 RandomDirection(Vector3 axis)
     {
         // Uniform over the spherical cap of the spread angle around the axis.
-        float cosMax = MathF.Cos(Math.Clamp(SpreadAngle, 0f, 180f) * MathF.PI / 180f);
-        float cosT = 1f - Next01() * (1f - cosMax);
+        float cosMax = MathF.Cos(Math.Clamp(SpreadAngle, 0f, 180f) * MathUtil.Deg2Rad);
+        float cosT = 1f - _rng.Next01() * (1f - cosMax);
         float sinT = MathF.Sqrt(MathF.Max(0f, 1f - cosT * cosT));
-        float phi = Next01() * MathF.Tau;
+        float phi = _rng.Next01() * MathF.Tau;
         var helper = MathF.Abs(axis.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
         var u = Vector3.Normalize(Vector3.Cross(helper, axis));
         var v = Vector3.Cross(axis, u);
         return axis * cosT + (u * MathF.Cos(phi) + v * MathF.Sin(phi)) * sinT;
-    }
-
-    private float Next01()
-    {
-        _rng ^= _rng << 13;
-        _rng ^= _rng >> 17;
-        _rng ^= _rng << 5;
-        return (_rng >> 8) * (1f / 16777216f);
     }
 
     internal override void EngineEnable() => GameObject.Context.Render.Emitters.Add(this);

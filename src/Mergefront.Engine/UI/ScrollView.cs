@@ -10,6 +10,11 @@ namespace Mergefront.Engine;
 /// </summary>
 public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
+    // The ends stretch this fraction of a page past the first and last page while dragged.
+    private const float OverscrollFraction = 0.25f;
+    // Closer than this (canvas units) the snap lands exactly on the page.
+    private const float SnapEpsilon = 0.5f;
+
     private int _page;
     private float _startContentX, _pressCanvasX;
 
@@ -84,10 +89,9 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         if (Content is null || !IsDragging) return;
         float scale = UINodeState.Of(GameObject).Scale.X;
         float x = _startContentX + (e.CanvasPosition.X - _pressCanvasX) / (MathF.Abs(scale) > 1e-6f ? scale : 1f);
-        // Let the ends stretch a little past the first and last page.
         float w = EffectivePageWidth;
         int n = Math.Max(1, EffectivePageCount);
-        x = Math.Clamp(x, TargetX(n - 1) - w * 0.25f, w * 0.25f);
+        x = Math.Clamp(x, TargetX(n - 1) - w * OverscrollFraction, w * OverscrollFraction);
         Content.AnchoredPosition = Content.AnchoredPosition with { X = x };
     }
 
@@ -116,7 +120,7 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         if (x == target) return;
         float k = 1f - MathF.Exp(-SnapSpeed * Time.UnscaledDeltaTime);
         x += (target - x) * k;
-        if (MathF.Abs(target - x) < 0.5f) x = target;
+        if (MathF.Abs(target - x) < SnapEpsilon) x = target;
         c.AnchoredPosition = new Vector2(x, c.AnchoredPosition.Y);
     }
 

@@ -27,10 +27,14 @@ public struct UIParticle
 /// </summary>
 public sealed class UIParticles : Graphic
 {
+    private const float SpinDegreesPerSecond = 180f;
+    // Particles fade out over the last third of their life.
+    private const float FadeStart = 2f / 3f;
+
     private UIParticle[] _particles = Array.Empty<UIParticle>();
     private Color _baseColor;
     private int _count;
-    private uint _rng = 0x9E3779B9u;
+    private XorShift32 _rng = XorShift32.Default;
 
     /// <summary>Particles per <see cref="Play"/>.</summary>
     public int BurstCount { get; set; } = 30;
@@ -69,7 +73,7 @@ public sealed class UIParticles : Graphic
     public bool UseUnscaledTime { get; set; } = true;
 
     /// <summary>Seeds the random launches, for repeatable effects.</summary>
-    public uint Seed { set => _rng = value == 0 ? 1u : value; }
+    public uint Seed { set => _rng = new XorShift32(value); }
 
     /// <inheritdoc/>
     public override bool RaycastTarget { get; set; }
@@ -96,15 +100,15 @@ public sealed class UIParticles : Graphic
         _baseColor = Color;
         for (int i = 0; i < n && _count < _particles.Length; i++)
         {
-            float angle = (Direction + (Next01() - 0.5f) * Spread) * MathF.PI / 180f;
-            float speed = SpeedMin + (SpeedMax - SpeedMin) * Next01();
+            float angle = (Direction + (_rng.Next01() - 0.5f) * Spread) * MathUtil.Deg2Rad;
+            float speed = SpeedMin + (SpeedMax - SpeedMin) * _rng.Next01();
             _particles[_count++] = new UIParticle
             {
                 Position = Vector2.Zero,
                 Velocity = new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * speed,
-                Color = Colors.Length > 0 ? Colors[(int)(Next01() * Colors.Length) % Colors.Length] : _baseColor,
+                Color = Colors.Length > 0 ? Colors[(int)(_rng.Next01() * Colors.Length) % Colors.Length] : _baseColor,
                 Size = StartSize,
-                Rotation = Next01() * 360f,
+                Rotation = _rng.Next01() * 360f,
                 Age = 0f,
                 Lifetime = Lifetime,
             };
@@ -126,9 +130,9 @@ public sealed class UIParticles : Graphic
             }
             p.Velocity.Y += Gravity * dt;
             p.Position += p.Velocity * dt;
-            p.Rotation += 180f * dt;
+            p.Rotation += SpinDegreesPerSecond * dt;
             float life = p.Age / p.Lifetime;
-            if (life > 2f / 3f) p.Color = p.Color.WithAlpha(MathF.Max(0f, (1f - life) * 3f));
+            if (life > FadeStart) p.Color = p.Color.WithAlpha(MathF.Max(0f, (1f - life) / (1f - FadeStart)));
         }
     }
 
@@ -141,11 +145,4 @@ public sealed class UIParticles : Graphic
     /// <inheritdoc/>
     protected override void Update() => Tick(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
-    private float Next01()
-    {
-        _rng ^= _rng << 13;
-        _rng ^= _rng >> 17;
-        _rng ^= _rng << 5;
-        return (_rng & 0xFFFFFF) / (float)0x1000000;
-    }
 }

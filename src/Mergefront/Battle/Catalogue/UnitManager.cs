@@ -21,9 +21,9 @@ public sealed class UnitManager : BaseController
     /// <summary>Melee templates by stored level.</summary>
     public List<Prefab> MeleeList = new();
     /// <summary>Team look of the player's units (a colour until the renderer offers materials).</summary>
-    public string playerMaterial = "#2F80ED";
+    public string playerMaterial = TeamColors.PlayerHex;
     /// <summary>Team look of enemy units.</summary>
-    public string enemyMaterial = "#EB5757";
+    public string enemyMaterial = TeamColors.EnemyHex;
 
     /// <summary>Forgets the registered instance (tests, a fresh engine context).</summary>
     public static void Reset() => Instance = null;

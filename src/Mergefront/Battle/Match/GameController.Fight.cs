@@ -1,6 +1,5 @@
 using Mergefront.Data;
 using Mergefront.Engine;
-using Mergefront.Shell;
 
 namespace Mergefront.Battle;
 

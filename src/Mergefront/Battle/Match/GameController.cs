@@ -11,6 +11,8 @@ namespace Mergefront.Battle;
 /// </summary>
 public sealed partial class GameController : MatchControllerBase
 {
+    private const float TutorialCheckDelaySeconds = 0.25f;
+
     /// <summary>The player's board.</summary>
     public Field? field;
     /// <summary>Buys a melee unit with gems.</summary>
@@ -68,7 +70,7 @@ public sealed partial class GameController : MatchControllerBase
 
     private System.Collections.IEnumerator CheckTutorialSoon()
     {
-        yield return new WaitForSecondsRealtime(0.25f);
+        yield return new WaitForSecondsRealtime(TutorialCheckDelaySeconds);
         LevelFlow.Hooks.CheckTutorial(CurrentLevel);
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mergefront.Data;
-using Mergefront.Engine;
 
 namespace Mergefront.Battle;
 

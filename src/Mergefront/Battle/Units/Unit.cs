@@ -191,14 +191,10 @@ public sealed partial class Unit : Behaviour
         if (renderer.Count == 0) return;
         var manager = UnitManager.Instance;
         var hex = team == Team.Player ? manager?.playerMaterial : manager?.enemyMaterial;
-        var color = hex is null ? DefaultTeamColor(team) : Color.FromHex(hex);
+        var color = hex is null ? TeamColors.Of(team) : Color.FromHex(hex);
         for (int i = 0; i < renderer.Count; i++)
             if (renderer[i]) renderer[i].ColorOverride = color;
     }
-
-    /// <summary>The team colour used when no catalogue says otherwise.</summary>
-    public static Color DefaultTeamColor(Team team) =>
-        team == Team.Player ? new Color(0.18f, 0.5f, 0.93f) : new Color(0.92f, 0.34f, 0.34f);
 
     private void ReleaseHealthbar()
     {

@@ -69,20 +69,35 @@ public sealed class LevelDOB
 {
     /// <summary>Level number, from 1.</summary>
     public int Lv { get; set; }
+    /// <summary>Row 1, column 1.</summary>
     public string? R1_1 { get; set; }
+    /// <summary>Row 1, column 2.</summary>
     public string? R1_2 { get; set; }
+    /// <summary>Row 1, column 3.</summary>
     public string? R1_3 { get; set; }
+    /// <summary>Row 1, column 4.</summary>
     public string? R1_4 { get; set; }
+    /// <summary>Row 1, column 5.</summary>
     public string? R1_5 { get; set; }
+    /// <summary>Row 2, column 1.</summary>
     public string? R2_1 { get; set; }
+    /// <summary>Row 2, column 2.</summary>
     public string? R2_2 { get; set; }
+    /// <summary>Row 2, column 3.</summary>
     public string? R2_3 { get; set; }
+    /// <summary>Row 2, column 4.</summary>
     public string? R2_4 { get; set; }
+    /// <summary>Row 2, column 5.</summary>
     public string? R2_5 { get; set; }
+    /// <summary>Row 3, column 1.</summary>
     public string? R3_1 { get; set; }
+    /// <summary>Row 3, column 2.</summary>
     public string? R3_2 { get; set; }
+    /// <summary>Row 3, column 3.</summary>
     public string? R3_3 { get; set; }
+    /// <summary>Row 3, column 4.</summary>
     public string? R3_4 { get; set; }
+    /// <summary>Row 3, column 5.</summary>
     public string? R3_5 { get; set; }
 
     /// <summary>The fifteen cells, R1_1 to R3_5; empty cells are null or "".</summary>
@@ -116,17 +131,29 @@ public sealed class LevelDOB
 [RSDObject]
 public sealed class BossDOB
 {
+    /// <summary>Level number, from 1.</summary>
     public int Lv { get; set; }
+    /// <summary>How many bosses the level has (1 or 2).</summary>
     public int C { get; set; }
+    /// <summary>Kind of boss 1.</summary>
     public int Id1 { get; set; }
+    /// <summary>Health of boss 1.</summary>
     public int Hp1 { get; set; }
+    /// <summary>Damage per hit of boss 1.</summary>
     public int Dmg1 { get; set; }
+    /// <summary>Attack rate of boss 1 (0 keeps the template's rate).</summary>
     public int AtkRate1 { get; set; }
+    /// <summary>1-based enemy anchor of boss 1.</summary>
     public int Pos1 { get; set; }
+    /// <summary>Kind of boss 2.</summary>
     public int Id2 { get; set; }
+    /// <summary>Health of boss 2.</summary>
     public int Hp2 { get; set; }
+    /// <summary>Damage per hit of boss 2.</summary>
     public int Dmg2 { get; set; }
+    /// <summary>Attack rate of boss 2 (0 keeps the template's rate).</summary>
     public int AtkRate2 { get; set; }
+    /// <summary>1-based enemy anchor of boss 2.</summary>
     public int Pos2 { get; set; }
 }
 

@@ -62,24 +62,11 @@ public sealed class BossRsd
     }
 
     /// <summary>Victory payout of the current boss level.</summary>
-    public long GetGemWinForLevel()
-    {
-        var row = EarnRow();
-        return row is null ? 0 : BalanceTable.DrawBelow(Random, row.WinMin, row.WinMax);
-    }
+    public long GetGemWinForLevel() => EarnPayout.Win(Random, EarnRow());
 
     /// <summary>Defeat payout of the current boss level.</summary>
-    public long GetGemLoseForLevel()
-    {
-        var row = EarnRow();
-        return row is null ? 0 : BalanceTable.DrawBelow(Random, row.LoseMin, row.LoseMax);
-    }
+    public long GetGemLoseForLevel() => EarnPayout.Lose(Random, EarnRow());
 
-    private EarnDOB? EarnRow()
-    {
-        int level = DataManager.Instance.UserData.CurrentLevel + 1;
-        var row = BalanceTable.RowOrNearest(_bossEarnDB, level, static r => r.Lv, "boss Earn");
-        if (row is not null) Debug.Log(string.Format(CultureInfo.InvariantCulture, "Reward for boss level {0}: {1}", level, row));
-        return row;
-    }
+    private EarnDOB? EarnRow() =>
+        EarnPayout.Row(_bossEarnDB, DataManager.Instance.UserData.CurrentLevel + 1, "boss Earn", "boss level");
 }

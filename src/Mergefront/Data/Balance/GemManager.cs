@@ -1,6 +1,5 @@
 using System.Globalization;
 using Mergefront.Battle;
-using Mergefront.Engine;
 using Mergefront.Shell;
 
 namespace Mergefront.Data;
@@ -62,26 +61,12 @@ public sealed class GemManager
     }
 
     /// <summary>Victory payout of the current level, drawn from its Earn row.</summary>
-    public long GetGemWinForLevel()
-    {
-        var row = EarnRow();
-        return row is null ? 0 : BalanceTable.DrawBelow(Random, row.WinMin, row.WinMax);
-    }
+    public long GetGemWinForLevel() => EarnPayout.Win(Random, EarnRow());
 
     /// <summary>Defeat payout of the current level, drawn from its Earn row.</summary>
-    public long GetGemLoseForLevel()
-    {
-        var row = EarnRow();
-        return row is null ? 0 : BalanceTable.DrawBelow(Random, row.LoseMin, row.LoseMax);
-    }
+    public long GetGemLoseForLevel() => EarnPayout.Lose(Random, EarnRow());
 
-    private EarnDOB? EarnRow()
-    {
-        int level = CurrentLevelNumber;
-        var row = BalanceTable.RowOrNearest(_earnDB, level, static r => r.Lv, "Earn");
-        if (row is not null) Debug.Log(string.Format(CultureInfo.InvariantCulture, "Reward for level {0}: {1}", level, row));
-        return row;
-    }
+    private EarnDOB? EarnRow() => EarnPayout.Row(_earnDB, CurrentLevelNumber, "Earn", "level");
 
     /// <summary>The lucky reward: a draw between the two unit prices (the lower included) times the level's multiplier.</summary>
     public long GetLuckyRewardGem()

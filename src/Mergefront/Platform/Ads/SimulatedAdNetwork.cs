@@ -121,6 +121,22 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         lock (_gate) return _random.NextDouble() < _settings.ShowFailureRate;
     }
 
+    /// <summary>
+    /// Lets an ad that arrived loaded show once. False when it was already shown or the network draws a show
+    /// failure; the failure then reaches <paramref name="failedToPresent"/> a moment later.
+    /// </summary>
+    internal bool TryBeginSingleShow(ref bool shown, Action<AdError> failedToPresent)
+    {
+        if (shown || DrawShowFailure())
+        {
+            var error = shown ? NotReady : ShowFailed;
+            RaiseLater(() => failedToPresent(error));
+            return false;
+        }
+        shown = true;
+        return true;
+    }
+
     /// <summary>Runs the end of a load on a background thread.</summary>
     internal void AfterLoad(Action work) => _scheduler.Schedule(_settings.LoadDelay, work);
 

@@ -16,13 +16,7 @@ internal sealed class SimulatedAppOpenAd : IAppOpenAd
 
     public void Show()
     {
-        if (_shown || _network.DrawShowFailure())
-        {
-            var error = _shown ? SimulatedAdNetwork.NotReady : SimulatedAdNetwork.ShowFailed;
-            _network.RaiseLater(() => OnAdFailedToPresent?.Invoke(error));
-            return;
-        }
-        _shown = true;
+        if (!_network.TryBeginSingleShow(ref _shown, error => OnAdFailedToPresent?.Invoke(error))) return;
         var value = _network.PaidValue(AdFormat.AppOpen);
         _network.Present(AdFormat.AppOpen,
             opened: () =>

@@ -4,14 +4,12 @@ namespace Mergefront.Platform;
 internal sealed class SimulatedInterstitialAd : IInterstitialAd
 {
     private readonly SimulatedAdNetwork _network;
-    private readonly string _adUnitId;
-    private volatile bool _loaded;
-    private volatile bool _destroyed;
+    private readonly SimulatedAdLoadCycle _cycle;
 
     public SimulatedInterstitialAd(SimulatedAdNetwork network, string adUnitId)
     {
         _network = network;
-        _adUnitId = adUnitId;
+        _cycle = new SimulatedAdLoadCycle(network, AdFormat.Interstitial, adUnitId);
     }
 
     public event Action? OnAdClosed;
@@ -21,37 +19,21 @@ internal sealed class SimulatedInterstitialAd : IInterstitialAd
     public event Action<AdError>? OnAdFailedToLoad;
     public event Action<AdValue>? OnPaidEvent;
 
-    public void LoadAd(AdRequest request)
-    {
-        _loaded = false;
-        bool fill = _network.BeginLoad(AdFormat.Interstitial, _adUnitId, request);
-        _network.AfterLoad(() =>
-        {
-            if (_destroyed) return;
-            if (!fill) { OnAdFailedToLoad?.Invoke(SimulatedAdNetwork.NoFill); return; }
-            _loaded = true;
-            OnAdLoaded?.Invoke();
-        });
-    }
+    public void LoadAd(AdRequest request) =>
+        _cycle.Load(request, () => OnAdLoaded?.Invoke(), error => OnAdFailedToLoad?.Invoke(error));
 
-    public bool IsLoaded() => _loaded && !_destroyed;
+    public bool IsLoaded() => _cycle.IsLoaded;
 
     public void Show()
     {
-        if (!IsLoaded()) { _network.RaiseLater(() => OnAdFailedToShow?.Invoke(SimulatedAdNetwork.NotReady)); return; }
-        _loaded = false; // one show per load
-        if (_network.DrawShowFailure()) { _network.RaiseLater(() => OnAdFailedToShow?.Invoke(SimulatedAdNetwork.ShowFailed)); return; }
+        if (!_cycle.TryBeginShow(error => OnAdFailedToShow?.Invoke(error))) return;
         var value = _network.PaidValue(AdFormat.Interstitial);
         _network.Present(AdFormat.Interstitial,
             opened: () => { OnAdOpening?.Invoke(); OnPaidEvent?.Invoke(value); },
             closed: _ => OnAdClosed?.Invoke());
     }
 
-    public void Destroy()
-    {
-        _destroyed = true;
-        _loaded = false;
-    }
+    public void Destroy() => _cycle.Destroy();
 
     public ResponseInfo? GetResponseInfo() => _network.Response;
 }

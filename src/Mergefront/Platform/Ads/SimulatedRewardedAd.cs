@@ -4,13 +4,12 @@ namespace Mergefront.Platform;
 internal sealed class SimulatedRewardedAd : IRewardedAd
 {
     private readonly SimulatedAdNetwork _network;
-    private readonly string _adUnitId;
-    private volatile bool _loaded;
+    private readonly SimulatedAdLoadCycle _cycle;
 
     public SimulatedRewardedAd(SimulatedAdNetwork network, string adUnitId)
     {
         _network = network;
-        _adUnitId = adUnitId;
+        _cycle = new SimulatedAdLoadCycle(network, AdFormat.RewardedVideo, adUnitId);
     }
 
     public event Action<AdError>? OnAdFailedToLoad;
@@ -21,25 +20,14 @@ internal sealed class SimulatedRewardedAd : IRewardedAd
     public event Action<AdReward>? OnUserEarnedReward;
     public event Action<AdValue>? OnPaidEvent;
 
-    public void LoadAd(AdRequest request)
-    {
-        _loaded = false;
-        bool fill = _network.BeginLoad(AdFormat.RewardedVideo, _adUnitId, request);
-        _network.AfterLoad(() =>
-        {
-            if (!fill) { OnAdFailedToLoad?.Invoke(SimulatedAdNetwork.NoFill); return; }
-            _loaded = true;
-            OnAdLoaded?.Invoke();
-        });
-    }
+    public void LoadAd(AdRequest request) =>
+        _cycle.Load(request, () => OnAdLoaded?.Invoke(), error => OnAdFailedToLoad?.Invoke(error));
 
-    public bool IsLoaded() => _loaded;
+    public bool IsLoaded() => _cycle.IsLoaded;
 
     public void Show()
     {
-        if (!_loaded) { _network.RaiseLater(() => OnAdFailedToShow?.Invoke(SimulatedAdNetwork.NotReady)); return; }
-        _loaded = false;
-        if (_network.DrawShowFailure()) { _network.RaiseLater(() => OnAdFailedToShow?.Invoke(SimulatedAdNetwork.ShowFailed)); return; }
+        if (!_cycle.TryBeginShow(error => OnAdFailedToShow?.Invoke(error))) return;
         var value = _network.PaidValue(AdFormat.RewardedVideo);
         var reward = _network.Settings.Reward;
         _network.Present(AdFormat.RewardedVideo,

@@ -15,13 +15,7 @@ internal sealed class SimulatedRewardedInterstitialAd : IRewardedInterstitialAd
 
     public void Show(Action<AdReward> onReward)
     {
-        if (_shown || _network.DrawShowFailure())
-        {
-            var error = _shown ? SimulatedAdNetwork.NotReady : SimulatedAdNetwork.ShowFailed;
-            _network.RaiseLater(() => OnAdFailedToPresent?.Invoke(error));
-            return;
-        }
-        _shown = true;
+        if (!_network.TryBeginSingleShow(ref _shown, error => OnAdFailedToPresent?.Invoke(error))) return;
         var value = _network.PaidValue(AdFormat.RewardedInterstitial);
         var reward = _network.Settings.Reward;
         _network.Present(AdFormat.RewardedInterstitial,

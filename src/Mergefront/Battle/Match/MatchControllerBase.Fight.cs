@@ -1,0 +1,157 @@
+using System.Collections;
+using Mergefront.Data;
+using Mergefront.Engine;
+using Mergefront.Shell;
+
+namespace Mergefront.Battle;
+
+// The fight: start, hits and deaths, the result and the delayed clean-up.
+public abstract partial class MatchControllerBase
+{
+    // Damage numbers scatter this far around the hit unit on the ground plane, so hits in a row stay readable.
+    private const float DamageNumberScatter = 0.4f;
+
+    private readonly List<Unit> _collected = new(64);
+    private int _collectedPlayers;
+
+    /// <summary>Starts the fight: both teams' trees run until one side has no living unit.</summary>
+    public void Fight()
+    {
+        if (_isPlaying) return;
+        CollectUnits();
+        if (_collectedPlayers == 0)
+        {
+            // Nothing to send: the fight could never end, so it does not start.
+            Debug.Log("No unit on the board to fight");
+            return;
+        }
+        if (_isHasMainController) LevelFlow.Hooks.OnFightStarted();
+        SetUIFight();
+        _playerTeam = new List<Unit>(FieldBase.CellCapacity);
+        for (int i = 0; i < _collected.Count; i++)
+            if (_collected[i].team == Team.Player) _playerTeam.Add(_collected[i]);
+        _isPlaying = true;
+        if (Board is not null) Board.Enabled = false;
+        for (int i = 0; i < _collected.Count; i++)
+        {
+            var unit = _collected[i];
+            unit.SetEnemies(unit.team == Team.Enemy ? _playerTeam : _enemyTeam);
+            unit.EnableAI();
+            unit.OnHit = OnUnitHitHandle;
+            unit.OnDie = OnUnitDieHandle;
+        }
+        if (FightTimeScale is { } scale) Time.TimeScale = scale;
+        // A level without enemies is won as soon as it starts.
+        if (_enemyTeam.Count == 0)
+        {
+            Debug.Log("--- All enemy die");
+            Victory();
+        }
+    }
+
+    private void CollectUnits()
+    {
+        _collected.Clear();
+        _collectedPlayers = 0;
+        unitsGameObject?.GetComponentsInChildren(_collected);
+        for (int i = _collected.Count - 1; i >= 0; i--)
+        {
+            if (!_collected[i]) _collected.RemoveAt(i);
+            else if (_collected[i].team == Team.Player) _collectedPlayers++;
+        }
+    }
+
+    /// <summary>Shows the attacker's damage over the hit unit (with a hub only); failures are dropped.</summary>
+    public void OnUnitHitHandle(Unit unit, Unit fromUnit)
+    {
+        if (!_isHasMainController) return;
+        try
+        {
+            var at = MyFunc.GetRandomPosition(unit.Transform.Position, DamageNumberScatter, 0f, DamageNumberScatter);
+            LevelFlow.Hooks.ShowFloatGem(at, fromUnit.stat.damage);
+        }
+        catch (Exception)
+        {
+            // A damage number is decoration; the fight goes on without it.
+        }
+    }
+
+    /// <summary>Counts a death; the side left without units loses.</summary>
+    public void OnUnitDieHandle(Unit unit)
+    {
+        if (!_isPlaying) return;
+        if (unit.team == Team.Enemy)
+        {
+            if (!_enemyTeam.Remove(unit) || _enemyTeam.Count > 0) return;
+            Debug.Log("--- All enemy die");
+            Victory();
+        }
+        else
+        {
+            if (!_playerTeam.Remove(unit) || _playerTeam.Count > 0) return;
+            Debug.Log("--- All unit of player die");
+            Defeat();
+        }
+    }
+
+    /// <summary>The player's side won.</summary>
+    protected void Victory()
+    {
+        if (!_isPlaying) return;
+        Clear();
+        _isPlaying = false;
+        DataManager.Instance.SaveGameData.justDefeated = false;
+        Debug.Log("WIN");
+        _levelBase?.WinConfettiEffect?.Show(false);
+        StartCoroutine(FadeOutLater());
+        if (!_isHasMainController) return;
+        OnVictoryWithHub();
+    }
+
+    /// <summary>The player's side lost.</summary>
+    protected void Defeat()
+    {
+        if (!_isPlaying) return;
+        Clear();
+        _isPlaying = false;
+        var save = DataManager.Instance.SaveGameData;
+        save.justDefeated = true;
+        Debug.Log("LOSE");
+        StartCoroutine(FadeOutLater());
+        if (_isHasMainController) OnDefeatWithHub();
+        save.defeatTimes += 1;
+    }
+
+    // No late hit or death may reach the controller once the result is in.
+    private void Clear()
+    {
+        for (int i = 0; i < _enemyTeam.Count; i++) Unhook(_enemyTeam[i]);
+        for (int i = 0; i < _playerTeam.Count; i++) Unhook(_playerTeam[i]);
+        StartCoroutine(DespawnLater());
+    }
+
+    private static void Unhook(Unit unit)
+    {
+        unit.OnDie = null;
+        unit.OnHit = null;
+    }
+
+    private static IEnumerator DespawnLater()
+    {
+        yield return new WaitForSeconds(DespawnDelay);
+        ObjectPool.DespawnAll();
+    }
+
+    private IEnumerator FadeOutLater()
+    {
+        yield return new WaitForSeconds(FadeOutDelay);
+        _levelBase?.FadeOut();
+    }
+
+    /// <summary>Waits the popup delay in game time, then runs <paramref name="show"/>.</summary>
+    protected IEnumerator AfterPopupDelay(Action show)
+    {
+        yield return new WaitForSeconds(PopupDelay);
+        show();
+    }
+}
