@@ -42,5 +42,6 @@ public static class StaticRecords
         AppOpenAdManager.Reset();
         Flow.TutorialManager.Reset();
         Flow.OfferManager.Reset();
+        Flow.BossLevelChoice.ShowAnyBoss = false;
     }
 }

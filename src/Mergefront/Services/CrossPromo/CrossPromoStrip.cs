@@ -45,10 +45,7 @@ public static class CrossPromoStrip
 
         var video = Inset("Video", tile.Transform);
         UIKit.Shape(video, KitPalette.Panel, ImageShape.Rounded, Radius);
-        var mark = UIKit.Placed("PlayMark", video.Transform, UIKit.Center, Vector2.Zero, size * 0.42f);
-        UIKit.Shape(mark, Color.White, ImageShape.Circle);
-        var arrow = UIKit.Placed("Arrow", mark.Transform, UIKit.Center, new Vector2(size.X * 0.02f, 0f), size * 0.2f);
-        UIKit.Shape(arrow, KitPalette.AdPurple, ImageShape.Diamond);
+        UIKit.PlayMark(video.Transform, UIKit.Center, Vector2.Zero, MathF.Min(size.X, size.Y) * 0.42f, Color.White, KitPalette.AdPurple);
         var player = video.GameObject.AddComponent<PromoVideoPlayer>();
 
         var cover = Inset("Cover", tile.Transform);
