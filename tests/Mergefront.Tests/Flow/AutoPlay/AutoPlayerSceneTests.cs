@@ -43,6 +43,6 @@ public sealed class AutoPlayerSceneTests : BootChainTestBase
         Assert.True(DataManager.Instance.UserData.IsAcceptGDPR);
         Assert.Equal(DataManager.Instance.UserData.Gem, bot.Stats.Gems);
         Assert.Equal(2, bot.Stats.Level);
-        Assert.Equal($"AUTOPLAY level=2 gems={bot.Stats.Gems} wins=1 losses=0", bot.Stats.Summary());
+        Assert.Equal($"AUTOPLAY level=2 gems={bot.Stats.Gems} wins=1 losses=0 bosses=0/0", bot.Stats.Summary());
     }
 }
