@@ -9,6 +9,10 @@ public sealed class AutoPlayStats
     public int Wins { get; internal set; }
     /// <summary>Fights lost.</summary>
     public int Losses { get; internal set; }
+    /// <summary>Boss fights won (also counted in <see cref="Wins"/>).</summary>
+    public int BossWins { get; internal set; }
+    /// <summary>Boss fights lost (also counted in <see cref="Losses"/>).</summary>
+    public int BossLosses { get; internal set; }
     /// <summary>Units bought with gems.</summary>
     public int Purchases { get; internal set; }
     /// <summary>Pairs merged on the board.</summary>
@@ -20,6 +24,7 @@ public sealed class AutoPlayStats
     /// <summary>The closing scene was reached: nothing is left to play.</summary>
     public bool ReachedEnd { get; internal set; }
 
-    /// <summary>The line a host prints at exit.</summary>
-    public string Summary() => string.Create(CultureInfo.InvariantCulture, $"AUTOPLAY level={Level} gems={Gems} wins={Wins} losses={Losses}");
+    /// <summary>The line a host prints at exit; tools read its first four fields, the boss count comes after them.</summary>
+    public string Summary() => string.Create(CultureInfo.InvariantCulture,
+        $"AUTOPLAY level={Level} gems={Gems} wins={Wins} losses={Losses} bosses={BossWins}/{BossWins + BossLosses}");
 }

@@ -36,7 +36,8 @@ public sealed partial class AutoPlayer
             bool won = match.EnemyTeam.Count == 0;
             if (won) Stats.Wins++;
             else Stats.Losses++;
-            Debug.Log($"AutoPlay: {(won ? "win" : "loss")} at level {Stats.Level} ({Stats.Wins} won, {Stats.Losses} lost)");
+            if (match.isBossMode) CountBossFight(won);
+            Debug.Log($"AutoPlay: {(won ? "win" : "loss")}{(match.isBossMode ? " against the boss" : "")} at level {Stats.Level} ({Stats.Wins} won, {Stats.Losses} lost)");
         }
         _matchWasPlaying = playing;
     }

@@ -4,7 +4,7 @@ using Mergefront.UI;
 
 namespace Mergefront.Flow;
 
-// Whatever covers the game: ads, the consent, alerts, result popups and any other popup with a close button.
+// Whatever covers the game: ads, the consent, alerts, the boss offer, result popups and any other popup with a close button.
 public sealed partial class AutoPlayer
 {
     private readonly List<PopupBase> _shownPopups = new(16);
@@ -28,6 +28,14 @@ public sealed partial class AutoPlayer
                     break;
                 case PopupGDPR consent:
                     if (TryTap(consent.BtnAccpet)) return true;
+                    waiting = true;
+                    break;
+                case PopupBoss offer:
+                    if (AcceptBoss(offer)) return true;
+                    waiting = true;
+                    break;
+                case PopupDefeat defeat:
+                    if (AnswerDefeat(defeat)) return true;
                     waiting = true;
                     break;
                 case PopupVictory result:

@@ -9,7 +9,7 @@ namespace Mergefront.Flow;
 /// <summary>
 /// A player bot for looking at the game and checking its balance in real play. It presses the real buttons by
 /// tapping their centres and moves units with the board's own drag, through a <see cref="ScriptedFinger"/>:
-/// it closes ads and alerts, accepts the consent, buys the race the army needs while cells and gems allow,
+/// it closes ads and alerts, accepts the consent, takes every boss offer (retrying a lost boss fight a few times), buys the race the army needs while cells and gems allow,
 /// merges the best pairs, fights, takes the plain reward of each result and goes on, until the closing scene.
 /// Survives scene loads.
 /// </summary>

@@ -2,6 +2,7 @@ using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Flow;
 using Mergefront.Shell;
+using Mergefront.Battle;
 
 namespace Mergefront.Tests.Flow;
 
@@ -43,6 +44,42 @@ public sealed class AutoPlayerSceneTests : BootChainTestBase
         Assert.True(DataManager.Instance.UserData.IsAcceptGDPR);
         Assert.Equal(DataManager.Instance.UserData.Gem, bot.Stats.Gems);
         Assert.Equal(2, bot.Stats.Level);
-        Assert.Equal($"AUTOPLAY level=2 gems={bot.Stats.Gems} wins=1 losses=0", bot.Stats.Summary());
+        Assert.Equal($"AUTOPLAY level=2 gems={bot.Stats.Gems} wins=1 losses=0 bosses=0/0", bot.Stats.Summary());
+    }
+
+    // Level 2 offers a boss of the given health and damage; its defeat pays nothing, so retries change nothing.
+    private AutoPlayer LaunchAtBossLevel(int health, int damage)
+    {
+        StoreLevel(1);
+        Launch(() => GameConfig.Instance.customBossConfig =
+            "{\"Boss\":[{\"Lv\":2,\"C\":1,\"Id1\":1,\"Hp1\":" + health + ",\"Dmg1\":" + damage + ",\"AtkRate1\":1,\"Pos1\":8}]," +
+            "\"Earn\":[{\"Lv\":2,\"LoseMin\":0,\"LoseMax\":0,\"WinMin\":50,\"WinMax\":50}]}");
+        return AutoPlayer.Create();
+    }
+
+    private static bool InPlainLevelFight()
+    {
+        var match = EngineObject.FindObjectOfType<GameController>();
+        return match is not null && !match.isBossMode && match.IsPlaying;
+    }
+
+    [Theory]
+    // a boss it can beat: taken and won at the first try
+    [InlineData(1, 1, 1, 0)]
+    // a boss it cannot beat: taken, retried three times, then left for the level's own fight
+    [InlineData(1_000_000, 1_000_000, 0, 1 + AutoPlayer.BossRetries)]
+    public void Boss_offer_is_taken_and_a_lost_boss_is_retried_three_times_before_the_level_is_played(int health, int damage, int bossWins, int bossLosses)
+    {
+        var bot = LaunchAtBossLevel(health, damage);
+
+        bool reached = PlayUntil(InPlainLevelFight, 60 * 240 * 3);
+
+        Assert.True(reached, "the plain fight of level two did not start: " + bot.Stats.Summary());
+        Assert.Equal((bossWins, bossLosses), (bot.Stats.BossWins, bot.Stats.BossLosses));
+        Assert.Equal((bossWins, bossLosses), (bot.Stats.Wins, bot.Stats.Losses));
+        // Either way the offer does not come back for this level.
+        Assert.Contains(2, DataManager.Instance.SaveGameData.bossPopupClosed);
+        Assert.StartsWith($"AUTOPLAY level=2 gems={bot.Stats.Gems} wins={bossWins} losses={bossLosses} ", bot.Stats.Summary());
+        Assert.EndsWith($" bosses={bossWins}/{bossWins + bossLosses}", bot.Stats.Summary());
     }
 }
