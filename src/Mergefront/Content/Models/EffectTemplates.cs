@@ -31,7 +31,7 @@ public static class EffectTemplates
     {
         var go = new GameObject(FloatGem.PoolName, parent);
         var text = go.AddComponent<WorldText>();
-        text.Size = 0.45f;
+        text.Size = 0.32f; // small enough that a full fight stays readable
         text.Color = Color.FromHex("#FFE14D");
         text.OutlineColor = Color.FromHex("#7A2E00");
         text.OutlineWidth = 0.14f;

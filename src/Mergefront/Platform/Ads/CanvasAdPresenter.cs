@@ -89,6 +89,8 @@ public sealed class CanvasAdPresenter : Behaviour, IAdPresenter
         _hint = UIKit.Label(card.Transform, "", UIKit.Center, new Vector2(0f, 300f), new Vector2(820f, 120f), name: "Hint");
         _countdown = UIKit.Label(screen.Transform, "", UIKit.TopRight, new Vector2(-200f, 120f), new Vector2(300f, 100f), KitMetrics.TitleFont, bold: true, name: "Countdown");
         _close = UIKit.CloseButton(screen);
+        // On a full screen the panel-corner spot would hang off the edge; sit it inside, beside the countdown.
+        _close.GetComponent<RectTransform>()!.AnchoredPosition = new System.Numerics.Vector2(-80f, 120f);
         _close.OnClick.AddListener(CloseCurrent);
         _fullScreen.SetActive(false);
 
