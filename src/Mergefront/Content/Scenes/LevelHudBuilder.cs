@@ -18,6 +18,13 @@ public static class LevelHudBuilder
     private static readonly Vector2 BuySize = new(290f, 150f);
     private static readonly Vector2 FightSize = new(360f, 170f);
 
+    // Offer holders flank the enemy half: the enemy rows are far from the camera and so narrow that the screen's
+    // edges beside them stay clear, while the player's rows (nearer, wider, their units standing up into the gap)
+    // reach almost to the edges. Size matches the offer button.
+    private const float OfferX = 72f;
+    private const float OfferY = 560f;
+    private static readonly Vector2 OfferSize = new(134f, 160f);
+
     /// <summary>The buttons a controller wires.</summary>
     public sealed record Hud(Canvas Canvas, Button Fight, Button BuyMelee, Text MeleePrice, Button BuyRanger, Text RangerPrice,
         Button MeleeAd, Button RangerAd, GameObject MeleeOffer, GameObject RangerOffer);
@@ -35,8 +42,8 @@ public static class LevelHudBuilder
         var buyRanger = BuyButton(root, "BuyRangerButton", "RANGER", 1080f - BuyX, out var rangerPrice);
         var meleeAd = AdBuyButton(root, "BuyMeleeAdButton", "MELEE", BuyX);
         var rangerAd = AdBuyButton(root, "BuyRangerAdButton", "RANGER", 1080f - BuyX);
-        var meleeOffer = Holder(root, "MeleeOffer", new Vector2(90f, 1180f));
-        var rangerOffer = Holder(root, "RangerOffer", new Vector2(990f, 1180f));
+        var meleeOffer = Holder(root, "MeleeOffer", new Vector2(OfferX, OfferY));
+        var rangerOffer = Holder(root, "RangerOffer", new Vector2(1080f - OfferX, OfferY));
         if (!withShop)
         {
             buyMelee.GameObject.SetActive(false);
@@ -121,7 +128,7 @@ public static class LevelHudBuilder
     private static GameObject Holder(Transform parent, string name, Vector2 centre)
     {
         var rt = new GameObject(name, parent).AddComponent<RectTransform>();
-        rt.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), centre, new Vector2(150f, 150f));
+        rt.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), centre, OfferSize);
         return rt.GameObject;
     }
 }

@@ -82,14 +82,15 @@ public static class OfferPopupBuilders
     private static GameObject BuildOfferButton(IAPOffer source, Transform? parent)
     {
         var card = UIKit.Element("Offer" + source.race + source.level, parent ?? new GameObject("OfferHolder").Transform);
-        card.Place(UIKit.Center, UIKit.Center, Vector2.Zero, new Vector2(170f, 200f));
+        // Compact, so that it fits the strip beside the enemy half without touching a unit.
+        card.Place(UIKit.Center, UIKit.Center, Vector2.Zero, new Vector2(124f, 150f));
         var rim = UIKit.Stretched("Rim", card.Transform);
-        rim.SizeDelta = new Vector2(12f, 12f);
-        UIKit.Shape(rim, KitPalette.PanelRim, ImageShape.Rounded, 40f, raycast: true);
-        UIKit.Shape(UIKit.Stretched("Body", card.Transform), KitPalette.AdPurple, ImageShape.Rounded, 34f, raycast: true);
-        var badge = UnitBadge.Build(card.Transform, new Vector2(0f, 78f), 110f);
+        rim.SizeDelta = new Vector2(10f, 10f);
+        UIKit.Shape(rim, KitPalette.PanelRim, ImageShape.Rounded, 32f, raycast: true);
+        UIKit.Shape(UIKit.Stretched("Body", card.Transform), KitPalette.AdPurple, ImageShape.Rounded, 28f, raycast: true);
+        var badge = UnitBadge.Build(card.Transform, new Vector2(0f, 52f), 84f);
         badge.GetComponent<UnitBadge>()!.Apply(source.race, source.level);
-        UIKit.PlayMark(card.Transform, UIKit.BottomCenter, new Vector2(0f, -34f), 48f, Color.White, KitPalette.AdPurple);
+        UIKit.PlayMark(card.Transform, UIKit.BottomCenter, new Vector2(0f, -26f), 38f, Color.White, KitPalette.AdPurple);
         var offer = card.GameObject.AddComponent<IAPOffer>();
         offer.CopyFrom(source);
         return card.GameObject;
