@@ -123,13 +123,17 @@ public static class UIKit
     {
         var s = size ?? KitMetrics.ButtonSize;
         var button = ColouredButton(parent, label, KitPalette.AdPurple, anchor, position, s);
-        var mark = PlayMark(button.Transform, new Vector2(0f, 0.5f), new Vector2(s.Y * 0.5f, 0f), s.Y * 0.6f, Color.White, KitPalette.AdPurple);
+        float markSize = s.Y * 0.5f, markCentre = s.Y * 0.42f;
+        var mark = PlayMark(button.Transform, new Vector2(0f, 0.5f), new Vector2(markCentre, 0f), markSize, Color.White, KitPalette.AdPurple);
         var text = button.GetComponentInChildren<Text>();
         if (text?.RectTransform is { } rt)
         {
+            // The label takes the room right of the mark; its box narrows so a long word shrinks to fit.
+            float markRight = markCentre + markSize * 0.5f;
             var shift = mark.GameObject.AddComponent<PlayMarkLabelShift>();
             shift.Label = rt;
-            shift.Offset = new Vector2(s.Y * 0.3f, 0f);
+            shift.Narrowing = markRight;
+            shift.Offset = new Vector2(markRight * 0.5f, 0f);
         }
         return button;
     }
