@@ -17,6 +17,10 @@ public static class LevelHudBuilder
     private const float BuyX = 175f;
     private static readonly Vector2 BuySize = new(290f, 150f);
     private static readonly Vector2 FightSize = new(360f, 170f);
+    // The offer cards stand at the screen edges in the gap between the enemy rows and the player's cells: any
+    // interface over a cell would swallow the press that starts a drag of the unit standing there.
+    private const float OfferX = 90f;
+    private const float OfferY = 790f;
 
     /// <summary>The buttons a controller wires.</summary>
     public sealed record Hud(Canvas Canvas, Button Fight, Button BuyMelee, Text MeleePrice, Button BuyRanger, Text RangerPrice,
@@ -35,8 +39,8 @@ public static class LevelHudBuilder
         var buyRanger = BuyButton(root, "BuyRangerButton", "RANGER", 1080f - BuyX, out var rangerPrice);
         var meleeAd = AdBuyButton(root, "BuyMeleeAdButton", "MELEE", BuyX);
         var rangerAd = AdBuyButton(root, "BuyRangerAdButton", "RANGER", 1080f - BuyX);
-        var meleeOffer = Holder(root, "MeleeOffer", new Vector2(90f, 1180f));
-        var rangerOffer = Holder(root, "RangerOffer", new Vector2(990f, 1180f));
+        var meleeOffer = Holder(root, "MeleeOffer", new Vector2(OfferX, OfferY));
+        var rangerOffer = Holder(root, "RangerOffer", new Vector2(1080f - OfferX, OfferY));
         if (!withShop)
         {
             buyMelee.GameObject.SetActive(false);
