@@ -17,10 +17,10 @@ public static class LevelHudBuilder
     private const float BuyX = 175f;
     private static readonly Vector2 BuySize = new(290f, 150f);
     private static readonly Vector2 FightSize = new(360f, 170f);
-
     // Offer holders flank the enemy half: the enemy rows are far from the camera and so narrow that the screen's
     // edges beside them stay clear, while the player's rows (nearer, wider, their units standing up into the gap)
-    // reach almost to the edges. Size matches the offer button.
+    // reach almost to the edges. Interface over a cell would also swallow the press that starts a unit's drag.
+    // Size matches the offer button.
     private const float OfferX = 72f;
     private const float OfferY = 560f;
     private static readonly Vector2 OfferSize = new(134f, 160f);
