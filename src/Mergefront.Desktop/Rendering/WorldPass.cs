@@ -18,6 +18,7 @@ internal sealed class WorldPass : IDisposable
     private readonly InstancedLitShader _litInstanced = new();
     private readonly MeshBatches _batches = new();
     private Matrix4x4 _viewProjection;
+    private ViewFrustum _frustum;
     private Vector3 _lightDir, _lightColor, _ambient, _viewPos;
     private readonly TextureCache _textures;
     private Material _shadowMaterial = Raylib.LoadMaterialDefault();
@@ -39,7 +40,9 @@ internal sealed class WorldPass : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
 
-        _viewProjection = Matrix4x4.Transpose(camera.ViewMatrix * camera.ProjectionMatrix);
+        var viewProjection = camera.ViewMatrix * camera.ProjectionMatrix;
+        _viewProjection = Matrix4x4.Transpose(viewProjection);
+        _frustum.Set(viewProjection);
         SetLight(world, pos);
         DrawOpaque(world);
         DrawShadows(world);
@@ -81,8 +84,10 @@ internal sealed class WorldPass : IDisposable
             if (!r.Enabled) continue;
             var color = r.EffectiveColor;
             if (color.A < 0.999f) continue;
-            if (r.Material.TextureName is not null) DrawSingle(r, color);
-            else _batches.Add(r.Primitive, color, r.Material.Emissive, Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix));
+            var toWorld = r.Transform.LocalToWorldMatrix;
+            if (!_frustum.MayShow(toWorld)) continue;
+            if (r.Material.TextureName is not null) DrawSingle(r, color, toWorld);
+            else _batches.Add(r.Primitive, color, r.Material.Emissive, Matrix4x4.Transpose(toWorld));
         }
         _litInstanced.Begin(_viewProjection, _lightDir, _lightColor, _ambient, _viewPos);
         for (int i = 0; i < _batches.Count; i++)
@@ -106,11 +111,13 @@ internal sealed class WorldPass : IDisposable
             if (!r.Enabled) continue;
             var color = r.EffectiveColor;
             if (color.A >= 0.999f || color.A <= 0f) continue;
-            DrawSingle(r, color);
+            var toWorld = r.Transform.LocalToWorldMatrix;
+            if (!_frustum.MayShow(toWorld)) continue;
+            DrawSingle(r, color, toWorld);
         }
     }
 
-    private void DrawSingle(MeshRenderer r, Engine.Color color)
+    private void DrawSingle(MeshRenderer r, Engine.Color color, in Matrix4x4 world)
     {
         var mat = r.Material;
         _lit.SetColor(color.ToRl());
@@ -118,7 +125,7 @@ internal sealed class WorldPass : IDisposable
         bool textured = mat.TextureName is { } name && _textures.TryGet(name, out var tex) && Bind(tex);
         bool twoSided = r.Primitive is PrimitiveType.Quad or PrimitiveType.Plane;
         if (twoSided) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(_meshes.Get(r.Primitive), _lit.Material, Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix));
+        Raylib.DrawMesh(_meshes.Get(r.Primitive), _lit.Material, Matrix4x4.Transpose(world));
         if (twoSided) Rlgl.EnableBackfaceCulling();
         if (textured) _lit.SetTexture(_white);
     }
