@@ -7,8 +7,8 @@ namespace Mergefront.Desktop;
 /// <summary>One GPU mesh per primitive shape, built on first use and kept for the window's life.</summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
-    private const int Segments = 18;
-    private const int SphereRings = 10;
+    private const int Segments = 14; // low-poly on purpose: the software renderer pays per triangle
+    private const int SphereRings = 8;
     private readonly Mesh?[] _meshes = new Mesh?[Enum.GetValues<PrimitiveType>().Length];
     private Mesh? _shadowDisc;
 
@@ -51,7 +51,7 @@ internal sealed class PrimitiveMeshes : IDisposable
             }
             case PrimitiveType.Capsule:
             {
-                const int arc = 6;
+                const int arc = 4;
                 Span<Vector4> profile = stackalloc Vector4[(arc + 1) * 2];
                 for (int i = 0; i <= arc; i++)
                 {
