@@ -74,7 +74,7 @@ public static class RewardSeams
     /// <summary>Shows <paramref name="message"/> in the alert popup.</summary>
     public static void ShowAlert(string message)
     {
-        var alert = (BaseController.MainController?.Popup as PopupController)?.PopupAlert;
+        var alert = PopupController.Find()?.PopupAlert;
         if (alert) alert!.Show(message);
         else Debug.Log(message);
     }

@@ -19,8 +19,7 @@ public static class RewardBuilders
     /// </summary>
     public static void BuildInto(Scene scene)
     {
-        // The popup owner of this scene tells the hub about itself only when it wakes, after the builders.
-        var owner = BaseController.MainController?.Popup as PopupController ?? EngineObject.FindObjectOfType<PopupController>();
+        var owner = PopupController.Find();
         if (owner) BuildPopups(owner!);
         BuildCatalogue();
         BuildOfflineProgress();

@@ -15,7 +15,7 @@ public sealed class ResultPopupSet : Behaviour
     /// <summary>The set on the hub's popup owner, or null before the game scene is built.</summary>
     public static ResultPopupSet? Find()
     {
-        var owner = BaseController.MainController?.Popup as PopupController;
+        var owner = PopupController.Find();
         return owner ? owner!.GetComponent<ResultPopupSet>() : null;
     }
 

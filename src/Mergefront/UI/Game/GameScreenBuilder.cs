@@ -67,8 +67,7 @@ public static class GameScreenBuilder
         screen.BtnDebug = debug;
         screen.PanelBannerAd = banner;
 
-        // Built in the same scene as the popup owner, which only tells the hub about itself when it wakes, after the builders.
-        var owner = BaseController.MainController?.Popup as PopupController ?? EngineObject.FindObjectOfType<PopupController>();
+        var owner = PopupController.Find();
         if (owner) ResultPopupSet.Build(owner!);
         LevelFlow.Hooks = new ScreenLevelFlowHooks();
         return screen;

@@ -46,7 +46,7 @@ public class ScreenLevelFlowHooks : LevelFlowHooks
     /// <inheritdoc/>
     public override void ShowAlert(string message)
     {
-        var alert = (BaseController.MainController?.Popup as PopupController)?.PopupAlert;
+        var alert = PopupController.Find()?.PopupAlert;
         if (alert) alert!.Show(message);
         else base.ShowAlert(message);
     }

@@ -9,6 +9,12 @@ namespace Mergefront.UI;
 /// </summary>
 public sealed class PopupController : BaseController, ILoadingPopupOwner
 {
+    /// <summary>
+    /// The game's popup owner: the hub's, else the one in the loaded scenes (a game scene built without a hub).
+    /// </summary>
+    public static PopupController? Find() =>
+        MainController?.Popup as PopupController ?? EngineObject.FindObjectOfType<PopupController>();
+
     /// <summary>The update prompt.</summary>
     public PopupUpdateNewVersion? PopupUpdateNewVersion;
     /// <summary>The no-connection notice.</summary>
