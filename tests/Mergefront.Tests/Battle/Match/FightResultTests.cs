@@ -79,6 +79,34 @@ public sealed class FightResultTests : LevelSceneTestBase
     }
 
     [Fact]
+    public void Victory_shows_the_confetti_objects_and_hide_puts_every_one_away()
+    {
+        var controller = OpenWithHub(2);
+        var confetti = controller.Level!.WinConfettiEffect!;
+        var objects = confetti.ConfettiObjects;
+        Assert.NotEmpty(objects);
+        Assert.All(objects, o => Assert.False(o.ActiveSelf));
+        static bool Bursting(GameObject o) => o.ActiveInHierarchy && o.GetComponent<UIParticles>()!.IsAlive;
+
+        controller.Fight();
+        KillAll(controller.EnemyTeam);
+        Host.Step();
+        Assert.All(objects, o => Assert.True(Bursting(o)));
+
+        confetti.Hide();
+        Assert.All(objects, o => Assert.False(o.ActiveSelf || o.GetComponent<UIParticles>()!.IsAlive));
+
+        // Looping, it keeps bursting past one particle lifetime, and a hide ends the loop for good.
+        confetti.Show(true);
+        Host.RunFor(objects[0].GetComponent<UIParticles>()!.Lifetime + 0.5f);
+        Assert.All(objects, o => Assert.True(Bursting(o)));
+        confetti.Hide();
+        foreach (var o in objects) o.SetActive(true);
+        Host.RunFor(1.5f);
+        Assert.All(objects, o => Assert.False(o.GetComponent<UIParticles>()!.IsAlive));
+    }
+
+    [Fact]
     public void Deaths_after_the_end_do_not_end_the_fight_again()
     {
         var controller = OpenWithHub(2);
