@@ -17,6 +17,8 @@ public sealed class InputState
     private readonly HashSet<int> _keysDown = new();
     private readonly HashSet<int> _keysPressed = new();
     private readonly HashSet<int> _pendingPresses = new();
+    private bool _cancelPending;
+    private bool _ignoreUntilLifted;
 
     /// <summary>Number of touches this frame (0 or 1: the pointer is touch 0).</summary>
     public int TouchCount { get; private set; }
@@ -35,6 +37,21 @@ public sealed class InputState
     {
         _rawDown = down;
         _rawPos = position;
+    }
+
+    /// <summary>
+    /// Something outside the game takes the screen (a full-screen ad, as a phone's system does): the touch in
+    /// progress is cancelled. It reads <see cref="TouchPhase.Canceled"/> for the rest of this frame and for the
+    /// next, so every reader sees it wherever it runs in the frame; then the pointer is ignored until it is
+    /// lifted, and only a new press counts.
+    /// </summary>
+    public void CancelTouch()
+    {
+        if (!_rawDown && !_wasDown) return;
+        if (TouchCount > 0 && Touch0.Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
+            Touch0 = Touch0 with { Phase = TouchPhase.Canceled };
+        _cancelPending = _wasDown;
+        _ignoreUntilLifted = true;
     }
 
     /// <summary>The host reports a typed character.</summary>
@@ -61,6 +78,16 @@ public sealed class InputState
         TypedText = _typed.Length == 0 ? "" : _typed.ToString();
         _typed.Clear();
 
+        if (_ignoreUntilLifted)
+        {
+            if (_cancelPending) Set(TouchPhase.Canceled, Vector2.Zero);
+            else TouchCount = 0;
+            _cancelPending = false;
+            _ignoreUntilLifted = _rawDown;
+            _wasDown = false;
+            _lastPos = _rawPos;
+            return;
+        }
         if (_rawDown && !_wasDown) Set(TouchPhase.Began, Vector2.Zero);
         else if (_rawDown) Set(_rawPos != _lastPos ? TouchPhase.Moved : TouchPhase.Stationary, _rawPos - _lastPos);
         else if (_wasDown) Set(TouchPhase.Ended, _rawPos - _lastPos);
@@ -90,6 +117,9 @@ public static class Input
 
     /// <summary>Pointer position in screen pixels (top-left origin).</summary>
     public static Vector2 PointerPosition => S.PointerPosition;
+
+    /// <summary>Cancels the touch in progress (see <see cref="InputState.CancelTouch"/>).</summary>
+    public static void CancelTouch() => S.CancelTouch();
 
     /// <summary>True while the key is held.</summary>
     public static bool GetKey(int key) => S.GetKey(key);

@@ -87,8 +87,27 @@ public sealed class UIParticles : Graphic
     /// <summary>True while any particle lives.</summary>
     public bool IsAlive => _count > 0;
 
-    /// <summary>Emits one burst of <see cref="BurstCount"/>.</summary>
-    public void Play() => Emit(BurstCount);
+    /// <summary>Bursts again every <see cref="LoopInterval"/> seconds after <see cref="Play"/> until <see cref="Stop"/>.</summary>
+    public bool Loop { get; set; }
+
+    /// <summary>Seconds between the bursts of a looping emitter.</summary>
+    public float LoopInterval { get; set; } = 1.2f;
+
+    private float _untilNextBurst;
+
+    /// <summary>Emits one burst of <see cref="BurstCount"/> (and starts the loop when <see cref="Loop"/> is set).</summary>
+    public void Play()
+    {
+        _untilNextBurst = LoopInterval;
+        Emit(BurstCount);
+    }
+
+    /// <summary>Ends the loop and removes every particle.</summary>
+    public void Stop()
+    {
+        Loop = false;
+        Clear();
+    }
 
     /// <summary>Removes every particle.</summary>
     public void Clear() => _count = 0;
@@ -143,6 +162,15 @@ public sealed class UIParticles : Graphic
     }
 
     /// <inheritdoc/>
-    protected override void Update() => Tick(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+    protected override void Update()
+    {
+        float dt = UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        Tick(dt);
+        if (!Loop) return;
+        _untilNextBurst -= dt;
+        if (_untilNextBurst > 0f) return;
+        _untilNextBurst = LoopInterval;
+        Emit(BurstCount);
+    }
 
 }

@@ -61,6 +61,40 @@ public class ControlTests
     }
 
     [Fact]
+    public void A_cancelled_touch_reads_cancelled_once_clicks_nothing_and_only_a_new_press_counts()
+    {
+        var host = new HeadlessHost();
+        var button = UIFixture.ButtonBox(UIFixture.Canvas(), "B", new(340f, 1500f), new(400f, 200f));
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        var phases = new List<string>();
+        void Record() => phases.Add(Input.TouchCount == 0 ? "none" : Input.GetTouch(0).Phase.ToString());
+
+        UIFixture.Press(host, Centre);
+        Input.CancelTouch();            // the system takes the screen while the finger is down
+        Record();                       // the rest of this frame
+        UIFixture.MoveTo(host, Centre + new Vector2(5f, 0f));
+        Record();                       // the next frame, for whoever read the first one early
+        UIFixture.MoveTo(host, Centre);
+        Record();
+        UIFixture.Release(host, Centre);
+        Record();
+        Assert.Equal(["Canceled", "Canceled", "none", "none"], phases);
+        Assert.Equal(0, clicks);
+        Assert.False(button.IsPressed);
+
+        UIFixture.Press(host, Centre);
+        Assert.Equal(TouchPhase.Began, Input.GetTouch(0).Phase);
+        UIFixture.Release(host, Centre);
+        Assert.Equal(1, clicks);
+
+        Input.CancelTouch();            // with no finger down nothing is held back
+        UIFixture.Press(host, Centre);
+        UIFixture.Release(host, Centre);
+        Assert.Equal(2, clicks);
+    }
+
+    [Fact]
     public void Button_shows_pressed_only_while_held()
     {
         var host = new HeadlessHost();

@@ -69,4 +69,25 @@ public class DrawListTests
         host.RunFor(0.6f);
         Assert.False(fx.IsAlive);
     }
+
+    [Fact]
+    public void A_looping_emitter_bursts_again_each_interval_until_stopped()
+    {
+        var host = new HeadlessHost();
+        var fx = UIFixture.Box(UIFixture.Canvas(), "Confetti", new(500f, 500f), new(10f, 10f)).GameObject.AddComponent<UIParticles>();
+        fx.BurstCount = 10;
+        fx.Lifetime = 0.5f;
+        fx.LoopInterval = 1f;
+        fx.Loop = true;
+        fx.Play();
+        host.RunFor(0.75f);
+        Assert.False(fx.IsAlive);       // the first burst is over, the next not yet due
+        host.RunFor(0.3f);
+        Assert.Equal(10, fx.AliveCount);
+
+        fx.Stop();
+        Assert.False(fx.IsAlive || fx.Loop);
+        host.RunFor(2f);
+        Assert.False(fx.IsAlive);
+    }
 }

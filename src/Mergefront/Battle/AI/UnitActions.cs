@@ -3,7 +3,7 @@ using Mergefront.Engine;
 
 namespace Mergefront.Battle;
 
-/// <summary>Turns the unit to face <see cref="enemy"/> in the horizontal plane.</summary>
+/// <summary>Turns the unit to face <see cref="enemy"/> in the horizontal plane; succeeds also with no enemy to face.</summary>
 public sealed class FaceEnemy : AIAction
 {
     /// <summary>The unit faced.</summary>
@@ -13,7 +13,7 @@ public sealed class FaceEnemy : AIAction
     public override BehaviorStatus OnUpdate()
     {
         var target = enemy.Value;
-        if (!target) return BehaviorStatus.Failure;
+        if (!target) return BehaviorStatus.Success;
         var look = target!.Transform.Position - Unit.Transform.Position;
         look.Y = 0f;
         if (look.LengthSquared() > 1e-8f)

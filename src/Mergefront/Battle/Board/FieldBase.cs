@@ -98,6 +98,11 @@ public abstract class FieldBase : Behaviour
     protected override void Update()
     {
         if (OwnerIsPlaying) return;
+        if (Input.TouchCount > 0 && Input.GetTouch(0).Phase == TouchPhase.Canceled)
+        {
+            CancelDrag();
+            return;
+        }
         if (HasInput(out var touch) && !EventSystem.IsPointerOverUI(touch.Position))
         {
             if (_selectedUnit is null) TryPick(touch.Position);
@@ -200,6 +205,17 @@ public abstract class FieldBase : Behaviour
 
         _lastPlaceBox?.UnHighlight();
         SaveBoard();
+        _selectedUnit = null;
+        _isDragging = false;
+        _lastPlaceBox = null;
+    }
+
+    // The touch was taken away (a full-screen ad opened): the drag ends with nothing changed, the unit back on its cell.
+    private void CancelDrag()
+    {
+        _isTouchInput = false;
+        if (_selectedUnit is { } unit) unit.Transform.Position = placeableBoxes[unit.index].Transform.Position;
+        _lastPlaceBox?.UnHighlight();
         _selectedUnit = null;
         _isDragging = false;
         _lastPlaceBox = null;

@@ -2,45 +2,36 @@ using Mergefront.Engine;
 
 namespace Mergefront.Battle;
 
-/// <summary>Confetti over the screen when a fight is won.</summary>
+/// <summary>Confetti over the screen when a fight is won: one object per burst point, each with its emitter.</summary>
 public sealed class WinConfettiEffect : Behaviour
 {
-    /// <summary>The emitters, one per burst point.</summary>
-    public List<UIParticles> emitters = new(2);
-    /// <summary>Seconds between bursts while it keeps playing.</summary>
-    public float repeatSeconds = 1.2f;
-
-    private bool _keepPlaying;
-    private float _untilNext;
+    /// <summary>The confetti objects, each carrying a particle emitter; hidden until shown.</summary>
+    public GameObject[] ConfettiObjects = Array.Empty<GameObject>();
 
     /// <summary>True from <see cref="Show"/> until <see cref="Hide"/>.</summary>
     public bool IsShowing { get; private set; }
 
-    /// <summary>Bursts confetti once, or again and again while <paramref name="keepPlaying"/> holds.</summary>
-    public void Show(bool keepPlaying)
+    /// <summary>Shows every confetti object and bursts its emitter, again and again when <paramref name="loop"/> is set.</summary>
+    public void Show(bool loop)
     {
-        GameObject.SetActive(true);
         IsShowing = true;
-        _keepPlaying = keepPlaying;
-        _untilNext = repeatSeconds;
-        for (int i = 0; i < emitters.Count; i++) emitters[i].Play();
+        foreach (var confetti in ConfettiObjects)
+        {
+            confetti.SetActive(true);
+            if (confetti.GetComponent<UIParticles>() is not { } emitter) continue;
+            if (loop) emitter.Loop = true;
+            emitter.Play();
+        }
     }
 
-    /// <summary>Stops the confetti.</summary>
+    /// <summary>Hides every confetti object and stops its emitter and those of its children.</summary>
     public void Hide()
     {
         IsShowing = false;
-        _keepPlaying = false;
-        for (int i = 0; i < emitters.Count; i++) emitters[i].Clear();
-    }
-
-    /// <inheritdoc/>
-    protected override void Update()
-    {
-        if (!_keepPlaying) return;
-        _untilNext -= Time.UnscaledDeltaTime;
-        if (_untilNext > 0f) return;
-        _untilNext = repeatSeconds;
-        for (int i = 0; i < emitters.Count; i++) emitters[i].Play();
+        foreach (var confetti in ConfettiObjects)
+        {
+            confetti.SetActive(false);
+            foreach (var emitter in confetti.GetComponentsInChildren<UIParticles>(includeInactive: true)) emitter.Stop();
+        }
     }
 }

@@ -1,40 +1,44 @@
-using System.Globalization;
 using System.Numerics;
 using Mergefront.Engine;
+using Mergefront.Shell;
 
 namespace Mergefront.Battle;
 
 /// <summary>
-/// A pooled floating number ("FloatGem"): shows a value, rises and fades, then goes back to the pool.
-/// It animates itself each frame rather than through tweens so a hit costs no allocation.
+/// A pooled floating number ("FloatGem"): shows a value in its short money form, rises 1.5 units over half a
+/// second while it fades over one, then goes back to the pool. It animates itself each frame rather than
+/// through tweens so a hit costs no allocation.
 /// </summary>
 public sealed class FloatGem : Behaviour, IPoolable
 {
     /// <summary>Name the template is pooled under.</summary>
     public const string PoolName = "FloatGem";
+    /// <summary>World units the number rises.</summary>
+    public const float RiseHeight = 1.5f;
+    /// <summary>Seconds the rise takes (out-quad).</summary>
+    public const float RiseSeconds = 0.5f;
+    /// <summary>Seconds the fade takes (in-quad); the number goes back to the pool when it ends.</summary>
+    public const float FadeSeconds = 1f;
 
     /// <summary>The text in the world.</summary>
     public WorldText? textMesh;
     /// <summary>The turn the number is given when shown (a scene setting).</summary>
     public Quaternion rotation = Quaternion.Identity;
-    /// <summary>Seconds from showing to vanishing.</summary>
-    public float lifetime = 0.8f;
-    /// <summary>World units risen over the lifetime.</summary>
-    public float rise = 1f;
 
     private Vector3 _start;
-    private float _age;
+    // Summed in double: sixty float frames of 1/60 s must make a whole second.
+    private double _age;
     private Color _color = Color.White;
     private bool _showing;
     private int _shownValue = int.MinValue;
 
-    /// <summary>Shows <paramref name="value"/> and starts rising from where the number stands.</summary>
+    /// <summary>Shows <paramref name="value"/> ("16.3K" for 16384) and starts rising from where the number stands.</summary>
     public void Show(int value)
     {
         if (textMesh is not null)
         {
             // The host caches per string: build a new one only when the number changes.
-            if (value != _shownValue) textMesh.Text = value.ToString(CultureInfo.InvariantCulture);
+            if (value != _shownValue) textMesh.Text = MyFunc.FormatMoney(value);
             _shownValue = value;
             _color = textMesh.Color.WithAlpha(1f);
             textMesh.Color = _color;
@@ -57,10 +61,11 @@ public sealed class FloatGem : Behaviour, IPoolable
     {
         if (!_showing) return;
         _age += Time.DeltaTime;
-        float t = lifetime > 0f ? MathF.Min(_age / lifetime, 1f) : 1f;
-        Transform.Position = _start + new Vector3(0f, rise * (1f - (1f - t) * (1f - t)), 0f);
-        if (textMesh is not null) textMesh.Color = _color.WithAlpha(1f - t * t);
-        if (t >= 1f) Despawn();
+        float rise = Easing.Evaluate(Ease.OutQuad, (float)Math.Min(_age / RiseSeconds, 1.0));
+        Transform.Position = _start + new Vector3(0f, RiseHeight * rise, 0f);
+        float fade = (float)Math.Min(_age / FadeSeconds, 1.0);
+        if (textMesh is not null) textMesh.Color = _color.WithAlpha(1f - Easing.Evaluate(Ease.InQuad, fade));
+        if (fade >= 1f) Despawn();
     }
 
     void IPoolable.OnSpawned() => _showing = false;

@@ -59,10 +59,13 @@ public sealed partial class Unit
         _currentHealth = Math.Max(_currentHealth - perHit, 0);
         if (_healthbar is not null) _healthbar.Current = _currentHealth;
         OnHit?.Invoke(this, fromTarget);
-        if (_currentHealth > 0) return;
+        // Blows already under way still land on the fallen (a melee delay, a list attack): it dies once.
+        if (_currentHealth > 0 || _hasDied) return;
         if (AI is not null) AI.Enabled = false;
         Die();
     }
+
+    private bool _hasDied;
 
     // A fallen unit's number would float over the battlefield with nothing under it.
     private void HideLevelBadge()
@@ -73,6 +76,7 @@ public sealed partial class Unit
 
     private void Die()
     {
+        _hasDied = true;
         _isMoving = false;
         if (_collider) _collider!.Enabled = false;
         ReleaseHealthbar();

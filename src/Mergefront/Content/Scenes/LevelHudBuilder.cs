@@ -110,6 +110,7 @@ public static class LevelHudBuilder
         var go = new GameObject("WinConfettiEffect", canvas.Transform);
         var effect = go.AddComponent<WinConfettiEffect>();
         var colors = new[] { Color.FromHex("#FF5A5F"), Color.FromHex("#FFB020"), Color.FromHex("#2ECC71"), Color.FromHex("#27D3F5"), Color.FromHex("#9B51E0"), Color.White };
+        effect.ConfettiObjects = new GameObject[2];
         for (int i = 0; i < 2; i++)
         {
             var rt = new GameObject("Confetti " + i, go.Transform).AddComponent<RectTransform>();
@@ -120,7 +121,8 @@ public static class LevelHudBuilder
             particles.Direction = i == 0 ? 20f : -20f;
             particles.Spread = 50f;
             particles.Lifetime = 2.2f;
-            effect.emitters.Add(particles);
+            effect.ConfettiObjects[i] = rt.GameObject;
+            rt.GameObject.SetActive(false);
         }
         return effect;
     }

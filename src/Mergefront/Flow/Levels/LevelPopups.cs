@@ -20,7 +20,7 @@ public class LevelPopups
     /// <summary>Asks the player for a rating.</summary>
     public virtual void OpenRatePopup() => Debug.Log("==> Rating due");
 
-    /// <summary>Offers the free unit; the popup records the level index in <c>lastFreeUnitLevel</c> when shown.</summary>
+    /// <summary>Offers the free unit; the popup records the level index in <c>lastFreeUnitLevel</c> when the unit is claimed.</summary>
     public virtual void OpenFreeUnitPopup() => Debug.Log("==> Free unit due");
 
     /// <summary>Shows the no-internet notice (it raises <c>GameInfo.IsPopupNoInternetShow</c>).</summary>

@@ -174,6 +174,8 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         });
         RunOnMainThread(() =>
         {
+            // The ad takes the screen as a phone's system would: the game loses the touch in progress.
+            Input.CancelTouch();
             PauseNotifier?.NotifyPause(true);
             Presenter.Present(presentation);
             RaiseLater(opened);

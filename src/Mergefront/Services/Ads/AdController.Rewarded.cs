@@ -67,12 +67,18 @@ public sealed partial class AdController
         ReShowRewardAds();
     }
 
-    /// <summary>Shows the loaded rewarded ad to the waiting player; the pay-out is the waiting one at the moment of payment.</summary>
+    /// <summary>
+    /// Shows the loaded rewarded ad to the waiting player; the pay-out is the waiting one at the moment of payment.
+    /// The tap drew the format again while the player waited, so the format that loaded may be the other one:
+    /// whichever has loaded is shown.
+    /// </summary>
     public void ReShowRewardAds()
     {
         Debug.Log("==> Re Show Reward Ads <==");
         if (GoogleAdMobController is not { } adapter) return;
-        ShowLoadedReward(adapter, () => HandleWhenRewardAds(RewardCloseCallback));
+        bool inter = _isUseRewardInter;
+        if (!IsFormatLoaded(adapter, inter) && IsFormatLoaded(adapter, !inter)) inter = !inter;
+        ShowReward(adapter, inter, () => HandleWhenRewardAds(RewardCloseCallback));
     }
 
     /// <summary>Loading failed after the adapter's retry: tell a player who is still waiting, once.</summary>
@@ -118,9 +124,14 @@ public sealed partial class AdController
         GameScreen?.StopLoadingWatchRewardAd();
     }
 
-    private void ShowLoadedReward(GoogleAdMobController adapter, Action payOut)
+    private void ShowLoadedReward(GoogleAdMobController adapter, Action payOut) => ShowReward(adapter, _isUseRewardInter, payOut);
+
+    private static bool IsFormatLoaded(GoogleAdMobController adapter, bool rewardedInterstitial) =>
+        rewardedInterstitial ? adapter.IsRewardInterLoaded() : adapter.IsRewardAdsLoaded();
+
+    private static void ShowReward(GoogleAdMobController adapter, bool rewardedInterstitial, Action payOut)
     {
-        if (_isUseRewardInter) adapter.ShowRewardedInterstitialAd(payOut);
+        if (rewardedInterstitial) adapter.ShowRewardedInterstitialAd(payOut);
         else adapter.ShowRewardAds(payOut);
     }
 

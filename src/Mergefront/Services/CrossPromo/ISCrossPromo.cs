@@ -42,7 +42,8 @@ public sealed class ISCrossPromo : PersistentLazySingleton<ISCrossPromo>
         if (string.IsNullOrEmpty(appId)) return;
         string? entry = null;
         try { entry = InstalledApps.GetLaunchEntry(appId); }
-        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or IOException or UnauthorizedAccessException)
+        // Whatever stops the device from answering, the player still gets the store page.
+        catch (Exception e)
         {
             Debug.LogWarning("Could not ask whether " + appId + " is installed: " + e.Message);
         }

@@ -16,8 +16,6 @@ public sealed class PopupDebug : PopupBase
 {
     /// <summary>Gems added or removed by the gem buttons.</summary>
     public const long GemStep = 1_000_000_000;
-    /// <summary>Name of the game screen's child the hide button hides.</summary>
-    public const string SafeAreaName = "SafeArea";
 
     /// <summary>1-based level to jump to.</summary>
     public InputField? InputLevel;
@@ -141,11 +139,21 @@ public sealed class PopupDebug : PopupBase
     private static RewardController? LuckyReward =>
         MainController?.RewardController is RewardController reward && reward ? reward : null;
 
-    /// <summary>Hides the game screen's safe area and puts the match screen in its fight look.</summary>
+    /// <summary>
+    /// Hides the game screen's overlay (its safe area) and puts the match screen in its fight look, for clean
+    /// pictures of the battlefield; pressed again, it shows the overlay again.
+    /// </summary>
     public void HideUI()
     {
-        if (MainController?.UIGame is Component screen && screen)
-            screen.Transform.Find(SafeAreaName)?.GameObject.SetActive(false);
+        var overlay = MainController?.UIGame is Component screen && screen
+            ? screen.Transform.Find(UIGameController.SafeAreaName)?.GameObject
+            : null;
+        if (overlay is not null && !overlay.ActiveSelf)
+        {
+            overlay.SetActive(true);
+            return;
+        }
+        overlay?.SetActive(false);
         var match = DebugTargets.Match;
         if (match is null) return;
         Debug.Log("=== Game Controller Is Playing? " + match.IsPlaying);

@@ -40,18 +40,24 @@ public static class GameScreenBuilder
         banner.SizeDelta = new Vector2(0f, BannerStripStartHeight);
         UIKit.Shape(banner, KitPalette.CounterPill);
 
-        var gemText = UIKit.Counter(root, "0", Vector2.Zero, new Vector2(200f, TopBarY), new Vector2(340f, 104f));
+        // The overlay proper (counter, title, buttons, section strip) sits in the screen's safe area; the banner
+        // strip, the testers' button and the frame meter stay outside it.
+        var safeArea = UIKit.Stretched(UIGameController.SafeAreaName, root);
+        safeArea.GameObject.AddComponent<SafeArea>();
+        var overlay = safeArea.Transform;
+
+        var gemText = UIKit.Counter(overlay, "0", Vector2.Zero, new Vector2(200f, TopBarY), new Vector2(340f, 104f));
         var gemBox = gemText.Transform.Parent!.GameObject.AddComponent<GemBox>();
         gemBox.gemValue = gemText;
 
-        var title = UIKit.Label(root, "Level 1", UIKit.TopCenter, new Vector2(0f, TopBarY), new Vector2(360f, 110f),
+        var title = UIKit.Label(overlay, "Level 1", UIKit.TopCenter, new Vector2(0f, TopBarY), new Vector2(360f, 110f),
             KitMetrics.TitleFont, bold: true, name: "LevelTitle");
 
-        var settings = ScreenButtons.Settings(root, new Vector2(-214f, TopBarY));
-        var collection = ScreenButtons.Collection(root, new Vector2(-90f, TopBarY));
+        var settings = ScreenButtons.Settings(overlay, new Vector2(-214f, TopBarY));
+        var collection = ScreenButtons.Collection(overlay, new Vector2(-90f, TopBarY));
         var debug = ScreenButtons.Debug(root, new Vector2(80f, 1690f));
 
-        var strip = LevelProgressStrip.Build(root);
+        var strip = LevelProgressStrip.Build(overlay);
 
         var fps = UIKit.Label(root, "", Vector2.Zero, new Vector2(110f, 22f), new Vector2(200f, 40f), 30f, name: "FPS");
         fps.GameObject.AddComponent<FPSDisplay>().fpsMeter = fps;

@@ -26,6 +26,8 @@ public sealed partial class UIGameController : BaseController, IGemDisplay, IInt
     public const float EntryGrowSeconds = 0.3f;
     /// <summary>Title of a boss level.</summary>
     public const string BossTitle = "LEVEL BOSS";
+    /// <summary>Name of the child that holds the overlay proper: counter, title, buttons and section strip.</summary>
+    public const string SafeAreaName = "SafeArea";
 
     /// <summary>Opens the settings popup.</summary>
     public Button? BtnSetting;

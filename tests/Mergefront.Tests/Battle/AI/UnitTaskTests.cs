@@ -141,6 +141,20 @@ public sealed class UnitTaskTests : BattleTestBase
         var f = me.Transform.Forward;
         Assert.Equal(1f, f.X, 3);
         Assert.Equal(0f, f.Y, 3);
+        Assert.Equal(BehaviorStatus.Success, me.AI!.Status);
+    }
+
+    [Fact]
+    public void Face_enemy_with_no_enemy_succeeds_and_leaves_the_unit_as_it_stands()
+    {
+        var me = Place(Race.Ranger, Team.Player, Vector3.Zero, Stat());
+        var before = me.Transform.Rotation;
+        RunTree(me, _ => new FaceEnemy());
+
+        Host.Step();
+
+        Assert.Equal(BehaviorStatus.Success, me.AI!.Status);
+        Assert.Equal(before, me.Transform.Rotation);
     }
 
     [Fact]

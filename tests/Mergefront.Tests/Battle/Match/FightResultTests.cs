@@ -79,6 +79,67 @@ public sealed class FightResultTests : LevelSceneTestBase
     }
 
     [Fact]
+    public void Victory_shows_the_confetti_objects_and_hide_puts_every_one_away()
+    {
+        var controller = OpenWithHub(2);
+        var confetti = controller.Level!.WinConfettiEffect!;
+        var objects = confetti.ConfettiObjects;
+        Assert.NotEmpty(objects);
+        Assert.All(objects, o => Assert.False(o.ActiveSelf));
+        static bool Bursting(GameObject o) => o.ActiveInHierarchy && o.GetComponent<UIParticles>()!.IsAlive;
+
+        controller.Fight();
+        KillAll(controller.EnemyTeam);
+        Host.Step();
+        Assert.All(objects, o => Assert.True(Bursting(o)));
+
+        confetti.Hide();
+        Assert.All(objects, o => Assert.False(o.ActiveSelf || o.GetComponent<UIParticles>()!.IsAlive));
+
+        // Looping, it keeps bursting past one particle lifetime, and a hide ends the loop for good.
+        confetti.Show(true);
+        Host.RunFor(objects[0].GetComponent<UIParticles>()!.Lifetime + 0.5f);
+        Assert.All(objects, o => Assert.True(Bursting(o)));
+        confetti.Hide();
+        foreach (var o in objects) o.SetActive(true);
+        Host.RunFor(1.5f);
+        Assert.All(objects, o => Assert.False(o.GetComponent<UIParticles>()!.IsAlive));
+    }
+
+    [Fact]
+    public void A_hit_floats_the_damage_in_short_form_rising_in_half_a_second_fading_in_one_then_gone()
+    {
+        var controller = OpenWithHub(2);
+        LevelFlow.Hooks = new Mergefront.Flow.RewardLevelFlowHooks();
+        controller.Fight();
+        // Only the scripted hit below lands: every unit stands still.
+        foreach (var unit in controller.PlayerTeam.Concat(controller.EnemyTeam)) unit.AI!.Enabled = false;
+        var hitter = Killer();
+        hitter.stat = new UnitStat { damage = 16384, hitCount = 1 };
+
+        controller.EnemyTeam[0].TakeDamage(hitter);
+
+        var number = EngineObject.FindObjectOfType<FloatGem>()!;
+        Assert.Equal(1, ObjectPool.SpawnedCount);
+        Assert.Equal("16.3K", number.textMesh!.Text);
+        Assert.Equal(1f, number.textMesh.Color.A);
+        float startY = number.Transform.Position.Y;
+
+        Host.RunFor(0.25f);
+        Assert.Equal(startY + 1.5f * 0.75f, number.Transform.Position.Y, 3);     // out-quad: three quarters up at half the rise
+        Assert.Equal(1f - 0.0625f, number.textMesh.Color.A, 3);                   // in-quad: a sixteenth faded at a quarter
+        Host.RunFor(0.25f);
+        Assert.Equal(startY + 1.5f, number.Transform.Position.Y, 3);
+        Assert.Equal(0.75f, number.textMesh.Color.A, 3);
+        Host.RunFor(0.45f);
+        Assert.True(number.GameObject.ActiveSelf);
+        Assert.Equal(startY + 1.5f, number.Transform.Position.Y, 3);
+        Host.RunFor(0.05f);
+        Assert.Equal(0, ObjectPool.SpawnedCount);
+        Assert.False(number.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Deaths_after_the_end_do_not_end_the_fight_again()
     {
         var controller = OpenWithHub(2);

@@ -45,17 +45,23 @@ public sealed class UnitCombatTests : BattleTestBase
     {
         var attacker = Place(Race.Melee, Team.Player, Vector3.Zero, Stat(damage: 10, hits: 3));
         var target = Place(Race.Melee, Team.Enemy, Vector3.UnitZ, Stat(health: 2));
+        var late = Place(Race.Melee, Team.Player, new Vector3(1f, 0f, 0f), Stat(damage: 10));
+        var sweeper = Place(Race.Melee, Team.Player, new Vector3(-1f, 0f, 0f), Stat(damage: 10));
         int deaths = 0;
         target.OnDie = _ => deaths++;
+        late.Attack(target);   // its blow lands after the delay without looking at the target again
 
         target.TakeDamage(attacker);
+        Host.RunFor(late.attackDelay + 0.05f);
+        sweeper.Attack(new List<Unit> { target });
+        Host.RunFor(sweeper.attackDelay + 0.05f);
 
         Assert.Equal(0, target.CurrentHealth);
         Assert.False(target.IsAlive());
         Assert.Equal(1, deaths);
         Assert.False(target._collider!.Enabled);
         Assert.Null(target.Healthbar);
-        Assert.Equal(1, Bars.ActiveCount); // only the attacker still holds a bar
+        Assert.Equal(3, Bars.ActiveCount); // only the three attackers still hold a bar
         Assert.True(target.animator!.GetBool("Die"));
         Host.RunFor(1f);
         Assert.True(target.animator.IsInState("Die"));
@@ -158,6 +164,7 @@ public sealed class UnitCombatTests : BattleTestBase
         boss.customDie = true;
 
         boss.TakeDamage(attacker);
+        boss.TakeDamage(attacker);   // a second blow on the fallen boss explodes and sinks nothing more
 
         Assert.Equal(1, ObjectPool.SpawnedCount);
         Assert.Equal(1, CountSpawned(Unit.DeathExplosionEffect));

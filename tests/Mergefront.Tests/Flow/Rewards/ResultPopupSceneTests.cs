@@ -9,13 +9,22 @@ namespace Mergefront.Tests.Flow;
 /// <summary>The result popups built as in the game, over a hub whose sequencer records the chosen next step.</summary>
 public sealed class ResultPopupSceneTests : GameTestBase
 {
-    private const long Earned = 120;
+    // Level 7 pays a different fixed amount from each table, so a result that reads the wrong one shows it.
+    private const long NormalWin = 120, NormalLose = 30, BossWin = 600, BossLose = 45;
+
+    private static long TableAmount(bool defeat, bool isBossMode) =>
+        (defeat, isBossMode) switch { (false, false) => NormalWin, (true, false) => NormalLose, (false, true) => BossWin, _ => BossLose };
 
     private readonly RecordingSequencer _sequencer;
     private readonly ResultPopupSet _popups;
 
     public ResultPopupSceneTests()
     {
+        Mergefront.Content.ContentRegistry.RegisterAll(Host.Context.Resources);
+        GameConfig.Instance.customGemConfig =
+            "{\"Earn\":[{\"Lv\":7,\"LoseMin\":30,\"LoseMax\":30,\"WinMin\":120,\"WinMax\":120}]}";
+        GameConfig.Instance.customBossConfig =
+            "{\"Boss\":[],\"Earn\":[{\"Lv\":7,\"LoseMin\":45,\"LoseMax\":45,\"WinMin\":600,\"WinMax\":600}]}";
         var hub = StartedHub();
         _sequencer = new GameObject("LevelSceneManager").AddComponent<RecordingSequencer>();
         hub.LevelSceneManager = _sequencer;
@@ -33,8 +42,10 @@ public sealed class ResultPopupSceneTests : GameTestBase
         Data.SaveGameData.receiveFreeSpin = freeSpinUsed;
         PopupVictory popup = defeat ? _popups.PopupDefeat! : _popups.PopupVictory!;
         popup.Show(isBossMode);
-        popup.SetUpGem(Earned);
         Host.Step(2);
+        long amount = TableAmount(defeat, isBossMode);
+        Assert.Equal(amount, popup.GemEarn);
+        Assert.Equal("+" + amount, popup.gemEarnInLevelText!.Content);
         return popup;
     }
 
@@ -54,7 +65,7 @@ public sealed class ResultPopupSceneTests : GameTestBase
         Assert.Empty(_sequencer.Calls);
 
         Host.RunFor(0.2f);
-        Assert.Equal(1000 + Earned, Data.UserData.Gem);
+        Assert.Equal(1000 + TableAmount(defeat, isBossMode), Data.UserData.Gem);
         Assert.Equal([step], _sequencer.Calls);
         Assert.Equal(recordsBoss, Data.SaveGameData.bossPopupClosed.Contains(7));
     }
@@ -67,7 +78,7 @@ public sealed class ResultPopupSceneTests : GameTestBase
         popup.fortuneWheel.Stop();
         Host.Click(popup.skipButton!);
         Host.RunFor(1.1f);
-        Assert.Equal(1000 + Earned, Data.UserData.Gem);
+        Assert.Equal(1000 + NormalWin, Data.UserData.Gem);
     }
 
     [Theory]
@@ -84,10 +95,11 @@ public sealed class ResultPopupSceneTests : GameTestBase
         Assert.True(Data.SaveGameData.receiveFreeSpin);
         Host.RunFor(1.4f);
         Assert.Equal(1000, Data.UserData.Gem);
-        Assert.Equal("+360", popup.gemEarnInLevelText!.Content);
+        long amount = TableAmount(defeat, isBossMode: false);
+        Assert.Equal("+" + 3 * amount, popup.gemEarnInLevelText!.Content);
 
         Host.RunFor(0.2f);
-        Assert.Equal(1000 + 3 * Earned, Data.UserData.Gem);
+        Assert.Equal(1000 + 3 * amount, Data.UserData.Gem);
         Assert.Single(_sequencer.Calls);
     }
 
@@ -121,7 +133,7 @@ public sealed class ResultPopupSceneTests : GameTestBase
 
         Host.Click(popup.retryButton);
         Host.RunFor(1.1f);
-        Assert.Equal(1000 + Earned, Data.UserData.Gem);
+        Assert.Equal(1000 + BossLose, Data.UserData.Gem);
         Assert.Equal(["LoadBossLevel"], _sequencer.Calls);
     }
 

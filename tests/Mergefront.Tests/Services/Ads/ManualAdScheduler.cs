@@ -31,6 +31,24 @@ internal sealed class ManualAdScheduler : IAdWorkScheduler
             batch = _pending.ToArray();
             _pending.Clear();
         }
+        Run(batch);
+    }
+
+    /// <summary>Runs only the oldest work waiting (one load finishing before another), as <see cref="RunPending"/> does.</summary>
+    public void RunOldest()
+    {
+        Action[] batch;
+        lock (_gate)
+        {
+            if (_pending.Count == 0) return;
+            batch = [_pending[0]];
+            _pending.RemoveAt(0);
+        }
+        Run(batch);
+    }
+
+    private void Run(Action[] batch)
+    {
         if (batch.Length == 0) return;
         Exception? failure = null;
         var thread = new Thread(() =>

@@ -1,3 +1,4 @@
+using Mergefront.Engine;
 using Mergefront.Data;
 using Mergefront.Platform;
 using Mergefront.Shell;
@@ -142,6 +143,41 @@ public sealed class RewardedAdSceneTests : AdTestBase
         Settle();
         Assert.Equal(1, _paid);
         Assert.Equal(1, DataManager.Instance.SaveGameData.NumVideoAdView);
+    }
+
+    [Fact]
+    public void WhileThePlayerWaitsTheFormatThatLoadsFirstIsShownAndPaysOnce()
+    {
+        // The first load is a rewarded interstitial; the tap finds it still loading and draws a rewarded video.
+        ISCONST.RemoteConfig.RateShowRewardInter = 50;
+        Ads.FormatRandom = new DrawSequence(100, 0);
+        Ads.LoadRewardAds();
+        var offline = Mergefront.Flow.RewardBuilders.BuildPopups(Popups).PopupOfflineEarning!;
+        offline.Show(150);
+        Host.Step();
+        long before = DataManager.Instance.UserData.Gem;
+
+        Host.Click(offline.collectMoreButton!);
+        Assert.True(Ads.IsWaitLoadDoneAndShowReward);
+        Assert.Single(RequestsOf(AdFormat.RewardedVideo));
+
+        Scheduler.RunOldest();   // the rewarded interstitial finishes loading first
+        Host.Step(2);
+
+        Assert.Equal(AdFormat.RewardedInterstitial, Presenter.Current?.Format);
+        Presenter.WatchToEnd();
+        Settle();                // the rewarded video loads too, and stays for a later tap
+        Assert.Equal(before + 300, DataManager.Instance.UserData.Gem);
+        Assert.Equal(1, Presenter.PresentedCount);
+        Assert.False(offline.GameObject.ActiveSelf);
+        Assert.True(Ads.IsRewardLoaded());
+    }
+
+    /// <summary>Draws that land on the given numbers in turn, then on the last one.</summary>
+    private sealed class DrawSequence(params int[] values) : Random
+    {
+        private int _next;
+        public override int Next(int minValue, int maxValue) => values[Math.Min(_next++, values.Length - 1)];
     }
 
     /// <summary>A format draw that always lands on one number.</summary>

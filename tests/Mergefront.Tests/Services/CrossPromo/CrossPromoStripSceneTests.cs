@@ -153,10 +153,16 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
         StepUntil(() => strip.IsFilled && _shown.Count == 1);
     }
 
-    [Fact]
-    public void Tapping_a_tile_reports_the_click_and_opens_the_apps_store_page()
+    [Theory]
+    [InlineData(null)]                                  // the desktop: no promoted app is installed
+    [InlineData(typeof(System.Security.SecurityException))] // the device's answers to a query it will not or cannot make
+    [InlineData(typeof(ArgumentException))]
+    [InlineData(typeof(TimeoutException))]
+    [InlineData(typeof(InvalidOperationException))]
+    public void Tapping_a_tile_reports_the_click_and_opens_the_apps_store_page(Type? queryFailure)
     {
         StartBackend(("com.maker.a", "a.png", 1), ("com.maker.b", "b.png", 1));
+        if (queryFailure is not null) ISCrossPromo.Instance!.InstalledApps = new FailingInstalledApps(queryFailure);
         var strip = BuildStrip();
         StepUntil(() => strip.IsFilled);
         Host.Step(2);

@@ -20,3 +20,10 @@ public sealed class RecordingInstalledApps(params string[] installed) : IInstall
     public string? GetLaunchEntry(string packageName) => Array.IndexOf(installed, packageName) >= 0 ? "launch:" + packageName : null;
     public void Launch(string launchEntry) => Launched.Add(launchEntry);
 }
+
+/// <summary>A device whose installed-apps query fails with an exception of the given type.</summary>
+public sealed class FailingInstalledApps(Type failure) : IInstalledApps
+{
+    public string? GetLaunchEntry(string packageName) => throw (Exception)Activator.CreateInstance(failure, "query refused")!;
+    public void Launch(string launchEntry) => throw new InvalidOperationException("nothing to launch");
+}

@@ -29,10 +29,26 @@ internal sealed class LoopbackBackend : IDisposable
             builder.UseSetting("CrossPromo:File", crossApps);
             builder.UseSetting("CrossPromo:MediaFolder", Path.Combine(_dataFolder, "media"));
         });
-        _factory.UseKestrel();
-        _factory.StartServer();
-        var addresses = _factory.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
-        Address = new Uri(addresses.First());
+        Address = Start(_factory);
+    }
+
+    // The backend with the data files it ships with.
+    private LoopbackBackend()
+    {
+        _dataFolder = "";
+        _factory = new WebApplicationFactory<Program>().WithWebHostBuilder(static builder => builder.UseSetting("urls", "http://127.0.0.1:0"));
+        Address = Start(_factory);
+    }
+
+    /// <summary>The backend as shipped: its own remote configuration and promotion list.</summary>
+    public static LoopbackBackend Shipped() => new();
+
+    private static Uri Start(WebApplicationFactory<Program> factory)
+    {
+        factory.UseKestrel();
+        factory.StartServer();
+        var addresses = factory.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
+        return new Uri(addresses.First());
     }
 
     /// <summary>Base address of the running backend (http://127.0.0.1:port).</summary>
@@ -41,6 +57,7 @@ internal sealed class LoopbackBackend : IDisposable
     public void Dispose()
     {
         _factory.Dispose();
+        if (_dataFolder.Length == 0) return;
         try { Directory.Delete(_dataFolder, recursive: true); }
         catch (IOException) { }
     }

@@ -81,6 +81,24 @@ public sealed class RemoteConfigControllerTests
     }
 
     [Fact]
+    public async Task The_shipped_settings_and_the_shipped_backend_agree_that_buttons_ask_for_no_interstitial()
+    {
+        using var backend = LoopbackBackend.Shipped();
+        using var rc = new RemoteConfigFixture(backend.Address);
+        Mergefront.Content.ContentRegistry.RegisterAll(rc.Host.Context.Resources);
+        new Mergefront.Engine.GameObject("IntegrationSettingManager").AddComponent<IntegrationSettingManager>();
+        rc.Host.Step();
+        Assert.False(ISCONST.RemoteConfig.ShowInterWhenClickButton);   // the built-in settings
+        // Offered as on, so that only the backend's own value can turn it off.
+        ISCONST.RemoteConfig.ShowInterWhenClickButton = true;
+
+        await rc.RunToSettledAsync();
+
+        Assert.True(rc.Logged("Fetch completed successfully!"));
+        Assert.False(ISCONST.RemoteConfig.ShowInterWhenClickButton);   // what the backend serves
+    }
+
+    [Fact]
     public async Task Switched_off_it_is_loaded_at_once_and_still_applies_a_later_fetch()
     {
         using var backend = new LoopbackBackend("""{"inter_frequency": 45}""");

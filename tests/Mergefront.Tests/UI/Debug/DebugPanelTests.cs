@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mergefront.Battle;
+using Mergefront.Content;
 using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Flow;
@@ -107,19 +108,21 @@ public sealed class DebugPanelTests : SettingsPopupTestBase
     [InlineData("ranger", "2", 15, null)]      // a full board takes nothing
     public void Add_puts_a_unit_of_the_typed_level_on_the_first_free_cell(string race, string typed, int before, string? added)
     {
-        var board = new GameObject("GameController").AddComponent<DebugBoard>();
-        for (int i = 0; i < before; i++) board.AddPlayerUnit(0, Race.Melee);
+        var match = OpenLevel(before);
         var field = race == "melee" ? Panel.MeleeLevel! : Panel.RangerLevel!;
         field.Text = typed;
 
         Tap(race == "melee" ? Panel.BtnAddMelee! : Panel.BtnAddRanger!);
 
         Assert.Equal(added is null ? before : before + 1, Save.Units.Count);
-        if (added is not null)
-        {
-            var (cell, unit) = (before, Save.Units[before]);
-            Assert.Equal(added, $"{cell}:{unit.level} {unit.race}");
-        }
+        var cells = match.field!.placeableBoxes;
+        Assert.Equal(Save.Units.Count, cells.Count(c => c.currentUnit is not null));
+        if (added is null) return;
+        var (unit, saved) = (cells[before].currentUnit!, Save.Units[before]);
+        Assert.Equal(added, $"{before}:{saved.level} {saved.race}");
+        Assert.Equal((saved.level, saved.race, before), (unit.level, unit.race, unit.index));
+        Assert.Equal(cells[before].Transform.Position.X, unit.Transform.Position.X, 3);
+        Assert.Equal(cells[before].Transform.Position.Z, unit.Transform.Position.Z, 3);
     }
 
     [Fact]
@@ -196,49 +199,43 @@ public sealed class DebugPanelTests : SettingsPopupTestBase
     }
 
     [Fact]
-    public void Hide_ui_hides_the_screens_safe_area_and_puts_the_match_in_its_fight_look()
+    public void Hide_ui_hides_the_screens_overlay_and_puts_the_match_in_its_fight_look_and_a_second_press_shows_it_again()
     {
-        var screen = new GameObject("UIGameController").AddComponent<GameScreenWithSafeArea>();
-        var safeArea = new GameObject(PopupDebug.SafeAreaName, screen.Transform);
-        var sibling = new GameObject("Banner", screen.Transform);
-        Hub.UIGame = screen;
-        var board = new GameObject("GameController").AddComponent<DebugBoard>();
+        var screen = GameScreenBuilder.BuildScreen();
+        Host.Step();
+        Assert.Same(screen, Hub.UIGame);
+        var match = OpenLevel(2);
+        Host.RunFor(1f);   // the screen's entry effect brings its buttons back
+        var overlay = new GameObject[] { screen.GemBox!.GameObject, screen.LevelTitle!.GameObject, screen.BtnSetting!.GameObject,
+                                         screen.BtnCollection!.GameObject, screen.SectionStrip! };
+        Assert.All(overlay, o => Assert.True(o.ActiveInHierarchy, o.Name));
+        Popups.ShowDebug();
         Host.Step();
 
         Tap(Panel.BtnHideUI!);
 
-        Assert.False(safeArea.ActiveSelf);
-        Assert.True(sibling.ActiveSelf);
-        Assert.Equal(1, board.FightLooks);
+        Assert.All(overlay, o => Assert.False(o.ActiveInHierarchy, o.Name));
+        Assert.True(screen.BtnDebug!.GameObject.ActiveInHierarchy);   // the way back to the panel stays
+        Assert.True(screen.PanelBannerAd!.GameObject.ActiveInHierarchy);
+        Assert.False(match.fightButton!.GameObject.ActiveInHierarchy);
+        Assert.All(match.field!.placeableBoxes, c => Assert.False(c.renderer!.Enabled));
         Assert.Contains("=== Game Controller Is Playing? False", Host.Log.Messages);
+
+        Tap(Panel.BtnHideUI!);
+
+        Assert.All(overlay, o => Assert.True(o.ActiveInHierarchy, o.Name));
     }
-}
 
-/// <summary>A player's board of fifteen cells that fills the first free one and saves the army, as the match controller does.</summary>
-public sealed class DebugBoard : Behaviour, IDebugMatch
-{
-    private readonly UnitEntity?[] _cells = new UnitEntity?[15];
-
-    public int FightLooks { get; private set; }
-
-    public bool IsPlaying => false;
-
-    public bool AddPlayerUnit(int level, Race race)
+    // The real level scene, over the hub and the popups, with the first cells of the saved board filled.
+    private GameController OpenLevel(int units)
     {
-        int free = Array.IndexOf(_cells, null);
-        if (free < 0) return false;
-        _cells[free] = new UnitEntity(level, race);
-        var units = DataManager.Instance.SaveGameData.Units;
-        units.Clear();
-        for (int i = 0; i < _cells.Length; i++) if (_cells[i] is { } u) units[i] = u;
-        return true;
+        LevelSceneServices.RegisterAssets();
+        GameScenes.Register();
+        for (int cell = 0; cell < units; cell++) Save.Units[cell] = new UnitEntity(0, Race.Melee);
+        Host.LoadSceneNow(LevelScenes.LevelBase);
+        Host.Step(2);
+        Popups.ShowDebug();
+        Host.Step();
+        return EngineObject.FindObjectOfType<GameController>()!;
     }
-
-    public void SetUIFight() => FightLooks++;
-}
-
-/// <summary>The game screen as the wallet sees it, with the children the debug panel looks for.</summary>
-public sealed class GameScreenWithSafeArea : Behaviour, IGemDisplay
-{
-    public void UpdateGemBox() { }
 }
