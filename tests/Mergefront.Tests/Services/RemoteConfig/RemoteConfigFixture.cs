@@ -51,9 +51,5 @@ internal sealed class RemoteConfigFixture : IDisposable
 
     public bool Logged(string line) => Host.Log.Lines.Any(l => l.Message == line);
 
-    public void Dispose()
-    {
-        Client.Dispose();
-        RemoteConfigPlatform.Reset();
-    }
+    public void Dispose() => RemoteConfigPlatform.Reset();
 }
