@@ -57,26 +57,22 @@ public static class PromoMediaCache
             rank[record.unique_hash] = rank.TryGetValue(record.unique_hash, out var other) ? Math.Min(other, at) : at;
         }
 
-        var kept = new List<FileInfo>(files.Length);
+        var kept = new List<(FileInfo File, long Bytes, DateTime Used, int Rank)>(files.Length);
         foreach (var file in files)
         {
-            if (rank.ContainsKey(file.Name)) kept.Add(file);
+            if (rank.TryGetValue(file.Name, out var at)) kept.Add((file, file.Length, file.LastWriteTimeUtc, at));
             else if (!(downloading && file.Name.EndsWith(HttpJobClient.PartialSuffix, StringComparison.Ordinal))) Delete(file);
         }
 
-        kept.Sort((a, b) =>
-        {
-            int byUse = a.LastWriteTimeUtc.CompareTo(b.LastWriteTimeUtc);
-            return byUse != 0 ? byUse : rank[b.Name].CompareTo(rank[a.Name]);
-        });
+        kept.Sort((a, b) => a.Used != b.Used ? a.Used.CompareTo(b.Used) : b.Rank.CompareTo(a.Rank));
         long bytes = 0;
-        foreach (var file in kept) bytes += file.Length;
+        foreach (var file in kept) bytes += file.Bytes;
         for (int i = 0, count = kept.Count; i < kept.Count && (count > maxFiles || bytes > maxBytes); i++)
         {
-            var file = kept[i];
+            var (file, size, _, _) = kept[i];
             if (!Delete(file)) continue;
             count--;
-            bytes -= file.Length;
+            bytes -= size;
             foreach (var record in remembered.Values)
                 if (record.unique_hash == file.Name) record.download_success = false;
         }
