@@ -26,7 +26,9 @@ public sealed class HttpExchange
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         };
         // Deadlines are per exchange, so the client's own stays infinite.
+#pragma warning disable RS0030 // the one place the game makes its client
         _http = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+#pragma warning restore RS0030
     }
 
     /// <summary>The one instance: one connection pool for the process.</summary>
