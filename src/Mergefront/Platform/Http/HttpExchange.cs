@@ -49,7 +49,8 @@ public sealed class HttpExchange
             return HttpAnswer.Failed(0, $"\"{call.Url}\" is not an absolute http or https address");
 
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        deadline.CancelAfter(limits.Deadline);
+        // CancelAfter takes at most int.MaxValue milliseconds (24 days): longer is as good as none.
+        deadline.CancelAfter(limits.Deadline.TotalMilliseconds < int.MaxValue ? limits.Deadline : TimeSpan.FromMilliseconds(int.MaxValue));
         int status = 0;
         try
         {
