@@ -10,8 +10,8 @@ public sealed partial class MainController
     /// <summary>Longest start of a page the probe reads.</summary>
     public const int ProbeReadLength = 80;
 
-    // One client for the run; a stalled probe gives up after its time-out and counts as no connection.
-    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(10) };
+    // A stalled probe gives up after its deadline and counts as no connection; 80 characters are at most 320 UTF-8 bytes.
+    private static readonly HttpLimits ProbeLimits = new(TimeSpan.FromSeconds(10), ProbeReadLength * 4, Truncate: true);
 
     /// <summary>Page the web probe fetches: a public page that answers quickly.</summary>
     public string probePageAddress = "http://captive.apple.com/hotspot-detect.html";
@@ -50,24 +50,11 @@ public sealed partial class MainController
     /// </summary>
     public static async Task<string> GetHtmlFromUri(string resource)
     {
-        try
-        {
-            using var response = await Http.GetAsync(resource, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
-            int status = (int)response.StatusCode;
-            if (status < 200 || status > 298) return "";
-            using var body = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
-            using var reader = new StreamReader(body, new UTF8Encoding(false));
-            var chars = new char[ProbeReadLength];
-            // Read until 80 characters or the end: one socket read may hold only part of the start.
-            int n = await reader.ReadBlockAsync(chars.AsMemory()).ConfigureAwait(false);
-            return new string(chars, 0, n);
-        }
-#pragma warning disable CA1031 // every failure of the fetch means "no connection"
-        catch (Exception)
-#pragma warning restore CA1031
-        {
-            return "";
-        }
+        var answer = await HttpExchange.Shared.GetAsync(resource, ProbeLimits).ConfigureAwait(false);
+        if (answer.Error is not null || answer.StatusCode > 298) return "";
+        // Invalid bytes read as U+FFFD, as a text reader would; a cut character at the end is past the 80th.
+        string text = new UTF8Encoding(false).GetString(answer.Body);
+        return text.Length > ProbeReadLength ? text[..ProbeReadLength] : text;
     }
 
     /// <summary>Opens this app's page in the platform's store.</summary>

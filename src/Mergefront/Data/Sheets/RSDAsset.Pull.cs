@@ -1,13 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using Mergefront.Engine;
+using Mergefront.Platform;
 
 namespace Mergefront.Data;
 
 public sealed partial class RSDAsset
 {
-    /// <summary>The client of the authoring fetch; tests point it at a local server.</summary>
-    public static HttpClient SheetServerClient { get; set; } = new() { Timeout = TimeSpan.FromSeconds(30) };
+    /// <summary>Bounds of the authoring fetch: every sheet of a spreadsheet in one answer.</summary>
+    public static readonly HttpLimits SheetServerLimits = new(TimeSpan.FromSeconds(30), 16L * 1024 * 1024);
 
     /// <summary>Authoring: fetches the sheets and parses them, without replacing the cache.</summary>
     public bool PullData(Action<bool>? onCompleted) => Pull(cache: false, deserialize: true, onCompleted);
@@ -66,34 +67,13 @@ public sealed partial class RSDAsset
 
     private static async Task<(bool Ok, string Body, string? Error)> FetchAsync(Uri address)
     {
-        try
-        {
-            using var response = await SheetServerClient.GetAsync(address).ConfigureAwait(false);
-            var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
-            return (response.IsSuccessStatusCode, body, response.IsSuccessStatusCode ? null : $"{(int)response.StatusCode} {response.ReasonPhrase}");
-        }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
-        {
-            return (false, "", e.Message);
-        }
+        var answer = await HttpExchange.Shared.GetAsync(address.AbsoluteUri, SheetServerLimits).ConfigureAwait(false);
+        return (answer.Succeeded, answer.Text, answer.Error);
     }
 
-    // Authoring only: the editor-side caller waits for the answer.
-    private static (bool Ok, string Body, string? Error) FetchBlocking(Uri address)
-    {
-        try
-        {
-            using var request = new HttpRequestMessage(HttpMethod.Get, address);
-            using var response = SheetServerClient.Send(request);
-            using var reader = new StreamReader(response.Content.ReadAsStream());
-            var body = reader.ReadToEnd();
-            return (response.IsSuccessStatusCode, body, response.IsSuccessStatusCode ? null : $"{(int)response.StatusCode} {response.ReasonPhrase}");
-        }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
-        {
-            return (false, "", e.Message);
-        }
-    }
+    // Authoring only: the editor-side caller waits for the answer, off any frame loop.
+    private static (bool Ok, string Body, string? Error) FetchBlocking(Uri address) =>
+        Task.Run(() => FetchAsync(address)).GetAwaiter().GetResult();
 
     private void Finish(bool ok, string body, string? error, bool cache, bool deserialize, Action<bool>? onCompleted)
     {

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Http.Headers;
 using System.Text.Json;
 using Mergefront.Engine;
 
@@ -6,11 +7,12 @@ namespace Mergefront.Platform;
 
 /// <summary>
 /// The remote-configuration service we ship: fetches <c>GET {base}/remote-config</c> (a JSON object of key to
-/// value) from our backend with <see cref="HttpClient"/>. A 429 answer throttles further fetches until its
-/// Retry-After; a slow, oversized or malformed answer is a failed fetch and leaves the values as they were.
+/// value) from our backend through <see cref="HttpExchange"/>. A 429 answer throttles further fetches until its
+/// Retry-After (an hour at most); a slow, oversized or malformed answer is a failed fetch and leaves the values as
+/// they were. The deadline covers the whole fetch, the answer's body included.
 /// Fetches run on the thread pool; the values are guarded by one lock, and log lines go to the main thread.
 /// </summary>
-public sealed class HttpRemoteConfigClient : IRemoteConfigService, IDisposable
+public sealed class HttpRemoteConfigClient : IRemoteConfigService
 {
     /// <summary>Path of the endpoint under the base address.</summary>
     public const string EndpointPath = "remote-config";
@@ -18,17 +20,19 @@ public sealed class HttpRemoteConfigClient : IRemoteConfigService, IDisposable
     /// <summary>Largest answer read; the backend refuses files above 1 MiB, so this leaves no legitimate answer out.</summary>
     public const long DefaultMaxResponseBytes = 1024 * 1024;
 
-    /// <summary>How long a fetch may take before it counts as failed.</summary>
-    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
+    /// <summary>How long a whole fetch, answer included, may take before it counts as failed.</summary>
+    public static readonly TimeSpan DefaultTimeout = HttpLimits.DefaultDeadline;
 
     /// <summary>Wait imposed by a 429 answer that names none.</summary>
     public static readonly TimeSpan DefaultThrottle = TimeSpan.FromSeconds(60);
 
-    private readonly HttpClient _http;
+    /// <summary>Longest wait a 429 answer can impose, whatever its Retry-After says.</summary>
+    public static readonly TimeSpan MaxThrottle = TimeSpan.FromHours(1);
+
     private readonly Uri _endpoint;
     private readonly IClock _clock;
     private readonly MainThreadQueue _mainThread;
-    private readonly long _maxResponseBytes;
+    private readonly HttpLimits _limits;
     private readonly Lock _gate = new();
 
     private readonly Dictionary<string, RemoteValue> _defaults = new(StringComparer.Ordinal);
@@ -48,16 +52,14 @@ public sealed class HttpRemoteConfigClient : IRemoteConfigService, IDisposable
     /// lines are posted to <paramref name="mainThread"/>; both are read on the calling thread only.
     /// </summary>
     public HttpRemoteConfigClient(Uri baseAddress, IClock clock, MainThreadQueue mainThread,
-        TimeSpan? timeout = null, long maxResponseBytes = DefaultMaxResponseBytes, HttpMessageHandler? handler = null)
+        TimeSpan? timeout = null, long maxResponseBytes = DefaultMaxResponseBytes)
     {
         ArgumentNullException.ThrowIfNull(baseAddress);
         var root = baseAddress.AbsoluteUri.EndsWith('/') ? baseAddress : new Uri(baseAddress.AbsoluteUri + "/");
         _endpoint = new Uri(root, EndpointPath);
         _clock = clock;
         _mainThread = mainThread;
-        _maxResponseBytes = maxResponseBytes;
-        _http = handler is null ? new HttpClient() : new HttpClient(handler);
-        _http.Timeout = timeout ?? DefaultTimeout;
+        _limits = new HttpLimits(timeout ?? DefaultTimeout, maxResponseBytes);
     }
 
     /// <summary>The address fetched.</summary>
@@ -155,9 +157,6 @@ public sealed class HttpRemoteConfigClient : IRemoteConfigService, IDisposable
     /// <inheritdoc/>
     public string GetString(string key) => Lookup(key).AsText();
 
-    /// <inheritdoc/>
-    public void Dispose() => _http.Dispose();
-
     private RemoteValue Lookup(string key)
     {
         lock (_gate)
@@ -169,48 +168,28 @@ public sealed class HttpRemoteConfigClient : IRemoteConfigService, IDisposable
 
     private async Task FetchFromServerAsync(DateTime startedAt)
     {
-        RemoteConfigFetchException failure;
-        try
+        var answer = await HttpExchange.Shared.GetAsync(_endpoint.AbsoluteUri, _limits).ConfigureAwait(false);
+        if (answer.StatusCode == (int)HttpStatusCode.TooManyRequests)
         {
-            using var response = await _http.GetAsync(_endpoint, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
-            if (response.StatusCode == HttpStatusCode.TooManyRequests)
-            {
-                var until = ThrottleEnd(response, startedAt);
-                Settle(RemoteFetchStatus.Failure, RemoteFetchFailureReason.Throttled, until: until);
-                throw new RemoteConfigFetchException($"The server throttles fetches until {until:u}.");
-            }
-            if (!response.IsSuccessStatusCode)
-                throw new InvalidDataException($"the server answered {(int)response.StatusCode} {response.ReasonPhrase}");
-
-            byte[] body = await ReadCappedAsync(response).ConfigureAwait(false);
-            var (values, order) = ParseValues(body);
-            lock (_gate)
-            {
-                _fetched = values;
-                _fetchedOrder = order;
-            }
-            Settle(RemoteFetchStatus.Success, RemoteFetchFailureReason.None, fetchedAt: startedAt);
-            return;
+            var until = ThrottleEnd(answer.RetryAfter, startedAt);
+            Settle(RemoteFetchStatus.Failure, RemoteFetchFailureReason.Throttled, until: until);
+            throw new RemoteConfigFetchException($"The server throttles fetches until {until:u}.");
         }
-        catch (RemoteConfigFetchException)
+        if (answer.Error is { } error) throw Failed(error);
+        Dictionary<string, RemoteValue> values;
+        List<string> order;
+        try { (values, order) = ParseValues(answer.Body); }
+        catch (InvalidDataException e) { throw Failed(e.Message, e); }
+        lock (_gate)
         {
-            throw;
+            _fetched = values;
+            _fetchedOrder = order;
         }
-        catch (TaskCanceledException e)
-        {
-            failure = Failed("no answer within " + _http.Timeout.TotalSeconds + " s", e);
-        }
-#pragma warning disable CA1031 // unreachable backend, bad status, oversized or malformed answer: all a failed fetch
-        catch (Exception e)
-#pragma warning restore CA1031
-        {
-            failure = Failed(e.Message, e);
-        }
-        throw failure;
+        Settle(RemoteFetchStatus.Success, RemoteFetchFailureReason.None, fetchedAt: startedAt);
     }
 
     // Every failure but throttling ends here, once per fetch: the game goes on with the values it has.
-    private RemoteConfigFetchException Failed(string why, Exception inner)
+    private RemoteConfigFetchException Failed(string why, Exception? inner = null)
     {
         Settle(RemoteFetchStatus.Failure, RemoteFetchFailureReason.Error);
         Log("[RemoteConfig] Fetch from " + _endpoint + " failed: " + why);
@@ -230,29 +209,17 @@ public sealed class HttpRemoteConfigClient : IRemoteConfigService, IDisposable
         }
     }
 
-    private static DateTime ThrottleEnd(HttpResponseMessage response, DateTime startedAt)
+    /// <summary>
+    /// End of the wait a 429 answer imposes: its Retry-After (seconds or a date), <see cref="DefaultThrottle"/> when
+    /// it names none, and never more than <see cref="MaxThrottle"/> — a server's mistake must not silence the
+    /// configuration for years.
+    /// </summary>
+    public static DateTime ThrottleEnd(RetryConditionHeaderValue? retry, DateTime startedAt)
     {
-        var retry = response.Headers.RetryAfter;
-        if (retry?.Delta is { } delta && delta > TimeSpan.Zero) return startedAt + delta;
-        if (retry?.Date is { } date) return date.UtcDateTime > startedAt ? date.UtcDateTime : startedAt;
-        return startedAt + DefaultThrottle;
-    }
-
-    private async Task<byte[]> ReadCappedAsync(HttpResponseMessage response)
-    {
-        if (response.Content.Headers.ContentLength is { } length && length > _maxResponseBytes)
-            throw new InvalidDataException($"the answer of {length} bytes is larger than {_maxResponseBytes} bytes");
-        await using var stream = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
-        using var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int read;
-        while ((read = await stream.ReadAsync(chunk).ConfigureAwait(false)) > 0)
-        {
-            if (buffer.Length + read > _maxResponseBytes)
-                throw new InvalidDataException($"the answer is larger than {_maxResponseBytes} bytes");
-            buffer.Write(chunk, 0, read);
-        }
-        return buffer.ToArray();
+        TimeSpan wait = DefaultThrottle;
+        if (retry?.Delta is { } delta && delta > TimeSpan.Zero) wait = delta;
+        else if (retry?.Date is { } date) wait = date.UtcDateTime > startedAt ? date.UtcDateTime - startedAt : TimeSpan.Zero;
+        return startedAt + (wait < MaxThrottle ? wait : MaxThrottle);
     }
 
     private (Dictionary<string, RemoteValue>, List<string>) ParseValues(byte[] body)

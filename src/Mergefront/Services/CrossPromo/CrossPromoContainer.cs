@@ -98,7 +98,8 @@ public sealed class CrossPromoContainer : BaseController
         var remembered = keeper.SavePromoData!.DicCrossPromo;
 
         Debug.Log("Save Data Cross Promo: " + CrossPromoJson.Write(remembered));
-        var toDownload = PromoReconciler.Reconcile(_listCrossPromoData, remembered);
+        var toDownload = PromoReconciler.Reconcile(_listCrossPromoData, remembered, downloader.MaxCachedFiles);
+        downloader.TidyCache(remembered, _listCrossPromoData);
 
         if (toDownload.Count == 0) ShowCrossAd();
         else downloader.Download(toDownload);
@@ -115,6 +116,7 @@ public sealed class CrossPromoContainer : BaseController
     {
         var remembered = ISCrossPromo.Instance?.SavePromoData?.DicCrossPromo;
         int slot = 0;
+        var now = Clock.UtcNow;
         if (remembered is not null)
         {
             foreach (var server in _listCrossPromoData)
@@ -124,6 +126,7 @@ public sealed class CrossPromoContainer : BaseController
                 var item = _listCrossPromoItem[slot];
                 item.GameObject.SetActive(true);
                 item.Init(record);
+                PromoMediaCache.Touch(record.unique_hash, now);
                 InvokeShow(record.package_name);
                 PlatformServices.Attribution.RecordCrossPromotionImpression(record.package_name, ISCrossPromo.CAMPAIGN, null);
                 slot++;

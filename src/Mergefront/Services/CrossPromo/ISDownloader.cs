@@ -19,8 +19,14 @@ public sealed class ISDownloader : PersistentLazySingleton<ISDownloader>
     /// <summary>Largest media file accepted unless set otherwise.</summary>
     public const long DefaultMaxDownloadBytes = 20L * 1024 * 1024;
 
-    /// <summary>Time one download may take unless set otherwise.</summary>
+    /// <summary>Time one download may take, body included, unless set otherwise.</summary>
     public static readonly TimeSpan DefaultDownloadTimeout = TimeSpan.FromSeconds(60);
+
+    /// <summary>Media files kept unless set otherwise: a few strips' worth, not the whole server list.</summary>
+    public const int DefaultMaxCachedFiles = 10;
+
+    /// <summary>Total size of the media kept unless set otherwise.</summary>
+    public const long DefaultMaxCacheBytes = 50L * 1024 * 1024;
 
     /// <summary>Run each time the download queue has been emptied; listeners are added and never removed.</summary>
     public Action? AllDownloadDoneCallback;
@@ -32,6 +38,7 @@ public sealed class ISDownloader : PersistentLazySingleton<ISDownloader>
     public Queue<CrossPromoData> urlsToDownload = new();
 
     private Coroutine? _batches;
+    private IReadOnlyList<CrossPromoData> _listed = [];
 
     /// <summary>The HTTP client used for downloads.</summary>
     public HttpJobClient Http { get; set; } = new();
@@ -41,6 +48,26 @@ public sealed class ISDownloader : PersistentLazySingleton<ISDownloader>
 
     /// <summary>Time one download may take.</summary>
     public TimeSpan DownloadTimeout { get; set; } = DefaultDownloadTimeout;
+
+    /// <summary>Most media files kept; a reconciliation downloads no more than this many of the server's list.</summary>
+    public int MaxCachedFiles { get; set; } = DefaultMaxCachedFiles;
+
+    /// <summary>Most bytes of media kept; past it the least recently used files are evicted.</summary>
+    public long MaxCacheBytes { get; set; } = DefaultMaxCacheBytes;
+
+    /// <summary>True while a batch run is going.</summary>
+    public bool IsDownloading => _batches is { IsFinished: false };
+
+    /// <summary>
+    /// Keeps the media folder within <see cref="MaxCachedFiles"/> and <see cref="MaxCacheBytes"/> (see
+    /// <see cref="PromoMediaCache"/>); <paramref name="listed"/> is the server's latest list, kept for the tidying
+    /// after each batch.
+    /// </summary>
+    public void TidyCache(Dictionary<string, CrossPromoData> remembered, IReadOnlyList<CrossPromoData> listed)
+    {
+        _listed = listed;
+        PromoMediaCache.Tidy(remembered, listed, IsDownloading, MaxCachedFiles, MaxCacheBytes);
+    }
 
     /// <summary>The media folder of the current data folder.</summary>
     public static string MediaFolder => Path.Combine(Application.PersistentDataPath, FolderName);
@@ -98,7 +125,11 @@ public sealed class ISDownloader : PersistentLazySingleton<ISDownloader>
             }
             for (int i = 0; i < batch.Count; i++)
                 while (!batch[i].IsDone) yield return null;
-            for (int i = 0; i < batch.Count; i++) MarkDownloaded(batch[i]);
+            var now = Clock.UtcNow;
+            for (int i = 0; i < batch.Count; i++) MarkDownloaded(batch[i], now);
+            // No download is on its way here: a partial file left in the folder is a leftover.
+            if (ISCrossPromo.Instance?.SavePromoData?.DicCrossPromo is { } remembered)
+                PromoMediaCache.Tidy(remembered, _listed, downloading: false, MaxCachedFiles, MaxCacheBytes);
 
             Debug.Log("All Download Finish, remaining " + urlsToDownload.Count);
             ISCrossPromo.Instance?.SaveData();
@@ -124,7 +155,7 @@ public sealed class ISDownloader : PersistentLazySingleton<ISDownloader>
         return Http.Download(record.url_asset, path, DownloadTimeout, MaxDownloadBytes);
     }
 
-    private static void MarkDownloaded(HttpJob job)
+    private static void MarkDownloaded(HttpJob job, DateTime now)
     {
         if (job.Error is { } error)
         {
@@ -137,6 +168,7 @@ public sealed class ISDownloader : PersistentLazySingleton<ISDownloader>
         {
             if (record.url_asset != job.Url) continue;
             record.download_success = true;
+            PromoMediaCache.Touch(record.unique_hash, now);
             Debug.Log("Check By Url Success " + job.Url + " " + record.package_name);
         }
     }

@@ -6,31 +6,42 @@ namespace Mergefront.Services;
 /// Brings the remembered records in line with the server's list: new apps are remembered, apps with newer
 /// media, unfinished downloads or missing files get their old file deleted and are downloaded again (and
 /// count as not downloaded until then), and apps
-/// the server no longer lists are forgotten with their files.
+/// the server no longer lists are forgotten with their files. Only the first <c>maxFiles</c> apps of the list
+/// (the ones the tiles show first) are downloaded: the rest are remembered but their media are not fetched.
 /// </summary>
 public static class PromoReconciler
 {
     /// <summary>Changes <paramref name="remembered"/> in place; returns the server records to download, in server order.</summary>
-    public static List<CrossPromoData> Reconcile(IReadOnlyList<CrossPromoData> server, Dictionary<string, CrossPromoData> remembered)
+    public static List<CrossPromoData> Reconcile(IReadOnlyList<CrossPromoData> server, Dictionary<string, CrossPromoData> remembered,
+        int maxFiles = int.MaxValue)
     {
         var toDownload = new List<CrossPromoData>();
         var listed = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var record in server)
+        var now = Clock.UtcNow;
+        for (int i = 0; i < server.Count; i++)
         {
+            var record = server[i];
+            bool wanted = i < maxFiles;
             Debug.Log("Data app_id: " + record.package_name);
             listed.Add(record.package_name);
             if (!remembered.TryGetValue(record.package_name, out var known))
             {
                 record.unique_hash = PromoMediaName.Of(record);
-                toDownload.Add(record);
+                if (wanted) toDownload.Add(record);
                 remembered[record.package_name] = record;
                 continue;
             }
-            if (known.v >= record.v && known.download_success && ISDownloader.HasFile(known.unique_hash)) continue;
+            if (known.v >= record.v && known.download_success && ISDownloader.HasFile(known.unique_hash))
+            {
+                // Wanted by the list counts as a use: the cache keeps it before files the list no longer wants.
+                if (wanted) PromoMediaCache.Touch(known.unique_hash, now);
+                continue;
+            }
 
-            ISDownloader.DeleteFile(known.unique_hash);
+            // Past the wanted ones there is usually no file: nothing to delete, nothing to say.
+            if (wanted || ISDownloader.HasFile(known.unique_hash)) ISDownloader.DeleteFile(known.unique_hash);
             record.unique_hash = PromoMediaName.Of(record);
-            toDownload.Add(record);
+            if (wanted) toDownload.Add(record);
             known.unique_hash = record.unique_hash;
             known.v = record.v;
             known.type = record.type;

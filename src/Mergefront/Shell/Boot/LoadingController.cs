@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Services;
@@ -15,6 +16,8 @@ public sealed class LoadingController : BaseController
 {
     /// <summary>Seconds of game time the screen waits for an app-open ad.</summary>
     public const float OpenAdTimeOut = 7f;
+    /// <summary>Seconds of game time the screen waits for remote configuration unless set otherwise.</summary>
+    public const float RemoteConfigTimeOut = 10f;
     private const float BarStep = 0.1f;
 
     /// <summary>The text under the bar.</summary>
@@ -28,6 +31,14 @@ public sealed class LoadingController : BaseController
     private bool _isShowOpenAdsFirstTime;
     private bool _isTimeOut;
     private AsyncOperation? _load;
+    private bool _gaveUpOnRemoteConfig;
+
+    /// <summary>
+    /// Seconds of game time the screen waits for remote configuration to settle; then it goes on with the values
+    /// in use, as after a failed fetch. The fetch has a deadline of its own: this bound holds whatever the
+    /// service does (a services layer that never answers, a fetch that never completes).
+    /// </summary>
+    public float RemoteConfigWaitLimit { get; set; } = RemoteConfigTimeOut;
 
     /// <summary>The game scene's background load, once started.</summary>
     public AsyncOperation? GameLoad => _load;
@@ -67,11 +78,13 @@ public sealed class LoadingController : BaseController
         _load = SceneManager.LoadSceneAsync(SceneNames.Game);
         _load.AllowSceneActivation = false;
         var wait = new WaitForSeconds(BarStep);
+        float started = Time.ElapsedTime;
         while (!_load.IsDone)
         {
             ShowProgress(_load.Progress);
             yield return wait;
-            if (_load.Progress >= LoadingProgress.HeldProgress && IsRemoteConfigSettled() && (_isShowOpenAdsFirstTime || _isTimeOut))
+            bool settled = IsRemoteConfigSettled() || GiveUpOnRemoteConfig(Time.ElapsedTime - started);
+            if (_load.Progress >= LoadingProgress.HeldProgress && settled && (_isShowOpenAdsFirstTime || _isTimeOut))
             {
                 // The last frame of this screen shows the full bar, however quickly the gates opened.
                 ShowProgress(_load.Progress);
@@ -95,6 +108,19 @@ public sealed class LoadingController : BaseController
         Tweens.KillAll(bar);
         float from = bar.Value;
         Tweens.Value(from, share, BarStep, v => bar.Value = v).SetTarget(bar);
+    }
+
+    // Past the bound the fetch counts as given up, like a services layer that never got ready.
+    private bool GiveUpOnRemoteConfig(float waited)
+    {
+        if (_gaveUpOnRemoteConfig) return true;
+        if (waited < RemoteConfigWaitLimit) return false;
+        _gaveUpOnRemoteConfig = true;
+        Debug.LogWarning(string.Format(CultureInfo.InvariantCulture,
+            "Remote configuration not settled after {0:0.#} s; loading goes on with the values in use.", RemoteConfigWaitLimit));
+        if (MainController?.RemoteConfigController is RemoteConfigController remote) remote.SetFetchDone(true);
+        else if (MainController is { } hub) hub.IsRemoteConfigFetchDone = true;
+        return true;
     }
 
     // The hub marks the fetch settled itself when the services layer is not ready; a hub without remote

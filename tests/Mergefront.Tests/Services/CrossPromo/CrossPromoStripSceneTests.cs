@@ -175,6 +175,66 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
         Assert.Equal(["com.maker.b"], AttributionApps(FileAttributionService.ClickEventName));
     }
 
+    [Fact]
+    public void A_long_list_downloads_only_what_the_cache_keeps_and_still_fills_the_tiles_in_order()
+    {
+        // As many as our server lists at most; a server of another kind may list more, and the cache holds the same.
+        var apps = Enumerable.Range(1, 100).Select(i => ($"com.maker.app{i}", $"app{i}.png", 1)).ToArray();
+        StartBackend(apps);
+        var strip = BuildStrip();
+        StepUntil(() => strip.IsFilled);
+
+        string[] firstThree = ["com.maker.app1", "com.maker.app2", "com.maker.app3"];
+        Assert.Equal(firstThree, _shown);
+        Assert.Equal(ISDownloader.DefaultMaxCachedFiles, Directory.GetFiles(ISDownloader.MediaFolder).Length);
+        Assert.Equal(ISDownloader.DefaultMaxCachedFiles, Host.Log.Messages.Count(m => m.StartsWith("Save Path ", StringComparison.Ordinal)));
+        Assert.Equal(100, Remembered.Count);
+
+        // The next launch downloads nothing more and has nothing to say about the apps past the cache.
+        Relaunch();
+        _shown.Clear();
+        var again = BuildStrip();
+        StepUntil(() => again.IsFilled);
+        Assert.Equal(firstThree, _shown);
+        Assert.DoesNotContain(Host.Log.Messages, m => m.StartsWith("Save Path ", StringComparison.Ordinal) || m.StartsWith("NOT FOUND FILE", StringComparison.Ordinal));
+        Assert.Equal(ISDownloader.DefaultMaxCachedFiles, Directory.GetFiles(ISDownloader.MediaFolder).Length);
+    }
+
+    public enum Bound { Files, Bytes }
+
+    [Theory]
+    [InlineData(Bound.Files)]
+    [InlineData(Bound.Bytes)]
+    public void Over_its_bound_the_cache_evicts_the_least_recently_used_and_deletes_files_no_record_names(Bound bound)
+    {
+        (string, string, int) a = ("com.maker.a", "a.png", 1), b = ("com.maker.b", "b.png", 1), c = ("com.maker.c", "c.png", 1),
+            d = ("com.maker.d", "d.png", 1), e = ("com.maker.e", "e.png", 1);
+        var backend = StartBackend(a, b, c, d);
+        var strip = BuildStrip();
+        StepUntil(() => strip.IsFilled);
+        Assert.Equal(4, Directory.GetFiles(ISDownloader.MediaFolder).Length);
+
+        // Left behind by records dropped as unreadable and by a download cut short.
+        string orphan = Path.Combine(ISDownloader.MediaFolder, PromoMediaName.CreateMD5("http://gone.example/x.png"));
+        File.WriteAllBytes(orphan, PromoBackend.Png(9));
+        File.WriteAllBytes(orphan + ".0123.part", new byte[50]);
+        backend.SetApps(d, e, a, b, c);
+        Relaunch();
+        _shown.Clear();
+        // Each media file is 300 bytes: room for three either way.
+        if (bound == Bound.Files) ISDownloader.Instance!.MaxCachedFiles = 3;
+        else ISDownloader.Instance!.MaxCacheBytes = 900;
+        var again = BuildStrip();
+        StepUntil(() => again.IsFilled && Logged("All Downloaded"));
+
+        // a was shown and d, a are wanted first by the new list; b and c, shown last launch and listed last, go.
+        Assert.Equal(["com.maker.d", "com.maker.e", "com.maker.a"], _shown);
+        Assert.Equal(new[] { "com.maker.a", "com.maker.d", "com.maker.e" }.Select(p => Remembered[p].unique_hash).Order(),
+            Directory.GetFiles(ISDownloader.MediaFolder).Select(Path.GetFileName).Order()!);
+        Assert.Equal([false, false], new[] { "com.maker.b", "com.maker.c" }.Select(p => Remembered[p].download_success));
+        Assert.Equal(5, Remembered.Count);
+    }
+
     private CrossPromoContainer BuildStrip()
     {
         var canvas = UIKit.Canvas("Canvas", 10);

@@ -32,12 +32,12 @@ public abstract class CrossPromoTestBase : GameTestBase
         PlatformServices.Device = Device;
     }
 
-    /// <summary>The next launch: fresh statics and engine, the same preferences and data folder.</summary>
+    /// <summary>The next launch: fresh statics and engine, the same preferences, data folder and wall clock.</summary>
     protected void Relaunch()
     {
         var prefs = Host.Context.Prefs;
         var data = Application.PersistentDataPath;
-        NewHost(prefs);
+        NewHost(prefs, Host.Clock);
         Host.Context.App.PersistentDataPath = data;
         Device = new RecordingDevice();
         if (_backend is not null) PointAt(_backend);

@@ -71,27 +71,42 @@ public sealed class ISDownloaderTests : CrossPromoTestBase
         Assert.Contains("\"download_success\":true", PlayerPrefs.GetString(ISCrossPromo.PLAYER_PREF_SAVE_PROMO), StringComparison.Ordinal);
     }
 
-    public enum Refusal { TooLarge, NoAnswerInTime, MissingOnServer }
+    public enum Refusal { TooLarge, NoAnswerInTime, MissingOnServer, Dribbled, RedirectToFile, RedirectToOtherHost, RedirectLoop }
 
     [Theory]
     [InlineData(Refusal.TooLarge, "larger than the cap")]
     [InlineData(Refusal.NoAnswerInTime, "no complete answer within")]
     [InlineData(Refusal.MissingOnServer, "404")]
+    [InlineData(Refusal.Dribbled, "no complete answer within")]
+    [InlineData(Refusal.RedirectToFile, "refused the redirect")]
+    [InlineData(Refusal.RedirectToOtherHost, "refused the redirect")]
+    [InlineData(Refusal.RedirectLoop, "stopped after 5 redirects")]
     public void A_refused_download_leaves_no_file_and_its_record_unmarked(Refusal refusal, string reason)
     {
         var backend = StartBackend(("com.maker.one", "one.png", 1));
         var record = Remember(backend, ("com.maker.one", "one.png", 1))[0];
         using var silent = new TcpListener(IPAddress.Loopback, 0);
+        using var hostile = new Platform.HostileServer()
+            .On("/slow.png", Platform.HostileServer.Dribble(new string('x', 200), TimeSpan.FromMilliseconds(50)))
+            .On("/file.png", Platform.HostileServer.Redirect("file://" + Path.Combine(Application.PersistentDataPath, "prefs.json")))
+            .On("/moved.png", Platform.HostileServer.Redirect(backend.MediaUrl("one.png")))
+            .On("/loop.png", Platform.HostileServer.Redirect("/loop.png"));
         var downloader = ISDownloader.Instance!;
-        if (refusal == Refusal.TooLarge) downloader.MaxDownloadBytes = 100;
-        if (refusal == Refusal.NoAnswerInTime)
+        downloader.DownloadTimeout = TimeSpan.FromMilliseconds(500);
+        switch (refusal)
         {
-            // Accepts the connection and never answers.
-            silent.Start();
-            record.url_asset = $"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}/media/one.png";
-            downloader.DownloadTimeout = TimeSpan.FromMilliseconds(300);
+            case Refusal.TooLarge: downloader.MaxDownloadBytes = 100; break;
+            case Refusal.NoAnswerInTime:
+                // Accepts the connection and never answers.
+                silent.Start();
+                record.url_asset = $"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}/media/one.png";
+                break;
+            case Refusal.MissingOnServer: record.url_asset = backend.MediaUrl("gone.png"); break;
+            case Refusal.Dribbled: record.url_asset = hostile.Url("/slow.png"); break;
+            case Refusal.RedirectToFile: record.url_asset = hostile.Url("/file.png"); break;
+            case Refusal.RedirectToOtherHost: record.url_asset = hostile.Url("/moved.png"); break;
+            case Refusal.RedirectLoop: record.url_asset = hostile.Url("/loop.png"); break;
         }
-        if (refusal == Refusal.MissingOnServer) record.url_asset = backend.MediaUrl("gone.png");
         bool done = false;
         downloader.AllDownloadDoneCallback += () => done = true;
 

@@ -37,18 +37,26 @@ public sealed class ServerCommunicationTests : CrossPromoTestBase
         Assert.Equal(1, version!.version);
     }
 
-    public enum Failure { RefusedRequest, ListUnavailable, NoServer }
+    public enum Failure { RefusedRequest, ListUnavailable, NoServer, Dribbled, RedirectedElsewhere }
 
     [Theory]
     [InlineData(Failure.RefusedRequest, "400")]
     [InlineData(Failure.ListUnavailable, "503")]
     [InlineData(Failure.NoServer, "")]
+    [InlineData(Failure.Dribbled, "no complete answer within 0.3 s")]
+    [InlineData(Failure.RedirectedElsewhere, "refused the redirect")]
     public void Error_answers_reach_only_onFail_with_the_error_text(Failure failure, string status)
     {
         // A list file that was never valid: the server has nothing to serve.
-        StartBackend(failure == Failure.ListUnavailable ? "{\"version\": 1, \"apps\": [" : null, ("com.maker.one", "one.png", 1));
+        var backend = StartBackend(failure == Failure.ListUnavailable ? "{\"version\": 1, \"apps\": [" : null, ("com.maker.one", "one.png", 1));
+        using var hostile = new Platform.HostileServer()
+            .On("/crossApps", failure == Failure.Dribbled
+                ? Platform.HostileServer.Dribble("""{"success": true, "data": []}""", TimeSpan.FromMilliseconds(100))
+                : Platform.HostileServer.Redirect(new Uri(backend.Address, "crossApps").AbsoluteUri));
         if (failure == Failure.RefusedRequest) Host.Context.App.Identifier = "not a package!";
         if (failure == Failure.NoServer) PointAt(new Uri("http://127.0.0.1:9/"));
+        if (failure is Failure.Dribbled or Failure.RedirectedElsewhere) PointAt(hostile.Address);
+        if (failure == Failure.Dribbled) ServerCommunication.Instance!.RequestTimeout = TimeSpan.FromMilliseconds(300);
 
         var errors = new List<string>();
         bool succeeded = false;

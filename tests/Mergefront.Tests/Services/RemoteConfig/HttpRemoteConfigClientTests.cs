@@ -1,4 +1,5 @@
 using Mergefront.Platform;
+using Mergefront.Tests.Platform;
 
 namespace Mergefront.Tests.Services.RemoteConfig;
 
@@ -27,5 +28,49 @@ public sealed class HttpRemoteConfigClientTests
         await Assert.ThrowsAsync<RemoteConfigFetchException>(() => rc.Client.FetchAsync(TimeSpan.Zero));
         Assert.Equal(RemoteFetchFailureReason.Throttled, rc.Client.Info.LastFetchFailureReason);
         Assert.Equal(45, rc.Client.GetLong("inter_frequency"));
+    }
+
+    [Fact]
+    public async Task A_body_dribbled_past_the_deadline_is_a_failed_fetch_that_changes_nothing()
+    {
+        // Headers at once, then one byte every 100 ms: the deadline must cover the body, not just the headers.
+        using var server = new HostileServer().On("/remote-config", HostileServer.Dribble("""{"inter_frequency": 45}""", TimeSpan.FromMilliseconds(100)));
+        using var rc = new RemoteConfigFixture(server.Address, timeout: TimeSpan.FromMilliseconds(500));
+        await rc.Client.SetDefaultsAsync([new("inter_frequency", 30L)]);
+
+        var fetch = rc.Client.FetchAsync(TimeSpan.Zero);
+        await Assert.ThrowsAsync<RemoteConfigFetchException>(() => fetch.WaitAsync(TimeSpan.FromSeconds(10)));
+
+        Assert.Equal((RemoteFetchStatus.Failure, RemoteFetchFailureReason.Error), (rc.Client.Info.LastFetchStatus, rc.Client.Info.LastFetchFailureReason));
+        Assert.False(await rc.Client.ActivateAsync());
+        Assert.Equal(30, rc.Client.GetLong("inter_frequency"));
+        rc.Host.Step();
+        Assert.Contains(rc.Host.Log.Messages, m => m.StartsWith("[RemoteConfig] Fetch from ", StringComparison.Ordinal) && m.EndsWith("no complete answer within 0.5 s", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string[], double> RetryAfters => new()
+    {
+        { ["Retry-After: 999999999"], 3600 },                        // 31 years in seconds
+        { ["Retry-After: Fri, 01 Jan 2100 00:00:00 GMT"], 3600 },    // a date far ahead
+        { ["Retry-After: 120"], 120 },
+        { [], 60 },                                                  // none named: the default wait
+    };
+
+    [Theory]
+    [MemberData(nameof(RetryAfters))]
+    public async Task A_throttling_answer_holds_fetches_back_an_hour_at_most(string[] headers, double seconds)
+    {
+        using var server = new HostileServer().On("/remote-config", HostileServer.Status(429, "slow down", headers));
+        using var rc = new RemoteConfigFixture(server.Address);
+        var started = rc.Host.Clock.UtcNow;
+
+        await Assert.ThrowsAsync<RemoteConfigFetchException>(() => rc.Client.FetchAsync(TimeSpan.Zero).WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Equal(RemoteFetchFailureReason.Throttled, rc.Client.Info.LastFetchFailureReason);
+        Assert.Equal(started.AddSeconds(seconds), rc.Client.Info.ThrottledEndTime);
+
+        // Once the wait is over the client asks the server again.
+        rc.Host.Clock.Advance(TimeSpan.FromSeconds(seconds + 1));
+        await Assert.ThrowsAsync<RemoteConfigFetchException>(() => rc.Client.FetchAsync(TimeSpan.Zero).WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Equal(2, server.Hits("/remote-config"));
     }
 }

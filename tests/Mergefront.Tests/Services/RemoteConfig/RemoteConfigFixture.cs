@@ -9,7 +9,7 @@ namespace Mergefront.Tests.Services.RemoteConfig;
 /// <summary>A headless engine with clean settings records and a remote configuration controller over a backend client.</summary>
 internal sealed class RemoteConfigFixture : IDisposable
 {
-    public RemoteConfigFixture(Uri backend)
+    public RemoteConfigFixture(Uri backend, TimeSpan? timeout = null)
     {
         StaticRecords.ResetAll();
         RemoteConfigPlatform.Reset();
@@ -18,7 +18,7 @@ internal sealed class RemoteConfigFixture : IDisposable
         ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd = 30;
         ISCONST.RemoteConfig.LevelStartForShowInterAd = 3;
         ISCONST.RemoteConfig.EnableGDPR = true;
-        Client = new HttpRemoteConfigClient(backend, Host.Context.Clock, Host.Context.MainThread, timeout: TimeSpan.FromSeconds(5));
+        Client = new HttpRemoteConfigClient(backend, Host.Context.Clock, Host.Context.MainThread, timeout: timeout ?? TimeSpan.FromSeconds(5));
         var go = new GameObject("RemoteConfigController");
         Controller = go.AddComponent<RemoteConfigController>();
         Controller.Service = Client;
@@ -51,9 +51,5 @@ internal sealed class RemoteConfigFixture : IDisposable
 
     public bool Logged(string line) => Host.Log.Lines.Any(l => l.Message == line);
 
-    public void Dispose()
-    {
-        Client.Dispose();
-        RemoteConfigPlatform.Reset();
-    }
+    public void Dispose() => RemoteConfigPlatform.Reset();
 }
