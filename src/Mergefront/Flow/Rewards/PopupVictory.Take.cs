@@ -94,7 +94,12 @@ public partial class PopupVictory
 
     private AdController? Ads => MainController?.AdController is AdController ads && ads ? ads : null;
 
-    private int StoppedMultiplier() => fortuneWheel?.Stop()?.multiply ?? 1;
+    // A stopped wheel has nothing left to guide.
+    private int StoppedMultiplier()
+    {
+        tutorial?.End();
+        return fortuneWheel?.Stop()?.multiply ?? 1;
+    }
 
     private static void PlayEffect(UIParticles? particles)
     {

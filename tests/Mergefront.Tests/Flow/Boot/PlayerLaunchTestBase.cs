@@ -38,9 +38,16 @@ public abstract class PlayerLaunchTestBase : BootChainTestBase
         data.UserData.ReceiveFirstOpenGem = true;
         data.UserData.IsAcceptGDPR = true;
         data.UserData.CurrentLevel = level;
+        data.UserData.Gem = 1000;
         data.SaveGameData.UserActiveSession = 3;
+        data.SaveGameData.LastOfflineDateTime = Clock.Now; // no time away to pay
+        data.SaveGameData.receiveFreeSpin = true;
         data.SaveGameData.Units.Clear();
-        foreach (var (cell, lv, race) in units) data.SaveGameData.Units[cell] = new UnitEntity(lv, race);
+        foreach (var (cell, lv, race) in units)
+        {
+            data.SaveGameData.Units[cell] = new UnitEntity(lv, race);
+            (race == Race.Ranger ? data.SaveGameData.humanUnlocked : data.SaveGameData.beastUnlocked).Add(lv);
+        }
     }
 
     /// <summary>
@@ -81,6 +88,33 @@ public abstract class PlayerLaunchTestBase : BootChainTestBase
     /// <summary>The board as "cell:RaceLevel" entries in cell order.</summary>
     protected static string BoardCells(FieldBase field) =>
         string.Join(" ", field.placeableBoxes.Where(b => b.currentUnit is not null).Select(b => $"{b.index}:{b.currentUnit!.race}{b.currentUnit.level}"));
+
+    /// <summary>Drags the unit on cell <paramref name="from"/> to the centre of cell <paramref name="to"/>.</summary>
+    protected void DragCell(FieldBase field, int from, int to) => Host.Drag(UnitOnCell(field, from), CellCentre(field, to));
+
+    /// <summary>
+    /// Where the glyphs of <paramref name="text"/> stand, in canvas units: a line of the font's height centred in
+    /// its box, about 0.62 of the font size per character.
+    /// </summary>
+    protected static Rect InkBox(Text text)
+    {
+        var box = text.GetComponent<RectTransform>()!.Rect;
+        var size = new Vector2(MathF.Min(box.Width, 0.62f * text.FontSize * text.Content.Length), text.FontSize);
+        return Rect.FromMinMax(box.Center - size / 2f, box.Center + size / 2f);
+    }
+
+    /// <summary>The box the drawn hand covers in canvas units (its outline and fill, not the see-through touch ring).</summary>
+    protected static Rect HandBox(TutorialHand hand)
+    {
+        Rect? box = null;
+        foreach (var image in hand.GameObject.GetComponentsInChildren<Image>())
+        {
+            if (image.Name is not ("Outline" or "Fill")) continue;
+            var r = image.GetComponent<RectTransform>()!.Rect;
+            box = box is { } b ? Rect.FromMinMax(Vector2.Min(b.Min, r.Min), Vector2.Max(b.Max, r.Max)) : r;
+        }
+        return box!.Value;
+    }
 
     /// <summary>The finger goes down (or moves) at <paramref name="screen"/> for one frame.</summary>
     protected void Finger(Vector2 screen, bool down = true)

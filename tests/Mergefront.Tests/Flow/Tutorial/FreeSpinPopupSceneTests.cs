@@ -25,8 +25,10 @@ public sealed class FreeSpinPopupSceneTests : GameTestBase
         Assert.True(Host.RunUntil(() => hand.GameObject.ActiveSelf, TutorialWaitFortuneWheelX5.TimeoutSeconds + 0.1f));
         Assert.Equal(FreeSpinTutorial.Now, banner.text.Content);
         Assert.Null(victory.fortuneWheel!.OnX5);
-        var stop = victory.moreGemButton!.GetComponent<RectTransform>()!.ScreenCenter;
-        Assert.InRange(System.Numerics.Vector2.Distance(hand.ScreenPosition, stop), 0f, TutorialHand.ClickDip + 0.5f);
+        // The fingertip touches the button's lower edge, right of its label.
+        var stop = victory.moreGemButton!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.InRange(hand.ScreenPosition.X, stop.Center.X, stop.XMax);
+        Assert.InRange(hand.ScreenPosition.Y, stop.YMax - 1f, stop.YMax + TutorialHand.ClickDip + 1f);
 
         Host.Click(victory.moreGemButton);
         Assert.False(hand.GameObject.ActiveSelf);
