@@ -87,6 +87,21 @@ public sealed class LevelGuideLaunchTests : PlayerLaunchTestBase
         Assert.Equal(new[] { LevelTutorials.FirstLevel }, DataManager.Instance.SaveGameData.tutorialComplete);
     }
 
+    [Fact]
+    public void Fighting_before_the_merge_is_made_ends_the_guide_instead_of_leaving_it_on_screen()
+    {
+        LaunchIntoGuide(LevelTutorials.FirstLevel, (2, 0, Race.Melee), (4, 0, Race.Ranger));
+        Host.Click(Match.buyBeastGemButton!);
+        Assert.Equal(LevelTutorials.MergeMelee, Banner.text!.Content);
+
+        Host.Click(Match.fightButton!);
+        Assert.True(Match.IsPlaying);
+        Assert.False(Banner.GameObject.ActiveInHierarchy);
+        Assert.False(Hand.GameObject.ActiveInHierarchy);
+        Assert.Null(EngineObject.FindObjectOfType<TutorialMergeUnit>());
+        Assert.DoesNotContain(Match.field!.placeableBoxes, b => b.OnUnitPlace is not null);
+    }
+
     [Theory]
     // the bought ranger lands on the first free cell and goes to the ranger it merges with
     [InlineData(1, 4)] // level 1 merged onto the bought unit: cell 0 is taken
