@@ -28,6 +28,7 @@ public partial class PopupVictory
     {
         if (_isTaken) return;
         _isTaken = true;
+        tutorial?.End();
         DisableButton();
         PlayEffect(effect);
         GameSound.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);

@@ -41,4 +41,23 @@ public sealed class FreeSpinPopupSceneTests : GameTestBase
         Host.Step();
         Assert.False(defeat.GetComponentInChildren<TutorialBanner>(includeInactive: true)!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void Retrying_a_boss_while_the_guide_waits_for_the_centre_ends_it_for_good()
+    {
+        StartedHub();
+        var popups = ResultPopupSet.Build(PopupControllerBuilder.Build());
+        Host.Step();
+        var defeat = popups.PopupDefeat!;
+        var banner = defeat.GetComponentInChildren<TutorialBanner>(includeInactive: true)!;
+        defeat.Show(true);
+        Host.Step();
+        Assert.Equal(FreeSpinTutorial.Invite, banner.text!.Content);
+
+        Host.Click(defeat.retryButton!);
+        Host.RunFor(TutorialWaitFortuneWheelX5.TimeoutSeconds + 1f);
+
+        Assert.False(banner.GameObject.ActiveSelf);
+        Assert.False(defeat.GetComponentInChildren<TutorialHand>(includeInactive: true)!.GameObject.ActiveSelf);
+    }
 }
