@@ -26,6 +26,9 @@ public sealed class TutorialSpotlight : Behaviour
     /// <summary>The dim pieces: top, bottom, then a left and a right piece per row of the hole's side.</summary>
     public RectTransform?[] pieces = new RectTransform?[PieceCount];
 
+    // The dim reaches this far past the canvas, over the bars a window of another shape leaves around it.
+    private const float Beyond = 4000f;
+
     /// <summary>Pieces one spotlight is made of.</summary>
     public const int PieceCount = 2 + 2 * (2 * CornerSteps + 1);
 
@@ -55,8 +58,8 @@ public sealed class TutorialSpotlight : Behaviour
     private void Lay(Vector2 size, Vector2 min, Vector2 max)
     {
         float r = MathF.Max(0f, MathF.Min(cornerRadius, MathF.Min(max.X - min.X, max.Y - min.Y) * 0.5f));
-        Put(0, Vector2.Zero, new Vector2(size.X, min.Y));
-        Put(1, new Vector2(0f, max.Y), new Vector2(size.X, size.Y - max.Y));
+        Put(0, new Vector2(-Beyond, -Beyond), new Vector2(size.X + 2f * Beyond, min.Y + Beyond));
+        Put(1, new Vector2(-Beyond, max.Y), new Vector2(size.X + 2f * Beyond, size.Y - max.Y + Beyond));
         int next = 2;
         float step = r / CornerSteps;
         for (int k = 0; k < CornerSteps; k++)
@@ -72,8 +75,8 @@ public sealed class TutorialSpotlight : Behaviour
 
     private int Row(int at, float width, float top, float height, float left, float right)
     {
-        Put(at, new Vector2(0f, top), new Vector2(left, height));
-        Put(at + 1, new Vector2(right, top), new Vector2(width - right, height));
+        Put(at, new Vector2(-Beyond, top), new Vector2(left + Beyond, height));
+        Put(at + 1, new Vector2(right, top), new Vector2(width - right + Beyond, height));
         return at + 2;
     }
 
