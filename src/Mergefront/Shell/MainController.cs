@@ -91,7 +91,10 @@ public sealed partial class MainController : BaseController
     /// <inheritdoc/>
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) OnAppInactive();
+        if (!paused) return;
+        // A full-screen ad of our own pauses the app too; the player has not left, so the offline clock keeps running.
+        if (GameInfo.IsPauseByShowOtherAds) DataManager.Instance.SaveGame(null);
+        else OnAppInactive();
     }
 
     /// <inheritdoc/>

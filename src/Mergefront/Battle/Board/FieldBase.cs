@@ -103,8 +103,10 @@ public abstract class FieldBase : Behaviour
             CancelDrag();
             return;
         }
-        if (HasInput(out var touch) && !EventSystem.IsPointerOverUI(touch.Position))
+        if (HasInput(out var touch))
         {
+            // Over the interface the unit stays where it was last moved; only lifting the finger drops it.
+            if (EventSystem.IsPointerOverUI(touch.Position)) return;
             if (_selectedUnit is null) TryPick(touch.Position);
             else DragTo(touch.Position);
         }

@@ -46,8 +46,8 @@ public class LevelFlowHooks
     /// </summary>
     public virtual void ShowRewardAds(GameObject? button, string positionName, Action onRewarded) =>
         Debug.Log("No rewarded ad available for " + positionName);
-    /// <summary>The in-game screen switches to its fight state; the reward timers stop.</summary>
-    public virtual void OnFightStarted() { }
+    /// <summary>The in-game screen switches to its fight state; the reward timers stop; the level's guides end.</summary>
+    public virtual void OnFightStarted() => Flow.TutorialManager.Instance?.EndAll();
     /// <summary>The in-game screen switches to its win state; offer ad counts are cleared.</summary>
     public virtual void OnVictoryScreen() { }
     /// <summary>Shows a floating damage number at <paramref name="position"/>.</summary>

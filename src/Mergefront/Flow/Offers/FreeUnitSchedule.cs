@@ -7,8 +7,8 @@ public static class FreeUnitSchedule
 {
     /// <summary>
     /// Whether level index <paramref name="level"/> (from 0) offers the free unit. Never on the first level nor on
-    /// the level where the last one was received. An interval of 1 means every level; 0 or less switches that
-    /// trigger off (the raw remainder rule would divide by zero, or never fire for 1).
+    /// the level where the last one was received. An interval of 1 or less switches that trigger off: no count
+    /// leaves a remainder of 1 after a division by 1, and 0 or less would divide by zero.
     /// </summary>
     public static bool IsDue(int level, SaveGameData save, GameConfig config)
     {
@@ -17,6 +17,6 @@ public static class FreeUnitSchedule
         return save.defeatTimes != 0 && EveryNth(save.defeatTimes + 1, config.defeatedTimesForFreeUnit);
     }
 
-    // count mod n = 1, read so that n = 1 fires every time.
-    private static bool EveryNth(int count, int n) => n > 0 && count % n == 1 % n;
+    // count mod n = 1: the one rule of both triggers.
+    private static bool EveryNth(int count, int n) => n > 1 && count % n == 1;
 }

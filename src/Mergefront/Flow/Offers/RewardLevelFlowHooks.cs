@@ -18,6 +18,16 @@ public class RewardLevelFlowHooks : ScreenLevelFlowHooks
     public override void CheckAndShowReward() => (BaseController.MainController?.RewardController as RewardController)?.CheckAndShowReward();
 
     /// <inheritdoc/>
+    public override void OnFightStarted()
+    {
+        base.OnFightStarted();
+        if (BaseController.MainController?.RewardController is not RewardController rewards || !rewards) return;
+        rewards.Stop();
+        // The attempt's bag is spent: it must not take off in the middle of the fight.
+        rewards.isShowing = true;
+    }
+
+    /// <inheritdoc/>
     public override UnitOffer? GetOffer(int level, Race race)
     {
         var offer = OfferManager.Instance?.GetOffer(level, race);

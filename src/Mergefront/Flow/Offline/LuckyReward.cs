@@ -25,8 +25,11 @@ public sealed class LuckyReward : Behaviour
     public Vector3 from;
     /// <summary>World end of a crossing.</summary>
     public Vector3 to;
-    private Collider? _collider;
-    private RaycastHit _hit;
+    /// <summary>
+    /// World radius around the bag's centre that a tap may land in: wider than the bag, so a tap that trails a
+    /// moving bag a little still catches it.
+    /// </summary>
+    public float hitRadius = 1.1f;
 
     /// <summary>The amount of the current launch.</summary>
     public long GemReceive => _gemReceive;
@@ -38,7 +41,6 @@ public sealed class LuckyReward : Behaviour
     {
         _mainController = BaseController.MainController;
         _isHasMainController = _mainController;
-        _collider = GetComponent<Collider>();
     }
 
     /// <inheritdoc/>
@@ -79,12 +81,21 @@ public sealed class LuckyReward : Behaviour
     /// <inheritdoc/>
     protected override void Update()
     {
-        if (Input.TouchCount == 0 || _collider is null) return;
+        if (Input.TouchCount == 0) return;
         var touch = Input.GetTouch(0);
         if (touch.Phase != TouchPhase.Began || EventSystem.IsPointerOverUI(touch.Position)) return;
         var camera = Camera.Main;
-        if (camera is null) return;
-        if (Physics.Raycast(camera.ScreenPointToRay(touch.Position), out _hit) && _hit.Collider == _collider) OnTap();
+        if (camera is not null && IsNear(camera.ScreenPointToRay(touch.Position))) OnTap();
+    }
+
+    // The finger's ray passes within the hit radius of the bag, in front of the camera; units or the ground
+    // behind the bag do not stand in the way.
+    private bool IsNear(Ray ray)
+    {
+        var toBag = Transform.Position - ray.Origin;
+        float along = Vector3.Dot(toBag, ray.Direction);
+        if (along <= 0f) return false;
+        return (toBag - ray.Direction * along).LengthSquared() <= hitRadius * hitRadius;
     }
 
     /// <summary>A tap on the bag: holds the flight and opens the popup, which resumes the flight when it hides.</summary>

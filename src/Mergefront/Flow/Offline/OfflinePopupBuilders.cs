@@ -8,12 +8,14 @@ namespace Mergefront.Flow;
 public static class OfflinePopupBuilders
 {
     /// <summary>
-    /// Default crossing of the bag: from the left edge to the right edge over the enemy half, low and near enough
-    /// that the bag and its label stay inside the battlefield's zone of the screen, clear of the top bar.
+    /// Default crossing of the bag: a straight line from the left edge to the right edge across the middle of the
+    /// battlefield, in the gap between the two armies, where nothing stands in front of it and a thumb reaches it.
     /// </summary>
-    public static readonly Vector3 BagFrom = new(-4.5f, 2.0f, 1.5f);
+    public static readonly Vector3 BagFrom = new(-4.6f, 1.4f, 0f);
     /// <summary>See <see cref="BagFrom"/>.</summary>
-    public static readonly Vector3 BagTo = new(4.5f, 2.0f, 1.5f);
+    public static readonly Vector3 BagTo = new(4.6f, 1.4f, 0f);
+    /// <summary>Seconds of one crossing: slow enough to read the amount, quick enough to be worth a tap.</summary>
+    public const float BagCrossingSeconds = 4f;
     /// <summary>Height of the bag's "+amount" label above the bag.</summary>
     public const float BagLabelHeight = 0.9f;
 
@@ -96,6 +98,7 @@ public static class OfflinePopupBuilders
         bag.reward = label;
         bag.from = from ?? BagFrom;
         bag.to = to ?? BagTo;
+        bag.flightDuration = BagCrossingSeconds;
         go.Transform.Position = bag.from;
         return bag;
     }

@@ -8,4 +8,7 @@ public interface IFreeSpinTutorial
 {
     /// <summary>Starts the guide unless it already ran.</summary>
     void Run();
+
+    /// <summary>Ends the guide where it stands (the wheel was stopped): its banner and hand go.</summary>
+    void End();
 }

@@ -28,6 +28,7 @@ public partial class PopupVictory
     {
         if (_isTaken) return;
         _isTaken = true;
+        tutorial?.End();
         DisableButton();
         PlayEffect(effect);
         GameSound.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
@@ -94,7 +95,12 @@ public partial class PopupVictory
 
     private AdController? Ads => MainController?.AdController is AdController ads && ads ? ads : null;
 
-    private int StoppedMultiplier() => fortuneWheel?.Stop()?.multiply ?? 1;
+    // A stopped wheel has nothing left to guide.
+    private int StoppedMultiplier()
+    {
+        tutorial?.End();
+        return fortuneWheel?.Stop()?.multiply ?? 1;
+    }
 
     private static void PlayEffect(UIParticles? particles)
     {

@@ -16,6 +16,8 @@ public sealed class Tutorial : Behaviour, IFreeSpinTutorial
     public List<TutorialTask> tasks = new();
     /// <summary>The pointing hand shared by all steps.</summary>
     public TutorialHand? hand;
+    /// <summary>The instruction banner of the guide, if it has one; hidden when the guide is ended early.</summary>
+    public TutorialBanner? banner;
 
     private int _currentTask;
     private int _numberTask;
@@ -51,6 +53,21 @@ public sealed class Tutorial : Behaviour, IFreeSpinTutorial
         SetUp();
         Debug.Log("Start running tutorial " + Name);
         if (_currentTask < _numberTask) tasks[_currentTask].Process();
+    }
+
+    /// <summary>
+    /// Ends a running guide at once: the running step lets go without completing, no later step runs, and the
+    /// hand and banner are hidden. Nothing happens to a guide that is idle or over.
+    /// </summary>
+    public void End()
+    {
+        if (!_isSetUp || _currentTask >= _numberTask) return;
+        Debug.Log("End tutorial " + Name + " at " + tasks[_currentTask].Name);
+        var running = tasks[_currentTask];
+        _currentTask = _numberTask;
+        running.Cancel();
+        hand?.Hide();
+        banner?.Hide();
     }
 
     /// <summary>Completion callback of every step: starts the next one.</summary>

@@ -35,6 +35,13 @@ public sealed class TutorialManager : Behaviour
         if (started) done.Add(currentLevel);
     }
 
+    /// <summary>Ends every guide of the level and hides the guide layer: the fight has started, nothing is left to teach here.</summary>
+    public void EndAll()
+    {
+        for (int i = 0; i < tutorials.Count; i++) tutorials[i].End();
+        GameObject.SetActive(false);
+    }
+
     /// <summary>Forgets the selector (a new engine, a new game).</summary>
     public static void Reset() => Instance = null;
 

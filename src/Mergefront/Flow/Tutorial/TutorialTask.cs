@@ -16,6 +16,9 @@ public abstract class TutorialTask : Behaviour
     /// <summary>Starts the step.</summary>
     public abstract void Process();
 
+    /// <summary>Stops a running step without reporting it done (its guide was ended early); it lets go of what it listens to.</summary>
+    public virtual void Cancel() { }
+
     /// <summary>Reports this step as done.</summary>
     protected void Complete() => OnComplete?.Invoke(this);
 }

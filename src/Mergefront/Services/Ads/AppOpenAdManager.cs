@@ -1,6 +1,7 @@
 using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Platform;
+using Mergefront.Shell;
 
 namespace Mergefront.Services;
 
@@ -77,6 +78,8 @@ public sealed class AppOpenAdManager
         shown.OnAdDidPresent += () => network.RunOnMainThread(HandleAdDidPresent);
         shown.OnAdDidRecordImpression += () => network.RunOnMainThread(HandleAdDidRecordImpression);
         shown.OnPaidEvent += value => network.RunOnMainThread(() => HandlePaidEvent(value));
+        // Our own ad takes the screen: the pause it causes is not the player leaving.
+        GameInfo.IsPauseByShowOtherAds = true;
         shown.Show();
         _lastTimeShowAds = Clock.UtcNow;
         BaseInvoke(ShowCallback);
@@ -108,6 +111,7 @@ public sealed class AppOpenAdManager
 
     private void HandleAdFailedToPresent()
     {
+        GameInfo.IsPauseByShowOtherAds = false;
         ad = null;
         LoadAd();
         BaseInvoke(CloseCallback);

@@ -56,7 +56,7 @@ public sealed class BoardStepTests : LevelSceneTestBase
         DragCell(field, 4, 9);
 
         Assert.Equal(new[] { 0, 1 }, merge.Candidates);
-        Assert.Null(field.placeableBoxes[0].OnUnitPlace);
+        Assert.NotNull(field.placeableBoxes[0].OnUnitPlace); // a merge onto either unit counts
         Assert.NotNull(field.placeableBoxes[1].OnUnitPlace);
         Assert.True(field.placeableBoxes[1].IsHighlighted);
         Host.RunFor(0.75f);
@@ -92,7 +92,7 @@ public sealed class BoardStepTests : LevelSceneTestBase
         if (!atOnce)
         {
             Assert.Equal(new[] { 3, 7, 9 }, ((TutorialMergeUnit)script.Tutorial.tasks[0]).Candidates);
-            Assert.Null(field.placeableBoxes[3].OnUnitPlace); // the first candidate is the unit to drag
+            Assert.NotNull(field.placeableBoxes[3].OnUnitPlace); // a merge onto the first candidate counts too
             Assert.True(field.placeableBoxes[7].IsHighlighted);
         }
     }

@@ -25,8 +25,10 @@ public sealed class FreeSpinPopupSceneTests : GameTestBase
         Assert.True(Host.RunUntil(() => hand.GameObject.ActiveSelf, TutorialWaitFortuneWheelX5.TimeoutSeconds + 0.1f));
         Assert.Equal(FreeSpinTutorial.Now, banner.text.Content);
         Assert.Null(victory.fortuneWheel!.OnX5);
-        var stop = victory.moreGemButton!.GetComponent<RectTransform>()!.ScreenCenter;
-        Assert.InRange(System.Numerics.Vector2.Distance(hand.ScreenPosition, stop), 0f, TutorialHand.ClickDip + 0.5f);
+        // The fingertip touches the button's lower edge, right of its label.
+        var stop = victory.moreGemButton!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.InRange(hand.ScreenPosition.X, stop.Center.X, stop.XMax);
+        Assert.InRange(hand.ScreenPosition.Y, stop.YMax - 1f, stop.YMax + TutorialHand.ClickDip + 1f);
 
         Host.Click(victory.moreGemButton);
         Assert.False(hand.GameObject.ActiveSelf);
@@ -38,5 +40,24 @@ public sealed class FreeSpinPopupSceneTests : GameTestBase
         defeat.Show(false);
         Host.Step();
         Assert.False(defeat.GetComponentInChildren<TutorialBanner>(includeInactive: true)!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Retrying_a_boss_while_the_guide_waits_for_the_centre_ends_it_for_good()
+    {
+        StartedHub();
+        var popups = ResultPopupSet.Build(PopupControllerBuilder.Build());
+        Host.Step();
+        var defeat = popups.PopupDefeat!;
+        var banner = defeat.GetComponentInChildren<TutorialBanner>(includeInactive: true)!;
+        defeat.Show(true);
+        Host.Step();
+        Assert.Equal(FreeSpinTutorial.Invite, banner.text!.Content);
+
+        Host.Click(defeat.retryButton!);
+        Host.RunFor(TutorialWaitFortuneWheelX5.TimeoutSeconds + 1f);
+
+        Assert.False(banner.GameObject.ActiveSelf);
+        Assert.False(defeat.GetComponentInChildren<TutorialHand>(includeInactive: true)!.GameObject.ActiveSelf);
     }
 }

@@ -24,62 +24,6 @@ public sealed class LevelTutorialSceneTests : LevelSceneTestBase
         return controller;
     }
 
-    [Fact]
-    public void The_first_level_guides_buying_merging_and_fighting_and_does_not_come_back()
-    {
-        SaveBoard((2, 0, Race.Melee), (4, 0, Race.Ranger)); // the starting units
-        var controller = StartLevel(LevelTutorials.FirstLevel);
-        var field = controller.field!;
-        Assert.Equal(LevelTutorials.BuyMelee, Banner.text!.Content);
-        Assert.True(Hand.GameObject.ActiveSelf);
-        Assert.Equal(new[] { 0 }, Recorded);
-        var spotlight = EngineObject.FindObjectOfType<TutorialSpotlight>()!;
-        Assert.True(spotlight.Hole.Contains(controller.buyBeastGemButton!.GetComponent<RectTransform>()!.Rect.Center));
-
-        Host.Click(controller.buyBeastGemButton);
-        Assert.Equal(LevelTutorials.MergeMelee, Banner.text.Content);
-        Assert.True(field.placeableBoxes[2].IsHighlighted);
-
-        DragCell(field, LevelTutorials.BoughtUnitCell, 2);
-        Assert.Equal("2:Melee1 4:Ranger0", BoardCells(field));
-        Assert.Equal(LevelTutorials.PressFight, Banner.text.Content);
-
-        Host.Click(controller.fightButton!);
-        Assert.True(controller.IsPlaying);
-        Assert.False(Banner.GameObject.ActiveSelf);
-        Assert.False(Hand.GameObject.ActiveSelf);
-        Assert.Null(EngineObject.FindObjectOfType<TutorialSpotlight>());
-
-        controller.Restart();
-        Host.Step(2);
-        Host.RunFor(0.3f);
-        Assert.False(Banner.GameObject.ActiveSelf);
-        Assert.True(Host.Log.Contains("Tutorial Tutorial Buy Merge Fight already completed. Skip"));
-    }
-
-    [Fact]
-    public void The_second_level_guides_a_drag_from_the_bought_unit_to_the_other_ranger()
-    {
-        SaveBoard((2, 1, Race.Melee), (4, 0, Race.Ranger));
-        var controller = StartLevel(LevelTutorials.SecondLevel);
-        var field = controller.field!;
-        Assert.Equal(LevelTutorials.BuyRanger, Banner.text!.Content);
-
-        Host.Click(controller.buyHumanGemButton!);
-        Assert.Equal(LevelTutorials.DragRanger, Banner.text.Content);
-        var start = ScreenOf(field.placeableBoxes[0].Position);
-        var end = ScreenOf(field.placeableBoxes[4].Position);
-        Host.RunFor(TutorialHand.PathSeconds * 0.9f); // out-sine: 98.8 % of the way
-        Assert.InRange(System.Numerics.Vector2.Distance(Hand.ScreenPosition, end), 0f, System.Numerics.Vector2.Distance(start, end) * 0.03f);
-
-        DragCell(field, LevelTutorials.BoughtUnitCell, LevelTutorials.StartingRangerCell);
-        Assert.Equal("2:Melee1 4:Ranger1", BoardCells(field));
-        Assert.Equal(LevelTutorials.PressFight, Banner.text.Content);
-        var fight = controller.fightButton!.GetComponent<RectTransform>()!.ScreenCenter;
-        Assert.InRange(System.Numerics.Vector2.Distance(Hand.ScreenPosition, fight), 0f, TutorialHand.ClickDip + 0.5f);
-        Assert.Equal(new[] { 1 }, Recorded);
-    }
-
     [Theory]
     [InlineData(2)]
     [InlineData(3)]

@@ -14,11 +14,6 @@ public static class LevelTutorials
     public const int FirstLevel = 0;
     /// <summary>The second level: buy, drag, fight.</summary>
     public const int SecondLevel = 1;
-    /// <summary>Cell a bought unit lands on when the board holds the starting army (the first free one).</summary>
-    public const int BoughtUnitCell = 0;
-    /// <summary>Cell of the starting ranger.</summary>
-    public const int StartingRangerCell = 4;
-
     /// <summary>Instruction lines, in the order they appear.</summary>
     public const string BuyMelee = "Tap to buy a melee fighter";
     /// <summary>Shown with the merge.</summary>
@@ -41,27 +36,30 @@ public static class LevelTutorials
         if (controller.field is not { } field || controller.fightButton is not { } fight) return manager;
 
         var fightSpot = Spot(canvas, fight, "FightSpotlight");
+        var atFight = TutorialLook.PointFromAbove(Rect(fight));
         if (controller.buyBeastGemButton is { } buyMelee)
         {
             var spot = Spot(canvas, buyMelee, "BuyMeleeSpotlight");
             var merge = new TutorialScript("Tutorial Buy Merge Fight", FirstLevel, manager.Transform, hand, banner);
-            merge.Say(BuyMelee).Show(spot).Press(buyMelee).Hide(spot).Say(MergeMelee).Show(arrow);
+            merge.Say(BuyMelee).Show(spot).Press(buyMelee, TutorialLook.PointFromAbove(Rect(buyMelee))).Hide(spot).Say(MergeMelee).Show(arrow);
             var step = merge.Step<TutorialMergeUnit>("Merge");
             step.arrow = arrow;
             step.field = field;
-            merge.Hide(arrow, hand.GameObject).Say(PressFight).Show(fightSpot).Press(fight).Hide(fightSpot, banner.GameObject);
+            merge.Hide(arrow, hand.GameObject).Say(PressFight).Show(fightSpot).Press(fight, atFight).Hide(fightSpot, banner.GameObject);
             manager.tutorials.Add(merge.Tutorial);
         }
         if (controller.buyHumanGemButton is { } buyRanger)
         {
             var spot = Spot(canvas, buyRanger, "BuyRangerSpotlight");
             var drag = new TutorialScript("Tutorial Buy Drag Fight", SecondLevel, manager.Transform, hand, banner);
-            drag.Say(BuyRanger).Show(spot).Press(buyRanger).Hide(spot).Say(DragRanger);
-            var step = drag.Step<TutorialDragToPlaceBox>("Drag");
-            step.from = field.GetPlaceableBox(BoughtUnitCell);
-            step.target = field.GetPlaceableBox(StartingRangerCell);
+            TutorialDragToPlaceBox? step = null;
+            // The bought ranger lands on the first free cell; the drag goes from there to a ranger it merges with.
+            drag.Say(BuyRanger).Show(spot).Do(() => step!.from = field.GetPlaceableBox(-1))
+                .Press(buyRanger, TutorialLook.PointFromAbove(Rect(buyRanger))).Hide(spot)
+                .Do(() => step!.target = MergePartner(field, step.from)).Say(DragRanger);
+            step = drag.Step<TutorialDragToPlaceBox>("Drag");
             step.field = field;
-            drag.Hide(hand.GameObject).Say(PressFight).Show(fightSpot).Press(fight).Hide(fightSpot, banner.GameObject);
+            drag.Hide(hand.GameObject).Say(PressFight).Show(fightSpot).Press(fight, atFight).Hide(fightSpot, banner.GameObject);
             manager.tutorials.Add(drag.Tutorial);
         }
         // The spotlights dim the screen; the instruction and the hand draw above them.
@@ -70,6 +68,19 @@ public static class LevelTutorials
         return manager;
     }
 
+    /// <summary>The first other cell whose unit merges with the one on <paramref name="from"/>, or null.</summary>
+    public static PlaceBox? MergePartner(FieldBase field, PlaceBox? from)
+    {
+        if (from?.currentUnit is not { } unit || UnitManager.Instance is not { } catalogue) return null;
+        var cells = field.placeableBoxes;
+        for (int i = 0; i < cells.Count; i++)
+            if (!ReferenceEquals(cells[i], from) && cells[i].currentUnit is { } other
+                && catalogue.CanMerge(unit.level, unit.race, other.level, other.race)) return cells[i];
+        return null;
+    }
+
+    private static RectTransform Rect(Button button) => button.GetComponent<RectTransform>()!;
+
     private static GameObject Spot(Canvas canvas, Button button, string name) =>
-        TutorialLook.Spotlight(canvas.Transform, button.GetComponent<RectTransform>()!, name).GameObject;
+        TutorialLook.Spotlight(canvas.Transform, Rect(button), name).GameObject;
 }

@@ -18,6 +18,7 @@ public sealed class TutorialScript
         _tutorial = new GameObject(name, parent).AddComponent<Tutorial>();
         _tutorial.tutorialId = id;
         _tutorial.hand = hand;
+        _tutorial.banner = banner;
         _banner = banner;
     }
 
@@ -40,6 +41,13 @@ public sealed class TutorialScript
         return this;
     }
 
+    /// <summary>Runs <paramref name="action"/> when the guide gets there.</summary>
+    public TutorialScript Do(Action action)
+    {
+        Step<TutorialRunMonoBehaviorAction>("Run").action.AddListener(action);
+        return this;
+    }
+
     /// <summary>Shows <paramref name="objects"/>.</summary>
     public TutorialScript Show(params GameObject[] objects)
     {
@@ -54,10 +62,12 @@ public sealed class TutorialScript
         return this;
     }
 
-    /// <summary>Points at <paramref name="button"/> and waits for the press.</summary>
-    public TutorialScript Press(Button button)
+    /// <summary>Points at <paramref name="button"/> (at <paramref name="pointAt"/> when given) and waits for the press.</summary>
+    public TutorialScript Press(Button button, Transform? pointAt = null)
     {
-        Step<TutorialClickTask>("Press " + button.Name).button = button;
+        var step = Step<TutorialClickTask>("Press " + button.Name);
+        step.button = button;
+        step.rotatingAndOffset = pointAt;
         return this;
     }
 }

@@ -48,8 +48,26 @@ public static class TutorialLook
         for (int i = 0; i < HandParts.Length; i++) HandPiece(root, HandParts[i], "Outline", KitPalette.TextOutline, OutlineWidth);
         for (int i = 0; i < HandParts.Length; i++) HandPiece(root, HandParts[i], "Fill", HandParts[i].IsSleeve ? Sleeve : HandFill, 0f);
         var hand = root.GameObject.AddComponent<TutorialHand>();
+        root.GameObject.AddComponent<HandPose>().Capture();
         root.GameObject.SetActive(false);
         return hand;
+    }
+
+    /// <summary>
+    /// Where the hand points at <paramref name="target"/> so that it hides none of it: its top edge, the hand
+    /// above pointing down (for buttons low on the screen, whose price sits below them).
+    /// </summary>
+    public static Transform PointFromAbove(RectTransform target) => HandSpot(target, new Vector2(0.5f, 0f), 180f);
+
+    /// <summary>Where the hand points at <paramref name="target"/> from below, at its bottom edge right of the label.</summary>
+    public static Transform PointFromBelow(RectTransform target) => HandSpot(target, new Vector2(0.8f, 1f), 0f);
+
+    private static Transform HandSpot(RectTransform target, Vector2 anchor, float turn)
+    {
+        var spot = UIKit.Element("HandSpot", target.Transform);
+        spot.Place(anchor, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        spot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);
+        return spot.Transform;
     }
 
     private static void HandPiece(RectTransform root, in Part part, string kind, Color color, float grow)
@@ -77,17 +95,17 @@ public static class TutorialLook
         return banner;
     }
 
-    /// <summary>A dim layer with a hole over <paramref name="target"/>, hidden.</summary>
+    /// <summary>A dim layer with a rounded hole over <paramref name="target"/>, hidden; the dim catches touches.</summary>
     public static TutorialSpotlight Spotlight(Transform parent, RectTransform target, string name = "Spotlight")
     {
         var rt = UIKit.Stretched(name, parent);
         var spotlight = rt.GameObject.AddComponent<TutorialSpotlight>();
         spotlight.target = target;
-        for (int i = 0; i < spotlight.bands.Length; i++)
+        for (int i = 0; i < spotlight.pieces.Length; i++)
         {
-            var band = UIKit.Element("Band", rt.Transform);
-            UIKit.Shape(band, SpotlightDim);
-            spotlight.bands[i] = band;
+            var piece = UIKit.Element("Dim", rt.Transform);
+            UIKit.Shape(piece, SpotlightDim, raycast: true);
+            spotlight.pieces[i] = piece;
         }
         rt.GameObject.SetActive(false);
         return spotlight;

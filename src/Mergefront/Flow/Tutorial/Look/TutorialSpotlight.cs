@@ -4,19 +4,35 @@ using Mergefront.Engine;
 namespace Mergefront.Flow;
 
 /// <summary>
-/// Dims the screen around one interface element: four dark bands framing a hole over <see cref="target"/>.
-/// It draws only; touches pass through, so the player is never locked out of the game.
+/// Dims the screen around one interface element, leaving a hole with rounded corners over <see cref="target"/>.
+/// The dim catches every touch outside the hole, so while a guide waits for that one element nothing else
+/// can be pressed by accident. The hole breathes a little to draw the eye.
 /// </summary>
 public sealed class TutorialSpotlight : Behaviour
 {
+    /// <summary>Strips that step along each rounded corner; enough for a smooth curve at phone sizes.</summary>
+    public const int CornerSteps = 8;
+
     /// <summary>The element left bright.</summary>
     public RectTransform? target;
     /// <summary>Room around the element, canvas units.</summary>
-    public float padding = 28f;
-    /// <summary>Top, bottom, left and right band.</summary>
-    public RectTransform?[] bands = new RectTransform?[4];
+    public float padding = 24f;
+    /// <summary>Corner radius of the hole, canvas units.</summary>
+    public float cornerRadius = 44f;
+    /// <summary>How far the hole grows and shrinks, canvas units.</summary>
+    public float breathe = 8f;
+    /// <summary>Breaths per second.</summary>
+    public float breathsPerSecond = 1.2f;
+    /// <summary>The dim pieces: top, bottom, then a left and a right piece per row of the hole's side.</summary>
+    public RectTransform?[] pieces = new RectTransform?[PieceCount];
 
-    /// <summary>The hole in canvas units, as last laid out.</summary>
+    // The dim reaches this far past the canvas, over the bars a window of another shape leaves around it.
+    private const float Beyond = 4000f;
+
+    /// <summary>Pieces one spotlight is made of.</summary>
+    public const int PieceCount = 2 + 2 * (2 * CornerSteps + 1);
+
+    /// <summary>The hole's box in canvas units, as last laid out (its corners are rounded off by the dim).</summary>
     public Rect Hole { get; private set; }
 
     /// <inheritdoc/>
@@ -32,19 +48,42 @@ public sealed class TutorialSpotlight : Behaviour
         var canvas = own?.Canvas;
         if (target is null || own is null || canvas is null) return;
         var screen = target.ScreenRect;
-        var min = canvas.ScreenToCanvas(screen.Min) - new Vector2(padding, padding);
-        var max = canvas.ScreenToCanvas(screen.Max) + new Vector2(padding, padding);
-        var size = canvas.ReferenceResolution;
+        float grow = padding + breathe * 0.5f * (1f - MathF.Cos(Time.UnscaledElapsedTime * breathsPerSecond * 2f * MathF.PI));
+        var min = canvas.ScreenToCanvas(screen.Min) - new Vector2(grow, grow);
+        var max = canvas.ScreenToCanvas(screen.Max) + new Vector2(grow, grow);
         Hole = Rect.FromMinMax(min, max);
-        Put(bands[0], Vector2.Zero, new Vector2(size.X, min.Y));
-        Put(bands[1], new Vector2(0f, max.Y), new Vector2(size.X, size.Y - max.Y));
-        Put(bands[2], new Vector2(0f, min.Y), new Vector2(min.X, max.Y - min.Y));
-        Put(bands[3], new Vector2(max.X, min.Y), new Vector2(size.X - max.X, max.Y - min.Y));
+        Lay(canvas.ReferenceResolution, min, max);
     }
 
-    private static void Put(RectTransform? band, Vector2 topLeft, Vector2 size)
+    private void Lay(Vector2 size, Vector2 min, Vector2 max)
     {
-        if (band is null) return;
-        band.Place(Vector2.Zero, Vector2.Zero, topLeft, Vector2.Max(size, Vector2.Zero));
+        float r = MathF.Max(0f, MathF.Min(cornerRadius, MathF.Min(max.X - min.X, max.Y - min.Y) * 0.5f));
+        Put(0, new Vector2(-Beyond, -Beyond), new Vector2(size.X + 2f * Beyond, min.Y + Beyond));
+        Put(1, new Vector2(-Beyond, max.Y), new Vector2(size.X + 2f * Beyond, size.Y - max.Y + Beyond));
+        int next = 2;
+        float step = r / CornerSteps;
+        for (int k = 0; k < CornerSteps; k++)
+        {
+            // How far the dim reaches into the hole at this height: the corner's arc, sampled mid-strip.
+            float fromEdge = r - (k + 0.5f) * step;
+            float inset = r - MathF.Sqrt(MathF.Max(0f, r * r - fromEdge * fromEdge));
+            next = Row(next, size.X, min.Y + k * step, step, min.X + inset, max.X - inset);
+            next = Row(next, size.X, max.Y - (k + 1) * step, step, min.X + inset, max.X - inset);
+        }
+        Row(next, size.X, min.Y + r, max.Y - min.Y - 2f * r, min.X, max.X);
+    }
+
+    private int Row(int at, float width, float top, float height, float left, float right)
+    {
+        Put(at, new Vector2(-Beyond, top), new Vector2(left + Beyond, height));
+        Put(at + 1, new Vector2(right, top), new Vector2(width - right + Beyond, height));
+        return at + 2;
+    }
+
+    private void Put(int at, Vector2 topLeft, Vector2 size)
+    {
+        var piece = pieces[at];
+        if (piece is null) return;
+        piece.Place(Vector2.Zero, Vector2.Zero, topLeft, Vector2.Max(size, Vector2.Zero));
     }
 }

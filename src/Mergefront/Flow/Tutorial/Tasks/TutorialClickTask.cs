@@ -37,14 +37,22 @@ public sealed class TutorialClickTask : TutorialTask
         }
     }
 
+    /// <inheritdoc/>
+    public override void Cancel() => LetGo();
+
     private void OnPressed()
+    {
+        LetGo();
+        Complete();
+    }
+
+    private void LetGo()
     {
         if (hand is not null)
         {
             hand.Transform.LocalRotation = _defaultHandRotation;
             hand.Hide();
         }
-        button!.OnClick.RemoveListener(_onPressed!);
-        Complete();
+        if (_onPressed is not null) button?.OnClick.RemoveListener(_onPressed);
     }
 }

@@ -19,6 +19,12 @@ public sealed class TutorialDragToPlaceBox : TutorialTask
     private Action? _complete;
 
     /// <inheritdoc/>
+    public override void Cancel()
+    {
+        if (field is not null) PlacementWatch.Clear(field);
+    }
+
+    /// <inheritdoc/>
     public override void Process()
     {
         if (hand is not null && from is not null && target is not null

@@ -6,8 +6,9 @@ namespace Mergefront.Flow;
 
 /// <summary>
 /// Asks for the first merge: finds the first two level-0 melee units on the board, highlights the second,
-/// runs an arrow and the hand from the first to the second, and waits until a unit is put on any cell other
-/// than the first. With fewer than two such units there is nothing to show and the step is done at once.
+/// runs an arrow and the hand from the first to the second, and waits for a merge of such units, whichever
+/// is dragged onto the other. A move or a swap that leaves two of them points at the pair anew. With fewer
+/// than two such units there is nothing to show and the step is done at once.
 /// </summary>
 public sealed class TutorialMergeUnit : TutorialTask
 {
@@ -21,31 +22,55 @@ public sealed class TutorialMergeUnit : TutorialTask
     public FieldBase? field;
 
     private readonly List<int> _merge = new();
-    private Action? _complete;
+    private Action? _onPlaced;
 
-    /// <summary>Board indices of the candidates found when the step started.</summary>
+    /// <summary>Board indices of the candidates pointed at.</summary>
     public IReadOnlyList<int> Candidates => _merge;
+
+    /// <inheritdoc/>
+    public override void Cancel()
+    {
+        if (field is not null) PlacementWatch.Clear(field);
+    }
 
     /// <inheritdoc/>
     public override void Process()
     {
-        _merge.Clear();
-        if (field is null)
+        if (field is null || CollectCandidates(field) < 2)
         {
             Complete();
             return;
         }
-        var cells = field.placeableBoxes;
+        PointAtPair(field);
+    }
+
+    // A merge takes two candidates off the board; anything else keeps them all.
+    private void OnPlaced()
+    {
+        int before = _merge.Count;
+        if (CollectCandidates(field!) < before)
+        {
+            Complete();
+            return;
+        }
+        PointAtPair(field!);
+    }
+
+    private int CollectCandidates(FieldBase board)
+    {
+        _merge.Clear();
+        var cells = board.placeableBoxes;
         for (int i = 0; i < cells.Count; i++)
             if (!cells[i].placeable && cells[i].currentUnit is { race: Race.Melee, level: 0 }) _merge.Add(cells[i].index);
-        if (_merge.Count < 2)
-        {
-            Complete();
-            return;
-        }
+        return _merge.Count;
+    }
 
-        var first = field.GetPlaceableBox(_merge[0])!;
-        var second = field.GetPlaceableBox(_merge[1])!;
+    private void PointAtPair(FieldBase board)
+    {
+        var first = board.GetPlaceableBox(_merge[0])!;
+        var second = board.GetPlaceableBox(_merge[1])!;
+        // Every cell listens, so a merge onto the first unit counts as much as one onto the second.
+        PlacementWatch.Arm(board, null, _onPlaced ??= OnPlaced);
         second.Highlight();
         if (arrow is not null)
         {
@@ -58,6 +83,5 @@ public sealed class TutorialMergeUnit : TutorialTask
         }
         if (hand is not null && ScreenPoint.OfWorld(first.Position) is { } start && ScreenPoint.OfWorld(second.Position) is { } end)
             hand.ShowTutorial(new[] { start, end });
-        PlacementWatch.Arm(field, first, _complete ??= Complete);
     }
 }

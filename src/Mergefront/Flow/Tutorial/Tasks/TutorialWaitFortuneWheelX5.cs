@@ -26,6 +26,15 @@ public sealed class TutorialWaitFortuneWheelX5 : TutorialTask
         _tween = Tweens.DelayedCall(TimeoutSeconds, OnTimeout).SetUpdate(true);
     }
 
+    /// <inheritdoc/>
+    public override void Cancel()
+    {
+        _isSuccess = true;
+        if (fortuneWheel is not null) fortuneWheel.OnX5 = null;
+        _tween?.Kill();
+        _tween = null;
+    }
+
     // The wheel is let go before moving on, so a next step may listen to it again.
     private void OnCentre()
     {
