@@ -3,6 +3,7 @@ using Mergefront.Battle;
 using Mergefront.Content;
 using Mergefront.Data;
 using Mergefront.Engine;
+using Mergefront.Flow;
 using Mergefront.Platform;
 
 namespace Mergefront.Tests.Services.Ads;
@@ -22,7 +23,9 @@ public sealed class AdTakesTheScreenSceneTests : AdTestBase
         Ads.LoadInterstitial();
         Settle();
 
-        // Two equal units side by side: a drop of one onto the other merges them.
+        // Two equal units side by side, on a level past the guides (their dim would catch the drags): a drop of
+        // one onto the other merges them.
+        DataManager.Instance.UserData.CurrentLevel = LevelTutorials.SecondLevel + 1;
         var save = DataManager.Instance.SaveGameData;
         save.Units.Clear();
         save.Units[0] = new UnitEntity(0, Race.Melee);
