@@ -23,7 +23,11 @@ public static class LevelHudBuilder
     // Size matches the offer button.
     private const float OfferX = 72f;
     private const float OfferY = 560f;
-    private static readonly Vector2 OfferSize = new(134f, 160f);
+    private const float OfferWidth = 134f;
+    private static readonly Vector2 OfferSize = new(OfferWidth, 160f);
+
+    /// <summary>Canvas width from each side edge that the offer buttons take beside the enemy half.</summary>
+    public const float OfferColumn = OfferX + OfferWidth / 2f;
 
     /// <summary>The buttons a controller wires.</summary>
     public sealed record Hud(Canvas Canvas, Button Fight, Button BuyMelee, Text MeleePrice, Button BuyRanger, Text RangerPrice,
