@@ -74,7 +74,7 @@ public static class LevelScenes
 
         var level = new GameObject("LevelBase").AddComponent<LevelBase>();
         level.PanelLoader = LevelHudBuilder.BuildCover();
-        level.WinConfettiEffect = LevelHudBuilder.BuildConfetti(hud.Canvas);
+        level.WinConfettiEffect = LevelHudBuilder.BuildConfetti();
         level.buyMeleeAd = hud.MeleeAd;
         level.buyRangerAd = hud.RangerAd;
         level.meleeOffer = hud.MeleeOffer;

@@ -46,6 +46,58 @@ public static class GalleryScreens
     /// <summary>Presses the fight button of the level.</summary>
     public static bool PressFight() => Match is { } m && Press(m.fightButton);
 
+    /// <summary>Stored level of the late-level fight: level 45 fields twelve enemies.</summary>
+    public const int LateLevel = 44;
+
+    /// <summary>
+    /// Puts a late player's save in place: level <see cref="LateLevel"/> and a full board of fifteen merged units
+    /// (their levels already unlocked, so no unlock popup interrupts), and jumps there as the debug panel does.
+    /// Returns the step that puts the player's own save back and returns to the player's level.
+    /// </summary>
+    public static Action UseLateLevelArmy()
+    {
+        var data = DataManager.Instance;
+        int level = data.UserData.CurrentLevel;
+        var units = new Dictionary<int, UnitEntity>(data.SaveGameData.Units);
+        var humans = new List<int>(data.SaveGameData.humanUnlocked);
+        var beasts = new List<int>(data.SaveGameData.beastUnlocked);
+        data.SaveGameData.Units.Clear();
+        for (int cell = 0; cell < 15; cell++)
+        {
+            var entity = new UnitEntity(4 + cell % 3, cell % 2 == 0 ? Race.Melee : Race.Ranger);
+            data.SaveGameData.Units[cell] = entity;
+            var unlocked = entity.race == Race.Ranger ? data.SaveGameData.humanUnlocked : data.SaveGameData.beastUnlocked;
+            if (!unlocked.Contains(entity.level)) unlocked.Add(entity.level);
+        }
+        LevelJumps.Current?.GotoLevel(LateLevel + 1);
+        return () =>
+        {
+            data.SaveGameData.Units = units;
+            data.SaveGameData.humanUnlocked = humans;
+            data.SaveGameData.beastUnlocked = beasts;
+            data.SaveGame(null);
+            LevelJumps.Current?.GotoLevel(level + 1);
+        };
+    }
+
+    /// <summary>Ends the running fight as a win: the player's strongest unit fells every enemy left, as its blows would.</summary>
+    public static bool WinFight()
+    {
+        var match = Match;
+        if (match is null || !match.IsPlaying) return false;
+        Unit? strongest = null;
+        foreach (var unit in match.PlayerTeam)
+            if (unit.IsAlive() && (strongest is null || unit.stat.damage > strongest.stat.damage)) strongest = unit;
+        if (strongest is null || strongest.stat.damage <= 0) return false;
+        var enemies = new List<Unit>(match.EnemyTeam);
+        foreach (var enemy in enemies)
+            while (enemy && enemy.IsAlive()) enemy.TakeDamage(strongest);
+        return true;
+    }
+
+    /// <summary>The victory popup is on screen.</summary>
+    public static bool IsVictoryShown => ResultPopupSet.Find()?.PopupVictory is { } p && p.GameObject.ActiveInHierarchy;
+
     /// <summary>Loads the current level again, as a fresh start (no replay is counted).</summary>
     public static bool ReloadLevel()
     {
