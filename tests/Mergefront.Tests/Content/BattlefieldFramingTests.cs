@@ -28,7 +28,9 @@ public sealed class BattlefieldFramingTests : LevelSceneTestBase
         DataManager.Instance.UserData.CurrentLevel = 59;
         Save.Units.Clear();
         for (int cell = 0; cell < 15; cell++) Save.Units[cell] = new UnitEntity(10, cell % 2 == 0 ? Race.Ranger : Race.Melee);
-        return OpenLevel(scene);
+        var controller = OpenLevel(scene);
+        Canvas.FitAllToScreen(width, height); // as the desktop host does every frame
+        return controller;
     }
 
     private static Rect ZoneOnScreen(int width, int height, float left = 0f, float right = 1080f)
@@ -61,6 +63,15 @@ public sealed class BattlefieldFramingTests : LevelSceneTestBase
             var p = camera.WorldToScreenPoint(bar.WorldPosition);
             bool enemy = bar.Pool == controller.EnemyHealthBarManager;
             if (!Inside(enemy ? enemyZone : zone, p)) outside.Add((enemy ? "enemy bar at " : "player bar at ") + p);
+        }
+        // The offer buttons themselves, where the scene put them: no enemy and no bar under them.
+        foreach (var holder in new[] { controller.Level!.meleeOffer!, controller.Level.rangerOffer! })
+        {
+            var button = holder.GetComponent<RectTransform>()!.ScreenRect;
+            foreach (var enemy in controller.EnemyTeam)
+                if (button.Contains(Flat(camera.WorldToScreenPoint(enemy.Transform.Position)))) outside.Add("enemy under " + holder.Name);
+            foreach (var bar in bars)
+                if (button.Contains(Flat(camera.WorldToScreenPoint(bar.WorldPosition)))) outside.Add("bar under " + holder.Name);
         }
         Assert.Empty(outside);
     }
@@ -98,6 +109,8 @@ public sealed class BattlefieldFramingTests : LevelSceneTestBase
         Assert.True(right - left > 0.7f * zone.Width || zone.YMax - bottom < 0.02f * zone.Height,
             $"board {left:0}..{right:0} x, bottom {bottom:0}, zone {zone}");
     }
+
+    private static Vector2 Flat(Vector3 screen) => new(screen.X, screen.Y);
 
     private static IEnumerable<Vector3> Corners(Vector3 centre)
     {

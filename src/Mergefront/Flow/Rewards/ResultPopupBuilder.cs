@@ -13,7 +13,8 @@ namespace Mergefront.Flow;
 public static class ResultPopupBuilder
 {
     /// <summary>Size of the result panel: a column of amount, wheel, ad button with its price and the button row.</summary>
-    public static readonly Vector2 PanelSize = new(960f, 1170f);
+    public static readonly Vector2 PanelSize = new(960f, PanelHeight);
+    private const float PanelHeight = 1170f;
     /// <summary>Size of the promotion strip's holder below the panel.</summary>
     public static readonly Vector2 CrossPromoSize = new(960f, 240f);
     /// <summary>How dark the result's backdrop is over the battlefield.</summary>
@@ -31,6 +32,9 @@ public static class ResultPopupBuilder
     private const float AdButtonY = 747f;
     private const float AdPriceY = 874f;
     private const float ButtonRowY = 1036f;
+
+    /// <summary>Canvas y of the button row's centre line; the free spin's guide speaks there while the row is empty.</summary>
+    public const float ButtonRowCanvasY = 960f + PanelCentreY - PanelHeight / 2f + ButtonRowY;
     private static readonly Vector2 RowButtonSize = new(400f, 130f);
 
     /// <summary>The victory popup.</summary>

@@ -61,6 +61,8 @@ public static class GalleryScreens
         var units = new Dictionary<int, UnitEntity>(data.SaveGameData.Units);
         var humans = new List<int>(data.SaveGameData.humanUnlocked);
         var beasts = new List<int>(data.SaveGameData.beastUnlocked);
+        bool freeSpinUsed = data.SaveGameData.receiveFreeSpin;
+        data.SaveGameData.receiveFreeSpin = true; // a late player took the first result's free spin long ago
         data.SaveGameData.Units.Clear();
         for (int cell = 0; cell < 15; cell++)
         {
@@ -69,16 +71,29 @@ public static class GalleryScreens
             var unlocked = entity.race == Race.Ranger ? data.SaveGameData.humanUnlocked : data.SaveGameData.beastUnlocked;
             if (!unlocked.Contains(entity.level)) unlocked.Add(entity.level);
         }
-        LevelJumps.Current?.GotoLevel(LateLevel + 1);
+        JumpToLevel(LateLevel);
         return () =>
         {
             data.SaveGameData.Units = units;
             data.SaveGameData.humanUnlocked = humans;
             data.SaveGameData.beastUnlocked = beasts;
+            data.SaveGameData.receiveFreeSpin = freeSpinUsed;
             data.SaveGame(null);
-            LevelJumps.Current?.GotoLevel(level + 1);
+            JumpToLevel(level);
         };
     }
+
+    /// <summary>The stored current level.</summary>
+    public static int CurrentLevel => DataManager.Instance.UserData.CurrentLevel;
+
+    /// <summary>Number of environment themes, one per section of ten levels.</summary>
+    public static int SectionCount => EnvironmentManager.Instance?.mapReference.Count ?? 0;
+
+    /// <summary>Name of the current level's theme.</summary>
+    public static string ThemeName => EnvironmentManager.Instance?.GetCurrentMapData()?.name ?? "theme";
+
+    /// <summary>Jumps to stored level <paramref name="level"/> as the debug panel does.</summary>
+    public static void JumpToLevel(int level) => LevelJumps.Current?.GotoLevel(level + 1);
 
     /// <summary>Ends the running fight as a win: the player's strongest unit fells every enemy left, as its blows would.</summary>
     public static bool WinFight()

@@ -64,6 +64,7 @@ public sealed class GalleryTour : Behaviour
         Shoot("fight");
         yield return null; // the picture is taken when this frame is drawn
         yield return LateLevelFight();
+        yield return ThemedLevels();
         yield return Settle();
         yield return Settle();
 
@@ -138,6 +139,25 @@ public sealed class GalleryTour : Behaviour
         yield return null; // the picture is taken when this frame is drawn
         GalleryScreens.HideAll();
         restore();
+    }
+
+    // The first level of each later section, for its ground and board cells; then back to the player's level.
+    private IEnumerator ThemedLevels()
+    {
+        int own = GalleryScreens.CurrentLevel;
+        for (int section = 1; section < GalleryScreens.SectionCount; section++)
+        {
+            GalleryScreens.JumpToLevel(section * 10);
+            yield return null;
+            for (int i = 0; i < PatienceFrames && !GalleryScreens.IsLevelReady; i++) yield return null;
+            yield return Settle();
+            GalleryScreens.HideAll();
+            yield return Settle();
+            Shoot("level-" + GalleryScreens.ThemeName);
+            yield return null; // the picture is taken when this frame is drawn
+        }
+        GalleryScreens.JumpToLevel(own);
+        yield return null;
     }
 
     private IEnumerator Popup(string name, bool opened)
