@@ -67,4 +67,35 @@ public sealed class CameraTests
         Assert.Equal(before.Y + 0.125f * 960f, after.Y, 2);
         Assert.Equal(before.Z, after.Z, 3);
     }
+
+    [Theory]
+    [InlineData(540, 960, 0f, 200f, 540f, 500f)]     // a band across a portrait screen
+    [InlineData(960, 540, 330f, 90f, 300f, 330f)]    // a narrow column in a landscape screen
+    [InlineData(450, 1050, 10f, 260f, 430f, 490f)]   // a tall phone
+    public void Framing_puts_every_point_in_its_rectangle_as_large_as_they_allow(int width, int height, float x, float y, float w, float h)
+    {
+        var host = new HeadlessHost();
+        var cam = MakeCamera(host, width, height);
+        var rect = new Rect(x, y, w, h);
+        var inner = new Rect(x + w * 0.2f, y, w * 0.6f, h); // the far row must keep off the sides
+        var targets = new List<FramingTarget>();
+        for (int i = -2; i <= 2; i++)
+        {
+            targets.Add(new FramingTarget(new Vector3(i * 1.3f, 0f, -3f), rect));
+            targets.Add(new FramingTarget(new Vector3(i * 1.3f, 0f, 6f), inner));
+        }
+        targets.Add(new FramingTarget(new Vector3(0f, 0f, -40f), new Rect(0f, 0f, 1f, 1f))); // behind the camera: left out
+
+        Assert.True(CameraFraming.Fit(cam, targets.ToArray(), width, height));
+        float tightest = float.MaxValue;
+        foreach (var t in targets.Take(10))
+        {
+            var p = cam.WorldToScreenPoint(t.World);
+            var r = t.Screen;
+            float room = MathF.Min(MathF.Min(p.X - r.X, r.XMax - p.X), MathF.Min(p.Y - r.Y, r.YMax - p.Y));
+            Assert.True(room > -0.5f, $"{t.World} lands at {p}, outside {r}");
+            tightest = MathF.Min(tightest, room);
+        }
+        Assert.True(tightest < 1f, "the closest zoom leaves a point on a rectangle's edge");
+    }
 }
