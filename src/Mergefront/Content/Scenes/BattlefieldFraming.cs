@@ -6,7 +6,8 @@ namespace Mergefront.Content;
 /// <summary>
 /// Fits the battle camera to the screen: every board cell, every enemy anchor and the headers over the units
 /// standing there show inside the battlefield's zone of the canvas (under the section strip, over the button row),
-/// the enemy half clear of the offer buttons at the sides. Refitted whenever the window changes shape.
+/// the enemy half clear of the offer buttons at the sides. Refitted whenever the window changes shape or the camera
+/// turns (the debug panel's views); a shake only moves it and keeps the fit.
 /// </summary>
 public sealed class BattlefieldFraming : Behaviour
 {
@@ -26,6 +27,7 @@ public sealed class BattlefieldFraming : Behaviour
     private FramingTarget[] _targets = Array.Empty<FramingTarget>();
     private Camera? _camera;
     private int _width, _height;
+    private Quaternion _rotation;
 
     /// <summary>The world points and the canvas rectangle each must show in.</summary>
     public IReadOnlyList<(Vector3 World, Rect Canvas)> Points
@@ -48,7 +50,7 @@ public sealed class BattlefieldFraming : Behaviour
     protected override void LateUpdate()
     {
         var app = EngineContext.Current.App;
-        if (app.ScreenWidth != _width || app.ScreenHeight != _height) Refit();
+        if (app.ScreenWidth != _width || app.ScreenHeight != _height || Transform.Rotation != _rotation) Refit();
     }
 
     /// <summary>Fits the camera to the current screen size.</summary>
@@ -57,6 +59,7 @@ public sealed class BattlefieldFraming : Behaviour
         var app = EngineContext.Current.App;
         _width = app.ScreenWidth;
         _height = app.ScreenHeight;
+        _rotation = Transform.Rotation;
         if (_camera is null || !_camera) return;
         var points = Points;
         if (_targets.Length != points.Count) _targets = new FramingTarget[points.Count];
