@@ -131,11 +131,20 @@ public static class GalleryScreens
         if (lucky) lucky!.Stop();
     }
 
-    /// <summary>The victory popup of an ordinary level, its wheel turning.</summary>
+    /// <summary>The victory popup of an ordinary level, its wheel turning (a new player's: with the free spin).</summary>
     public static bool ShowVictory() => ResultPopupSet.Find()?.PopupVictory is { } p && Show(() => p.Show(isBossMode: false));
 
-    /// <summary>The defeat popup.</summary>
-    public static bool ShowDefeat() => ResultPopupSet.Find()?.PopupDefeat is { } p && Show(() => p.Show(isBossMode: false));
+    /// <summary>The defeat popup as most players see it: the first result's free spin already used.</summary>
+    public static bool ShowDefeat()
+    {
+        if (ResultPopupSet.Find()?.PopupDefeat is not { } popup) return false;
+        var save = DataManager.Instance.SaveGameData;
+        bool used = save.receiveFreeSpin;
+        save.receiveFreeSpin = true;
+        popup.Show(isBossMode: false);
+        save.receiveFreeSpin = used; // read when the popup opened; the player's own save is left as it was
+        return true;
+    }
 
     /// <summary>The boss-level invitation.</summary>
     public static bool ShowBossOffer() => SettingsPopups.OfHub()?.PopupBoss is { } p && Show(p.Show);
