@@ -110,6 +110,30 @@ public sealed class BattlefieldFramingTests : LevelSceneTestBase
             $"board {left:0}..{right:0} x, bottom {bottom:0}, zone {zone}");
     }
 
+    [Fact]
+    public void Every_unit_and_boss_hangs_its_header_under_the_height_the_camera_leaves_room_for()
+    {
+        var controller = OpenFullLevel(LevelScenes.LevelBase, 540, 960);
+        var tooHigh = new List<string>();
+        for (int level = 0; level < CatalogueContent.UnitLevels; level++)
+            foreach (var race in new[] { Race.Ranger, Race.Melee })
+            {
+                var unit = controller.CreateUnit(level, race, Vector3.Zero, Team.Enemy, isMerge: false)!;
+                float top = HeaderHeight(unit);
+                if (top > BattlefieldLayout.UnitHeadroom) tooHigh.Add($"{race} {level + 1}: {top:0.00}");
+            }
+        for (int id = 1; id <= BossModels.Count; id++)
+        {
+            var boss = controller.CreateBossUnit(new BossData(id, 1000, 10, 1, 1), Vector3.Zero)!;
+            float top = HeaderHeight(boss);
+            if (top > BattlefieldLayout.BossHeadroom) tooHigh.Add($"boss {id}: {top:0.00}");
+        }
+        Assert.Empty(tooHigh);
+    }
+
+    private static float HeaderHeight(Unit unit) =>
+        EngineContext.Current.Render.CollectHealthBars(EngineContext.Current).Single(b => b.Target == unit.Transform).WorldPosition.Y;
+
     private static Vector2 Flat(Vector3 screen) => new(screen.X, screen.Y);
 
     private static IEnumerable<Vector3> Corners(Vector3 centre)
