@@ -29,16 +29,6 @@ public sealed class BattlefieldFraming : Behaviour
     private int _width, _height;
     private Quaternion _rotation;
 
-    /// <summary>The world points and the canvas rectangle each must show in.</summary>
-    public IReadOnlyList<(Vector3 World, Rect Canvas)> Points
-    {
-        get
-        {
-            if (_points.Count == 0) BuildPoints();
-            return _points;
-        }
-    }
-
     /// <inheritdoc/>
     protected override void Start()
     {
@@ -53,15 +43,15 @@ public sealed class BattlefieldFraming : Behaviour
         if (app.ScreenWidth != _width || app.ScreenHeight != _height || Transform.Rotation != _rotation) Refit();
     }
 
-    /// <summary>Fits the camera to the current screen size.</summary>
-    public void Refit()
+    private void Refit()
     {
         var app = EngineContext.Current.App;
         _width = app.ScreenWidth;
         _height = app.ScreenHeight;
         _rotation = Transform.Rotation;
         if (_camera is null || !_camera) return;
-        var points = Points;
+        if (_points.Count == 0) BuildPoints();
+        var points = _points;
         if (_targets.Length != points.Count) _targets = new FramingTarget[points.Count];
         var (scale, offset) = CanvasScaler.Fit(_width, _height);
         for (int i = 0; i < points.Count; i++)
