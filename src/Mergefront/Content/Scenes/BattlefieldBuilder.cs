@@ -46,7 +46,8 @@ public static class BattlefieldBuilder
 
         var floor = new GameObject("Ground") { Tag = "Ground" };
         floor.Transform.Position = new Vector3(0f, -0.02f, 0f);
-        floor.Transform.LocalScale = new Vector3(40f, 0.04f, 50f);
+        // Wide enough that a landscape window sees no edge of the world.
+        floor.Transform.LocalScale = new Vector3(160f, 0.04f, 120f);
         floor.AddComponent<MeshRenderer>().Material = new Material(ground);
         var collider = floor.AddComponent<BoxCollider>();
         collider.IsTrigger = true;

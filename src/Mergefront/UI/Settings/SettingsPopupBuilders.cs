@@ -85,7 +85,7 @@ public static class SettingsPopupBuilders
         return PopupLayout.Hidden(popup);
     }
 
-    // A four-pointed star: a tall and a wide diamond. The lit look is the first child, the dim look the second.
+    // A five-pointed star. The lit look is the first child, the dim look the second.
     private static StarRate Star(Transform row, int index, float size)
     {
         float x = (index - 2) * (size + 12f);
@@ -101,11 +101,9 @@ public static class SettingsPopupBuilders
 
     private static RectTransform StarShape(Transform star, string name, Color color, float size)
     {
-        var tall = UIKit.Placed(name, star, UIKit.Center, Vector2.Zero, new Vector2(size * 0.62f, size));
-        UIKit.Shape(tall, color, ImageShape.Diamond);
-        var wide = UIKit.Placed("Wide", tall.Transform, UIKit.Center, Vector2.Zero, new Vector2(size, size * 0.62f));
-        UIKit.Shape(wide, color, ImageShape.Diamond);
-        return tall;
+        var shape = UIKit.Placed(name, star, UIKit.Center, Vector2.Zero, new Vector2(size, size));
+        UIKit.Shape(shape, color, ImageShape.Star);
+        return shape;
     }
 
     /// <summary>The boss offer: a boss badge, the offer's text, the play button and the close button.</summary>

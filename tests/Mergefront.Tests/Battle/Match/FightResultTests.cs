@@ -2,6 +2,7 @@ using Mergefront.Battle;
 using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Shell;
+using Mergefront.UI;
 using Xunit;
 
 namespace Mergefront.Tests.Battle.Match;
@@ -175,5 +176,36 @@ public sealed class FightResultTests : LevelSceneTestBase
         Assert.True(Save.justDefeated);
         Assert.Empty(_flow.Calls);
         Assert.True(controller.Level!.IsClosing);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_result_opens_over_the_dimmed_battlefield_with_a_win_s_confetti_still_falling_over_it(bool win)
+    {
+        var controller = OpenWithHub(2);
+        controller.Fight();
+        KillAll(win ? controller.EnemyTeam : controller.PlayerTeam);
+        Host.RunFor(2.6f);
+        Assert.Contains(_flow.Calls, c => c.StartsWith(win ? "victory popup" : "defeat popup"));
+
+        // The cover is closed but see-through: every part of it dims, none hides the battlefield.
+        var cover = controller.Level!.PanelLoader!;
+        Assert.True(cover.GameObject.ActiveInHierarchy);
+        foreach (var band in cover.GameObject.GetComponentsInChildren<Image>())
+            Assert.InRange(band.Color.A, 0.1f, LevelBase.DimAlpha + 0.001f);
+        var survivors = win ? controller.PlayerTeam : controller.EnemyTeam;
+        Assert.NotEmpty(survivors);
+        Assert.All(survivors, u => Assert.True(u.GameObject.ActiveInHierarchy));
+
+        var confetti = controller.Level.WinConfettiEffect!;
+        if (!win)
+        {
+            Assert.False(confetti.IsShowing);
+            return;
+        }
+        var layer = confetti.GetComponentInParent<Canvas>()!;
+        Assert.True(layer.IsRootCanvas && layer.SortOrder > PopupControllerBuilder.CanvasSortOrder, "confetti draws over the result popup");
+        Assert.All(confetti.ConfettiObjects, o => Assert.True(o.GetComponent<UIParticles>()!.AliveCount > 0, "confetti still falls when the popup opens"));
     }
 }
