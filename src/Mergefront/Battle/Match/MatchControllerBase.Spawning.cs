@@ -107,7 +107,7 @@ public abstract partial class MatchControllerBase
             save.humanOwned = SavedCounter.Next(save.humanOwned);
             MatchSound.Play(MatchSound.PurchaseHuman);
         }
-        DataManager.Instance.SaveGame(null);
+        StoreProgress();
         AfterPurchase();
         return true;
     }

@@ -82,13 +82,18 @@ public abstract partial class MatchControllerBase : BaseController
     /// <summary>Writes the board into the saved progress (one entry per occupied cell, in cell order) and stores it.</summary>
     public void Save()
     {
-        var data = DataManager.Instance;
-        var units = data.SaveGameData.Units;
+        var units = DataManager.Instance.SaveGameData.Units;
         units.Clear();
         var boxes = Board?.placeableBoxes;
         for (int i = 0; boxes is not null && i < boxes.Count; i++)
             if (boxes[i].currentUnit is { } unit) units[boxes[i].index] = new UnitEntity(unit.level, unit.race);
-        data.SaveGame(null);
+        StoreProgress();
+    }
+
+    /// <summary>Stores the progress record, inside the game only: a scene opened on its own (free units) leaves the player's save alone.</summary>
+    protected void StoreProgress()
+    {
+        if (_isHasMainController) DataManager.Instance.SaveGame(null);
     }
 
     /// <summary>The unit on board cell <paramref name="placeBoxId"/>, or null.</summary>
