@@ -5,7 +5,7 @@ using System.Globalization;
 namespace Mergefront.CrashCheck;
 
 /// <summary>How a run of kills is set up.</summary>
-internal sealed record KillOptions(int Kills, int Parallel, int KillsPerFolder, double MaxSeconds, int Seed, string? Keep);
+internal sealed record KillOptions(int Kills, int Parallel, int KillsPerFolder, double MaxSeconds, int Seed, string? Keep, string? Desktop);
 
 /// <summary>
 /// Starts the game on fresh data folders, kills it with SIGKILL at random moments, checks what each kill left on
@@ -15,7 +15,7 @@ internal static class KillRun
 {
     private sealed class Tally
     {
-        public int Kills, NoFile, KilledWhileLoading, Broken, Disagreements, Invariants, StaleTemporaries;
+        public int Kills, NoFile, Unannounced, Broken, Disagreements, Invariants, StaleTemporaries;
         public long Flushes;
         public readonly ConcurrentQueue<string> Faults = new();
     }
@@ -40,8 +40,8 @@ internal static class KillRun
         await Task.WhenAll(workers);
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"CRASHCHECK kills={tally.Kills} folders={folders} broken={tally.Broken} disagreements={tally.Disagreements} invariant_failures={tally.Invariants} " +
-            $"no_file_yet={tally.NoFile} killed_while_loading={tally.KilledWhileLoading} flushes_seen={tally.Flushes} stale_temporaries={tally.StaleTemporaries} seconds={watch.Elapsed.TotalSeconds:F0}"));
+            $"CRASHCHECK game={(options.Desktop is null ? "headless" : "desktop")} kills={tally.Kills} folders={folders} broken={tally.Broken} disagreements={tally.Disagreements} invariant_failures={tally.Invariants} " +
+            $"no_file_yet={tally.NoFile} digest_unchecked={tally.Unannounced} flushes_seen={tally.Flushes} stale_temporaries={tally.StaleTemporaries} seconds={watch.Elapsed.TotalSeconds:F0}"));
         foreach (var fault in tally.Faults.Take(12)) Console.WriteLine("  " + fault);
         if (options.Keep is null) Directory.Delete(root, recursive: true);
         else Console.WriteLine("data folders kept in " + root);
@@ -57,12 +57,12 @@ internal static class KillRun
         for (int k = 0; k < kills; k++)
         {
             var delay = TimeSpan.FromSeconds(random.NextDouble() * options.MaxSeconds);
-            var (ready, flushes) = await PlayUntilKilledAsync(dir, random.Next(), delay, known);
+            var (ready, flushes) = await PlayUntilKilledAsync(dir, random.Next(), delay, known, options.Desktop);
             var verdict = StoredCheck.Check(dir, ready ? known : null);
             Interlocked.Increment(ref tally.Kills);
             Interlocked.Add(ref tally.Flushes, flushes);
             Interlocked.Add(ref tally.StaleTemporaries, verdict.StaleTemporaries);
-            if (!ready) Interlocked.Increment(ref tally.KilledWhileLoading);
+            if (!ready) Interlocked.Increment(ref tally.Unannounced);
             if (verdict.NoFile) Interlocked.Increment(ref tally.NoFile);
             string where = $"{Path.GetFileName(dir)} kill {k + 1} at {delay.TotalSeconds:F2}s: ";
             if (verdict.Broken is { } broken) { Interlocked.Increment(ref tally.Broken); tally.Faults.Enqueue(where + "broken " + broken); faulty = true; }
@@ -78,18 +78,9 @@ internal static class KillRun
     }
 
     // Starts the game on dir, kills it after delay and returns whether it got past loading and how many flushes it announced.
-    private static async Task<(bool Ready, int Flushes)> PlayUntilKilledAsync(string dir, int seed, TimeSpan delay, HashSet<string> known)
+    private static async Task<(bool Ready, int Flushes)> PlayUntilKilledAsync(string dir, int seed, TimeSpan delay, HashSet<string> known, string? desktop)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        // Run as "dotnet tool.dll", the child needs the same assembly path.
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(KillRun).Assembly.Location);
-        foreach (var arg in new[] { "--child", dir, "--child-seed", seed.ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(arg);
-        using var child = Process.Start(start)!;
+        using var child = Process.Start(desktop is null ? HeadlessGame(dir, seed) : DesktopGame(desktop, dir, seed))!;
         bool ready = false;
         int flushes = 0;
         var reading = Task.Run(async () =>
@@ -102,13 +93,40 @@ internal static class KillRun
         });
         var draining = child.StandardError.ReadToEndAsync();
         await Task.Delay(delay);
-        try { child.Kill(); } // SIGKILL: no handler of the game runs
+        try { child.Kill(entireProcessTree: true); } // SIGKILL: no handler of the game runs
         catch (InvalidOperationException) { } // it had already ended
         await child.WaitForExitAsync();
         await reading;
         var errors = await draining;
         // A game that fails to start would make every kill look clean.
-        if (!ready && errors.Length > 0 && delay > TimeSpan.FromSeconds(3)) Console.Error.WriteLine("the game did not start: " + errors[..Math.Min(errors.Length, 400)]);
+        if (!ready && desktop is null && errors.Length > 0 && delay > TimeSpan.FromSeconds(3)) Console.Error.WriteLine("the game did not start: " + errors[..Math.Min(errors.Length, 400)]);
         return (ready, flushes);
     }
+
+    // This tool again, as the headless game that announces its flushes.
+    private static ProcessStartInfo HeadlessGame(string dir, int seed)
+    {
+        var start = Redirected(Environment.ProcessPath!);
+        // Run as "dotnet tool.dll", the child needs the same assembly path.
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(KillRun).Assembly.Location);
+        foreach (var arg in new[] { "--child", dir, "--child-seed", seed.ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(arg);
+        return start;
+    }
+
+    // The desktop executable (or its .dll) with the bot playing; it needs a display (xvfb-run -a).
+    private static ProcessStartInfo DesktopGame(string desktop, string dir, int seed)
+    {
+        bool dll = desktop.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var start = Redirected(dll ? "dotnet" : desktop);
+        if (dll) start.ArgumentList.Add(desktop);
+        foreach (var arg in new[] { "--autoplay", "--data-dir", dir, "--seed", seed.ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(arg);
+        return start;
+    }
+
+    private static ProcessStartInfo Redirected(string file) => new(file)
+    {
+        RedirectStandardOutput = true,
+        RedirectStandardError = true,
+        UseShellExecute = false,
+    };
 }
