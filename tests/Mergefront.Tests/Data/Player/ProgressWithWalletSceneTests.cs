@@ -3,6 +3,8 @@ using Mergefront.Data;
 using Mergefront.Content;
 using Mergefront.Engine;
 using Mergefront.Tests.Battle;
+using Mergefront.Tests.Flow;
+using Mergefront.UI;
 
 namespace Mergefront.Tests.Data.Player;
 
@@ -65,6 +67,28 @@ public sealed class ProgressWithWalletSceneTests : LevelSceneTestBase
         Assert.Equal(after, BoardCells(controller.field!));
         Assert.True(after == stored.Board, drop);
         Assert.Equal(Save.beastUnlocked, stored.Save.beastUnlocked);
+    }
+
+    [Fact]
+    public void A_claimed_free_unit_and_the_level_it_was_given_at_reach_the_file_in_one_flush()
+    {
+        var data = DataManager.Instance;
+        data.UserData.IsFirstOpen = false;
+        data.UserData.CurrentLevel = 5;
+        HubBeforeLevel();
+        OpenLevel();
+        var popup = RewardFixture.Popups(PopupControllerBuilder.Build(), Host).PopupFreeUnit!;
+        popup.Show();
+        Host.Step();
+        int before = _witness.Flushes.Count;
+
+        Host.Click(popup.rangerUnit!);
+        Host.Click(popup.claimButton!);
+
+        var flushes = _witness.Flushes.Skip(before).ToList();
+        Assert.NotEmpty(flushes);
+        Assert.All(flushes, f => Assert.Equal(f.Board == "0:Ranger0", f.Save.lastFreeUnitLevel == 5));
+        Assert.Equal("0:Ranger0", StoredRecords.Read(_path).Board);
     }
 
     [Fact]
