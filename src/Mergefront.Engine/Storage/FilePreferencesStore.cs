@@ -61,7 +61,7 @@ public sealed class FilePreferencesStore : MemoryPreferencesStore
         try { bytes = ReadAtMost(FilePath, MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new PreferencesUnavailableException(FilePath, "cannot be read: " + e.Message, e);
+            throw new PreferencesUnavailableException(FilePath, "cannot be read: " + e.Message.TrimEnd('.'), e);
         }
         var problem = bytes is null ? $"it is larger than {MaxFileBytes / (1024 * 1024)} MiB" : Parse(bytes);
         if (problem is null) return;
@@ -69,7 +69,7 @@ public sealed class FilePreferencesStore : MemoryPreferencesStore
         try { kept = DamagedFile.MoveAside(FilePath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new PreferencesUnavailableException(FilePath, $"is damaged ({problem}) and cannot be moved aside: {e.Message}", e);
+            throw new PreferencesUnavailableException(FilePath, $"is damaged ({problem}) and cannot be moved aside: {e.Message.TrimEnd('.')}", e);
         }
         lock (Gate) Values.Clear();
         Debug.LogError($"Preferences file {FilePath} could not be read ({problem}); kept as {kept}, starting from defaults.");
