@@ -23,6 +23,8 @@ public sealed class PurchaseTests : LevelSceneTestBase
         Assert.Equal(0, DataManager.Instance.UserData.Gem);
         Assert.Equal((2, 1), (Save.beastOwned, Save.humanOwned)); // melee count starts at 1
         Assert.Equal("FREE", controller.buyBeastPriceText!.Content);
+        // A level opened on its own gives free units; they never reach the player's save.
+        Assert.Contains("\"Units\":{}", PlayerPrefs.GetString("SaveGameData"));
     }
 
     [Fact]
