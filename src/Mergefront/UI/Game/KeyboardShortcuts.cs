@@ -1,0 +1,90 @@
+using Mergefront.Battle;
+using Mergefront.Data;
+using Mergefront.Engine;
+
+namespace Mergefront.UI;
+
+/// <summary>
+/// The desktop's keys over the game screen. Esc closes the top popup through its close button (a popup without
+/// one, such as a result or the consent, stays) and, with no popup open at a level, asks whether to quit;
+/// Space or Enter press FIGHT when a tap on it would; M mutes and unmutes music and sound together; F1 opens
+/// and closes the testers' panel (only under the debugging switches). Full screen and screenshots are the host's.
+/// </summary>
+public sealed class KeyboardShortcuts : Behaviour
+{
+    /// <summary>The keys as the settings popup lists them.</summary>
+    public const string Legend =
+        "Esc  close / quit      Space, Enter  FIGHT\n" +
+        "M  mute      F11, Alt+Enter  full screen\n" +
+        "F12  screenshot      Mouse wheel  pages";
+
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<PopupBase> _popups = new();
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape)) Back();
+        bool alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
+        // Alt+Enter is the host's full-screen key; Enter in a text field is typing.
+        if ((Input.GetKeyDown(KeyCode.Space) || !alt && (Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.KeypadEnter)))
+            && EventSystem.FocusedInput is null)
+            PressFight();
+        if (Input.GetKeyDown(KeyCode.M) && EventSystem.FocusedInput is null) ToggleMute();
+        if (Input.GetKeyDown(KeyCode.F1)) ToggleDebugPanel();
+    }
+
+    /// <summary>The popup drawn on top of all others, or null when none is shown.</summary>
+    public PopupBase? TopPopup()
+    {
+        Canvas.GetRootCanvasesInDrawOrder(_canvases);
+        PopupBase? top = null;
+        for (int c = _canvases.Count - 1; c >= 0 && top is null; c--)
+        {
+            _canvases[c].GameObject.GetComponentsInChildren(_popups, includeInactive: false);
+            for (int i = _popups.Count - 1; i >= 0 && top is null; i--)
+                if (_popups[i].GameObject.ActiveInHierarchy) top = _popups[i];
+        }
+        _canvases.Clear();
+        _popups.Clear();
+        return top;
+    }
+
+    private void Back()
+    {
+        if (TopPopup() is { } top)
+        {
+            if (top.BtnClose is { } close && close.GameObject.ActiveInHierarchy && close.IsInteractable()) close.OnClick.Invoke();
+            return;
+        }
+        if (FindObjectOfType<GameController>() is null) return;
+        var quit = PopupController.Find()?.GetComponentInChildren<PopupQuit>(includeInactive: true);
+        quit?.Show();
+    }
+
+    // A press counts only where a tap would reach the button: not under a popup, a guide's dim layer or an ad.
+    private static void PressFight()
+    {
+        if (FindObjectOfType<GameController>()?.fightButton is not { } fight || !fight.IsInteractable()) return;
+        if (fight.GetComponent<RectTransform>() is not { } rt) return;
+        var hit = EventSystem.RaycastTop(rt.ScreenCenter);
+        if (hit is not null && hit.Transform.IsChildOf(fight.Transform)) fight.OnClick.Invoke();
+    }
+
+    private static void ToggleMute()
+    {
+        var settings = DataManager.Instance.SettingData;
+        bool audible = settings.Music || settings.Sound;
+        settings.Music = !audible;
+        settings.Sound = !audible;
+        Debug.Log(audible ? "Sound: muted" : "Sound: on");
+    }
+
+    private static void ToggleDebugPanel()
+    {
+        var popups = SettingsPopups.OfHub() ?? (PopupController.Find() is { } owner ? SettingsPopups.Of(owner) : null);
+        if (popups?.PopupDebug is not { } panel) return;
+        if (panel.GameObject.ActiveSelf) panel.Hide();
+        else popups.ShowDebug();
+    }
+}
