@@ -93,12 +93,12 @@ public sealed class DesktopHost
                 last = start;
 
                 if (pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized())) host.Pause(pause.IsPaused);
-                window.Update();
                 FrameInput.Apply(context, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsMouseButtonDown(MouseButton.Left),
                     Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMousePosition());
                 context.Input.SetScroll(Raylib.GetMouseWheelMove());
                 keyboard.Update(context.Input);
-                if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshots.CapturePlayerShot(folder.Path, Clock.Now);
+                window.Update(keyboard);
+                if (keyboard.WasPressed(KeyboardKey.F12)) Screenshots.CapturePlayerShot(folder.Path, Clock.Now);
                 AfterInput?.Invoke(context);
                 audio?.Update();
 

@@ -8,7 +8,7 @@ namespace Mergefront.Desktop;
 /// </summary>
 internal static unsafe class DisplayCheck
 {
-    private const string Advice = "set DISPLAY to a running X server, or start the game under a virtual one: xvfb-run -a dotnet run --project src/Mergefront.Desktop";
+    private static string Advice => $"set DISPLAY to a running X server, or start the game under a virtual one: xvfb-run -a {ThisCommand()}";
 
     /// <summary>Null when a window can open; else one line saying why not and what to do.</summary>
     public static string? Problem()
@@ -28,5 +28,12 @@ internal static unsafe class DisplayCheck
             return null;
         }
         finally { NativeLibrary.Free(x11); }
+    }
+
+    // How this copy was started: a published executable, or the SDK's host running the built assembly.
+    private static string ThisCommand()
+    {
+        var exe = Environment.ProcessPath ?? "Mergefront.Desktop";
+        return Path.GetFileNameWithoutExtension(exe) == "dotnet" ? $"dotnet {Environment.GetCommandLineArgs()[0]}" : exe;
     }
 }

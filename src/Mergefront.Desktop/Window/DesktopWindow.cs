@@ -39,11 +39,11 @@ internal sealed class DesktopWindow
         return window;
     }
 
-    /// <summary>Once a frame, after input: the full-screen keys, and the windowed place to remember.</summary>
-    public void Update()
+    /// <summary>Once a frame, after the keyboard was read: the full-screen keys, and the windowed place to remember.</summary>
+    public void Update(KeyboardFeed keys)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)))
+        if (keys.WasPressed(KeyboardKey.F11) || alt && (keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.KpEnter)))
         {
             if (!IsFullScreen) NoteWindowed();
             Raylib.ToggleBorderlessWindowed();

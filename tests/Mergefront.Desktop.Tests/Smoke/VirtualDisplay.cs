@@ -53,7 +53,8 @@ internal sealed class VirtualDisplay : IAsyncDisposable
         return new VirtualDisplay(null, "Xvfb did not start on any display from :90 to :189", null);
     }
 
-    private static string? FindOnPath(string name)
+    /// <summary>The full path of a program on PATH, or null.</summary>
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {
