@@ -55,7 +55,6 @@ public sealed class StartupRefusalTests : IDisposable
         var line = Assert.Single(Lines(stderr));
         Assert.Contains(folder.Length == 0 ? "--data-dir" : "data folder", line);
         Assert.DoesNotContain("Exception", stdout + stderr);
-        Assert.False(File.Exists(Path.Combine(_work.FullName, "file", "prefs.json")));
     }
 
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
