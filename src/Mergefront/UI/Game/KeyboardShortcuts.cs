@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mergefront.Battle;
 using Mergefront.Data;
 using Mergefront.Engine;
@@ -8,7 +9,8 @@ namespace Mergefront.UI;
 /// The desktop's keys over the game screen. Esc closes the top popup through its close button (a popup without
 /// one, such as a result or the consent, stays) and, with no popup open at a level, asks whether to quit;
 /// Space or Enter press FIGHT when a tap on it would; M mutes and unmutes music and sound together; F1 opens
-/// and closes the testers' panel (only under the debugging switches). Full screen and screenshots are the host's.
+/// and closes the testers' panel (only under the debugging switches). Nothing
+/// acts while something above the popups (a full-screen ad) covers the screen. Full screen and screenshots are the host's.
 /// </summary>
 public sealed class KeyboardShortcuts : Behaviour
 {
@@ -24,6 +26,8 @@ public sealed class KeyboardShortcuts : Behaviour
     /// <inheritdoc/>
     protected override void Update()
     {
+        // A full-screen ad over the popups has its own close button; keys must not work the screens under it.
+        if (CoveredAbovePopups()) return;
         if (Input.GetKeyDown(KeyCode.Escape)) Back();
         bool alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
         // Alt+Enter is the host's full-screen key; Enter in a text field is typing.
@@ -48,6 +52,14 @@ public sealed class KeyboardShortcuts : Behaviour
         _canvases.Clear();
         _popups.Clear();
         return top;
+    }
+
+    private static bool CoveredAbovePopups()
+    {
+        var hit = EventSystem.RaycastTop(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f));
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+            if (t.GetComponent<Canvas>() is { IsRootCanvas: true } canvas) return canvas.SortOrder > PopupControllerBuilder.CanvasSortOrder;
+        return false;
     }
 
     private void Back()

@@ -2,6 +2,7 @@ using Mergefront.Battle;
 using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Flow;
+using Mergefront.Platform;
 using Mergefront.Shell;
 using Mergefront.Tests.Flow;
 using Mergefront.UI;
@@ -73,6 +74,22 @@ public sealed class KeyboardShortcutsSceneTests : BootChainTestBase
         Host.PressKey(KeyCode.Escape);
         Host.Click(Quit.BtnQuit!);
         Assert.True(EngineContext.Current.App.QuitRequested);
+    }
+
+    [Fact]
+    public void Keys_do_nothing_while_a_full_screen_ad_covers_the_game()
+    {
+        LaunchIntoLevelOne();
+        Popups.PopupSetting!.Show();
+        var ad = CanvasAdPresenter.Create();
+        ad.Present(new AdPresentation(AdFormat.Interstitial, 30f, 5f, "an ad", static _ => { }));
+        Host.Step();
+
+        foreach (var key in new[] { KeyCode.Escape, KeyCode.Space, KeyCode.M }) Host.PressKey(key);
+
+        Assert.True(Popups.PopupSetting.GameObject.ActiveSelf, "Esc closed a popup under the ad");
+        Assert.False(Quit.GameObject.ActiveSelf);
+        Assert.True(DataManager.Instance.SettingData.Music, "M muted under the ad");
     }
 
     [Theory]
