@@ -33,7 +33,7 @@ public sealed class KeyboardShortcutsSceneTests : BootChainTestBase
     }
 
     private static PopupController Owner => (PopupController)BaseController.MainController!.Popup!;
-    private static SettingsPopups Popups => SettingsPopups.Of(Owner)!;
+    private static SettingsPopups Settings => SettingsPopups.Of(Owner)!;
     private static GameController Match => EngineObject.FindObjectOfType<GameController>()!;
     private static PopupQuit Quit => Owner.GetComponentInChildren<PopupQuit>(includeInactive: true)!;
 
@@ -41,16 +41,16 @@ public sealed class KeyboardShortcutsSceneTests : BootChainTestBase
     public void Esc_closes_the_top_popup_by_its_close_button_and_leaves_one_that_has_none()
     {
         LaunchIntoLevelOne();
-        Popups.PopupSetting!.Show();
+        Settings.PopupSetting!.Show();
         Owner.PopupAlert!.Show("over the settings");
         Host.Step();
 
         Host.PressKey(KeyCode.Escape);
         Assert.False(Owner.PopupAlert.GameObject.ActiveSelf);
-        Assert.True(Popups.PopupSetting.GameObject.ActiveSelf);
+        Assert.True(Settings.PopupSetting.GameObject.ActiveSelf);
 
         Host.PressKey(KeyCode.Escape);
-        Assert.False(Popups.PopupSetting.GameObject.ActiveSelf);
+        Assert.False(Settings.PopupSetting.GameObject.ActiveSelf);
         Assert.False(Quit.GameObject.ActiveSelf);
 
         Owner.PopupNoInternet!.Show(); // the player must retry; there is no way back
@@ -80,14 +80,14 @@ public sealed class KeyboardShortcutsSceneTests : BootChainTestBase
     public void Keys_do_nothing_while_a_full_screen_ad_covers_the_game()
     {
         LaunchIntoLevelOne();
-        Popups.PopupSetting!.Show();
+        Settings.PopupSetting!.Show();
         var ad = CanvasAdPresenter.Create();
         ad.Present(new AdPresentation(AdFormat.Interstitial, 30f, 5f, "an ad", static _ => { }));
         Host.Step();
 
         foreach (var key in new[] { KeyCode.Escape, KeyCode.Space, KeyCode.M }) Host.PressKey(key);
 
-        Assert.True(Popups.PopupSetting.GameObject.ActiveSelf, "Esc closed a popup under the ad");
+        Assert.True(Settings.PopupSetting.GameObject.ActiveSelf, "Esc closed a popup under the ad");
         Assert.False(Quit.GameObject.ActiveSelf);
         Assert.True(DataManager.Instance.SettingData.Music, "M muted under the ad");
     }
@@ -99,12 +99,12 @@ public sealed class KeyboardShortcutsSceneTests : BootChainTestBase
     public void A_fight_key_presses_FIGHT_only_where_a_tap_would_reach_it(KeyCode key)
     {
         LaunchIntoLevelOne();
-        Popups.PopupSetting!.Show();
+        Settings.PopupSetting!.Show();
         Host.Step();
         Host.PressKey(key);
         Assert.False(Match.IsPlaying, "pressed FIGHT through the settings popup");
 
-        Popups.PopupSetting.Hide();
+        Settings.PopupSetting.Hide();
         Host.Step();
         Host.PressKey(key);
         Assert.True(Match.IsPlaying);
@@ -125,17 +125,17 @@ public sealed class KeyboardShortcutsSceneTests : BootChainTestBase
         LaunchIntoLevelOne();
         var settings = DataManager.Instance.SettingData;
         settings.Sound = false; // one of the two already off still counts as audible
-        Popups.PopupSetting!.Show(); // its switches have shown the settings once
+        Settings.PopupSetting!.Show(); // its switches have shown the settings once
         Host.Step();
-        Popups.PopupSetting.Hide();
+        Settings.PopupSetting.Hide();
 
         Host.PressKey(KeyCode.M);
         Assert.Equal((false, false), (settings.Music, settings.Sound));
-        Popups.PopupSetting.Show();
+        Settings.PopupSetting.Show();
         Host.Step();
-        var switches = Popups.PopupSetting.GameObject.GetComponentsInChildren<ToggleSetting>();
+        var switches = Settings.PopupSetting.GameObject.GetComponentsInChildren<ToggleSetting>();
         Assert.All(switches, s => Assert.True(s.SettingType == ToggleSetting.SettingEnum.VIBRATION || s.Switch!.IsOn, $"{s.SettingType} shows the feature on"));
-        Popups.PopupSetting.Hide();
+        Settings.PopupSetting.Hide();
 
         Host.PressKey(KeyCode.M);
         Assert.Equal((true, true), (settings.Music, settings.Sound));
@@ -145,9 +145,9 @@ public sealed class KeyboardShortcutsSceneTests : BootChainTestBase
     public void The_mouse_wheel_over_the_collection_turns_its_pages()
     {
         LaunchIntoLevelOne();
-        Popups.PopupCollection!.Show();
+        Settings.PopupCollection!.Show();
         Host.Step(5);
-        var view = Popups.PopupCollection.GameObject.GetComponentsInChildren<ScrollView>().First(v => v.GameObject.ActiveInHierarchy);
+        var view = Settings.PopupCollection.GameObject.GetComponentsInChildren<ScrollView>().First(v => v.GameObject.ActiveInHierarchy);
         Assert.True(view.EffectivePageCount > 1);
         var input = EngineContext.Current.Input;
         input.SetPointer(false, view.GetComponent<RectTransform>()!.ScreenCenter);
@@ -179,9 +179,9 @@ public sealed class KeyboardShortcutsSceneTests : BootChainTestBase
         Assert.Equal(debug, hub.IngameDebugLog!.ActiveSelf);
 
         Host.PressKey(KeyCode.F1);
-        Assert.Equal(debug, Popups.PopupDebug!.GameObject.ActiveSelf);
+        Assert.Equal(debug, Settings.PopupDebug!.GameObject.ActiveSelf);
         Host.PressKey(KeyCode.F1);
-        Assert.False(Popups.PopupDebug.GameObject.ActiveSelf);
+        Assert.False(Settings.PopupDebug.GameObject.ActiveSelf);
     }
 
     [Fact]
