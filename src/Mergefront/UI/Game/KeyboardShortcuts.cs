@@ -9,8 +9,9 @@ namespace Mergefront.UI;
 /// The desktop's keys over the game screen. Esc closes the top popup through its close button (a popup without
 /// one, such as a result or the consent, stays) and, with no popup open at a level, asks whether to quit;
 /// Space or Enter press FIGHT when a tap on it would; M mutes and unmutes music and sound together; F1 opens
-/// and closes the testers' panel (only under the debugging switches). Nothing
-/// acts while something above the popups (a full-screen ad) covers the screen. Full screen and screenshots are the host's.
+/// and closes the testers' panel (only under the debugging switches). Nothing acts while something above the
+/// popups (a full-screen ad) covers the screen, and Space, Enter and M are text while a field is being typed in.
+/// Full screen and screenshots are the host's.
 /// </summary>
 public sealed class KeyboardShortcuts : Behaviour
 {
@@ -26,16 +27,18 @@ public sealed class KeyboardShortcuts : Behaviour
     /// <inheritdoc/>
     protected override void Update()
     {
+        bool back = Input.GetKeyDown(KeyCode.Escape), mute = Input.GetKeyDown(KeyCode.M), panel = Input.GetKeyDown(KeyCode.F1);
+        // Alt+Enter is the host's full-screen key.
+        bool alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
+        bool fight = Input.GetKeyDown(KeyCode.Space) || !alt && (Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.KeypadEnter));
+        if (!(back || mute || panel || fight)) return;
         // A full-screen ad over the popups has its own close button; keys must not work the screens under it.
         if (CoveredAbovePopups()) return;
-        if (Input.GetKeyDown(KeyCode.Escape)) Back();
-        bool alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
-        // Alt+Enter is the host's full-screen key; Enter in a text field is typing.
-        if ((Input.GetKeyDown(KeyCode.Space) || !alt && (Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.KeypadEnter)))
-            && EventSystem.FocusedInput is null)
-            PressFight();
-        if (Input.GetKeyDown(KeyCode.M) && EventSystem.FocusedInput is null) ToggleMute();
-        if (Input.GetKeyDown(KeyCode.F1)) ToggleDebugPanel();
+        bool typing = EventSystem.FocusedInput is not null;
+        if (back) Back();
+        if (fight && !typing) PressFight();
+        if (mute && !typing) ToggleMute();
+        if (panel) ToggleDebugPanel();
     }
 
     /// <summary>The popup drawn on top of all others, or null when none is shown.</summary>
