@@ -7,7 +7,7 @@ namespace Mergefront.UI;
 
 /// <summary>
 /// The desktop's keys over the game screen. Esc closes the top popup through its close button (a popup without
-/// one, such as a result or the consent, stays) and, with no popup open at a level, asks whether to quit;
+/// one, such as a result, stays) and, with no popup open, asks whether to quit;
 /// Space or Enter press FIGHT when a tap on it would; M mutes and unmutes music and sound together; F1 opens
 /// and closes the testers' panel (only under the debugging switches). Nothing acts while something above the
 /// popups (a full-screen ad) covers the screen, and Space, Enter and M are text while a field is being typed in.
@@ -72,7 +72,6 @@ public sealed class KeyboardShortcuts : Behaviour
             if (top.BtnClose is { } close && close.GameObject.ActiveInHierarchy && close.IsInteractable()) close.OnClick.Invoke();
             return;
         }
-        if (FindObjectOfType<GameController>() is null) return;
         var quit = PopupController.Find()?.GetComponentInChildren<PopupQuit>(includeInactive: true);
         quit?.Show();
     }
