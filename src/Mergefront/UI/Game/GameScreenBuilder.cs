@@ -67,6 +67,7 @@ public static class GameScreenBuilder
 
         new GameObject(nameof(ScreenShotHelper)).AddComponent<ScreenShotHelper>();
 
+        canvas.GameObject.AddComponent<KeyboardShortcuts>();
         var screen = canvas.GameObject.AddComponent<UIGameController>();
         screen.GemBox = gemBox;
         screen.LevelTitle = title;

@@ -24,13 +24,15 @@ public static class SettingsPopupBuilders
         SettingsPopups.Register(owner, DebugPopupBuilder.Build(owner));
     }
 
-    /// <summary>The settings popup: a row per switch, the privacy-policy button and the close button.</summary>
+    /// <summary>The settings popup: a row per switch, the keys, the privacy-policy button and the close button.</summary>
     public static PopupSetting BuildSetting(Transform owner)
     {
-        var (root, panel) = PopupLayout.Dialog(owner, nameof(PopupSetting), new Vector2(880f, 980f), "Settings");
+        var (root, panel) = PopupLayout.Dialog(owner, nameof(PopupSetting), new Vector2(880f, 1230f), "Settings");
         SwitchRow(panel, "Music", ToggleSetting.SettingEnum.MUSIC, 250f);
         SwitchRow(panel, "Sound", ToggleSetting.SettingEnum.SOUND, 410f);
         SwitchRow(panel, "Vibration", ToggleSetting.SettingEnum.VIBRATION, 570f);
+        UIKit.Label(panel.Transform, "Keys", UIKit.TopCenter, new Vector2(0f, 700f), new Vector2(720f, 60f), KitMetrics.BodyFont, bold: true, name: "KeysTitle");
+        UIKit.Label(panel.Transform, KeyboardShortcuts.Legend, UIKit.TopCenter, new Vector2(0f, 830f), new Vector2(800f, 200f), 34f, name: "Keys");
         var policy = UIKit.SecondaryButton(panel.Transform, "Privacy Policy", UIKit.BottomCenter, PopupLayout.BottomButtonPosition, new Vector2(520f, 130f));
         var close = UIKit.CloseButton(panel);
         var popup = root.AddComponent<PopupSetting>();
