@@ -20,7 +20,10 @@ internal sealed class BackendHost : IDisposable
 
     private readonly WebApplicationFactory<Program> _factory;
 
-    public BackendHost(int minFetchIntervalSeconds = 10, string remoteConfig = DefaultRemoteConfig, string crossApps = DefaultCrossApps)
+    public const string OperatorToken = "test-operator-token-0123456789";
+
+    public BackendHost(int minFetchIntervalSeconds = 10, string remoteConfig = DefaultRemoteConfig, string crossApps = DefaultCrossApps,
+        string? postgres = null, bool kestrel = false, Action<IWebHostBuilder>? configure = null)
     {
         DataFolder = Directory.CreateTempSubdirectory("mergefront-backend-").FullName;
         MediaFolder = Path.Combine(DataFolder, "media");
@@ -38,9 +41,24 @@ internal sealed class BackendHost : IDisposable
             builder.UseSetting("RemoteConfig:MinFetchIntervalSeconds", minFetchIntervalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
             builder.UseSetting("CrossPromo:File", Path.Combine(DataFolder, "cross-apps.json"));
             builder.UseSetting("CrossPromo:MediaFolder", MediaFolder);
+            builder.UseSetting("Store:SqliteFile", Path.Combine(DataFolder, "live.db"));
+            builder.UseSetting("Store:Postgres", postgres ?? "");
+            builder.UseSetting("Operator:Token", OperatorToken);
             builder.ConfigureTestServices(services => services.AddSingleton<TimeProvider>(Clock));
+            configure?.Invoke(builder);
         });
+        if (kestrel)
+        {
+            _factory.UseKestrel(0);
+            _factory.StartServer();
+        }
     }
+
+    /// <summary>The service's own objects (store, queries) for tests that seed or read them directly.</summary>
+    public IServiceProvider Services => _factory.Services;
+
+    /// <summary>Where a real server listens (Kestrel hosts only).</summary>
+    public Uri Address => _factory.ClientOptions.BaseAddress;
 
     public string DataFolder { get; }
 
@@ -59,6 +77,7 @@ internal sealed class BackendHost : IDisposable
     public void Dispose()
     {
         _factory.Dispose();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         Directory.Delete(DataFolder, recursive: true);
     }
 }
