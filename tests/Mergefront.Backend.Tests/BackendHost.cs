@@ -23,7 +23,7 @@ internal sealed class BackendHost : IDisposable
     public const string OperatorToken = "test-operator-token-0123456789";
 
     public BackendHost(int minFetchIntervalSeconds = 10, string remoteConfig = DefaultRemoteConfig, string crossApps = DefaultCrossApps,
-        string? postgres = null, bool kestrel = false, Action<IWebHostBuilder>? configure = null)
+        string? postgres = null, bool kestrel = false, Action<IWebHostBuilder>? configure = null, string operatorToken = OperatorToken)
     {
         DataFolder = Directory.CreateTempSubdirectory("mergefront-backend-").FullName;
         MediaFolder = Path.Combine(DataFolder, "media");
@@ -43,7 +43,7 @@ internal sealed class BackendHost : IDisposable
             builder.UseSetting("CrossPromo:MediaFolder", MediaFolder);
             builder.UseSetting("Store:SqliteFile", Path.Combine(DataFolder, "live.db"));
             builder.UseSetting("Store:Postgres", postgres ?? "");
-            builder.UseSetting("Operator:Token", OperatorToken);
+            builder.UseSetting("Operator:Token", operatorToken);
             builder.ConfigureTestServices(services => services.AddSingleton<TimeProvider>(Clock));
             configure?.Invoke(builder);
         });
@@ -68,7 +68,8 @@ internal sealed class BackendHost : IDisposable
 
     public ManualClock Clock { get; } = new();
 
-    public HttpClient CreateClient() => _factory.CreateClient();
+    public HttpClient CreateClient(bool followRedirects = true) =>
+        _factory.CreateClient(new WebApplicationFactoryClientOptions { AllowAutoRedirect = followRedirects });
 
     public void WriteRemoteConfig(string json) => File.WriteAllText(RemoteConfigPath, json);
 
