@@ -12,9 +12,16 @@ internal static class GameEntry
     {
         if (options.Seed is { } seed) Shell.GameRandom.Seed(seed);
         GameBootstrap.RegisterAll();
-        if (options.Backend is not null) RemoteConfigPlatform.BackendAddress = options.Backend;
+        if (options.Backend is not null)
+        {
+            RemoteConfigPlatform.BackendAddress = options.Backend;
+            EventDeliveryPlatform.Start(new Uri(RemoteConfigPlatform.BackendAddress), options.ResolvedDataDir, host.Context);
+        }
         AdNetworkInstaller.InstallSimulated(host);
         ScreenShotHelper.Taker = desktop.Screenshots;
         GalleryWalker.InstallIfAsked(options);
     }
+
+    /// <summary>After the window closed: a short last chance to send waiting events; the rest go at the next start.</summary>
+    public static void Shutdown() => EventDeliveryPlatform.StopAsync(TimeSpan.FromSeconds(2)).GetAwaiter().GetResult();
 }

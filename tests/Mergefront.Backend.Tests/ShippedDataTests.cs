@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json;
+using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Mvc.Testing;
 
 namespace Mergefront.Backend.Tests;
@@ -29,7 +30,9 @@ public sealed class ShippedDataTests : IClassFixture<WebApplicationFactory<Progr
 
     private readonly WebApplicationFactory<Program> _factory;
 
-    public ShippedDataTests(WebApplicationFactory<Program> factory) => _factory = factory;
+    // The shipped files, but a store of its own: an operator's local live.db must not change what is tested.
+    public ShippedDataTests(WebApplicationFactory<Program> factory) =>
+        _factory = factory.WithWebHostBuilder(b => b.UseSetting("Store:SqliteFile", Path.Combine(Path.GetTempPath(), $"mergefront-shipped-{Guid.NewGuid():N}.db")));
 
     [Fact]
     public async Task Health_answers_ok()
