@@ -16,21 +16,29 @@ internal sealed class DashboardQueries(Database db, TimeProvider time)
     private const string Game = "analytics";
     private const string Launch = "loading_start";
 
-    /// <summary>Runs every query on one connection.</summary>
+    /// <summary>Runs the queries side by side, each on a connection of its own (both stores read in parallel).</summary>
     public async Task<DashboardReport> ReportAsync(CancellationToken cancel = default)
     {
-        await using var c = await db.OpenAsync(cancel);
-        long events = await ScalarAsync(c, "SELECT COUNT(*) FROM events", cancel);
-        long players = await ScalarAsync(c, "SELECT COUNT(DISTINCT player_id) FROM events", cancel);
-        long sessions = await ScalarAsync(c, "SELECT COUNT(*) FROM events WHERE name = @launch AND service = @game", cancel);
-        var tutorial = await PairsAsync(c, """
+        var events = On(c => ScalarAsync(c, "SELECT COUNT(*) FROM events", cancel), cancel);
+        var players = On(c => ScalarAsync(c, "SELECT COUNT(*) FROM (SELECT player_id FROM events WHERE name = @launch AND service = @game GROUP BY player_id) p", cancel), cancel);
+        var sessions = On(c => ScalarAsync(c, "SELECT COUNT(*) FROM events WHERE name = @launch AND service = @game", cancel), cancel);
+        var tutorial = On(c => PairsAsync(c, """
             SELECT name, COUNT(DISTINCT player_id) FROM events
             WHERE service = @game AND name IN ('tutorial_begin', 'tutorial_complete') GROUP BY name
-            """, cancel);
-        return new DashboardReport(events, players, sessions,
-            await RetentionAsync(c, cancel), await LevelsAsync(c, cancel), await BossesAsync(c, cancel),
-            tutorial.GetValueOrDefault("tutorial_begin"), tutorial.GetValueOrDefault("tutorial_complete"),
-            await AdsAsync(c, cancel));
+            """, cancel), cancel);
+        var retention = On(c => RetentionAsync(c, cancel), cancel);
+        var levels = On(c => LevelsAsync(c, cancel), cancel);
+        var bosses = On(c => BossesAsync(c, cancel), cancel);
+        var ads = On(c => AdsAsync(c, cancel), cancel);
+        await Task.WhenAll(events, players, sessions, tutorial, retention, levels, bosses, ads);
+        return new DashboardReport(await events, await players, await sessions, await retention, await levels, await bosses,
+            (await tutorial).GetValueOrDefault("tutorial_begin"), (await tutorial).GetValueOrDefault("tutorial_complete"), await ads);
+    }
+
+    private async Task<T> On<T>(Func<DbConnection, Task<T>> query, CancellationToken cancel)
+    {
+        await using var c = await db.OpenAsync(cancel);
+        return await query(c);
     }
 
     private async Task<List<RetentionPoint>> RetentionAsync(DbConnection c, CancellationToken cancel)
@@ -93,18 +101,26 @@ internal sealed class DashboardQueries(Database db, TimeProvider time)
 
     private static async Task<List<BossRow>> BossesAsync(DbConnection c, CancellationToken cancel)
     {
+        // For each boss start, whether the player's next level event is its end: a short walk along the player's
+        // events in order. Materialised so the lookup runs once per start, not once per use of its result.
         await using var command = Command(c, """
-            SELECT level, COUNT(*), SUM(CASE WHEN next_name = 'level_end' THEN 1 ELSE 0 END) FROM (
-                SELECT name, level, boss, LEAD(name) OVER (PARTITION BY player_id ORDER BY id) AS next_name
-                FROM events WHERE name IN ('level_start', 'level_end') AND service = @game
-            ) s
-            WHERE name = 'level_start' AND boss = 1 AND next_name IS NOT NULL
-            GROUP BY level ORDER BY level
+            WITH fights AS MATERIALIZED (
+                SELECT b.level, (
+                    SELECT CASE WHEN e.name = 'level_end' THEN 1 ELSE 0 END FROM events e
+                    WHERE e.player_id = b.player_id AND e.service = @game AND e.id > b.id AND e.name IN ('level_start', 'level_end')
+                    ORDER BY e.id LIMIT 1) AS won
+                FROM events b WHERE b.name = 'level_start' AND b.service = @game AND b.boss = 1
+            )
+            SELECT level, COUNT(won), SUM(won) FROM fights GROUP BY level ORDER BY level
             """);
         await using var reader = await command.ExecuteReaderAsync(cancel);
         var list = new List<BossRow>();
         while (await reader.ReadAsync(cancel))
-            list.Add(new BossRow((int)reader.Long(0), reader.Long(1), reader.Long(2)));
+        {
+            // A level whose every boss start is still the player's latest event has no outcome yet.
+            if (reader.Long(1) > 0)
+                list.Add(new BossRow((int)reader.Long(0), reader.Long(1), reader.Long(2)));
+        }
         return list;
     }
 

@@ -29,8 +29,10 @@ internal static partial class Migrations
             )
             """,
             // Covering indexes of the dashboard: counts per event and level, and each player's launch days and levels.
-            "CREATE INDEX events_by_level ON events (name, service, level, boss, player_id, defeats)",
+            "CREATE INDEX events_by_level ON events (name, service, boss, level, player_id, defeats, id)",
             "CREATE INDEX events_by_player ON events (name, service, player_id, day, level)",
+            // Each player's events in arrival order, to find what followed a boss start.
+            "CREATE INDEX events_in_order ON events (player_id, service, id, name)",
             $"""
             CREATE TABLE remote_config_versions (
                 version {db.IdentityColumn},
