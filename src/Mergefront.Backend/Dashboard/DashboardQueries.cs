@@ -31,9 +31,13 @@ internal sealed class DashboardQueries(Database db, TimeProvider time)
         var bosses = On(c => BossesAsync(c, cancel), cancel);
         var ads = On(c => AdsAsync(c, cancel), cancel);
         await Task.WhenAll(events, players, sessions, tutorial, retention, levels, bosses, ads);
-        return new DashboardReport(await events, await players, await sessions, await retention, await levels, await bosses,
+        return new DashboardReport(await events, await players, await sessions, await retention, WithoutBossWins(await levels, await bosses), await bosses,
             (await tutorial).GetValueOrDefault("tutorial_begin"), (await tutorial).GetValueOrDefault("tutorial_complete"), await ads);
     }
+
+    // A won boss fight ends with a "level_end" of its level like the level itself; the funnel counts the level's own wins.
+    private static List<LevelRow> WithoutBossWins(List<LevelRow> levels, List<BossRow> bosses) =>
+        levels.Select(l => bosses.FirstOrDefault(b => b.Level == l.Level) is { } boss ? l with { Ends = Math.Max(0, l.Ends - boss.Wins) } : l).ToList();
 
     private async Task<T> On<T>(Func<DbConnection, Task<T>> query, CancellationToken cancel)
     {

@@ -20,7 +20,7 @@ internal sealed record RetentionPoint(int Day, long Eligible, long Returned)
 
 /// <summary>One level of the funnel.</summary>
 /// <param name="Starts">"level_start" events.</param>
-/// <param name="Ends">"level_end" events (the game reports an end at a win).</param>
+/// <param name="Ends">"level_end" events of wins of the level itself (the game reports an end at a win; boss wins are left to the boss table).</param>
 /// <param name="Players">Players who started it.</param>
 /// <param name="Defeats">Defeats before the wins, as the game counts them in "defeat_times".</param>
 /// <param name="StoppedHere">Players for whom this is the highest level started.</param>
