@@ -1,4 +1,6 @@
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Mvc.Testing;
 using Microsoft.AspNetCore.TestHost;
 using Microsoft.Extensions.DependencyInjection;
@@ -45,12 +47,17 @@ internal sealed class BackendHost : IDisposable
             builder.UseSetting("Store:Postgres", postgres ?? "");
             builder.UseSetting("Operator:Token", operatorToken);
             builder.ConfigureTestServices(services => services.AddSingleton<TimeProvider>(Clock));
+            // A port of its own: tests with real servers run side by side.
+            if (kestrel)
+                builder.UseSetting("urls", "http://127.0.0.1:0");
             configure?.Invoke(builder);
         });
         if (kestrel)
         {
-            _factory.UseKestrel(0);
+            _factory.UseKestrel();
             _factory.StartServer();
+            var addresses = _factory.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
+            Address = new Uri(addresses.First());
         }
     }
 
@@ -58,7 +65,7 @@ internal sealed class BackendHost : IDisposable
     public IServiceProvider Services => _factory.Services;
 
     /// <summary>Where a real server listens (Kestrel hosts only).</summary>
-    public Uri Address => _factory.ClientOptions.BaseAddress;
+    public Uri Address { get; } = new("http://localhost/");
 
     public string DataFolder { get; }
 

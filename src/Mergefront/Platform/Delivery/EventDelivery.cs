@@ -129,6 +129,8 @@ public sealed class EventDelivery
 
     private void Mark(PendingBatch batch)
     {
+        if (batch.Skipped > 0)
+            _log($"[Delivery] Skipped {batch.Skipped} unreadable line(s) of the event file (a write cut short by a kill).");
         try
         {
             _queue.MarkDelivered(batch.End);

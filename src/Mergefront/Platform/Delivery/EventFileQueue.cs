@@ -82,7 +82,7 @@ public sealed class EventFileQueue
         writer.WriteEndArray();
         writer.WriteEndObject();
         writer.Flush();
-        return at == 0 ? null : new PendingBatch(_delivered, _delivered + at, count, skipped, body.ToArray());
+        return at == 0 ? null : new PendingBatch(_delivered + at, count, skipped, body.ToArray());
     }
 
     /// <summary>Moves the mark to <paramref name="offset"/> and stores it before returning.</summary>

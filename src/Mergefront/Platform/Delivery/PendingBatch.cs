@@ -5,4 +5,4 @@ namespace Mergefront.Platform;
 /// the last line it covers: the new mark once the backend has it. A batch of only unreadable lines has
 /// <see cref="Count"/> 0 and is marked without sending.
 /// </summary>
-public sealed record PendingBatch(long Start, long End, int Count, int Skipped, byte[] Body);
+public sealed record PendingBatch(long End, int Count, int Skipped, byte[] Body);
