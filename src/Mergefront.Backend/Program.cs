@@ -21,7 +21,6 @@ var app = builder.Build();
 DataFiles.LoadAtStartup(app.Services);
 await app.Services.PrepareStoreAsync();
 app.UseMiddleware<RequestLogMiddleware>();
-app.UseMiddleware<BadRequestBodyMiddleware>();
 app.UseRateLimiter();
 app.UseAuthentication();
 app.UseAuthorization();

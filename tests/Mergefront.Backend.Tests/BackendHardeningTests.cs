@@ -61,8 +61,14 @@ public sealed class BackendHardeningTests
         string answer = Encoding.ASCII.GetString(buffer, 0, read);
 
         Assert.StartsWith("HTTP/1.1 400", answer);
+        // The line is written once the answer is out.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!logs.Lines().Any(l => l.Contains(path, StringComparison.Ordinal)) && watch.Elapsed < TimeSpan.FromSeconds(5))
+            await Task.Delay(10);
         var lines = logs.Lines();
-        Assert.Single(lines, l => l.Contains("Malformed request", StringComparison.Ordinal));
+        string line = Assert.Single(lines, l => l.Contains(path, StringComparison.Ordinal));
+        Assert.Contains("-> 400", line, StringComparison.Ordinal);
+        Assert.Contains("malformed request", line, StringComparison.Ordinal);
         Assert.DoesNotContain(lines, l => l.Contains("   at ", StringComparison.Ordinal) || l.Contains("unhandled", StringComparison.OrdinalIgnoreCase));
     }
 

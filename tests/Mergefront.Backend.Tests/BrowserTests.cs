@@ -27,8 +27,8 @@ public sealed class BrowserTests
         browser.FindElement(By.Id("token")).SendKeys(BackendHost.OperatorToken);
         browser.FindElement(By.Id("sign-in")).Click();
 
-        Assert.EndsWith("/dashboard", browser.Url, StringComparison.Ordinal);
         Assert.Equal(("4", "2", "1"), Row(browser, 1));
+        Assert.EndsWith("/dashboard", browser.Url, StringComparison.Ordinal);
         Assert.Equal(("2", "1", "1"), Row(browser, 2));
         Assert.Equal(("1", "0", "1"), Row(browser, 3));
         Assert.Equal("3", browser.FindElement(By.CssSelector("#players b")).Text);

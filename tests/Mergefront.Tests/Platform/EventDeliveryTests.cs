@@ -55,10 +55,10 @@ public sealed class EventDeliveryTests : IDisposable
         int sentBeforeRestart = sender.Batches;
 
         // A new start of the game: a fresh queue reads the mark the last one stored.
+        Append(5);
         var second = Delivery(sender);
         second.Start();
-        Append(5);
-        await Until(() => second.DeliveredEvents == 5);
+        await Until(() => second.DeliveredEvents == 5); // 45 had it ignored the mark
         await second.StopAsync(TimeSpan.FromSeconds(5));
 
         Assert.Equal(2, sentBeforeRestart); // the lost answer, then the same batch again

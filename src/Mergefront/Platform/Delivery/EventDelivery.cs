@@ -100,6 +100,8 @@ public sealed class EventDelivery
                 case BatchOutcome.Refused:
                     _log($"[Delivery] The backend refused an event ({result.Error}); it stays in the file and is skipped.");
                     Mark(batch);
+                    if (batch.End >= carefulUntil)
+                        limit = EventFileQueue.MaxEvents;
                     break;
                 default:
                     if (_stopping)
