@@ -103,6 +103,21 @@ public sealed class EventDeliveryTests : IDisposable
     }
 
     [Fact]
+    public void The_player_id_is_made_once_and_kept_and_a_damaged_one_is_replaced_once()
+    {
+        string first = PlayerIdentity.LoadOrCreate(_folder);
+        string again = PlayerIdentity.LoadOrCreate(_folder);
+        File.WriteAllText(Path.Combine(_folder, PlayerIdentity.FileName), "not/an id\n");
+        string replaced = PlayerIdentity.LoadOrCreate(_folder);
+        string kept = PlayerIdentity.LoadOrCreate(_folder);
+
+        Assert.Equal(first, again);
+        Assert.NotEqual(first, replaced);
+        Assert.Equal(replaced, kept);
+        Assert.Matches("^[0-9a-f]{32}$", kept);
+    }
+
+    [Fact]
     public async Task A_backend_that_dribbles_its_answer_costs_one_deadline_and_the_batch_waits_for_a_retry()
     {
         using var dribbler = new TcpListener(IPAddress.Loopback, 0);

@@ -11,14 +11,27 @@ public static class EventDeliveryPlatform
     private static readonly Lock Gate = new();
     private static EventDelivery? _running;
 
-    /// <summary>Starts delivering <paramref name="dataFolder"/>'s event file to <paramref name="backend"/>; log lines reach the engine's log.</summary>
-    public static EventDelivery Start(Uri backend, string dataFolder, EngineContext context)
+    /// <summary>
+    /// Starts delivering <paramref name="dataFolder"/>'s event file to <paramref name="backend"/>; log lines reach the
+    /// engine's log. Null, with a warning, when the folder cannot hold the player's id: the game plays on, events stay in the file.
+    /// </summary>
+    public static EventDelivery? Start(Uri backend, string dataFolder, EngineContext context)
     {
         lock (Gate)
         {
             if (_running != null)
                 return _running;
-            var queue = new EventFileQueue(Path.Combine(dataFolder, JsonLinesEventLog.FileName), PlayerIdentity.LoadOrCreate(dataFolder));
+            string player;
+            try
+            {
+                player = PlayerIdentity.LoadOrCreate(dataFolder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogWarning("[Delivery] Events are not sent to the backend: " + e.Message);
+                return null;
+            }
+            var queue = new EventFileQueue(Path.Combine(dataFolder, JsonLinesEventLog.FileName), player);
             var main = context.MainThread;
             _running = new EventDelivery(queue, new HttpEventBatchSender(backend), log: line => main.Enqueue(() => Debug.Log(line)));
             _running.Start();
