@@ -126,7 +126,7 @@ public sealed class EventDeliveryTests : IDisposable
         {
             using var client = await dribbler.AcceptTcpClientAsync();
             var stream = client.GetStream();
-            await stream.ReadAsync(new byte[64 * 1024]);
+            await stream.ReadAtLeastAsync(new byte[64 * 1024], 1);
             await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 100000\r\n\r\n"));
             for (int i = 0; i < 100; i++)
             {
