@@ -16,6 +16,7 @@ return DesktopCommandLine.Run(args, static options =>
         AfterInput = _ => bot?.Finger.Apply(),
     };
     int code = desktop.Run();
+    GameEntry.Shutdown();
     if (bot is not null && options.Frames is not null) Console.WriteLine(bot.Stats.Summary());
     return code;
 });

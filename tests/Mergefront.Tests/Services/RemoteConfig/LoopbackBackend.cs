@@ -28,6 +28,7 @@ internal sealed class LoopbackBackend : IDisposable
             builder.UseSetting("RemoteConfig:MinFetchIntervalSeconds", minFetchIntervalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
             builder.UseSetting("CrossPromo:File", crossApps);
             builder.UseSetting("CrossPromo:MediaFolder", Path.Combine(_dataFolder, "media"));
+            builder.UseSetting("Store:SqliteFile", Path.Combine(_dataFolder, "live.db"));
         });
         Address = Start(_factory);
     }
@@ -57,6 +58,7 @@ internal sealed class LoopbackBackend : IDisposable
     public void Dispose()
     {
         _factory.Dispose();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         if (_dataFolder.Length == 0) return;
         try { Directory.Delete(_dataFolder, recursive: true); }
         catch (IOException) { }
