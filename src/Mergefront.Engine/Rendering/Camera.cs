@@ -20,6 +20,8 @@ public sealed class Camera : Component
     public Color? SkyTop { get; set; }
     /// <summary>Sky colour at the bottom of the screen.</summary>
     public Color? SkyBottom { get; set; }
+    /// <summary>Canvas y (reference units) above which the overlays of this camera's world (bars, texts) are not drawn: the top bar stays clear.</summary>
+    public float OverlayTop { get; set; }
     /// <summary>A disabled camera draws nothing and is never <see cref="Main"/>.</summary>
     public bool Enabled { get; set; } = true;
 

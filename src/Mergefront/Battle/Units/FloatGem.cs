@@ -1,12 +1,14 @@
-using System.Globalization;
 using System.Numerics;
 using Mergefront.Engine;
+using Mergefront.Shell;
 
 namespace Mergefront.Battle;
 
 /// <summary>
-/// A pooled floating number ("FloatGem"): shows a value, rises and fades, then goes back to the pool.
-/// It animates itself each frame rather than through tweens so a hit costs no allocation.
+/// A pooled floating number ("FloatGem"): shows a value in its short form ("2.0K"), rises and drifts to one
+/// side (alternating, so neighbouring numbers part instead of stacking), fades, then goes back to the pool.
+/// It animates itself each frame rather than through tweens, and keeps the texts of values it has shown, so a
+/// hit costs no allocation.
 /// </summary>
 public sealed class FloatGem : Behaviour, IPoolable
 {
@@ -21,12 +23,27 @@ public sealed class FloatGem : Behaviour, IPoolable
     public float lifetime = 0.8f;
     /// <summary>World units risen over the lifetime.</summary>
     public float rise = 1f;
+    /// <summary>World units drifted sideways over the lifetime.</summary>
+    public float drift = 0.35f;
+
+    private const int TextCacheLimit = 256;
+    private static readonly Dictionary<int, string> Texts = new();
+    private static int _shown;
 
     private Vector3 _start;
     private float _age;
     private Color _color = Color.White;
     private bool _showing;
     private int _shownValue = int.MinValue;
+    private float _side = 1f;
+
+    /// <summary>The short text of <paramref name="value"/>, made once per value.</summary>
+    public static string TextOf(int value)
+    {
+        if (Texts.TryGetValue(value, out var text)) return text;
+        if (Texts.Count >= TextCacheLimit) Texts.Clear();
+        return Texts[value] = MyFunc.FormatMoney(value);
+    }
 
     /// <summary>Shows <paramref name="value"/> and starts rising from where the number stands.</summary>
     public void Show(int value)
@@ -34,13 +51,14 @@ public sealed class FloatGem : Behaviour, IPoolable
         if (textMesh is not null)
         {
             // The host caches per string: build a new one only when the number changes.
-            if (value != _shownValue) textMesh.Text = value.ToString(CultureInfo.InvariantCulture);
+            if (value != _shownValue) textMesh.Text = TextOf(value);
             _shownValue = value;
             _color = textMesh.Color.WithAlpha(1f);
             textMesh.Color = _color;
         }
         Transform.Rotation = rotation;
         _start = Transform.Position;
+        _side = (_shown++ & 1) == 0 ? 1f : -1f;
         _age = 0f;
         _showing = true;
     }
@@ -58,7 +76,8 @@ public sealed class FloatGem : Behaviour, IPoolable
         if (!_showing) return;
         _age += Time.DeltaTime;
         float t = lifetime > 0f ? MathF.Min(_age / lifetime, 1f) : 1f;
-        Transform.Position = _start + new Vector3(0f, rise * (1f - (1f - t) * (1f - t)), 0f);
+        float eased = 1f - (1f - t) * (1f - t);
+        Transform.Position = _start + new Vector3(_side * drift * eased, rise * eased, 0f);
         if (textMesh is not null) textMesh.Color = _color.WithAlpha(1f - t * t);
         if (t >= 1f) Despawn();
     }

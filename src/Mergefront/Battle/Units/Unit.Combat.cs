@@ -64,19 +64,12 @@ public sealed partial class Unit
         Die();
     }
 
-    // A fallen unit's number would float over the battlefield with nothing under it.
-    private void HideLevelBadge()
-    {
-        var badge = GameObject.GetComponentInChildren<WorldText>();
-        if (badge is not null) badge.Enabled = false;
-    }
-
     private void Die()
     {
         _isMoving = false;
         if (_collider) _collider!.Enabled = false;
         ReleaseHealthbar();
-        HideLevelBadge();
+        if (teamMark) teamMark!.Enabled = false;
         if (race == Race.Melee && _navMeshAgent) _navMeshAgent!.Enabled = false;
         StopPendingAttack();
         if (!customDie)
