@@ -146,7 +146,9 @@ public sealed partial class Unit : Behaviour
     /// <summary>Takes a bar from <paramref name="pool"/> and hangs it over the unit, full.</summary>
     public void RequestAHealthbar(HealthBarPool pool)
     {
-        var e = _collider ? _collider!.Bounds.Extents : Vector3.Zero;
+        // A unit made inside a scene builder has not woken yet; its collider is still there to measure.
+        var collider = _collider ? _collider : GetComponent<Collider>();
+        var e = collider ? collider!.Bounds.Extents : Vector3.Zero;
         float z = team == Team.Enemy ? 2f * e.Z : race == Race.Melee ? e.Z : 0f;
         _healthbar = pool.Request();
         _healthbar.Setup(stat.health, stat.health, Transform, new Vector3(0f, 2f * e.Y, z));
