@@ -26,8 +26,8 @@ public static class UnitLevelLook
     /// <summary>The trim colour of a stored level (clamped to the palette).</summary>
     public static Color Trim(int level) => Trims[Math.Clamp(level, 0, Top)];
 
-    /// <summary>Model scale of a stored level: level 11 stands about 1.8 times as tall as level 1.</summary>
-    public static float Scale(int level) => 0.74f + 0.06f * Math.Clamp(level, 0, Top);
+    /// <summary>Model scale of a stored level: level 11 stands about 1.7 times as tall as level 1.</summary>
+    public static float Scale(int level) => 0.8f + 0.055f * Math.Clamp(level, 0, Top);
 
     /// <summary>The shown level as text ("1" to "11"), one string per level.</summary>
     public static string Label(int level) => level >= 0 && level < Labels.Length

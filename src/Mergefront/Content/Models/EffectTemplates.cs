@@ -31,15 +31,16 @@ public static class EffectTemplates
     {
         var go = new GameObject(FloatGem.PoolName, parent);
         var text = go.AddComponent<WorldText>();
-        text.Size = 0.27f; // small enough that a full fight stays readable
+        text.Size = 0.25f; // small enough that a full fight stays readable
         text.Color = Color.FromHex("#FFE14D");
         text.OutlineColor = Color.FromHex("#7A2E00");
-        text.OutlineWidth = 0.14f;
-        text.Offset = new Vector3(0f, 0.8f, 0f); // from the chest up, not over the feet
+        text.OutlineWidth = 0.11f;
+        text.Offset = new Vector3(0f, 0.7f, 0f); // from the chest up, not over the feet
         var number = go.AddComponent<FloatGem>();
         number.textMesh = text;
-        number.lifetime = 0.55f;
-        number.rise = 0.7f;
+        number.lifetime = 0.5f;
+        number.rise = 0.6f;
+        number.drift = 0.55f;
         return go;
     });
 
