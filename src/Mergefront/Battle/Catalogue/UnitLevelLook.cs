@@ -11,7 +11,7 @@ namespace Mergefront.Battle;
 public static class UnitLevelLook
 {
     /// <summary>Highest stored level.</summary>
-    public const int Top = 10;
+    public const int Top = Shell.CONST.MAX_UNIT_LEVEL - 1;
 
     /// <summary>Trim colour per stored level: bronze, silver, gold, then gem colours up to a bright white-gold.</summary>
     private static readonly Color[] Trims =
