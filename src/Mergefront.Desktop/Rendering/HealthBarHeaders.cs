@@ -9,16 +9,10 @@ namespace Mergefront.Desktop;
 
 /// <summary>
 /// Health bars as one compact header per unit: the label (a unit's level) in a badge whose outline tells the
-/// side apart, and the bar beside it. Headers shrink with distance like the world they hang in (never below a
-/// readable size), are drawn far to near so a near unit's header covers the one behind it, and stay below the
-/// camera's overlay top.
+/// side apart, and the bar beside it, where <see cref="HeaderLayout"/> puts them.
 /// </summary>
 internal sealed class HealthBarHeaders
 {
-    /// <summary>Badge diameter in world units: headers keep their size relative to the units they hang over.</summary>
-    private const float BadgeWorldSize = 0.36f;
-    /// <summary>Smallest and largest badge as a share of the window height.</summary>
-    private const float MinBadge = 0.018f, MaxBadge = 0.032f;
     private const float BarLength = 2f, BarThickness = 0.4f; // in badge diameters
 
     private static readonly RlColor Back = new((byte)27, (byte)27, (byte)47, (byte)220);
@@ -29,53 +23,26 @@ internal sealed class HealthBarHeaders
     private static readonly RlColor HealthLow = new((byte)235, (byte)87, (byte)87, (byte)255);
 
     private readonly TextDrawer _text;
-    private Header[] _order = new Header[64];
+    private readonly HeaderLayout _layout = new();
 
     public HealthBarHeaders(TextDrawer text) => _text = text;
 
     public void Draw(List<HealthBar> bars, Camera camera, float pixelsPerUnit, int height, float top)
     {
-        int n = Collect(bars, camera);
-        float minBadge = MinBadge * height, maxBadge = MaxBadge * height;
-        for (int i = 0; i < n; i++)
-        {
-            ref readonly var h = ref _order[i];
-            float badge = Math.Clamp(BadgeWorldSize * pixelsPerUnit / h.Depth, minBadge, maxBadge);
-            DrawOne(h.Bar, h.Screen, MathF.Round(badge), top);
-        }
+        _layout.Place(bars, camera, pixelsPerUnit, height, top);
+        var headers = _layout.Headers;
+        for (int i = 0; i < headers.Length; i++) DrawOne(headers[i].Bar, headers[i].Centre, headers[i].Badge);
     }
 
-    // Projects the bars in front of the camera and sorts them far to near (insertion sort: a few dozen, no allocation).
-    private int Collect(List<HealthBar> bars, Camera camera)
-    {
-        if (_order.Length < bars.Count) _order = new Header[bars.Count * 2];
-        int n = 0;
-        for (int i = 0; i < bars.Count; i++)
-        {
-            var bar = bars[i];
-            var s = camera.WorldToScreenPoint(bar.WorldPosition);
-            if (s.Z <= camera.Near) continue;
-            var h = new Header(bar, new Vector2(s.X, s.Y), s.Z);
-            int k = n++;
-            while (k > 0 && _order[k - 1].Depth < h.Depth)
-            {
-                _order[k] = _order[k - 1];
-                k--;
-            }
-            _order[k] = h;
-        }
-        return n;
-    }
-
-    private void DrawOne(HealthBar bar, Vector2 at, float badge, float top)
+    private void DrawOne(HealthBar bar, Vector2 at, float badge)
     {
         bool labelled = !string.IsNullOrEmpty(bar.Label);
         float barW = MathF.Round(badge * BarLength), barH = MathF.Max(3f, MathF.Round(badge * BarThickness));
-        float border = MathF.Max(1f, MathF.Round(badge * 0.08f));
+        float border = HeaderLayout.Border(badge);
         // The badge's centre sits at the bar's left end, the pair centred over the unit.
         float width = labelled ? barW + badge * 0.5f : barW;
         float left = MathF.Round(at.X - width * 0.5f + (labelled ? badge * 0.5f : 0f));
-        float y = MathF.Round(MathF.Max(at.Y, top + badge * 0.5f + border));
+        float y = at.Y;
 
         Raylib.DrawRectangleRec(new Rectangle(left - border, y - barH * 0.5f - border, barW + 2 * border, barH + 2 * border), Back);
         float f = Math.Clamp(bar.Fraction, 0f, 1f);
