@@ -74,7 +74,7 @@ public static class UnitLevelLook
     {
         /// <summary>A collar.</summary>
         public const int Collar = 1;
-        /// <summary>Horns instead of ears; they grow with every level after.</summary>
+        /// <summary>Horns; they grow with every level after.</summary>
         public const int Horns = 2;
         /// <summary>A saddle plate on the back.</summary>
         public const int Saddle = 3;

@@ -8,8 +8,8 @@ namespace Mergefront.Content;
 
 /// <summary>
 /// Melee templates: a four-legged beast with a body in the team colour and darker fur as it ages. Every level
-/// grows and adds one piece of armour (<see cref="UnitLevelLook.Beast"/>): collar, horns (instead of ears,
-/// longer each level), saddle, nose horn, helm, back spikes, shoulder plates, tail club, glow, crown.
+/// grows and adds one piece of armour (<see cref="UnitLevelLook.Beast"/>): collar, horns (longer each
+/// level), saddle, nose horn, helm, back spikes, shoulder plates, tail club, glow, crown.
 /// </summary>
 internal static class BeastModel
 {
@@ -78,20 +78,17 @@ internal static class BeastModel
         return unit.GameObject;
     }
 
-    // Ears while young; horns in the level's colour from level 3 that grow every level; a nose horn, a helm and a crown later.
+    // Ears; horns in the level's colour from level 3 that grow every level; a nose horn, a helm and a crown later.
     private static void HeadGear(Transform head, int level, Color fur, Color trim)
     {
-        if (!UnitLevelLook.Wears(level, Armour.Horns))
-        {
-            Part(head, PrimitiveType.Cone, new Vector3(0.13f, 0.22f, -0.03f), new Vector3(0.12f, 0.2f, 0.07f), fur, Euler(0f, 0f, -18f));
-            Part(head, PrimitiveType.Cone, new Vector3(-0.13f, 0.22f, -0.03f), new Vector3(0.12f, 0.2f, 0.07f), fur, Euler(0f, 0f, 18f));
-        }
-        else
+        Part(head, PrimitiveType.Cone, new Vector3(0.17f, 0.18f, -0.06f), new Vector3(0.12f, 0.2f, 0.07f), fur, Euler(0f, 0f, -40f));
+        Part(head, PrimitiveType.Cone, new Vector3(-0.17f, 0.18f, -0.06f), new Vector3(0.12f, 0.2f, 0.07f), fur, Euler(0f, 0f, 40f));
+        if (UnitLevelLook.Wears(level, Armour.Horns))
         {
             float horn = 0.18f + 0.045f * (level - Armour.Horns);
             float width = 0.08f + 0.004f * level;
-            Part(head, PrimitiveType.Cone, new Vector3(0.15f, 0.16f + horn * 0.35f, 0f), new Vector3(width, horn, width), trim, Euler(-15f, 0f, -35f));
-            Part(head, PrimitiveType.Cone, new Vector3(-0.15f, 0.16f + horn * 0.35f, 0f), new Vector3(width, horn, width), trim, Euler(-15f, 0f, 35f));
+            Part(head, PrimitiveType.Cone, new Vector3(0.12f, 0.16f + horn * 0.35f, 0.03f), new Vector3(width, horn, width), trim, Euler(-15f, 0f, -30f));
+            Part(head, PrimitiveType.Cone, new Vector3(-0.12f, 0.16f + horn * 0.35f, 0.03f), new Vector3(width, horn, width), trim, Euler(-15f, 0f, 30f));
         }
         if (UnitLevelLook.Wears(level, Armour.NoseHorn))
             Part(head, PrimitiveType.Cone, new Vector3(0f, 0.06f, 0.3f), new Vector3(0.08f, 0.22f, 0.08f), White, Euler(65f, 0f, 0f));

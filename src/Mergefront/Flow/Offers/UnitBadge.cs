@@ -42,7 +42,7 @@ public sealed class UnitBadge : Behaviour
 
     private readonly List<Image> _lightParts = new();
     private readonly List<Image> _darkParts = new();
-    private readonly List<(Image Part, int From, int Until, bool Light)> _gear = new();
+    private readonly List<(Image Part, int From, int Until)> _gear = new();
 
     /// <summary>Face colour of a unit: the race's colour, a little lighter at higher levels.</summary>
     public static Color FaceColor(Race race, int level)
@@ -67,9 +67,9 @@ public sealed class UnitBadge : Behaviour
         if (rim) rim!.Color = locked ? Color.White : trim;
         for (int i = 0; i < _gear.Count; i++)
         {
-            var (part, from, until, isLight) = _gear[i];
+            var (part, from, until) = _gear[i];
             part.GameObject.SetActive(UnitLevelLook.Wears(level, from) && !UnitLevelLook.Wears(level, until));
-            part.Color = isLight ? light : trim;
+            part.Color = trim;
         }
         meleeFigure?.SetActive(race == Race.Melee);
         rangerFigure?.SetActive(race != Race.Melee);
@@ -132,7 +132,7 @@ public sealed class UnitBadge : Behaviour
         return fig.GameObject;
     }
 
-    // A beast's head: ears while young, then horns that grow; collar, nose horn, helm, spikes and crown in trim colour.
+    // A beast's head with ears, horns that grow from level 3; collar, nose horn, helm, spikes and crown in trim colour.
     private GameObject Beast(Transform root, float s)
     {
         var fig = UIKit.Stretched("Beast", root);
@@ -148,8 +148,8 @@ public sealed class UnitBadge : Behaviour
         }
         Gear(fig, "Shoulders", new Vector2(0f, 0.3f), new Vector2(0.62f, 0.14f), ImageShape.Rounded, s, 0.06f, Armour.Shoulders);
         Gear(fig, "Collar", new Vector2(0f, 0.24f), new Vector2(0.36f, 0.09f), ImageShape.Rounded, s, 0.04f, Armour.Collar);
-        Gear(fig, "EarL", new Vector2(-0.25f, -0.08f), new Vector2(0.18f, 0.14f), ImageShape.Circle, s, 0f, 0, Armour.Horns, light: true);
-        Gear(fig, "EarR", new Vector2(0.25f, -0.08f), new Vector2(0.18f, 0.14f), ImageShape.Circle, s, 0f, 0, Armour.Horns, light: true);
+        Part(fig, "EarL", new Vector2(-0.25f, -0.08f), new Vector2(0.18f, 0.14f), ImageShape.Circle, s, 0f, light: true);
+        Part(fig, "EarR", new Vector2(0.25f, -0.08f), new Vector2(0.18f, 0.14f), ImageShape.Circle, s, 0f, light: true);
         Part(fig, "Head", new Vector2(0f, 0.05f), new Vector2(0.42f, 0.4f), ImageShape.Circle, s, 0f, light: true);
         Gear(fig, "Helm", new Vector2(0f, -0.1f), new Vector2(0.3f, 0.1f), ImageShape.Rounded, s, 0.05f, Armour.Helm);
         Part(fig, "EyeL", new Vector2(-0.09f, 0f), new Vector2(0.07f, 0.08f), ImageShape.Circle, s, 0f, light: false);
@@ -163,12 +163,12 @@ public sealed class UnitBadge : Behaviour
         return fig.GameObject;
     }
 
-    // A piece of gear in the level's trim colour (or the figure's light colour), worn from stored level `from` up to, not including, `until`.
+    // A piece of gear in the level's trim colour, worn from stored level `from` up to, not including, `until`.
     private void Gear(RectTransform figure, string name, Vector2 at, Vector2 size, ImageShape shape, float s, float radius,
-                      int from, int until = int.MaxValue, bool light = false)
+                      int from, int until = int.MaxValue)
     {
         var rt = UIKit.Placed(name, figure.Transform, UIKit.Center, at * s, size * s);
-        _gear.Add((UIKit.Shape(rt, Color.White, shape, radius * s), from, until, light));
+        _gear.Add((UIKit.Shape(rt, Color.White, shape, radius * s), from, until));
     }
 
     // One shape of a silhouette, in shares of the badge's size from its centre.

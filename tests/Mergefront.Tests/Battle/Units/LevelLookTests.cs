@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Mergefront.Tests.Battle.Units;
 
-/// <summary>Every level of each race wears a look of its own that grows with the level.</summary>
+/// <summary>Every level of each race wears a look of its own that grows with the level: bigger, and one more piece of gear or armour.</summary>
 public sealed class LevelLookTests : BattleTestBase
 {
     [Theory]
@@ -26,7 +26,7 @@ public sealed class LevelLookTests : BattleTestBase
             looks.Add(string.Join(' ', parts.Select(p => $"{p.Primitive}:{p.EffectiveColor}:{p.Material.Emissive}").Order()));
 
             Assert.True(model.LocalScale.X > lastScale, $"level {level + 1} is not bigger than level {level}");
-            Assert.True(parts.Count >= lastParts, $"level {level + 1} wears less than level {level}");
+            Assert.True(parts.Count > lastParts, $"level {level + 1} wears nothing more than level {level}");
             float height = unit.Healthbar!.Offset.Y;
             Assert.True(height > lastHeight, $"the header of level {level + 1} does not sit above its taller body");
             (lastScale, lastParts, lastHeight) = (model.LocalScale.X, parts.Count, height);
