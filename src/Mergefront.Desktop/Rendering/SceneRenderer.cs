@@ -31,7 +31,7 @@ internal sealed class SceneRenderer : IDisposable
         else
         {
             _world.Draw(render, camera, width, height);
-            _overlay.Draw(context, camera, height);
+            _overlay.Draw(context, camera, width, height);
         }
         _canvas.Draw(context, width, height);
     }

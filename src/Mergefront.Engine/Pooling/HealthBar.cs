@@ -38,6 +38,9 @@ public sealed class HealthBar : Component
     /// <summary>World offset from the target.</summary>
     public Vector3 Offset { get; set; }
 
+    /// <summary>A short text shown in the badge at the bar's left end (a unit's level), or none.</summary>
+    public string? Label { get; set; }
+
     /// <summary>Whether the bar is drawn while in use.</summary>
     public bool Visible { get; set; } = true;
 
@@ -64,6 +67,7 @@ public sealed class HealthBar : Component
     {
         Target = null;
         Offset = Vector3.Zero;
+        Label = null;
         Visible = true;
         _max = _current = 0f;
     }

@@ -25,6 +25,9 @@ public sealed class Camera : Component
     /// screen; +X right, +Y up): frames a part of the screen while keeping the camera's viewpoint.
     /// </summary>
     public Vector2 LensShift { get; set; }
+
+    /// <summary>Canvas y (reference units) above which the overlays of this camera's world (bars, texts) are not drawn: the top bar stays clear.</summary>
+    public float OverlayTop { get; set; }
     /// <summary>A disabled camera draws nothing and is never <see cref="Main"/>.</summary>
     public bool Enabled { get; set; } = true;
 

@@ -25,6 +25,8 @@ public static class BattlefieldBuilder
         camera.SkyTop = SkyTop;
         camera.SkyBottom = SkyBottom;
         camera.ClearColor = SkyBottom;
+        // Unit headers and damage numbers never cover the top bar and the section strip.
+        camera.OverlayTop = Flow.LevelProgressStrip.Top + Flow.LevelProgressStrip.Height;
         return camera;
     }
 

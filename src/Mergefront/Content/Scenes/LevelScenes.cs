@@ -68,8 +68,11 @@ public static class LevelScenes
         var units = new GameObject("Units");
         var playerBars = new GameObject("PlayerHealthBarManager").AddComponent<HealthBarPool>();
         var enemyBars = new GameObject("EnemyHealthBarManager").AddComponent<HealthBarPool>();
-        playerBars.FillColor = Color.FromHex("#4FD36B");
-        enemyBars.FillColor = Color.FromHex("#EB5757");
+        // Side colour on the bar and its level badge, and a second cue in the badge's outline.
+        playerBars.FillColor = TeamColors.Player;
+        enemyBars.FillColor = TeamColors.Enemy;
+        playerBars.Badge = HealthBarBadge.Circle;
+        enemyBars.Badge = HealthBarBadge.Diamond;
         var hud = LevelHudBuilder.Build(withShop);
 
         var level = new GameObject("LevelBase").AddComponent<LevelBase>();

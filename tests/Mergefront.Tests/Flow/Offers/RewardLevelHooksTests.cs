@@ -28,6 +28,26 @@ public sealed class RewardLevelHooksTests : GameTestBase
     }
 
     [Fact]
+    public void TwoHitsAtOnePointShowShortNumbersThatDriftApart()
+    {
+        ObjectPool.RegisterPrefab(FloatGem.PoolName, Mergefront.Content.EffectTemplates.FloatGemTemplate);
+        var hooks = new RewardLevelFlowHooks();
+        hooks.ShowFloatGem(Vector3.Zero, 2048);
+        hooks.ShowFloatGem(Vector3.Zero, 2048);
+        var numbers = new List<FloatGem>();
+        EngineObject.FindObjectsOfType(numbers);
+
+        Host.RunFor(0.3f);
+
+        Assert.Equal(2, numbers.Count);
+        Assert.All(numbers, n => Assert.Equal(Mergefront.Shell.MyFunc.FormatMoney(2048), n.textMesh!.Text));
+        Assert.True(Mergefront.Shell.MyFunc.FormatMoney(2048).Length <= 4);
+        float apart = MathF.Abs(numbers[0].Transform.Position.X - numbers[1].Transform.Position.X);
+        Assert.True(apart > 0.2f, $"numbers shown at one point stay {apart} apart");
+        Assert.Same(numbers[0].textMesh!.Text, numbers[1].textMesh!.Text); // one text per value, not one per hit
+    }
+
+    [Fact]
     public void AHitShowsAPooledFloatingNumberThatGoesBackToThePool()
     {
         ObjectPool.RegisterPrefab(FloatGem.PoolName, Mergefront.Content.EffectTemplates.FloatGemTemplate);

@@ -2,6 +2,7 @@ using Mergefront.Battle;
 using Mergefront.Content;
 using Mergefront.Data;
 using Mergefront.Engine;
+using UnitBadge = Mergefront.Flow.UnitBadge;
 using Mergefront.UI;
 
 namespace Mergefront.Tests.UI.Settings;
@@ -47,6 +48,52 @@ public sealed class CollectionPopupTests : SettingsPopupTestBase
 
         Assert.Equal(beastCards, Cards(Collection.BeastTabContent!));
         Assert.Equal(humanCards, Cards(Collection.HumanTabContent!));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Each_level_card_pictures_that_levels_own_look(bool unlocked)
+    {
+        var save = DataManager.Instance.SaveGameData;
+        var all = Enumerable.Range(0, 11).ToList();
+        save.beastUnlocked = unlocked ? all : new List<int>();
+        save.humanUnlocked = unlocked ? all.ToList() : new List<int>();
+
+        Show(Collection);
+
+        foreach (var content in new[] { Collection.BeastTabContent!, Collection.HumanTabContent! })
+        {
+            var looks = new List<string>();
+            for (int i = 0; i < content.ChildCount; i++)
+            {
+                var card = content.GetChild(i);
+                var avatar = unlocked ? card.GetComponent<UnitCard>()!.avatar : card.GetComponent<UnitCardLocked>()!.avatar;
+                looks.Add(Look(avatar!.GetComponent<UnitBadge>()!, withColours: unlocked));
+            }
+            Assert.True(looks.Distinct().Count() == 11, string.Join("\n", looks));
+            // The gear only grows: every level shows at least as many pieces as the one below it.
+            var counts = looks.Select(l => l.Split(' ').Length).ToList();
+            for (int i = 1; i < counts.Count; i++) Assert.True(counts[i] >= counts[i - 1], $"level {i + 1} shows less than level {i}");
+        }
+    }
+
+    // The badge's visible shapes by name (and colour), with the level bubble left out: the picture alone must differ.
+    private static string Look(UnitBadge badge, bool withColours)
+    {
+        var images = new List<Image>();
+        badge.GameObject.GetComponentsInChildren(images, includeInactive: true);
+        return string.Join(' ', images
+            .Where(i => ShownWithin(i.Transform, badge.Transform) && i.Transform.Parent?.GameObject.Name != "LevelBubble" && i.GameObject.Name != "Inner")
+            .Select(i => withColours ? $"{i.GameObject.Name}:{i.Color}" : i.GameObject.Name));
+    }
+
+    // Shown when the badge is: the tab holding the card may be the hidden one.
+    private static bool ShownWithin(Transform part, Transform badge)
+    {
+        for (var t = part; t is not null && t != badge; t = t.Parent)
+            if (!t.GameObject.ActiveSelf) return false;
+        return true;
     }
 
     [Fact]
