@@ -70,6 +70,34 @@ public sealed class ShippedContentTests : GameTestBase
     }
 
     [Fact]
+    public void ShippedAssetsReadTheSameUnderADecimalCommaCulture()
+    {
+        var saved = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+            ContentRegistry.RegisterAll(EngineContext.Current.Resources);
+
+            var (ranger, melee) = CatalogueContent.LoadStats();
+            Assert.Equal(0.8f, ranger[0].attackRate);
+            Assert.Equal((1.5f, 2.5f), (melee[0].attackRange, melee[0].speed));
+            for (int level = 0; level < BalanceDesign.UnitLevels; level++)
+            {
+                var (r, m) = (BalanceDesign.Stat(Race.Ranger, level), BalanceDesign.Stat(Race.Melee, level));
+                Assert.Equal((r.attackRate, r.attackRange, r.speed), (ranger[level].attackRate, ranger[level].attackRange, ranger[level].speed));
+                Assert.Equal((m.attackRate, m.attackRange, m.speed), (melee[level].attackRate, melee[level].attackRange, melee[level].speed));
+            }
+            var firstCost = GemManager.Instance.CostRows[0];
+            Assert.Equal((1, BalanceDesign.Cost(1), BalanceDesign.IncPerUnit(1)), (firstCost.Lv, firstCost.Cost, firstCost.IncPerUnit));
+            Assert.True(BossRsd.Instance.CheckBoss(BalanceDesign.LevelsPerBoss));
+            Assert.Equal(BalanceDesign.Levels, LevelManager.Instance.NumberLevel());
+            Assert.Equal(3, GameConfig.Instance.offerAdConfig[0]);
+            Assert.DoesNotContain(Host.Log.Lines, l => l.Level != LogLevel.Info);
+        }
+        finally { CultureInfo.CurrentCulture = saved; }
+    }
+
+    [Fact]
     public void BossesGrowFromEachBossLevelToTheNext()
     {
         ContentRegistry.RegisterAll(EngineContext.Current.Resources);
