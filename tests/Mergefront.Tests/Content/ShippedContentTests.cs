@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mergefront.Authoring;
 using Mergefront.Battle;
 using Mergefront.Content;
 using Mergefront.Data;
@@ -11,13 +12,12 @@ public sealed class ShippedContentTests : GameTestBase
     [Fact]
     public void BalanceAssetsAreTheOutputOfTheBalanceFormulas()
     {
-        bool write = Environment.GetEnvironmentVariable("MERGEFRONT_WRITE_BALANCE") == "1";
+        const string Rewrite = "run `dotnet run --project tools/Mergefront.Authoring -- balance`";
         foreach (var (file, text) in BalanceWriter.Files())
         {
             var path = Path.Combine(BalanceWriter.AssetFolder, file);
-            if (write) File.WriteAllText(path, text);
-            Assert.True(File.Exists(path), $"{file} is missing; run with MERGEFRONT_WRITE_BALANCE=1");
-            Assert.True(text == File.ReadAllText(path), $"{file} differs from the formulas; run with MERGEFRONT_WRITE_BALANCE=1");
+            Assert.True(File.Exists(path), $"{file} is missing; {Rewrite}");
+            Assert.True(text == File.ReadAllText(path), $"{file} differs from the formulas; {Rewrite}");
         }
     }
 
