@@ -41,6 +41,7 @@ public sealed partial class RSDAsset
     }
 
     /// <summary>The parent given to <see cref="Init"/>: where an authoring fetch runs in the background (none at run time).</summary>
+    [JsonIgnore]
     public Behaviour? Parent => _parent;
 
     /// <summary>
@@ -62,7 +63,7 @@ public sealed partial class RSDAsset
             _cachedData = _serializer.Deserialize(descs, data);
             return true;
         }
-        catch (Exception e) when (e is JsonException or FormatException or OverflowException or ArgumentException or InvalidOperationException or TypeLoadException or MissingMethodException)
+        catch (Exception e) when (e is JsonException or FormatException or OverflowException or ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException)
         {
             // Nothing is stored: every sheet reads as empty (or as the earlier result).
             Debug.LogError($"[RSDAsset] DeserializeData : cannot parse the cached data ({e.GetType().Name}: {e.Message}); the tables stay empty");

@@ -107,13 +107,14 @@ public sealed class RSDAssetTests : GameTestBase
     }
 
     [Fact]
-    public void DuplicateKeysAndUnresolvedRowTypesFailTheParse()
+    public void DuplicateKeysAndUnresolvedOrUnbuildableRowTypesFailTheParse()
     {
         Assert.False(Asset("{\"Keyed\":[{\"Id\":\"a\"},{\"Id\":\"a\"}]}", ("Keyed", typeof(KeyedRow))).Init(null, null));
         var unresolved = new RSDAsset { _cachedJsonData = "{\"Cost\":[]}" };
         unresolved._sheets.Add(new RSDSheetDesc { _sheetName = "Cost", _targetClass = "Mergefront.Data.NoSuchRow" });
         Assert.False(unresolved.Init(null, null));
-        Assert.Equal(2, Host.Log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.StartsWith("[RSDAsset] ", StringComparison.Ordinal)));
+        Assert.False(Asset("{\"Cost\":[{\"Lv\":1}]}", ("Cost", typeof(IRSDConverter))).Init(null, null));
+        Assert.Equal(3, Host.Log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.StartsWith("[RSDAsset] ", StringComparison.Ordinal)));
     }
 
     [Fact]
