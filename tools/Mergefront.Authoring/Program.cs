@@ -7,10 +7,10 @@ var repo = new Option<string?>("--repo") { Description = "The repository root (d
 var balance = new Command("balance", "Write the balance assets and BALANCE.md from the balance formulas.") { repo };
 balance.SetAction(result =>
 {
-    BalanceWriter.Root = result.GetValue(repo);
-    foreach (var (file, text) in BalanceWriter.Files())
+    var checkout = Repository.Find(result.GetValue(repo));
+    foreach (var (file, text) in BalanceWriter.Files(checkout))
     {
-        var path = Path.Combine(BalanceWriter.AssetFolder, file);
+        var path = Path.Combine(checkout.AssetFolder, file);
         bool same = File.Exists(path) && File.ReadAllText(path) == text;
         if (!same) File.WriteAllText(path, text);
         Console.WriteLine((same ? "unchanged " : "written   ") + path);
@@ -22,9 +22,8 @@ var asset = new Argument<string>("asset") { Description = "An asset file, or the
 var pull = new Command("pull", "Refresh a sheet asset's cache from its sheet server.") { asset, repo };
 pull.SetAction(result =>
 {
-    BalanceWriter.Root = result.GetValue(repo);
     var name = result.GetValue(asset)!;
-    var path = File.Exists(name) ? name : Path.Combine(BalanceWriter.AssetFolder, name + ".json");
+    var path = File.Exists(name) ? name : Path.Combine(Repository.Find(result.GetValue(repo)).AssetFolder, name + ".json");
     bool ok = RSDAssetRefresh.RefreshFile(path);
     Console.WriteLine((ok ? "refreshed " : "unchanged (the fetch or the parse failed) ") + path);
     return ok ? 0 : 1;
@@ -34,12 +33,12 @@ var seed = new Option<int>("--seed") { Description = "Seed of the payouts; only 
 var playthrough = new Command("playthrough", "Let the bot play the formulas' balance headless and record the run for BALANCE.md.") { seed, repo };
 playthrough.SetAction(result =>
 {
-    BalanceWriter.Root = result.GetValue(repo);
+    var checkout = Repository.Find(result.GetValue(repo));
     int chosen = result.GetValue(seed);
-    var text = BalancePlaythrough.Play(chosen, onFight: Console.WriteLine).Render();
+    var text = BalancePlaythrough.Play(checkout, chosen, onFight: Console.WriteLine).Render();
     if (chosen != BalancePlaythrough.DefaultSeed) { Console.WriteLine(text); return 0; }
-    File.WriteAllText(PlaythroughLog.PathInRepo, text);
-    Console.WriteLine("recorded " + PlaythroughLog.PathInRepo + "; run \"balance\" to put it into BALANCE.md");
+    File.WriteAllText(checkout.PlaythroughRecord, text);
+    Console.WriteLine("recorded " + checkout.PlaythroughRecord + "; run \"balance\" to put it into BALANCE.md");
     return 0;
 });
 

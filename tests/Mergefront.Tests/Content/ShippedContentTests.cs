@@ -13,9 +13,10 @@ public sealed class ShippedContentTests : GameTestBase
     public void BalanceAssetsAreTheOutputOfTheBalanceFormulas()
     {
         const string Rewrite = "run `dotnet run --project tools/Mergefront.Authoring -- balance`";
-        foreach (var (file, text) in BalanceWriter.Files())
+        var repo = Repository.Find();
+        foreach (var (file, text) in BalanceWriter.Files(repo))
         {
-            var path = Path.Combine(BalanceWriter.AssetFolder, file);
+            var path = Path.Combine(repo.AssetFolder, file);
             Assert.True(File.Exists(path), $"{file} is missing; {Rewrite}");
             Assert.True(text == File.ReadAllText(path), $"{file} differs from the formulas; {Rewrite}");
         }

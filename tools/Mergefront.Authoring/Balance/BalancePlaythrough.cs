@@ -27,10 +27,10 @@ public static class BalancePlaythrough
     // A player who wants the boss takes its offer and retries a lost boss fight this many times in all.
     private const int BossAttemptsTaken = 6;
 
-    /// <summary>Plays from a fresh save until <paramref name="targetLevel"/> is reached or the levels end; <paramref name="onFight"/> hears each fight.</summary>
-    public static PlaythroughLog Play(int seed = DefaultSeed, int targetLevel = TargetLevel, Action<string>? onFight = null)
+    /// <summary>Plays the formulas' numbers (as they stand in <paramref name="repo"/>) from a fresh save until <paramref name="targetLevel"/> is reached or the levels end; <paramref name="onFight"/> hears each fight.</summary>
+    public static PlaythroughLog Play(Repository repo, int seed = DefaultSeed, int targetLevel = TargetLevel, Action<string>? onFight = null)
     {
-        var files = BalanceWriter.Files();
+        var files = BalanceWriter.Files(repo);
         var dataPath = Path.Combine(Path.GetTempPath(), "mergefront-playthrough", Guid.NewGuid().ToString("N"));
         try
         {

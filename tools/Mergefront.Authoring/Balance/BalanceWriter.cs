@@ -12,7 +12,8 @@ public static class BalanceWriter
 {
     public const string SheetServer = "http://localhost:5081/";
 
-    public static Dictionary<string, string> Files()
+    /// <summary>Every file the formulas write, by name, as it should stand in <paramref name="repo"/>.</summary>
+    public static Dictionary<string, string> Files(Repository repo)
     {
         var plan = BalanceDesign.Plan();
         var files = new Dictionary<string, string>
@@ -22,7 +23,7 @@ public static class BalanceWriter
             ["BossRSD.json"] = BossAsset(plan),
             ["UnitStats.json"] = UnitStats(),
         };
-        files["BALANCE.md"] = Curve(plan) + Measured(Fingerprint(files));
+        files["BALANCE.md"] = Curve(plan) + Measured(repo, Fingerprint(files));
         return files;
     }
 
@@ -37,13 +38,13 @@ public static class BalanceWriter
     }
 
     // The bot's recorded playthrough, when it was played on exactly these numbers.
-    private static string Measured(string fingerprint)
+    private static string Measured(Repository repo, string fingerprint)
     {
         var sb = new StringBuilder("\n## Measured playthrough\n\n");
         sb.Append("The autoplay bot from a fresh save (buys the weaker race while gems last, merges the highest pairs, takes the plain\n");
         sb.Append("reward, no ads fill), recorded by `dotnet run --project tools/Mergefront.Authoring -- playthrough`.\n");
         sb.Append("Power here is measured from the units on the field when the fight starts.\n\n");
-        var path = PlaythroughLog.PathInRepo;
+        var path = repo.PlaythroughRecord;
         string recorded = File.Exists(path) ? File.ReadAllText(path).ReplaceLineEndings("\n") : "";
         if (!recorded.StartsWith(PlaythroughLog.FingerprintPrefix + fingerprint + "\n", StringComparison.Ordinal))
             return sb.Append("Not played on these numbers yet: run the playthrough, then rewrite the balance files.\n").ToString();
@@ -165,18 +166,4 @@ public static class BalanceWriter
     private static int Levels() => BalanceDesign.Levels;
 
     private static string Fmt(double v) => v.ToString("N0", CultureInfo.InvariantCulture);
-
-    /// <summary>The repository root given on the command line; null to look for it above the running program.</summary>
-    public static string? Root { get; set; }
-
-    /// <summary>The repository root (the folder holding Mergefront.sln).</summary>
-    public static string RepoRoot()
-    {
-        if (Root is not null) return Root;
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Mergefront.sln"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new DirectoryNotFoundException("Mergefront.sln not found above the test folder");
-    }
-
-    public static string AssetFolder => Path.Combine(RepoRoot(), "src", "Mergefront", "Content", "Assets");
 }

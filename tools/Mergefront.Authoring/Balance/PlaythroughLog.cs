@@ -9,7 +9,6 @@ namespace Mergefront.Authoring;
 public sealed class PlaythroughLog(List<PlaythroughLog.Fight> fights, string fingerprint)
 {
     public const string FileName = "BalancePlaythrough.md";
-    public static string PathInRepo => Path.Combine(BalanceWriter.RepoRoot(), "tools", "Mergefront.Authoring", "Balance", FileName);
     public const string FingerprintPrefix = "Balance fingerprint: ";
 
     /// <summary>Every fight in the order played.</summary>

@@ -16,14 +16,14 @@ public sealed class PlaythroughFactAttribute : FactAttribute
 /// The bot plays the formulas' balance to level 40 and the curve holds: no loss before the first boss, no level
 /// past four attempts, a boss beaten. Nothing is written; the authoring tool's "playthrough" command records the run.
 /// </summary>
-public sealed class BalancePlaythroughTests(ITestOutputHelper output)
+public sealed class BalancePlaythroughSceneTests(ITestOutputHelper output)
 {
     private static int Seed => int.TryParse(Environment.GetEnvironmentVariable("MERGEFRONT_PLAYTHROUGH_SEED"), out int seed) ? seed : BalancePlaythrough.DefaultSeed;
 
     [PlaythroughFact]
     public void The_bot_climbs_a_rising_curve_with_rare_losses_and_boss_walls_it_gets_over()
     {
-        var log = BalancePlaythrough.Play(Seed, onFight: output.WriteLine);
+        var log = BalancePlaythrough.Play(Repository.Find(), Seed, onFight: output.WriteLine);
         output.WriteLine(log.Render());
 
         Assert.True(log.HighestLevel >= BalancePlaythrough.TargetLevel, $"stopped at level {log.HighestLevel}");
