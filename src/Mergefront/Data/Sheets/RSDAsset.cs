@@ -7,9 +7,9 @@ namespace Mergefront.Data;
 
 /// <summary>
 /// One spreadsheet's tables kept as a cached JSON text and turned into typed rows by <see cref="Init"/>.
-/// At run time an asset only parses its cache; refreshing the cache from the sheet server is an authoring
-/// operation of the authoring tool, which the game never runs. A cache that cannot be parsed is logged and leaves the
-/// tables empty, so the game runs on with what it has.
+/// At run time an asset only parses its cache; refreshing the cache from the sheet server belongs to the
+/// authoring tool, which the game never runs. A cache that cannot be parsed is logged and leaves the tables
+/// empty, so the game runs on with what it has.
 /// </summary>
 public sealed partial class RSDAsset
 {
