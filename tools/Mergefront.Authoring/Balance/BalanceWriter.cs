@@ -5,14 +5,15 @@ using System.Text.Json.Nodes;
 using Mergefront.Battle;
 using Mergefront.Data;
 
-namespace Mergefront.Tests.Content;
+namespace Mergefront.Authoring;
 
 /// <summary>Writes <see cref="BalanceDesign"/>'s plan as the shipped asset texts and the curve table.</summary>
-internal static class BalanceWriter
+public static class BalanceWriter
 {
     public const string SheetServer = "http://localhost:5081/";
 
-    public static Dictionary<string, string> Files()
+    /// <summary>Every file the formulas write, by name, as it should stand in <paramref name="repo"/>.</summary>
+    public static Dictionary<string, string> Files(Repository repo)
     {
         var plan = BalanceDesign.Plan();
         var files = new Dictionary<string, string>
@@ -22,7 +23,7 @@ internal static class BalanceWriter
             ["BossRSD.json"] = BossAsset(plan),
             ["UnitStats.json"] = UnitStats(),
         };
-        files["BALANCE.md"] = Curve(plan) + Measured(Fingerprint(files));
+        files["BALANCE.md"] = Curve(plan) + Measured(repo, Fingerprint(files));
         return files;
     }
 
@@ -37,13 +38,13 @@ internal static class BalanceWriter
     }
 
     // The bot's recorded playthrough, when it was played on exactly these numbers.
-    private static string Measured(string fingerprint)
+    private static string Measured(Repository repo, string fingerprint)
     {
         var sb = new StringBuilder("\n## Measured playthrough\n\n");
         sb.Append("The autoplay bot from a fresh save (buys the weaker race while gems last, merges the highest pairs, takes the plain\n");
-        sb.Append("reward, no ads fill), recorded by `MERGEFRONT_PLAYTHROUGH=1 dotnet test tests/Mergefront.Tests --filter BalancePlaythrough`.\n");
+        sb.Append("reward, no ads fill), recorded by `dotnet run --project tools/Mergefront.Authoring -- playthrough`.\n");
         sb.Append("Power here is measured from the units on the field when the fight starts.\n\n");
-        var path = PlaythroughLog.PathInRepo;
+        var path = repo.PlaythroughRecord;
         string recorded = File.Exists(path) ? File.ReadAllText(path).ReplaceLineEndings("\n") : "";
         if (!recorded.StartsWith(PlaythroughLog.FingerprintPrefix + fingerprint + "\n", StringComparison.Ordinal))
             return sb.Append("Not played on these numbers yet: run the playthrough, then rewrite the balance files.\n").ToString();
@@ -126,8 +127,8 @@ internal static class BalanceWriter
     {
         var sb = new StringBuilder();
         sb.Append("# Balance curve\n\n");
-        sb.Append("Written by the balance tests from the formulas in `tests/Mergefront.Tests/Content/BalanceDesign.cs`; do not edit by hand\n");
-        sb.Append("(`MERGEFRONT_WRITE_BALANCE=1 dotnet test tests/Mergefront.Tests --filter Balance` rewrites it with the assets).\n\n");
+        sb.Append("Written by the authoring tool from the formulas in `tools/Mergefront.Authoring/Balance/BalanceDesign.cs`; do not edit by hand\n");
+        sb.Append("(`dotnet run --project tools/Mergefront.Authoring -- balance` rewrites it with the assets).\n\n");
         sb.Append("Power is the square law: (sum over a side of sqrt(health x damage x attacks per second))^2; at a ratio of 1.00 the\n");
         sb.Append("sides are even. The army is what a player who buys the race the army lacks (the cheaper when even) while gems last and\n");
         sb.Append("merges every pair can field at that level, starting from one melee and one ranger and the first-open gift, paid the\n");
@@ -165,14 +166,4 @@ internal static class BalanceWriter
     private static int Levels() => BalanceDesign.Levels;
 
     private static string Fmt(double v) => v.ToString("N0", CultureInfo.InvariantCulture);
-
-    /// <summary>The repository root (the folder holding Mergefront.sln).</summary>
-    public static string RepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Mergefront.sln"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new DirectoryNotFoundException("Mergefront.sln not found above the test folder");
-    }
-
-    public static string AssetFolder => Path.Combine(RepoRoot(), "src", "Mergefront", "Content", "Assets");
 }

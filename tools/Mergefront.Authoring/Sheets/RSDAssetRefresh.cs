@@ -1,8 +1,10 @@
-namespace Mergefront.Data;
+using Mergefront.Data;
+using Mergefront.Engine;
+
+namespace Mergefront.Authoring;
 
 /// <summary>
-/// Authoring entry: refreshes a shipped asset file from its sheet server. The game never calls this while
-/// it runs; a designer's tool (or a test against a local server) does.
+/// Refreshes a shipped asset file from its sheet server (the tool's "pull" command).
 /// </summary>
 public static class RSDAssetRefresh
 {
@@ -17,7 +19,7 @@ public static class RSDAssetRefresh
         bool ok = false;
         // Cached and parsed in one go; a cache that does not parse is never written out.
         if (!asset.Pull(cache: true, deserialize: true, success => ok = success) || !ok) return false;
-        Mergefront.Engine.AtomicFile.WriteAllText(assetPath, asset.ToJson());
+        AtomicFile.WriteAllText(assetPath, asset.ToJson());
         return true;
     }
 }

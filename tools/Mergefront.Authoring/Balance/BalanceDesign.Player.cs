@@ -1,10 +1,10 @@
 using Mergefront.Battle;
 using Mergefront.Data;
 
-namespace Mergefront.Tests.Content;
+namespace Mergefront.Authoring;
 
 // The simulated player the balance is planned for.
-internal static partial class BalanceDesign
+public static partial class BalanceDesign
 {
     /// <summary>The planned player's state: its board, wallet and how many of each race it has bought.</summary>
     private sealed class Player

@@ -3,16 +3,16 @@ using System.Text;
 using Mergefront.Battle;
 using Mergefront.Data;
 
-namespace Mergefront.Tests.Content;
+namespace Mergefront.Authoring;
 
 /// <summary>
 /// The formulas behind the shipped balance assets. A simulated player who buys the cheaper unit while gems
 /// last and merges every equal pair plays the levels in order; its army sets the enemy formations (a rising
 /// share of its strength), its purchases set the payouts, and the boss levels ask for nearly all of it.
 /// Strength follows the square law: a side's power is the square of the sum of sqrt(health × damage × rate).
-/// Set MERGEFRONT_WRITE_BALANCE=1 and run the balance tests to rewrite the assets and BALANCE.md.
+/// `dotnet run --project tools/Mergefront.Authoring -- balance` rewrites the assets and BALANCE.md from them.
 /// </summary>
-internal static partial class BalanceDesign
+public static partial class BalanceDesign
 {
     public const int Levels = 60;
     public const int UnitLevels = 11;
