@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Mergefront.Engine;
 
 /// <summary>
@@ -6,14 +8,17 @@ namespace Mergefront.Engine;
 /// </summary>
 public sealed class ServiceRegistry
 {
-    private readonly Dictionary<Type, object> _services = new();
+    // Read on every game lookup, written a handful of times per context.
+    private readonly ConcurrentDictionary<Type, object> _services = new();
+    private readonly Lock _creating = new();
 
-    /// <summary>The service of type <typeparamref name="T"/>, made by <paramref name="create"/> on first use.</summary>
+    /// <summary>The service of type <typeparamref name="T"/>, made by <paramref name="create"/> on first use (once, whichever thread asks).</summary>
     public T GetOrAdd<T>(Func<T> create) where T : class
     {
-        lock (_services)
+        if (_services.TryGetValue(typeof(T), out var found)) return (T)found;
+        lock (_creating)
         {
-            if (_services.TryGetValue(typeof(T), out var found)) return (T)found;
+            if (_services.TryGetValue(typeof(T), out found)) return (T)found;
             var made = create();
             _services[typeof(T)] = made;
             return made;
@@ -21,19 +26,13 @@ public sealed class ServiceRegistry
     }
 
     /// <summary>Puts <paramref name="service"/> in place of any earlier service of its type.</summary>
-    public void Set<T>(T service) where T : class
-    {
-        lock (_services) _services[typeof(T)] = service;
-    }
+    public void Set<T>(T service) where T : class => _services[typeof(T)] = service;
 
     /// <summary>The service of type <typeparamref name="T"/>, when one is set.</summary>
     public bool TryGet<T>(out T? service) where T : class
     {
-        lock (_services)
-        {
-            var ok = _services.TryGetValue(typeof(T), out var found);
-            service = (T?)found;
-            return ok;
-        }
+        var ok = _services.TryGetValue(typeof(T), out var found);
+        service = (T?)found;
+        return ok;
     }
 }

@@ -1,6 +1,7 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json;
 using Mergefront.Engine;
+using Mergefront.Shell;
 
 namespace Mergefront.Data;
 
@@ -12,8 +13,6 @@ public sealed class GameConfig
 {
     /// <summary>Resource path of the authored settings.</summary>
     public const string ResourcePath = "GameConfig";
-
-    private static GameConfig? _instance;
 
     /// <summary>Gems given once at the first start.</summary>
     public int gemGiftFirstOpen = 5;
@@ -56,10 +55,7 @@ public sealed class GameConfig
     /// The settings object: the registered resource on first access, or the start values (with an error
     /// line) when the resource is missing or unreadable.
     /// </summary>
-    public static GameConfig Instance => _instance ??= Load();
-
-    /// <summary>Forgets the loaded object so the next access loads again.</summary>
-    public static void Reset() => _instance = null;
+    public static GameConfig Instance => GameServices.Current.Config ??= Load();
 
     /// <summary>Reads authored settings; members the text leaves out keep their start values.</summary>
     public static GameConfig FromJson(string json) =>

@@ -1,6 +1,7 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json;
 using Mergefront.Engine;
+using Mergefront.Shell;
 
 namespace Mergefront.Data;
 
@@ -15,8 +16,6 @@ public sealed class ISSettings
     /// <summary>Resource path: the settings' full type name as the game has always shipped it.</summary>
     public const string ResourcePath = "IntegrationSettings.ISSettings";
 
-    private static ISSettings? _instance;
-
     /// <summary>General group.</summary>
     [JsonPropertyName("General")] public GeneralGroup general = new();
     /// <summary>Remote-tunable pacing and rating values.</summary>
@@ -27,10 +26,7 @@ public sealed class ISSettings
     [JsonPropertyName("Debugging")] public DebuggingGroup debugging = new();
 
     /// <summary>The settings object, loaded on first call; empty values (with an error line) when the resource is missing or unreadable.</summary>
-    public static ISSettings Get() => _instance ??= Load();
-
-    /// <summary>Forgets the loaded object so the next call loads again.</summary>
-    public static void Reset() => _instance = null;
+    public static ISSettings Get() => GameServices.Current.Settings ??= Load();
 
     /// <summary>Reads authored settings; members the text leaves out stay empty.</summary>
     public static ISSettings FromJson(string json) =>

@@ -1,3 +1,5 @@
+using Mergefront.Shell;
+
 namespace Mergefront.Data;
 
 /// <summary>
@@ -6,31 +8,27 @@ namespace Mergefront.Data;
 /// </summary>
 public static class PLUGIN_ID
 {
-    /// <summary>Banner unit (Android).</summary>
-    public static string ADMOB_ANDROID_BANNER = "";
-    /// <summary>Interstitial unit (Android).</summary>
-    public static string ADMOB_ANDROID_INTERSTITIAL = "";
-    /// <summary>Rewarded unit (Android).</summary>
-    public static string ADMOB_ANDROID_REWARD = "";
-    /// <summary>Rewarded interstitial unit (Android).</summary>
-    public static string ADMOB_ANDROID_REWARD_INTER = "";
-    /// <summary>App-open unit (Android).</summary>
-    public static string ADMOB_ANDROID_OPEN = "";
-    /// <summary>Banner unit (iOS).</summary>
-    public static string ADMOB_IOS_BANNER = "";
-    /// <summary>Interstitial unit (iOS).</summary>
-    public static string ADMOB_IOS_INTERSTITIAL = "";
-    /// <summary>Rewarded unit (iOS).</summary>
-    public static string ADMOB_IOS_REWARD = "";
-    /// <summary>Rewarded interstitial unit (iOS).</summary>
-    public static string ADMOB_IOS_REWARD_INTER = "";
-    /// <summary>App-open unit (iOS).</summary>
-    public static string ADMOB_IOS_OPEN = "";
+    private static IntegrationRecord.PluginIdValues V => GameServices.Current.Integration.PluginIds;
 
-    /// <summary>Back to the empty start values.</summary>
-    public static void Reset()
-    {
-        ADMOB_ANDROID_BANNER = ADMOB_ANDROID_INTERSTITIAL = ADMOB_ANDROID_REWARD = ADMOB_ANDROID_REWARD_INTER = ADMOB_ANDROID_OPEN = "";
-        ADMOB_IOS_BANNER = ADMOB_IOS_INTERSTITIAL = ADMOB_IOS_REWARD = ADMOB_IOS_REWARD_INTER = ADMOB_IOS_OPEN = "";
-    }
+    /// <summary>Banner unit (Android).</summary>
+    public static string ADMOB_ANDROID_BANNER { get => V.ADMOB_ANDROID_BANNER; set => V.ADMOB_ANDROID_BANNER = value; }
+    /// <summary>Interstitial unit (Android).</summary>
+    public static string ADMOB_ANDROID_INTERSTITIAL { get => V.ADMOB_ANDROID_INTERSTITIAL; set => V.ADMOB_ANDROID_INTERSTITIAL = value; }
+    /// <summary>Rewarded unit (Android).</summary>
+    public static string ADMOB_ANDROID_REWARD { get => V.ADMOB_ANDROID_REWARD; set => V.ADMOB_ANDROID_REWARD = value; }
+    /// <summary>Rewarded interstitial unit (Android).</summary>
+    public static string ADMOB_ANDROID_REWARD_INTER { get => V.ADMOB_ANDROID_REWARD_INTER; set => V.ADMOB_ANDROID_REWARD_INTER = value; }
+    /// <summary>App-open unit (Android).</summary>
+    public static string ADMOB_ANDROID_OPEN { get => V.ADMOB_ANDROID_OPEN; set => V.ADMOB_ANDROID_OPEN = value; }
+    /// <summary>Banner unit (iOS).</summary>
+    public static string ADMOB_IOS_BANNER { get => V.ADMOB_IOS_BANNER; set => V.ADMOB_IOS_BANNER = value; }
+    /// <summary>Interstitial unit (iOS).</summary>
+    public static string ADMOB_IOS_INTERSTITIAL { get => V.ADMOB_IOS_INTERSTITIAL; set => V.ADMOB_IOS_INTERSTITIAL = value; }
+    /// <summary>Rewarded unit (iOS).</summary>
+    public static string ADMOB_IOS_REWARD { get => V.ADMOB_IOS_REWARD; set => V.ADMOB_IOS_REWARD = value; }
+    /// <summary>Rewarded interstitial unit (iOS).</summary>
+    public static string ADMOB_IOS_REWARD_INTER { get => V.ADMOB_IOS_REWARD_INTER; set => V.ADMOB_IOS_REWARD_INTER = value; }
+    /// <summary>App-open unit (iOS).</summary>
+    public static string ADMOB_IOS_OPEN { get => V.ADMOB_IOS_OPEN; set => V.ADMOB_IOS_OPEN = value; }
+
 }

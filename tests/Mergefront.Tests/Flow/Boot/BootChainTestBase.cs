@@ -35,8 +35,6 @@ public abstract class BootChainTestBase : GameTestBase
     protected void Launch(Action? configure = null)
     {
         NewHost(Prefs);
-        AppOpenAdManager.Reset();
-        AdNetworkService.Reset();
         AdNetworkService.Network = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = 0 });
         PlatformServices.ServicesLayer = new SimulatedServicesLayer(ServicesAvailability.Available, TimeSpan.Zero);
         PlatformServices.Device = new DesktopDeviceServices(reachability: () => _reachable);

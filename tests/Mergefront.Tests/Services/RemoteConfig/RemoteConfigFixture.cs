@@ -11,8 +11,6 @@ internal sealed class RemoteConfigFixture : IDisposable
 {
     public RemoteConfigFixture(Uri backend, TimeSpan? timeout = null)
     {
-        StaticRecords.ResetAll();
-        RemoteConfigPlatform.Reset();
         Host = new HeadlessHost();
         // The authored pacing values the remote ones replace.
         ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd = 30;
@@ -51,5 +49,5 @@ internal sealed class RemoteConfigFixture : IDisposable
 
     public bool Logged(string line) => Host.Log.Lines.Any(l => l.Message == line);
 
-    public void Dispose() => RemoteConfigPlatform.Reset();
+    public void Dispose() => RemoteConfigPlatform.Close();
 }
