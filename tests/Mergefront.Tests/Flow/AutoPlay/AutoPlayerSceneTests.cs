@@ -7,6 +7,7 @@ using Mergefront.Battle;
 namespace Mergefront.Tests.Flow;
 
 /// <summary>The player bot launched with the game from "Boot" on a fresh save, pressing only what a player can press.</summary>
+[Collection(RealTimeCollection.Name)]
 public sealed class AutoPlayerSceneTests : BootChainTestBase
 {
     private AutoPlayer LaunchWithBot()

@@ -4,6 +4,7 @@ using Mergefront.Shell;
 
 namespace Mergefront.Tests.Services.RemoteConfig;
 
+[Collection(RealTimeCollection.Name)]
 public sealed class RemoteConfigControllerTests
 {
     // A port nothing listens on: the connection is refused at once.
