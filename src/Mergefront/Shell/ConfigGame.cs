@@ -5,23 +5,29 @@ public static class ConfigGame
 {
     private static ConfigGameRecord R => GameServices.Current.Switches;
 
+    /// <summary>The snapshot in use.</summary>
+    public static ConfigGameRecord Values => R;
+
+    /// <summary>Puts <paramref name="next"/> in place of the snapshot in use, whole.</summary>
+    public static void SwapIn(ConfigGameRecord next) => GameServices.Current.Switches = next;
+
     /// <summary>Every analytics operation does nothing when false.</summary>
-    public static bool EnableAnalytics { get => R.EnableAnalytics; set => R.EnableAnalytics = value; }
+    public static bool EnableAnalytics => R.EnableAnalytics;
     /// <summary>Ads are initialised, loaded and shown only when true.</summary>
-    public static bool EnableAds { get => R.EnableAds; set => R.EnableAds = value; }
+    public static bool EnableAds => R.EnableAds;
     /// <summary>Remote configuration runs only when true.</summary>
-    public static bool EnableRemoteConfig { get => R.EnableRemoteConfig; set => R.EnableRemoteConfig = value; }
+    public static bool EnableRemoteConfig => R.EnableRemoteConfig;
     /// <summary>The services layer is started and push messaging attached only when true.</summary>
-    public static bool EnableFCM { get => R.EnableFCM; set => R.EnableFCM = value; }
+    public static bool EnableFCM => R.EnableFCM;
     /// <summary>Latest version code published (from remote configuration).</summary>
-    public static int LastestVersionCode { get => R.LastestVersionCode; set => R.LastestVersionCode = value; }
+    public static int LastestVersionCode => R.LastestVersionCode;
     /// <summary>Connectivity checks run from this level on, counted from 1.</summary>
-    public static int LevelStartCheckInternet { get => R.LevelStartCheckInternet; set => R.LevelStartCheckInternet = value; }
+    public static int LevelStartCheckInternet => R.LevelStartCheckInternet;
     /// <summary>When true the connectivity checks use only reachability; when false they also run the web probe.</summary>
-    public static bool CheckOnlyInternetReachAbility { get => R.CheckOnlyInternetReachAbility; set => R.CheckOnlyInternetReachAbility = value; }
+    public static bool CheckOnlyInternetReachAbility => R.CheckOnlyInternetReachAbility;
     /// <summary>Cross-promotion is shown only when true.</summary>
-    public static bool EnableCrossPromo { get => R.EnableCrossPromo; set => R.EnableCrossPromo = value; }
+    public static bool EnableCrossPromo => R.EnableCrossPromo;
     /// <summary>First level, counted from 1, at which the result popups show cross-promotion.</summary>
-    public static int LevelForStartShowCrossPromo { get => R.LevelForStartShowCrossPromo; set => R.LevelForStartShowCrossPromo = value; }
+    public static int LevelForStartShowCrossPromo => R.LevelForStartShowCrossPromo;
 
 }

@@ -1,24 +1,24 @@
 namespace Mergefront.Shell;
 
-/// <summary>The feature switches behind <see cref="ConfigGame"/> for one running game, at their start values.</summary>
-public sealed class ConfigGameRecord
+/// <summary>A read-only snapshot of the feature switches behind <see cref="ConfigGame"/>; remote updates swap in a new one.</summary>
+public sealed record ConfigGameRecord
 {
     /// <summary>Every analytics operation does nothing when false.</summary>
-    public bool EnableAnalytics = true;
+    public bool EnableAnalytics { get; init; } = true;
     /// <summary>Ads are initialised, loaded and shown only when true.</summary>
-    public bool EnableAds = true;
+    public bool EnableAds { get; init; } = true;
     /// <summary>Remote configuration runs only when true.</summary>
-    public bool EnableRemoteConfig = true;
+    public bool EnableRemoteConfig { get; init; } = true;
     /// <summary>The services layer is started and push messaging attached only when true.</summary>
-    public bool EnableFCM = true;
+    public bool EnableFCM { get; init; } = true;
     /// <summary>Latest version code published (from remote configuration).</summary>
-    public int LastestVersionCode = 1;
+    public int LastestVersionCode { get; init; } = 1;
     /// <summary>Connectivity checks run from this level on, counted from 1.</summary>
-    public int LevelStartCheckInternet = 5;
+    public int LevelStartCheckInternet { get; init; } = 5;
     /// <summary>When true the connectivity checks use only reachability; when false they also run the web probe.</summary>
-    public bool CheckOnlyInternetReachAbility = true;
+    public bool CheckOnlyInternetReachAbility { get; init; } = true;
     /// <summary>Cross-promotion is shown only when true.</summary>
-    public bool EnableCrossPromo = true;
+    public bool EnableCrossPromo { get; init; } = true;
     /// <summary>First level, counted from 1, at which the result popups show cross-promotion.</summary>
-    public int LevelForStartShowCrossPromo = 2;
+    public int LevelForStartShowCrossPromo { get; init; } = 2;
 }

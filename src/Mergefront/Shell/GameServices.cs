@@ -25,10 +25,10 @@ public sealed class GameServices
     // Run-time records and settings copies.
     /// <summary>Run-time flags and the screen size.</summary>
     public GameInfoRecord Info { get; } = new();
-    /// <summary>Feature switches.</summary>
-    public ConfigGameRecord Switches { get; } = new();
-    /// <summary>Copies of the integration settings.</summary>
-    public IntegrationRecord Integration { get; } = new();
+    /// <summary>Feature switches: a read-only snapshot, swapped whole.</summary>
+    public ConfigGameRecord Switches { get; set; } = new();
+    /// <summary>Copies of the integration settings: a read-only snapshot, swapped whole.</summary>
+    public IntegrationRecord Integration { get; set; } = new();
     /// <summary>The game's one source of chance.</summary>
     public Random Random { get; set; } = new();
 
@@ -39,7 +39,7 @@ public sealed class GameServices
     internal Database.State PersistentStore { get; } = new();
 
     // Configuration.
-    /// <summary>The gameplay settings.</summary>
+    /// <summary>The gameplay settings: a read-only snapshot, swapped whole.</summary>
     public GameConfig? Config { get; set; }
     /// <summary>The integration settings asset.</summary>
     public ISSettings? Settings { get; set; }

@@ -4,14 +4,20 @@ namespace Mergefront.Data;
 
 /// <summary>
 /// Run-time copies of the integration settings, made on the first frame of <see cref="IntegrationSettingManager"/>;
-/// remote configuration overwrites the <see cref="RemoteConfig"/> values. Everything is empty, 0 or false until then.
+/// remote configuration swaps in a snapshot with new <see cref="RemoteConfig"/> values. Everything is empty, 0 or false until then.
 /// </summary>
 public static class ISCONST
 {
     private static IntegrationRecord R => GameServices.Current.Integration;
 
+    /// <summary>The snapshot in use.</summary>
+    public static IntegrationRecord Values => R;
+
+    /// <summary>Puts <paramref name="next"/> in place of the snapshot in use, whole.</summary>
+    public static void SwapIn(IntegrationRecord next) => GameServices.Current.Integration = next;
+
     /// <summary>The ad unit identifiers in use.</summary>
-    public static AdmobKeyEntity AdmobKey { get => R.AdmobKey; set => R.AdmobKey = value; }
+    public static AdmobKeyEntity AdmobKey => R.AdmobKey;
 
     /// <summary>General values.</summary>
     public static class General
@@ -19,9 +25,9 @@ public static class ISCONST
         private static IntegrationRecord.GeneralValues V => R.General;
 
         /// <summary>The app's identifier on the other mobile platform.</summary>
-        public static string PackageNameIOS { get => V.PackageNameIOS; set => V.PackageNameIOS = value; }
+        public static string PackageNameIOS => V.PackageNameIOS;
         /// <summary>Address of the privacy-policy page.</summary>
-        public static string LinkPolicy { get => V.LinkPolicy; set => V.LinkPolicy = value; }
+        public static string LinkPolicy => V.LinkPolicy;
     }
 
     /// <summary>Ad pacing, rating and consent values (remote-tunable).</summary>
@@ -30,25 +36,25 @@ public static class ISCONST
         private static IntegrationRecord.RemoteConfigValues V => R.RemoteConfig;
 
         /// <summary>First level (from 1) at which interstitials may show.</summary>
-        public static int LevelStartForShowInterAd { get => V.LevelStartForShowInterAd; set => V.LevelStartForShowInterAd = value; }
+        public static int LevelStartForShowInterAd => V.LevelStartForShowInterAd;
         /// <summary>Seconds between two interstitials.</summary>
-        public static int WaitTimeBetweenShowInterAd { get => V.WaitTimeBetweenShowInterAd; set => V.WaitTimeBetweenShowInterAd = value; }
+        public static int WaitTimeBetweenShowInterAd => V.WaitTimeBetweenShowInterAd;
         /// <summary>Seconds after a rewarded pay-out before an interstitial.</summary>
-        public static int WaitTimeAfterShowVideoAd { get => V.WaitTimeAfterShowVideoAd; set => V.WaitTimeAfterShowVideoAd = value; }
+        public static int WaitTimeAfterShowVideoAd => V.WaitTimeAfterShowVideoAd;
         /// <summary>Seconds between two app-open ads.</summary>
-        public static int WaitTimeBetweenShowOpenAd { get => V.WaitTimeBetweenShowOpenAd; set => V.WaitTimeBetweenShowOpenAd = value; }
+        public static int WaitTimeBetweenShowOpenAd => V.WaitTimeBetweenShowOpenAd;
         /// <summary>Share of rewarded requests served as rewarded interstitials.</summary>
-        public static int RateShowRewardInter { get => V.RateShowRewardInter; set => V.RateShowRewardInter = value; }
+        public static int RateShowRewardInter => V.RateShowRewardInter;
         /// <summary>First level at which the rating prompt shows.</summary>
-        public static int FirstLevelShowRate { get => V.FirstLevelShowRate; set => V.FirstLevelShowRate = value; }
+        public static int FirstLevelShowRate => V.FirstLevelShowRate;
         /// <summary>Levels between two rating prompts.</summary>
-        public static int NumberLevelBetweenShowRate { get => V.NumberLevelBetweenShowRate; set => V.NumberLevelBetweenShowRate = value; }
+        public static int NumberLevelBetweenShowRate => V.NumberLevelBetweenShowRate;
         /// <summary>Last level that runs a tutorial.</summary>
-        public static int LevelForTutorial { get => V.LevelForTutorial; set => V.LevelForTutorial = value; }
+        public static int LevelForTutorial => V.LevelForTutorial;
         /// <summary>Ask for consent at loading.</summary>
-        public static bool EnableGDPR { get => V.EnableGDPR; set => V.EnableGDPR = value; }
+        public static bool EnableGDPR => V.EnableGDPR;
         /// <summary>Popup close buttons may show an interstitial.</summary>
-        public static bool ShowInterWhenClickButton { get => V.ShowInterWhenClickButton; set => V.ShowInterWhenClickButton = value; }
+        public static bool ShowInterWhenClickButton => V.ShowInterWhenClickButton;
     }
 
     /// <summary>Debugging switches.</summary>
@@ -57,12 +63,12 @@ public static class ISCONST
         private static IntegrationRecord.DebuggingValues V => R.Debugging;
 
         /// <summary>Master debugging switch.</summary>
-        public static bool EnableDebug { get => V.EnableDebug; set => V.EnableDebug = value; }
+        public static bool EnableDebug => V.EnableDebug;
         /// <summary>Show the debug button.</summary>
-        public static bool EnableButtonDebug { get => V.EnableButtonDebug; set => V.EnableButtonDebug = value; }
+        public static bool EnableButtonDebug => V.EnableButtonDebug;
         /// <summary>Show the on-screen log.</summary>
-        public static bool EnableDebugLog { get => V.EnableDebugLog; set => V.EnableDebugLog = value; }
+        public static bool EnableDebugLog => V.EnableDebugLog;
         /// <summary>Show the frame counter.</summary>
-        public static bool EnableFPS { get => V.EnableFPS; set => V.EnableFPS = value; }
+        public static bool EnableFPS => V.EnableFPS;
     }
 }

@@ -1,88 +1,91 @@
 namespace Mergefront.Data;
 
-/// <summary>The copies behind <see cref="ISCONST"/> and <see cref="PLUGIN_ID"/> for one running game; empty, 0 or false until copied.</summary>
-public sealed class IntegrationRecord
+/// <summary>
+/// A read-only snapshot of the values behind <see cref="ISCONST"/> and <see cref="PLUGIN_ID"/>: empty, 0 or false until the
+/// integration settings are copied; the copy and each remote update swap in a whole new snapshot.
+/// </summary>
+public sealed record IntegrationRecord
 {
     /// <summary>The ad unit identifiers in use.</summary>
-    public AdmobKeyEntity AdmobKey = new();
+    public AdmobKeyEntity AdmobKey { get; init; } = new();
     /// <summary>General values.</summary>
-    public readonly GeneralValues General = new();
+    public GeneralValues General { get; init; } = new();
     /// <summary>Remote-tunable pacing and rating values.</summary>
-    public readonly RemoteConfigValues RemoteConfig = new();
+    public RemoteConfigValues RemoteConfig { get; init; } = new();
     /// <summary>Debugging switches.</summary>
-    public readonly DebuggingValues Debugging = new();
+    public DebuggingValues Debugging { get; init; } = new();
     /// <summary>Ad unit identifiers per platform.</summary>
-    public readonly PluginIdValues PluginIds = new();
+    public PluginIdValues PluginIds { get; init; } = new();
 
     /// <summary>General values.</summary>
-    public sealed class GeneralValues
+    public sealed record GeneralValues
     {
         /// <summary>The app's identifier on the other mobile platform.</summary>
-        public string PackageNameIOS = "";
+        public string PackageNameIOS { get; init; } = "";
         /// <summary>Address of the privacy-policy page.</summary>
-        public string LinkPolicy = "";
+        public string LinkPolicy { get; init; } = "";
     }
 
     /// <summary>Remote-tunable pacing and rating values.</summary>
-    public sealed class RemoteConfigValues
+    public sealed record RemoteConfigValues
     {
         /// <summary>First level (from 1) at which interstitials may show.</summary>
-        public int LevelStartForShowInterAd;
+        public int LevelStartForShowInterAd { get; init; }
         /// <summary>Seconds between two interstitials.</summary>
-        public int WaitTimeBetweenShowInterAd;
+        public int WaitTimeBetweenShowInterAd { get; init; }
         /// <summary>Seconds after a rewarded pay-out before an interstitial.</summary>
-        public int WaitTimeAfterShowVideoAd;
+        public int WaitTimeAfterShowVideoAd { get; init; }
         /// <summary>Seconds between two app-open ads.</summary>
-        public int WaitTimeBetweenShowOpenAd;
+        public int WaitTimeBetweenShowOpenAd { get; init; }
         /// <summary>Share of rewarded requests served as rewarded interstitials.</summary>
-        public int RateShowRewardInter;
+        public int RateShowRewardInter { get; init; }
         /// <summary>First level at which the rating prompt shows.</summary>
-        public int FirstLevelShowRate;
+        public int FirstLevelShowRate { get; init; }
         /// <summary>Levels between two rating prompts.</summary>
-        public int NumberLevelBetweenShowRate;
+        public int NumberLevelBetweenShowRate { get; init; }
         /// <summary>Last level that runs a tutorial.</summary>
-        public int LevelForTutorial;
+        public int LevelForTutorial { get; init; }
         /// <summary>Ask for consent at loading.</summary>
-        public bool EnableGDPR;
+        public bool EnableGDPR { get; init; }
         /// <summary>Popup close buttons may show an interstitial.</summary>
-        public bool ShowInterWhenClickButton;
+        public bool ShowInterWhenClickButton { get; init; }
     }
 
     /// <summary>Debugging switches.</summary>
-    public sealed class DebuggingValues
+    public sealed record DebuggingValues
     {
         /// <summary>Master debugging switch.</summary>
-        public bool EnableDebug;
+        public bool EnableDebug { get; init; }
         /// <summary>Show the debug button.</summary>
-        public bool EnableButtonDebug;
+        public bool EnableButtonDebug { get; init; }
         /// <summary>Show the on-screen log.</summary>
-        public bool EnableDebugLog;
+        public bool EnableDebugLog { get; init; }
         /// <summary>Show the frame counter.</summary>
-        public bool EnableFPS;
+        public bool EnableFPS { get; init; }
     }
 
     /// <summary>Ad unit identifiers per platform.</summary>
-    public sealed class PluginIdValues
+    public sealed record PluginIdValues
     {
         /// <summary>Banner unit (Android).</summary>
-        public string ADMOB_ANDROID_BANNER = "";
+        public string ADMOB_ANDROID_BANNER { get; init; } = "";
         /// <summary>Interstitial unit (Android).</summary>
-        public string ADMOB_ANDROID_INTERSTITIAL = "";
+        public string ADMOB_ANDROID_INTERSTITIAL { get; init; } = "";
         /// <summary>Rewarded unit (Android).</summary>
-        public string ADMOB_ANDROID_REWARD = "";
+        public string ADMOB_ANDROID_REWARD { get; init; } = "";
         /// <summary>Rewarded interstitial unit (Android).</summary>
-        public string ADMOB_ANDROID_REWARD_INTER = "";
+        public string ADMOB_ANDROID_REWARD_INTER { get; init; } = "";
         /// <summary>App-open unit (Android).</summary>
-        public string ADMOB_ANDROID_OPEN = "";
+        public string ADMOB_ANDROID_OPEN { get; init; } = "";
         /// <summary>Banner unit (iOS).</summary>
-        public string ADMOB_IOS_BANNER = "";
+        public string ADMOB_IOS_BANNER { get; init; } = "";
         /// <summary>Interstitial unit (iOS).</summary>
-        public string ADMOB_IOS_INTERSTITIAL = "";
+        public string ADMOB_IOS_INTERSTITIAL { get; init; } = "";
         /// <summary>Rewarded unit (iOS).</summary>
-        public string ADMOB_IOS_REWARD = "";
+        public string ADMOB_IOS_REWARD { get; init; } = "";
         /// <summary>Rewarded interstitial unit (iOS).</summary>
-        public string ADMOB_IOS_REWARD_INTER = "";
+        public string ADMOB_IOS_REWARD_INTER { get; init; } = "";
         /// <summary>App-open unit (iOS).</summary>
-        public string ADMOB_IOS_OPEN = "";
+        public string ADMOB_IOS_OPEN { get; init; } = "";
     }
 }

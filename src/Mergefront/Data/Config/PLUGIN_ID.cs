@@ -11,24 +11,24 @@ public static class PLUGIN_ID
     private static IntegrationRecord.PluginIdValues V => GameServices.Current.Integration.PluginIds;
 
     /// <summary>Banner unit (Android).</summary>
-    public static string ADMOB_ANDROID_BANNER { get => V.ADMOB_ANDROID_BANNER; set => V.ADMOB_ANDROID_BANNER = value; }
+    public static string ADMOB_ANDROID_BANNER => V.ADMOB_ANDROID_BANNER;
     /// <summary>Interstitial unit (Android).</summary>
-    public static string ADMOB_ANDROID_INTERSTITIAL { get => V.ADMOB_ANDROID_INTERSTITIAL; set => V.ADMOB_ANDROID_INTERSTITIAL = value; }
+    public static string ADMOB_ANDROID_INTERSTITIAL => V.ADMOB_ANDROID_INTERSTITIAL;
     /// <summary>Rewarded unit (Android).</summary>
-    public static string ADMOB_ANDROID_REWARD { get => V.ADMOB_ANDROID_REWARD; set => V.ADMOB_ANDROID_REWARD = value; }
+    public static string ADMOB_ANDROID_REWARD => V.ADMOB_ANDROID_REWARD;
     /// <summary>Rewarded interstitial unit (Android).</summary>
-    public static string ADMOB_ANDROID_REWARD_INTER { get => V.ADMOB_ANDROID_REWARD_INTER; set => V.ADMOB_ANDROID_REWARD_INTER = value; }
+    public static string ADMOB_ANDROID_REWARD_INTER => V.ADMOB_ANDROID_REWARD_INTER;
     /// <summary>App-open unit (Android).</summary>
-    public static string ADMOB_ANDROID_OPEN { get => V.ADMOB_ANDROID_OPEN; set => V.ADMOB_ANDROID_OPEN = value; }
+    public static string ADMOB_ANDROID_OPEN => V.ADMOB_ANDROID_OPEN;
     /// <summary>Banner unit (iOS).</summary>
-    public static string ADMOB_IOS_BANNER { get => V.ADMOB_IOS_BANNER; set => V.ADMOB_IOS_BANNER = value; }
+    public static string ADMOB_IOS_BANNER => V.ADMOB_IOS_BANNER;
     /// <summary>Interstitial unit (iOS).</summary>
-    public static string ADMOB_IOS_INTERSTITIAL { get => V.ADMOB_IOS_INTERSTITIAL; set => V.ADMOB_IOS_INTERSTITIAL = value; }
+    public static string ADMOB_IOS_INTERSTITIAL => V.ADMOB_IOS_INTERSTITIAL;
     /// <summary>Rewarded unit (iOS).</summary>
-    public static string ADMOB_IOS_REWARD { get => V.ADMOB_IOS_REWARD; set => V.ADMOB_IOS_REWARD = value; }
+    public static string ADMOB_IOS_REWARD => V.ADMOB_IOS_REWARD;
     /// <summary>Rewarded interstitial unit (iOS).</summary>
-    public static string ADMOB_IOS_REWARD_INTER { get => V.ADMOB_IOS_REWARD_INTER; set => V.ADMOB_IOS_REWARD_INTER = value; }
+    public static string ADMOB_IOS_REWARD_INTER => V.ADMOB_IOS_REWARD_INTER;
     /// <summary>App-open unit (iOS).</summary>
-    public static string ADMOB_IOS_OPEN { get => V.ADMOB_IOS_OPEN; set => V.ADMOB_IOS_OPEN = value; }
+    public static string ADMOB_IOS_OPEN => V.ADMOB_IOS_OPEN;
 
 }

@@ -91,7 +91,7 @@ public sealed class RemoteConfigControllerTests
         rc.Host.Step();
         Assert.False(ISCONST.RemoteConfig.ShowInterWhenClickButton);   // the built-in settings
         // Offered as on, so that only the backend's own value can turn it off.
-        ISCONST.RemoteConfig.ShowInterWhenClickButton = true;
+        TestSettings.Pacing(r => r with { ShowInterWhenClickButton = true });
 
         await rc.RunToSettledAsync();
 
@@ -104,7 +104,7 @@ public sealed class RemoteConfigControllerTests
     {
         using var backend = new LoopbackBackend("""{"inter_frequency": 45}""");
         using var rc = new RemoteConfigFixture(backend.Address);
-        ConfigGame.EnableRemoteConfig = false;
+        TestSettings.Switches(s => s with { EnableRemoteConfig = false });
         var controller = new Mergefront.Engine.GameObject("Switched off").AddComponent<Mergefront.Services.RemoteConfigController>();
         controller.Service = rc.Client;
         Assert.True(controller.IsLoaded());

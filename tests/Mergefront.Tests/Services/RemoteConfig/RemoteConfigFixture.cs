@@ -13,9 +13,9 @@ internal sealed class RemoteConfigFixture : IDisposable
     {
         Host = new HeadlessHost();
         // The authored pacing values the remote ones replace.
-        ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd = 30;
-        ISCONST.RemoteConfig.LevelStartForShowInterAd = 3;
-        ISCONST.RemoteConfig.EnableGDPR = true;
+        TestSettings.Pacing(r => r with { WaitTimeBetweenShowInterAd = 30 });
+        TestSettings.Pacing(r => r with { LevelStartForShowInterAd = 3 });
+        TestSettings.Pacing(r => r with { EnableGDPR = true });
         Client = new HttpRemoteConfigClient(backend, Host.Context.Clock, Host.Context.MainThread, timeout: timeout ?? TimeSpan.FromSeconds(5));
         var go = new GameObject("RemoteConfigController");
         Controller = go.AddComponent<RemoteConfigController>();
