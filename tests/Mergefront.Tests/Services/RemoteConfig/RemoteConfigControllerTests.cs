@@ -23,7 +23,14 @@ public sealed class RemoteConfigControllerTests
         // Defaults are set and the fetch starts, but nothing is written before activation.
         rc.Host.Step();
         Assert.Equal(30, ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd);
+        var (pacingBefore, settingsBefore) = (ISCONST.Values, GameConfig.Instance);
         await rc.StepUntilAsync(() => rc.Controller.IsLoaded());
+
+        // New snapshots were swapped in; what a reader held before is as it was.
+        Assert.NotSame(pacingBefore, ISCONST.Values);
+        Assert.NotSame(settingsBefore, GameConfig.Instance);
+        Assert.Equal(30, pacingBefore.RemoteConfig.WaitTimeBetweenShowInterAd);
+        Assert.Empty(settingsBefore.offerAdConfig);
 
         Assert.True(rc.Controller.IsLoaded());
         Assert.Equal(45, ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd);
