@@ -115,6 +115,44 @@ public sealed class UnitTaskTests : BattleTestBase
                      log.Skip(at + 1).Take(4));
     }
 
+    [Theory]
+    [InlineData("alive", BehaviorStatus.Success)]
+    [InlineData("dead", BehaviorStatus.Failure)]
+    [InlineData("none", BehaviorStatus.Failure)]
+    public void Enemy_alive_check_succeeds_only_for_a_living_enemy(string enemyState, BehaviorStatus expected)
+    {
+        var me = Place(Race.Ranger, Team.Player, Vector3.Zero, Stat());
+        var check = new IsEnemyAlive();
+        if (enemyState != "none")
+        {
+            var enemy = Place(Race.Melee, Team.Enemy, new Vector3(0f, 0f, 3f), Stat());
+            if (enemyState == "dead") Kill(enemy);
+            check.enemy = enemy;
+        }
+        RunTree(me, _ => check);
+
+        Host.Step();
+
+        Assert.Equal(expected, me.AI!.Status);
+    }
+
+    [Fact]
+    public void Attacking_a_list_hits_every_listed_enemy_once_after_the_delay_and_succeeds()
+    {
+        var me = Place(Race.Melee, Team.Player, Vector3.Zero, Stat(damage: 10));
+        var a = Place(Race.Melee, Team.Enemy, new Vector3(1f, 0f, 1f), Stat(health: 100));
+        var b = Place(Race.Melee, Team.Enemy, new Vector3(-1f, 0f, 1f), Stat(health: 100));
+        var far = Place(Race.Melee, Team.Enemy, new Vector3(0f, 0f, 2f), Stat(health: 100));
+        RunTree(me, _ => new AttackEnemies { enemies = new SharedUnitList(new List<Unit> { a, b }) });
+
+        Host.Step();
+        Assert.Equal(BehaviorStatus.Success, me.AI!.Status);
+        Assert.Equal(100, a.CurrentHealth); // the blow lands after the attack delay
+        Host.RunFor(me.attackDelay + 0.1f);
+
+        Assert.Equal([90, 90, 100], new[] { a.CurrentHealth, b.CurrentHealth, far.CurrentHealth });
+    }
+
     [Fact]
     public void Attack_task_succeeds_even_while_cooling_down()
     {
