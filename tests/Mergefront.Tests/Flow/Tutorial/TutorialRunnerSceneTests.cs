@@ -158,4 +158,40 @@ public sealed class TutorialRunnerSceneTests : GameTestBase
         Host.Click(button);
         Assert.Equal(new[] { "pressed" }, f.Journal);
     }
+
+    [Fact]
+    public void Authoring_steps_switch_components_turn_the_hand_and_wait_for_a_move_to_land()
+    {
+        var f = new TutorialFixture();
+        var target = new GameObject("Arrow");
+        var from = new GameObject("From");
+        var to = new GameObject("To");
+        to.Transform.Position = new Vector3(4f, 0f, 0f);
+        var spot = new GameObject("Spot", f.Canvas.Transform).AddComponent<RectTransform>();
+        spot.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0f, 0f, 45f));
+        var switchedOn = new GameObject("On").AddComponent<Animator>();
+        switchedOn.Enabled = false;
+        var switchedOff = new GameObject("Off").AddComponent<Animator>();
+        var script = f.Script("Guide", 9);
+        script.Step<TutorialEnableComponent>("Enable").component = switchedOn;
+        script.Step<TutorialDisableComponent>("Disable").component = switchedOff;
+        script.Step<TutorialShowHand>("Hand").rotatingAndOffset = spot.Transform;
+        var move = script.Step<TutorialMoveGameOject>("Move");
+        (move.target, move.from, move.to, move.duration) = (target, from.Transform, to.Transform, 1f);
+        f.Note(script, "landed");
+        Host.Step();
+
+        script.Tutorial.Run();
+
+        Assert.True(switchedOn.Enabled);
+        Assert.False(switchedOff.Enabled);
+        Assert.True(f.Hand.GameObject.ActiveSelf);
+        Assert.Equal(spot.Transform.LocalRotation, f.Hand.Transform.LocalRotation);
+        Assert.Empty(f.Journal);                // the guide waits for the move
+        Host.RunFor(0.5f);
+        Assert.Equal(2f, target.Transform.Position.X, 1);
+        Host.RunFor(0.6f);
+        Assert.Equal(["landed"], f.Journal);
+        Assert.Equal(4f, target.Transform.Position.X, 3);
+    }
 }
