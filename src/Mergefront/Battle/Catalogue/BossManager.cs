@@ -15,9 +15,6 @@ public sealed class BossManager : Behaviour
     /// <summary>Boss templates by kind − 1.</summary>
     public List<Prefab> bossPrefabs = new();
 
-    /// <summary>The label of boss kind <paramref name="id"/>, or "" outside 1 to 5.</summary>
-    public static string LabelOf(int id) => id >= 1 && id <= KindLabels.Count ? KindLabels[id - 1] : "";
-
     /// <inheritdoc/>
     protected override void Awake() => Instance = this;
 

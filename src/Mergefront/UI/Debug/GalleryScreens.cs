@@ -113,15 +113,6 @@ public static class GalleryScreens
     /// <summary>The victory popup is on screen.</summary>
     public static bool IsVictoryShown => ResultPopupSet.Find()?.PopupVictory is { } p && p.GameObject.ActiveInHierarchy;
 
-    /// <summary>Loads the current level again, as a fresh start (no replay is counted).</summary>
-    public static bool ReloadLevel()
-    {
-        var sequencer = LevelSequencerSeam.Current;
-        if (sequencer is null) return false;
-        sequencer.LoadNextLevel();
-        return true;
-    }
-
     /// <summary>Hides every popup without running their callbacks.</summary>
     public static void HideAll()
     {

@@ -33,11 +33,16 @@ internal sealed class LoopbackBackend : IDisposable
         Address = Start(_factory);
     }
 
-    // The backend with the data files it ships with.
+    // The backend with the data files it ships with; its store goes to a folder of the test's, not the work tree.
     private LoopbackBackend()
     {
-        _dataFolder = "";
-        _factory = new WebApplicationFactory<Program>().WithWebHostBuilder(static builder => builder.UseSetting("urls", "http://127.0.0.1:0"));
+        _dataFolder = Directory.CreateTempSubdirectory("mergefront-rc-").FullName;
+        string store = Path.Combine(_dataFolder, "live.db");
+        _factory = new WebApplicationFactory<Program>().WithWebHostBuilder(builder =>
+        {
+            builder.UseSetting("urls", "http://127.0.0.1:0");
+            builder.UseSetting("Store:SqliteFile", store);
+        });
         Address = Start(_factory);
     }
 
@@ -59,7 +64,6 @@ internal sealed class LoopbackBackend : IDisposable
     {
         _factory.Dispose();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        if (_dataFolder.Length == 0) return;
         try { Directory.Delete(_dataFolder, recursive: true); }
         catch (IOException) { }
     }

@@ -43,8 +43,8 @@ public sealed class GalleryTourSceneTests : BootChainTestBase
 
         Assert.True(EngineContext.Current.App.QuitRequested, "the tour did not finish");
         string[] late = ["level-late", "fight-full-board", "victory-over-battlefield", "level-desert", "level-snow", "level-volcano", "victory", "defeat"];
-        Assert.Empty(late.Where(n => !pictures.Names.Contains(n)));
-        Assert.Empty(late.Where(tour.Missing.Contains));
+        Assert.All(late, name => Assert.Contains(name, pictures.Names));
+        Assert.All(late, name => Assert.DoesNotContain(name, tour.Missing));
         Assert.Equal(before, SaveText());
     }
 }
