@@ -15,8 +15,6 @@ internal static class FightBench
 {
     public static void Run(int perSide)
     {
-        StaticRecords.ResetAll();
-        LevelFlow.Reset();
         var host = new HeadlessHost();
         LevelSceneServices.RegisterAssets();
         DataManager.Instance.SaveGameData.Units.Clear();

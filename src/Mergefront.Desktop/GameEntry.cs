@@ -13,7 +13,7 @@ internal static class GameEntry
         if (options.Seed is { } seed) Shell.GameRandom.Seed(seed);
         GameBootstrap.RegisterAll();
         // Before "Boot" copies the settings into the switches the screens read.
-        if (options.Debug) Data.ISSettings.Get().debugging.EnableAll();
+        if (options.Debug) Data.ISSettings.SwapIn(Data.ISSettings.Get().WithEveryTesterTool());
         if (options.Backend is not null)
         {
             RemoteConfigPlatform.BackendAddress = options.Backend;

@@ -8,8 +8,8 @@ using Mergefront.Shell;
 namespace Mergefront.Tests;
 
 /// <summary>
-/// Base of game tests: every static record starts clean, each test gets its own headless engine, and the
-/// engine's data folder is removed afterwards.
+/// Base of game tests: each test gets its own headless engine (and with it a clean game), and the engine's
+/// data folder is removed afterwards.
 /// </summary>
 public abstract class GameTestBase : IDisposable
 {
@@ -18,11 +18,10 @@ public abstract class GameTestBase : IDisposable
     /// <summary>The engine of the current launch.</summary>
     protected HeadlessHost Host { get; private set; }
 
-    /// <summary>A new launch of the game: fresh statics and engine, keeping the given store and clock.</summary>
-    protected HeadlessHost NewHost(IPreferencesStore? prefs = null, FakeClock? clock = null)
+    /// <summary>A new launch of the game: a fresh engine and game, keeping the given store, clock and data folder.</summary>
+    protected HeadlessHost NewHost(IPreferencesStore? prefs = null, FakeClock? clock = null, string? dataPath = null)
     {
-        StaticRecords.ResetAll();
-        var dataPath = Path.Combine(Path.GetTempPath(), "mergefront-tests", Guid.NewGuid().ToString("N"));
+        dataPath ??= Path.Combine(Path.GetTempPath(), "mergefront-tests", Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(prefs: prefs, clock: clock, dataPath: dataPath);
         _dataFolders.Add(dataPath);
         return Host;
@@ -89,7 +88,6 @@ public abstract class GameTestBase : IDisposable
     public void Dispose()
     {
         Cleanup();
-        StaticRecords.ResetAll();
         foreach (var folder in _dataFolders)
         {
             try { if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true); }

@@ -4,11 +4,12 @@ namespace Mergefront.Engine;
 /// Everything one running engine owns: time, scenes, lifecycle, coroutines, tweens, physics, navigation,
 /// UI, audio, resources, preferences, input, log and the main-thread queue. The static entry points
 /// (<see cref="Time"/>, <see cref="SceneManager"/>, <see cref="Debug"/>…) forward to <see cref="Current"/>, so each
-/// host — and each test — gets an isolated engine.
+/// host — and each test — gets an isolated engine. The current context flows with the logical thread (tasks and
+/// threads started from it see it too), so several engines can run at once, one per worker.
 /// </summary>
 public sealed class EngineContext
 {
-    private static EngineContext? _current;
+    private static readonly AsyncLocal<EngineContext?> CurrentSlot = new();
 
     /// <summary>Creates a context with the given preferences store, clock and data folder.</summary>
     public EngineContext(IPreferencesStore prefs, IClock clock, string persistentDataPath)
@@ -33,13 +34,13 @@ public sealed class EngineContext
     }
 
     /// <summary>The context the static entry points use; set by the host that runs a frame.</summary>
-    public static EngineContext Current => _current ?? throw new InvalidOperationException("No engine context is current. Create a host first.");
+    public static EngineContext Current => CurrentSlot.Value ?? throw new InvalidOperationException("No engine context is current. Create a host first.");
 
     /// <summary>True when some context is current.</summary>
-    public static bool HasCurrent => _current is not null;
+    public static bool HasCurrent => CurrentSlot.Value is not null;
 
-    /// <summary>Makes this context the one static entry points use.</summary>
-    public void MakeCurrent() => _current = this;
+    /// <summary>Makes this context the one static entry points use on this logical thread.</summary>
+    public void MakeCurrent() => CurrentSlot.Value = this;
 
     /// <summary>The wall clock (local and UTC now).</summary>
     public IClock Clock { get; set; }
@@ -55,6 +56,8 @@ public sealed class EngineContext
     public ResourceRegistry Resources { get; }
     /// <summary>Touches and keys fed by the host.</summary>
     public InputState Input { get; }
+    /// <summary>The game's own services for this engine, one per type.</summary>
+    public ServiceRegistry Services { get; } = new();
     /// <summary>The audio backend and playing sources.</summary>
     public AudioSystem Audio { get; }
     /// <summary>What the host draws besides scene objects (screen-space overlays, cameras).</summary>

@@ -9,8 +9,6 @@ namespace Mergefront.Shell;
 /// </summary>
 public abstract class BaseController : Behaviour
 {
-    private static MainController? _mainController;
-
     /// <summary>
     /// The hub: the cached one while it exists, else the first live one in the loaded scenes (cached);
     /// null before the hub exists.
@@ -19,16 +17,14 @@ public abstract class BaseController : Behaviour
     {
         get
         {
-            if (!_mainController) _mainController = FindObjectOfType<MainController>();
-            return _mainController;
+            var game = GameServices.Current;
+            if (!game.Hub) game.Hub = FindObjectOfType<MainController>();
+            return game.Hub;
         }
     }
 
     /// <summary>Invokes <paramref name="action"/> when it is set.</summary>
     public static void InvokeAction(Action? action) => action?.Invoke();
-
-    /// <summary>Forgets the cached hub (a new engine context starts without one).</summary>
-    public static void ResetHubCache() => _mainController = null;
 
     /// <inheritdoc/>
     protected override void Awake() { }

@@ -8,9 +8,9 @@ public static class CONST
     /// <summary>Height of the reference interface canvas.</summary>
     public const int CANVAS_HEIGHT = 1920;
     /// <summary>Width of the screen in canvas units; 0 until the hub is created, then 1080.</summary>
-    public static int SCREEN_WIDTH;
+    public static int SCREEN_WIDTH { get => GameServices.Current.Info.ScreenWidth; set => GameServices.Current.Info.ScreenWidth = value; }
     /// <summary>Screen height × 1080 ÷ screen width, truncated; 0 until the hub is created.</summary>
-    public static int SCREEN_HEIGHT;
+    public static int SCREEN_HEIGHT { get => GameServices.Current.Info.ScreenHeight; set => GameServices.Current.Info.ScreenHeight = value; }
     /// <summary>Preferences key of the progress record.</summary>
     public const string PLAYER_PREF_SAVE_GAME_DATA = "SaveGameData";
     /// <summary>Preferences key of the settings record.</summary>
@@ -23,11 +23,4 @@ public static class CONST
     public const int VERSION_CODE = 1;
     /// <summary>Highest unit level.</summary>
     public const int MAX_UNIT_LEVEL = 11;
-
-    /// <summary>Back to the values before the hub existed.</summary>
-    public static void Reset()
-    {
-        SCREEN_WIDTH = 0;
-        SCREEN_HEIGHT = 0;
-    }
 }

@@ -6,14 +6,9 @@ namespace Mergefront.Shell;
 /// </summary>
 public static class GameRandom
 {
-    private static Random _shared = new();
-
     /// <summary>The generator game code draws from.</summary>
-    public static Random Shared => _shared;
+    public static Random Shared => GameServices.Current.Random;
 
     /// <summary>Makes every later draw repeatable.</summary>
-    public static void Seed(int seed) => _shared = new Random(seed);
-
-    /// <summary>Back to an unseeded generator.</summary>
-    public static void Reset() => _shared = new Random();
+    public static void Seed(int seed) => GameServices.Current.Random = new Random(seed);
 }

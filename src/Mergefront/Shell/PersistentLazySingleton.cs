@@ -9,22 +9,18 @@ namespace Mergefront.Shell;
 /// </summary>
 public abstract class PersistentLazySingleton<T> : BaseController where T : PersistentLazySingleton<T>, new()
 {
-    private static T? _instance;
-    private static bool _destroyed;
-
-    static PersistentLazySingleton() => PersistentSingletons.AddReset(static () => { _instance = null; _destroyed = false; });
-
     /// <summary>The instance, made on first use and kept across scene loads; null once it was destroyed.</summary>
     public static T? Instance
     {
         get
         {
-            if (_destroyed)
+            var slots = GameServices.Current.Singletons;
+            if (slots.IsDestroyed<T>())
             {
                 Debug.LogWarning("[Singleton] Singleton was already destroyed by quiting game. Returning null");
                 return null;
             }
-            if (_instance is null)
+            if (slots.Get<T>() is null)
             {
                 var go = new GameObject(typeof(T).Name);
                 var created = go.AddComponent<T>();
@@ -32,7 +28,7 @@ public abstract class PersistentLazySingleton<T> : BaseController where T : Pers
                 created.Register();
                 DontDestroyOnLoad(go);
             }
-            return _instance;
+            return slots.Get<T>();
         }
     }
 
@@ -41,37 +37,22 @@ public abstract class PersistentLazySingleton<T> : BaseController where T : Pers
     {
         base.Awake();
         Register();
-        if (_instance is not null && !ReferenceEquals(_instance, this)) Destroy(GameObject);
+        var current = GameServices.Current.Singletons.Get<T>();
+        if (current is not null && !ReferenceEquals(current, this)) Destroy(GameObject);
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (!ReferenceEquals(_instance, this)) return;
-        _destroyed = true;
-        _instance = null;
+        var slots = GameServices.Current.Singletons;
+        if (!ReferenceEquals(slots.Get<T>(), this)) return;
+        slots.MarkDestroyed<T>();
     }
 
     private void Register()
     {
-        if (_instance is null && !_destroyed) _instance = (T)this;
-    }
-}
-
-/// <summary>Resets the statics of every lazy singleton type used so far (a new engine context starts clean).</summary>
-public static class PersistentSingletons
-{
-    private static readonly List<Action> Resets = new();
-
-    internal static void AddReset(Action reset)
-    {
-        lock (Resets) Resets.Add(reset);
-    }
-
-    /// <summary>Forgets every instance and destroyed flag.</summary>
-    public static void ResetAll()
-    {
-        lock (Resets) foreach (var r in Resets) r();
+        var slots = GameServices.Current.Singletons;
+        if (slots.Get<T>() is null && !slots.IsDestroyed<T>()) slots.Set((T)this);
     }
 }

@@ -2,6 +2,7 @@ using Mergefront.Platform;
 
 namespace Mergefront.Tests.Platform;
 
+[Collection(RealTimeCollection.Name)]
 public sealed class HttpExchangeTests : IDisposable
 {
     private static readonly TimeSpan Slow = TimeSpan.FromMilliseconds(100);

@@ -98,8 +98,8 @@ public sealed class HubLaunchSceneTests : GameTestBase
     [Fact]
     public void WithPushMessagingOffTheCheckIsSkippedAndLoadingGoesOnWithDefaults()
     {
-        ConfigGame.EnableFCM = false;
-        ConfigGame.EnableAds = false;
+        TestSettings.Switches(s => s with { EnableFCM = false });
+        TestSettings.Switches(s => s with { EnableAds = false });
         var hub = StartedHub();
 
         Assert.True(hub.IsCheckDependencyFirbaseDone);

@@ -3,6 +3,7 @@ using Mergefront.Shell;
 
 namespace Mergefront.Tests.Shell;
 
+[Collection(RealTimeCollection.Name)]
 public sealed class WebProbeSceneTests : GameTestBase
 {
     private const string Marker = "<TITLE>Success</TITLE>";

@@ -48,10 +48,7 @@ public static class BalancePlaythrough
     // settles on a closed port.
     private static HeadlessHost Launch(Dictionary<string, string> files, string dataPath)
     {
-        StaticRecords.ResetAll();
         var host = new HeadlessHost(FrameSeconds, new MemoryPreferencesStore(), dataPath: dataPath);
-        AppOpenAdManager.Reset();
-        AdNetworkService.Reset();
         AdNetworkService.Network = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = 0 });
         PlatformServices.ServicesLayer = new SimulatedServicesLayer(ServicesAvailability.Available, TimeSpan.Zero);
         PlatformServices.Device = new DesktopDeviceServices(reachability: static () => true);

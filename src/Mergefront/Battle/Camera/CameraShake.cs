@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mergefront.Engine;
+using Mergefront.Shell;
 
 namespace Mergefront.Battle;
 
@@ -16,13 +17,10 @@ public sealed class CameraShake : Behaviour
     private bool _shaking;
 
     /// <summary>The camera shaker of the current scene, or null.</summary>
-    public static CameraShake? Instance { get; private set; }
+    public static CameraShake? Instance { get => GameServices.Current.CameraShake; private set => GameServices.Current.CameraShake = value; }
 
     /// <summary>True while a shake runs.</summary>
     public bool IsShaking => _shaking;
-
-    /// <summary>Forgets the registered shaker (a new engine context starts without one).</summary>
-    public static void Reset() => Instance = null;
 
     /// <summary>
     /// Shakes for <paramref name="duration"/> seconds by up to <paramref name="amount"/>. A shake asked for

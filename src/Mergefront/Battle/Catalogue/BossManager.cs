@@ -1,4 +1,5 @@
 using Mergefront.Engine;
+using Mergefront.Shell;
 
 namespace Mergefront.Battle;
 
@@ -9,13 +10,10 @@ public sealed class BossManager : Behaviour
     public static readonly IReadOnlyList<string> KindLabels = ["Ceberus", "Green Dragon", "Raptor1", "Raptor2", "Red Dragon"];
 
     /// <summary>The live boss catalogue, or null.</summary>
-    public static BossManager? Instance { get; private set; }
+    public static BossManager? Instance { get => GameServices.Current.BossKinds; private set => GameServices.Current.BossKinds = value; }
 
     /// <summary>Boss templates by kind − 1.</summary>
     public List<Prefab> bossPrefabs = new();
-
-    /// <summary>Forgets the registered instance (tests, a fresh engine context).</summary>
-    public static void Reset() => Instance = null;
 
     /// <inheritdoc/>
     protected override void Awake() => Instance = this;

@@ -11,7 +11,7 @@ namespace Mergefront.Battle;
 public sealed class EnvironmentManager : BaseController
 {
     /// <summary>The live manager, or null.</summary>
-    public static EnvironmentManager? Instance { get; private set; }
+    public static EnvironmentManager? Instance { get => GameServices.Current.Environment; private set => GameServices.Current.Environment = value; }
 
     /// <summary>One entry per theme.</summary>
     public List<MapData> mapReference = new();
@@ -19,9 +19,6 @@ public sealed class EnvironmentManager : BaseController
 
     /// <summary>The section whose scenery is shown; −1 before the first check.</summary>
     public int CurrentMap => _currentMap;
-
-    /// <summary>Forgets the registered instance (tests, a fresh engine context).</summary>
-    public static void Reset() => Instance = null;
 
     /// <inheritdoc/>
     protected override void Awake()

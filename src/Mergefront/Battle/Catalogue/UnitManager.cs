@@ -10,7 +10,7 @@ namespace Mergefront.Battle;
 public sealed class UnitManager : BaseController
 {
     /// <summary>The live catalogue, or null before one was created.</summary>
-    public static UnitManager? Instance { get; private set; }
+    public static UnitManager? Instance { get => GameServices.Current.Units; private set => GameServices.Current.Units = value; }
 
     /// <summary>Ranger stat records by stored level.</summary>
     public List<UnitStat> RangerStat = new();
@@ -24,9 +24,6 @@ public sealed class UnitManager : BaseController
     public string playerMaterial = TeamColors.PlayerHex;
     /// <summary>Team look of enemy units.</summary>
     public string enemyMaterial = TeamColors.EnemyHex;
-
-    /// <summary>Forgets the registered instance (tests, a fresh engine context).</summary>
-    public static void Reset() => Instance = null;
 
     /// <inheritdoc/>
     protected override void Awake()

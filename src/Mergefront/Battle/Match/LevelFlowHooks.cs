@@ -76,8 +76,5 @@ public class LevelFlowHooks
 public static class LevelFlow
 {
     /// <summary>The hooks in use; a do-little default until the game's screens install theirs.</summary>
-    public static LevelFlowHooks Hooks { get; set; } = new();
-
-    /// <summary>Back to the default hooks.</summary>
-    public static void Reset() => Hooks = new LevelFlowHooks();
+    public static LevelFlowHooks Hooks { get => GameServices.Current.LevelHooks; set => GameServices.Current.LevelHooks = value; }
 }

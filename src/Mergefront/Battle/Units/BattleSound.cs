@@ -1,4 +1,5 @@
 using Mergefront.Engine;
+using Mergefront.Shell;
 
 namespace Mergefront.Battle;
 
@@ -16,7 +17,7 @@ public interface IOneShotPlayer
 public static class BattleSound
 {
     /// <summary>The sound player in charge, or null when there is none.</summary>
-    public static IOneShotPlayer? Player { get; set; }
+    public static IOneShotPlayer? Player { get => GameServices.Current.BattleSound; set => GameServices.Current.BattleSound = value; }
 
     /// <summary>Plays a clip once when both a clip and a sound player exist.</summary>
     public static void PlayOneShot(AudioClip? clip, float volume)
@@ -24,7 +25,4 @@ public static class BattleSound
         if (clip is null) return;
         Player?.PlayOneShot(clip, volume);
     }
-
-    /// <summary>Forgets the sound player (a new engine context starts without one).</summary>
-    public static void Reset() => Player = null;
 }

@@ -30,7 +30,6 @@ public sealed class FloatGem : Behaviour, IPoolable
 
     private const int TextCacheLimit = 256;
     private static readonly Dictionary<int, string> Texts = new();
-    private static int _shown;
 
     private Vector3 _start;
     // Summed in double: sixty float frames of 1/60 s must make a whole second.
@@ -43,9 +42,13 @@ public sealed class FloatGem : Behaviour, IPoolable
     /// <summary>The short text of <paramref name="value"/>, made once per value.</summary>
     public static string TextOf(int value)
     {
-        if (Texts.TryGetValue(value, out var text)) return text;
-        if (Texts.Count >= TextCacheLimit) Texts.Clear();
-        return Texts[value] = MyFunc.FormatMoney(value);
+        // Shared by every game running in the process.
+        lock (Texts)
+        {
+            if (Texts.TryGetValue(value, out var text)) return text;
+            if (Texts.Count >= TextCacheLimit) Texts.Clear();
+            return Texts[value] = MyFunc.FormatMoney(value);
+        }
     }
 
     /// <summary>Shows <paramref name="value"/> ("16.3K" for 16384) and starts rising from where the number stands.</summary>
@@ -61,7 +64,7 @@ public sealed class FloatGem : Behaviour, IPoolable
         }
         Transform.Rotation = rotation;
         _start = Transform.Position;
-        _side = (_shown++ & 1) == 0 ? 1f : -1f;
+        _side = (GameServices.Current.FloatGemsShown++ & 1) == 0 ? 1f : -1f;
         _age = 0f;
         _showing = true;
     }

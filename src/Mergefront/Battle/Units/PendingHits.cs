@@ -1,4 +1,5 @@
 using Mergefront.Engine;
+using Mergefront.Shell;
 
 namespace Mergefront.Battle;
 
@@ -11,7 +12,7 @@ namespace Mergefront.Battle;
 /// </summary>
 internal static class PendingHits
 {
-    private struct Hit
+    internal struct Hit
     {
         public Unit Attacker;
         public Coroutine Driver;
@@ -21,18 +22,16 @@ internal static class PendingHits
         public int StartFrame;
     }
 
-    private static readonly List<Hit> Queue = new(64);
-    private static EngineContext? _context;
-    private static int _landedFrame = -1;
+    private static State S => GameServices.Current.Hits;
 
     /// <summary>Pending hits of every unit (landed and dropped ones are gone after the next pass).</summary>
-    public static int Count => Queue.Count;
+    public static int Count => S.Queue.Count;
 
     /// <summary>Queues a hit of <paramref name="attacker"/>, alive while <paramref name="driver"/> runs.</summary>
     public static void Add(Unit attacker, Coroutine driver, Unit? target, List<Unit>? targets, float delay)
     {
-        EnsureContext();
-        Queue.Add(new Hit
+        var s = S;
+        s.Queue.Add(new Hit
         {
             Attacker = attacker,
             Driver = driver,
@@ -47,36 +46,33 @@ internal static class PendingHits
     /// <summary>Lands every due hit once per frame; the first unit coroutine to run in the pass calls it.</summary>
     public static void LandDue()
     {
-        EnsureContext();
+        var s = S;
         int frame = Time.FrameCount;
-        if (frame == _landedFrame) return;
-        _landedFrame = frame;
+        if (frame == s.LandedFrame) return;
+        s.LandedFrame = frame;
         float now = Time.ElapsedTime;
-        int n = Queue.Count, kept = 0;
+        int n = s.Queue.Count, kept = 0;
         for (int i = 0; i < n; i++)
         {
-            var hit = Queue[i];
+            var hit = s.Queue[i];
             if (hit.Driver.IsFinished) continue;
             if (hit.StartFrame == frame || now < hit.Deadline - 1e-6)
             {
-                Queue[kept++] = hit;
+                s.Queue[kept++] = hit;
                 continue;
             }
             try { hit.Attacker.LandHit(hit.Target, hit.Targets); }
             catch (Exception e) { Debug.LogException(e, hit.Attacker); }
         }
         // Hits queued while landing (none today) keep their place behind the waiting ones.
-        for (int i = n; i < Queue.Count; i++) Queue[kept++] = Queue[i];
-        Queue.RemoveRange(kept, Queue.Count - kept);
+        for (int i = n; i < s.Queue.Count; i++) s.Queue[kept++] = s.Queue[i];
+        s.Queue.RemoveRange(kept, s.Queue.Count - kept);
     }
 
-    // A new host starts with no pending hits; the queue never carries units from one engine to another.
-    private static void EnsureContext()
+    /// <summary>One game's pending hits; a new game starts with none.</summary>
+    internal sealed class State
     {
-        var current = EngineContext.Current;
-        if (ReferenceEquals(current, _context)) return;
-        _context = current;
-        Queue.Clear();
-        _landedFrame = -1;
+        public readonly List<Hit> Queue = new(64);
+        public int LandedFrame = -1;
     }
 }

@@ -1,4 +1,5 @@
 using Mergefront.Engine;
+using Mergefront.Shell;
 
 namespace Mergefront.Content;
 
@@ -13,19 +14,21 @@ public static class UnitAnimations
     /// <summary>State and parameter names.</summary>
     public const string Idle = "Idle", Moving = "Moving", Attacking = "Attacking", Die = "Die", Win = "Win";
 
-    private static AnimatorController? _humanoid, _beast;
-
     /// <summary>The shared machine of two-legged models.</summary>
-    public static AnimatorController Humanoid => _humanoid ??= Build(
+    public static AnimatorController Humanoid => HumanoidMachine.Value;
+
+    private static readonly Lazy<AnimatorController> HumanoidMachine = new(static () => Build(
         new WalkCycleClip("LegL", "LegR", swingDegrees: 35f, length: 0.55f, body: "Body", bobHeight: 0.06f),
-        new LungeClip("Body", distance: -0.18f, length: 0.3f));
+        new LungeClip("Body", distance: -0.18f, length: 0.3f)));
 
     /// <summary>The shared machine of four-legged models.</summary>
-    public static AnimatorController Beast => _beast ??= Build(
+    public static AnimatorController Beast => BeastMachine.Value;
+
+    private static readonly Lazy<AnimatorController> BeastMachine = new(static () => Build(
         new CompositeClip(
             new WalkCycleClip("LegFL", "LegFR", swingDegrees: 30f, length: 0.45f, body: "Body", bobHeight: 0.05f),
             new WalkCycleClip("LegBR", "LegBL", swingDegrees: 30f, length: 0.45f)),
-        new LungeClip("Body", distance: 0.45f, length: 0.35f));
+        new LungeClip("Body", distance: 0.45f, length: 0.35f)));
 
     private static AnimatorController Build(IAnimationClip walk, IAnimationClip attack)
     {

@@ -1,13 +1,12 @@
 using System.Globalization;
 using Mergefront.Engine;
+using Mergefront.Shell;
 
 namespace Mergefront.Data;
 
 /// <summary>The boss table: which levels have bosses, their stats, and the boss levels' own payouts.</summary>
 public sealed class BossRsd
 {
-    private static BossRsd? _instance;
-
     /// <summary>The boss asset.</summary>
     public readonly RSDAsset DataAsset;
     private readonly List<BossDOB> _bossDB;
@@ -23,10 +22,7 @@ public sealed class BossRsd
     }
 
     /// <summary>The lookup; the first access loads the asset (with the configured override, if any).</summary>
-    public static BossRsd Instance => _instance ??= new BossRsd();
-
-    /// <summary>Forgets the loaded tables (tests, a fresh engine context).</summary>
-    public static void Reset() => _instance = null;
+    public static BossRsd Instance => GameServices.Current.Bosses ??= new BossRsd();
 
     /// <summary>Draws payouts; replaceable so tests can pin the draw.</summary>
     public Random Random { get; set; } = Shell.GameRandom.Shared;

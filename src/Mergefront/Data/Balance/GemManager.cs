@@ -10,8 +10,6 @@ namespace Mergefront.Data;
 /// </summary>
 public sealed class GemManager
 {
-    private static GemManager? _instance;
-
     /// <summary>The gem economy asset.</summary>
     public readonly RSDAsset DataAsset;
     private readonly List<CostDOB> _costDB;
@@ -29,10 +27,7 @@ public sealed class GemManager
     }
 
     /// <summary>The lookup; the first access loads the asset (with the configured override, if any).</summary>
-    public static GemManager Instance => _instance ??= new GemManager();
-
-    /// <summary>Forgets the loaded tables (tests, a fresh engine context).</summary>
-    public static void Reset() => _instance = null;
+    public static GemManager Instance => GameServices.Current.Gems ??= new GemManager();
 
     /// <summary>Draws payouts; replaceable so tests can pin the draw.</summary>
     public Random Random { get; set; } = Shell.GameRandom.Shared;

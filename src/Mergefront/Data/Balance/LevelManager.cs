@@ -1,13 +1,12 @@
 using System.Globalization;
 using Mergefront.Engine;
+using Mergefront.Shell;
 
 namespace Mergefront.Data;
 
 /// <summary>The level table: one enemy formation per level; its length is the number of playable levels.</summary>
 public sealed class LevelManager
 {
-    private static LevelManager? _instance;
-
     /// <summary>The level asset.</summary>
     public readonly RSDAsset DataAsset;
     private readonly List<LevelDOB> _levelDB;
@@ -19,10 +18,7 @@ public sealed class LevelManager
     }
 
     /// <summary>The lookup; the first access loads the asset (with the configured override, if any).</summary>
-    public static LevelManager Instance => _instance ??= new LevelManager();
-
-    /// <summary>Forgets the loaded table (tests, a fresh engine context).</summary>
-    public static void Reset() => _instance = null;
+    public static LevelManager Instance => GameServices.Current.Levels ??= new LevelManager();
 
     /// <summary>Rows of the Level sheet, in sheet order.</summary>
     public IReadOnlyList<LevelDOB> Rows => _levelDB;

@@ -1,65 +1,65 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json;
 using Mergefront.Engine;
+using Mergefront.Shell;
 
 namespace Mergefront.Data;
 
 /// <summary>
 /// Gameplay and economy settings: first-open gift, offline earnings, free units, offers, bosses and
-/// overrides of the balance tables. Authored as a JSON resource; remote configuration may change it in memory.
+/// overrides of the balance tables. Authored as a JSON resource and read-only once loaded: remote configuration
+/// makes a new snapshot (<see cref="UpdateConfigsFromRemote"/>) that is swapped in whole (<see cref="SwapIn"/>).
 /// </summary>
-public sealed class GameConfig
+public sealed record GameConfig
 {
     /// <summary>Resource path of the authored settings.</summary>
     public const string ResourcePath = "GameConfig";
 
-    private static GameConfig? _instance;
-
     /// <summary>Gems given once at the first start.</summary>
-    public int gemGiftFirstOpen = 5;
+    public int gemGiftFirstOpen { get; init; } = 5;
     /// <summary>Offered to remote configuration; nothing in the game reads it.</summary>
-    public int gemWinLevel = 25;
+    public int gemWinLevel { get; init; } = 25;
     /// <summary>Multiplier of the offline earnings after a watched ad.</summary>
-    public int gemOfflineMultiplyByWatchAd = 2;
+    public int gemOfflineMultiplyByWatchAd { get; init; } = 2;
     /// <summary>Minutes of absence before offline earnings are offered.</summary>
-    public int minOfflineTime = 30;
+    public int minOfflineTime { get; init; } = 30;
     /// <summary>Levels per map section and progress strip.</summary>
-    public int levelsPerSection = 10;
+    public int levelsPerSection { get; init; } = 10;
     /// <summary>Unit offers on.</summary>
-    public bool enableOffer = true;
+    public bool enableOffer { get; init; } = true;
     /// <summary>Unit offers paid with watched ads on.</summary>
-    public bool enableOfferByAds = true;
+    public bool enableOfferByAds { get; init; } = true;
     /// <summary>Level interval of the automatic offer.</summary>
-    public int levelsForShowOffer = 10;
+    public int levelsForShowOffer { get; init; } = 10;
     /// <summary>Lowest unit level offered.</summary>
-    public int minOfferUnitLevel = 4;
+    public int minOfferUnitLevel { get; init; } = 4;
     /// <summary>Defeats before an offer is shown.</summary>
-    public int defeatedTimesForShowOffer = 3;
+    public int defeatedTimesForShowOffer { get; init; } = 3;
     /// <summary>Ads required per offered unit level.</summary>
-    public List<int> offerAdConfig = new();
+    public IReadOnlyList<int> offerAdConfig { get; init; } = [];
     /// <summary>Seconds between two waves of the lucky reward.</summary>
-    public int delayBetweenRewardWave = 1;
+    public int delayBetweenRewardWave { get; init; } = 1;
     /// <summary>Level interval of the free unit.</summary>
-    public int levelPassedForFreeUnit = 5;
+    public int levelPassedForFreeUnit { get; init; } = 5;
     /// <summary>Defeat interval of the free unit.</summary>
-    public int defeatedTimesForFreeUnit = 5;
+    public int defeatedTimesForFreeUnit { get; init; } = 5;
     /// <summary>Boss levels on.</summary>
-    public bool enableBoss;
+    public bool enableBoss { get; init; }
     /// <summary>When not empty, replaces the cached text of the gem economy asset.</summary>
-    public string customGemConfig = "";
+    public string customGemConfig { get; init; } = "";
     /// <summary>When not empty, replaces the cached text of the level asset.</summary>
-    public string customLevelConfig = "";
+    public string customLevelConfig { get; init; } = "";
     /// <summary>When not empty, replaces the cached text of the boss asset.</summary>
-    public string customBossConfig = "";
+    public string customBossConfig { get; init; } = "";
 
     /// <summary>
     /// The settings object: the registered resource on first access, or the start values (with an error
     /// line) when the resource is missing or unreadable.
     /// </summary>
-    public static GameConfig Instance => _instance ??= Load();
+    public static GameConfig Instance => GameServices.Current.Config ??= Load();
 
-    /// <summary>Forgets the loaded object so the next access loads again.</summary>
-    public static void Reset() => _instance = null;
+    /// <summary>Puts <paramref name="next"/> in place of the settings in use, whole.</summary>
+    public static void SwapIn(GameConfig next) => GameServices.Current.Config = next;
 
     /// <summary>Reads authored settings; members the text leaves out keep their start values.</summary>
     public static GameConfig FromJson(string json) =>
@@ -86,54 +86,59 @@ public sealed class GameConfig
     };
 
     /// <summary>
-    /// Applies fetched values key by key. Integers are truncated to 32 bits; empty override texts keep the
-    /// current ones; a key the service does not know keeps its value. A malformed "offer_ad_config" throws
-    /// <see cref="FormatException"/> after every other key has been applied.
+    /// A copy with the fetched values applied key by key. Integers are truncated to 32 bits; empty override texts
+    /// keep the current ones; a key the service does not know keeps its value. A failure (a malformed
+    /// "offer_ad_config", the last key) throws <see cref="RemoteConfigStoppedException"/> holding the copy with the
+    /// keys before it applied.
     /// </summary>
-    public void UpdateConfigsFromRemote(IRemoteValues remote)
+    public GameConfig UpdateConfigsFromRemote(IRemoteValues remote)
     {
-        ReadInt(remote, RemoteKeys.GemGiftFirstOpen, ref gemGiftFirstOpen);
-        ReadInt(remote, RemoteKeys.GemWinLevel, ref gemWinLevel);
-        ReadInt(remote, RemoteKeys.GemOfflineMultiplyByAds, ref gemOfflineMultiplyByWatchAd);
-        ReadInt(remote, RemoteKeys.MinOfflineTime, ref minOfflineTime);
-        ReadOverride(remote, RemoteKeys.CustomGemConfig, ref customGemConfig);
-        ReadOverride(remote, RemoteKeys.CustomLevelConfig, ref customLevelConfig);
-        ReadInt(remote, RemoteKeys.PassedLevelForFreeUnit, ref levelPassedForFreeUnit);
-        ReadInt(remote, RemoteKeys.DefeatedTimesForFreeUnit, ref defeatedTimesForFreeUnit);
-        ReadBool(remote, RemoteKeys.EnableBoss, ref enableBoss);
-        ReadBool(remote, RemoteKeys.EnableOffer, ref enableOffer);
-        ReadBool(remote, RemoteKeys.EnableOfferAd, ref enableOfferByAds);
-        ReadInt(remote, RemoteKeys.LevelForShowOffer, ref levelsForShowOffer);
-        ReadInt(remote, RemoteKeys.DefeatedTimesForShowOffer, ref defeatedTimesForShowOffer);
-        ReadOfferAdConfig(remote);
+        var next = this;
+        try
+        {
+            next = next with { gemGiftFirstOpen = ReadInt(remote, RemoteKeys.GemGiftFirstOpen, gemGiftFirstOpen) };
+            next = next with { gemWinLevel = ReadInt(remote, RemoteKeys.GemWinLevel, gemWinLevel) };
+            next = next with { gemOfflineMultiplyByWatchAd = ReadInt(remote, RemoteKeys.GemOfflineMultiplyByAds, gemOfflineMultiplyByWatchAd) };
+            next = next with { minOfflineTime = ReadInt(remote, RemoteKeys.MinOfflineTime, minOfflineTime) };
+            next = next with { customGemConfig = ReadOverride(remote, RemoteKeys.CustomGemConfig, customGemConfig) };
+            next = next with { customLevelConfig = ReadOverride(remote, RemoteKeys.CustomLevelConfig, customLevelConfig) };
+            next = next with { levelPassedForFreeUnit = ReadInt(remote, RemoteKeys.PassedLevelForFreeUnit, levelPassedForFreeUnit) };
+            next = next with { defeatedTimesForFreeUnit = ReadInt(remote, RemoteKeys.DefeatedTimesForFreeUnit, defeatedTimesForFreeUnit) };
+            next = next with { enableBoss = ReadBool(remote, RemoteKeys.EnableBoss, enableBoss) };
+            next = next with { enableOffer = ReadBool(remote, RemoteKeys.EnableOffer, enableOffer) };
+            next = next with { enableOfferByAds = ReadBool(remote, RemoteKeys.EnableOfferAd, enableOfferByAds) };
+            next = next with { levelsForShowOffer = ReadInt(remote, RemoteKeys.LevelForShowOffer, levelsForShowOffer) };
+            next = next with { defeatedTimesForShowOffer = ReadInt(remote, RemoteKeys.DefeatedTimesForShowOffer, defeatedTimesForShowOffer) };
+            return next with { offerAdConfig = ReadOfferAdConfig(remote, offerAdConfig) };
+        }
+        catch (Exception e) when (e is not RemoteConfigStoppedException)
+        {
+            throw new RemoteConfigStoppedException(next, e);
+        }
     }
 
-    private void ReadOfferAdConfig(IRemoteValues remote)
+    private static IReadOnlyList<int> ReadOfferAdConfig(IRemoteValues remote, IReadOnlyList<int> current)
     {
-        if (!remote.Has(RemoteKeys.OfferAdConfig)) return;
+        if (!remote.Has(RemoteKeys.OfferAdConfig)) return current;
         var text = remote.GetString(RemoteKeys.OfferAdConfig);
-        if (string.IsNullOrEmpty(text)) return;
+        if (string.IsNullOrEmpty(text)) return current;
         List<int>? parsed;
         try { parsed = JsonSerializer.Deserialize<List<int>>(text); }
         catch (JsonException e) { throw new FormatException($"\"{RemoteKeys.OfferAdConfig}\" is not a JSON array of integers: {text}", e); }
-        offerAdConfig = parsed ?? throw new FormatException($"\"{RemoteKeys.OfferAdConfig}\" is not a JSON array of integers: {text}");
+        return parsed ?? throw new FormatException($"\"{RemoteKeys.OfferAdConfig}\" is not a JSON array of integers: {text}");
     }
 
-    private static void ReadInt(IRemoteValues remote, string key, ref int field)
-    {
-        if (remote.Has(key)) field = unchecked((int)remote.GetLong(key));
-    }
+    private static int ReadInt(IRemoteValues remote, string key, int current) =>
+        remote.Has(key) ? unchecked((int)remote.GetLong(key)) : current;
 
-    private static void ReadBool(IRemoteValues remote, string key, ref bool field)
-    {
-        if (remote.Has(key)) field = remote.GetBool(key);
-    }
+    private static bool ReadBool(IRemoteValues remote, string key, bool current) =>
+        remote.Has(key) ? remote.GetBool(key) : current;
 
-    private static void ReadOverride(IRemoteValues remote, string key, ref string field)
+    private static string ReadOverride(IRemoteValues remote, string key, string current)
     {
-        if (!remote.Has(key)) return;
+        if (!remote.Has(key)) return current;
         var text = remote.GetString(key);
-        if (!string.IsNullOrEmpty(text)) field = text;
+        return string.IsNullOrEmpty(text) ? current : text;
     }
 
     private static GameConfig Load()

@@ -1,80 +1,74 @@
+using Mergefront.Shell;
+
 namespace Mergefront.Data;
 
 /// <summary>
 /// Run-time copies of the integration settings, made on the first frame of <see cref="IntegrationSettingManager"/>;
-/// remote configuration overwrites the <see cref="RemoteConfig"/> values. Everything is empty, 0 or false until then.
+/// remote configuration swaps in a snapshot with new <see cref="RemoteConfig"/> values. Everything is empty, 0 or false until then.
 /// </summary>
 public static class ISCONST
 {
-    /// <summary>The ad unit identifiers in use.</summary>
-    public static AdmobKeyEntity AdmobKey = new();
+    private static IntegrationRecord R => GameServices.Current.Integration;
 
-    /// <summary>Back to the empty start values.</summary>
-    public static void Reset()
-    {
-        AdmobKey = new AdmobKeyEntity();
-        General.PackageNameIOS = "";
-        General.LinkPolicy = "";
-        RemoteConfig.LevelStartForShowInterAd = 0;
-        RemoteConfig.WaitTimeBetweenShowInterAd = 0;
-        RemoteConfig.WaitTimeAfterShowVideoAd = 0;
-        RemoteConfig.WaitTimeBetweenShowOpenAd = 0;
-        RemoteConfig.RateShowRewardInter = 0;
-        RemoteConfig.FirstLevelShowRate = 0;
-        RemoteConfig.NumberLevelBetweenShowRate = 0;
-        RemoteConfig.LevelForTutorial = 0;
-        RemoteConfig.EnableGDPR = false;
-        RemoteConfig.ShowInterWhenClickButton = false;
-        Debugging.EnableDebug = false;
-        Debugging.EnableButtonDebug = false;
-        Debugging.EnableDebugLog = false;
-        Debugging.EnableFPS = false;
-    }
+    /// <summary>The snapshot in use.</summary>
+    public static IntegrationRecord Values => R;
+
+    /// <summary>Puts <paramref name="next"/> in place of the snapshot in use, whole.</summary>
+    public static void SwapIn(IntegrationRecord next) => GameServices.Current.Integration = next;
+
+    /// <summary>The ad unit identifiers in use.</summary>
+    public static AdmobKeyEntity AdmobKey => R.AdmobKey;
 
     /// <summary>General values.</summary>
     public static class General
     {
+        private static IntegrationRecord.GeneralValues V => R.General;
+
         /// <summary>The app's identifier on the other mobile platform.</summary>
-        public static string PackageNameIOS = "";
+        public static string PackageNameIOS => V.PackageNameIOS;
         /// <summary>Address of the privacy-policy page.</summary>
-        public static string LinkPolicy = "";
+        public static string LinkPolicy => V.LinkPolicy;
     }
 
     /// <summary>Ad pacing, rating and consent values (remote-tunable).</summary>
     public static class RemoteConfig
     {
+        private static IntegrationRecord.RemoteConfigValues V => R.RemoteConfig;
+
         /// <summary>First level (from 1) at which interstitials may show.</summary>
-        public static int LevelStartForShowInterAd;
+        public static int LevelStartForShowInterAd => V.LevelStartForShowInterAd;
         /// <summary>Seconds between two interstitials.</summary>
-        public static int WaitTimeBetweenShowInterAd;
+        public static int WaitTimeBetweenShowInterAd => V.WaitTimeBetweenShowInterAd;
         /// <summary>Seconds after a rewarded pay-out before an interstitial.</summary>
-        public static int WaitTimeAfterShowVideoAd;
+        public static int WaitTimeAfterShowVideoAd => V.WaitTimeAfterShowVideoAd;
         /// <summary>Seconds between two app-open ads.</summary>
-        public static int WaitTimeBetweenShowOpenAd;
+        public static int WaitTimeBetweenShowOpenAd => V.WaitTimeBetweenShowOpenAd;
         /// <summary>Share of rewarded requests served as rewarded interstitials.</summary>
-        public static int RateShowRewardInter;
+        public static int RateShowRewardInter => V.RateShowRewardInter;
         /// <summary>First level at which the rating prompt shows.</summary>
-        public static int FirstLevelShowRate;
+        public static int FirstLevelShowRate => V.FirstLevelShowRate;
         /// <summary>Levels between two rating prompts.</summary>
-        public static int NumberLevelBetweenShowRate;
+        public static int NumberLevelBetweenShowRate => V.NumberLevelBetweenShowRate;
         /// <summary>Last level that runs a tutorial.</summary>
-        public static int LevelForTutorial;
+        public static int LevelForTutorial => V.LevelForTutorial;
         /// <summary>Ask for consent at loading.</summary>
-        public static bool EnableGDPR;
+        public static bool EnableGDPR => V.EnableGDPR;
         /// <summary>Popup close buttons may show an interstitial.</summary>
-        public static bool ShowInterWhenClickButton;
+        public static bool ShowInterWhenClickButton => V.ShowInterWhenClickButton;
     }
 
     /// <summary>Debugging switches.</summary>
     public static class Debugging
     {
+        private static IntegrationRecord.DebuggingValues V => R.Debugging;
+
         /// <summary>Master debugging switch.</summary>
-        public static bool EnableDebug;
+        public static bool EnableDebug => V.EnableDebug;
         /// <summary>Show the debug button.</summary>
-        public static bool EnableButtonDebug;
+        public static bool EnableButtonDebug => V.EnableButtonDebug;
         /// <summary>Show the on-screen log.</summary>
-        public static bool EnableDebugLog;
+        public static bool EnableDebugLog => V.EnableDebugLog;
         /// <summary>Show the frame counter.</summary>
-        public static bool EnableFPS;
+        public static bool EnableFPS => V.EnableFPS;
     }
 }

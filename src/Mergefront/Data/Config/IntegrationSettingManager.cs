@@ -3,7 +3,7 @@ using Mergefront.Engine;
 namespace Mergefront.Data;
 
 /// <summary>
-/// Copies the integration settings into <see cref="ISCONST"/> and <see cref="PLUGIN_ID"/> on its first frame.
+/// Copies the integration settings into <see cref="ISCONST"/> and <see cref="PLUGIN_ID"/> on its first frame, as one snapshot.
 /// It belongs to the first scene so that every reader sees the copies.
 /// </summary>
 public sealed class IntegrationSettingManager : Behaviour
@@ -11,49 +11,63 @@ public sealed class IntegrationSettingManager : Behaviour
     /// <inheritdoc/>
     protected override void Start() => CopyToConstants(ISSettings.Get());
 
-    /// <summary>The copy itself: ad keys, per-platform units, general, pacing and debugging values.</summary>
-    public static void CopyToConstants(ISSettings s)
+    /// <summary>The copy itself: ad keys, per-platform units, general, pacing and debugging values, swapped in as one snapshot.</summary>
+    public static void CopyToConstants(ISSettings s) => ISCONST.SwapIn(Snapshot(s));
+
+    /// <summary>The snapshot the settings make.</summary>
+    public static IntegrationRecord Snapshot(ISSettings s)
     {
         var ad = s.admobConfig;
-        ISCONST.AdmobKey = new AdmobKeyEntity
-        {
-            banner = ad._AdmobAndroidBanner,
-            interstitial = ad._AdmobAndroidInter,
-            reward_video = ad._AdmobAndroidReward,
-            reward_interstitial = ad._AdmobAndroidRewardInter,
-            open_ad = ad._AdmobAndroidOpenAd,
-        };
-
-        PLUGIN_ID.ADMOB_ANDROID_BANNER = ad._AdmobAndroidBanner;
-        PLUGIN_ID.ADMOB_ANDROID_INTERSTITIAL = ad._AdmobAndroidInter;
-        PLUGIN_ID.ADMOB_ANDROID_REWARD = ad._AdmobAndroidReward;
-        PLUGIN_ID.ADMOB_ANDROID_REWARD_INTER = ad._AdmobAndroidRewardInter;
-        PLUGIN_ID.ADMOB_ANDROID_OPEN = ad._AdmobAndroidOpenAd;
-        PLUGIN_ID.ADMOB_IOS_BANNER = ad._AdmobIOSBanner;
-        PLUGIN_ID.ADMOB_IOS_INTERSTITIAL = ad._AdmobIOSInter;
-        PLUGIN_ID.ADMOB_IOS_REWARD = ad._AdmobIOSReward;
-        PLUGIN_ID.ADMOB_IOS_REWARD_INTER = ad._AdmobIOSRewardInter;
-        PLUGIN_ID.ADMOB_IOS_OPEN = ad._AdmobIOSOpenAd;
-
-        ISCONST.General.LinkPolicy = s.general._LinkPolicy;
-        ISCONST.General.PackageNameIOS = s.general._PackageNameIOS;
-
         var rc = s.remoteConfig;
-        ISCONST.RemoteConfig.LevelStartForShowInterAd = rc._LevelStartShowInter;
-        ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd = rc._WaitTimeBetweenShowInter;
-        ISCONST.RemoteConfig.WaitTimeAfterShowVideoAd = rc._WaitTimeAfterShowReward;
-        ISCONST.RemoteConfig.WaitTimeBetweenShowOpenAd = rc._WaitTimeBetweenShowOpenAd;
-        ISCONST.RemoteConfig.RateShowRewardInter = rc._RateShowRewardInter;
-        ISCONST.RemoteConfig.FirstLevelShowRate = rc._FirstLevelShowRate;
-        ISCONST.RemoteConfig.NumberLevelBetweenShowRate = rc._NumberLevelBetweenShowRate;
-        ISCONST.RemoteConfig.LevelForTutorial = rc._LevelForTutorial;
-        ISCONST.RemoteConfig.EnableGDPR = rc._EnableGDPR;
-        ISCONST.RemoteConfig.ShowInterWhenClickButton = rc._ShowInterWhenClickButton;
-
         var dbg = s.debugging;
-        ISCONST.Debugging.EnableDebug = dbg._EnableDebug;
-        ISCONST.Debugging.EnableButtonDebug = dbg._EnableButtonDebug;
-        ISCONST.Debugging.EnableDebugLog = dbg._EnableDebugLog;
-        ISCONST.Debugging.EnableFPS = dbg._EnableFPS;
+        return new IntegrationRecord
+        {
+            AdmobKey = new AdmobKeyEntity
+            {
+                banner = ad._AdmobAndroidBanner,
+                interstitial = ad._AdmobAndroidInter,
+                reward_video = ad._AdmobAndroidReward,
+                reward_interstitial = ad._AdmobAndroidRewardInter,
+                open_ad = ad._AdmobAndroidOpenAd,
+            },
+            PluginIds = new IntegrationRecord.PluginIdValues
+            {
+                ADMOB_ANDROID_BANNER = ad._AdmobAndroidBanner,
+                ADMOB_ANDROID_INTERSTITIAL = ad._AdmobAndroidInter,
+                ADMOB_ANDROID_REWARD = ad._AdmobAndroidReward,
+                ADMOB_ANDROID_REWARD_INTER = ad._AdmobAndroidRewardInter,
+                ADMOB_ANDROID_OPEN = ad._AdmobAndroidOpenAd,
+                ADMOB_IOS_BANNER = ad._AdmobIOSBanner,
+                ADMOB_IOS_INTERSTITIAL = ad._AdmobIOSInter,
+                ADMOB_IOS_REWARD = ad._AdmobIOSReward,
+                ADMOB_IOS_REWARD_INTER = ad._AdmobIOSRewardInter,
+                ADMOB_IOS_OPEN = ad._AdmobIOSOpenAd,
+            },
+            General = new IntegrationRecord.GeneralValues
+            {
+                LinkPolicy = s.general._LinkPolicy,
+                PackageNameIOS = s.general._PackageNameIOS,
+            },
+            RemoteConfig = new IntegrationRecord.RemoteConfigValues
+            {
+                LevelStartForShowInterAd = rc._LevelStartShowInter,
+                WaitTimeBetweenShowInterAd = rc._WaitTimeBetweenShowInter,
+                WaitTimeAfterShowVideoAd = rc._WaitTimeAfterShowReward,
+                WaitTimeBetweenShowOpenAd = rc._WaitTimeBetweenShowOpenAd,
+                RateShowRewardInter = rc._RateShowRewardInter,
+                FirstLevelShowRate = rc._FirstLevelShowRate,
+                NumberLevelBetweenShowRate = rc._NumberLevelBetweenShowRate,
+                LevelForTutorial = rc._LevelForTutorial,
+                EnableGDPR = rc._EnableGDPR,
+                ShowInterWhenClickButton = rc._ShowInterWhenClickButton,
+            },
+            Debugging = new IntegrationRecord.DebuggingValues
+            {
+                EnableDebug = dbg._EnableDebug,
+                EnableButtonDebug = dbg._EnableButtonDebug,
+                EnableDebugLog = dbg._EnableDebugLog,
+                EnableFPS = dbg._EnableFPS,
+            },
+        };
     }
 }

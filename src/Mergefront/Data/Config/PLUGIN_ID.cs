@@ -1,3 +1,5 @@
+using Mergefront.Shell;
+
 namespace Mergefront.Data;
 
 /// <summary>
@@ -6,31 +8,27 @@ namespace Mergefront.Data;
 /// </summary>
 public static class PLUGIN_ID
 {
-    /// <summary>Banner unit (Android).</summary>
-    public static string ADMOB_ANDROID_BANNER = "";
-    /// <summary>Interstitial unit (Android).</summary>
-    public static string ADMOB_ANDROID_INTERSTITIAL = "";
-    /// <summary>Rewarded unit (Android).</summary>
-    public static string ADMOB_ANDROID_REWARD = "";
-    /// <summary>Rewarded interstitial unit (Android).</summary>
-    public static string ADMOB_ANDROID_REWARD_INTER = "";
-    /// <summary>App-open unit (Android).</summary>
-    public static string ADMOB_ANDROID_OPEN = "";
-    /// <summary>Banner unit (iOS).</summary>
-    public static string ADMOB_IOS_BANNER = "";
-    /// <summary>Interstitial unit (iOS).</summary>
-    public static string ADMOB_IOS_INTERSTITIAL = "";
-    /// <summary>Rewarded unit (iOS).</summary>
-    public static string ADMOB_IOS_REWARD = "";
-    /// <summary>Rewarded interstitial unit (iOS).</summary>
-    public static string ADMOB_IOS_REWARD_INTER = "";
-    /// <summary>App-open unit (iOS).</summary>
-    public static string ADMOB_IOS_OPEN = "";
+    private static IntegrationRecord.PluginIdValues V => GameServices.Current.Integration.PluginIds;
 
-    /// <summary>Back to the empty start values.</summary>
-    public static void Reset()
-    {
-        ADMOB_ANDROID_BANNER = ADMOB_ANDROID_INTERSTITIAL = ADMOB_ANDROID_REWARD = ADMOB_ANDROID_REWARD_INTER = ADMOB_ANDROID_OPEN = "";
-        ADMOB_IOS_BANNER = ADMOB_IOS_INTERSTITIAL = ADMOB_IOS_REWARD = ADMOB_IOS_REWARD_INTER = ADMOB_IOS_OPEN = "";
-    }
+    /// <summary>Banner unit (Android).</summary>
+    public static string ADMOB_ANDROID_BANNER => V.ADMOB_ANDROID_BANNER;
+    /// <summary>Interstitial unit (Android).</summary>
+    public static string ADMOB_ANDROID_INTERSTITIAL => V.ADMOB_ANDROID_INTERSTITIAL;
+    /// <summary>Rewarded unit (Android).</summary>
+    public static string ADMOB_ANDROID_REWARD => V.ADMOB_ANDROID_REWARD;
+    /// <summary>Rewarded interstitial unit (Android).</summary>
+    public static string ADMOB_ANDROID_REWARD_INTER => V.ADMOB_ANDROID_REWARD_INTER;
+    /// <summary>App-open unit (Android).</summary>
+    public static string ADMOB_ANDROID_OPEN => V.ADMOB_ANDROID_OPEN;
+    /// <summary>Banner unit (iOS).</summary>
+    public static string ADMOB_IOS_BANNER => V.ADMOB_IOS_BANNER;
+    /// <summary>Interstitial unit (iOS).</summary>
+    public static string ADMOB_IOS_INTERSTITIAL => V.ADMOB_IOS_INTERSTITIAL;
+    /// <summary>Rewarded unit (iOS).</summary>
+    public static string ADMOB_IOS_REWARD => V.ADMOB_IOS_REWARD;
+    /// <summary>Rewarded interstitial unit (iOS).</summary>
+    public static string ADMOB_IOS_REWARD_INTER => V.ADMOB_IOS_REWARD_INTER;
+    /// <summary>App-open unit (iOS).</summary>
+    public static string ADMOB_IOS_OPEN => V.ADMOB_IOS_OPEN;
+
 }

@@ -1,4 +1,5 @@
 using Mergefront.Engine;
+using Mergefront.Shell;
 
 namespace Mergefront.Data;
 
@@ -13,27 +14,22 @@ public static class Database
     public const string FileExtension = ".json";
 
     /// <summary>Name of the store's folder inside the data folder.</summary>
-    public static string database = "Database";
+    public static string database { get => S.Folder; set => S.Folder = value; }
 
-    private static readonly Dictionary<string, Dictionary<string, IPersistentData>> Cache = new(StringComparer.Ordinal);
-    private static bool _ProcessingEditQueue;
-    private static float _TimePaused;
-    private static float _TimeUnpaused;
-    private static readonly List<PersistentEdit> _EditQueue = new();
-    private static readonly HashSet<string> _Pauses = new(StringComparer.Ordinal);
+    private static State S => GameServices.Current.PersistentStore;
 
     /// <summary>The store's folder.</summary>
     public static string DataPath => Path.Combine(Application.PersistentDataPath, database);
     /// <summary>The folder of this environment's records.</summary>
     public static string EnvironmentPath => Path.Combine(DataPath, "Local");
     /// <summary>True while some pause reason is held (and the queue is not being run).</summary>
-    public static bool Paused => _Pauses.Count > 0 && !_ProcessingEditQueue;
+    public static bool Paused => S.Pauses.Count > 0 && !S.ProcessingEditQueue;
     /// <summary>Game time at which the last pause began.</summary>
-    public static float TimePaused => _TimePaused;
+    public static float TimePaused => S.TimePaused;
     /// <summary>Game time at which the last pause ended.</summary>
-    public static float TimeUnpaused => _TimeUnpaused;
+    public static float TimeUnpaused => S.TimeUnpaused;
     /// <summary>Number of queued operations.</summary>
-    public static int QueuedEdits => _EditQueue.Count;
+    public static int QueuedEdits => S.EditQueue.Count;
 
     /// <summary>
     /// Refuses identifiers that could leave the class folder: "." or ".." as the whole name, a path separator, a
@@ -62,77 +58,80 @@ public static class Database
     /// <summary>Holds a pause reason; saves and deletions queue until every reason is released.</summary>
     public static void PauseEdit(string reason)
     {
-        if (_Pauses.Count == 0) _TimePaused = Time.ElapsedTime;
-        _Pauses.Add(reason);
+        if (S.Pauses.Count == 0) S.TimePaused = Time.ElapsedTime;
+        S.Pauses.Add(reason);
     }
 
     /// <summary>Releases a pause reason; releasing the last one runs the queue in order and clears it.</summary>
     public static void ResumeEdit(string reason)
     {
-        if (!_Pauses.Remove(reason) || _Pauses.Count > 0) return;
-        _TimeUnpaused = Time.ElapsedTime;
-        _ProcessingEditQueue = true;
+        if (!S.Pauses.Remove(reason) || S.Pauses.Count > 0) return;
+        S.TimeUnpaused = Time.ElapsedTime;
+        S.ProcessingEditQueue = true;
         try
         {
-            for (int i = 0; i < _EditQueue.Count; i++) _EditQueue[i].Run();
+            for (int i = 0; i < S.EditQueue.Count; i++) S.EditQueue[i].Run();
         }
         finally
         {
-            _EditQueue.Clear();
-            _ProcessingEditQueue = false;
+            S.EditQueue.Clear();
+            S.ProcessingEditQueue = false;
         }
     }
 
     /// <summary>Queues an operation unless an equal one is already queued.</summary>
     public static void EnqueueEdit(PersistentEdit edit)
     {
-        if (!_EditQueue.Contains(edit)) _EditQueue.Add(edit);
+        if (!S.EditQueue.Contains(edit)) S.EditQueue.Add(edit);
     }
 
     /// <summary>Drops every queued operation.</summary>
-    public static void ClearQueuedEdits() => _EditQueue.Clear();
-
-    /// <summary>Forgets the cache, the queue and the pause reasons (tests, a fresh engine context).</summary>
-    public static void Reset()
-    {
-        Cache.Clear();
-        _EditQueue.Clear();
-        _Pauses.Clear();
-        _ProcessingEditQueue = false;
-    }
+    public static void ClearQueuedEdits() => S.EditQueue.Clear();
 
     /// <summary>Clears the cache and the queue and deletes the store's folder.</summary>
     public static void DeleteAllData()
     {
-        Cache.Clear();
-        _EditQueue.Clear();
+        S.Cache.Clear();
+        S.EditQueue.Clear();
         if (Directory.Exists(DataPath)) Directory.Delete(DataPath, recursive: true);
     }
 
     /// <summary>Clears the cache and the queue and deletes this environment's folder.</summary>
     public static void DeleteEnvironmentData()
     {
-        Cache.Clear();
-        _EditQueue.Clear();
+        S.Cache.Clear();
+        S.EditQueue.Clear();
         if (Directory.Exists(EnvironmentPath)) Directory.Delete(EnvironmentPath, recursive: true);
     }
 
     /// <summary>The cached record <paramref name="id"/> of <paramref name="collection"/>, or null.</summary>
     public static IPersistentData? GetInstance(string collection, string id) =>
-        Cache.TryGetValue(collection, out var c) && c.TryGetValue(id, out var r) ? r : null;
+        S.Cache.TryGetValue(collection, out var c) && c.TryGetValue(id, out var r) ? r : null;
 
     internal static void Put(IPersistentData record)
     {
-        if (!Cache.TryGetValue(record.GetCollection(), out var c)) Cache[record.GetCollection()] = c = new(StringComparer.Ordinal);
+        if (!S.Cache.TryGetValue(record.GetCollection(), out var c)) S.Cache[record.GetCollection()] = c = new(StringComparer.Ordinal);
         c[record.GetInstanceId()] = record;
     }
 
     internal static void Forget(IPersistentData record)
     {
-        if (Cache.TryGetValue(record.GetCollection(), out var c)) c.Remove(record.GetInstanceId());
+        if (S.Cache.TryGetValue(record.GetCollection(), out var c)) c.Remove(record.GetInstanceId());
     }
 
-    internal static void ForgetCollection(string collection) => Cache.Remove(collection);
+    internal static void ForgetCollection(string collection) => S.Cache.Remove(collection);
+
+    /// <summary>One game's cache, queue and pause reasons.</summary>
+    internal sealed class State
+    {
+        public string Folder = "Database";
+        public readonly Dictionary<string, Dictionary<string, IPersistentData>> Cache = new(StringComparer.Ordinal);
+        public bool ProcessingEditQueue;
+        public float TimePaused;
+        public float TimeUnpaused;
+        public readonly List<PersistentEdit> EditQueue = new();
+        public readonly HashSet<string> Pauses = new(StringComparer.Ordinal);
+    }
 }
 
 /// <summary>A save or deletion waiting for the store's pause to end.</summary>

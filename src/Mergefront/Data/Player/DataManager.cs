@@ -11,8 +11,6 @@ namespace Mergefront.Data;
 /// </summary>
 public sealed class DataManager
 {
-    private static DataManager? _instance;
-
     /// <summary>The progress record; stored with every write of the records.</summary>
     public SaveGameData SaveGameData;
     /// <summary>The user record; every change is written at once.</summary>
@@ -44,10 +42,7 @@ public sealed class DataManager
     }
 
     /// <summary>The store; the first access creates it and loads every record.</summary>
-    public static DataManager Instance => _instance ??= new DataManager();
-
-    /// <summary>Forgets the store so the next access loads again (tests and a fresh engine context).</summary>
-    public static void Reset() => _instance = null;
+    public static DataManager Instance => GameServices.Current.Data ??= new DataManager();
 
     /// <summary>
     /// Opens one change of what the player owns (gems spent and the unit placed, say): writes inside it are held

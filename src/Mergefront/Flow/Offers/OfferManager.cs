@@ -11,8 +11,6 @@ namespace Mergefront.Flow;
 /// </summary>
 public sealed class OfferManager : BaseController
 {
-    private static OfferManager? _instance;
-
     /// <summary>Melee offers, lowest level first.</summary>
     public List<IAPOffer> meleeOffers = new();
     /// <summary>Ranger offers, lowest level first.</summary>
@@ -21,10 +19,7 @@ public sealed class OfferManager : BaseController
     private bool _isSetUp;
 
     /// <summary>The catalogue, set when it is created; null before.</summary>
-    public static OfferManager? Instance => _instance ? _instance : null;
-
-    /// <summary>Forgets the catalogue (a new engine context starts without one).</summary>
-    public static void Reset() => _instance = null;
+    public static OfferManager? Instance => GameServices.Current.Offers is { } offers && offers ? offers : null;
 
     /// <summary>The key of the counter of the offer of <paramref name="race"/> whose shown level is <paramref name="shownLevel"/>.</summary>
     public static string OfferKey(Race race, int shownLevel) => "offer_" + race.ToString().ToLowerInvariant() + "_" + shownLevel;
@@ -33,7 +28,7 @@ public sealed class OfferManager : BaseController
     protected override void Awake()
     {
         base.Awake();
-        _instance = this;
+        GameServices.Current.Offers = this;
     }
 
     /// <inheritdoc/>
@@ -48,7 +43,7 @@ public sealed class OfferManager : BaseController
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        if (ReferenceEquals(GameServices.Current.Offers, this)) GameServices.Current.Offers = null;
     }
 
     /// <summary>Gives every offer its race, level, key and ads required, and zeroes the counters. Runs once.</summary>

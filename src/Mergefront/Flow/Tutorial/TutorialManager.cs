@@ -1,5 +1,6 @@
 using Mergefront.Data;
 using Mergefront.Engine;
+using Mergefront.Shell;
 
 namespace Mergefront.Flow;
 
@@ -7,7 +8,7 @@ namespace Mergefront.Flow;
 public sealed class TutorialManager : Behaviour
 {
     /// <summary>The selector of the open level scene, or null.</summary>
-    public static TutorialManager? Instance { get; private set; }
+    public static TutorialManager? Instance { get => GameServices.Current.Tutorial; private set => GameServices.Current.Tutorial = value; }
 
     /// <summary>The level scene's guides.</summary>
     public List<Tutorial> tutorials = new();
@@ -41,9 +42,6 @@ public sealed class TutorialManager : Behaviour
         for (int i = 0; i < tutorials.Count; i++) tutorials[i].End();
         GameObject.SetActive(false);
     }
-
-    /// <summary>Forgets the selector (a new engine, a new game).</summary>
-    public static void Reset() => Instance = null;
 
     /// <inheritdoc/>
     protected override void Awake() => Instance = this;

@@ -1,3 +1,5 @@
+using Mergefront.Shell;
+
 namespace Mergefront.Platform;
 
 /// <summary>
@@ -6,19 +8,10 @@ namespace Mergefront.Platform;
 /// </summary>
 public static class AdNetworkService
 {
-    private static readonly object Gate = new();
-    private static IAdNetwork? _network;
-
-    /// <summary>The ad network; made on first use for the current engine.</summary>
+    /// <summary>The running game's ad network; made on first use.</summary>
     public static IAdNetwork Network
     {
-        get { lock (Gate) return _network ??= new SimulatedAdNetwork(presenter: CanvasAdPresenter.Create()); }
-        set { lock (Gate) _network = value; }
-    }
-
-    /// <summary>Forgets the network, so the next use makes a fresh one for the current engine.</summary>
-    public static void Reset()
-    {
-        lock (Gate) _network = null;
+        get => GameServices.Current.Outside.AdNetwork;
+        set => GameServices.Current.Outside.AdNetwork = value;
     }
 }

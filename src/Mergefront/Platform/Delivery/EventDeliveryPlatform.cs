@@ -1,4 +1,5 @@
 using Mergefront.Engine;
+using Mergefront.Shell;
 
 namespace Mergefront.Platform;
 
@@ -9,7 +10,6 @@ namespace Mergefront.Platform;
 public static class EventDeliveryPlatform
 {
     private static readonly Lock Gate = new();
-    private static EventDelivery? _running;
 
     /// <summary>
     /// Starts delivering <paramref name="dataFolder"/>'s event file to <paramref name="backend"/>; log lines reach the
@@ -17,10 +17,11 @@ public static class EventDeliveryPlatform
     /// </summary>
     public static EventDelivery? Start(Uri backend, string dataFolder, EngineContext context)
     {
+        var outside = GameServices.Of(context).Outside;
         lock (Gate)
         {
-            if (_running != null)
-                return _running;
+            if (outside.Delivery != null)
+                return outside.Delivery;
             string player;
             try
             {
@@ -33,20 +34,23 @@ public static class EventDeliveryPlatform
             }
             var queue = new EventFileQueue(Path.Combine(dataFolder, JsonLinesEventLog.FileName), player);
             var main = context.MainThread;
-            _running = new EventDelivery(queue, new HttpEventBatchSender(backend), log: line => main.Enqueue(() => Debug.Log(line)));
-            _running.Start();
-            return _running;
+            var delivery = new EventDelivery(queue, new HttpEventBatchSender(backend), log: line => main.Enqueue(() => Debug.Log(line)));
+            outside.Delivery = delivery;
+            delivery.Start();
+            return delivery;
         }
     }
 
     /// <summary>Gives the delivery up to <paramref name="drain"/> to send what is waiting, then stops it.</summary>
     public static Task StopAsync(TimeSpan drain)
     {
+        if (!EngineContext.HasCurrent) return Task.CompletedTask;
+        var outside = GameServices.Current.Outside;
         EventDelivery? running;
         lock (Gate)
         {
-            running = _running;
-            _running = null;
+            running = outside.Delivery;
+            outside.Delivery = null;
         }
         return running?.StopAsync(drain) ?? Task.CompletedTask;
     }

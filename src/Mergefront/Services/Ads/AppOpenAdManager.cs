@@ -15,8 +15,6 @@ public sealed class AppOpenAdManager
 {
     private const double MaxAgeHours = 4.0;
 
-    private static AppOpenAdManager? instance;
-
     private IAppOpenAd? ad;
     private bool isShowingAd;
     private DateTime loadTime;
@@ -32,10 +30,7 @@ public sealed class AppOpenAdManager
     public Action<AdValue>? PaidCallback;
 
     /// <summary>The single manager, made on first use.</summary>
-    public static AppOpenAdManager Instance => instance ??= new AppOpenAdManager();
-
-    /// <summary>Forgets the manager (a new engine context starts without one).</summary>
-    public static void Reset() => instance = null;
+    public static AppOpenAdManager Instance => GameServices.Current.AppOpenAds ??= new AppOpenAdManager();
 
     /// <summary>An ad is held and fewer than 4 hours have passed since it loaded.</summary>
     public bool IsAdAvailable => ad is not null && (Clock.UtcNow - loadTime).TotalHours < MaxAgeHours;

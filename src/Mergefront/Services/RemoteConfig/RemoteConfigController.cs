@@ -131,25 +131,29 @@ public sealed class RemoteConfigController : BaseController, IRemoteConfigStarte
         }
     }
 
+    // Built key by key on copies of the snapshots in use, then swapped in whole; a bad value stops at its key
+    // and what was read before it still goes in.
     private void InitGeneralConfig()
     {
         var remote = Service;
+        var switches = ConfigGame.Values;
+        var pacing = ISCONST.Values.RemoteConfig;
         try
         {
-            ConfigGame.LastestVersionCode = ReadInt(remote, RemoteConfigKeys.LatestVersionCode);
-            ISCONST.RemoteConfig.RateShowRewardInter = ReadInt(remote, RemoteConfigKeys.RateShowInterReward);
-            ISCONST.RemoteConfig.LevelStartForShowInterAd = ReadInt(remote, RemoteConfigKeys.FirstTimeShowInter);
-            ISCONST.RemoteConfig.ShowInterWhenClickButton = ReadBool(remote, RemoteConfigKeys.ShowInterWhenClickButton);
-            ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd = ReadInt(remote, RemoteConfigKeys.InterFrequency);
-            ISCONST.RemoteConfig.WaitTimeAfterShowVideoAd = ReadInt(remote, RemoteConfigKeys.InterVideoFrequency);
-            ISCONST.RemoteConfig.WaitTimeBetweenShowOpenAd = ReadInt(remote, RemoteConfigKeys.OpenAdsFrequency);
-            ISCONST.RemoteConfig.FirstLevelShowRate = ReadInt(remote, RemoteConfigKeys.FirstLevelShowRate);
-            ISCONST.RemoteConfig.NumberLevelBetweenShowRate = ReadInt(remote, RemoteConfigKeys.FrequencyLevelShowRate);
-            ISCONST.RemoteConfig.EnableGDPR = ReadBool(remote, RemoteConfigKeys.EnableGdpr);
-            ConfigGame.LevelStartCheckInternet = ReadInt(remote, RemoteConfigKeys.LevelStartCheckInternet);
-            ConfigGame.CheckOnlyInternetReachAbility = ReadBool(remote, RemoteConfigKeys.CheckOnlyInternetReachAbility);
-            ConfigGame.EnableCrossPromo = ReadBool(remote, RemoteConfigKeys.EnableCrossPromo);
-            ConfigGame.LevelForStartShowCrossPromo = ReadInt(remote, RemoteConfigKeys.LevelShowCrossPromo);
+            switches = switches with { LastestVersionCode = ReadInt(remote, RemoteConfigKeys.LatestVersionCode) };
+            pacing = pacing with { RateShowRewardInter = ReadInt(remote, RemoteConfigKeys.RateShowInterReward) };
+            pacing = pacing with { LevelStartForShowInterAd = ReadInt(remote, RemoteConfigKeys.FirstTimeShowInter) };
+            pacing = pacing with { ShowInterWhenClickButton = ReadBool(remote, RemoteConfigKeys.ShowInterWhenClickButton) };
+            pacing = pacing with { WaitTimeBetweenShowInterAd = ReadInt(remote, RemoteConfigKeys.InterFrequency) };
+            pacing = pacing with { WaitTimeAfterShowVideoAd = ReadInt(remote, RemoteConfigKeys.InterVideoFrequency) };
+            pacing = pacing with { WaitTimeBetweenShowOpenAd = ReadInt(remote, RemoteConfigKeys.OpenAdsFrequency) };
+            pacing = pacing with { FirstLevelShowRate = ReadInt(remote, RemoteConfigKeys.FirstLevelShowRate) };
+            pacing = pacing with { NumberLevelBetweenShowRate = ReadInt(remote, RemoteConfigKeys.FrequencyLevelShowRate) };
+            pacing = pacing with { EnableGDPR = ReadBool(remote, RemoteConfigKeys.EnableGdpr) };
+            switches = switches with { LevelStartCheckInternet = ReadInt(remote, RemoteConfigKeys.LevelStartCheckInternet) };
+            switches = switches with { CheckOnlyInternetReachAbility = ReadBool(remote, RemoteConfigKeys.CheckOnlyInternetReachAbility) };
+            switches = switches with { EnableCrossPromo = ReadBool(remote, RemoteConfigKeys.EnableCrossPromo) };
+            switches = switches with { LevelForStartShowCrossPromo = ReadInt(remote, RemoteConfigKeys.LevelShowCrossPromo) };
         }
 #pragma warning disable CA1031 // a bad value stops the general keys at that key; the game goes on
         catch (Exception e)
@@ -157,13 +161,21 @@ public sealed class RemoteConfigController : BaseController, IRemoteConfigStarte
         {
             Debug.LogError("RemoteConfig: applying the general settings failed: " + e.Message);
         }
+        ConfigGame.SwapIn(switches);
+        ISCONST.SwapIn(ISCONST.Values with { RemoteConfig = pacing });
     }
 
     private void InitGameConfig()
     {
         try
         {
-            GameConfig.Instance.UpdateConfigsFromRemote(Service);
+            GameConfig.SwapIn(GameConfig.Instance.UpdateConfigsFromRemote(Service));
+        }
+        catch (RemoteConfigStoppedException e)
+        {
+            // The keys before the bad one go in.
+            GameConfig.SwapIn(e.Applied);
+            Debug.LogError("RemoteConfig: applying the game settings failed: " + e.Message);
         }
 #pragma warning disable CA1031 // the general keys stay applied; only the gameplay settings stop
         catch (Exception e)

@@ -9,8 +9,5 @@ namespace Mergefront.Shell;
 public static class GameSceneSeams
 {
     /// <summary>Builds the in-game screen into the game scene; none means the scene has no in-game screen.</summary>
-    public static Action<Scene>? BuildInGameScreen { get; set; }
-
-    /// <summary>Back to no in-game screen.</summary>
-    public static void Reset() => BuildInGameScreen = null;
+    public static Action<Scene>? BuildInGameScreen { get => GameServices.Current.BuildInGameScreen; set => GameServices.Current.BuildInGameScreen = value; }
 }

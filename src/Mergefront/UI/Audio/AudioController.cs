@@ -14,9 +14,6 @@ namespace Mergefront.UI;
 /// </summary>
 public class AudioController : BaseController, IOneShotPlayer
 {
-    private static AudioController? _instance;
-    private static EngineContext? _instanceContext;
-
     private AudioSource? _audioSource;
 
     /// <summary>Clips loaded so far, by resource path.</summary>
@@ -38,7 +35,7 @@ public class AudioController : BaseController, IOneShotPlayer
 
     /// <summary>The player of the running game, or null before it is created (or after it is gone).</summary>
     public static AudioController? Instance =>
-        _instance && EngineContext.HasCurrent && ReferenceEquals(_instanceContext, EngineContext.Current) ? _instance : null;
+        EngineContext.HasCurrent && GameServices.Current.Audio is { } audio && audio ? audio : null;
 
     /// <summary>The one output for music and effects, found on (or added to) this object on first use.</summary>
     public AudioSource AudioSource => _audioSource ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
@@ -52,8 +49,7 @@ public class AudioController : BaseController, IOneShotPlayer
     protected override void Awake()
     {
         base.Awake();
-        _instance = this;
-        _instanceContext = EngineContext.Current;
+        GameServices.Current.Audio = this;
         BattleSound.Player = this;
         DontDestroyOnLoad(GameObject);
     }
@@ -69,7 +65,7 @@ public class AudioController : BaseController, IOneShotPlayer
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        if (ReferenceEquals(GameServices.Current.Audio, this)) GameServices.Current.Audio = null;
         if (ReferenceEquals(BattleSound.Player, this)) BattleSound.Player = null;
     }
 

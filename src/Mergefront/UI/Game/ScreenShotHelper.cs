@@ -1,4 +1,5 @@
 using Mergefront.Engine;
+using Mergefront.Shell;
 
 namespace Mergefront.UI;
 
@@ -12,18 +13,11 @@ public interface IScreenShotTaker
 /// <summary>A run-long object through which testers and tools take screenshots of the game.</summary>
 public sealed class ScreenShotHelper : Behaviour
 {
-    private static IScreenShotTaker? _taker;
-    private static EngineContext? _takerContext;
-
     /// <summary>The host's picture taker for the running engine, or null (headless: no pictures).</summary>
     public static IScreenShotTaker? Taker
     {
-        get => EngineContext.HasCurrent && ReferenceEquals(_takerContext, EngineContext.Current) ? _taker : null;
-        set
-        {
-            _taker = value;
-            _takerContext = value is null ? null : EngineContext.Current;
-        }
+        get => EngineContext.HasCurrent ? GameServices.Current.ScreenShots : null;
+        set => GameServices.Current.ScreenShots = value;
     }
 
     /// <inheritdoc/>

@@ -11,7 +11,6 @@ public abstract class LevelSceneTestBase : GameTestBase
 {
     protected LevelSceneTestBase()
     {
-        LevelFlow.Reset();
         LevelSceneServices.RegisterAssets();
     }
 

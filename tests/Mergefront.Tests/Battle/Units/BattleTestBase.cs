@@ -17,13 +17,6 @@ public abstract class BattleTestBase : GameTestBase
         Bars = new GameObject("Bars").AddComponent<HealthBarPool>();
     }
 
-    /// <inheritdoc/>
-    protected override void Cleanup()
-    {
-        BattleSound.Reset();
-        CameraShake.Reset();
-    }
-
     /// <summary>The pool every test unit takes its bar from.</summary>
     protected HealthBarPool Bars { get; }
 

@@ -27,7 +27,7 @@ public sealed class BalanceTableTests : GameTestBase
     [Fact]
     public void PricesAreBasePlusOwnedTimesIncreaseAndTheLuckyRewardLiesBetweenThemTimesTheMultiplier()
     {
-        GameConfig.Instance.customGemConfig = Gem;
+        TestSettings.Game(c => c with { customGemConfig = Gem });
         AtLevel(3, beastOwned: 1, humanOwned: 4);
         var gems = GemManager.Instance;
 
@@ -47,7 +47,7 @@ public sealed class BalanceTableTests : GameTestBase
     [Fact]
     public void PayoutsStayBelowTheirMaximumUnlessBothEndsAreEqual()
     {
-        GameConfig.Instance.customGemConfig = Gem;
+        TestSettings.Game(c => c with { customGemConfig = Gem });
         AtLevel(3, 1, 0);
         var gems = GemManager.Instance;
 
@@ -66,7 +66,7 @@ public sealed class BalanceTableTests : GameTestBase
     [Fact]
     public void OfflineRateReadsAnIntegerTextAndRefusesAnythingElse()
     {
-        GameConfig.Instance.customGemConfig = Gem;
+        TestSettings.Game(c => c with { customGemConfig = Gem });
         AtLevel(3, 1, 0);
         Assert.Equal(12, GemManager.Instance.GetOfflineGem());
 
@@ -77,7 +77,7 @@ public sealed class BalanceTableTests : GameTestBase
     [Fact]
     public void ALevelWithoutARowIsLoggedAndAnsweredFromTheNearestLevelBelow()
     {
-        GameConfig.Instance.customGemConfig = Gem;
+        TestSettings.Game(c => c with { customGemConfig = Gem });
         AtLevel(2, beastOwned: 2, humanOwned: 0);
 
         Assert.Equal(7, GemManager.Instance.GetPriceOfUnit(Race.Melee));
@@ -91,7 +91,7 @@ public sealed class BalanceTableTests : GameTestBase
     [Fact]
     public void AnEmptyOrUnreadableTableAnswersZeroWithoutCrashing()
     {
-        GameConfig.Instance.customGemConfig = "{\"Cost\":[{\"Lv\":\"one\"}]}";
+        TestSettings.Game(c => c with { customGemConfig = "{\"Cost\":[{\"Lv\":\"one\"}]}" });
         AtLevel(1, 1, 0);
         var gems = GemManager.Instance;
 
@@ -105,8 +105,8 @@ public sealed class BalanceTableTests : GameTestBase
     [Fact]
     public void LevelRowsAreFoundExactlyAndWrittenAsTheirGrid()
     {
-        GameConfig.Instance.customLevelConfig =
-            "{\"Level\":[{\"Lv\":1,\"R1_1\":\"M3\",\"R2_5\":\"R0\",\"R3_3\":\"\"},{\"Lv\":2}]}";
+        TestSettings.Game(c => c with { customLevelConfig =
+            "{\"Level\":[{\"Lv\":1,\"R1_1\":\"M3\",\"R2_5\":\"R0\",\"R3_3\":\"\"},{\"Lv\":2}]}" });
         var levels = LevelManager.Instance;
 
         Assert.Equal(2, levels.NumberLevel());
@@ -123,7 +123,7 @@ public sealed class BalanceTableTests : GameTestBase
         var levels = LevelManager.Instance;
         int shipped = levels.NumberLevel();
 
-        GameConfig.Instance.customLevelConfig = "{\"Level\":[{\"Lv\":1}]}";
+        TestSettings.Game(c => c with { customLevelConfig = "{\"Level\":[{\"Lv\":1}]}" });
 
         Assert.Equal(shipped, LevelManager.Instance.NumberLevel());
     }
@@ -131,11 +131,11 @@ public sealed class BalanceTableTests : GameTestBase
     [Fact]
     public void BossRowsGiveTheirBossesInOrderAndTheFirstRowOfALevelWins()
     {
-        GameConfig.Instance.customBossConfig =
+        TestSettings.Game(c => c with { customBossConfig =
             "{\"Boss\":[{\"Lv\":10,\"C\":1,\"Id1\":2,\"Hp1\":900,\"Dmg1\":30,\"AtkRate1\":1,\"Pos1\":8,\"Id2\":5,\"Hp2\":1}," +
             "{\"Lv\":20,\"C\":2,\"Id1\":1,\"Hp1\":1000,\"Dmg1\":40,\"AtkRate1\":2,\"Pos1\":7,\"Id2\":3,\"Hp2\":500,\"Dmg2\":20,\"AtkRate2\":1,\"Pos2\":9}," +
             "{\"Lv\":10,\"C\":2,\"Id1\":4}]," +
-            "\"Earn\":[{\"Lv\":10,\"LoseMin\":1,\"LoseMax\":1,\"WinMin\":300,\"WinMax\":300}]}";
+            "\"Earn\":[{\"Lv\":10,\"LoseMin\":1,\"LoseMax\":1,\"WinMin\":300,\"WinMax\":300}]}" });
         var boss = BossRsd.Instance;
 
         Assert.True(boss.CheckBoss(10));

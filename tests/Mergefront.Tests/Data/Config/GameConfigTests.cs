@@ -33,15 +33,17 @@ public sealed class GameConfigTests : GameTestBase
         remote.Set("enable_offer", "false");
         remote.Set("custom_level_config", "{\"Level\":[]}");
 
-        config.UpdateConfigsFromRemote(remote);
+        var updated = config.UpdateConfigsFromRemote(remote);
 
-        Assert.Equal(30, config.minOfflineTime);
-        Assert.Equal(12, config.gemGiftFirstOpen);
-        Assert.True(config.enableBoss);
-        Assert.False(config.enableOffer);
-        Assert.Equal("earlier override", config.customGemConfig);
-        Assert.Equal("{\"Level\":[]}", config.customLevelConfig);
-        Assert.Equal([1, 1, 1], config.offerAdConfig); // empty remote text keeps the list
+        Assert.Equal(30, updated.minOfflineTime);
+        Assert.Equal(12, updated.gemGiftFirstOpen);
+        Assert.True(updated.enableBoss);
+        Assert.False(updated.enableOffer);
+        Assert.Equal("earlier override", updated.customGemConfig);
+        Assert.Equal("{\"Level\":[]}", updated.customLevelConfig);
+        Assert.Equal([1, 1, 1], updated.offerAdConfig); // empty remote text keeps the list
+        // The snapshot a reader holds never changes under it.
+        Assert.Equal((5, false, true), (config.gemGiftFirstOpen, config.enableBoss, config.enableOffer));
     }
 
     [Fact]
@@ -50,14 +52,15 @@ public sealed class GameConfigTests : GameTestBase
         var config = new GameConfig();
         var remote = new RemoteValueMap(config.DefaultConfigs());
         remote.Set("offer_ad_config", "[2,3]");
-        config.UpdateConfigsFromRemote(remote);
+        config = config.UpdateConfigsFromRemote(remote);
         Assert.Equal([2, 3], config.offerAdConfig);
 
         remote.Set("offer_ad_config", "[2,\"three\"]");
         remote.Set("defeated_times_for_show_offer", 9L);
-        Assert.Throws<FormatException>(() => config.UpdateConfigsFromRemote(remote));
-        Assert.Equal(9, config.defeatedTimesForShowOffer);
-        Assert.Equal([2, 3], config.offerAdConfig);
+        var stopped = Assert.Throws<RemoteConfigStoppedException>(() => config.UpdateConfigsFromRemote(remote));
+        Assert.IsType<FormatException>(stopped.InnerException);
+        Assert.Equal(9, stopped.Applied.defeatedTimesForShowOffer);
+        Assert.Equal([2, 3], stopped.Applied.offerAdConfig);
     }
 
     [Fact]
@@ -65,10 +68,10 @@ public sealed class GameConfigTests : GameTestBase
     {
         var config = new GameConfig { levelPassedForFreeUnit = 7 };
 
-        config.UpdateConfigsFromRemote(new RemoteValueMap());
+        var updated = config.UpdateConfigsFromRemote(new RemoteValueMap());
 
-        Assert.Equal(7, config.levelPassedForFreeUnit);
-        Assert.Equal(5, config.gemGiftFirstOpen);
+        Assert.Equal(7, updated.levelPassedForFreeUnit);
+        Assert.Equal(5, updated.gemGiftFirstOpen);
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public sealed class PersistentStoreTests : GameTestBase
         profile.wins = 7;
         profile.SaveLocal();
 
-        Database.Reset();
+        NewHost(dataPath: Application.PersistentDataPath);
         var again = Profile.Load("player-1");
 
         Assert.NotSame(profile, again);
@@ -68,7 +68,7 @@ public sealed class PersistentStoreTests : GameTestBase
     {
         foreach (var id in new[] { "v1..2", "..hidden", "trailing.." }) Profile.Load(id).SaveLocal();
 
-        Database.Reset();
+        NewHost(dataPath: Application.PersistentDataPath);
 
         Assert.Equal(["..hidden", "trailing..", "v1..2"], Profile.LoadAll().ConvertAll(p => p.instanceId));
     }

@@ -1,6 +1,6 @@
 using Mergefront.Battle;
-using Mergefront.Data;
 using Mergefront.Content;
+using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Tests.Battle;
 using Mergefront.Tests.Flow;
@@ -18,7 +18,6 @@ public sealed class ProgressWithWalletSceneTests : LevelSceneTestBase
     {
         _witness = new FlushWitness(_path);
         NewHost(_witness);
-        LevelFlow.Reset();
         LevelSceneServices.RegisterAssets();
     }
 

@@ -48,6 +48,7 @@ internal sealed class LocalSheetServer : IDisposable
     }
 }
 
+[Collection(RealTimeCollection.Name)]
 public sealed class SheetServerPullSceneTests : GameTestBase
 {
     private const string Answer = "{\"Cost!A1:Z1000\":[{\"Lv\":\"1\",\"Cost\":\"100\",\"IncPerUnit\":\"10\"}],\"Earn!A1:Z1000\":[]}";

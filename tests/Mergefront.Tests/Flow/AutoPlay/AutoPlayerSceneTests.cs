@@ -7,6 +7,7 @@ using Mergefront.Battle;
 namespace Mergefront.Tests.Flow;
 
 /// <summary>The player bot launched with the game from "Boot" on a fresh save, pressing only what a player can press.</summary>
+[Collection(RealTimeCollection.Name)]
 public sealed class AutoPlayerSceneTests : BootChainTestBase
 {
     private AutoPlayer LaunchWithBot()
@@ -51,9 +52,9 @@ public sealed class AutoPlayerSceneTests : BootChainTestBase
     private AutoPlayer LaunchAtBossLevel(int health, int damage)
     {
         StoreLevel(1);
-        Launch(() => GameConfig.Instance.customBossConfig =
+        Launch(() => TestSettings.Game(c => c with { customBossConfig =
             "{\"Boss\":[{\"Lv\":2,\"C\":1,\"Id1\":1,\"Hp1\":" + health + ",\"Dmg1\":" + damage + ",\"AtkRate1\":1,\"Pos1\":8}]," +
-            "\"Earn\":[{\"Lv\":2,\"LoseMin\":0,\"LoseMax\":0,\"WinMin\":50,\"WinMax\":50}]}");
+            "\"Earn\":[{\"Lv\":2,\"LoseMin\":0,\"LoseMax\":0,\"WinMin\":50,\"WinMax\":50}]}" }));
         return AutoPlayer.Create();
     }
 

@@ -35,8 +35,6 @@ public abstract class BootChainTestBase : GameTestBase
     protected void Launch(Action? configure = null)
     {
         NewHost(Prefs);
-        AppOpenAdManager.Reset();
-        AdNetworkService.Reset();
         AdNetworkService.Network = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = 0 });
         PlatformServices.ServicesLayer = new SimulatedServicesLayer(ServicesAvailability.Available, TimeSpan.Zero);
         PlatformServices.Device = new DesktopDeviceServices(reachability: () => _reachable);
@@ -69,7 +67,7 @@ public abstract class BootChainTestBase : GameTestBase
     {
         var rows = new List<string>();
         for (int i = 1; i <= levels; i++) rows.Add("{\"Lv\":" + i + "}");
-        GameConfig.Instance.customLevelConfig = "{\"Level\":[" + string.Join(",", rows) + "]}";
+        TestSettings.Game(c => c with { customLevelConfig = "{\"Level\":[" + string.Join(",", rows) + "]}" });
     }
 
     /// <summary>Stored level index the next launch starts from.</summary>

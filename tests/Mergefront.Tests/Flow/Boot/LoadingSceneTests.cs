@@ -9,6 +9,7 @@ using Mergefront.UI;
 
 namespace Mergefront.Tests.Flow;
 
+[Collection(RealTimeCollection.Name)]
 public sealed class LoadingSceneTests : BootChainTestBase
 {
     [Fact]

@@ -94,9 +94,8 @@ public sealed class LevelSequencerSceneTests : BootChainTestBase
         // The shipped settings asset is what the boot scene copies; the schedule's inputs are set there.
         LaunchAt(start, configure: () =>
         {
-            var settings = ISSettings.Get().remoteConfig;
-            settings._FirstLevelShowRate = 3;
-            settings._NumberLevelBetweenShowRate = 5;
+            var settings = ISSettings.Get();
+            ISSettings.SwapIn(settings with { remoteConfig = settings.remoteConfig with { _FirstLevelShowRate = 3, _NumberLevelBetweenShowRate = 5 } });
         });
 
         for (int i = 0; i < wins; i++)

@@ -22,8 +22,8 @@ public sealed class FreeUnitLaunchSceneTests : PlayerLaunchTestBase
         });
         LaunchToLevel(configure: () =>
         {
-            GameConfig.Instance.levelPassedForFreeUnit = levelInterval;
-            GameConfig.Instance.defeatedTimesForFreeUnit = defeatInterval;
+            TestSettings.Game(c => c with { levelPassedForFreeUnit = levelInterval });
+            TestSettings.Game(c => c with { defeatedTimesForFreeUnit = defeatInterval });
         });
         Host.RunFor(0.75f);
 

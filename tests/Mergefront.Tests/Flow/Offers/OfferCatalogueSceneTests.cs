@@ -11,8 +11,8 @@ public sealed class OfferCatalogueSceneTests : GameTestBase
 {
     private OfferManager Catalogue(int minOfferUnitLevel = 4, params int[] adConfig)
     {
-        GameConfig.Instance.minOfferUnitLevel = minOfferUnitLevel;
-        GameConfig.Instance.offerAdConfig = adConfig.ToList();
+        TestSettings.Game(c => c with { minOfferUnitLevel = minOfferUnitLevel });
+        TestSettings.Game(c => c with { offerAdConfig = adConfig.ToList() });
         var manager = RewardBuilders.BuildCatalogue();
         Host.Step();
         return manager;

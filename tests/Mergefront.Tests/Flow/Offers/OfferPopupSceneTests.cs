@@ -84,7 +84,7 @@ public sealed class OfferPopupSceneTests : AdTestBase
     [Fact]
     public void OffersByAdsSwitchedOffShowNothing()
     {
-        GameConfig.Instance.enableOfferByAds = false;
+        TestSettings.Game(c => c with { enableOfferByAds = false });
         _popups.PopupOffer!.Show(OfferNeeding(3));
         Assert.False(RewardFixture.Shown(_popups.PopupOffer));
     }

@@ -93,7 +93,7 @@ public sealed class OfflineRewardSceneTests : AdTestBase
 
     private RewardController LevelWithBag(int level, bool defeated, bool adLoaded)
     {
-        ISCONST.RemoteConfig.LevelForTutorial = 3;
+        TestSettings.Pacing(r => r with { LevelForTutorial = 3 });
         DataManager.Instance.UserData.CurrentLevel = level;
         DataManager.Instance.SaveGameData.justDefeated = defeated;
         if (adLoaded)

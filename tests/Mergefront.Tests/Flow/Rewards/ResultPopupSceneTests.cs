@@ -21,10 +21,10 @@ public sealed class ResultPopupSceneTests : GameTestBase
     public ResultPopupSceneTests()
     {
         Mergefront.Content.ContentRegistry.RegisterAll(Host.Context.Resources);
-        GameConfig.Instance.customGemConfig =
-            "{\"Earn\":[{\"Lv\":7,\"LoseMin\":30,\"LoseMax\":30,\"WinMin\":120,\"WinMax\":120}]}";
-        GameConfig.Instance.customBossConfig =
-            "{\"Boss\":[],\"Earn\":[{\"Lv\":7,\"LoseMin\":45,\"LoseMax\":45,\"WinMin\":600,\"WinMax\":600}]}";
+        TestSettings.Game(c => c with { customGemConfig =
+            "{\"Earn\":[{\"Lv\":7,\"LoseMin\":30,\"LoseMax\":30,\"WinMin\":120,\"WinMax\":120}]}" });
+        TestSettings.Game(c => c with { customBossConfig =
+            "{\"Boss\":[],\"Earn\":[{\"Lv\":7,\"LoseMin\":45,\"LoseMax\":45,\"WinMin\":600,\"WinMax\":600}]}" });
         var hub = StartedHub();
         _sequencer = new GameObject("LevelSceneManager").AddComponent<RecordingSequencer>();
         hub.LevelSceneManager = _sequencer;

@@ -7,6 +7,7 @@ using Xunit;
 namespace Mergefront.Tests.Flow.Tutorial;
 
 /// <summary>The free-spin guide inside the result popups built as in the game.</summary>
+[Collection(RealTimeCollection.Name)]
 public sealed class FreeSpinPopupSceneTests : GameTestBase
 {
     [Fact]

@@ -36,11 +36,11 @@ public sealed class AdNetworkAdapterSceneTests : AdTestBase
     [InlineData(AdType.OpenAd, "key-open", "unused")]
     public void UnitComesFromTheKeyElseThePlatformIdAndOtherFormatsAreUnused(AdType type, string key, string expected)
     {
-        PLUGIN_ID.ADMOB_ANDROID_BANNER = "plugin-banner";
-        PLUGIN_ID.ADMOB_ANDROID_INTERSTITIAL = "plugin-inter";
-        PLUGIN_ID.ADMOB_ANDROID_REWARD = "plugin-video";
-        PLUGIN_ID.ADMOB_ANDROID_REWARD_INTER = "plugin-reward-inter";
-        ISCONST.AdmobKey = new AdmobKeyEntity { banner = key, interstitial = key, reward_video = key, reward_interstitial = key, open_ad = key };
+        TestSettings.PluginIds(p => p with { ADMOB_ANDROID_BANNER = "plugin-banner" });
+        TestSettings.PluginIds(p => p with { ADMOB_ANDROID_INTERSTITIAL = "plugin-inter" });
+        TestSettings.PluginIds(p => p with { ADMOB_ANDROID_REWARD = "plugin-video" });
+        TestSettings.PluginIds(p => p with { ADMOB_ANDROID_REWARD_INTER = "plugin-reward-inter" });
+        TestSettings.AdmobKey(new AdmobKeyEntity { banner = key, interstitial = key, reward_video = key, reward_interstitial = key, open_ad = key });
         Assert.Equal(expected, GoogleAdMobController.GetAdUnitId(type));
     }
 
@@ -68,7 +68,7 @@ public sealed class AdNetworkAdapterSceneTests : AdTestBase
     [Fact]
     public void EveryImpressionReportsItsPaidValueToBothServices()
     {
-        PLUGIN_ID.ADMOB_ANDROID_INTERSTITIAL = "inter-unit";
+        TestSettings.PluginIds(p => p with { ADMOB_ANDROID_INTERSTITIAL = "inter-unit" });
         Network.Settings = Network.Settings with { InterstitialValueMicros = 2_500_000, CurrencyCode = "EUR" };
         Adapter.RequestAndLoadInterstitialAd();
         Settle();

@@ -19,8 +19,8 @@ public sealed class AdPacingSceneTests : AdTestBase
     [InlineData(5, 0, 600, 31, true)]
     public void InterstitialShowsOnlyWhenLevelAndTimeAllow(int level, int levelStart, int sinceStart, int sinceLastClose, bool shown)
     {
-        ISCONST.RemoteConfig.LevelStartForShowInterAd = levelStart;
-        ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd = 30;
+        TestSettings.Pacing(r => r with { LevelStartForShowInterAd = levelStart });
+        TestSettings.Pacing(r => r with { WaitTimeBetweenShowInterAd = 30 });
         DataManager.Instance.UserData.CurrentLevel = level;
         Ads.LoadInterstitial();
         Settle();
@@ -51,7 +51,7 @@ public sealed class AdPacingSceneTests : AdTestBase
     [Fact]
     public void InterstitialNotLoadedWhenAllowedStartsALoadAndRunsTheCallbackAtOnce()
     {
-        ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd = 30;
+        TestSettings.Pacing(r => r with { WaitTimeBetweenShowInterAd = 30 });
         Host.Clock.Advance(TimeSpan.FromSeconds(60));
         bool callbackRan = false;
         Ads.ShowFullAdsWithMinDelay(() => callbackRan = true);
@@ -63,7 +63,7 @@ public sealed class AdPacingSceneTests : AdTestBase
     [Fact]
     public void RewardedPayOutHoldsBackTheNextInterstitial()
     {
-        ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd = 30;
+        TestSettings.Pacing(r => r with { WaitTimeBetweenShowInterAd = 30 });
         Host.Clock.Advance(TimeSpan.FromSeconds(120));
         Ads.LoadInterstitial();
         Ads.LoadRewardAds();
@@ -85,7 +85,7 @@ public sealed class AdPacingSceneTests : AdTestBase
     [Fact]
     public void WithAdsSwitchedOffNothingLoadsButTheCallbackRunsAndTheAppOpenAdStillLoads()
     {
-        ConfigGame.EnableAds = false;
+        TestSettings.Switches(s => s with { EnableAds = false });
         int before = Network.Requests.Count;
         bool callbackRan = false;
         Ads.LoadInterstitial();

@@ -18,8 +18,8 @@ public sealed class AdTakesTheScreenSceneTests : AdTestBase
     {
         _screen = CanvasAdPresenter.Create();
         Network.Presenter = _screen;
-        ISCONST.RemoteConfig.LevelStartForShowInterAd = 0;
-        ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd = -1;
+        TestSettings.Pacing(r => r with { LevelStartForShowInterAd = 0 });
+        TestSettings.Pacing(r => r with { WaitTimeBetweenShowInterAd = -1 });
         Ads.LoadInterstitial();
         Settle();
 

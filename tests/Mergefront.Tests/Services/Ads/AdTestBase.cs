@@ -30,9 +30,9 @@ public abstract class AdTestBase : GameTestBase
         Network = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = 1 }, Presenter, Scheduler, new Random(7),
                                          new EngineHostPauseNotifier(Host));
         AdNetworkService.Network = Network;
-        ISCONST.RemoteConfig.RateShowRewardInter = 0;
-        ISCONST.RemoteConfig.WaitTimeBetweenShowOpenAd = 60;
-        PLUGIN_ID.ADMOB_ANDROID_OPEN = "open-unit";
+        TestSettings.Pacing(r => r with { RateShowRewardInter = 0 });
+        TestSettings.Pacing(r => r with { WaitTimeBetweenShowOpenAd = 60 });
+        TestSettings.PluginIds(p => p with { ADMOB_ANDROID_OPEN = "open-unit" });
 
         var go = new GameObject("MainController");
         new GameObject("AnalyticController", go.Transform).AddComponent<AnalyticController>();

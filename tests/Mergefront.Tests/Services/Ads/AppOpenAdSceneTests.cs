@@ -1,6 +1,7 @@
 using Mergefront.Data;
 using Mergefront.Platform;
 using Mergefront.Services;
+using Mergefront.Shell;
 
 namespace Mergefront.Tests.Services.Ads;
 
@@ -71,7 +72,7 @@ public sealed class AppOpenAdSceneTests : AdTestBase
     [Fact]
     public void TwoFailedLoadsRetryOnceThenWaitUntilAsked()
     {
-        AppOpenAdManager.Reset();
+        GameServices.Current.AppOpenAds = null; // a fresh manager, as after a relaunch
         Fill(false);
         Manager.LoadAd();
         Settle();

@@ -126,7 +126,7 @@ public sealed class RewardedAdSceneTests : AdTestBase
     [Fact]
     public void RewardedInterstitialPaysOnTheMainThreadOnTheFrameAfterTheReward()
     {
-        ISCONST.RemoteConfig.RateShowRewardInter = 100;
+        TestSettings.Pacing(r => r with { RateShowRewardInter = 100 });
         Ads.FormatRandom = new FixedDraw(100);
         Ads.LoadRewardAds();
         Settle();
@@ -149,7 +149,7 @@ public sealed class RewardedAdSceneTests : AdTestBase
     public void WhileThePlayerWaitsTheFormatThatLoadsFirstIsShownAndPaysOnce()
     {
         // The first load is a rewarded interstitial; the tap finds it still loading and draws a rewarded video.
-        ISCONST.RemoteConfig.RateShowRewardInter = 50;
+        TestSettings.Pacing(r => r with { RateShowRewardInter = 50 });
         Ads.FormatRandom = new DrawSequence(100, 0);
         Ads.LoadRewardAds();
         var offline = Mergefront.Flow.RewardBuilders.BuildPopups(Popups).PopupOfflineEarning!;

@@ -94,7 +94,7 @@ public sealed class AnalyticsSceneTests : GameTestBase
     [Fact]
     public void WithAnalyticsSwitchedOffNothingLeavesButTheStartEchoStillShows()
     {
-        ConfigGame.EnableAnalytics = false;
+        TestSettings.Switches(s => s with { EnableAnalytics = false });
         var (hub, analytics) = Ready();
 
         analytics.LogEvent("tutorial_begin");
@@ -123,7 +123,7 @@ public sealed class AnalyticsSceneTests : GameTestBase
     [Fact]
     public void RevenueReportsFromManyThreadsEachLandAsOneWholeTypedLine()
     {
-        ConfigGame.EnableAnalytics = false; // revenue is not gated
+        TestSettings.Switches(s => s with { EnableAnalytics = false }); // revenue is not gated
         var (hub, _) = Ready();
         var revenue = hub.AppsFlyerAnalysticController!;
 

@@ -5,6 +5,7 @@ using Mergefront.Services;
 
 namespace Mergefront.Tests.Services.CrossPromo;
 
+[Collection(RealTimeCollection.Name)]
 public sealed class ISDownloaderSceneTests : CrossPromoTestBase
 {
     [Theory]

@@ -2,6 +2,7 @@ using Mergefront.Services;
 
 namespace Mergefront.Tests.Services.CrossPromo;
 
+[Collection(RealTimeCollection.Name)]
 public sealed class ServerCommunicationSceneTests : CrossPromoTestBase
 {
     private const string Self = "p.q.r";

@@ -3,6 +3,7 @@ using Mergefront.Tests.Platform;
 
 namespace Mergefront.Tests.Services.RemoteConfig;
 
+[Collection(RealTimeCollection.Name)]
 public sealed class HttpRemoteConfigClientSceneTests
 {
     [Fact]

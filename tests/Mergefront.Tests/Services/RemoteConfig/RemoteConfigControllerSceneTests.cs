@@ -4,6 +4,7 @@ using Mergefront.Shell;
 
 namespace Mergefront.Tests.Services.RemoteConfig;
 
+[Collection(RealTimeCollection.Name)]
 public sealed class RemoteConfigControllerSceneTests
 {
     // A port nothing listens on: the connection is refused at once.
@@ -22,7 +23,14 @@ public sealed class RemoteConfigControllerSceneTests
         // Defaults are set and the fetch starts, but nothing is written before activation.
         rc.Host.Step();
         Assert.Equal(30, ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd);
+        var (pacingBefore, settingsBefore) = (ISCONST.Values, GameConfig.Instance);
         await rc.StepUntilAsync(() => rc.Controller.IsLoaded());
+
+        // New snapshots were swapped in; what a reader held before is as it was.
+        Assert.NotSame(pacingBefore, ISCONST.Values);
+        Assert.NotSame(settingsBefore, GameConfig.Instance);
+        Assert.Equal(30, pacingBefore.RemoteConfig.WaitTimeBetweenShowInterAd);
+        Assert.Empty(settingsBefore.offerAdConfig);
 
         Assert.True(rc.Controller.IsLoaded());
         Assert.Equal(45, ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd);
@@ -90,7 +98,7 @@ public sealed class RemoteConfigControllerSceneTests
         rc.Host.Step();
         Assert.False(ISCONST.RemoteConfig.ShowInterWhenClickButton);   // the built-in settings
         // Offered as on, so that only the backend's own value can turn it off.
-        ISCONST.RemoteConfig.ShowInterWhenClickButton = true;
+        TestSettings.Pacing(r => r with { ShowInterWhenClickButton = true });
 
         await rc.RunToSettledAsync();
 
@@ -103,7 +111,7 @@ public sealed class RemoteConfigControllerSceneTests
     {
         using var backend = new LoopbackBackend("""{"inter_frequency": 45}""");
         using var rc = new RemoteConfigFixture(backend.Address);
-        ConfigGame.EnableRemoteConfig = false;
+        TestSettings.Switches(s => s with { EnableRemoteConfig = false });
         var controller = new Mergefront.Engine.GameObject("Switched off").AddComponent<Mergefront.Services.RemoteConfigController>();
         controller.Service = rc.Client;
         Assert.True(controller.IsLoaded());

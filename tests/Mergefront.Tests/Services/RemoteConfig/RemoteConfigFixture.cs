@@ -11,13 +11,11 @@ internal sealed class RemoteConfigFixture : IDisposable
 {
     public RemoteConfigFixture(Uri backend, TimeSpan? timeout = null)
     {
-        StaticRecords.ResetAll();
-        RemoteConfigPlatform.Reset();
         Host = new HeadlessHost();
         // The authored pacing values the remote ones replace.
-        ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd = 30;
-        ISCONST.RemoteConfig.LevelStartForShowInterAd = 3;
-        ISCONST.RemoteConfig.EnableGDPR = true;
+        TestSettings.Pacing(r => r with { WaitTimeBetweenShowInterAd = 30 });
+        TestSettings.Pacing(r => r with { LevelStartForShowInterAd = 3 });
+        TestSettings.Pacing(r => r with { EnableGDPR = true });
         Client = new HttpRemoteConfigClient(backend, Host.Context.Clock, Host.Context.MainThread, timeout: timeout ?? TimeSpan.FromSeconds(5));
         var go = new GameObject("RemoteConfigController");
         Controller = go.AddComponent<RemoteConfigController>();
@@ -51,5 +49,5 @@ internal sealed class RemoteConfigFixture : IDisposable
 
     public bool Logged(string line) => Host.Log.Lines.Any(l => l.Message == line);
 
-    public void Dispose() => RemoteConfigPlatform.Reset();
+    public void Dispose() => RemoteConfigPlatform.Close();
 }

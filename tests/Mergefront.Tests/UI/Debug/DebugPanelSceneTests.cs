@@ -19,8 +19,8 @@ public sealed class DebugPanelSceneTests : SettingsPopupTestBase
         _sequencer = new GameObject("LevelSceneManager").AddComponent<LevelJumpLog>();
         Hub.LevelSceneManager = _sequencer;
         Save.Units.Clear();   // the starting units of the first launch
-        ISCONST.Debugging.EnableDebug = true;
-        ISCONST.Debugging.EnableButtonDebug = true;
+        TestSettings.Debugging(d => d with { EnableDebug = true });
+        TestSettings.Debugging(d => d with { EnableButtonDebug = true });
         Popups.ShowDebug();
         Host.Step();
     }
@@ -36,8 +36,8 @@ public sealed class DebugPanelSceneTests : SettingsPopupTestBase
     public void The_panel_opens_only_while_both_debugging_switches_are_on(bool debug, bool button, bool opens)
     {
         Panel.Hide();
-        ISCONST.Debugging.EnableDebug = debug;
-        ISCONST.Debugging.EnableButtonDebug = button;
+        TestSettings.Debugging(d => d with { EnableDebug = debug });
+        TestSettings.Debugging(d => d with { EnableButtonDebug = button });
 
         Popups.ShowDebug();
 

@@ -170,7 +170,7 @@ public sealed class KeyboardShortcutsSceneTests : BootChainTestBase
     [InlineData(false)]
     public void The_debug_switches_show_the_testers_tools_and_F1_toggles_the_panel(bool debug)
     {
-        LaunchIntoLevelOne(configure: debug ? static () => ISSettings.Get().debugging.EnableAll() : null);
+        LaunchIntoLevelOne(configure: debug ? static () => ISSettings.SwapIn(ISSettings.Get().WithEveryTesterTool()) : null);
         var hub = BaseController.MainController!;
         var screen = (UIGameController)hub.UIGame!;
 
@@ -187,7 +187,7 @@ public sealed class KeyboardShortcutsSceneTests : BootChainTestBase
     [Fact]
     public void The_on_screen_log_shows_the_latest_lines_without_their_tags()
     {
-        LaunchIntoLevelOne(static () => ISSettings.Get().debugging.EnableAll());
+        LaunchIntoLevelOne(static () => ISSettings.SwapIn(ISSettings.Get().WithEveryTesterTool()));
         var console = BaseController.MainController!.IngameDebugLog!.GetComponent<IngameDebugLog>()!;
 
         for (int i = 0; i < IngameDebugLog.MaxLines + 3; i++) Engine.Debug.Log($"line {i}");

@@ -10,7 +10,6 @@ internal sealed class PopupFixture
 {
     public PopupFixture()
     {
-        StaticRecords.ResetAll();
         Host = new HeadlessHost();
         Owner = PopupControllerBuilder.Build();
         Host.Step();

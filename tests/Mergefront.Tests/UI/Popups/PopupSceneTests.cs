@@ -22,7 +22,7 @@ public sealed class PopupSceneTests
         var f = new PopupFixture();
         var ads = new InterstitialLog();
         f.Owner.InterstitialRequester = ads;
-        ISCONST.RemoteConfig.ShowInterWhenClickButton = remoteSetting;
+        TestSettings.Pacing(r => r with { ShowInterWhenClickButton = remoteSetting });
         PopupBase popup = popupName == nameof(PopupAlert) ? f.Owner.PopupAlert! : f.Owner.PopupUpdateNewVersion!;
         int closeListeners = 0, hides = 0;
         popup.CloseCallback.AddListener(() => closeListeners++);

@@ -105,7 +105,7 @@ public sealed class SettingPopupSceneTests : SettingsPopupTestBase
     [Fact]
     public void The_policy_button_opens_the_privacy_address_and_leaves_the_popup_open()
     {
-        ISCONST.General.LinkPolicy = "https://mergefront.example/privacy";
+        TestSettings.General(g => g with { LinkPolicy = "https://mergefront.example/privacy" });
         var popup = Popups.PopupSetting!;
         Show(popup);
 

@@ -1,0 +1,79 @@
+using Mergefront.Engine;
+
+namespace Mergefront.Platform;
+
+/// <summary>
+/// One game's ad network, remote-configuration service (with the backend address it talks to) and event delivery;
+/// each made on first use, or set by the host before the first scene loads.
+/// </summary>
+public sealed class OutsideServices
+{
+    /// <summary>Where the backend listens unless the host says otherwise (its own default address).</summary>
+    public const string DefaultBackendAddress = "http://127.0.0.1:5080";
+
+    private readonly Lock _gate = new();
+    private IAdNetwork? _network;
+    private IRemoteConfigService? _remoteConfig;
+    private string _backendAddress = DefaultBackendAddress;
+
+    /// <summary>The ad network: a simulated network drawn on its own canvas unless the host set another.</summary>
+    public IAdNetwork AdNetwork
+    {
+        get { lock (_gate) return _network ??= new SimulatedAdNetwork(presenter: CanvasAdPresenter.Create()); }
+        set { lock (_gate) _network = value; }
+    }
+
+    /// <summary>Base address of the backend; an address that is not absolute http(s) falls back to the default.</summary>
+    public string BackendAddress
+    {
+        get { lock (_gate) return _backendAddress; }
+        set
+        {
+            lock (_gate)
+            {
+                if (TryParse(value, out _)) _backendAddress = value;
+                else
+                {
+                    Debug.LogWarning($"[RemoteConfig] Backend address \"{value}\" is not an absolute http(s) address; using {DefaultBackendAddress}.");
+                    _backendAddress = DefaultBackendAddress;
+                }
+            }
+        }
+    }
+
+    /// <summary>The remote-configuration service; the first use creates the backend client for the current engine's clock and queue.</summary>
+    public IRemoteConfigService RemoteConfig
+    {
+        get
+        {
+            lock (_gate)
+            {
+                if (_remoteConfig is null)
+                {
+                    TryParse(_backendAddress, out var uri);
+                    var context = EngineContext.Current;
+                    _remoteConfig = new HttpRemoteConfigClient(uri!, context.Clock, context.MainThread);
+                }
+                return _remoteConfig;
+            }
+        }
+        set { lock (_gate) _remoteConfig = value; }
+    }
+
+    /// <summary>The running event delivery, when the host started one.</summary>
+    public EventDelivery? Delivery { get; set; }
+
+    /// <summary>Disposes the remote-configuration service and forgets it and the address.</summary>
+    public void CloseRemoteConfig()
+    {
+        lock (_gate)
+        {
+            (_remoteConfig as IDisposable)?.Dispose();
+            _remoteConfig = null;
+            _backendAddress = DefaultBackendAddress;
+        }
+    }
+
+    private static bool TryParse(string? text, out Uri? uri) =>
+        Uri.TryCreate(text, UriKind.Absolute, out uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+}

@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using Mergefront.Content;
+using Mergefront.Data;
+using Mergefront.Engine;
+using Mergefront.Platform;
+using Mergefront.Shell;
+using Mergefront.UI;
+
+namespace Mergefront.Tests.Shell;
+
+/// <summary>Two whole games launched from "Boot" at once, one per thread, each in its own engine context.</summary>
+public sealed class TwoGamesSceneTests
+{
+    private sealed record Seen(long Gem, int Level, long StoredGem, int StoredLevel, string LevelId, int Hubs);
+
+    [Fact]
+    public void Two_games_on_two_threads_keep_their_own_wallet_level_and_records()
+    {
+        using var bothInLevel = new Barrier(2);
+        var seen = new Seen?[2];
+        var failures = new Exception?[2];
+        var threads = new Thread[2];
+        for (int i = 0; i < 2; i++)
+        {
+            int game = i;
+            threads[i] = new Thread(() =>
+            {
+                try { seen[game] = Play(game, bothInLevel); }
+                catch (Exception e) { failures[game] = e; bothInLevel.RemoveParticipant(); }
+            });
+            threads[i].Start();
+        }
+        foreach (var t in threads) t.Join();
+
+        Assert.Null(failures[0]);
+        Assert.Null(failures[1]);
+        // Game 0 earns 100 on level index 3, game 1 earns 7000 on level index 8; each stored only its own.
+        Assert.Equal(new Seen(100 + StartGems(), 3, 100 + StartGems(), 3, SceneNames.LevelBase, 1), seen[0]);
+        Assert.Equal(new Seen(7000 + StartGems(), 8, 7000 + StartGems(), 8, SceneNames.LevelBase, 1), seen[1]);
+    }
+
+    // The first-open gift, read from the shipped settings in a context of its own.
+    private static long StartGems()
+    {
+        _ = new HeadlessHost();
+        GameBootstrap.RegisterAll();
+        return GameConfig.Instance.gemGiftFirstOpen;
+    }
+
+    private static Seen Play(int game, Barrier bothInLevel)
+    {
+        var prefs = new MemoryPreferencesStore();
+        var dataPath = Path.Combine(Path.GetTempPath(), "mergefront-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            var host = new HeadlessHost(prefs: prefs, dataPath: dataPath);
+            AdNetworkService.Network = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = 0 });
+            PlatformServices.ServicesLayer = new SimulatedServicesLayer(ServicesAvailability.Available, TimeSpan.Zero);
+            RemoteConfigPlatform.BackendAddress = "http://127.0.0.1:9";
+            GameBootstrap.RegisterAll();
+            DataManager.Instance.UserData.CurrentLevel = game == 0 ? 3 : 8;
+            SceneManager.LoadScene(SceneNames.Boot);
+            StepUntil(host, () =>
+            {
+                var consent = EngineObject.FindObjectOfType<PopupGDPR>();
+                if (consent is not null && consent.GameObject.ActiveInHierarchy && consent.BtnAccpet is { } accept) host.Click(accept);
+                return SceneManager.GetSceneByName(SceneNames.LevelBase) is not null;
+            });
+            host.Step();
+
+            // Both games are in a level before either touches its wallet.
+            bothInLevel.SignalAndWait(TimeSpan.FromSeconds(30));
+            var hub = BaseController.MainController!;
+            for (int f = 0; f < 20; f++)
+            {
+                hub.AddGem(game == 0 ? 5 : 350);
+                host.Step();
+                Thread.Yield();
+            }
+
+            var stored = System.Text.Json.JsonDocument.Parse(prefs.Get(CONST.PLAYER_PREF_USER_DATA) ?? "{}").RootElement;
+            return new Seen(DataManager.Instance.UserData.Gem, DataManager.Instance.UserData.CurrentLevel,
+                            stored.GetProperty("Gem").GetInt64(), stored.GetProperty("CurrentLevel").GetInt32(),
+                            GameInfo.CurrentLevelId, Hubs());
+        }
+        finally
+        {
+            try { if (Directory.Exists(dataPath)) Directory.Delete(dataPath, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    private static int Hubs()
+    {
+        var hubs = new List<MainController>();
+        EngineObject.FindObjectsOfType(hubs);
+        return hubs.Count;
+    }
+
+    private static void StepUntil(HeadlessHost host, Func<bool> condition)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > 30) throw new TimeoutException("the game did not reach its level scene");
+            host.Step();
+            SpinWait.SpinUntil(static () => false, 1);
+        }
+    }
+}
