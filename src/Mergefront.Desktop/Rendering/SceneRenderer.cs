@@ -11,9 +11,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly OverlayPass _overlay;
     private readonly CanvasPass _canvas;
     private readonly TextureCache _textures;
+    private readonly FramePhases? _phases;
 
-    public SceneRenderer(TextDrawer text)
+    public SceneRenderer(TextDrawer text, FramePhases? phases = null)
     {
+        _phases = phases;
         _textures = new TextureCache(Path.Combine(AppContext.BaseDirectory, "Content", "Textures"));
         _world = new WorldPass(_textures);
         _overlay = new OverlayPass(text);
@@ -24,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var render = context.Render;
         var camera = render.MainCamera;
+        _phases?.Start(FramePhase.World);
         if (camera is null)
         {
             Raylib.ClearBackground(new RlColor(24, 24, 40, 255));
@@ -31,9 +34,12 @@ internal sealed class SceneRenderer : IDisposable
         else
         {
             _world.Draw(render, camera, width, height);
+            _phases?.Next(FramePhase.Overlay);
             _overlay.Draw(context, camera, height);
         }
+        _phases?.Next(FramePhase.Canvas);
         _canvas.Draw(context, width, height);
+        _phases?.Stop();
     }
 
     public void Dispose()

@@ -16,9 +16,11 @@ internal sealed class TextDrawer : IDisposable
     private const int CacheLimit = 4096;
     private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
     private readonly bool _ownsFont;
+    private readonly FramePhases? _phases;
 
-    public TextDrawer(string? fontPath)
+    public TextDrawer(string? fontPath, FramePhases? phases = null)
     {
+        _phases = phases;
         if (fontPath is not null)
         {
             var codepoints = Codepoints();
@@ -52,12 +54,15 @@ internal sealed class TextDrawer : IDisposable
 
     public unsafe void Draw(string text, Vector2 topLeft, float size, RlColor color)
     {
+        _phases?.BeginText();
         fixed (byte* p = Utf8(text)) Raylib.DrawTextEx(Font, (sbyte*)p, topLeft, size, Spacing(size), color);
+        _phases?.EndText();
     }
 
     /// <summary>Text with an outline drawn as eight offset copies underneath.</summary>
     public unsafe void DrawOutlined(string text, Vector2 topLeft, float size, RlColor color, RlColor outline, float outlineWidth)
     {
+        _phases?.BeginText();
         fixed (byte* p = Utf8(text))
         {
             float sp = Spacing(size);
@@ -69,6 +74,7 @@ internal sealed class TextDrawer : IDisposable
             }
             Raylib.DrawTextEx(Font, (sbyte*)p, topLeft, size, sp, color);
         }
+        _phases?.EndText();
     }
 
     private byte[] Utf8(string text)
