@@ -15,6 +15,14 @@ internal static class FightBench
 {
     public static void Run(int perSide)
     {
+        var (host, controller) = Start(perSide);
+        BenchRunner.Run($"fight-{perSide}v{perSide}", () => host.Step(), warmup: 300, frames: 1500);
+        if (!controller.IsPlaying) Console.WriteLine("  (the fight ended during the measurement)");
+    }
+
+    /// <summary>The level scene with <paramref name="perSide"/> durable units a side, the armies just met.</summary>
+    public static (HeadlessHost Host, GameController Controller) Start(int perSide)
+    {
         StaticRecords.ResetAll();
         LevelFlow.Reset();
         var host = new HeadlessHost();
@@ -40,9 +48,7 @@ internal static class FightBench
         host.Step(2);
         controller.Fight();
         host.Step(120); // the armies meet
-
-        BenchRunner.Run($"fight-{perSide}v{perSide}", () => host.Step(), warmup: 300, frames: 1500);
-        if (!controller.IsPlaying) Console.WriteLine("  (the fight ended during the measurement)");
+        return (host, controller);
     }
 
     private static void ClearEnemyList(GameController controller)
