@@ -1,22 +1,39 @@
 using Mergefront.Backend.CrossPromo;
+using Mergefront.Backend.Dashboard;
 using Mergefront.Backend.Hosting;
+using Mergefront.Backend.Ingest;
 using Mergefront.Backend.Media;
+using Mergefront.Backend.Operators;
 using Mergefront.Backend.RemoteConfig;
+using Mergefront.Backend.Store;
 
 var builder = WebApplication.CreateBuilder(args);
 DefaultAddress.BindLoopbackUnlessConfigured(builder);
 builder.Services.AddSingleton(TimeProvider.System);
+builder.Services.AddLiveStore(builder.Configuration);
 builder.Services.AddRemoteConfig(builder.Configuration);
 builder.Services.AddCrossPromo(builder.Configuration);
+builder.Services.AddEventIngest(builder.Configuration);
+builder.Services.AddDashboard();
+builder.Services.AddOperators(builder.Configuration);
 
 var app = builder.Build();
 DataFiles.LoadAtStartup(app.Services);
+await app.Services.PrepareStoreAsync();
 app.UseMiddleware<RequestLogMiddleware>();
+app.UseRateLimiter();
+app.UseAuthentication();
+app.UseAuthorization();
+app.UseAntiforgery();
 app.MapHealth();
 app.MapRemoteConfig();
 app.MapCrossPromo();
 app.MapMedia();
-app.Run();
+app.MapEventIngest();
+app.MapOperators();
+app.MapDashboard();
+app.MapRemoteConfigEditor();
+await app.RunAsync();
 
 /// <summary>Entry point type, visible to the test host.</summary>
 public partial class Program;

@@ -7,42 +7,29 @@ namespace Mergefront.Desktop;
 /// <summary>The executable's command line.</summary>
 internal static class DesktopCommandLine
 {
+    /// <summary>Exit code of a start that went no further: bad arguments, no display, an unusable data folder.</summary>
+    public const int UsageExitCode = 2;
+
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for preferences and logs (default: the per-user data folder).", HelpName = "DIR" };
-    private static readonly Option<string> Window = new("--window") { Description = "Initial window size, portrait by default.", HelpName = "WxH", DefaultValueFactory = _ => "540x960" };
-    private static readonly Option<int?> Frames = new("--frames") { Description = "Run this many frames, print frame statistics and quit.", HelpName = "N" };
+    private static readonly Option<(int Width, int Height)?> Window = new("--window") { Description = "Initial window size, portrait 540x960 unless a size was remembered.", HelpName = "WxH", CustomParser = ParseSize };
+    private static readonly Option<int?> Frames = new("--frames") { Description = "Run this many frames, print frame statistics and quit.", HelpName = "N", CustomParser = r => ParseWholeNumber(r, min: 1) };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write a PNG of the window after the last frame.", HelpName = "FILE" };
-    private static readonly Option<int?> Seed = new("--seed") { Description = "Seed for the game's randomness.", HelpName = "N" };
+    private static readonly Option<int?> Seed = new("--seed") { Description = "Seed for the game's randomness.", HelpName = "N", CustomParser = r => ParseWholeNumber(r, min: int.MinValue) };
     private static readonly Option<string?> Font = new("--font") { Description = "TrueType font for all text (default: a bold system font).", HelpName = "FILE" };
     private static readonly Option<string?> Scene = new("--scene") { Description = "Open this registered scene instead of \"Boot\".", HelpName = "NAME" };
     private static readonly Option<string?> Backend = new("--backend") { Description = "Base address of the backend service.", HelpName = "URL" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the game play itself." };
-    private static readonly Option<bool> Debug = new("--debug") { Description = "Show debug tools." };
+    private static readonly Option<bool> Debug = new("--debug") { Description = "Testers' tools: debug button (F1), frame-rate meter, on-screen log." };
     private static readonly Option<string?> Gallery = new("--gallery") { Description = "Walk every screen, write DIR/NN-name.png for each, then quit.", HelpName = "DIR" };
 
-    static DesktopCommandLine()
+    /// <summary>Parses <paramref name="args"/> and runs the game, shows the help, or reports what was wrong in one line.</summary>
+    public static int Run(string[] args, Func<DesktopOptions, int> run)
     {
-        Window.Validators.Add(static r =>
-        {
-            var text = r.GetValueOrDefault<string>();
-            if (!TryParseSize(text, out _, out _)) r.AddError($"--window expects WIDTHxHEIGHT such as 540x960, not '{text}'.");
-        });
-        Frames.Validators.Add(static r =>
-        {
-            // Text that is no number is already an error of the parser; reading the value here would throw.
-            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n < 1)
-                r.AddError("--frames must be at least 1.");
-        });
-    }
-
-    /// <summary>The root command; <paramref name="run"/> gets the options and returns the exit code.</summary>
-    public static RootCommand Build(Func<DesktopOptions, int> run)
-    {
-        var root = new RootCommand("Mergefront: merge your army, then fight. Desktop window.")
-        {
-            DataDir, Window, Frames, Screenshot, Seed, Font, Scene, Backend, Autoplay, Debug, Gallery,
-        };
-        root.SetAction(result => run(ToOptions(result)));
-        return root;
+        var root = Build(run);
+        var result = root.Parse(args);
+        if (result.Errors.Count == 0) return result.Invoke();
+        Console.Error.WriteLine(ErrorLine(result.Errors));
+        return UsageExitCode;
     }
 
     /// <summary>Parses <paramref name="args"/>; null and the errors when they are wrong.</summary>
@@ -53,6 +40,14 @@ internal static class DesktopCommandLine
         foreach (var e in result.Errors) list.Add(e.Message);
         errors = list;
         return list.Count == 0 ? ToOptions(result) : null;
+    }
+
+    /// <summary>All errors in one line, pointing to the help instead of printing it.</summary>
+    public static string ErrorLine(IReadOnlyList<ParseError> errors)
+    {
+        var messages = new string[errors.Count];
+        for (int i = 0; i < errors.Count; i++) messages[i] = errors[i].Message.TrimEnd('.');
+        return string.Join("; ", messages) + " (--help lists the options)";
     }
 
     /// <summary>Reads "WxH" (also "W×H" or "WXH") with both sides from 64 to 16384.</summary>
@@ -67,23 +62,52 @@ internal static class DesktopCommandLine
         return ok && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
     }
 
-    private static DesktopOptions ToOptions(ParseResult r)
+    private static RootCommand Build(Func<DesktopOptions, int> run)
     {
-        TryParseSize(r.GetValue(Window), out int w, out int h);
-        return new DesktopOptions
+        var root = new RootCommand("Mergefront: merge your army, then fight. Desktop window.")
         {
-            DataDir = r.GetValue(DataDir),
-            WindowWidth = w,
-            WindowHeight = h,
-            Frames = r.GetValue(Frames),
-            Screenshot = r.GetValue(Screenshot),
-            Seed = r.GetValue(Seed),
-            Font = r.GetValue(Font),
-            Scene = r.GetValue(Scene),
-            Backend = r.GetValue(Backend),
-            Autoplay = r.GetValue(Autoplay),
-            Debug = r.GetValue(Debug),
-            Gallery = r.GetValue(Gallery),
+            DataDir, Window, Frames, Screenshot, Seed, Font, Scene, Backend, Autoplay, Debug, Gallery,
         };
+        root.SetAction(result => run(ToOptions(result)));
+        return root;
     }
+
+    private static (int, int)? ParseSize(ArgumentResult r)
+    {
+        var text = Single(r);
+        if (TryParseSize(text, out int w, out int h)) return (w, h);
+        r.AddError($"{Name(r)}: '{text}' is not a size such as 540x960 (each side 64 to 16384)");
+        return null;
+    }
+
+    private static int? ParseWholeNumber(ArgumentResult r, int min)
+    {
+        var text = Single(r);
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+            r.AddError($"{Name(r)}: '{text}' is not a whole number");
+        else if (n < min)
+            r.AddError($"{Name(r)}: must be at least {min}, not {n}");
+        else return n;
+        return null;
+    }
+
+    // An option given twice keeps its last value, as the parser does for other options.
+    private static string Single(ArgumentResult r) => r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+
+    private static string Name(ArgumentResult r) => (r.Parent as OptionResult)?.Option.Name ?? "value";
+
+    private static DesktopOptions ToOptions(ParseResult r) => new()
+    {
+        DataDir = r.GetValue(DataDir),
+        Window = r.GetValue(Window),
+        Frames = r.GetValue(Frames),
+        Screenshot = r.GetValue(Screenshot),
+        Seed = r.GetValue(Seed),
+        Font = r.GetValue(Font),
+        Scene = r.GetValue(Scene),
+        Backend = r.GetValue(Backend),
+        Autoplay = r.GetValue(Autoplay),
+        Debug = r.GetValue(Debug),
+        Gallery = r.GetValue(Gallery),
+    };
 }

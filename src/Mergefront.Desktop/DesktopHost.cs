@@ -7,14 +7,14 @@ using Raylib_cs;
 namespace Mergefront.Desktop;
 
 /// <summary>
-/// The desktop window around one engine: opens the window, runs the engine's frames at 60 per second,
-/// feeds mouse and keyboard in, draws, reports pause and quit, and prints frame statistics.
+/// The desktop window around one engine: checks the data folder and the display, opens the window, runs the
+/// engine's frames at the rate the game asks for, feeds mouse and keyboard in, draws, reports pause and quit
+/// (closing the window, the game's own quit, SIGTERM and Ctrl+C alike), and prints frame statistics.
 /// </summary>
 public sealed class DesktopHost
 {
     /// <summary>The scene opened when the game registers it and no other is asked for.</summary>
     public const string BootScene = "Boot";
-    private const double TargetFrameSeconds = 1.0 / 60.0;
     private readonly DesktopOptions _options;
 
     /// <summary>Creates a host for the given options; nothing opens until <see cref="Run"/>.</summary>
@@ -29,31 +29,40 @@ public sealed class DesktopHost
     /// <summary>Runs after the mouse and keyboard are fed each frame; a scripted player puts its finger here.</summary>
     public Action<EngineContext>? AfterInput { get; init; }
 
-    /// <summary>Runs until the window closes, the game quits, or the asked number of frames ran. Returns the exit code.</summary>
+    /// <summary>
+    /// Runs until the window closes, the game quits, a quit signal arrives, or the asked number of frames ran.
+    /// Returns the exit code: 2 when the game could not start (data folder, display), with one line saying why.
+    /// </summary>
     public int Run()
     {
-        var dataDir = _options.ResolvedDataDir;
-        Directory.CreateDirectory(dataDir);
-        var context = new EngineContext(new FilePreferencesStore(Path.Combine(dataDir, "prefs.json")), new SystemClock(), dataDir);
-        context.Log.AddSink(new ConsoleLogSink());
+        using var folder = DataFolder.Open(_options.DataDir, out var folderError);
+        if (folder is null) return Refuse(folderError!);
+        if (DisplayCheck.Problem() is { } noDisplay) return Refuse(noDisplay);
+        IPreferencesStore prefs;
+        try { prefs = new FilePreferencesStore(Path.Combine(folder.Path, "prefs.json")); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Refuse($"Cannot use the data folder '{folder.Path}': {e.Message}");
+        }
+        using var signals = new QuitSignals();
+        var context = new EngineContext(prefs, new SystemClock(), folder.Path);
+        context.Log.AddSink(TerminalLogSink.ForConsole());
         var host = new EngineHost(context);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Mergefront");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("Could not open a window (is a display available?).");
-            return 2;
-        }
-        Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetExitKey(KeyboardKey.Null);
+        RaylibLog.Install();
+        var window = DesktopWindow.Open(_options.Window, folder.Path);
+        if (window is null) return Refuse("Could not open a window (is a display available?)");
+        // The hub reads the screen size when the first scene is built, before any frame has run.
+        context.App.ScreenWidth = Raylib.GetScreenWidth();
+        context.App.ScreenHeight = Raylib.GetScreenHeight();
 
         var phases = _options.Frames is null ? null : new FramePhases();
         var text = new TextDrawer(FontLibrary.Resolve(_options.Font), phases);
         Debug.Log($"Font: {text.FontName}");
         var renderer = new SceneRenderer(text, phases);
-        var audio = RaylibAudioBackend.TryOpen();
+        AlsaErrors.Silence();
+        RaylibAudioBackend? audio = null;
+        RaylibLog.Quietly(() => audio = RaylibAudioBackend.TryOpen());
         if (audio is not null) context.Audio.Backend = audio;
         var stats = new FrameStats(_options.Frames ?? 0);
         var pause = new PauseWatcher();
@@ -65,7 +74,7 @@ public sealed class DesktopHost
         host.RenderCallback = () =>
         {
             renderer.Draw(context, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (captureNow && shotPath is not null) Screenshot.Save(shotPath);
+            if (captureNow && shotPath is not null) ScreenshotQueue.TrySave(shotPath);
             Screenshots.SaveRequested();
         };
 
@@ -78,15 +87,19 @@ public sealed class DesktopHost
             long last = Stopwatch.GetTimestamp();
             for (int frame = 0; frame < frameLimit; frame++)
             {
-                if (Raylib.WindowShouldClose() || context.App.QuitRequested) break;
+                if (Raylib.WindowShouldClose() || context.App.QuitRequested || signals.Requested) break;
+                double frameSeconds = FramePacer.FrameSeconds(context.App.TargetFrameRate);
                 long start = Stopwatch.GetTimestamp();
-                float dt = frame == 0 ? (float)TargetFrameSeconds : (float)Stopwatch.GetElapsedTime(last, start).TotalSeconds;
+                float dt = frame == 0 ? (float)frameSeconds : (float)Stopwatch.GetElapsedTime(last, start).TotalSeconds;
                 last = start;
 
                 if (pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized())) host.Pause(pause.IsPaused);
                 FrameInput.Apply(context, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsMouseButtonDown(MouseButton.Left),
                     Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMousePosition());
+                context.Input.SetScroll(Raylib.GetMouseWheelMove());
                 keyboard.Update(context.Input);
+                window.Update(keyboard);
+                if (keyboard.WasPressed(KeyboardKey.F12)) Screenshots.CapturePlayerShot(folder.Path, Clock.Now);
                 AfterInput?.Invoke(context);
                 audio?.Update();
 
@@ -100,13 +113,14 @@ public sealed class DesktopHost
                 stats.Add(workMs);
                 phases?.EndFrame(workMs);
 
-                double rest = TargetFrameSeconds - Stopwatch.GetElapsedTime(start).TotalSeconds;
+                double rest = frameSeconds - Stopwatch.GetElapsedTime(start).TotalSeconds;
                 if (rest > 0.0005) Raylib.WaitTime(rest);
             }
             host.Quit();
         }
         finally
         {
+            window.Remember();
             audio?.Dispose();
             renderer.Dispose();
             text.Dispose();
@@ -115,6 +129,12 @@ public sealed class DesktopHost
         if (_options.Frames is not null) Console.WriteLine(stats.Summary());
         if (phases is not null) Console.WriteLine(phases.Summary());
         return 0;
+    }
+
+    private static int Refuse(string line)
+    {
+        Console.Error.WriteLine(line);
+        return DesktopCommandLine.UsageExitCode;
     }
 
     private void OpenFirstScene(EngineHost host, EngineContext context)

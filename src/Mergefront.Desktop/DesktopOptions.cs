@@ -5,10 +5,8 @@ public sealed record DesktopOptions
 {
     /// <summary>Folder for preferences and other files; null means the per-user folder.</summary>
     public string? DataDir { get; init; }
-    /// <summary>Initial window width in pixels.</summary>
-    public int WindowWidth { get; init; } = 540;
-    /// <summary>Initial window height in pixels.</summary>
-    public int WindowHeight { get; init; } = 960;
+    /// <summary>Initial window size in pixels; null opens the remembered size, else the default.</summary>
+    public (int Width, int Height)? Window { get; init; }
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
     /// <summary>PNG written after the last frame.</summary>
@@ -27,8 +25,4 @@ public sealed record DesktopOptions
     public bool Debug { get; init; }
     /// <summary>Folder for the screen gallery; null runs the game normally.</summary>
     public string? Gallery { get; init; }
-
-    /// <summary>The data folder to use: the one given, else <c>LocalApplicationData/Mergefront</c>.</summary>
-    public string ResolvedDataDir => Path.GetFullPath(DataDir ?? Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Mergefront"));
 }

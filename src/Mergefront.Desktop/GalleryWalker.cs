@@ -5,12 +5,25 @@ namespace Mergefront.Desktop;
 /// <summary>The tester's gallery on the desktop: the game walks its screens, the host writes the pictures.</summary>
 internal static class GalleryWalker
 {
-    /// <summary>Starts the walk when <paramref name="options"/> ask for a gallery folder; the game quits when it is done.</summary>
+    /// <summary>
+    /// Starts the walk when <paramref name="options"/> ask for a gallery folder; the game quits when it is done.
+    /// A folder that cannot be made is reported in one line and the game runs without the walk.
+    /// </summary>
     public static void InstallIfAsked(DesktopOptions options)
     {
         if (options.Gallery is null) return;
-        var folder = Path.GetFullPath(options.Gallery);
-        Directory.CreateDirectory(folder);
+        string folder;
+        try
+        {
+            folder = Path.GetFullPath(options.Gallery);
+            if (File.Exists(folder)) throw new IOException("it is a file, not a folder");
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Engine.Debug.LogError($"Gallery: cannot write into '{options.Gallery}' ({e.Message}); running without the gallery");
+            return;
+        }
         GalleryTour.Begin(folder);
     }
 }

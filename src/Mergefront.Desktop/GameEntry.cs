@@ -12,9 +12,18 @@ internal static class GameEntry
     {
         if (options.Seed is { } seed) Shell.GameRandom.Seed(seed);
         GameBootstrap.RegisterAll();
-        if (options.Backend is not null) RemoteConfigPlatform.BackendAddress = options.Backend;
+        // Before "Boot" copies the settings into the switches the screens read.
+        if (options.Debug) Data.ISSettings.Get().debugging.EnableAll();
+        if (options.Backend is not null)
+        {
+            RemoteConfigPlatform.BackendAddress = options.Backend;
+            EventDeliveryPlatform.Start(new Uri(RemoteConfigPlatform.BackendAddress), host.Context.App.PersistentDataPath, host.Context);
+        }
         AdNetworkInstaller.InstallSimulated(host);
         ScreenShotHelper.Taker = desktop.Screenshots;
         GalleryWalker.InstallIfAsked(options);
     }
+
+    /// <summary>After the window closed: a short last chance to send waiting events; the rest go at the next start.</summary>
+    public static void Shutdown() => EventDeliveryPlatform.StopAsync(TimeSpan.FromSeconds(2)).GetAwaiter().GetResult();
 }

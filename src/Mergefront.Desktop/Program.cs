@@ -1,7 +1,7 @@
 using Mergefront.Desktop;
 using Mergefront.Flow;
 
-return DesktopCommandLine.Build(static options =>
+return DesktopCommandLine.Run(args, static options =>
 {
     DesktopHost? desktop = null;
     AutoPlayer? bot = null;
@@ -16,6 +16,7 @@ return DesktopCommandLine.Build(static options =>
         AfterInput = _ => bot?.Finger.Apply(),
     };
     int code = desktop.Run();
+    GameEntry.Shutdown();
     if (bot is not null && options.Frames is not null) Console.WriteLine(bot.Stats.Summary());
     return code;
-}).Parse(args).Invoke();
+});

@@ -1,4 +1,6 @@
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Mvc.Testing;
 using Microsoft.AspNetCore.TestHost;
 using Microsoft.Extensions.DependencyInjection;
@@ -20,7 +22,10 @@ internal sealed class BackendHost : IDisposable
 
     private readonly WebApplicationFactory<Program> _factory;
 
-    public BackendHost(int minFetchIntervalSeconds = 10, string remoteConfig = DefaultRemoteConfig, string crossApps = DefaultCrossApps)
+    public const string OperatorToken = "test-operator-token-0123456789";
+
+    public BackendHost(int minFetchIntervalSeconds = 10, string remoteConfig = DefaultRemoteConfig, string crossApps = DefaultCrossApps,
+        string? postgres = null, bool kestrel = false, Action<IWebHostBuilder>? configure = null, string operatorToken = OperatorToken)
     {
         DataFolder = Directory.CreateTempSubdirectory("mergefront-backend-").FullName;
         MediaFolder = Path.Combine(DataFolder, "media");
@@ -38,9 +43,29 @@ internal sealed class BackendHost : IDisposable
             builder.UseSetting("RemoteConfig:MinFetchIntervalSeconds", minFetchIntervalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
             builder.UseSetting("CrossPromo:File", Path.Combine(DataFolder, "cross-apps.json"));
             builder.UseSetting("CrossPromo:MediaFolder", MediaFolder);
+            builder.UseSetting("Store:SqliteFile", Path.Combine(DataFolder, "live.db"));
+            builder.UseSetting("Store:Postgres", postgres ?? "");
+            builder.UseSetting("Operator:Token", operatorToken);
             builder.ConfigureTestServices(services => services.AddSingleton<TimeProvider>(Clock));
+            // A port of its own: tests with real servers run side by side.
+            if (kestrel)
+                builder.UseSetting("urls", "http://127.0.0.1:0");
+            configure?.Invoke(builder);
         });
+        if (kestrel)
+        {
+            _factory.UseKestrel();
+            _factory.StartServer();
+            var addresses = _factory.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
+            Address = new Uri(addresses.First());
+        }
     }
+
+    /// <summary>The service's own objects (store, queries) for tests that seed or read them directly.</summary>
+    public IServiceProvider Services => _factory.Services;
+
+    /// <summary>Where a real server listens (Kestrel hosts only).</summary>
+    public Uri Address { get; } = new("http://localhost/");
 
     public string DataFolder { get; }
 
@@ -50,7 +75,8 @@ internal sealed class BackendHost : IDisposable
 
     public ManualClock Clock { get; } = new();
 
-    public HttpClient CreateClient() => _factory.CreateClient();
+    public HttpClient CreateClient(bool followRedirects = true) =>
+        _factory.CreateClient(new WebApplicationFactoryClientOptions { AllowAutoRedirect = followRedirects });
 
     public void WriteRemoteConfig(string json) => File.WriteAllText(RemoteConfigPath, json);
 
@@ -59,6 +85,7 @@ internal sealed class BackendHost : IDisposable
     public void Dispose()
     {
         _factory.Dispose();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         Directory.Delete(DataFolder, recursive: true);
     }
 }

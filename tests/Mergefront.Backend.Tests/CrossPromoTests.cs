@@ -32,7 +32,7 @@ public sealed class CrossPromoTests
             Assert.Equal(expected[i].Package, record.GetProperty("package_name").GetString());
             Assert.Equal(expected[i].Type, record.GetProperty("type").GetInt32());
             Assert.Equal(expected[i].V, record.GetProperty("v").GetInt32());
-            Assert.Equal("http://localhost/media/" + expected[i].Media, record.GetProperty("url_asset").GetString());
+            Assert.Equal(Mergefront.Backend.Hosting.DefaultAddress.Url + "/media/" + expected[i].Media, record.GetProperty("url_asset").GetString());
             Assert.Equal("", record.GetProperty("unique_hash").GetString());
             Assert.False(record.GetProperty("download_success").GetBoolean());
         }

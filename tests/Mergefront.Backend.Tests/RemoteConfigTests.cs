@@ -31,27 +31,6 @@ public sealed class RemoteConfigTests
         Assert.Equal(4294967326L, body.GetProperty("min_offline_time").GetInt64());
     }
 
-    [Fact]
-    public async Task Picks_up_an_edit_and_keeps_the_last_good_values_through_a_broken_one()
-    {
-        using var host = new BackendHost(minFetchIntervalSeconds: 0);
-        var client = host.CreateClient();
-        Assert.Equal(30, (await Fetch(client)).Body.GetProperty("inter_frequency").GetInt32());
-
-        host.WriteRemoteConfig("""{"inter_frequency": 60, "enable_boss": true}""");
-        var edited = (await Fetch(client)).Body;
-        Assert.Equal(60, edited.GetProperty("inter_frequency").GetInt32());
-        Assert.False(edited.TryGetProperty("enable_gdpr", out _));
-
-        host.WriteRemoteConfig("""{"inter_frequency": 90, "enable_boss": """);
-        var (status, kept) = await Fetch(client);
-        Assert.Equal(HttpStatusCode.OK, status);
-        Assert.Equal(60, kept.GetProperty("inter_frequency").GetInt32());
-
-        host.WriteRemoteConfig("""{"inter_frequency": 120}""");
-        Assert.Equal(120, (await Fetch(client)).Body.GetProperty("inter_frequency").GetInt32());
-    }
-
     [Theory]
     [InlineData("[1, 2]")]
     [InlineData("""{"a": {"nested": 1}}""")]
@@ -60,13 +39,15 @@ public sealed class RemoteConfigTests
     [InlineData("""{"a": 1, "a": 2}""")]
     [InlineData("""{"": 1}""")]
     [InlineData("not json")]
-    public async Task A_file_that_was_never_valid_is_reported_as_unavailable(string contents)
+    public async Task A_seed_file_that_is_not_valid_gives_a_new_store_the_games_defaults(string contents)
     {
         using var host = new BackendHost(minFetchIntervalSeconds: 0, remoteConfig: contents);
         var (status, body) = await Fetch(host.CreateClient());
 
-        Assert.Equal(HttpStatusCode.ServiceUnavailable, status);
-        Assert.True(body.TryGetProperty("error", out _));
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.Equal(29, body.EnumerateObject().Count());
+        Assert.Equal(45, body.GetProperty("inter_frequency").GetInt32());
+        Assert.Equal("", body.GetProperty("offer_ad_config").GetString());
     }
 
     [Fact]
@@ -104,18 +85,6 @@ public sealed class RemoteConfigTests
 
         Assert.Equal(HttpStatusCode.OK, (await Fetch(client)).Status);
         Assert.Equal(HttpStatusCode.TooManyRequests, (await Fetch(client)).Status);
-    }
-
-    [Fact]
-    public async Task An_unavailable_file_does_not_use_up_the_clients_fetch()
-    {
-        using var host = new BackendHost(minFetchIntervalSeconds: 10);
-        File.Delete(host.RemoteConfigPath);
-        var client = host.CreateClient();
-        Assert.Equal(HttpStatusCode.ServiceUnavailable, (await Fetch(client, "device-a")).Status);
-
-        host.WriteRemoteConfig("""{"inter_frequency": 30}""");
-        Assert.Equal(HttpStatusCode.OK, (await Fetch(client, "device-a")).Status);
     }
 
     [Theory]

@@ -1,11 +1,12 @@
 using System.Net;
 using System.Text.Json;
+using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Mvc.Testing;
 
 namespace Mergefront.Backend.Tests;
 
 /// <summary>The service as shipped: its own data folder and default settings.</summary>
-public sealed class ShippedDataTests : IClassFixture<WebApplicationFactory<Program>>
+public sealed class ShippedDataTests : IClassFixture<WebApplicationFactory<Program>>, IDisposable
 {
     private static readonly string[] GameKeys =
     [
@@ -29,7 +30,19 @@ public sealed class ShippedDataTests : IClassFixture<WebApplicationFactory<Progr
 
     private readonly WebApplicationFactory<Program> _factory;
 
-    public ShippedDataTests(WebApplicationFactory<Program> factory) => _factory = factory;
+    private readonly string _store = Path.Combine(Path.GetTempPath(), $"mergefront-shipped-{Guid.NewGuid():N}.db");
+
+    // The shipped files, but a store of its own: an operator's local live.db must not change what is tested.
+    public ShippedDataTests(WebApplicationFactory<Program> factory) =>
+        _factory = factory.WithWebHostBuilder(b => b.UseSetting("Store:SqliteFile", _store));
+
+    public void Dispose()
+    {
+        _factory.Dispose();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        foreach (var file in new[] { _store, _store + "-wal", _store + "-shm" })
+            File.Delete(file);
+    }
 
     [Fact]
     public async Task Health_answers_ok()

@@ -21,6 +21,7 @@ internal static class CrossPromoEndpoints
             var options = sp.GetRequiredService<IOptions<CrossPromoOptions>>().Value;
             return new MediaFolder(sp.ContentPath(options.MediaFolder));
         });
+        services.AddSingleton<MediaLinks>();
     }
 
     /// <summary>Maps the three cross-promotion routes.</summary>
@@ -34,41 +35,41 @@ internal static class CrossPromoEndpoints
     private static IResult GetVersion(JsonFileSnapshot<CrossPromoCatalog> file) =>
         file.Current is { } catalog ? Results.Json(new CrossPromoVersionData(catalog.Version)) : ApiError.Unavailable("the app list");
 
-    private static IResult GetApps(HttpRequest request, JsonFileSnapshot<CrossPromoCatalog> file, MediaFolder media, IOptions<CrossPromoOptions> options)
+    private static IResult GetApps(HttpRequest request, JsonFileSnapshot<CrossPromoCatalog> file, MediaFolder media, MediaLinks links, IOptions<CrossPromoOptions> options)
     {
         if (!AppListRequest.IsNamedInQuery(request.Query))
         {
             return file.Current is { } catalog
-                ? Results.Json(BuildList(catalog, null, request, media, options.Value))
+                ? Results.Json(BuildList(catalog, null, media, links.Base(options.Value.PublicBaseUrl)))
                 : ApiError.Unavailable("the app list");
         }
         var asked = AppListRequest.FromQuery(request.Query, out string problem);
-        return asked == null ? ApiError.BadRequest(problem) : Answer(asked, request, file, media, options.Value);
+        return asked == null ? ApiError.BadRequest(problem) : Answer(asked, file, media, links.Base(options.Value.PublicBaseUrl));
     }
 
-    private static async Task<IResult> PostApps(HttpRequest request, JsonFileSnapshot<CrossPromoCatalog> file, MediaFolder media, IOptions<CrossPromoOptions> options)
+    private static async Task<IResult> PostApps(HttpRequest request, JsonFileSnapshot<CrossPromoCatalog> file, MediaFolder media, MediaLinks links, IOptions<CrossPromoOptions> options)
     {
         var body = await RequestBody.ReadCappedAsync(request, AppListRequest.MaxBodyBytes);
         if (body == null)
             return ApiError.Status(StatusCodes.Status413PayloadTooLarge, $"body is larger than {AppListRequest.MaxBodyBytes} bytes");
         var asked = AppListRequest.FromJson(body, out string problem);
-        return asked == null ? ApiError.BadRequest(problem) : Answer(asked, request, file, media, options.Value);
+        return asked == null ? ApiError.BadRequest(problem) : Answer(asked, file, media, links.Base(options.Value.PublicBaseUrl));
     }
 
-    private static IResult Answer(CrossPostData asked, HttpRequest request, JsonFileSnapshot<CrossPromoCatalog> file, MediaFolder media, CrossPromoOptions options)
+    private static IResult Answer(CrossPostData asked, JsonFileSnapshot<CrossPromoCatalog> file, MediaFolder media, string linkBase)
     {
         if (file.Current is not { } catalog)
             return ApiError.Unavailable("the app list");
-        return Results.Json(new CrossPromoServerResponse(true, BuildList(catalog, asked.PackageName, request, media, options)));
+        return Results.Json(new CrossPromoServerResponse(true, BuildList(catalog, asked.PackageName, media, linkBase)));
     }
 
     /// <summary>
     /// The client's records, with links on this server. The asking app is left out (a game promoting itself
     /// wastes a tile), and so is any app whose media file is missing, which the client could never show.
     /// </summary>
-    private static List<CrossPromoData> BuildList(CrossPromoCatalog catalog, string? askingPackage, HttpRequest request, MediaFolder media, CrossPromoOptions options)
+    private static List<CrossPromoData> BuildList(CrossPromoCatalog catalog, string? askingPackage, MediaFolder media, string linkBase)
     {
-        string mediaBase = MediaLinks.BaseOf(request, options.PublicBaseUrl) + MediaEndpoints.Prefix;
+        string mediaBase = linkBase + MediaEndpoints.Prefix;
         var list = new List<CrossPromoData>(catalog.Apps.Count);
         foreach (var app in catalog.Apps)
         {

@@ -14,8 +14,8 @@ public sealed class CrossPromoOptions
     public string MediaFolder { get; set; } = "data/media";
 
     /// <summary>
-    /// Base address put in front of media links, for a server behind a proxy. When empty the links use the
-    /// address the request came in on, so a client always downloads from the server it asked.
+    /// Base address clients reach this server at, put in front of media links (set it behind a proxy or on a
+    /// public bind). When empty the links use the address the server listens on.
     /// </summary>
     [Url]
     public string? PublicBaseUrl { get; set; }

@@ -1,3 +1,5 @@
+using Mergefront.Backend.Hosting;
+
 namespace Mergefront.Backend.RemoteConfig;
 
 /// <summary>Who is asking, for throttling: the X-Client-Id header when sent, else the remote address.</summary>
@@ -15,7 +17,7 @@ internal static class ClientKey
         if (context.Request.Headers.TryGetValue(Header, out var values))
         {
             string id = values.Count == 1 ? values[0] ?? "" : "";
-            if (!IsValidId(id))
+            if (!Identifier.IsValid(id, MaxIdLength))
             {
                 problem = $"{Header} must be one value of 1 to {MaxIdLength} letters, digits, '.', '_', ':' or '-'";
                 return null;
@@ -23,17 +25,5 @@ internal static class ClientKey
             return "id:" + id;
         }
         return "ip:" + (context.Connection.RemoteIpAddress?.ToString() ?? "unknown");
-    }
-
-    private static bool IsValidId(string id)
-    {
-        if (id.Length is 0 or > MaxIdLength)
-            return false;
-        foreach (char c in id)
-        {
-            if (!(char.IsAsciiLetterOrDigit(c) || c is '.' or '_' or ':' or '-'))
-                return false;
-        }
-        return true;
     }
 }

@@ -4,10 +4,10 @@ using Microsoft.Extensions.Options;
 
 namespace Mergefront.Backend.RemoteConfig;
 
-/// <summary>GET /remote-config: the operator's values, throttled per client.</summary>
+/// <summary>GET /remote-config: the newest saved version of the operator's values, throttled per client.</summary>
 internal static class RemoteConfigEndpoints
 {
-    /// <summary>Registers the options, the file snapshot and the throttle.</summary>
+    /// <summary>Registers the options, the seed file's snapshot, the versions and the throttle.</summary>
     public static void AddRemoteConfig(this IServiceCollection services, IConfiguration configuration)
     {
         services.AddOptions<RemoteConfigOptions>()
@@ -20,20 +20,21 @@ internal static class RemoteConfigEndpoints
             var options = sp.GetRequiredService<IOptions<RemoteConfigOptions>>().Value;
             return new FetchThrottle(sp.GetRequiredService<TimeProvider>(), TimeSpan.FromSeconds(options.MinFetchIntervalSeconds));
         });
+        services.AddSingleton<RemoteConfigVersions>();
     }
 
     /// <summary>Maps GET /remote-config.</summary>
     public static void MapRemoteConfig(this IEndpointRouteBuilder app) =>
         app.MapGet("/remote-config", Fetch);
 
-    private static IResult Fetch(HttpContext context, JsonFileSnapshot<RemoteConfigDocument> file, FetchThrottle throttle)
+    private static async Task<IResult> Fetch(HttpContext context, RemoteConfigVersions versions, FetchThrottle throttle)
     {
         string? key = ClientKey.Of(context, out string? problem);
         if (key == null)
             return ApiError.BadRequest(problem ?? "bad client id");
 
         // Check availability first so an outage does not also cost the client its fetch window.
-        var document = file.Current;
+        var document = await versions.ServedAsync(context.RequestAborted);
         if (document == null)
             return ApiError.Unavailable("remote configuration");
 

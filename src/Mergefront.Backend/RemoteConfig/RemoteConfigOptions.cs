@@ -5,7 +5,7 @@ namespace Mergefront.Backend.RemoteConfig;
 /// <summary>Settings of the remote-configuration endpoint (section "RemoteConfig").</summary>
 public sealed class RemoteConfigOptions
 {
-    /// <summary>The operator's key/value file; a relative path is taken from the content root.</summary>
+    /// <summary>The key/value file that becomes the first version of a new store; a relative path is taken from the content root.</summary>
     [Required]
     public string File { get; set; } = "data/remote-config.json";
 

@@ -128,6 +128,9 @@ internal sealed class CanvasPass
                 Raylib.DrawTriangle(top, bottom, right, rl);
                 break;
             }
+            case ImageShape.Star:
+                DrawStar(r, rl);
+                break;
             case ImageShape.Triangle:
                 // Counter-clockwise on screen, as raylib wants.
                 Raylib.DrawTriangle(new Vector2(r.X, r.Y), new Vector2(r.X, r.Y + r.Height), new Vector2(r.X + r.Width, r.Y + r.Height / 2), rl);
@@ -141,6 +144,31 @@ internal sealed class CanvasPass
                 else Raylib.DrawRectangleRec(box, rl);
                 break;
         }
+    }
+
+    // Inner corners at this share of the points' reach: a plump star that reads at button size.
+    private const float StarInner = 0.48f;
+
+    /// <summary>A five-pointed star as a fan of ten triangles, wound counter-clockwise on screen as raylib wants.</summary>
+    private static void DrawStar(Rect r, RlColor color)
+    {
+        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height * 0.53f);
+        float rx = r.Width / 2, ry = r.Height * 0.53f;
+        var previous = StarCorner(centre, rx, ry, 0);
+        for (int k = 1; k <= 10; k++)
+        {
+            var next = StarCorner(centre, rx, ry, k);
+            Raylib.DrawTriangle(centre, previous, next, color);
+            previous = next;
+        }
+    }
+
+    // Corner k of ten, from the top point going counter-clockwise on screen (y down); odd corners are the inner ones.
+    private static Vector2 StarCorner(Vector2 centre, float rx, float ry, int k)
+    {
+        float angle = -MathF.PI / 2f - k * MathF.PI / 5f;
+        float reach = (k & 1) == 0 ? 1f : StarInner;
+        return new Vector2(centre.X + MathF.Cos(angle) * rx * reach, centre.Y + MathF.Sin(angle) * ry * reach);
     }
 
     /// <summary>Draws a text aligned in its box; returns where it started (for the caret).</summary>

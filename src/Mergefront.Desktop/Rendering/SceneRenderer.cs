@@ -44,7 +44,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             _world.Draw(render, camera, width, height);
             _phases?.Next(FramePhase.Overlay);
-            _overlay.Draw(context, camera, height);
+            _overlay.Draw(context, camera, width, height);
         }
         _phases?.Next(FramePhase.Canvas);
         _canvas.Draw(context, width, height);

@@ -63,6 +63,9 @@ public sealed class Logger
     /// <summary>Adds a sink.</summary>
     public void AddSink(ILogSink sink) { lock (_gate) _sinks = [.. _sinks, sink]; }
 
+    /// <summary>Removes a sink added before.</summary>
+    public void RemoveSink(ILogSink sink) { lock (_gate) _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s, sink)); }
+
     /// <summary>Writes a line to every sink.</summary>
     public void Write(LogLevel level, string message)
     {

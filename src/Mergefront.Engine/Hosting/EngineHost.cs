@@ -61,13 +61,11 @@ public class EngineHost
         if (c.Prefs.HasUnsavedChanges && c.Time.Realtime - _lastPrefsFlush >= PrefsFlushInterval) FlushPrefs();
     }
 
-    // A crash loses at most the last second of player data; pause and quit write at once.
+    // Values set without a save reach the disk within a second; pause and quit write at once.
     private void FlushPrefs()
     {
         _lastPrefsFlush = Context.Time.Realtime;
-        try { Context.Prefs.Save(); }
-        catch (IOException e) { Debug.LogError($"Preferences could not be written: {e.Message}"); }
-        catch (UnauthorizedAccessException e) { Debug.LogError($"Preferences could not be written: {e.Message}"); }
+        Context.Prefs.Save();
     }
 
     /// <summary>The app goes to the background (true) or returns (false): every active behaviour hears it.</summary>

@@ -66,6 +66,15 @@ public sealed class HeadlessHost : EngineHost
         Step();
     }
 
+    /// <summary>Presses and releases a key (two frames: the press is seen in the first).</summary>
+    public void PressKey(KeyCode key)
+    {
+        Context.Input.SetKey((int)key, true);
+        Step();
+        Context.Input.SetKey((int)key, false);
+        Step();
+    }
+
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames, releases.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames = 10)
     {

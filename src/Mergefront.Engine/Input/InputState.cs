@@ -19,6 +19,7 @@ public sealed class InputState
     private readonly HashSet<int> _pendingPresses = new();
     private bool _cancelPending;
     private bool _ignoreUntilLifted;
+    private float _pendingScroll;
 
     /// <summary>Number of touches this frame (0 or 1: the pointer is touch 0).</summary>
     public int TouchCount { get; private set; }
@@ -54,10 +55,16 @@ public sealed class InputState
         _ignoreUntilLifted = true;
     }
 
+    /// <summary>Mouse-wheel steps this frame: positive away from the player (up), negative towards (down).</summary>
+    public float ScrollDelta { get; private set; }
+
+    /// <summary>The host reports the wheel's movement since the last frame.</summary>
+    public void SetScroll(float steps) => _pendingScroll += steps;
+
     /// <summary>The host reports a typed character.</summary>
     public void Type(char c) => _typed.Append(c);
 
-    /// <summary>The host reports a key going down (true) or up (false). Key codes are the host's.</summary>
+    /// <summary>The host reports a key going down (true) or up (false). Key codes are <see cref="KeyCode"/> values.</summary>
     public void SetKey(int key, bool down)
     {
         if (down && _keysDown.Add(key)) _pendingPresses.Add(key);
@@ -75,6 +82,8 @@ public sealed class InputState
         _keysPressed.Clear();
         foreach (var k in _pendingPresses) _keysPressed.Add(k);
         _pendingPresses.Clear();
+        ScrollDelta = _pendingScroll;
+        _pendingScroll = 0f;
         TypedText = _typed.Length == 0 ? "" : _typed.ToString();
         _typed.Clear();
 
@@ -121,8 +130,17 @@ public static class Input
     /// <summary>Cancels the touch in progress (see <see cref="InputState.CancelTouch"/>).</summary>
     public static void CancelTouch() => S.CancelTouch();
 
+    /// <summary>Mouse-wheel steps this frame (positive: up).</summary>
+    public static float MouseScrollDelta => S.ScrollDelta;
+
     /// <summary>True while the key is held.</summary>
     public static bool GetKey(int key) => S.GetKey(key);
+
+    /// <summary>True while the key is held.</summary>
+    public static bool GetKey(KeyCode key) => S.GetKey((int)key);
+
+    /// <summary>True in the frame the key went down.</summary>
+    public static bool GetKeyDown(KeyCode key) => S.GetKeyDown((int)key);
 
     /// <summary>True in the frame the key went down.</summary>
     public static bool GetKeyDown(int key) => S.GetKeyDown(key);

@@ -1,5 +1,14 @@
 namespace Mergefront.Engine;
 
+/// <summary>Outline of the badge that carries a bar's label.</summary>
+public enum HealthBarBadge
+{
+    /// <summary>A round badge.</summary>
+    Circle,
+    /// <summary>A square badge standing on its corner.</summary>
+    Diamond,
+}
+
 /// <summary>
 /// Hands out <see cref="HealthBar"/>s (one pool per side, say) and takes them back for reuse. Bars live as
 /// children of the pool's object. Renderers read the bars in use through <see cref="GetActiveBars"/> or
@@ -15,6 +24,9 @@ public sealed class HealthBarPool : Component
 
     /// <summary>Fill colour of this pool's bars (a side's colour); null lets the renderer colour by fullness.</summary>
     public Color? FillColor { get; set; }
+
+    /// <summary>Outline of the label badge of this pool's bars: a second cue for the side besides its colour.</summary>
+    public HealthBarBadge Badge { get; set; }
 
     /// <summary>A bar ready to set up (reused when one is free).</summary>
     public HealthBar Request()

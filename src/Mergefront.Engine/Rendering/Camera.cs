@@ -20,6 +20,14 @@ public sealed class Camera : Component
     public Color? SkyTop { get; set; }
     /// <summary>Sky colour at the bottom of the screen.</summary>
     public Color? SkyBottom { get; set; }
+    /// <summary>
+    /// Moves the picture across the screen without turning the camera, in normalised device units (2 is a whole
+    /// screen; +X right, +Y up): frames a part of the screen while keeping the camera's viewpoint.
+    /// </summary>
+    public Vector2 LensShift { get; set; }
+
+    /// <summary>Canvas y (reference units) above which the overlays of this camera's world (bars, texts) are not drawn: the top bar stays clear.</summary>
+    public float OverlayTop { get; set; }
     /// <summary>A disabled camera draws nothing and is never <see cref="Main"/>.</summary>
     public bool Enabled { get; set; } = true;
 
@@ -49,7 +57,8 @@ public sealed class Camera : Component
 
     /// <summary>View to clip space.</summary>
     public Matrix4x4 ProjectionMatrix =>
-        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathUtil.Deg2Rad, Aspect, Near, Far);
+        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathUtil.Deg2Rad, Aspect, Near, Far)
+        * Matrix4x4.CreateTranslation(LensShift.X, LensShift.Y, 0f);
 
     /// <summary>A world point in screen pixels (top-left origin); z is the distance in front of the camera (negative behind).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
@@ -68,7 +77,7 @@ public sealed class Camera : Component
     {
         var app = GameObject.Context.App;
         float w = Math.Max(1, app.ScreenWidth), h = Math.Max(1, app.ScreenHeight);
-        float nx = 2f * screen.X / w - 1f, ny = 1f - 2f * screen.Y / h;
+        float nx = 2f * screen.X / w - 1f - LensShift.X, ny = 1f - 2f * screen.Y / h - LensShift.Y;
         float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
         // In view space the camera looks down -Z; a point on the plane z = -1.
         var viewDir = new Vector3(nx * tan * (w / h), ny * tan, -1f);

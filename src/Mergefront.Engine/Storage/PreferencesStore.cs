@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Mergefront.Engine;
 
 /// <summary>String values under keys, kept between runs.</summary>
@@ -15,7 +13,7 @@ public interface IPreferencesStore
     void Delete(string key);
     /// <summary>Removes every key.</summary>
     void DeleteAll();
-    /// <summary>Writes the values to lasting storage.</summary>
+    /// <summary>Writes the values to lasting storage. Never throws for a failed write: the store reports it and keeps the values for the next call.</summary>
     void Save();
     /// <summary>True when values changed since the last <see cref="Save"/>.</summary>
     bool HasUnsavedChanges { get; }
@@ -53,91 +51,3 @@ public class MemoryPreferencesStore : IPreferencesStore
     public virtual void Save() => HasUnsavedChanges = false;
 }
 
-/// <summary>
-/// Preferences in one JSON file (an object of key → string), written atomically: a temporary file is
-/// written and flushed, then renamed over the old one, so a crash never leaves half a file.
-/// An unreadable file is kept beside it as ".corrupt" and the store starts empty.
-/// </summary>
-public sealed class FilePreferencesStore : MemoryPreferencesStore
-{
-    /// <summary>Opens (or creates) the store at <paramref name="path"/>.</summary>
-    public FilePreferencesStore(string path)
-    {
-        FilePath = path;
-        Load();
-    }
-
-    /// <summary>The JSON file.</summary>
-    public string FilePath { get; }
-
-    /// <inheritdoc/>
-    public override void Save()
-    {
-        string json;
-        lock (Gate)
-        {
-            json = JsonSerializer.Serialize(Values, PrefsJson.Readable.SortedDictionaryStringString);
-            HasUnsavedChanges = false;
-        }
-        try { AtomicFile.WriteAllText(FilePath, json); }
-        catch
-        {
-            HasUnsavedChanges = true; // try again at the next flush
-            throw;
-        }
-    }
-
-    private void Load()
-    {
-        if (!File.Exists(FilePath)) return;
-        string text = File.ReadAllText(FilePath);
-        try
-        {
-            var loaded = JsonSerializer.Deserialize(text, PrefsJson.Default.SortedDictionaryStringString);
-            if (loaded is null) return;
-            lock (Gate) foreach (var kv in loaded) Values[kv.Key] = kv.Value;
-        }
-        catch (JsonException e)
-        {
-            var keep = FilePath + ".corrupt";
-            File.Copy(FilePath, keep, overwrite: true);
-            Debug.LogError($"Preferences file {FilePath} could not be read ({e.Message}); kept as {keep}, starting empty.");
-        }
-    }
-}
-
-/// <summary>Writes files so that readers see the old content or the new, never a mix.</summary>
-public static class AtomicFile
-{
-    /// <summary>Hook for tests: runs after the temporary file is complete and before the rename.</summary>
-    internal static Action<string>? BeforeRename;
-
-    /// <summary>Writes <paramref name="text"/> to <paramref name="path"/> through a flushed temporary file and a rename.</summary>
-    public static void WriteAllText(string path, string text)
-    {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(dir);
-        var tmp = path + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var w = new StreamWriter(fs, new System.Text.UTF8Encoding(false)))
-        {
-            w.Write(text);
-            w.Flush();
-            fs.Flush(flushToDisk: true);
-        }
-        BeforeRename?.Invoke(tmp);
-        File.Move(tmp, path, overwrite: true);
-    }
-}
-
-[System.Text.Json.Serialization.JsonSerializable(typeof(SortedDictionary<string, string>))]
-[System.Text.Json.Serialization.JsonSourceGenerationOptions(WriteIndented = true)]
-internal sealed partial class PrefsJson : System.Text.Json.Serialization.JsonSerializerContext
-{
-    // The values are JSON texts themselves; plain quotes keep the file readable by a person.
-    public static readonly PrefsJson Readable = new(new JsonSerializerOptions
-    {
-        WriteIndented = true,
-        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    });
-}

@@ -39,6 +39,8 @@ public enum ImageShape
     Diamond,
     /// <summary>A triangle pointing right: the left edge's corners and the middle of the right edge (the play mark).</summary>
     Triangle,
+    /// <summary>A five-pointed star, one point up, inscribed in the box.</summary>
+    Star,
 }
 
 /// <summary>A coloured shape or a sprite.</summary>

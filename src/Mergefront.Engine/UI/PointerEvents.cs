@@ -31,6 +31,9 @@ public sealed class PointerEventData
 
     /// <summary>True once the pointer moved past the drag threshold during this press.</summary>
     public bool IsDragging { get; internal set; }
+
+    /// <summary>True on the release of a touch taken away by something outside the game (no click follows).</summary>
+    public bool IsCanceled { get; internal set; }
 }
 
 /// <summary>Hears a press that starts on this element or a descendant.</summary>

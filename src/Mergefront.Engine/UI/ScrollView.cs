@@ -6,7 +6,7 @@ namespace Mergefront.Engine;
 /// A horizontally paged view: dragging moves <see cref="Content"/> sideways, releasing snaps it to a page.
 /// Page i sits at content anchored X = −i × <see cref="PageWidth"/> (page 0 at X = 0). A release settles on the
 /// nearest page, or — when the drag covered at least <see cref="SwipeFraction"/> of a page but not half — on the
-/// neighbour in the drag's direction. The snap animates in unscaled time, so it runs while the game is paused.
+/// neighbour in the drag's direction. The mouse wheel over the view turns one page per step. The snap animates in unscaled time, so it runs while the game is paused.
 /// </summary>
 public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
@@ -114,6 +114,7 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
     protected override void Update()
     {
         if (IsDragging || Content is null) return;
+        TurnPageByWheel();
         var c = Content;
         float target = TargetX(_page);
         float x = c.AnchoredPosition.X;
@@ -126,4 +127,14 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     /// <inheritdoc/>
     protected override void OnDisable() => IsDragging = false;
+
+    // One page per frame of wheel movement over the view: down (towards the player) turns to the next page.
+    private void TurnPageByWheel()
+    {
+        float wheel = Input.MouseScrollDelta;
+        if (wheel == 0f) return;
+        var top = EventSystem.RaycastTop(Input.PointerPosition);
+        if (top is null || !top.Transform.IsChildOf(Transform)) return;
+        SetPage(_page + (wheel < 0f ? 1 : -1));
+    }
 }

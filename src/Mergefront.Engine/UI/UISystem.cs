@@ -5,7 +5,7 @@ namespace Mergefront.Engine;
 /// <summary>
 /// Canvases and the event system of one engine context. Each frame, right after input is applied,
 /// <see cref="ProcessInput"/> hit-tests touch 0 and sends down / up / click / drag events to the nearest handler
-/// at or above the element hit, then feeds typed characters to the focused text field.
+/// at or above the element hit (a press on no element goes to the world receivers), then feeds typed characters to the focused text field.
 /// </summary>
 internal sealed class UISystem
 {
@@ -14,6 +14,9 @@ internal sealed class UISystem
     private readonly EngineContext _ctx;
     private readonly List<Canvas> _canvases = new(4);
     private readonly List<Canvas> _order = new(4);
+    private readonly List<WorldEventReceiver> _worldReceivers = new(4);
+    // The receivers' objects that hear the current press.
+    private readonly List<GameObject> _worldTargets = new(4);
     private readonly PointerEventData _data = new();
     private bool _pressing;
     private bool _eligibleForClick;
@@ -36,6 +39,13 @@ internal sealed class UISystem
     }
 
     public void Unregister(Canvas c) => _canvases.Remove(c);
+
+    public void RegisterWorld(WorldEventReceiver r)
+    {
+        if (!_worldReceivers.Contains(r)) _worldReceivers.Add(r);
+    }
+
+    public void UnregisterWorld(WorldEventReceiver r) => _worldReceivers.Remove(r);
 
     public int GetRootCanvasesInDrawOrder(List<Canvas> results)
     {
@@ -114,6 +124,7 @@ internal sealed class UISystem
         _data.CanvasDelta = Vector2.Zero;
         _data.PressTarget = hit;
         _data.IsDragging = false;
+        _data.IsCanceled = false;
 
         // A press anywhere outside the focused field ends its editing.
         if (Focused is not null && (hit is null || !hit.Transform.IsChildOf(Focused.Transform))) Unfocus(Focused);
@@ -122,6 +133,11 @@ internal sealed class UISystem
         _clickTarget = Find(hit, Kind.Click);
         _dragTarget = Find(hit, Kind.Drag) ?? Find(hit, Kind.BeginDrag);
         if (_downTarget is not null) Send(_downTarget, Kind.Down);
+
+        _worldTargets.Clear();
+        if (hit is not null) return;
+        for (int i = 0; i < _worldReceivers.Count; i++) _worldTargets.Add(_worldReceivers[i].GameObject);
+        SendWorld(Kind.Down);
     }
 
     private void Move(Vector2 position, Vector2 delta)
@@ -131,28 +147,41 @@ internal sealed class UISystem
         if (!_data.IsDragging && travel >= DragThreshold)
         {
             _eligibleForClick = false;
-            if (_dragTarget is not null)
+            if (_dragTarget is not null || _worldTargets.Count > 0)
             {
                 _data.IsDragging = true;
-                Send(_dragTarget, Kind.BeginDrag);
+                if (_dragTarget is not null) Send(_dragTarget, Kind.BeginDrag);
+                SendWorld(Kind.BeginDrag);
             }
         }
-        if (_data.IsDragging && delta != Vector2.Zero && _dragTarget is not null) Send(_dragTarget, Kind.Drag);
+        if (!_data.IsDragging || delta == Vector2.Zero) return;
+        if (_dragTarget is not null) Send(_dragTarget, Kind.Drag);
+        SendWorld(Kind.Drag);
     }
 
     private void Release(Vector2 position, bool completed)
     {
         UpdateData(position, Vector2.Zero);
         _pressing = false;
+        _data.IsCanceled = !completed;
         if (_data.IsDragging && _dragTarget is not null) Send(_dragTarget, Kind.EndDrag);
+        if (_data.IsDragging) SendWorld(Kind.EndDrag);
         if (_downTarget is not null) Send(_downTarget, Kind.Up);
-        if (completed && _eligibleForClick && _clickTarget is not null)
+        SendWorld(Kind.Up);
+        if (completed && _eligibleForClick && (_clickTarget is not null || _worldTargets.Count > 0))
         {
-            var over = Find(Raycast(position, out _), Kind.Click);
-            if (over == _clickTarget) Send(_clickTarget, Kind.Click);
+            var over = Raycast(position, out _);
+            if (_clickTarget is not null && Find(over, Kind.Click) == _clickTarget) Send(_clickTarget, Kind.Click);
+            if (over is null) SendWorld(Kind.Click);
         }
         _data.IsDragging = false;
         _downTarget = _clickTarget = _dragTarget = null;
+        _worldTargets.Clear();
+    }
+
+    private void SendWorld(Kind kind)
+    {
+        for (int i = 0; i < _worldTargets.Count; i++) Send(_worldTargets[i], kind);
     }
 
     private void UpdateData(Vector2 position, Vector2 delta)

@@ -116,8 +116,9 @@ public static class CatalogueContent
                 icon = "Icons/Theme_" + theme.Name,
                 groundColor = theme.Ground,
                 accentColor = theme.Accent,
-                battleFrameIdle = "Frames/" + theme.Name + "_idle",
-                battleFrameSelected = "Frames/" + theme.Name + "_selected",
+                // No frame textures ship: a cell's bars and fill take their colours from the ground (BoardCellLook).
+                battleFrameIdle = "",
+                battleFrameSelected = "",
             });
         }
         return manager;

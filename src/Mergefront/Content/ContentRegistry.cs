@@ -20,17 +20,6 @@ public static class ContentRegistry
         SoundLibrary.RegisterAll(registry);
     }
 
-    /// <summary>Resource paths of the embedded JSON assets.</summary>
-    public static List<string> EmbeddedAssetPaths()
-    {
-        var paths = new List<string>();
-        foreach (var name in typeof(ContentRegistry).Assembly.GetManifestResourceNames())
-            if (name.StartsWith(EmbeddedPrefix, StringComparison.Ordinal) && name.EndsWith(".json", StringComparison.Ordinal))
-                paths.Add(name[EmbeddedPrefix.Length..^".json".Length].Replace('\\', '/'));
-        paths.Sort(StringComparer.Ordinal);
-        return paths;
-    }
-
     private static void RegisterEmbeddedJson(ResourceRegistry registry)
     {
         var assembly = typeof(ContentRegistry).Assembly;

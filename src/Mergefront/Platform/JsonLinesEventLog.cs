@@ -6,7 +6,8 @@ namespace Mergefront.Platform;
 
 /// <summary>
 /// Appends events to a JSON-lines file, one object per line:
-/// <c>{"time":…, "service":…, "name":…, "parameters":{…}}</c>. Safe from any thread: lines are built
+/// <c>{"id":…, "time":…, "service":…, "name":…, "parameters":{…}}</c>, where the id is made here once per
+/// event, so a copy sent twice is recognised as the same event. Safe from any thread: lines are built
 /// outside the lock and appended whole inside it.
 /// </summary>
 public sealed class JsonLinesEventLog
@@ -16,6 +17,7 @@ public sealed class JsonLinesEventLog
 
     private readonly object _gate = new();
     private readonly IClock _clock;
+    private bool _tailChecked;
 
     /// <summary>Creates a log appending to <paramref name="path"/>, stamping lines with <paramref name="clock"/>'s UTC time.</summary>
     public JsonLinesEventLog(string path, IClock clock)
@@ -34,6 +36,7 @@ public sealed class JsonLinesEventLog
         using (var w = new Utf8JsonWriter(buffer))
         {
             w.WriteStartObject();
+            w.WriteString("id", Guid.NewGuid().ToString("N"));
             w.WriteString("time", _clock.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
             w.WriteString("service", service);
             w.WriteString("name", name);
@@ -49,8 +52,22 @@ public sealed class JsonLinesEventLog
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
             using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            if (!_tailChecked)
+            {
+                EndTornLine(file);
+                _tailChecked = true;
+            }
             file.Write(line);
         }
+    }
+
+    // A kill in the middle of a write leaves a line without its newline; close it, or the next event would be glued onto it.
+    private void EndTornLine(FileStream file)
+    {
+        if (file.Length == 0) return;
+        using var read = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        read.Seek(-1, SeekOrigin.End);
+        if (read.ReadByte() != '\n') file.WriteByte((byte)'\n');
     }
 
     /// <summary>Writes text entries as members of the current object.</summary>

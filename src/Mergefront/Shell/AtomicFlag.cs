@@ -21,9 +21,6 @@ public sealed class AtomicFlag
     /// <summary>Clears the flag.</summary>
     public void Clear() => Value = false;
 
-    /// <summary>Clears the flag and tells whether it was raised, in one step.</summary>
-    public bool TryConsume() => Interlocked.Exchange(ref _value, 0) != 0;
-
     /// <summary>Reads the flag.</summary>
     public static implicit operator bool(AtomicFlag flag) => flag.Value;
 }

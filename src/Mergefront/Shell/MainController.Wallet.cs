@@ -6,11 +6,11 @@ namespace Mergefront.Shell;
 // The gem wallet. Every change goes through UserData.Gem, which stores the user record at once.
 public sealed partial class MainController
 {
-    /// <summary>Adds <paramref name="val"/> gems (no overflow or sign check).</summary>
+    /// <summary>Adds <paramref name="val"/> gems (no sign check; the balance stops at its largest value).</summary>
     public void AddGem(long val)
     {
         var user = DataManager.Instance.UserData;
-        user.Gem += val;
+        user.Gem = SavedCounter.Add(user.Gem, val);
         RefreshGemDisplay();
         Debug.Log("==> Gem: normal " + val + " " + user.Gem);
     }

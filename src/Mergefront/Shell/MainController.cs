@@ -76,16 +76,25 @@ public sealed partial class MainController : BaseController
         StartCoroutine(StartServices());
     }
 
-    /// <summary>Grants the starting units on the very first launch: a level-0 melee unit on cell 2, a level-0 ranger on cell 4.</summary>
+    /// <summary>
+    /// Grants the starting units on the very first launch: a level-0 melee unit on cell 2, a level-0 ranger on cell 4,
+    /// each only when its cell is empty. The units and the cleared flag reach storage in one flush.
+    /// </summary>
     public void HandleFirstOpen()
     {
         Debug.Log("==> Handle First Open");
         var data = DataManager.Instance;
         if (!data.UserData.IsFirstOpen) return;
-        data.SaveGameData.Units[2] = new UnitEntity(0, Race.Melee);
-        data.SaveGameData.Units[4] = new UnitEntity(0, Race.Ranger);
-        AnalyticController?.LogEvent(ANALYTIC_EVENT.CAMPAIN_FIRST_OPEN);
-        data.UserData.IsFirstOpen = false;
+        using (data.BeginChange())
+        {
+            // A lost user record brings the flag back; the board the player owns stays as it is.
+            var units = data.SaveGameData.Units;
+            units.TryAdd(2, new UnitEntity(0, Race.Melee));
+            units.TryAdd(4, new UnitEntity(0, Race.Ranger));
+            data.SaveGame(null);
+            AnalyticController?.LogEvent(ANALYTIC_EVENT.CAMPAIN_FIRST_OPEN);
+            data.UserData.IsFirstOpen = false;
+        }
     }
 
     /// <inheritdoc/>
@@ -112,12 +121,12 @@ public sealed partial class MainController : BaseController
     internal static void CountActiveDays(SaveGameData save, DateTime today)
     {
         Debug.Log($"User Active: Session - {save.UserActiveSession}, Day - {save.UserActiveDay}, DateTime - {save.LastActiveDateTime}");
-        save.UserActiveSession += 1;
+        save.UserActiveSession = SavedCounter.Next(save.UserActiveSession);
         bool firstLaunch = save.LastActiveDateTime == DateTime.MinValue;
         if (!firstLaunch && today > save.LastActiveDateTime)
         {
             double days = (today - save.LastActiveDateTime).TotalDays;
-            save.UserActiveDay += (int)days;
+            save.UserActiveDay = SavedCounter.Add(save.UserActiveDay, (long)days);
             GameInfo.IsCampainDayChange = true;
             Debug.Log("TODAY: " + today);
             Debug.Log("LAST ACTIVE: " + save.LastActiveDateTime);

@@ -32,7 +32,7 @@ internal sealed class VirtualDisplay : IAsyncDisposable
 
         for (int n = 90; n < 190; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (IsHeld(n)) continue;
             var p = Process.Start(new ProcessStartInfo(xvfb, [$":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
             {
                 RedirectStandardError = true,
@@ -44,7 +44,7 @@ internal sealed class VirtualDisplay : IAsyncDisposable
             p.BeginOutputReadLine();
             for (int wait = 0; wait < 100 && !p.HasExited; wait++)
             {
-                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new VirtualDisplay($":{n}", null, p);
+                if (LockHolder(n) == p.Id && File.Exists($"/tmp/.X11-unix/X{n}")) return new VirtualDisplay($":{n}", null, p);
                 await Task.Delay(50);
             }
             if (!p.HasExited) p.Kill();
@@ -53,7 +53,18 @@ internal sealed class VirtualDisplay : IAsyncDisposable
         return new VirtualDisplay(null, "Xvfb did not start on any display from :90 to :189", null);
     }
 
-    private static string? FindOnPath(string name)
+    // A lock left by a server that was killed does not hold the number: Xvfb takes it over.
+    private static bool IsHeld(int n) => LockHolder(n) is { } pid && Directory.Exists($"/proc/{pid}");
+
+    private static int? LockHolder(int n)
+    {
+        try { return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out int pid) ? pid : null; }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
+    }
+
+    /// <summary>The full path of a program on PATH, or null.</summary>
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Mergefront.Desktop.Tests;
 
 /// <summary>Starts the real executable in a window, lets it draw, and checks the screenshot is a drawn game.</summary>
@@ -18,7 +16,8 @@ public sealed class WindowSmokeTests
         {
             var shot = Path.Combine(work.FullName, "shot.png");
             var data = Path.Combine(work.FullName, "data");
-            var (exit, output) = await RunDesktop(display.Name!, "--frames", Frames.ToString(), "--screenshot", shot, "--data-dir", data);
+            var (exit, stdout, stderr) = await DesktopProcess.RunAsync(display.Name!, "--frames", Frames.ToString(), "--screenshot", shot, "--data-dir", data);
+            var output = stdout + "\n" + stderr;
 
             Assert.True(exit == 0, $"exit code {exit}\n{output}");
             Assert.Contains($"FRAMES n={Frames} ", output);
@@ -61,38 +60,5 @@ public sealed class WindowSmokeTests
 
         static bool IsLight((byte R, byte G, byte B) c) => c.R > 225 && c.G > 225 && c.B > 225;
         static bool IsDark((byte R, byte G, byte B) c) => c.R < 70 && c.G < 70 && c.B < 90;
-    }
-
-    private static async Task<(int Exit, string Output)> RunDesktop(string display, params string[] args)
-    {
-        var dll = DesktopAssembly();
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(dll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display;
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
-        try { await p.WaitForExitAsync(timeout.Token); }
-        catch (OperationCanceledException)
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the window did not quit after {Frames} frames\n{await stdout}\n{await stderr}");
-        }
-        return (p.ExitCode, await stdout + "\n" + await stderr);
-    }
-
-    /// <summary>The desktop build beside this test build: src/Mergefront.Desktop/bin/&lt;same configuration and framework&gt;.</summary>
-    private static string DesktopAssembly()
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string framework = here.Name, configuration = here.Parent!.Name;
-        for (var d = here; d is not null; d = d.Parent)
-        {
-            var candidate = Path.Combine(d.FullName, "src", "Mergefront.Desktop", "bin", configuration, framework, "Mergefront.Desktop.dll");
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException($"Mergefront.Desktop.dll ({configuration}/{framework}) not found above {here.FullName}; build the solution first.");
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mergefront.Authoring;
 using Mergefront.Battle;
 using Mergefront.Content;
 using Mergefront.Data;
@@ -11,13 +12,13 @@ public sealed class ShippedContentTests : GameTestBase
     [Fact]
     public void BalanceAssetsAreTheOutputOfTheBalanceFormulas()
     {
-        bool write = Environment.GetEnvironmentVariable("MERGEFRONT_WRITE_BALANCE") == "1";
-        foreach (var (file, text) in BalanceWriter.Files())
+        const string Rewrite = "run `dotnet run --project tools/Mergefront.Authoring -- balance`";
+        var repo = Repository.Find();
+        foreach (var (file, text) in BalanceWriter.Files(repo))
         {
-            var path = Path.Combine(BalanceWriter.AssetFolder, file);
-            if (write) File.WriteAllText(path, text);
-            Assert.True(File.Exists(path), $"{file} is missing; run with MERGEFRONT_WRITE_BALANCE=1");
-            Assert.True(text == File.ReadAllText(path), $"{file} differs from the formulas; run with MERGEFRONT_WRITE_BALANCE=1");
+            var path = Path.Combine(repo.AssetFolder, file);
+            Assert.True(File.Exists(path), $"{file} is missing; {Rewrite}");
+            Assert.True(text == File.ReadAllText(path), $"{file} differs from the formulas; {Rewrite}");
         }
     }
 
@@ -67,6 +68,34 @@ public sealed class ShippedContentTests : GameTestBase
             }
         }
         Assert.DoesNotContain(Host.Log.Lines, l => l.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void ShippedAssetsReadTheSameUnderADecimalCommaCulture()
+    {
+        var saved = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+            ContentRegistry.RegisterAll(EngineContext.Current.Resources);
+
+            var (ranger, melee) = CatalogueContent.LoadStats();
+            Assert.Equal(0.8f, ranger[0].attackRate);
+            Assert.Equal((1.5f, 2.5f), (melee[0].attackRange, melee[0].speed));
+            for (int level = 0; level < BalanceDesign.UnitLevels; level++)
+            {
+                var (r, m) = (BalanceDesign.Stat(Race.Ranger, level), BalanceDesign.Stat(Race.Melee, level));
+                Assert.Equal((r.attackRate, r.attackRange, r.speed), (ranger[level].attackRate, ranger[level].attackRange, ranger[level].speed));
+                Assert.Equal((m.attackRate, m.attackRange, m.speed), (melee[level].attackRate, melee[level].attackRange, melee[level].speed));
+            }
+            var firstCost = GemManager.Instance.CostRows[0];
+            Assert.Equal((1, BalanceDesign.Cost(1), BalanceDesign.IncPerUnit(1)), (firstCost.Lv, firstCost.Cost, firstCost.IncPerUnit));
+            Assert.True(BossRsd.Instance.CheckBoss(BalanceDesign.LevelsPerBoss));
+            Assert.Equal(BalanceDesign.Levels, LevelManager.Instance.NumberLevel());
+            Assert.Equal(3, GameConfig.Instance.offerAdConfig[0]);
+            Assert.DoesNotContain(Host.Log.Lines, l => l.Level != LogLevel.Info);
+        }
+        finally { CultureInfo.CurrentCulture = saved; }
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Mergefront.Battle;
 /// The player's board: its cells and the one-finger drag that moves, swaps and merges units between
 /// fights. What the owning match controller does with a merge and a save is left to the subclass.
 /// </summary>
-public abstract class FieldBase : Behaviour
+public abstract class FieldBase : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     /// <summary>Number of cells a board is built with.</summary>
     public const int CellCapacity = 15;
@@ -25,7 +25,6 @@ public abstract class FieldBase : Behaviour
     private Camera? _camera;
     private Unit? _selectedUnit;
     private bool _isDragging;
-    private bool _isTouchInput;
     private PlaceBox? _lastPlaceBox;
     private int _unitLayerMask;
 
@@ -92,47 +91,31 @@ public abstract class FieldBase : Behaviour
     {
         _camera = Camera.Main;
         _unitLayerMask = UnitLayer.Mask;
+        // The board hears presses that land on the battlefield, not on the interface.
+        if (GetComponent<WorldEventReceiver>() is null) GameObject.AddComponent<WorldEventReceiver>();
     }
 
-    /// <inheritdoc/>
-    protected override void Update()
+    /// <summary>A press on the battlefield picks the player's unit under the finger.</summary>
+    public void OnPointerDown(PointerEventData e)
+    {
+        if (!OwnerIsPlaying) TryPick(e.Position);
+    }
+
+    /// <summary>Moves the picked unit with the finger, or picks the unit the finger slides onto.</summary>
+    public void OnDrag(PointerEventData e)
+    {
+        // Over the interface the unit stays where it was last moved; only lifting the finger drops it.
+        if (OwnerIsPlaying || EventSystem.IsPointerOverUI(e.Position)) return;
+        if (_selectedUnit is null) TryPick(e.Position);
+        else DragTo(e.Position);
+    }
+
+    /// <summary>Lifting the finger drops the unit; a touch taken away (a full-screen ad opened) puts it back.</summary>
+    public void OnPointerUp(PointerEventData e)
     {
         if (OwnerIsPlaying) return;
-        if (Input.TouchCount > 0 && Input.GetTouch(0).Phase == TouchPhase.Canceled)
-        {
-            CancelDrag();
-            return;
-        }
-        if (HasInput(out var touch))
-        {
-            // Over the interface the unit stays where it was last moved; only lifting the finger drops it.
-            if (EventSystem.IsPointerOverUI(touch.Position)) return;
-            if (_selectedUnit is null) TryPick(touch.Position);
-            else DragTo(touch.Position);
-        }
-        else if (_isDragging)
-        {
-            Drop();
-        }
-    }
-
-    // Only the first touch counts; the frame its finger lifts is reported as no input.
-    private bool HasInput(out Touch touch)
-    {
-        touch = default;
-        if (Input.TouchCount == 0) return false;
-        touch = Input.GetTouch(0);
-        if (!_isTouchInput)
-        {
-            _isTouchInput = true;
-            return true;
-        }
-        if (touch.Phase == TouchPhase.Ended)
-        {
-            _isTouchInput = false;
-            return false;
-        }
-        return true;
+        if (e.IsCanceled) CancelDrag();
+        else if (_isDragging) Drop();
     }
 
     private Camera? Cam => _camera ? _camera : (_camera = Camera.Main);
@@ -215,7 +198,6 @@ public abstract class FieldBase : Behaviour
     // The touch was taken away (a full-screen ad opened): the drag ends with nothing changed, the unit back on its cell.
     private void CancelDrag()
     {
-        _isTouchInput = false;
         if (_selectedUnit is { } unit) unit.Transform.Position = placeableBoxes[unit.index].Transform.Position;
         _lastPlaceBox?.UnHighlight();
         _selectedUnit = null;

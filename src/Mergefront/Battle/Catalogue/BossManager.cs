@@ -17,9 +17,6 @@ public sealed class BossManager : Behaviour
     /// <summary>Forgets the registered instance (tests, a fresh engine context).</summary>
     public static void Reset() => Instance = null;
 
-    /// <summary>The label of boss kind <paramref name="id"/>, or "" outside 1 to 5.</summary>
-    public static string LabelOf(int id) => id >= 1 && id <= KindLabels.Count ? KindLabels[id - 1] : "";
-
     /// <inheritdoc/>
     protected override void Awake() => Instance = this;
 

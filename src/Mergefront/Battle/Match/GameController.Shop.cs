@@ -32,12 +32,16 @@ public sealed partial class GameController
             LevelFlow.Hooks.ShowAlert(NotEnoughMoney);
             return;
         }
-        if (!TryBuyUnit(0, race))
+        // The unit and the spent gems reach storage in one flush.
+        using (DataManager.Instance.BeginChange())
         {
-            LevelFlow.Hooks.ShowAlert(NoMoreSpace);
-            return;
+            if (!TryBuyUnit(0, race))
+            {
+                LevelFlow.Hooks.ShowAlert(NoMoreSpace);
+                return;
+            }
+            MainController!.SpendGem(price);
         }
-        MainController!.SpendGem(price);
         LevelFlow.Hooks.LogEconomySpend(race == Race.Melee ? "BuyMelee0" : "BuyRanger0", "Gem", price);
         UpdateButtonStatus();
     }

@@ -23,8 +23,6 @@ public sealed partial class GameController : MatchControllerBase
     public Button? buyHumanGemButton;
     /// <summary>Price of the next ranger.</summary>
     public Text? buyHumanPriceText;
-    /// <summary>Build both sides from the placeholders in the scene.</summary>
-    public bool isTestMode;
     /// <summary>This is the boss level scene.</summary>
     public bool isBossMode;
 
@@ -54,7 +52,7 @@ public sealed partial class GameController : MatchControllerBase
 
         var maxLevels = CreateUnits();
         UpdateButtonStatus();
-        if (!isTestMode) EnvironmentManager.Instance?.CheckEnvironment();
+        EnvironmentManager.Instance?.CheckEnvironment();
         if (!_isHasMainController) return;
 
         var hooks = LevelFlow.Hooks;
@@ -99,17 +97,13 @@ public sealed partial class GameController : MatchControllerBase
     {
         int maxMelee = 0, maxRanger = 0;
         _enemyTeam = new List<Unit>(FieldEnemy.AnchorCount);
-        if (isTestMode) CreateUnitsFromPlaceholders();
-        else
+        if (isBossMode)
         {
-            if (isBossMode)
-            {
-                var bosses = BossRsd.Instance.GetBossData(Flow.BossLevelChoice.For(CurrentLevel + 1, _isHasMainController));
-                for (int i = 0; i < bosses.Count; i++) CreateBossUnit(bosses[i]);
-            }
-            else CreateFormation(ref maxMelee, ref maxRanger);
-            CreateSavedArmy(ref maxMelee, ref maxRanger);
+            var bosses = BossRsd.Instance.GetBossData(Flow.BossLevelChoice.For(CurrentLevel + 1, _isHasMainController));
+            for (int i = 0; i < bosses.Count; i++) CreateBossUnit(bosses[i]);
         }
+        else CreateFormation(ref maxMelee, ref maxRanger);
+        CreateSavedArmy(ref maxMelee, ref maxRanger);
         int floor = GameConfig.Instance.minOfferUnitLevel - 1;
         return (Math.Max(maxMelee, floor), Math.Max(maxRanger, floor));
     }
@@ -149,28 +143,6 @@ public sealed partial class GameController : MatchControllerBase
     {
         if (race == Race.Melee) maxMelee = Math.Max(maxMelee, level);
         else maxRanger = Math.Max(maxRanger, level);
-    }
-
-    private void CreateUnitsFromPlaceholders()
-    {
-        var root = unitsGameObject;
-        if (root is null) return;
-        if (isBossMode)
-        {
-            foreach (var marker in root.GetComponentsInChildren<BossPlaceHolder>())
-                CreateBossUnit(new BossData(marker.boss, marker.health, marker.dmg, 0, 0), marker.Transform.Position);
-        }
-        else
-        {
-            foreach (var marker in root.GetComponentsInChildren<EnemyPlaceHolder>())
-                CreateUnit(marker.entity.level, marker.entity.race, marker.Transform.Position, Team.Enemy, false);
-        }
-        _playerTeam = new List<Unit>(FieldBase.CellCapacity);
-        foreach (var marker in root.GetComponentsInChildren<PlayerPlaceHolder>())
-        {
-            var unit = CreateUnit(marker.entity.level, marker.entity.race, marker.Transform.Position, Team.Player, false);
-            if (unit is not null) field?.PlaceUnit(unit);
-        }
     }
 
     /// <summary>Makes one unit; a player's unit also counts towards the unlocks (with a hub).</summary>

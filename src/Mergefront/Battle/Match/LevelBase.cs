@@ -4,13 +4,16 @@ using Mergefront.Engine;
 namespace Mergefront.Battle;
 
 /// <summary>
-/// The level scene's frame: the transition cover (an opening that grows to reveal the scene and shrinks
-/// to close it), the buy-by-ad buttons, the offer holders beside the board and two effects.
+/// The level scene's frame: the transition cover (an opening that grows to reveal the scene; at the end of a
+/// fight it dims the battlefield, which stays in view behind the result), the buy-by-ad buttons, the offer holders
+/// beside the board and two effects.
 /// </summary>
 public sealed class LevelBase : Behaviour
 {
     private const float CoverSeconds = 0.5f;
     private const float OpenFactor = 20f;
+    /// <summary>How dark the cover leaves the battlefield after a fight (0 clear, 1 hidden).</summary>
+    public const float DimAlpha = 0.3f;
 
     /// <summary>The cover's opening; its size is what the transition tweens.</summary>
     public RectTransform? PanelLoader;
@@ -28,6 +31,7 @@ public sealed class LevelBase : Behaviour
     public GameObject? rangerOffer;
 
     private Vector2 _sizeDelta;
+    private IReadOnlyList<Image>? _bands;
 
     /// <summary>True after <see cref="FadeOut"/> was asked for.</summary>
     public bool IsClosing { get; private set; }
@@ -46,15 +50,31 @@ public sealed class LevelBase : Behaviour
     {
         if (PanelLoader is null) return;
         IsClosing = false;
+        SetCoverAlpha(1f);
         TweenOpening(_sizeDelta * OpenFactor, hideWhenDone: true);
     }
 
-    /// <summary>Closes the cover: the opening shrinks to nothing.</summary>
+    /// <summary>Closes the cover over the finished fight: no opening, the battlefield dimmed but still in view.</summary>
     public void FadeOut()
     {
         if (PanelLoader is null) return;
         IsClosing = true;
-        TweenOpening(Vector2.Zero, hideWhenDone: false);
+        var panel = PanelLoader;
+        panel.GameObject.SetActive(true);
+        Tweens.KillAll(panel);
+        panel.SizeDelta = Vector2.Zero;
+        SetCoverAlpha(0f);
+        Tweens.Value(0f, DimAlpha, CoverSeconds, SetCoverAlpha).SetTarget(panel).SetEase(Ease.Linear);
+    }
+
+    /// <summary>How opaque the cover is drawn.</summary>
+    public float CoverAlpha { get; private set; } = 1f;
+
+    private void SetCoverAlpha(float alpha)
+    {
+        CoverAlpha = alpha;
+        _bands ??= PanelLoader!.GameObject.GetComponentsInChildren<Image>(includeInactive: true);
+        for (int i = 0; i < _bands.Count; i++) _bands[i].Color = _bands[i].Color.WithAlpha(alpha);
     }
 
     private void TweenOpening(Vector2 to, bool hideWhenDone)

@@ -119,7 +119,7 @@ public abstract partial class MatchControllerBase
         Debug.Log("LOSE");
         StartCoroutine(FadeOutLater());
         if (_isHasMainController) OnDefeatWithHub();
-        save.defeatTimes += 1;
+        save.defeatTimes = SavedCounter.Next(save.defeatTimes);
     }
 
     // No late hit or death may reach the controller once the result is in.

@@ -87,7 +87,7 @@ public abstract partial class MatchControllerBase
     /// <summary>Runs after a purchase put its unit on the board.</summary>
     protected virtual void AfterPurchase() { }
 
-    /// <summary>Puts a new unit on the first empty cell and records it; false when the board is full.</summary>
+    /// <summary>Puts a new unit on the first empty cell and stores it with the raised count; false when the board is full.</summary>
     public bool TryBuyUnit(int level, Race race)
     {
         var cell = Board?.GetPlaceableBox(-1);
@@ -99,14 +99,15 @@ public abstract partial class MatchControllerBase
         save.Units[cell.index] = new UnitEntity(unit.level, unit.race);
         if (race == Race.Melee)
         {
-            save.beastOwned += 1;
+            save.beastOwned = SavedCounter.Next(save.beastOwned);
             MatchSound.Play(MatchSound.PurchaseDino);
         }
         else
         {
-            save.humanOwned += 1;
+            save.humanOwned = SavedCounter.Next(save.humanOwned);
             MatchSound.Play(MatchSound.PurchaseHuman);
         }
+        StoreProgress();
         AfterPurchase();
         return true;
     }

@@ -79,16 +79,21 @@ public abstract partial class MatchControllerBase : BaseController
     /// <summary>Tells the board who owns it.</summary>
     protected abstract void RegisterWithBoard();
 
-    /// <summary>Writes the board into the saved progress: one entry per occupied cell, in cell order.</summary>
+    /// <summary>Writes the board into the saved progress (one entry per occupied cell, in cell order) and stores it.</summary>
     public void Save()
     {
         var units = DataManager.Instance.SaveGameData.Units;
         units.Clear();
-        var board = Board;
-        if (board is null) return;
-        var boxes = board.placeableBoxes;
-        for (int i = 0; i < boxes.Count; i++)
+        var boxes = Board?.placeableBoxes;
+        for (int i = 0; boxes is not null && i < boxes.Count; i++)
             if (boxes[i].currentUnit is { } unit) units[boxes[i].index] = new UnitEntity(unit.level, unit.race);
+        StoreProgress();
+    }
+
+    /// <summary>Stores the progress record, inside the game only: a scene opened on its own (free units) leaves the player's save alone.</summary>
+    protected void StoreProgress()
+    {
+        if (_isHasMainController) DataManager.Instance.SaveGame(null);
     }
 
     /// <summary>The unit on board cell <paramref name="placeBoxId"/>, or null.</summary>

@@ -67,20 +67,13 @@ public sealed partial class Unit
 
     private bool _hasDied;
 
-    // A fallen unit's number would float over the battlefield with nothing under it.
-    private void HideLevelBadge()
-    {
-        var badge = GameObject.GetComponentInChildren<WorldText>();
-        if (badge is not null) badge.Enabled = false;
-    }
-
     private void Die()
     {
         _hasDied = true;
         _isMoving = false;
         if (_collider) _collider!.Enabled = false;
         ReleaseHealthbar();
-        HideLevelBadge();
+        if (teamMark) teamMark!.Enabled = false;
         if (race == Race.Melee && _navMeshAgent) _navMeshAgent!.Enabled = false;
         StopPendingAttack();
         if (!customDie)

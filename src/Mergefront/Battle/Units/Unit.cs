@@ -53,6 +53,10 @@ public sealed partial class Unit : Behaviour
     public Action<Unit>? OnDie;
     /// <summary>One listener told of every hit (hit unit, attacker); assigned by the match controller at fight start.</summary>
     public Action<Unit, Unit>? OnHit;
+    /// <summary>The header over the unit shows its level (bosses show only their health).</summary>
+    public bool showLevel = true;
+    /// <summary>The mark on the ground under the unit: a disc for the player's side, a diamond for the enemy's, so the sides differ in shape as well as colour.</summary>
+    public MeshRenderer? teamMark;
     /// <summary>The model parts painted in the team's colour.</summary>
     public List<MeshRenderer> renderer = new();
 
@@ -142,10 +146,13 @@ public sealed partial class Unit : Behaviour
     /// <summary>Takes a bar from <paramref name="pool"/> and hangs it over the unit, full.</summary>
     public void RequestAHealthbar(HealthBarPool pool)
     {
-        var e = _collider ? _collider!.Bounds.Extents : Vector3.Zero;
+        // A unit made inside a scene builder has not woken yet; its collider is still there to measure.
+        var collider = _collider ? _collider : GetComponent<Collider>();
+        var e = collider ? collider!.Bounds.Extents : Vector3.Zero;
         float z = team == Team.Enemy ? 2f * e.Z : race == Race.Melee ? e.Z : 0f;
         _healthbar = pool.Request();
         _healthbar.Setup(stat.health, stat.health, Transform, new Vector3(0f, 2f * e.Y, z));
+        _healthbar.Label = showLevel ? UnitLevelLook.Label(level) : null;
     }
 
     /// <summary>Gives the health bar back and destroys the unit's object (the two units of a merge).</summary>
@@ -188,12 +195,12 @@ public sealed partial class Unit : Behaviour
 
     private void PaintTeam()
     {
-        if (renderer.Count == 0) return;
         var manager = UnitManager.Instance;
         var hex = team == Team.Player ? manager?.playerMaterial : manager?.enemyMaterial;
         var color = hex is null ? TeamColors.Of(team) : Color.FromHex(hex);
         for (int i = 0; i < renderer.Count; i++)
             if (renderer[i]) renderer[i].ColorOverride = color;
+        if (teamMark) TeamMark.Shape(teamMark!, team, color);
     }
 
     private void ReleaseHealthbar()

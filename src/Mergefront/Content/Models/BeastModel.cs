@@ -2,12 +2,14 @@ using System.Numerics;
 using Mergefront.Battle;
 using Mergefront.Engine;
 using static Mergefront.Content.ModelKit;
+using Armour = Mergefront.Battle.UnitLevelLook.Beast;
 
 namespace Mergefront.Content;
 
 /// <summary>
-/// Melee templates: a four-legged beast with a body in the team colour. Young beasts have ears; from level 4
-/// they grow horns in the level's colour, then a nose horn, a saddle and back spikes.
+/// Melee templates: a four-legged beast with a body in the team colour and darker fur as it ages. Every level
+/// grows and adds one piece of armour (<see cref="UnitLevelLook.Beast"/>): collar, horns (longer each
+/// level), saddle, nose horn, helm, back spikes, shoulder plates, tail club, glow, crown.
 /// </summary>
 internal static class BeastModel
 {
@@ -45,48 +47,86 @@ internal static class BeastModel
 
         var body = Pivot("Body", model, new Vector3(0f, 0.6f, 0f));
         UnitRig.TeamPart(unit, body, PrimitiveType.Capsule, Vector3.Zero, new Vector3(0.56f, 0.44f, 0.52f), Euler(90f, 0f, 0f)).CastBlobShadow = true;
-        Part(body, PrimitiveType.Cylinder, new Vector3(0f, 0.08f, -0.5f), new Vector3(0.07f, 0.36f, 0.07f), fur, Euler(-55f, 0f, 0f));
-        Part(body, PrimitiveType.Sphere, new Vector3(0f, 0.22f, -0.66f), new Vector3(0.12f), trim);
+        Tail(body, level, fur, trim);
 
         var head = Pivot("Head", body, new Vector3(0f, 0.2f, 0.48f));
         Part(head, PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.42f), fur);
         Part(head, PrimitiveType.Cube, new Vector3(0f, -0.06f, 0.2f), new Vector3(0.24f, 0.17f, 0.22f), fur);
-        Part(head, PrimitiveType.Sphere, new Vector3(0f, -0.01f, 0.32f), new Vector3(0.09f), Eye);
-        Eye3(head, 0.1f);
-        Eye3(head, -0.1f);
+        Part(head, PrimitiveType.Cube, new Vector3(0f, -0.01f, 0.32f), new Vector3(0.09f, 0.07f, 0.04f), Eye);
+        bool glow = UnitLevelLook.Wears(level, Armour.Glow);
+        Eye3(head, 0.1f, glow ? trim : Eye, glow);
+        Eye3(head, -0.1f, glow ? trim : Eye, glow);
         unit.shootPosition = Pivot("Jaw", head, new Vector3(0f, -0.05f, 0.36f));
+        HeadGear(head, level, fur, trim);
 
-        if (level < 3)
+        if (UnitLevelLook.Wears(level, Armour.Collar))
+            Part(body, PrimitiveType.Cylinder, new Vector3(0f, 0.08f, 0.36f), new Vector3(0.46f, 0.08f, 0.4f), trim, Euler(70f, 0f, 0f));
+        if (UnitLevelLook.Wears(level, Armour.Saddle)) Part(body, PrimitiveType.Cube, new Vector3(0f, 0.27f, -0.04f), new Vector3(0.48f, 0.08f, 0.36f), trim);
+        if (UnitLevelLook.Wears(level, Armour.Shoulders))
         {
-            Part(head, PrimitiveType.Cone, new Vector3(0.13f, 0.22f, -0.03f), new Vector3(0.12f, 0.2f, 0.07f), fur, Euler(0f, 0f, -18f));
-            Part(head, PrimitiveType.Cone, new Vector3(-0.13f, 0.22f, -0.03f), new Vector3(0.12f, 0.2f, 0.07f), fur, Euler(0f, 0f, 18f));
+            Part(body, PrimitiveType.Cube, new Vector3(0.26f, 0.12f, 0.26f), new Vector3(0.1f, 0.26f, 0.3f), Metal, Euler(0f, 0f, 25f));
+            Part(body, PrimitiveType.Cube, new Vector3(-0.26f, 0.12f, 0.26f), new Vector3(0.1f, 0.26f, 0.3f), Metal, Euler(0f, 0f, -25f));
         }
-        else
+        if (UnitLevelLook.Wears(level, Armour.Spikes))
         {
-            float horn = 0.22f + 0.035f * level;
-            Part(head, PrimitiveType.Cone, new Vector3(0.15f, 0.2f, 0f), new Vector3(0.09f, horn, 0.09f), trim, Euler(-15f, 0f, -35f));
-            Part(head, PrimitiveType.Cone, new Vector3(-0.15f, 0.2f, 0f), new Vector3(0.09f, horn, 0.09f), trim, Euler(-15f, 0f, 35f));
+            int spikes = glow ? 4 : 3;
+            for (int i = 0; i < spikes; i++)
+                Part(body, PrimitiveType.Cone, new Vector3(0f, 0.32f, -0.36f + 0.2f * i), new Vector3(0.11f, 0.24f, 0.11f), trim, glow: glow);
         }
-        if (level >= 5) Part(head, PrimitiveType.Cone, new Vector3(0f, 0.06f, 0.3f), new Vector3(0.08f, 0.2f, 0.08f), White, Euler(65f, 0f, 0f));
-        if (level >= 2) Part(body, PrimitiveType.Cube, new Vector3(0f, 0.27f, -0.04f), new Vector3(0.46f, 0.07f, 0.3f), trim);
-        if (level >= 7)
-            for (int i = 0; i < 3; i++)
-                Part(body, PrimitiveType.Cone, new Vector3(0f, 0.3f, -0.3f + 0.2f * i), new Vector3(0.1f, 0.2f, 0.1f), trim, glow: level >= 9);
 
-        UnitRig.Finish(unit, UnitAnimations.Beast, Height * s + 0.42f);
+        UnitRig.Finish(unit, UnitAnimations.Beast);
         return unit.GameObject;
     }
 
-    private static void Eye3(Transform head, float x)
+    // Ears; horns in the level's colour from level 3 that grow every level; a nose horn, a helm and a crown later.
+    private static void HeadGear(Transform head, int level, Color fur, Color trim)
     {
-        Part(head, PrimitiveType.Sphere, new Vector3(x, 0.07f, 0.17f), new Vector3(0.09f), White);
-        Part(head, PrimitiveType.Sphere, new Vector3(x, 0.07f, 0.21f), new Vector3(0.045f), Eye);
+        Part(head, PrimitiveType.Cone, new Vector3(0.17f, 0.18f, -0.06f), new Vector3(0.12f, 0.2f, 0.07f), fur, Euler(0f, 0f, -40f));
+        Part(head, PrimitiveType.Cone, new Vector3(-0.17f, 0.18f, -0.06f), new Vector3(0.12f, 0.2f, 0.07f), fur, Euler(0f, 0f, 40f));
+        if (UnitLevelLook.Wears(level, Armour.Horns))
+        {
+            float horn = 0.18f + 0.045f * (level - Armour.Horns);
+            float width = 0.08f + 0.004f * level;
+            Part(head, PrimitiveType.Cone, new Vector3(0.12f, 0.16f + horn * 0.35f, 0.03f), new Vector3(width, horn, width), trim, Euler(-15f, 0f, -30f));
+            Part(head, PrimitiveType.Cone, new Vector3(-0.12f, 0.16f + horn * 0.35f, 0.03f), new Vector3(width, horn, width), trim, Euler(-15f, 0f, 30f));
+        }
+        if (UnitLevelLook.Wears(level, Armour.NoseHorn))
+            Part(head, PrimitiveType.Cone, new Vector3(0f, 0.06f, 0.3f), new Vector3(0.08f, 0.22f, 0.08f), White, Euler(65f, 0f, 0f));
+        if (UnitLevelLook.Wears(level, Armour.Helm))
+            Part(head, PrimitiveType.Cube, new Vector3(0f, 0.17f, 0.06f), new Vector3(0.3f, 0.08f, 0.3f), Metal, Euler(-12f, 0f, 0f));
+        if (UnitLevelLook.Wears(level, Armour.Crown))
+        {
+            Part(head, PrimitiveType.Cylinder, new Vector3(0f, 0.24f, 0f), new Vector3(0.26f, 0.06f, 0.26f), trim, glow: true);
+            for (int i = 0; i < 3; i++)
+                Part(head, PrimitiveType.Cone, new Vector3(0.1f * (i - 1), 0.31f, 0.06f), new Vector3(0.07f, 0.14f, 0.07f), trim, glow: true);
+        }
+    }
+
+    // A tail with a tip in the level's colour; from level 9 a spiked club.
+    private static void Tail(Transform body, int level, Color fur, Color trim)
+    {
+        Part(body, PrimitiveType.Cylinder, new Vector3(0f, 0.08f, -0.5f), new Vector3(0.07f, 0.36f, 0.07f), fur, Euler(-55f, 0f, 0f));
+        if (!UnitLevelLook.Wears(level, Armour.TailClub))
+        {
+            Part(body, PrimitiveType.Cube, new Vector3(0f, 0.22f, -0.66f), new Vector3(0.12f), trim, Euler(45f, 45f, 0f));
+            return;
+        }
+        Part(body, PrimitiveType.Sphere, new Vector3(0f, 0.24f, -0.68f), new Vector3(0.2f), Metal);
+        Part(body, PrimitiveType.Cone, new Vector3(0.1f, 0.24f, -0.68f), new Vector3(0.06f, 0.14f, 0.06f), trim, Euler(0f, 0f, -90f));
+        Part(body, PrimitiveType.Cone, new Vector3(-0.1f, 0.24f, -0.68f), new Vector3(0.06f, 0.14f, 0.06f), trim, Euler(0f, 0f, 90f));
+        Part(body, PrimitiveType.Cone, new Vector3(0f, 0.34f, -0.68f), new Vector3(0.06f, 0.14f, 0.06f), trim);
+    }
+
+    private static void Eye3(Transform head, float x, Color pupil, bool glow)
+    {
+        Part(head, PrimitiveType.Cube, new Vector3(x, 0.07f, 0.18f), new Vector3(0.09f, 0.09f, 0.04f), White);
+        Part(head, PrimitiveType.Cube, new Vector3(x, 0.07f, 0.205f), new Vector3(0.05f, 0.05f, 0.02f), pupil, glow: glow);
     }
 
     private static void Leg(Transform model, string name, float x, float z, Color fur)
     {
         var hip = Pivot(name, model, new Vector3(x, 0.44f, z));
         Part(hip, PrimitiveType.Cylinder, new Vector3(0f, -0.21f, 0f), new Vector3(0.15f, 0.42f, 0.15f), fur);
-        Part(hip, PrimitiveType.Sphere, new Vector3(0f, -0.41f, 0.03f), new Vector3(0.17f, 0.1f, 0.2f), Dark);
+        Part(hip, PrimitiveType.Cube, new Vector3(0f, -0.41f, 0.03f), new Vector3(0.17f, 0.08f, 0.2f), Dark);
     }
 }

@@ -88,7 +88,7 @@ internal static class BossModels
             UnitRig.TeamPart(unit, body, PrimitiveType.Cylinder, neckBase, new Vector3(0.3f, 0.07f, 0.3f), Euler(35f, side * 40f, 0f));
         }
 
-        UnitRig.Finish(unit, biped ? UnitAnimations.Humanoid : UnitAnimations.Beast, badgeHeight: null);
+        UnitRig.Finish(unit, biped ? UnitAnimations.Humanoid : UnitAnimations.Beast, showLevel: false);
         return unit.GameObject;
     }
 

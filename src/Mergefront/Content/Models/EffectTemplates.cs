@@ -31,11 +31,14 @@ public static class EffectTemplates
     {
         var go = new GameObject(FloatGem.PoolName, parent);
         var text = go.AddComponent<WorldText>();
-        text.Size = 0.32f; // small enough that a full fight stays readable
+        text.Size = 0.25f; // small enough that a full fight stays readable
         text.Color = Color.FromHex("#FFE14D");
         text.OutlineColor = Color.FromHex("#7A2E00");
-        text.OutlineWidth = 0.14f;
-        go.AddComponent<FloatGem>().textMesh = text;
+        text.OutlineWidth = 0.11f;
+        text.Offset = new Vector3(0f, 0.7f, 0f); // from the chest up, not over the feet
+        var number = go.AddComponent<FloatGem>();
+        number.textMesh = text;
+        number.drift = 0.55f;
         return go;
     });
 

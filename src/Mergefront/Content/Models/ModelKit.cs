@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mergefront.Battle;
 using Mergefront.Engine;
 
 namespace Mergefront.Content;
@@ -6,18 +7,11 @@ namespace Mergefront.Content;
 /// <summary>
 /// Building blocks of the toy-style models: named pivots, primitive parts with shared materials, the
 /// level palette and sizes. A model is a tree of empty pivots (named so the animation clips find them)
-/// holding the visible primitives.
+/// holding the visible primitives. Eyes and other small round bits are boxes: too small to show their
+/// curve, and a box is a twentieth of a sphere's triangles.
 /// </summary>
 internal static class ModelKit
 {
-    /// <summary>Trim colour per stored level: bronze, silver, gold, then gem colours up to a bright white-gold.</summary>
-    public static readonly Color[] LevelColors =
-    [
-        Color.FromHex("#C98B4B"), Color.FromHex("#C9CED6"), Color.FromHex("#F2C230"), Color.FromHex("#4CD07D"),
-        Color.FromHex("#36B7E8"), Color.FromHex("#7C5CF2"), Color.FromHex("#F2559B"), Color.FromHex("#FF7A2F"),
-        Color.FromHex("#E8364F"), Color.FromHex("#2EE6D6"), Color.FromHex("#FFF2A8"),
-    ];
-
     public static readonly Color Skin = Color.FromHex("#F5C9A0");
     public static readonly Color Dark = Color.FromHex("#3A3F4B");
     public static readonly Color Metal = Color.FromHex("#5C6370");
@@ -28,11 +22,11 @@ internal static class ModelKit
     private static readonly Dictionary<Color, Material> Plain = new();
     private static readonly Dictionary<Color, Material> Glowing = new();
 
-    /// <summary>The trim colour of a stored level (clamped to the palette).</summary>
-    public static Color LevelColor(int level) => LevelColors[Math.Clamp(level, 0, LevelColors.Length - 1)];
+    /// <summary>The trim colour of a stored level.</summary>
+    public static Color LevelColor(int level) => UnitLevelLook.Trim(level);
 
-    /// <summary>Model scale of a stored level: level 1 small, level 11 about 1.6 times as big.</summary>
-    public static float LevelScale(int level) => 0.8f + 0.055f * Math.Clamp(level, 0, 10);
+    /// <summary>Model scale of a stored level.</summary>
+    public static float LevelScale(int level) => UnitLevelLook.Scale(level);
 
     /// <summary>A shared material of one colour.</summary>
     public static Material MaterialOf(Color color, bool glow = false)
@@ -71,19 +65,4 @@ internal static class ModelKit
 
     /// <summary>Euler degrees to a rotation.</summary>
     public static Quaternion Euler(float x, float y, float z) => MathUtil.FromEulerDegrees(new Vector3(x, y, z));
-
-    /// <summary>The level number floating over a unit, in its level's colour.</summary>
-    public static WorldText Badge(Transform root, int level, float height)
-    {
-        var go = new GameObject("LevelBadge", root);
-        var text = go.AddComponent<WorldText>();
-        text.Text = (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        // White on a dark outline reads on every ground; the level's colour is on the model's trim.
-        text.Size = 0.55f;
-        text.Color = Color.White;
-        text.OutlineColor = Dark;
-        text.OutlineWidth = 0.12f;
-        text.Offset = new Vector3(0f, height + 0.5f, 0f); // clear of the health bar
-        return text;
-    }
 }

@@ -36,6 +36,7 @@ internal static class UnitRig
             var agent = go.AddComponent<NavAgent>();
             agent.Radius = radius * scale;
         }
+        unit.teamMark = TeamMark.Create(go.Transform, radius * scale * 0.9f);
         var model = ModelKit.Pivot("Model", go.Transform, Vector3.Zero);
         model.LocalScale = new Vector3(scale);
         return unit;
@@ -44,10 +45,10 @@ internal static class UnitRig
     /// <summary>The unit's "Model" pivot.</summary>
     public static Transform Model(Unit unit) => unit.Transform.Find("Model")!;
 
-    /// <summary>Finishes a unit: the level badge over its head (none for bosses) and the animation machine (after the model exists).</summary>
-    public static void Finish(Unit unit, AnimatorController controller, float? badgeHeight)
+    /// <summary>Finishes a unit: whether its header shows the level (not for bosses) and the animation machine (after the model exists).</summary>
+    public static void Finish(Unit unit, AnimatorController controller, bool showLevel = true)
     {
-        if (badgeHeight.HasValue) ModelKit.Badge(unit.Transform, unit.level, badgeHeight.Value);
+        unit.showLevel = showLevel;
         unit.animator!.Controller = controller;
     }
 

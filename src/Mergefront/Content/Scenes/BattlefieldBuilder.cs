@@ -25,6 +25,8 @@ public static class BattlefieldBuilder
         camera.SkyTop = SkyTop;
         camera.SkyBottom = SkyBottom;
         camera.ClearColor = SkyBottom;
+        // Unit headers and damage numbers never cover the top bar and the section strip.
+        camera.OverlayTop = Flow.LevelProgressStrip.Top + Flow.LevelProgressStrip.Height;
         return camera;
     }
 
@@ -46,7 +48,8 @@ public static class BattlefieldBuilder
 
         var floor = new GameObject("Ground") { Tag = "Ground" };
         floor.Transform.Position = new Vector3(0f, -0.02f, 0f);
-        floor.Transform.LocalScale = new Vector3(40f, 0.04f, 50f);
+        // Wide enough that a landscape window sees no edge of the world.
+        floor.Transform.LocalScale = new Vector3(160f, 0.04f, 120f);
         floor.AddComponent<MeshRenderer>().Material = new Material(ground);
         var collider = floor.AddComponent<BoxCollider>();
         collider.IsTrigger = true;

@@ -22,8 +22,19 @@ public static class BattlefieldLayout
     public static readonly Vector3 CameraPosition = new(0f, 8.5f, -6.5f);
     /// <summary>The point the camera looks at.</summary>
     public static readonly Vector3 CameraTarget = new(0f, 0f, -1f);
-    /// <summary>Vertical field of view.</summary>
+    /// <summary>Vertical field of view before the camera is fitted to the screen.</summary>
     public const float CameraFieldOfView = 70f;
+
+    /// <summary>Top of the battlefield's zone on the 1080 × 1920 canvas: the section strip ends here.</summary>
+    public const float ZoneTop = 330f;
+    /// <summary>Bottom of the battlefield's zone on the canvas: the button row starts here.</summary>
+    public const float ZoneBottom = 1500f;
+    /// <summary>Half the edge of a board cell.</summary>
+    public const float CellHalf = 0.6f;
+    /// <summary>Height over the ground of the highest unit header (level 11 ranger) with some room to spare.</summary>
+    public const float UnitHeadroom = 2.2f;
+    /// <summary>The same for bosses, which stand larger than any unit.</summary>
+    public const float BossHeadroom = 3.1f;
 
     /// <summary>
     /// Player cell <paramref name="index"/> (0 to 14): row 0 is the front row facing the enemy, columns run

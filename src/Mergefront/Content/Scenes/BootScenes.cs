@@ -24,7 +24,8 @@ public static class BootScenes
     }
 
     /// <summary>
-    /// The settings copy comes first so its first frame runs before the hub's; both survive every later load.
+    /// The settings copy comes first so its first frame runs before the hub's; both survive every later load, and
+    /// so does the on-screen log console beside the hub.
     /// </summary>
     public static void BuildBoot(Scene scene)
     {
@@ -39,7 +40,9 @@ public static class BootScenes
         new GameObject(nameof(GoogleAdMobController), ads.Transform).AddComponent<GoogleAdMobController>();
         ads.AddComponent<AdController>();
         new GameObject(nameof(RemoteConfigController), hub.Transform).AddComponent<RemoteConfigController>();
-        hub.AddComponent<MainController>();
+        var console = IngameDebugLog.Build();
+        EngineObject.DontDestroyOnLoad(console);
+        hub.AddComponent<MainController>().IngameDebugLog = console;
 
         new GameObject(nameof(BootController)).AddComponent<BootController>();
     }

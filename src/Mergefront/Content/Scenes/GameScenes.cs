@@ -11,5 +11,6 @@ public static class GameScenes
         SceneManager.Register(LevelScenes.LevelBase, scene => LevelScenes.BuildLevel(scene, isBossMode: false));
         SceneManager.Register(LevelScenes.LevelBoss, scene => LevelScenes.BuildLevel(scene, isBossMode: true));
         SceneManager.Register(LevelScenes.LevelDemo, LevelScenes.BuildDemo);
+        UnitLineupScene.Register();
     }
 }

@@ -23,7 +23,11 @@ public static class LevelHudBuilder
     // Size matches the offer button.
     private const float OfferX = 72f;
     private const float OfferY = 560f;
-    private static readonly Vector2 OfferSize = new(134f, 160f);
+    private const float OfferWidth = 134f;
+    private static readonly Vector2 OfferSize = new(OfferWidth, 160f);
+
+    /// <summary>Canvas width from each side edge that the offer buttons take beside the enemy half.</summary>
+    public const float OfferColumn = OfferX + OfferWidth / 2f;
 
     /// <summary>The buttons a controller wires.</summary>
     public sealed record Hud(Canvas Canvas, Button Fight, Button BuyMelee, Text MeleePrice, Button BuyRanger, Text RangerPrice,
@@ -104,23 +108,33 @@ public static class LevelHudBuilder
         image.RaycastTarget = false;
     }
 
-    /// <summary>Makes the confetti that falls over the battlefield on victory.</summary>
-    public static WinConfettiEffect BuildConfetti(Canvas canvas)
+    /// <summary>Draw order of the confetti: over the dimmed battlefield and the result popup, under full-screen ads.</summary>
+    public const int ConfettiSortOrder = 150;
+
+    /// <summary>
+    /// Makes the confetti on victory: shot up from the bottom corners, it is still falling over the dimmed
+    /// battlefield when the result popup opens.
+    /// </summary>
+    public static WinConfettiEffect BuildConfetti()
     {
-        var go = new GameObject("WinConfettiEffect", canvas.Transform);
+        var go = new GameObject("WinConfettiEffect", UIKit.Canvas("ConfettiCanvas", ConfettiSortOrder).Transform);
         var effect = go.AddComponent<WinConfettiEffect>();
         var colors = new[] { Color.FromHex("#FF5A5F"), Color.FromHex("#FFB020"), Color.FromHex("#2ECC71"), Color.FromHex("#27D3F5"), Color.FromHex("#9B51E0"), Color.White };
         effect.ConfettiObjects = new GameObject[2];
         for (int i = 0; i < 2; i++)
         {
             var rt = new GameObject("Confetti " + i, go.Transform).AddComponent<RectTransform>();
-            rt.Place(new Vector2(i == 0 ? 0.15f : 0.85f, 0.75f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 10f));
+            rt.Place(new Vector2(i == 0 ? 0.08f : 0.92f, 0.9f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 10f));
             var particles = rt.GameObject.AddComponent<UIParticles>();
             particles.Colors = colors;
             particles.BurstCount = 70;
-            particles.Direction = i == 0 ? 20f : -20f;
-            particles.Spread = 50f;
-            particles.Lifetime = 2.2f;
+            particles.Direction = i == 0 ? 14f : -14f;
+            particles.Spread = 36f;
+            particles.SpeedMin = 1350f;
+            particles.SpeedMax = 2050f;
+            particles.Gravity = 620f;
+            particles.StartSize = 22f;
+            particles.Lifetime = 6f;
             effect.ConfettiObjects[i] = rt.GameObject;
             rt.GameObject.SetActive(false);
         }

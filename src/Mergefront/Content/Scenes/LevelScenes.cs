@@ -18,7 +18,7 @@ public static class LevelScenes
     public static void BuildLevel(Scene scene, bool isBossMode)
     {
         LevelSceneServices.EnsureCatalogue();
-        var common = BuildCommon(withShop: true);
+        var common = BuildCommon(withShop: true, isBossMode);
         var go = new GameObject("GameController");
         var controller = go.AddComponent<GameController>();
         controller.isBossMode = isBossMode;
@@ -35,7 +35,7 @@ public static class LevelScenes
     public static void BuildDemo(Scene scene)
     {
         LevelSceneServices.EnsureCatalogue();
-        var common = BuildCommon(withShop: false);
+        var common = BuildCommon(withShop: false, isBossMode: false);
         var controller = new GameObject("GameFakeController").AddComponent<GameFakeController>();
         controller.field = BattlefieldBuilder.BuildBoard<FieldFake>();
         Wire(controller, common);
@@ -54,23 +54,30 @@ public static class LevelScenes
 
     private sealed record Common(GameObject Units, FieldEnemy Enemies, HealthBarPool PlayerBars, HealthBarPool EnemyBars, LevelHudBuilder.Hud Hud);
 
-    private static Common BuildCommon(bool withShop)
+    private static Common BuildCommon(bool withShop, bool isBossMode)
     {
         // Boss blows shake the battle camera.
-        BattlefieldBuilder.BuildCamera().GameObject.AddComponent<CameraShake>();
+        var camera = BattlefieldBuilder.BuildCamera().GameObject;
+        camera.AddComponent<CameraShake>();
+        var framing = camera.AddComponent<BattlefieldFraming>();
+        framing.enemyHeadroom = isBossMode ? BattlefieldLayout.BossHeadroom : BattlefieldLayout.UnitHeadroom;
+        framing.offerColumn = withShop ? LevelHudBuilder.OfferColumn : 0f;
         BattlefieldBuilder.BuildLight();
         BattlefieldBuilder.BuildGround();
         var enemies = BattlefieldBuilder.BuildEnemyAnchors();
         var units = new GameObject("Units");
         var playerBars = new GameObject("PlayerHealthBarManager").AddComponent<HealthBarPool>();
         var enemyBars = new GameObject("EnemyHealthBarManager").AddComponent<HealthBarPool>();
-        playerBars.FillColor = Color.FromHex("#4FD36B");
-        enemyBars.FillColor = Color.FromHex("#EB5757");
+        // Side colour on the bar and its level badge, and a second cue in the badge's outline.
+        playerBars.FillColor = TeamColors.Player;
+        enemyBars.FillColor = TeamColors.Enemy;
+        playerBars.Badge = HealthBarBadge.Circle;
+        enemyBars.Badge = HealthBarBadge.Diamond;
         var hud = LevelHudBuilder.Build(withShop);
 
         var level = new GameObject("LevelBase").AddComponent<LevelBase>();
         level.PanelLoader = LevelHudBuilder.BuildCover();
-        level.WinConfettiEffect = LevelHudBuilder.BuildConfetti(hud.Canvas);
+        level.WinConfettiEffect = LevelHudBuilder.BuildConfetti();
         level.buyMeleeAd = hud.MeleeAd;
         level.buyRangerAd = hud.RangerAd;
         level.meleeOffer = hud.MeleeOffer;

@@ -57,7 +57,8 @@ public sealed class GemManager
         if (row is null) return 0;
         var save = DataManager.Instance.SaveGameData;
         int owned = race == Race.Melee ? save.beastOwned : save.humanOwned;
-        return unchecked(row.Cost + owned * row.IncPerUnit);
+        // In 64 bits the product of two ints cannot overflow; a tampered count never makes a price that pays the buyer.
+        return Math.Max(0L, row.Cost + (long)owned * row.IncPerUnit);
     }
 
     /// <summary>Victory payout of the current level, drawn from its Earn row.</summary>
@@ -75,7 +76,7 @@ public sealed class GemManager
         if (row is null) return 0;
         long pm = GetPriceOfUnit(Race.Melee), pr = GetPriceOfUnit(Race.Ranger);
         long basePrice = pm == pr ? pm : RandomExtensions.NextLong(Random, Math.Min(pm, pr), Math.Max(pm, pr), false);
-        return basePrice * row.Multiply;
+        return (long)Int128.Clamp((Int128)basePrice * row.Multiply, long.MinValue, long.MaxValue);
     }
 
     /// <summary>Gems per minute away at the current level; a non-integer text raises <see cref="FormatException"/>.</summary>

@@ -126,6 +126,9 @@ public sealed class ISSettings
         public bool _EnableDebugLog;
         /// <summary>Show the frame counter.</summary>
         public bool _EnableFPS;
+
+        /// <summary>Every tester's tool on: debug button and panel, on-screen log, frame counter.</summary>
+        public void EnableAll() => _EnableDebug = _EnableButtonDebug = _EnableDebugLog = _EnableFPS = true;
     }
 
     /// <summary>Reads of the general group.</summary>

@@ -36,15 +36,18 @@ public static class Database
     public static int QueuedEdits => _EditQueue.Count;
 
     /// <summary>
-    /// Refuses identifiers that would leave the class folder or are not plain file names: empty, ".", "..",
-    /// or holding a path separator or a character a file name cannot hold.
+    /// Refuses identifiers that could leave the class folder: "." or ".." as the whole name, a path separator, a
+    /// rooted path, or a character no file name can hold. Any other name, two dots inside included ("v1..2"), is fine.
     /// </summary>
     public static void CheckInstanceId(string id)
     {
-        if (string.IsNullOrEmpty(id) || id == "." || id.Contains("..", StringComparison.Ordinal)
-            || id.IndexOfAny(['/', '\\']) >= 0 || id.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
-            throw new ArgumentException($"Instance id '{id}' is not a plain file name", nameof(id));
+        if (!IsPlainFileName(id)) throw new ArgumentException($"Instance id '{id}' is not a plain file name", nameof(id));
     }
+
+    /// <summary>True when <paramref name="id"/> names a file inside the class folder (see <see cref="CheckInstanceId"/>).</summary>
+    public static bool IsPlainFileName(string id) =>
+        id != "." && id != ".." && id.IndexOfAny(['/', '\\']) < 0 && !Path.IsPathRooted(id)
+        && id.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
 
     /// <summary>The folder of a collection's records.</summary>
     public static string ClassPath(string collection) => Path.Combine(EnvironmentPath, collection);

@@ -32,12 +32,13 @@ public abstract class PersistentData<T> : IPersistentData, IPersistentDeletable 
     {
         var path = Database.FilePath(Collection, id);
         if (Database.GetInstance(Collection, id) is T cached) return cached;
-        var record = ReadFile(path);
+        var record = ReadFile(path, out bool damagedFileInPlace);
         if (record is null)
         {
             record = PackagedDefault(id) ?? new T();
             record.instanceId = id;
-            record.SaveLocal();
+            // Saving now would overwrite an unreadable file that could not be kept aside.
+            if (!damagedFileInPlace) record.SaveLocal();
         }
         record.instanceId = id;
         Database.Put(record);
@@ -51,7 +52,12 @@ public abstract class PersistentData<T> : IPersistentData, IPersistentDeletable 
         if (!Directory.Exists(ClassPath)) return result;
         var files = Directory.GetFiles(ClassPath, "*" + Database.FileExtension);
         Array.Sort(files, StringComparer.Ordinal);
-        foreach (var file in files) result.Add(Load(Path.GetFileNameWithoutExtension(file)));
+        foreach (var file in files)
+        {
+            var id = Path.GetFileNameWithoutExtension(file);
+            if (Database.IsPlainFileName(id)) result.Add(Load(id));
+            else Debug.LogWarning("Skipped a record file whose name is not an instance id: " + file);
+        }
         return result;
     }
 
@@ -95,8 +101,9 @@ public abstract class PersistentData<T> : IPersistentData, IPersistentDeletable 
             AtomicFile.WriteAllText(path, JsonSerializer.Serialize((T)this, JsonOptions));
             Database.Put(this);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e)
         {
+            // Any error, the serialiser's included: the record stays as it is in memory.
             Debug.LogError("Unable to save persistent data!\nException: " + e.Message);
         }
     }
@@ -143,19 +150,31 @@ public abstract class PersistentData<T> : IPersistentData, IPersistentDeletable 
         if (filePath is not null && File.Exists(filePath)) File.Delete(filePath);
     }
 
-    private static T? ReadFile(string path)
+    // Null when there is no readable record; an unreadable file is kept aside (true in the out value when it could not be).
+    private static T? ReadFile(string path, out bool damagedFileInPlace)
     {
+        damagedFileInPlace = false;
         if (!File.Exists(path)) return null;
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), JsonOptions);
+            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), JsonOptions)
+                   ?? throw new JsonException("The file holds null.");
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException)
         {
             Debug.LogError("Failed to read JSON at filePath: " + path);
             Debug.LogError(e.Message);
-            return null;
         }
+        try
+        {
+            Debug.LogWarning("The unreadable record is kept as " + DamagedFile.MoveAside(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            damagedFileInPlace = true;
+            Debug.LogError("The unreadable record could not be kept aside (" + e.Message + "); it is not overwritten.");
+        }
+        return null;
     }
 
     // A packaged default is a container resource, or a text asset with the record's JSON; a copy is used.

@@ -5,13 +5,15 @@ namespace Mergefront.Data;
 
 /// <summary>
 /// Owner of the player's three records. The first access of <see cref="Instance"/> loads the user, settings
-/// and progress records from the preferences store (defaults when missing) and writes each back at once.
+/// and progress records from the preferences store (defaults when missing) and writes them back at once.
+/// Every write stores all three records as they are in memory and flushes the store, so the stored progress
+/// never lags the stored wallet; <see cref="BeginChange"/> makes several changes reach storage in one flush.
 /// </summary>
 public sealed class DataManager
 {
     private static DataManager? _instance;
 
-    /// <summary>The progress record; written only by <see cref="SaveGame"/>.</summary>
+    /// <summary>The progress record; stored with every write of the records.</summary>
     public SaveGameData SaveGameData;
     /// <summary>The user record; every change is written at once.</summary>
     public UserData UserData;
@@ -22,8 +24,13 @@ public sealed class DataManager
     /// <summary>Run, in order, after every write of the settings record.</summary>
     public readonly List<Action> OnSettingChangeCallback = new();
 
+    private int _openChanges;
+    private bool _flushDue;
+
     private DataManager()
     {
+        // The three records reach the file in one write.
+        using var loading = BeginChange();
         UserData = PlayerRecordJson.LoadOrDefault<UserData>(CONST.PLAYER_PREF_USER_DATA, "User Data: ");
         UserData.OnValueChanged = SaveUserData;
         SaveUserData();
@@ -42,31 +49,74 @@ public sealed class DataManager
     /// <summary>Forgets the store so the next access loads again (tests and a fresh engine context).</summary>
     public static void Reset() => _instance = null;
 
-    /// <summary>Makes <paramref name="savegameData"/> the progress record when given, then writes the progress record.</summary>
+    /// <summary>
+    /// Opens one change of what the player owns (gems spent and the unit placed, say): writes inside it are held
+    /// back and reach storage together in one flush when the outermost change is disposed, so that no kill can
+    /// store one half without the other.
+    /// </summary>
+    public IDisposable BeginChange()
+    {
+        _openChanges++;
+        return new Change(this);
+    }
+
+    /// <summary>Makes <paramref name="savegameData"/> the progress record when given, then writes the records.</summary>
     public void SaveGame(SaveGameData? savegameData)
     {
         if (savegameData is not null) SaveGameData = savegameData;
-        if (SaveGameData is not null) PlayerRecordJson.Store(CONST.PLAYER_PREF_SAVE_GAME_DATA, SaveGameData);
+        if (SaveGameData is not null) Flush();
     }
 
-    /// <summary>Writes the user record, then runs the user callbacks.</summary>
+    /// <summary>Writes the records, then runs the user callbacks.</summary>
     public void SaveUserData()
     {
-        PlayerRecordJson.Store(CONST.PLAYER_PREF_USER_DATA, UserData);
+        Flush();
         RunAll(OnUserChangeCallback);
     }
 
-    /// <summary>Writes the settings record, then runs the settings callbacks.</summary>
+    /// <summary>Writes the records, then runs the settings callbacks.</summary>
     public void SaveSetting()
     {
         Debug.Log("Save Setting");
-        PlayerRecordJson.Store(CONST.PLAYER_PREF_SETTING_DATA, SettingData);
+        Flush();
         RunAll(OnSettingChangeCallback);
+    }
+
+    // Storage equals memory after every flush; inside a change the flush waits for its end.
+    private void Flush()
+    {
+        if (_openChanges > 0)
+        {
+            _flushDue = true;
+            return;
+        }
+        _flushDue = false;
+        PlayerRecordJson.Put(CONST.PLAYER_PREF_USER_DATA, UserData);
+        PlayerRecordJson.Put(CONST.PLAYER_PREF_SETTING_DATA, SettingData);
+        if (SaveGameData is not null) PlayerRecordJson.Put(CONST.PLAYER_PREF_SAVE_GAME_DATA, SaveGameData);
+        PlayerPrefs.Save();
+    }
+
+    private void EndChange()
+    {
+        if (--_openChanges == 0 && _flushDue) Flush();
     }
 
     // The count is read on every step so a callback added during the pass runs in the same pass.
     private static void RunAll(List<Action> callbacks)
     {
         for (int i = 0; i < callbacks.Count; i++) callbacks[i]();
+    }
+
+    private sealed class Change(DataManager owner) : IDisposable
+    {
+        private bool _ended;
+
+        public void Dispose()
+        {
+            if (_ended) return;
+            _ended = true;
+            owner.EndChange();
+        }
     }
 }

@@ -20,6 +20,8 @@ public static class PlayerRecordJson
         IncludeFields = true,
         WriteIndented = false,
         RespectNullableAnnotations = true,
+        // A member twice is a damaged record: which of the two values is the player's is unknown.
+        AllowDuplicateProperties = false,
         // '+' of a UTC offset must stay readable, not \u002B.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         Converters = { new StoredDateTimeConverter() },
@@ -58,12 +60,8 @@ public static class PlayerRecordJson
         }
     }
 
-    /// <summary>Writes the record under its key and flushes the store, so a crash loses nothing written.</summary>
-    public static void Store<T>(string key, T record)
-    {
-        PlayerPrefs.SetString(key, Serialize(record));
-        PlayerPrefs.Save();
-    }
+    /// <summary>Puts the record's text under its key; the caller flushes the store.</summary>
+    public static void Put<T>(string key, T record) => PlayerPrefs.SetString(key, Serialize(record));
 
     private static string FreeBackupKey(string key)
     {

@@ -5,7 +5,7 @@ namespace Mergefront.Data;
 
 /// <summary>
 /// The progress record: counters, dates, the board, unlocks and tutorial marks. Plain data the game changes
-/// freely; it is written only at start-up and when the app goes to the background or quits.
+/// freely; <see cref="DataManager"/> stores it with every write of the player's records.
 /// </summary>
 public sealed class SaveGameData
 {

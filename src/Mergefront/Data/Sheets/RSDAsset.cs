@@ -1,14 +1,15 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Mergefront.Engine;
 
 namespace Mergefront.Data;
 
 /// <summary>
 /// One spreadsheet's tables kept as a cached JSON text and turned into typed rows by <see cref="Init"/>.
-/// At run time an asset only parses its cache; refreshing the cache from the sheet server is an authoring
-/// operation (<see cref="PullData"/> and friends). A cache that cannot be parsed is logged and leaves the
-/// tables empty, so the game runs on with what it has.
+/// At run time an asset only parses its cache; refreshing the cache from the sheet server belongs to the
+/// authoring tool, which the game never runs. A cache that cannot be parsed is logged and leaves the tables
+/// empty, so the game runs on with what it has.
 /// </summary>
 public sealed partial class RSDAsset
 {
@@ -19,6 +20,7 @@ public sealed partial class RSDAsset
     /// <summary>The asset's sheets, in order.</summary>
     public List<RSDSheetDesc> _sheets = new();
     /// <summary>The cached JSON text; the table managers may put a remote override here before parsing.</summary>
+    [JsonConverter(typeof(CachedTextConverter))]
     public string _cachedJsonData = "";
 
     private Dictionary<string, OrderedDictionary<string, object>>? _cachedData;
@@ -38,7 +40,15 @@ public sealed partial class RSDAsset
         return DeserializeData(_cachedJsonData);
     }
 
-    private bool DeserializeData(string? data)
+    /// <summary>The parent given to <see cref="Init"/>: where an authoring fetch runs in the background (none at run time).</summary>
+    [JsonIgnore]
+    public Behaviour? Parent => _parent;
+
+    /// <summary>
+    /// Parses <paramref name="data"/> into the rows, replacing any earlier result; false (logged) when it cannot be
+    /// read, and false without a log when it is empty. <see cref="Init"/> parses the cache; the authoring tool a fetched answer.
+    /// </summary>
+    public bool DeserializeData(string? data)
     {
         if (string.IsNullOrEmpty(data)) return false;
         if (_serializer is null)
@@ -53,7 +63,7 @@ public sealed partial class RSDAsset
             _cachedData = _serializer.Deserialize(descs, data);
             return true;
         }
-        catch (Exception e) when (e is JsonException or FormatException or OverflowException or ArgumentException or InvalidOperationException or TypeLoadException or MissingMethodException)
+        catch (Exception e) when (e is JsonException or FormatException or OverflowException or ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException)
         {
             // Nothing is stored: every sheet reads as empty (or as the earlier result).
             Debug.LogError($"[RSDAsset] DeserializeData : cannot parse the cached data ({e.GetType().Name}: {e.Message}); the tables stay empty");

@@ -6,7 +6,8 @@ namespace Mergefront.Data;
 
 /// <summary>
 /// Cell text to value: empty gives the type's default, text stays text, lists and arrays split at commas,
-/// numbers and booleans use their standard parsers in the device's culture (unreadable text raises an error).
+/// numbers and booleans use their standard parsers (unreadable text raises an error). Numbers are read in the
+/// invariant culture: a sheet means the same on every device, and "0.8" must not read as 8 where "." groups thousands.
 /// </summary>
 public sealed class RSDConverterDefault : IRSDConverter
 {
@@ -30,9 +31,10 @@ public sealed class RSDConverterDefault : IRSDConverter
             for (int i = 0; i < pieces.Length; i++) array.SetValue(Convert(pieces[i], element), i);
             return array;
         }
-        var culture = CultureInfo.CurrentCulture;
+        var culture = CultureInfo.InvariantCulture;
         const NumberStyles whole = NumberStyles.Integer;
-        const NumberStyles real = NumberStyles.Float | NumberStyles.AllowThousands;
+        // No group separators: "1,5" from a comma-decimal sheet is an error, not fifteen.
+        const NumberStyles real = NumberStyles.Float;
         return Type.GetTypeCode(type) switch
         {
             TypeCode.Boolean => bool.Parse(value),

@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Mergefront.Engine;
 
 namespace Mergefront.Data;
@@ -32,6 +32,7 @@ public sealed class RSDSerializerDefaultLit : IRSDSerializer
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
             throw new JsonException($"Sheet cache must be a JSON object, found {doc.RootElement.ValueKind}.");
 
+        var options = RowOptions(sheets);
         var result = new Dictionary<string, OrderedDictionary<string, object>>(StringComparer.Ordinal);
         foreach (var member in doc.RootElement.EnumerateObject())
         {
@@ -42,10 +43,15 @@ public sealed class RSDSerializerDefaultLit : IRSDSerializer
             if (!result.TryGetValue(desc.SheetName, out var rows))
                 result[desc.SheetName] = rows = new OrderedDictionary<string, object>(StringComparer.Ordinal);
 
+            var idMember = IdMember(options.GetTypeInfo(desc.TargetType));
             int i = 0;
             foreach (var row in member.Value.EnumerateArray())
             {
-                var (record, id) = Process(desc.TargetType, row, member.Name, i);
+                if (row.ValueKind != JsonValueKind.Object)
+                    throw new JsonException($"Row {i} of sheet '{member.Name}' must be an object, found {row.ValueKind}.");
+                var record = row.Deserialize(desc.TargetType, options) ?? throw new JsonException($"Row {i} of sheet '{member.Name}' is empty.");
+                var id = idMember is not null && row.TryGetProperty(idMember.Name, out _)
+                    ? Convert.ToString(idMember.Get!(record), CultureInfo.InvariantCulture) : null;
                 var key = string.IsNullOrEmpty(id) ? i.ToString(CultureInfo.InvariantCulture) : id;
                 if (!rows.TryAdd(key, record))
                     throw new JsonException($"Sheet '{member.Name}' has two rows with the key '{key}'.");
@@ -55,37 +61,21 @@ public sealed class RSDSerializerDefaultLit : IRSDSerializer
         return result;
     }
 
-    private (object Record, string Id) Process(Type type, JsonElement row, string sheet, int index)
+    // Row records: public properties and fields by exact name; every member is read from its cell by the converter.
+    private JsonSerializerOptions RowOptions(List<SheetSerializeDesc> sheets)
     {
-        if (row.ValueKind != JsonValueKind.Object)
-            throw new JsonException($"Row {index} of sheet '{sheet}' must be an object, found {row.ValueKind}.");
-        var record = Activator.CreateInstance(type) ?? throw new JsonException($"Cannot create a row of {type}.");
-        string id = "";
-        foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
-        {
-            if (!property.CanWrite || property.GetIndexParameters().Length > 0) continue;
-            if (!row.TryGetProperty(property.Name, out var cell)) continue;
-            var value = _converter.Convert(CellText(cell, sheet, index, property.Name), property.PropertyType);
-            property.SetValue(record, value);
-            if (string.Equals(property.Name, "id", StringComparison.OrdinalIgnoreCase)) id = Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
-        }
-        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
-        {
-            if (field.IsInitOnly || !row.TryGetProperty(field.Name, out var cell)) continue;
-            var value = _converter.Convert(CellText(cell, sheet, index, field.Name), field.FieldType);
-            field.SetValue(record, value);
-            if (string.Equals(field.Name, "id", StringComparison.OrdinalIgnoreCase)) id = Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
-        }
-        return (record, id);
+        var rowTypes = new HashSet<Type>();
+        foreach (var sheet in sheets) rowTypes.Add(sheet.TargetType);
+        var options = new JsonSerializerOptions { IncludeFields = true, TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
+        options.Converters.Add(new SheetCellConverterFactory(_converter, rowTypes));
+        return options;
     }
 
-    // A cell's text form: strings unchanged, numbers as written, booleans as True or False.
-    private static string CellText(JsonElement cell, string sheet, int index, string column) => cell.ValueKind switch
+    private static JsonPropertyInfo? IdMember(JsonTypeInfo row)
     {
-        JsonValueKind.String => cell.GetString()!,
-        JsonValueKind.Number => cell.GetRawText(),
-        JsonValueKind.True => bool.TrueString,
-        JsonValueKind.False => bool.FalseString,
-        _ => throw new JsonException($"Cell '{column}' of row {index} in sheet '{sheet}' is {cell.ValueKind}; cells are strings, numbers or booleans."),
-    };
+        foreach (var property in row.Properties)
+            if (property.Get is not null && property.Set is not null && string.Equals(property.Name, "id", StringComparison.OrdinalIgnoreCase))
+                return property;
+        return null;
+    }
 }

@@ -17,11 +17,14 @@ public sealed partial class LevelSceneManager
     /// <summary>The current level was won: advances, maybe asks for a rating, reports and loads the next level.</summary>
     public void WinLevel()
     {
-        Advance();
         var data = DataManager.Instance;
-        data.SaveGameData.NumLevelCompleted += 1;
-        // A player who has won a level is no longer new: from the next launch the app-open ad may greet them.
-        if (data.UserData.IsFirstTimePlaying) data.UserData.IsFirstTimePlaying = false;
+        using (data.BeginChange())
+        {
+            Advance();
+            data.SaveGameData.NumLevelCompleted = SavedCounter.Next(data.SaveGameData.NumLevelCompleted);
+            // A player who has won a level is no longer new: from the next launch the app-open ad may greet them.
+            if (data.UserData.IsFirstTimePlaying) data.UserData.IsFirstTimePlaying = false;
+        }
         CheckRate();
         StartCoroutine(ReportVictoryAtEndOfFrame());
         LoadNextLevel();

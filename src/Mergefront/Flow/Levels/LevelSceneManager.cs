@@ -42,7 +42,9 @@ public sealed partial class LevelSceneManager : BaseController, IConnectivityChe
         base.Awake();
         var hub = MainController;
         if (hub) hub!.LevelSceneManager = this;
-        _currentLevel = Math.Max(0, DataManager.Instance.UserData.CurrentLevel);
+        // A stored level past the table is the finished state (the closing scene). The stored index is left alone:
+        // a table that grows again later must find the player where they were.
+        _currentLevel = Math.Clamp(DataManager.Instance.UserData.CurrentLevel, 0, Math.Max(0, GetNumLevel()));
     }
 
     /// <inheritdoc/>

@@ -61,10 +61,16 @@ public sealed class PopupFreeUnit : PopupBase
         if (claimButton is not null && !claimButton.Interactable) return;
         RewardSeams.ShowFullAdsWithMinDelay();
         var match = RewardSeams.Match;
-        bool placed = match is not null && match.TryBuyUnit(0, _selected);
+        var data = DataManager.Instance;
+        bool placed;
+        // The unit and the level it was given at reach storage together.
+        using (data.BeginChange())
+        {
+            placed = match is not null && match.TryBuyUnit(0, _selected);
+            if (placed) data.SaveGameData.lastFreeUnitLevel = data.UserData.CurrentLevel;
+        }
         Hide();
-        if (placed) DataManager.Instance.SaveGameData.lastFreeUnitLevel = DataManager.Instance.UserData.CurrentLevel;
-        else RewardSeams.ShowAlert(PlaceFailedMessage);
+        if (!placed) RewardSeams.ShowAlert(PlaceFailedMessage);
     }
 
     private void Select(Race race)

@@ -3,14 +3,17 @@ using Mergefront.Battle;
 using Mergefront.Engine;
 using Mergefront.Shell;
 using Mergefront.UI;
+using Armour = Mergefront.Battle.UnitLevelLook.Beast;
+using Kit = Mergefront.Battle.UnitLevelLook.Ranger;
 
 namespace Mergefront.Flow;
 
 /// <summary>
 /// The one picture of a unit on every card (offer, free unit, unlock, collection): a disc in the race's colour
-/// with a white rim, the race's silhouette (rangers: helmet and gun, melee units: a horned, eared beast) and the
-/// shown level in a corner bubble. Built once per card; <see cref="Apply"/> repaints it for a unit and
-/// <see cref="ApplyLocked"/> shows a unit not met yet as a dark shape.
+/// with a rim in the level's trim colour, the race's silhouette wearing the gear of its level as the model does
+/// (<see cref="UnitLevelLook"/>: a ranger's helmet, pads, plume, visor, crown…; a beast's collar, horns that
+/// grow, nose horn, helm, spikes…) and the shown level in a corner bubble. Built once per card; <see cref="Apply"/>
+/// repaints it for a unit and <see cref="ApplyLocked"/> shows a unit not met yet as a dark shape.
 /// </summary>
 public sealed class UnitBadge : Behaviour
 {
@@ -34,8 +37,12 @@ public sealed class UnitBadge : Behaviour
     /// <summary>The question mark of a unit not met yet.</summary>
     public GameObject? lockedMark;
 
+    /// <summary>The outer ring, in the level's trim colour.</summary>
+    public Image? rim;
+
     private readonly List<Image> _lightParts = new();
     private readonly List<Image> _darkParts = new();
+    private readonly List<(Image Part, int From, int Until)> _gear = new();
 
     /// <summary>Face colour of a unit: the race's colour, a little lighter at higher levels.</summary>
     public static Color FaceColor(Race race, int level)
@@ -48,15 +55,22 @@ public sealed class UnitBadge : Behaviour
     public void Apply(Race race, int level)
     {
         var faceColor = FaceColor(race, level);
-        Paint(race, level, faceColor, FigureLight, Color.Lerp(faceColor, KitPalette.TextOutline, 0.55f), locked: false);
+        Paint(race, level, faceColor, FigureLight, Color.Lerp(faceColor, KitPalette.TextOutline, 0.55f), UnitLevelLook.Trim(level), locked: false);
     }
 
     /// <summary>Paints a unit not met yet: a dark disc and shape, a question mark and the level.</summary>
-    public void ApplyLocked(Race race, int level) => Paint(race, level, LockedFace, LockedFigure, LockedFace, locked: true);
+    public void ApplyLocked(Race race, int level) => Paint(race, level, LockedFace, LockedFigure, LockedFace, LockedFigure, locked: true);
 
-    private void Paint(Race race, int level, Color faceColor, Color light, Color dark, bool locked)
+    private void Paint(Race race, int level, Color faceColor, Color light, Color dark, Color trim, bool locked)
     {
         if (face) face!.Color = faceColor;
+        if (rim) rim!.Color = locked ? Color.White : trim;
+        for (int i = 0; i < _gear.Count; i++)
+        {
+            var (part, from, until) = _gear[i];
+            part.GameObject.SetActive(UnitLevelLook.Wears(level, from) && !UnitLevelLook.Wears(level, until));
+            part.Color = trim;
+        }
         meleeFigure?.SetActive(race == Race.Melee);
         rangerFigure?.SetActive(race != Race.Melee);
         for (int i = 0; i < _lightParts.Count; i++) _lightParts[i].Color = light;
@@ -74,8 +88,9 @@ public sealed class UnitBadge : Behaviour
         var root = UIKit.Placed("UnitAvatar", parent, anchor ?? UIKit.TopCenter, position, new Vector2(size, size));
         var rim = UIKit.Shape(root, Color.White, ImageShape.Circle);
         var faceRt = UIKit.Stretched("Face", root.Transform);
-        faceRt.SizeDelta = new Vector2(-size * 0.08f, -size * 0.08f);
+        faceRt.SizeDelta = new Vector2(-size * 0.12f, -size * 0.12f);
         var badge = root.GameObject.AddComponent<UnitBadge>();
+        badge.rim = rim;
         badge.face = UIKit.Shape(faceRt, RangerColor, ImageShape.Circle);
         badge.rangerFigure = badge.Ranger(root.Transform, size);
         badge.meleeFigure = badge.Beast(root.Transform, size);
@@ -91,33 +106,69 @@ public sealed class UnitBadge : Behaviour
         return rim;
     }
 
-    // A soldier's bust: helmet with its brim, face, shoulders and a rifle held across.
+    // A soldier's bust: cap or helmet, face, shoulders and a rifle held across; the gear of each level in trim colour.
     private GameObject Ranger(Transform root, float s)
     {
         var fig = UIKit.Stretched("Ranger", root);
+        Gear(fig, "Cape", new Vector2(0f, 0.27f), new Vector2(0.66f, 0.3f), ImageShape.Rounded, s, 0.1f, Kit.Cape);
+        Gear(fig, "Antenna", new Vector2(-0.22f, -0.06f), new Vector2(0.03f, 0.36f), ImageShape.Rect, s, 0f, Kit.Antenna);
+        Gear(fig, "AntennaTip", new Vector2(-0.22f, -0.25f), new Vector2(0.07f, 0.07f), ImageShape.Circle, s, 0f, Kit.Antenna);
+        Gear(fig, "Pack", new Vector2(0f, 0.13f), new Vector2(0.56f, 0.2f), ImageShape.Rounded, s, 0.05f, Kit.Pack);
         Part(fig, "Shoulders", new Vector2(0f, 0.25f), new Vector2(0.5f, 0.26f), ImageShape.Rounded, s, 0.1f, light: true);
+        Gear(fig, "PadL", new Vector2(-0.22f, 0.16f), new Vector2(0.15f, 0.1f), ImageShape.Rounded, s, 0.04f, Kit.Pads);
+        Gear(fig, "PadR", new Vector2(0.22f, 0.16f), new Vector2(0.15f, 0.1f), ImageShape.Rounded, s, 0.04f, Kit.Pads);
+        Gear(fig, "Chest", new Vector2(0f, 0.3f), new Vector2(0.2f, 0.14f), ImageShape.Rounded, s, 0.03f, Kit.Chest);
         Part(fig, "Head", new Vector2(0f, -0.02f), new Vector2(0.26f, 0.28f), ImageShape.Circle, s, 0f, light: true);
+        Gear(fig, "Plume", new Vector2(0f, -0.3f), new Vector2(0.09f, 0.2f), ImageShape.Diamond, s, 0f, Kit.Plume);
         Part(fig, "Helmet", new Vector2(0f, -0.13f), new Vector2(0.32f, 0.16f), ImageShape.Rounded, s, 0.08f, light: false);
-        Part(fig, "Brim", new Vector2(0f, -0.06f), new Vector2(0.4f, 0.05f), ImageShape.Rounded, s, 0.025f, light: false);
+        Gear(fig, "Brim", new Vector2(0f, -0.06f), new Vector2(0.4f, 0.05f), ImageShape.Rounded, s, 0.025f, Kit.Helmet);
+        Gear(fig, "Visor", new Vector2(0f, 0f), new Vector2(0.24f, 0.06f), ImageShape.Rounded, s, 0.03f, Kit.Visor);
+        for (int i = 0; i < 3; i++)
+            Gear(fig, "Crown" + i, new Vector2(0.1f * (i - 1), -0.27f + 0.02f * MathF.Abs(i - 1)), new Vector2(0.07f, 0.12f), ImageShape.Diamond, s, 0f, Kit.Crown);
         Part(fig, "Barrel", new Vector2(0.12f, 0.2f), new Vector2(0.5f, 0.07f), ImageShape.Rounded, s, 0.03f, light: false);
+        Gear(fig, "Barrel2", new Vector2(0.14f, 0.12f), new Vector2(0.46f, 0.06f), ImageShape.Rounded, s, 0.03f, Kit.TwinBarrel);
         Part(fig, "Stock", new Vector2(-0.12f, 0.24f), new Vector2(0.14f, 0.12f), ImageShape.Rounded, s, 0.03f, light: false);
         Part(fig, "Muzzle", new Vector2(0.39f, 0.2f), new Vector2(0.06f, 0.1f), ImageShape.Triangle, s, 0f, light: true);
         return fig.GameObject;
     }
 
-    // A beast's head: horns, ears, the head with a snout, and eyes.
+    // A beast's head with ears, horns that grow from level 3; collar, nose horn, helm, spikes and crown in trim colour.
     private GameObject Beast(Transform root, float s)
     {
         var fig = UIKit.Stretched("Beast", root);
-        Part(fig, "HornL", new Vector2(-0.16f, -0.26f), new Vector2(0.1f, 0.3f), ImageShape.Diamond, s, 0f, light: true);
-        Part(fig, "HornR", new Vector2(0.16f, -0.26f), new Vector2(0.1f, 0.3f), ImageShape.Diamond, s, 0f, light: true);
+        for (int i = 0; i < 3; i++)
+            Gear(fig, "Spike" + i, new Vector2(0.13f * (i - 1), -0.24f + 0.04f * MathF.Abs(i - 1)), new Vector2(0.09f, 0.2f), ImageShape.Diamond, s, 0f, Armour.Spikes);
+        for (int step = 0; step <= UnitLevelLook.Top - Armour.Horns; step++)
+        {
+            // One pair of horns per level from the first horns on, each longer than the one below it.
+            float length = 0.16f + 0.025f * step;
+            int from = Armour.Horns + step;
+            Gear(fig, "HornL" + step, new Vector2(-0.17f, -0.14f - length * 0.5f), new Vector2(0.1f, length), ImageShape.Diamond, s, 0f, from, from + 1);
+            Gear(fig, "HornR" + step, new Vector2(0.17f, -0.14f - length * 0.5f), new Vector2(0.1f, length), ImageShape.Diamond, s, 0f, from, from + 1);
+        }
+        Gear(fig, "Shoulders", new Vector2(0f, 0.3f), new Vector2(0.62f, 0.14f), ImageShape.Rounded, s, 0.06f, Armour.Shoulders);
+        Gear(fig, "Collar", new Vector2(0f, 0.24f), new Vector2(0.36f, 0.09f), ImageShape.Rounded, s, 0.04f, Armour.Collar);
         Part(fig, "EarL", new Vector2(-0.25f, -0.08f), new Vector2(0.18f, 0.14f), ImageShape.Circle, s, 0f, light: true);
         Part(fig, "EarR", new Vector2(0.25f, -0.08f), new Vector2(0.18f, 0.14f), ImageShape.Circle, s, 0f, light: true);
         Part(fig, "Head", new Vector2(0f, 0.05f), new Vector2(0.42f, 0.4f), ImageShape.Circle, s, 0f, light: true);
+        Gear(fig, "Helm", new Vector2(0f, -0.1f), new Vector2(0.3f, 0.1f), ImageShape.Rounded, s, 0.05f, Armour.Helm);
         Part(fig, "EyeL", new Vector2(-0.09f, 0f), new Vector2(0.07f, 0.08f), ImageShape.Circle, s, 0f, light: false);
         Part(fig, "EyeR", new Vector2(0.09f, 0f), new Vector2(0.07f, 0.08f), ImageShape.Circle, s, 0f, light: false);
+        Gear(fig, "GlowL", new Vector2(-0.09f, 0f), new Vector2(0.05f, 0.05f), ImageShape.Circle, s, 0f, Armour.Glow);
+        Gear(fig, "GlowR", new Vector2(0.09f, 0f), new Vector2(0.05f, 0.05f), ImageShape.Circle, s, 0f, Armour.Glow);
         Part(fig, "Snout", new Vector2(0f, 0.15f), new Vector2(0.2f, 0.12f), ImageShape.Rounded, s, 0.05f, light: false);
+        Gear(fig, "NoseHorn", new Vector2(0f, 0.06f), new Vector2(0.07f, 0.14f), ImageShape.Diamond, s, 0f, Armour.NoseHorn);
+        for (int i = 0; i < 3; i++)
+            Gear(fig, "Crown" + i, new Vector2(0.09f * (i - 1), -0.2f + 0.02f * MathF.Abs(i - 1)), new Vector2(0.07f, 0.12f), ImageShape.Diamond, s, 0f, Armour.Crown);
         return fig.GameObject;
+    }
+
+    // A piece of gear in the level's trim colour, worn from stored level `from` up to, not including, `until`.
+    private void Gear(RectTransform figure, string name, Vector2 at, Vector2 size, ImageShape shape, float s, float radius,
+                      int from, int until = int.MaxValue)
+    {
+        var rt = UIKit.Placed(name, figure.Transform, UIKit.Center, at * s, size * s);
+        _gear.Add((UIKit.Shape(rt, Color.White, shape, radius * s), from, until));
     }
 
     // One shape of a silhouette, in shares of the badge's size from its centre.

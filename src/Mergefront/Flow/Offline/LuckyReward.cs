@@ -11,7 +11,7 @@ namespace Mergefront.Flow;
 /// The gem bag that crosses the battlefield in waves after a defeat. A tap opens the lucky reward popup, which
 /// pays the bag's content for a rewarded ad; the flight pauses while the popup is open.
 /// </summary>
-public sealed class LuckyReward : Behaviour
+public sealed class LuckyReward : Behaviour, IPointerDownHandler
 {
     private MainController? _mainController;
     private bool _isHasMainController;
@@ -41,6 +41,8 @@ public sealed class LuckyReward : Behaviour
     {
         _mainController = BaseController.MainController;
         _isHasMainController = _mainController;
+        // The bag hears presses that land on the battlefield, not on the interface.
+        if (GetComponent<WorldEventReceiver>() is null) GameObject.AddComponent<WorldEventReceiver>();
     }
 
     /// <inheritdoc/>
@@ -78,14 +80,11 @@ public sealed class LuckyReward : Behaviour
     /// <summary>Hides the bag.</summary>
     public void Stop() => GameObject.SetActive(false);
 
-    /// <inheritdoc/>
-    protected override void Update()
+    /// <summary>A press on the battlefield whose ray passes near the bag taps it.</summary>
+    public void OnPointerDown(PointerEventData e)
     {
-        if (Input.TouchCount == 0) return;
-        var touch = Input.GetTouch(0);
-        if (touch.Phase != TouchPhase.Began || EventSystem.IsPointerOverUI(touch.Position)) return;
         var camera = Camera.Main;
-        if (camera is not null && IsNear(camera.ScreenPointToRay(touch.Position))) OnTap();
+        if (camera is not null && IsNear(camera.ScreenPointToRay(e.Position))) OnTap();
     }
 
     // The finger's ray passes within the hit radius of the bag, in front of the camera; units or the ground

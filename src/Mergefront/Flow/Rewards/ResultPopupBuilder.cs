@@ -13,18 +13,28 @@ namespace Mergefront.Flow;
 public static class ResultPopupBuilder
 {
     /// <summary>Size of the result panel: a column of amount, wheel, ad button with its price and the button row.</summary>
-    public static readonly Vector2 PanelSize = new(960f, 1170f);
+    public static readonly Vector2 PanelSize = new(960f, PanelHeight);
+    private const float PanelHeight = 1170f;
     /// <summary>Size of the promotion strip's holder below the panel.</summary>
     public static readonly Vector2 CrossPromoSize = new(960f, 240f);
+    /// <summary>How dark the result's backdrop is over the battlefield.</summary>
+    public const float ResultBackdropAlpha = 0.4f;
+    /// <summary>Canvas height at the bottom kept for the banner, and a little gap above it.</summary>
+    public const float BannerClearance = 190f;
     /// <summary>How much larger the multiplier bar is drawn than its logic range.</summary>
     public const float WheelScale = 1.4f;
 
+    // The panel's centre above the canvas' centre: room below it for the promotion strip over the banner.
+    private const float PanelCentreY = -190f;
     // Centre lines of the column below the panel's top, spaced by even gaps.
     private const float AmountY = 200f;
     private const float WheelY = 475f;
     private const float AdButtonY = 747f;
     private const float AdPriceY = 874f;
     private const float ButtonRowY = 1036f;
+
+    /// <summary>Canvas y of the button row's centre line; the free spin's guide speaks there while the row is empty.</summary>
+    public const float ButtonRowCanvasY = 960f + PanelCentreY - PanelHeight / 2f + ButtonRowY;
     private static readonly Vector2 RowButtonSize = new(400f, 130f);
 
     /// <summary>The victory popup.</summary>
@@ -40,8 +50,9 @@ public static class ResultPopupBuilder
     private static T Build<T>(Transform owner, string title, string skipLabel, bool withRetry) where T : PopupVictory, new()
     {
         var root = UIKit.Stretched(typeof(T).Name, owner);
-        UIKit.Backdrop(root.Transform);
-        var panel = UIKit.Panel(root.Transform, PanelSize, new Vector2(0f, -120f), name: "MainObj");
+        // Lighter than other popups' backdrop: the level's cover has already dimmed the battlefield, which stays in view.
+        UIKit.Backdrop(root.Transform).Color = KitPalette.Backdrop.WithAlpha(ResultBackdropAlpha);
+        var panel = UIKit.Panel(root.Transform, PanelSize, new Vector2(0f, PanelCentreY), name: "MainObj");
         UIKit.Title(panel, title);
 
         // Earned amount: the gem and "+120", the pair roughly centred for two- to four-character amounts.
@@ -69,18 +80,19 @@ public static class ResultPopupBuilder
         buttonAd.spinner = spinner.GameObject;
         var adsGem = UIKit.PriceTag(panel.Transform, "0", UIKit.TopCenter, new Vector2(0f, AdPriceY), 64f);
 
-        // The row's buttons come a moment later; their slots are drawn from the start so the panel keeps its shape.
-        float rowX = withRetry ? 230f : 0f;
-        ButtonSlot(panel.Transform, new Vector2(-rowX, ButtonRowY));
-        if (withRetry) ButtonSlot(panel.Transform, new Vector2(rowX, ButtonRowY));
-        var skip = UIKit.SecondaryButton(panel.Transform, skipLabel, UIKit.TopCenter, new Vector2(-rowX, ButtonRowY), RowButtonSize);
+        // The row centres whichever of its buttons show: no empty place where a hidden one would stand.
+        var row = UIKit.Placed("ButtonRow", panel.Transform, UIKit.TopCenter, new Vector2(0f, ButtonRowY), new Vector2(PanelSize.X - 80f, RowButtonSize.Y));
+        var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 60f;
+        var skip = UIKit.SecondaryButton(row.Transform, skipLabel, UIKit.Center, Vector2.Zero, RowButtonSize);
         Button? retry = null;
-        if (withRetry) retry = UIKit.PrimaryButton(panel.Transform, "Retry", UIKit.TopCenter, new Vector2(rowX, ButtonRowY), RowButtonSize);
+        if (withRetry) retry = UIKit.PrimaryButton(row.Transform, "Retry", UIKit.Center, Vector2.Zero, RowButtonSize);
 
         var effect = Burst(panel.Transform, "Effect", new Vector2(0f, AmountY), 40, 360f, 900f);
         var effect2 = Burst(panel.Transform, "Effect2", new Vector2(0f, WheelY), 70, 160f, 1300f);
 
-        var promo = UIKit.Placed("CrossPromoContainer", root.Transform, UIKit.BottomCenter, new Vector2(0f, -CrossPromoSize.Y * 0.5f - 20f), CrossPromoSize);
+        // The strip sits between the panel and the banner's strip at the bottom of the canvas.
+        var promo = UIKit.Placed("CrossPromoContainer", root.Transform, UIKit.BottomCenter, new Vector2(0f, -BannerClearance - CrossPromoSize.Y * 0.5f), CrossPromoSize);
 
         var popup = root.GameObject.AddComponent<T>();
         popup.MainObj = panel.GameObject;
@@ -98,12 +110,6 @@ public static class ResultPopupBuilder
         popup.tutorial = FreeSpinTutorial.Build(root.Transform, wheel, more);
         root.GameObject.SetActive(false);
         return popup;
-    }
-
-    private static void ButtonSlot(Transform panel, Vector2 position)
-    {
-        var slot = UIKit.Placed("ButtonSlot", panel, UIKit.TopCenter, position + new Vector2(0f, 5f), RowButtonSize + new Vector2(0f, 10f));
-        UIKit.Shape(slot, Color.Lerp(KitPalette.Panel, KitPalette.PanelRim, 0.45f), ImageShape.Rounded, KitMetrics.ButtonRadius);
     }
 
     private static readonly Color[] SparkleColours = [KitPalette.Gem, Color.White, KitPalette.SecondaryAmber];

@@ -3,7 +3,8 @@ using Mergefront.Engine;
 namespace Mergefront.Platform;
 
 /// <summary>
-/// A banner of the simulated network: a strip along the bottom, as high as a share of the screen's width.
+/// A banner of the simulated network: a strip along the bottom, as high as a share of the width of the game's
+/// portrait canvas on the screen (a wide window shows the canvas in a column; the banner fits that column).
 /// Each load that is seen counts one paid impression.
 /// </summary>
 internal sealed class SimulatedBannerView : IBannerView, IAdBannerStrip
@@ -23,7 +24,9 @@ internal sealed class SimulatedBannerView : IBannerView, IAdBannerStrip
     {
         _network = network;
         _adUnitId = adUnitId;
-        int width = Screen.Width > 0 ? Screen.Width : FallbackScreenWidth;
+        float width = Screen.Width > 0 && Screen.Height > 0
+            ? CanvasScaler.Fit(Screen.Width, Screen.Height).Scale * Canvas.DefaultReferenceResolution.X
+            : FallbackScreenWidth;
         _heightPixels = MathF.Round(width * network.Settings.BannerHeightToWidth);
         network.Presenter.AttachBanner(this);
     }

@@ -27,7 +27,7 @@ public sealed class HttpRemoteConfigClient : IRemoteConfigService
     public static readonly TimeSpan DefaultThrottle = TimeSpan.FromSeconds(60);
 
     /// <summary>Longest wait a 429 answer can impose, whatever its Retry-After says.</summary>
-    public static readonly TimeSpan MaxThrottle = TimeSpan.FromHours(1);
+    public static readonly TimeSpan MaxThrottle = RetryAfterWait.Longest;
 
     private readonly Uri _endpoint;
     private readonly IClock _clock;
@@ -214,13 +214,8 @@ public sealed class HttpRemoteConfigClient : IRemoteConfigService
     /// it names none, and never more than <see cref="MaxThrottle"/> — a server's mistake must not silence the
     /// configuration for years.
     /// </summary>
-    public static DateTime ThrottleEnd(RetryConditionHeaderValue? retry, DateTime startedAt)
-    {
-        TimeSpan wait = DefaultThrottle;
-        if (retry?.Delta is { } delta && delta > TimeSpan.Zero) wait = delta;
-        else if (retry?.Date is { } date) wait = date.UtcDateTime > startedAt ? date.UtcDateTime - startedAt : TimeSpan.Zero;
-        return startedAt + (wait < MaxThrottle ? wait : MaxThrottle);
-    }
+    public static DateTime ThrottleEnd(RetryConditionHeaderValue? retry, DateTime startedAt) =>
+        startedAt + RetryAfterWait.From(retry, startedAt, DefaultThrottle);
 
     private (Dictionary<string, RemoteValue>, List<string>) ParseValues(byte[] body)
     {

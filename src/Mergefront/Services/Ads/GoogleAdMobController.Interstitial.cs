@@ -61,7 +61,7 @@ public sealed partial class GoogleAdMobController
         Debug.Log("==> Handle On Ad Show");
         Analytics?.LogEvent(ANALYTIC_EVENT.AD_INTER_SHOW);
         var save = DataManager.Instance.SaveGameData;
-        save.NumInterAdView += 1;
+        save.NumInterAdView = SavedCounter.Next(save.NumInterAdView);
         LogCampaignAtMilestone(ANALYTIC_EVENT.CAMPAIN_AD_INTER_VIEW, save.NumInterAdView);
         LogTotalAd();
     }

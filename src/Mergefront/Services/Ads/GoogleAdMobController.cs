@@ -105,7 +105,7 @@ public sealed partial class GoogleAdMobController : BaseController
     private static void CountVideoView()
     {
         var save = DataManager.Instance.SaveGameData;
-        save.NumVideoAdView += 1;
+        save.NumVideoAdView = SavedCounter.Next(save.NumVideoAdView);
         LogCampaignAtMilestone(ANALYTIC_EVENT.CAMPAIN_AD_VIDEO_VIEW, save.NumVideoAdView);
         LogTotalAd();
     }

@@ -46,14 +46,72 @@ public static class GalleryScreens
     /// <summary>Presses the fight button of the level.</summary>
     public static bool PressFight() => Match is { } m && Press(m.fightButton);
 
-    /// <summary>Loads the current level again, as a fresh start (no replay is counted).</summary>
-    public static bool ReloadLevel()
+    /// <summary>Stored level of the late-level fight: level 45 fields twelve enemies.</summary>
+    public const int LateLevel = 44;
+
+    /// <summary>
+    /// Puts a late player's save in place: level <see cref="LateLevel"/> and a full board of fifteen merged units
+    /// (their levels already unlocked, so no unlock popup interrupts), and jumps there as the debug panel does.
+    /// Returns the step that puts the player's own save back and returns to the player's level.
+    /// </summary>
+    public static Action UseLateLevelArmy()
     {
-        var sequencer = LevelSequencerSeam.Current;
-        if (sequencer is null) return false;
-        sequencer.LoadNextLevel();
+        var data = DataManager.Instance;
+        int level = data.UserData.CurrentLevel;
+        var units = new Dictionary<int, UnitEntity>(data.SaveGameData.Units);
+        var humans = new List<int>(data.SaveGameData.humanUnlocked);
+        var beasts = new List<int>(data.SaveGameData.beastUnlocked);
+        bool freeSpinUsed = data.SaveGameData.receiveFreeSpin;
+        data.SaveGameData.receiveFreeSpin = true; // a late player took the first result's free spin long ago
+        data.SaveGameData.Units.Clear();
+        for (int cell = 0; cell < 15; cell++)
+        {
+            var entity = new UnitEntity(4 + cell % 3, cell % 2 == 0 ? Race.Melee : Race.Ranger);
+            data.SaveGameData.Units[cell] = entity;
+            var unlocked = entity.race == Race.Ranger ? data.SaveGameData.humanUnlocked : data.SaveGameData.beastUnlocked;
+            if (!unlocked.Contains(entity.level)) unlocked.Add(entity.level);
+        }
+        JumpToLevel(LateLevel);
+        return () =>
+        {
+            data.SaveGameData.Units = units;
+            data.SaveGameData.humanUnlocked = humans;
+            data.SaveGameData.beastUnlocked = beasts;
+            data.SaveGameData.receiveFreeSpin = freeSpinUsed;
+            data.SaveGame(null);
+            JumpToLevel(level);
+        };
+    }
+
+    /// <summary>The stored current level.</summary>
+    public static int CurrentLevel => DataManager.Instance.UserData.CurrentLevel;
+
+    /// <summary>Number of environment themes, one per section of ten levels.</summary>
+    public static int SectionCount => EnvironmentManager.Instance?.mapReference.Count ?? 0;
+
+    /// <summary>Name of the current level's theme.</summary>
+    public static string ThemeName => EnvironmentManager.Instance?.GetCurrentMapData()?.name ?? "theme";
+
+    /// <summary>Jumps to stored level <paramref name="level"/> as the debug panel does.</summary>
+    public static void JumpToLevel(int level) => LevelJumps.Current?.GotoLevel(level + 1);
+
+    /// <summary>Ends the running fight as a win: the player's strongest unit fells every enemy left, as its blows would.</summary>
+    public static bool WinFight()
+    {
+        var match = Match;
+        if (match is null || !match.IsPlaying) return false;
+        Unit? strongest = null;
+        foreach (var unit in match.PlayerTeam)
+            if (unit.IsAlive() && (strongest is null || unit.stat.damage > strongest.stat.damage)) strongest = unit;
+        if (strongest is null || strongest.stat.damage <= 0) return false;
+        var enemies = new List<Unit>(match.EnemyTeam);
+        foreach (var enemy in enemies)
+            while (enemy && enemy.IsAlive()) enemy.TakeDamage(strongest);
         return true;
     }
+
+    /// <summary>The victory popup is on screen.</summary>
+    public static bool IsVictoryShown => ResultPopupSet.Find()?.PopupVictory is { } p && p.GameObject.ActiveInHierarchy;
 
     /// <summary>Hides every popup without running their callbacks.</summary>
     public static void HideAll()
@@ -64,11 +122,20 @@ public static class GalleryScreens
         if (lucky) lucky!.Stop();
     }
 
-    /// <summary>The victory popup of an ordinary level, its wheel turning.</summary>
+    /// <summary>The victory popup of an ordinary level, its wheel turning (a new player's: with the free spin).</summary>
     public static bool ShowVictory() => ResultPopupSet.Find()?.PopupVictory is { } p && Show(() => p.Show(isBossMode: false));
 
-    /// <summary>The defeat popup.</summary>
-    public static bool ShowDefeat() => ResultPopupSet.Find()?.PopupDefeat is { } p && Show(() => p.Show(isBossMode: false));
+    /// <summary>The defeat popup as most players see it: the first result's free spin already used.</summary>
+    public static bool ShowDefeat()
+    {
+        if (ResultPopupSet.Find()?.PopupDefeat is not { } popup) return false;
+        var save = DataManager.Instance.SaveGameData;
+        bool used = save.receiveFreeSpin;
+        save.receiveFreeSpin = true;
+        popup.Show(isBossMode: false);
+        save.receiveFreeSpin = used; // read when the popup opened; the player's own save is left as it was
+        return true;
+    }
 
     /// <summary>The boss-level invitation.</summary>
     public static bool ShowBossOffer() => SettingsPopups.OfHub()?.PopupBoss is { } p && Show(p.Show);

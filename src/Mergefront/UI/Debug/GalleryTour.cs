@@ -63,7 +63,8 @@ public sealed class GalleryTour : Behaviour
         yield return Settle();
         Shoot("fight");
         yield return null; // the picture is taken when this frame is drawn
-        GalleryScreens.ReloadLevel();
+        yield return LateLevelFight();
+        yield return ThemedLevels();
         yield return Settle();
         yield return Settle();
 
@@ -113,6 +114,50 @@ public sealed class GalleryTour : Behaviour
         if (Missing.Count > 0) Debug.LogWarning("Gallery could not show: " + string.Join(", ", Missing));
         Debug.Log($"Gallery: {_shot} pictures in {_folder}");
         Application.Quit();
+    }
+
+    // A late player's full board against a full formation: the fight in full swing, then its result over the
+    // dimmed battlefield; the player's own save is put back afterwards.
+    private IEnumerator LateLevelFight()
+    {
+        var restore = GalleryScreens.UseLateLevelArmy();
+        yield return null;
+        for (int i = 0; i < PatienceFrames && !GalleryScreens.IsLevelReady; i++) yield return null;
+        yield return Settle();
+        GalleryScreens.HideAll();
+        yield return Settle();
+        Shoot("level-late");
+        yield return null; // the picture is taken when this frame is drawn
+        bool fighting = GalleryScreens.PressFight();
+        for (int i = 0; i < 100; i++) yield return null;
+        Note("fight-full-board", fighting);
+        yield return null; // the picture is taken when this frame is drawn
+        bool won = GalleryScreens.WinFight();
+        for (int i = 0; i < PatienceFrames && won && !GalleryScreens.IsVictoryShown; i++) yield return null;
+        for (int i = 0; i < 40; i++) yield return null;
+        Note("victory-over-battlefield", won && GalleryScreens.IsVictoryShown);
+        yield return null; // the picture is taken when this frame is drawn
+        GalleryScreens.HideAll();
+        restore();
+    }
+
+    // The first level of each later section, for its ground and board cells; then back to the player's level.
+    private IEnumerator ThemedLevels()
+    {
+        int own = GalleryScreens.CurrentLevel;
+        for (int section = 1; section < GalleryScreens.SectionCount; section++)
+        {
+            GalleryScreens.JumpToLevel(section * 10);
+            yield return null;
+            for (int i = 0; i < PatienceFrames && !GalleryScreens.IsLevelReady; i++) yield return null;
+            yield return Settle();
+            GalleryScreens.HideAll();
+            yield return Settle();
+            Shoot("level-" + GalleryScreens.ThemeName);
+            yield return null; // the picture is taken when this frame is drawn
+        }
+        GalleryScreens.JumpToLevel(own);
+        yield return null;
     }
 
     private IEnumerator Popup(string name, bool opened)

@@ -17,6 +17,8 @@ public static class GameScreenBuilder
     public const int CanvasSortOrder = 50;
     /// <summary>Centre line of the top bar.</summary>
     public const float TopBarY = 110f;
+    /// <summary>Width of the level title's box, centred on the canvas.</summary>
+    public const float TitleWidth = 300f;
     /// <summary>Height of the banner strip before a banner reports its size.</summary>
     public const float BannerStripStartHeight = 170f;
 
@@ -50,7 +52,8 @@ public static class GameScreenBuilder
         var gemBox = gemText.Transform.Parent!.GameObject.AddComponent<GemBox>();
         gemBox.gemValue = gemText;
 
-        var title = UIKit.Label(overlay, "Level 1", UIKit.TopCenter, new Vector2(0f, TopBarY), new Vector2(360f, 110f),
+        // The title keeps clear of the gem pill (ends at x 370) and the buttons: a long one ("LEVEL BOSS") is drawn smaller.
+        var title = UIKit.Label(overlay, "Level 1", UIKit.TopCenter, new Vector2(0f, TopBarY), new Vector2(TitleWidth, 110f),
             KitMetrics.TitleFont, bold: true, name: "LevelTitle");
 
         var settings = ScreenButtons.Settings(overlay, new Vector2(-214f, TopBarY));
@@ -64,6 +67,7 @@ public static class GameScreenBuilder
 
         new GameObject(nameof(ScreenShotHelper)).AddComponent<ScreenShotHelper>();
 
+        canvas.GameObject.AddComponent<KeyboardShortcuts>();
         var screen = canvas.GameObject.AddComponent<UIGameController>();
         screen.GemBox = gemBox;
         screen.LevelTitle = title;

@@ -25,4 +25,6 @@ public static class KitMetrics
     public static readonly Vector2 CloseSize = new(110f, 110f);
     /// <summary>A standard dialog panel.</summary>
     public static readonly Vector2 DialogSize = new(880f, 720f);
+    /// <summary>Canvas units a backdrop reaches beyond the canvas on each axis (both sides together).</summary>
+    public const float BackdropOverflow = 8000f;
 }

@@ -67,6 +67,8 @@ public static class UIKit
     public static Image Backdrop(Transform parent)
     {
         var rt = Stretched("Backdrop", parent);
+        // Past the canvas' edges too: a window wider or taller than the canvas is dimmed (and blocked) all over.
+        rt.SizeDelta = new Vector2(KitMetrics.BackdropOverflow, KitMetrics.BackdropOverflow);
         return Shape(rt, KitPalette.Backdrop, raycast: true);
     }
 

@@ -3,7 +3,7 @@ using Mergefront.Engine;
 
 namespace Mergefront.UI;
 
-/// <summary>Builders of the general popups (alert, loading, no internet, update prompt), each hidden under its owner.</summary>
+/// <summary>Builders of the general popups (alert, quit, loading, no internet, update prompt), each hidden under its owner.</summary>
 public static class GeneralPopupBuilders
 {
     /// <summary>A message box: title, message, OK and close buttons.</summary>
@@ -55,6 +55,20 @@ public static class GeneralPopupBuilders
         var popup = root.AddComponent<PopupUpdateNewVersion>();
         popup.MainObj = panel.GameObject;
         popup.BtnUpdate = update;
+        popup.BtnClose = close;
+        return PopupLayout.Hidden(popup);
+    }
+
+    /// <summary>The quit question (Esc at the level screen): Quit, and the close button to stay.</summary>
+    public static PopupQuit BuildQuit(Transform owner)
+    {
+        var (root, panel) = PopupLayout.Dialog(owner, nameof(PopupQuit), new Vector2(880f, 600f), "Quit?");
+        PopupLayout.Body(panel, "Leave the game now?\nYour army and gems are saved.", height: 240f);
+        var quit = UIKit.PrimaryButton(panel.Transform, "Quit", UIKit.BottomCenter, PopupLayout.BottomButtonPosition);
+        var close = UIKit.CloseButton(panel);
+        var popup = root.AddComponent<PopupQuit>();
+        popup.MainObj = panel.GameObject;
+        popup.BtnQuit = quit;
         popup.BtnClose = close;
         return PopupLayout.Hidden(popup);
     }

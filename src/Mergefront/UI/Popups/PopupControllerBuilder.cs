@@ -17,6 +17,7 @@ public static class PopupControllerBuilder
         var update = GeneralPopupBuilders.BuildUpdateNewVersion(owner);
         var noInternet = GeneralPopupBuilders.BuildNoInternet(owner);
         var alert = GeneralPopupBuilders.BuildAlert(owner);
+        GeneralPopupBuilders.BuildQuit(owner);
         // Last child draws on top: the wait indicator covers any other popup.
         var loading = GeneralPopupBuilders.BuildLoading(owner);
 

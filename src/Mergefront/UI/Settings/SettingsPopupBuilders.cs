@@ -24,13 +24,15 @@ public static class SettingsPopupBuilders
         SettingsPopups.Register(owner, DebugPopupBuilder.Build(owner));
     }
 
-    /// <summary>The settings popup: a row per switch, the privacy-policy button and the close button.</summary>
+    /// <summary>The settings popup: a row per switch, the keys, the privacy-policy button and the close button.</summary>
     public static PopupSetting BuildSetting(Transform owner)
     {
-        var (root, panel) = PopupLayout.Dialog(owner, nameof(PopupSetting), new Vector2(880f, 980f), "Settings");
+        var (root, panel) = PopupLayout.Dialog(owner, nameof(PopupSetting), new Vector2(880f, 1230f), "Settings");
         SwitchRow(panel, "Music", ToggleSetting.SettingEnum.MUSIC, 250f);
         SwitchRow(panel, "Sound", ToggleSetting.SettingEnum.SOUND, 410f);
         SwitchRow(panel, "Vibration", ToggleSetting.SettingEnum.VIBRATION, 570f);
+        UIKit.Label(panel.Transform, "Keys", UIKit.TopCenter, new Vector2(0f, 700f), new Vector2(720f, 60f), KitMetrics.BodyFont, bold: true, name: "KeysTitle");
+        UIKit.Label(panel.Transform, KeyboardShortcuts.Legend, UIKit.TopCenter, new Vector2(0f, 830f), new Vector2(800f, 200f), 34f, name: "Keys");
         var policy = UIKit.SecondaryButton(panel.Transform, "Privacy Policy", UIKit.BottomCenter, PopupLayout.BottomButtonPosition, new Vector2(520f, 130f));
         var close = UIKit.CloseButton(panel);
         var popup = root.AddComponent<PopupSetting>();
@@ -85,7 +87,7 @@ public static class SettingsPopupBuilders
         return PopupLayout.Hidden(popup);
     }
 
-    // A four-pointed star: a tall and a wide diamond. The lit look is the first child, the dim look the second.
+    // A five-pointed star. The lit look is the first child, the dim look the second.
     private static StarRate Star(Transform row, int index, float size)
     {
         float x = (index - 2) * (size + 12f);
@@ -101,11 +103,9 @@ public static class SettingsPopupBuilders
 
     private static RectTransform StarShape(Transform star, string name, Color color, float size)
     {
-        var tall = UIKit.Placed(name, star, UIKit.Center, Vector2.Zero, new Vector2(size * 0.62f, size));
-        UIKit.Shape(tall, color, ImageShape.Diamond);
-        var wide = UIKit.Placed("Wide", tall.Transform, UIKit.Center, Vector2.Zero, new Vector2(size, size * 0.62f));
-        UIKit.Shape(wide, color, ImageShape.Diamond);
-        return tall;
+        var shape = UIKit.Placed(name, star, UIKit.Center, Vector2.Zero, new Vector2(size, size));
+        UIKit.Shape(shape, color, ImageShape.Star);
+        return shape;
     }
 
     /// <summary>The boss offer: a boss badge, the offer's text, the play button and the close button.</summary>

@@ -58,6 +58,9 @@ public sealed class ToggleSetting : BaseController
         _toggle?.OnValueChanged.AddListener(OnToggleChanged);
     }
 
+    /// <summary>The setting may have changed while the popup was closed (the mute key): show it again.</summary>
+    protected override void OnEnable() => SetDefault();
+
     /// <summary>Shows the stored setting without raising a change: the switch is on exactly when the feature is off.</summary>
     public void SetDefault()
     {

@@ -9,6 +9,12 @@ public sealed class Profile : PersistentData<Profile>
     public string title = "rookie";
 }
 
+// Points at itself, which the serialiser refuses.
+public sealed class LoopRecord : PersistentData<LoopRecord>
+{
+    public LoopRecord? next;
+}
+
 public sealed class PersistentStoreTests : GameTestBase
 {
     private static string FileOf(string id) => Path.Combine(Application.PersistentDataPath, "Database", "Local", typeof(Profile).FullName!, id + ".json");
@@ -18,9 +24,9 @@ public sealed class PersistentStoreTests : GameTestBase
     [InlineData("../prefs")]
     [InlineData("a/b")]
     [InlineData("a\\b")]
-    [InlineData("..hidden")]
+    [InlineData("/etc/passwd")]
     [InlineData(".")]
-    [InlineData("")]
+    [InlineData("a\0b")]
     public void AnIdThatWouldLeaveTheClassFolderIsRefused(string id)
     {
         Assert.Throws<ArgumentException>(() => Profile.Load(id));
@@ -58,15 +64,41 @@ public sealed class PersistentStoreTests : GameTestBase
     }
 
     [Fact]
-    public void AnUnreadableFileIsLoggedAndTheRecordStartsFromDefaults()
+    public void NamesWithDotsInsideAreRecordsLikeAnyOther()
+    {
+        foreach (var id in new[] { "v1..2", "..hidden", "trailing.." }) Profile.Load(id).SaveLocal();
+
+        Database.Reset();
+
+        Assert.Equal(["..hidden", "trailing..", "v1..2"], Profile.LoadAll().ConvertAll(p => p.instanceId));
+    }
+
+    [Fact]
+    public void AnUnreadableFileIsKeptAsideBesideEarlierCopiesAndTheRecordStartsFromDefaults()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FileOf("broken"))!);
+        File.WriteAllText(FileOf("broken") + ".corrupt", "earlier");
         File.WriteAllText(FileOf("broken"), "{\"wins\":");
 
         var profile = Profile.Load("broken");
 
         Assert.Equal(0, profile.wins);
         Assert.True(Host.Log.Contains("Failed to read JSON at filePath: " + FileOf("broken")));
+        Assert.Equal("earlier", File.ReadAllText(FileOf("broken") + ".corrupt"));
+        Assert.Equal("{\"wins\":", File.ReadAllText(FileOf("broken") + ".corrupt.2"));
+        Assert.Contains("\"wins\": 0", File.ReadAllText(FileOf("broken")));
+    }
+
+    [Fact]
+    public void ASerialiserErrorIsLoggedAndDoesNotEscape()
+    {
+        var record = new LoopRecord();
+        record.next = record;
+
+        record.SaveLocal();
+
+        Assert.True(Host.Log.Contains("Unable to save persistent data!\nException: "));
+        Assert.Null(Database.GetInstance(LoopRecord.Collection, LoopRecord._DefaultInstanceId));
     }
 
     [Fact]

@@ -67,22 +67,30 @@ public sealed class PlayerDataStoreTests : GameTestBase
     }
 
     [Fact]
-    public void GemChangesAreStoredAtOnceButBoardChangesOnlyWhenTheProgressIsSaved()
+    public void AGemChangeStoresTheProgressAsItIsInMemoryAndAChangeStoresEverythingOnceAtItsEnd()
     {
         FreshHost();
         var store = DataManager.Instance;
         int userCallbacks = 0;
         store.OnUserChangeCallback.Add(() => userCallbacks++);
 
-        store.UserData.Gem = 250;
         store.SaveGameData.Units[3] = new UnitEntity(1, Race.Melee);
+        store.UserData.Gem = 250;
 
         Assert.Contains("\"Gem\":250", PlayerPrefs.GetString("UserData"));
         Assert.Equal(1, userCallbacks);
-        Assert.Contains("\"Units\":{}", PlayerPrefs.GetString("SaveGameData"));
-
-        store.SaveGame(null);
         Assert.Contains("\"Units\":{\"3\":{\"level\":1,\"race\":1}}", PlayerPrefs.GetString("SaveGameData"));
+
+        using (store.BeginChange())
+        {
+            store.UserData.Gem = 100;
+            store.SaveGameData.Units.Clear();
+            store.SaveGame(null);
+            Assert.Contains("\"Gem\":250", PlayerPrefs.GetString("UserData"));
+            Assert.Equal(2, userCallbacks);
+        }
+        Assert.Contains("\"Gem\":100", PlayerPrefs.GetString("UserData"));
+        Assert.Contains("\"Units\":{}", PlayerPrefs.GetString("SaveGameData"));
     }
 
     [Fact]
@@ -149,6 +157,7 @@ public sealed class PlayerDataStoreTests : GameTestBase
         { "UserData", "{\"CurrentLevel\":3,\"Gem\":" },
         { "UserData", "{\"Gem\":\"lots\"}" },
         { "UserData", "{\"CurrentLevel\":99999999999}" },
+        { "UserData", "{\"Gem\":10,\"Gem\":999999}" },
         { "SettingData", "{\"Sound\":1}" },
         { "SettingData", "null" },
         { "SaveGameData", "[]" },

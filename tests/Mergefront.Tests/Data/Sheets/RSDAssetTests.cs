@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mergefront.Data;
 using Mergefront.Engine;
 
@@ -8,6 +9,14 @@ public sealed class KeyedRow
 {
     public string? Id { get; set; }
     public int Value;
+}
+
+/// <summary>A row with fractional columns, as a designer's sheet may have.</summary>
+public sealed class RateRow
+{
+    public float Rate { get; set; }
+    public double Share;
+    public List<float>? Steps { get; set; }
 }
 
 public sealed class RSDAssetTests : GameTestBase
@@ -98,13 +107,34 @@ public sealed class RSDAssetTests : GameTestBase
     }
 
     [Fact]
-    public void DuplicateKeysAndUnresolvedRowTypesFailTheParse()
+    public void DuplicateKeysAndUnresolvedOrUnbuildableRowTypesFailTheParse()
     {
         Assert.False(Asset("{\"Keyed\":[{\"Id\":\"a\"},{\"Id\":\"a\"}]}", ("Keyed", typeof(KeyedRow))).Init(null, null));
         var unresolved = new RSDAsset { _cachedJsonData = "{\"Cost\":[]}" };
         unresolved._sheets.Add(new RSDSheetDesc { _sheetName = "Cost", _targetClass = "Mergefront.Data.NoSuchRow" });
         Assert.False(unresolved.Init(null, null));
-        Assert.Equal(2, Host.Log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.StartsWith("[RSDAsset] ", StringComparison.Ordinal)));
+        Assert.False(Asset("{\"Cost\":[{\"Lv\":1}]}", ("Cost", typeof(IRSDConverter))).Init(null, null));
+        Assert.Equal(3, Host.Log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.StartsWith("[RSDAsset] ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void FractionalCellsReadTheSameWhereTheDeviceWritesADecimalComma()
+    {
+        var saved = CultureInfo.CurrentCulture;
+        try
+        {
+            // "." groups thousands in German: a culture-bound parse reads 0.8 as 8.
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+            var asset = Asset("{\"Rates\":[{\"Rate\":\"0.8\",\"Share\":0.25,\"Steps\":\"0.5,1.5\"},{\"Rate\":1.5,\"Share\":\"2.75\"}]}", ("Rates", typeof(RateRow)));
+
+            Assert.True(asset.Init(null, null));
+
+            var rows = asset.GetSheet<RateRow>("Rates");
+            Assert.Equal([(0.8f, 0.25), (1.5f, 2.75)], rows.ConvertAll(r => (r.Rate, r.Share)));
+            Assert.Equal([0.5f, 1.5f], rows[0].Steps!);
+            Assert.False(Asset("{\"Rates\":[{\"Rate\":\"0,8\"}]}", ("Rates", typeof(RateRow))).Init(null, null));
+        }
+        finally { CultureInfo.CurrentCulture = saved; }
     }
 
     public static TheoryData<string, Type, object?> Conversions => new()

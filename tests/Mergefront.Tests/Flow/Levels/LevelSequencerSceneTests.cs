@@ -57,6 +57,17 @@ public sealed class LevelSequencerSceneTests : BootChainTestBase
         Assert.True(game.SectionStrip.ActiveSelf);
     }
 
+    [Fact]
+    public void A_stored_level_far_past_the_table_shows_the_closing_scene_and_never_a_negative_title()
+    {
+        LaunchAt(int.MaxValue, levels: 3);
+
+        Assert.True(Sequencer.isFinished);
+        Assert.Equal(3, Sequencer.CurrentLevel);
+        var game = (UIGameController)BaseController.MainController!.UIGame!;
+        Assert.DoesNotContain("-", game.LevelTitle!.Content, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(0, false, 1)]
     [InlineData(4, false, 1)]

@@ -70,6 +70,39 @@ public sealed class ResultPopupSceneTests : GameTestBase
         Assert.Equal(recordsBoss, Data.SaveGameData.bossPopupClosed.Contains(7));
     }
 
+    [Theory]
+    [InlineData(false, false, true, false, "Claim")]
+    [InlineData(true, false, true, false, "No thanks")]
+    [InlineData(true, true, true, false, "No thanks,Retry")]
+    [InlineData(false, false, false, false, "")]     // the free spin: no skip
+    [InlineData(true, true, true, true, "")]         // after the choice
+    public void The_button_row_shows_only_its_live_buttons_centred_with_no_empty_slot(bool defeat, bool isBossMode, bool freeSpinUsed, bool taken, string labels)
+    {
+        var popup = ShowResult(defeat, isBossMode, freeSpinUsed);
+        if (taken) Host.Click(popup.skipButton!);
+        Host.RunFor(0.5f); // the show bounce has settled
+        var panel = popup.MainObj!;
+        var row = panel.Transform.Find("ButtonRow")!.GetComponent<RectTransform>()!.DrawnRect;
+        float centre = panel.GetComponent<RectTransform>()!.DrawnRect.Center.X;
+
+        var buttons = new List<Button>();
+        foreach (var image in panel.GetComponentsInChildren<Image>())
+        {
+            var box = image.GetComponent<RectTransform>()!.DrawnRect;
+            bool inRow = box.Y < row.YMax && box.YMax > row.Y;
+            // The panel's own body and rim lie under the whole row: they are the background, not a slot.
+            bool background = box.Y <= row.Y && box.YMax >= row.YMax && box.Width > row.Width;
+            if (!inRow || background || image.Color.A <= 0f) continue;
+            var button = image.GetComponentInParent<Button>();
+            Assert.True(button is not null, $"'{image.GameObject.Name}' is drawn in the button row but is no button");
+            if (!buttons.Contains(button!)) buttons.Add(button!);
+        }
+        Assert.Equal(labels, string.Join(",", buttons.Select(b => b.GetComponentInChildren<Text>()!.Content)));
+        if (buttons.Count == 0) return;
+        float middle = buttons.Average(b => b.GetComponent<RectTransform>()!.DrawnRect.Center.X);
+        Assert.InRange(middle, centre - 1f, centre + 1f);
+    }
+
     [Fact]
     public void Plain_amount_ignores_a_higher_segment_the_wheel_was_stopped_on()
     {

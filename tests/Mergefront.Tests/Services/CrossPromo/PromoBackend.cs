@@ -36,6 +36,7 @@ public sealed class PromoBackend : IDisposable
             builder.UseSetting("RemoteConfig:File", remote);
             builder.UseSetting("CrossPromo:File", _listPath);
             builder.UseSetting("CrossPromo:MediaFolder", MediaFolder);
+            builder.UseSetting("Store:SqliteFile", Path.Combine(_folder, "live.db"));
         });
         _factory.UseKestrel();
         _factory.StartServer();

@@ -28,15 +28,21 @@ internal sealed class LoopbackBackend : IDisposable
             builder.UseSetting("RemoteConfig:MinFetchIntervalSeconds", minFetchIntervalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
             builder.UseSetting("CrossPromo:File", crossApps);
             builder.UseSetting("CrossPromo:MediaFolder", Path.Combine(_dataFolder, "media"));
+            builder.UseSetting("Store:SqliteFile", Path.Combine(_dataFolder, "live.db"));
         });
         Address = Start(_factory);
     }
 
-    // The backend with the data files it ships with.
+    // The backend with the data files it ships with; its store goes to a folder of the test's, not the work tree.
     private LoopbackBackend()
     {
-        _dataFolder = "";
-        _factory = new WebApplicationFactory<Program>().WithWebHostBuilder(static builder => builder.UseSetting("urls", "http://127.0.0.1:0"));
+        _dataFolder = Directory.CreateTempSubdirectory("mergefront-rc-").FullName;
+        string store = Path.Combine(_dataFolder, "live.db");
+        _factory = new WebApplicationFactory<Program>().WithWebHostBuilder(builder =>
+        {
+            builder.UseSetting("urls", "http://127.0.0.1:0");
+            builder.UseSetting("Store:SqliteFile", store);
+        });
         Address = Start(_factory);
     }
 
@@ -57,7 +63,7 @@ internal sealed class LoopbackBackend : IDisposable
     public void Dispose()
     {
         _factory.Dispose();
-        if (_dataFolder.Length == 0) return;
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try { Directory.Delete(_dataFolder, recursive: true); }
         catch (IOException) { }
     }

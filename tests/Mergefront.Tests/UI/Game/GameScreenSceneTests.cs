@@ -35,6 +35,23 @@ public sealed class GameScreenSceneTests : GameTestBase
     }
 
     [Fact]
+    public void The_level_title_keeps_clear_of_the_gem_pill_and_the_top_right_buttons()
+    {
+        StartedHub();
+        var screen = BuildScreen();
+        Host.RunFor(1f); // the entry animation has settled
+        var title = screen.LevelTitle!.GetComponent<RectTransform>()!.DrawnRect;
+        var neighbours = new[]
+        {
+            ("gem pill", screen.GemBox!.GetComponent<RectTransform>()!.DrawnRect),
+            ("settings", screen.BtnSetting!.GetComponent<RectTransform>()!.DrawnRect),
+            ("collection", screen.BtnCollection!.GetComponent<RectTransform>()!.DrawnRect),
+        };
+        foreach (var (name, box) in neighbours)
+            Assert.True(title.XMax + 10f <= box.X || box.XMax + 10f <= title.X, $"the title {title} comes within 10 units of the {name} {box}");
+    }
+
+    [Fact]
     public void First_start_replaces_the_wallet_with_the_gift_once()
     {
         var hub = StartedHub();

@@ -23,8 +23,9 @@ public static class FreeSpinTutorial
     public static Tutorial Build(Transform popup, IFortuneWheelCentre wheel, Button stopButton)
     {
         var layer = UIKit.Stretched("FreeSpinTutorial", popup);
-        // Low on the canvas, under the popup's wheel and amounts, which it must not cover.
-        var banner = TutorialLook.Banner(layer.Transform, 1560f);
+        // In the popup's button row, empty while the free spin is offered: under the wheel and amounts, which it must
+        // not cover, and clear of the promotion strip below the panel.
+        var banner = TutorialLook.Banner(layer.Transform, ResultPopupBuilder.ButtonRowCanvasY);
         var hand = TutorialLook.Hand(layer.Transform);
         var script = new TutorialScript("Tutorial Free Spin", Id, layer.Transform, hand, banner);
         script.Say(Invite);

@@ -1,0 +1,76 @@
+using System.Security.Claims;
+using Mergefront.Backend.Hosting;
+using Microsoft.AspNetCore.Authentication;
+using Microsoft.AspNetCore.Authentication.Cookies;
+
+namespace Mergefront.Backend.Operators;
+
+/// <summary>Operator sign-in with a configured token, a cookie afterwards, and anti-forgery tokens on every form.</summary>
+internal static class OperatorEndpoints
+{
+    /// <summary>The policy every operator page requires.</summary>
+    public const string Policy = "operator";
+
+    private const string SignInPath = "/admin/sign-in";
+
+    /// <summary>Registers the token check, cookie authentication, the operator policy and anti-forgery.</summary>
+    public static void AddOperators(this IServiceCollection services, IConfiguration configuration)
+    {
+        services.AddOptions<OperatorOptions>().Bind(configuration.GetSection("Operator"));
+        services.AddSingleton<OperatorToken>();
+        services.AddAuthentication(CookieAuthenticationDefaults.AuthenticationScheme).AddCookie(cookie =>
+        {
+            cookie.LoginPath = SignInPath;
+            cookie.Cookie.Name = "mergefront.operator";
+            cookie.Cookie.HttpOnly = true;
+            cookie.Cookie.SameSite = SameSiteMode.Strict;
+            cookie.ExpireTimeSpan = TimeSpan.FromHours(8);
+            cookie.SlidingExpiration = true;
+        });
+        services.AddAuthorizationBuilder().AddPolicy(Policy, p => p.RequireAuthenticatedUser());
+        services.AddAntiforgery(a =>
+        {
+            a.Cookie.Name = "mergefront.antiforgery";
+            a.Cookie.SameSite = SameSiteMode.Strict;
+        });
+    }
+
+    /// <summary>Maps the sign-in page, its form and sign-out.</summary>
+    public static void MapOperators(this IEndpointRouteBuilder app)
+    {
+        app.MapGet(SignInPath, (HttpContext context, string? returnUrl, OperatorToken token) => Page(context, token, returnUrl, null));
+        app.MapPost(SignInPath, SignIn);
+        app.MapPost("/admin/sign-out", async (HttpContext context, IFormCollection _) =>
+        {
+            await context.SignOutAsync(CookieAuthenticationDefaults.AuthenticationScheme);
+            return Results.Redirect(SignInPath);
+        }).RequireAuthorization(Policy);
+    }
+
+    private static async Task<IResult> SignIn(HttpContext context, IFormCollection form, OperatorToken token)
+    {
+        string? returnUrl = form["returnUrl"];
+        if (!token.Matches(form["token"]))
+            return Page(context, token, returnUrl, "That token is not right.", StatusCodes.Status401Unauthorized);
+        var identity = new ClaimsIdentity([new Claim(ClaimTypes.Name, "operator")], CookieAuthenticationDefaults.AuthenticationScheme);
+        await context.SignInAsync(CookieAuthenticationDefaults.AuthenticationScheme, new ClaimsPrincipal(identity));
+        // Only a path of this site: a crafted link must not bounce a fresh session elsewhere.
+        bool local = !string.IsNullOrEmpty(returnUrl) && returnUrl.StartsWith('/') && !returnUrl.StartsWith("//", StringComparison.Ordinal) && !returnUrl.Contains('\\');
+        return Results.Redirect(local ? returnUrl! : "/dashboard");
+    }
+
+    private static IResult Page(HttpContext context, OperatorToken token, string? returnUrl, string? error, int status = StatusCodes.Status200OK)
+    {
+        string body = token.IsConfigured
+            ? $"""
+              <section><h2>Operator sign-in</h2>
+              {(error == null ? "" : $"<p class=\"error\" id=\"sign-in-error\">{HtmlPage.Encode(error)}</p>")}
+              <form method="post" action="{SignInPath}">{HtmlPage.AntiforgeryField(context)}
+              <input type="hidden" name="returnUrl" value="{HtmlPage.Encode(returnUrl)}">
+              <label>Token <input type="password" name="token" id="token" autocomplete="current-password" autofocus></label>
+              <button type="submit" id="sign-in">Sign in</button></form></section>
+              """
+            : "<section><h2>Operator sign-in is off</h2><p>Set Operator:Token (environment Operator__Token) on the server.</p></section>";
+        return HtmlPage.Render("Sign in", body, signedIn: false, context, token.IsConfigured ? status : StatusCodes.Status503ServiceUnavailable);
+    }
+}

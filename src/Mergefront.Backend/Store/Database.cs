@@ -1,0 +1,86 @@
+using System.Data.Common;
+using Microsoft.Data.Sqlite;
+using Npgsql;
+
+namespace Mergefront.Backend.Store;
+
+/// <summary>
+/// The one database of the service, SQLite or PostgreSQL. Both run the same statements; the only difference
+/// the rest of the code sees is the identity column of the migrations and SQLite's single writer.
+/// </summary>
+internal sealed class Database : IDisposable
+{
+    private readonly NpgsqlDataSource? _postgres;
+    private readonly string? _sqlite;
+    private readonly SemaphoreSlim _sqliteWriter = new(1, 1);
+
+    private Database(NpgsqlDataSource? postgres, string? sqlite)
+    {
+        _postgres = postgres;
+        _sqlite = sqlite;
+    }
+
+    /// <summary>True when the store is PostgreSQL.</summary>
+    public bool IsPostgres => _postgres != null;
+
+    /// <summary>Short name for logs and pages.</summary>
+    public string Kind => IsPostgres ? "PostgreSQL" : "SQLite";
+
+    /// <summary>An auto-numbered primary key column of 64 bits.</summary>
+    public string IdentityColumn => IsPostgres ? "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY" : "INTEGER PRIMARY KEY AUTOINCREMENT";
+
+    /// <summary>PostgreSQL through <paramref name="connectionString"/>.</summary>
+    public static Database Postgres(string connectionString) => new(NpgsqlDataSource.Create(connectionString), null);
+
+    /// <summary>The SQLite file at <paramref name="path"/>, created with its folder when missing.</summary>
+    public static Database Sqlite(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true, DefaultTimeout = 30 };
+        return new Database(null, builder.ToString());
+    }
+
+    /// <summary>An open connection.</summary>
+    public async Task<DbConnection> OpenAsync(CancellationToken cancel = default)
+    {
+        if (_postgres != null)
+            return await _postgres.OpenConnectionAsync(cancel);
+        var connection = new SqliteConnection(_sqlite);
+        await connection.OpenAsync(cancel);
+        // WAL lets the dashboard read while a batch is written; NORMAL still survives a crash of the process.
+        using var pragma = connection.CreateCommand();
+        pragma.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=30000;";
+        await pragma.ExecuteNonQueryAsync(cancel);
+        return connection;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="write"/> in a transaction on its own connection. SQLite has one writer at a time,
+    /// so writes queue here instead of spinning on its busy lock.
+    /// </summary>
+    public async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> write, CancellationToken cancel = default)
+    {
+        bool gated = !IsPostgres;
+        if (gated)
+            await _sqliteWriter.WaitAsync(cancel);
+        try
+        {
+            await using var connection = await OpenAsync(cancel);
+            await using var transaction = await connection.BeginTransactionAsync(cancel);
+            var result = await write(connection, transaction);
+            await transaction.CommitAsync(cancel);
+            return result;
+        }
+        finally
+        {
+            if (gated)
+                _sqliteWriter.Release();
+        }
+    }
+
+    public void Dispose()
+    {
+        _postgres?.Dispose();
+        _sqliteWriter.Dispose();
+    }
+}

@@ -1,0 +1,134 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Mergefront.Platform;
+
+/// <summary>
+/// The event file as a queue: everything before the delivered mark (a byte offset kept in a file beside it,
+/// replaced atomically) has reached the backend; the complete lines after it are still to send. A line being
+/// written (no newline yet) waits; a line that is not a JSON object is skipped. Used from one thread.
+/// </summary>
+public sealed class EventFileQueue
+{
+    /// <summary>Suffix of the mark file beside the event file.</summary>
+    public const string MarkSuffix = ".delivered";
+
+    /// <summary>Most events in one batch (the backend takes up to 1,000).</summary>
+    public const int MaxEvents = 250;
+
+    /// <summary>Largest line sent; longer ones cannot be a record of ours.</summary>
+    public const int MaxLineBytes = 16 * 1024;
+
+    private const int WindowBytes = 512 * 1024;
+
+    private readonly string _eventFile;
+    private readonly string _markFile;
+    private readonly string _player;
+    private long _delivered;
+
+    /// <summary>A queue over <paramref name="eventFile"/> for the player <paramref name="playerId"/>.</summary>
+    public EventFileQueue(string eventFile, string playerId)
+    {
+        _eventFile = eventFile;
+        _markFile = eventFile + MarkSuffix;
+        _player = playerId;
+        _delivered = ReadMark();
+    }
+
+    /// <summary>Offset up to which the backend has every line.</summary>
+    public long Delivered => _delivered;
+
+    /// <summary>The next batch of at most <paramref name="maxEvents"/> events, or null when nothing complete is waiting.</summary>
+    public PendingBatch? Next(int maxEvents = MaxEvents)
+    {
+        if (!File.Exists(_eventFile))
+            return null;
+        using var file = new FileStream(_eventFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        if (file.Length < _delivered)
+            _delivered = 0; // the file was replaced by a shorter one: its lines are all new
+        if (file.Length == _delivered)
+            return null;
+        file.Seek(_delivered, SeekOrigin.Begin);
+        var window = new byte[(int)Math.Min(WindowBytes, file.Length - _delivered)];
+        file.ReadExactly(window);
+
+        using var body = new MemoryStream();
+        using var writer = new Utf8JsonWriter(body);
+        writer.WriteStartObject();
+        writer.WriteString("player", _player);
+        writer.WriteStartArray("events");
+        int count = 0, skipped = 0, at = 0;
+        while (count < maxEvents)
+        {
+            int newline = Array.IndexOf(window, (byte)'\n', at);
+            if (newline < 0)
+                break;
+            var line = window.AsSpan(at, newline - at);
+            if (!TryWrite(writer, line, _delivered + at))
+                skipped++;
+            else
+                count++;
+            at = newline + 1;
+        }
+        // A full window without one newline is no line of ours: step over it rather than stall on it forever.
+        if (at == 0 && count == 0 && window.Length == WindowBytes)
+        {
+            at = window.Length;
+            skipped++;
+        }
+        writer.WriteEndArray();
+        writer.WriteEndObject();
+        writer.Flush();
+        return at == 0 ? null : new PendingBatch(_delivered + at, count, skipped, body.ToArray());
+    }
+
+    /// <summary>Moves the mark to <paramref name="offset"/> and stores it before returning.</summary>
+    public void MarkDelivered(long offset)
+    {
+        string temporary = _markFile + ".tmp";
+        using (var mark = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            mark.Write(Encoding.ASCII.GetBytes(offset.ToString(CultureInfo.InvariantCulture)));
+            mark.Flush(flushToDisk: true);
+        }
+        File.Move(temporary, _markFile, overwrite: true);
+        _delivered = offset;
+    }
+
+    private static bool TryWrite(Utf8JsonWriter writer, ReadOnlySpan<byte> line, long offset)
+    {
+        if (line.Length is 0 or > MaxLineBytes)
+            return false;
+        JsonNode? node;
+        try
+        {
+            node = JsonNode.Parse(line);
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+        if (node is not JsonObject record)
+            return false;
+        // Lines written before events carried ids get one made from where and what they are, the same on every try.
+        if (record["id"]?.GetValueKind() != JsonValueKind.String)
+            record["id"] = "h" + Convert.ToHexStringLower(SHA256.HashData([.. BitConverter.GetBytes(offset), .. line]))[..40];
+        record.WriteTo(writer);
+        return true;
+    }
+
+    private long ReadMark()
+    {
+        try
+        {
+            return File.Exists(_markFile) && long.TryParse(File.ReadAllText(_markFile), NumberStyles.None, CultureInfo.InvariantCulture, out long offset) ? offset : 0;
+        }
+        catch (IOException)
+        {
+            return 0;
+        }
+    }
+}

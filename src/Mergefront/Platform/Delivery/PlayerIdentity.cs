@@ -1,0 +1,46 @@
+namespace Mergefront.Platform;
+
+/// <summary>The id this installation reports its events under: made once, kept in the data folder.</summary>
+public static class PlayerIdentity
+{
+    /// <summary>The file's name in the data folder.</summary>
+    public const string FileName = "player-id";
+
+    /// <summary>The stored id, or a new one stored first.</summary>
+    public static string LoadOrCreate(string dataFolder)
+    {
+        string path = Path.Combine(dataFolder, FileName);
+        if (TryRead(path) is { } existing)
+            return existing;
+        bool damaged = File.Exists(path);
+        string id = Guid.NewGuid().ToString("N");
+        string temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        File.WriteAllText(temporary, id);
+        try
+        {
+            // Never replace a good id another start wrote meanwhile: the backend already knows the player by it.
+            File.Move(temporary, path, overwrite: damaged);
+            return id;
+        }
+        catch (IOException)
+        {
+            File.Delete(temporary);
+            return TryRead(path) ?? id;
+        }
+    }
+
+    private static string? TryRead(string path)
+    {
+        try
+        {
+            if (!File.Exists(path))
+                return null;
+            string text = File.ReadAllText(path).Trim();
+            return text.Length is > 0 and <= 64 && text.All(char.IsAsciiLetterOrDigit) ? text : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,127 @@
+using System.Net;
+using Mergefront.Backend.RemoteConfig;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Mergefront.Backend.Tests;
+
+/// <summary>Who may do what: operator pages behind the token sign-in, every form guarded against cross-site posts.</summary>
+public sealed class OperatorTests
+{
+    private static readonly KeyValuePair<string, string>[] Note = [new("note", "a change")];
+
+    [Theory]
+    [InlineData("GET", "/dashboard")]
+    [InlineData("GET", "/admin/remote-config")]
+    [InlineData("POST", "/admin/remote-config")]
+    [InlineData("POST", "/admin/remote-config/rollback")]
+    [InlineData("POST", "/admin/sign-out")]
+    public async Task Nothing_of_an_operators_answers_without_sign_in(string method, string path)
+    {
+        using var host = new BackendHost();
+        var client = host.CreateClient(followRedirects: false);
+        using var request = new HttpRequestMessage(new HttpMethod(method), path);
+        if (method == "POST")
+            request.Content = new FormUrlEncodedContent([new("version", "1"), new("note", "x"), new("value:inter_frequency", "1")]);
+        using var response = await client.SendAsync(request);
+
+        Assert.Equal(HttpStatusCode.Redirect, response.StatusCode);
+        Assert.StartsWith("/admin/sign-in", response.Headers.Location?.PathAndQuery);
+        Assert.Single(await host.Services.GetRequiredService<RemoteConfigVersions>().ListAsync());
+    }
+
+    [Fact]
+    public async Task Sign_in_takes_the_configured_token_only_and_only_from_a_form_this_site_served()
+    {
+        using var host = new BackendHost();
+        var client = host.CreateClient(followRedirects: false);
+
+        using var wrong = await OperatorSession.SignInAsync(client, BackendHost.OperatorToken + "x");
+        using var forged = await OperatorSession.PostFormAsync(client, "/admin/sign-in", [new("token", BackendHost.OperatorToken)], withFormToken: false);
+        using var stillOut = await client.GetAsync("/dashboard");
+        using var right = await OperatorSession.SignInAsync(client);
+        using var dashboard = await client.GetAsync("/dashboard");
+
+        Assert.Equal(HttpStatusCode.Unauthorized, wrong.StatusCode);
+        Assert.Equal(HttpStatusCode.BadRequest, forged.StatusCode);
+        Assert.Equal(HttpStatusCode.Redirect, stillOut.StatusCode);
+        Assert.Equal((HttpStatusCode.Redirect, "/dashboard"), (right.StatusCode, right.Headers.Location?.OriginalString));
+        Assert.Equal(HttpStatusCode.OK, dashboard.StatusCode);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("short")]
+    public async Task Without_a_usable_configured_token_nobody_signs_in(string configured)
+    {
+        using var host = new BackendHost(operatorToken: configured);
+        var client = host.CreateClient(followRedirects: false);
+
+        using var page = await client.GetAsync("/admin/sign-in");
+        using var attempt = await client.PostAsync("/admin/sign-in", new FormUrlEncodedContent([new("token", configured)]));
+        using var dashboard = await client.GetAsync("/dashboard");
+
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, page.StatusCode);
+        Assert.NotEqual(HttpStatusCode.Redirect, attempt.StatusCode);
+        Assert.Equal(HttpStatusCode.Redirect, dashboard.StatusCode);
+    }
+
+    [Theory]
+    [InlineData("inter_frequency", "soon", "inter_frequency: \"soon\" is not a whole number")]
+    [InlineData("inter_frequency", "4294967301", "inter_frequency: \"4294967301\" is not a whole number")]
+    [InlineData("first_level_show_rate", "-1", "first_level_show_rate: \"-1\" is not a whole number")]
+    [InlineData("enable_gdpr", "yes", "enable_gdpr: \"yes\" must be true or false")]
+    [InlineData("offer_ad_config", "[3,x]", "offer_ad_config: \"[3,x]\" is not a JSON array")]
+    [InlineData("custom_level_config", "{broken", "custom_level_config: not valid JSON")]
+    public async Task A_bad_value_is_refused_with_a_message_and_nothing_is_published(string key, string value, string message)
+    {
+        using var host = new BackendHost();
+        var client = host.CreateClient(followRedirects: false);
+        await OperatorSession.SignInAsync(client);
+
+        using var response = await OperatorSession.PostFormAsync(client, "/admin/remote-config", [.. Note, new("value:" + key, value)]);
+        string page = await response.Content.ReadAsStringAsync();
+
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Contains(System.Net.WebUtility.HtmlEncode(message), page, StringComparison.Ordinal);
+        Assert.Single(await host.Services.GetRequiredService<RemoteConfigVersions>().ListAsync());
+    }
+
+    [Fact]
+    public async Task A_save_publishes_a_new_version_with_its_note_and_a_rollback_restores_the_old_values()
+    {
+        using var host = new BackendHost(minFetchIntervalSeconds: 0, remoteConfig: """{"inter_frequency": 30, "legacy_key": 7}""");
+        var client = host.CreateClient(followRedirects: false);
+        await OperatorSession.SignInAsync(client);
+        var fields = await CurrentFieldsAsync(host);
+        fields["value:inter_frequency"] = "75";
+
+        using var saved = await OperatorSession.PostFormAsync(client, "/admin/remote-config", [.. fields, new("note", "slower interstitials")]);
+        int servedAfterSave = await InterFrequencyAsync(client);
+        using var forgedRollback = await OperatorSession.PostFormAsync(client, "/admin/remote-config/rollback", [new("version", "1")], withFormToken: false);
+        using var rolledBack = await OperatorSession.PostFormAsync(client, "/admin/remote-config/rollback", [new("version", "1")], formPage: "/admin/remote-config");
+
+        Assert.Equal("/admin/remote-config?saved=2", saved.Headers.Location?.OriginalString);
+        Assert.Equal(75, servedAfterSave);
+        Assert.Equal(HttpStatusCode.BadRequest, forgedRollback.StatusCode);
+        Assert.Equal("/admin/remote-config?saved=3", rolledBack.Headers.Location?.OriginalString);
+        Assert.Equal(30, await InterFrequencyAsync(client));
+        var history = await host.Services.GetRequiredService<RemoteConfigVersions>().ListAsync();
+        Assert.Equal(["rollback to version 1 (imported from remote-config.json)", "slower interstitials", "imported from remote-config.json"], history.Select(v => v.Note));
+        // Keys outside the editor's list, kept from the imported file, survive a save.
+        Assert.Contains("\"legacy_key\":7", history[1].ValuesJson, StringComparison.Ordinal);
+    }
+
+    private static async Task<Dictionary<string, string>> CurrentFieldsAsync(BackendHost host)
+    {
+        var current = await host.Services.GetRequiredService<RemoteConfigVersions>().CurrentAsync();
+        var values = RemoteConfigValues.ReadAsText(current!.ValuesJson);
+        return RemoteKeyCatalog.Keys.ToDictionary(k => "value:" + k.Name,
+            k => values.TryGetValue(k.Name, out var v) ? v : k.Default is bool b ? (b ? "true" : "false") : Convert.ToString(k.Default, System.Globalization.CultureInfo.InvariantCulture)!);
+    }
+
+    private static async Task<int> InterFrequencyAsync(HttpClient client)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(await client.GetStringAsync("/remote-config"));
+        return doc.RootElement.GetProperty("inter_frequency").GetInt32();
+    }
+}

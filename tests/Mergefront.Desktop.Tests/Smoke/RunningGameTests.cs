@@ -1,0 +1,192 @@
+using System.Runtime.Versioning;
+using System.Text.Json;
+
+namespace Mergefront.Desktop.Tests;
+
+/// <summary>The real executable in a window on a virtual display: what happens around a running game.</summary>
+[SupportedOSPlatform("linux")]
+public sealed class RunningGameTests : IAsyncLifetime
+{
+    private const int SIGINT = 2, SIGTERM = 15;
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
+    private readonly DirectoryInfo _work = Directory.CreateTempSubdirectory("mergefront-run-");
+    private VirtualDisplay? _display;
+
+    private string Data => Path.Combine(_work.FullName, "data");
+
+    public async Task InitializeAsync() => _display = await VirtualDisplay.OpenAsync();
+
+    public async Task DisposeAsync()
+    {
+        if (_display is not null) await _display.DisposeAsync();
+        _work.Delete(recursive: true);
+    }
+
+    private string Display()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "signals and X displays are tested on Linux");
+        Skip.If(_display!.Name is null, _display.SkipReason);
+        return _display.Name!;
+    }
+
+    [SkippableFact]
+    public async Task A_second_copy_on_the_same_data_folder_does_not_start()
+    {
+        var display = Display();
+        using var first = DesktopProcess.Start(display, "--data-dir", Data);
+        await first.WaitForOutputAsync("Bundle ID", StartLimit);
+
+        var (exit, stdout, stderr) = await DesktopProcess.RunAsync(display, "--data-dir", Data, "--frames", "5");
+
+        Assert.Equal(2, exit);
+        Assert.Contains("in use", Assert.Single(Lines(stderr)));
+        Assert.DoesNotContain("FRAMES", stdout);
+        first.Signal(SIGTERM);
+        Assert.Equal(0, await first.WaitForExitAsync(StartLimit));
+
+        // Once the first copy is gone the folder is free again.
+        var again = await DesktopProcess.RunAsync(display, "--data-dir", Data, "--frames", "5");
+        Assert.True(again.Exit == 0, again.Stderr);
+    }
+
+    [SkippableTheory]
+    [InlineData(SIGTERM)]
+    [InlineData(SIGINT)]
+    public async Task A_quit_signal_closes_the_game_through_its_save_path(int signal)
+    {
+        using var game = DesktopProcess.Start(Display(), "--data-dir", Data);
+        await game.WaitForOutputAsync("Bundle ID", StartLimit);
+
+        game.Signal(signal);
+
+        Assert.Equal(0, await game.WaitForExitAsync(StartLimit));
+        // Only the hub's quit path stamps the time the player left; the periodic flush does not.
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(Data, "prefs.json")));
+        using var save = JsonDocument.Parse(prefs.RootElement.GetProperty("SaveGameData").GetString()!);
+        var left = save.RootElement.GetProperty("LastOfflineDateTime").GetDateTime();
+        Assert.True(left.Year > 2000, $"LastOfflineDateTime {left}: the quit path did not run\n{game.Output}");
+    }
+
+    [SkippableFact]
+    public async Task A_redirected_log_is_plain_and_quiet()
+    {
+        var (exit, stdout, stderr) = await DesktopProcess.RunAsync(Display(), "--data-dir", Data, "--frames", "10");
+
+        Assert.Equal(0, exit);
+        var output = stdout + stderr;
+        Assert.Contains("[Analytics] ", stdout);
+        Assert.DoesNotContain("<color", output);
+        Assert.DoesNotContain("ALSA", output);
+        Assert.DoesNotContain("AUDIO:", output); // raylib's own words for what the game says once
+        Assert.True(Count(output, "running silent") <= 1, output);
+    }
+
+    [SkippableFact]
+    public async Task The_hub_measures_the_screen_of_the_window_it_opened_in()
+    {
+        var (exit, stdout, _) = await DesktopProcess.RunAsync(Display(), "--data-dir", Data, "--frames", "5", "--window", "400x900");
+
+        Assert.Equal(0, exit);
+        Assert.Contains("1080x2430", Lines(stdout)); // 900 × 1080 ÷ 400
+    }
+
+    public static TheoryData<string, string> UnwritableTargets => new()
+    {
+        { "--screenshot", "{work}" },           // a folder
+        { "--screenshot", "/proc/shot.png" },   // a place nobody may write
+        { "--screenshot", "{work}/file/shot.png" }, // under a file
+        { "--gallery", "{work}/file" },         // a file
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(UnwritableTargets))]
+    public async Task An_output_target_that_cannot_be_written_is_reported_in_one_line_and_the_run_goes_on(string option, string target)
+    {
+        var display = Display();
+        File.WriteAllText(Path.Combine(_work.FullName, "file"), "not a folder");
+        target = target.Replace("{work}", _work.FullName);
+
+        var (exit, stdout, stderr) = await DesktopProcess.RunAsync(display, "--data-dir", Data, "--frames", "20", option, target);
+
+        Assert.Equal(0, exit);
+        Assert.Contains("FRAMES n=20 ", stdout);
+        var output = stdout + stderr;
+        Assert.Single(Lines(output), l => l.Contains(target, StringComparison.Ordinal));
+        Assert.DoesNotContain("   at ", output);
+    }
+
+    [SkippableFact]
+    public async Task The_window_reopens_where_it_was_and_an_off_screen_one_on_the_primary_screen()
+    {
+        var display = Display(); // Xvfb's one screen is 1280 × 1024
+        Directory.CreateDirectory(Data);
+        var state = Path.Combine(Data, "window.json");
+
+        File.WriteAllText(state, """{ "x": 100, "y": 60, "width": 420, "height": 700, "fullScreen": false }""");
+        Assert.Equal(0, (await DesktopProcess.RunAsync(display, "--data-dir", Data, "--frames", "5")).Exit);
+        Assert.Equal((100, 60, 420, 700), Read(state));
+
+        File.WriteAllText(state, """{ "x": 5000, "y": -3000, "width": 420, "height": 700, "fullScreen": false }""");
+        Assert.Equal(0, (await DesktopProcess.RunAsync(display, "--data-dir", Data, "--frames", "5")).Exit);
+        var (x, y, w, h) = Read(state);
+        Assert.Equal((420, 700), (w, h));
+        Assert.InRange(x, 0, 1280 - w);
+        Assert.InRange(y, 0, 1024 - h);
+
+        static (int, int, int, int) Read(string path)
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            var r = doc.RootElement;
+            return (r.GetProperty("x").GetInt32(), r.GetProperty("y").GetInt32(), r.GetProperty("width").GetInt32(), r.GetProperty("height").GetInt32());
+        }
+    }
+
+    [SkippableFact]
+    public async Task F12_writes_a_screenshot_beside_the_save_and_F11_goes_full_screen()
+    {
+        var display = Display();
+        var xdotool = VirtualDisplay.FindOnPath("xdotool");
+        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool)");
+        using var game = DesktopProcess.Start(display, "--data-dir", Data);
+        await game.WaitForOutputAsync("Bundle ID", StartLimit);
+
+        // Without a window manager the keyboard follows the pointer.
+        var window = (await Xdotool(xdotool!, display, "search", "--sync", "--name", "Mergefront")).Trim().Split('\n')[0];
+        await Xdotool(xdotool!, display, "mousemove", "--window", window, "100", "100");
+        await Xdotool(xdotool!, display, "windowfocus", "--sync", window);
+        await Xdotool(xdotool!, display, "key", "F12");
+        await game.WaitForOutputAsync("Screenshot: ", StartLimit);
+        await Xdotool(xdotool!, display, "key", "F11");
+        await Task.Delay(500);
+        game.Signal(SIGTERM);
+        Assert.Equal(0, await game.WaitForExitAsync(StartLimit));
+
+        var shots = Directory.GetFiles(Path.Combine(Data, "screenshots"), "*.png");
+        var png = PngImage.Decode(File.ReadAllBytes(Assert.Single(shots)));
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        using var state = JsonDocument.Parse(File.ReadAllText(Path.Combine(Data, "window.json")));
+        Assert.True(state.RootElement.GetProperty("fullScreen").GetBoolean(), game.Output);
+        Assert.Equal(540, state.RootElement.GetProperty("width").GetInt32()); // the windowed size, for the way back
+    }
+
+    private static async Task<string> Xdotool(string xdotool, string display, params string[] args)
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo(xdotool) { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display;
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var output = await p.StandardOutput.ReadToEndAsync();
+        await p.WaitForExitAsync();
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed");
+        return output;
+    }
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    private static int Count(string text, string part)
+    {
+        int n = 0;
+        for (int i = text.IndexOf(part, StringComparison.Ordinal); i >= 0; i = text.IndexOf(part, i + part.Length, StringComparison.Ordinal)) n++;
+        return n;
+    }
+}
