@@ -15,6 +15,14 @@ internal static class FightBench
 {
     public static void Run(int perSide)
     {
+        var (host, controller) = Start(perSide);
+        BenchRunner.Run($"fight-{perSide}v{perSide}", () => host.Step(), warmup: 300, frames: 1500);
+        if (!controller.IsPlaying) Console.WriteLine("  (the fight ended during the measurement)");
+    }
+
+    /// <summary>The level scene with <paramref name="perSide"/> durable units a side, the armies just met.</summary>
+    public static (HeadlessHost Host, GameController Controller) Start(int perSide)
+    {
         var host = new HeadlessHost();
         LevelSceneServices.RegisterAssets();
         DataManager.Instance.SaveGameData.Units.Clear();
@@ -38,9 +46,7 @@ internal static class FightBench
         host.Step(2);
         controller.Fight();
         host.Step(120); // the armies meet
-
-        BenchRunner.Run($"fight-{perSide}v{perSide}", () => host.Step(), warmup: 300, frames: 1500);
-        if (!controller.IsPlaying) Console.WriteLine("  (the fight ended during the measurement)");
+        return (host, controller);
     }
 
     private static void ClearEnemyList(GameController controller)

@@ -56,9 +56,10 @@ public sealed class DesktopHost
         context.App.ScreenWidth = Raylib.GetScreenWidth();
         context.App.ScreenHeight = Raylib.GetScreenHeight();
 
-        var text = new TextDrawer(FontLibrary.Resolve(_options.Font));
+        var phases = _options.Frames is null ? null : new FramePhases();
+        var text = new TextDrawer(FontLibrary.Resolve(_options.Font), phases);
         Debug.Log($"Font: {text.FontName}");
-        var renderer = new SceneRenderer(text);
+        var renderer = new SceneRenderer(text, phases);
         AlsaErrors.Silence();
         RaylibAudioBackend? audio = null;
         RaylibLog.Quietly(() => audio = RaylibAudioBackend.TryOpen());
@@ -105,8 +106,12 @@ public sealed class DesktopHost
                 captureNow = frame == frameLimit - 1;
                 Raylib.BeginDrawing();
                 host.Frame(dt);
+                phases?.Start(FramePhase.Present);
                 Raylib.EndDrawing(); // flushes, swaps and polls input; no frame cap inside raylib
-                stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                phases?.StopWithoutWait();
+                double workMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                stats.Add(workMs);
+                phases?.EndFrame(workMs);
 
                 double rest = frameSeconds - Stopwatch.GetElapsedTime(start).TotalSeconds;
                 if (rest > 0.0005) Raylib.WaitTime(rest);
@@ -122,6 +127,7 @@ public sealed class DesktopHost
             Raylib.CloseWindow();
         }
         if (_options.Frames is not null) Console.WriteLine(stats.Summary());
+        if (phases is not null) Console.WriteLine(phases.Summary());
         return 0;
     }
 

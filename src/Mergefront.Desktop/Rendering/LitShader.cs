@@ -54,7 +54,9 @@ internal sealed class LitShader : IDisposable
             float wrap = clamp((dot(n, -lightDirection) + 0.25) / 1.25, 0.0, 1.0);
             vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
             vec3 toView = normalize(viewPosition - fragPosition);
-            float rim = pow(1.0 - clamp(dot(n, toView), 0.0, 1.0), 3.0) * 0.25;
+            // A cube by multiplication: pow() costs a software rasteriser a log and an exp per pixel.
+            float edge = 1.0 - clamp(dot(n, toView), 0.0, 1.0);
+            float rim = edge * edge * edge * 0.25;
             vec3 lit = base.rgb * (ambient + lightColor * wrap) + rim * lightColor;
             finalColor = vec4(mix(lit, base.rgb, emissive), base.a);
         }

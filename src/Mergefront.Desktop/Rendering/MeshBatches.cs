@@ -4,17 +4,23 @@ using Mergefront.Engine;
 namespace Mergefront.Desktop;
 
 /// <summary>
-/// Opaque, untextured renderers grouped by shape, each with its transform and colour, so a whole group
-/// goes to the GPU in a few instanced draws: a software rasteriser pays mostly per draw call.
+/// Opaque, untextured renderers grouped by shape and level of detail, each with its transform and colour, so a whole group
+/// goes to the GPU in a few instanced draws: a software rasteriser pays mostly per draw call. Backdrops (objects
+/// larger than the screen, like the ground) come last, so the pixels the units cover are not shaded twice.
 /// </summary>
 internal sealed class MeshBatches
 {
+    private static readonly int PerLayer = Enum.GetValues<PrimitiveType>().Length * MeshDetail.Count;
     private readonly Group[] _groups;
 
     public MeshBatches()
     {
-        _groups = new Group[Enum.GetValues<PrimitiveType>().Length];
-        for (int i = 0; i < _groups.Length; i++) _groups[i] = new Group((PrimitiveType)i);
+        _groups = new Group[PerLayer * 2];
+        for (int i = 0; i < _groups.Length; i++)
+        {
+            int slot = i % PerLayer;
+            _groups[i] = new Group((PrimitiveType)(slot / MeshDetail.Count), slot % MeshDetail.Count);
+        }
     }
 
     public int Count => _groups.Length;
@@ -27,12 +33,13 @@ internal sealed class MeshBatches
     }
 
     /// <summary>Adds one object; <paramref name="worldTransposed"/> is in raylib's (column-vector) order.</summary>
-    public void Add(PrimitiveType primitive, Color color, bool emissive, in Matrix4x4 worldTransposed) =>
-        _groups[(int)primitive].Add(worldTransposed, new Vector4(color.R, color.G, color.B, emissive ? 1f : 0f));
+    public void Add(PrimitiveType primitive, int detail, bool backdrop, Color color, bool emissive, in Matrix4x4 worldTransposed) =>
+        _groups[(backdrop ? PerLayer : 0) + (int)primitive * MeshDetail.Count + detail].Add(worldTransposed, new Vector4(color.R, color.G, color.B, emissive ? 1f : 0f));
 
-    internal sealed class Group(PrimitiveType primitive)
+    internal sealed class Group(PrimitiveType primitive, int detail)
     {
         public readonly PrimitiveType Primitive = primitive;
+        public readonly int Detail = detail;
         public Matrix4x4[] Transforms = new Matrix4x4[32];
         /// <summary>RGB colour, and in W whether the object glows (1) or is lit (0).</summary>
         public Vector4[] Colors = new Vector4[32];

@@ -4,22 +4,32 @@ using Raylib_cs;
 
 namespace Mergefront.Desktop;
 
-/// <summary>One GPU mesh per primitive shape, built on first use and kept for the window's life.</summary>
+/// <summary>
+/// One GPU mesh per primitive shape and <see cref="MeshDetail"/> level, built on first use and kept for the
+/// window's life. Low-poly on purpose: the software renderer pays per triangle.
+/// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
-    private const int Segments = 14; // low-poly on purpose: the software renderer pays per triangle
-    private const int SphereRings = 8;
-    private readonly Mesh?[] _meshes = new Mesh?[Enum.GetValues<PrimitiveType>().Length];
+    private readonly Mesh?[] _meshes = new Mesh?[Enum.GetValues<PrimitiveType>().Length * MeshDetail.Count];
     private Mesh? _shadowDisc;
 
-    public Mesh Get(PrimitiveType type) => _meshes[(int)type] ??= Build(type);
+    /// <summary>The full-detail mesh of a shape.</summary>
+    public Mesh Get(PrimitiveType type) => Get(type, 0);
+
+    /// <summary>The mesh of a shape at a level of detail (flat-sided shapes have only the full one).</summary>
+    public Mesh Get(PrimitiveType type, int detail)
+    {
+        if (!MeshDetail.IsRound(type)) detail = 0;
+        return _meshes[(int)type * MeshDetail.Count + detail] ??= Build(type, detail);
+    }
 
     /// <summary>A unit-diameter disc facing up whose alpha fades from the centre to the rim.</summary>
     public Mesh ShadowDisc => _shadowDisc ??= BuildShadowDisc();
 
-    private static Mesh Build(PrimitiveType type)
+    private static Mesh Build(PrimitiveType type, int detail)
     {
         var b = new MeshBuilder();
+        int segments = MeshDetail.Segments[detail];
         switch (type)
         {
             case PrimitiveType.Cube: return Raylib.GenMeshCube(1f, 1f, 1f);
@@ -27,31 +37,32 @@ internal sealed class PrimitiveMeshes : IDisposable
             case PrimitiveType.Sphere:
             {
                 // Indexed, unlike raylib's own sphere, so each vertex is shaded once.
-                Span<Vector4> profile = stackalloc Vector4[SphereRings + 1];
-                for (int i = 0; i <= SphereRings; i++)
+                int rings = MeshDetail.SphereRings[detail];
+                Span<Vector4> profile = stackalloc Vector4[rings + 1];
+                for (int i = 0; i <= rings; i++)
                 {
-                    float a = -MathF.PI / 2 + i * MathF.PI / SphereRings;
+                    float a = -MathF.PI / 2 + i * MathF.PI / rings;
                     profile[i] = new Vector4(0.5f * MathF.Cos(a), 0.5f * MathF.Sin(a), MathF.Cos(a), MathF.Sin(a));
                 }
-                b.Lathe(profile, Segments);
+                b.Lathe(profile, segments);
                 break;
             }
             case PrimitiveType.Cylinder:
-                b.Lathe([new(0.5f, -0.5f, 1f, 0f), new(0.5f, 0.5f, 1f, 0f)], Segments);
-                b.Cap(0.5f, 0.5f, Segments, up: true);
-                b.Cap(-0.5f, 0.5f, Segments, up: false);
+                b.Lathe([new(0.5f, -0.5f, 1f, 0f), new(0.5f, 0.5f, 1f, 0f)], segments);
+                b.Cap(0.5f, 0.5f, segments, up: true);
+                b.Cap(-0.5f, 0.5f, segments, up: false);
                 break;
             case PrimitiveType.Cone:
             {
                 // Side normal of a cone with radius 0.5 and height 1: perpendicular to the slope.
                 var n = Vector2.Normalize(new Vector2(1f, 0.5f));
-                b.Lathe([new(0.5f, -0.5f, n.X, n.Y), new(0f, 0.5f, n.X, n.Y)], Segments);
-                b.Cap(-0.5f, 0.5f, Segments, up: false);
+                b.Lathe([new(0.5f, -0.5f, n.X, n.Y), new(0f, 0.5f, n.X, n.Y)], segments);
+                b.Cap(-0.5f, 0.5f, segments, up: false);
                 break;
             }
             case PrimitiveType.Capsule:
             {
-                const int arc = 4;
+                int arc = MeshDetail.CapsuleArcs[detail];
                 Span<Vector4> profile = stackalloc Vector4[(arc + 1) * 2];
                 for (int i = 0; i <= arc; i++)
                 {
@@ -60,7 +71,7 @@ internal sealed class PrimitiveMeshes : IDisposable
                     float t = i * (MathF.PI / 2) / arc; // equator to top pole
                     profile[arc + 1 + i] = new Vector4(0.5f * MathF.Cos(t), 0.5f + 0.5f * MathF.Sin(t), MathF.Cos(t), MathF.Sin(t));
                 }
-                b.Lathe(profile, Segments);
+                b.Lathe(profile, segments);
                 break;
             }
             case PrimitiveType.Quad:

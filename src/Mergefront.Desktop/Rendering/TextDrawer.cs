@@ -11,31 +11,25 @@ namespace Mergefront.Desktop;
 /// </summary>
 internal sealed class TextDrawer : IDisposable
 {
-    /// <summary>Glyphs are rasterised this tall and scaled down with mipmaps, so text stays sharp at any size.</summary>
+    /// <summary>Glyphs are rasterised this tall, turned into distances and scaled down with mipmaps, so text stays sharp at any size.</summary>
     private const int BaseSize = 96;
     private const int CacheLimit = 4096;
     private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
-    private readonly bool _ownsFont;
+    private readonly DistanceFont? _distance;
+    private readonly FramePhases? _phases;
 
-    public TextDrawer(string? fontPath)
+    public TextDrawer(string? fontPath, FramePhases? phases = null)
     {
-        if (fontPath is not null)
-        {
-            var codepoints = Codepoints();
-            Font = Raylib.LoadFontEx(fontPath, BaseSize, codepoints, codepoints.Length);
-            _ownsFont = Font.Texture.Id != 0;
-        }
-        if (!_ownsFont)
+        _phases = phases;
+        if (fontPath is not null) _distance = DistanceFont.TryLoad(fontPath, BaseSize, Codepoints());
+        if (_distance is null)
         {
             Font = Raylib.GetFontDefault();
             FontName = "raylib default";
             return;
         }
+        Font = _distance.Font;
         FontName = fontPath!;
-        var tex = Font.Texture;
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        Font = Font with { Texture = tex };
     }
 
     public Font Font { get; private set; }
@@ -43,7 +37,7 @@ internal sealed class TextDrawer : IDisposable
     public string FontName { get; }
 
     /// <summary>Letter spacing as a fraction of the size (raylib's default font needs a little).</summary>
-    private float Spacing(float size) => _ownsFont ? 0f : size / 10f;
+    private float Spacing(float size) => _distance is not null ? 0f : size / 10f;
 
     public unsafe Vector2 Measure(string text, float size)
     {
@@ -52,23 +46,38 @@ internal sealed class TextDrawer : IDisposable
 
     public unsafe void Draw(string text, Vector2 topLeft, float size, RlColor color)
     {
-        fixed (byte* p = Utf8(text)) Raylib.DrawTextEx(Font, (sbyte*)p, topLeft, size, Spacing(size), color);
+        DrawOutlined(text, topLeft, size, color, default, 0f);
     }
 
-    /// <summary>Text with an outline drawn as eight offset copies underneath.</summary>
+    /// <summary>
+    /// Text with an outline: in one pass from the distance atlas, or with raylib's bitmap font as eight offset
+    /// copies underneath.
+    /// </summary>
     public unsafe void DrawOutlined(string text, Vector2 topLeft, float size, RlColor color, RlColor outline, float outlineWidth)
     {
+        _phases?.BeginText();
+        bool outlined = outline.A > 0 && outlineWidth > 0.25f;
         fixed (byte* p = Utf8(text))
         {
             float sp = Spacing(size);
-            if (outline.A > 0 && outlineWidth > 0.25f)
+            if (_distance is not null)
             {
-                float o = outlineWidth, d = outlineWidth * 0.7071f;
-                ReadOnlySpan<Vector2> offsets = [new(o, 0), new(-o, 0), new(0, o), new(0, -o), new(d, d), new(-d, d), new(d, -d), new(-d, -d)];
-                for (int i = 0; i < offsets.Length; i++) Raylib.DrawTextEx(Font, (sbyte*)p, topLeft + offsets[i], size, sp, outline);
+                _distance.Begin(size, outlined ? outline : default, outlineWidth);
+                Raylib.DrawTextEx(Font, (sbyte*)p, topLeft, size, sp, color);
+                DistanceFont.End();
             }
-            Raylib.DrawTextEx(Font, (sbyte*)p, topLeft, size, sp, color);
+            else
+            {
+                if (outlined)
+                {
+                    float o = outlineWidth, d = outlineWidth * 0.7071f;
+                    ReadOnlySpan<Vector2> offsets = [new(o, 0), new(-o, 0), new(0, o), new(0, -o), new(d, d), new(-d, d), new(d, -d), new(-d, -d)];
+                    for (int i = 0; i < offsets.Length; i++) Raylib.DrawTextEx(Font, (sbyte*)p, topLeft + offsets[i], size, sp, outline);
+                }
+                Raylib.DrawTextEx(Font, (sbyte*)p, topLeft, size, sp, color);
+            }
         }
+        _phases?.EndText();
     }
 
     private byte[] Utf8(string text)
@@ -92,8 +101,5 @@ internal sealed class TextDrawer : IDisposable
         return list.ToArray();
     }
 
-    public void Dispose()
-    {
-        if (_ownsFont) Raylib.UnloadFont(Font);
-    }
+    public void Dispose() => _distance?.Dispose();
 }

@@ -19,7 +19,8 @@ internal sealed class WorldPass : IDisposable
     private readonly MeshBatches _batches = new();
     private Matrix4x4 _viewProjection;
     private ViewFrustum _frustum;
-    private Vector3 _lightDir, _lightColor, _ambient, _viewPos;
+    private Vector3 _lightDir, _lightColor, _ambient, _viewPos, _viewForward;
+    private float _pixelsPerUnit, _backdropRadius;
     private readonly TextureCache _textures;
     private Material _shadowMaterial = Raylib.LoadMaterialDefault();
     private readonly Texture2D _white;
@@ -32,7 +33,7 @@ internal sealed class WorldPass : IDisposable
 
     public void Draw(RenderWorld world, Camera camera, int width, int height)
     {
-        DrawSky(camera, width, height);
+        Raylib.ClearBackground((camera.SkyTop is not null && camera.SkyBottom is { } bottom ? bottom : camera.ClearColor).ToRl());
         var pos = camera.Transform.Position;
         var cam3 = new Camera3D(pos, pos + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(cam3);
@@ -43,8 +44,12 @@ internal sealed class WorldPass : IDisposable
         var viewProjection = camera.ViewMatrix * camera.ProjectionMatrix;
         _viewProjection = Matrix4x4.Transpose(viewProjection);
         _frustum.Set(viewProjection);
+        _viewForward = camera.Transform.Forward;
+        _pixelsPerUnit = height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        _backdropRadius = 0.5f * MathF.Max(width, height);
         SetLight(world, pos);
         DrawOpaque(world);
+        DrawSky(camera);
         DrawShadows(world);
         Rlgl.DisableDepthMask();
         DrawTranslucent(world);
@@ -53,14 +58,44 @@ internal sealed class WorldPass : IDisposable
         Raylib.EndMode3D();
     }
 
-    private static void DrawSky(Camera camera, int width, int height)
+    /// <summary>
+    /// The sky gradient, after the opaque objects and just in front of the far plane, so only the pixels they
+    /// left uncovered are filled: on a software renderer a full-screen layer the ground hides costs as much as
+    /// what is seen.
+    /// </summary>
+    private static void DrawSky(Camera camera)
     {
-        if (camera.SkyTop is { } top && camera.SkyBottom is { } bottom)
-        {
-            Raylib.ClearBackground(bottom.ToRl());
-            Raylib.DrawRectangleGradientV(0, 0, width, height, top.ToRl(), bottom.ToRl());
-        }
-        else Raylib.ClearBackground(camera.ClearColor.ToRl());
+        if (camera.SkyTop is not { } top || camera.SkyBottom is not { } bottom) return;
+        const float farDepth = 0.99999f;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+        var t = top.ToRl();
+        var b = bottom.ToRl();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(t.R, t.G, t.B, 255);
+        Rlgl.Vertex3f(-1f, 1f, farDepth);
+        Rlgl.Color4ub(b.R, b.G, b.B, 255);
+        Rlgl.Vertex3f(-1f, -1f, farDepth);
+        Rlgl.Vertex3f(1f, -1f, farDepth);
+        Rlgl.Color4ub(t.R, t.G, t.B, 255);
+        Rlgl.Vertex3f(1f, 1f, farDepth);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
     private void SetLight(RenderWorld world, Vector3 viewPos)
@@ -87,7 +122,12 @@ internal sealed class WorldPass : IDisposable
             var toWorld = r.Transform.LocalToWorldMatrix;
             if (!_frustum.MayShow(toWorld)) continue;
             if (r.Material.TextureName is not null) DrawSingle(r, color, toWorld);
-            else _batches.Add(r.Primitive, color, r.Material.Emissive, Matrix4x4.Transpose(toWorld));
+            else
+            {
+                float radius = MeshDetail.RadiusPixels(toWorld, _viewPos, _viewForward, _pixelsPerUnit);
+                int detail = MeshDetail.IsRound(r.Primitive) ? MeshDetail.ForRadius(radius) : 0;
+                _batches.Add(r.Primitive, detail, radius > _backdropRadius, color, r.Material.Emissive, Matrix4x4.Transpose(toWorld));
+            }
         }
         _litInstanced.Begin(_viewProjection, _lightDir, _lightColor, _ambient, _viewPos);
         for (int i = 0; i < _batches.Count; i++)
@@ -96,7 +136,7 @@ internal sealed class WorldPass : IDisposable
             if (g.Count == 0) continue;
             bool twoSided = g.Primitive is PrimitiveType.Quad or PrimitiveType.Plane;
             if (twoSided) Rlgl.DisableBackfaceCulling();
-            _litInstanced.Draw(_meshes.Get(g.Primitive), g);
+            _litInstanced.Draw(_meshes.Get(g.Primitive, g.Detail), g);
             if (twoSided) Rlgl.EnableBackfaceCulling();
         }
         _litInstanced.End();
