@@ -16,7 +16,7 @@ internal static class DesktopCommandLine
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write a PNG of the window after the last frame.", HelpName = "FILE" };
     private static readonly Option<int?> Seed = new("--seed") { Description = "Seed for the game's randomness.", HelpName = "N", CustomParser = r => ParseWholeNumber(r, min: int.MinValue) };
     private static readonly Option<string?> Font = new("--font") { Description = "TrueType font for all text (default: a bold system font).", HelpName = "FILE" };
-    private static readonly Option<string?> Scene = new("--scene") { Description = "Open this registered scene instead of \"Boot\".", HelpName = "NAME" };
+    private static readonly Option<string?> Scene = new("--scene") { Description = "Open this registered scene instead of the game's first one.", HelpName = "NAME" };
     private static readonly Option<string?> Backend = new("--backend") { Description = "Base address of the backend service.", HelpName = "URL" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the game play itself." };
     private static readonly Option<bool> Debug = new("--debug") { Description = "Testers' tools: debug button (F1), frame-rate meter, on-screen log." };

@@ -13,15 +13,16 @@ namespace Mergefront.Desktop;
 /// </summary>
 public sealed class DesktopHost
 {
-    /// <summary>The scene opened when the game registers it and no other is asked for.</summary>
-    public const string BootScene = "Boot";
     private readonly DesktopOptions _options;
 
     /// <summary>Creates a host for the given options; nothing opens until <see cref="Run"/>.</summary>
     public DesktopHost(DesktopOptions options) => _options = options;
 
-    /// <summary>Registers the game's scenes and services on the new engine, before the first scene opens.</summary>
-    public Action<EngineHost, DesktopOptions>? Bootstrap { get; init; }
+    /// <summary>
+    /// Registers the game's scenes and services on the new engine and returns the name of the scene the game opens
+    /// first (null: none); runs before any scene is built.
+    /// </summary>
+    public Func<EngineHost, DesktopOptions, string?>? Bootstrap { get; init; }
 
     /// <summary>Screenshots the game asked for; written after the next drawn frame.</summary>
     internal ScreenshotQueue Screenshots { get; } = new();
@@ -80,9 +81,7 @@ public sealed class DesktopHost
 
         try
         {
-            SampleScene.Register(context);
-            Bootstrap?.Invoke(host, _options);
-            OpenFirstScene(host, context);
+            OpenFirstScene(host, Bootstrap?.Invoke(host, _options));
 
             long last = Stopwatch.GetTimestamp();
             for (int frame = 0; frame < frameLimit; frame++)
@@ -137,15 +136,16 @@ public sealed class DesktopHost
         return DesktopCommandLine.UsageExitCode;
     }
 
-    private void OpenFirstScene(EngineHost host, EngineContext context)
+    /// <summary>Opens <c>--scene</c> when it names a registered scene, else the one the game names first.</summary>
+    private void OpenFirstScene(EngineHost host, string? gameFirst)
     {
-        var registry = context.Scenes;
-        string name = _options.Scene ?? (registry.IsRegistered(BootScene) ? BootScene : SampleScene.Name);
-        if (!registry.IsRegistered(name))
+        string? name = _options.Scene ?? gameFirst;
+        if (name is not null && !host.HasScene(name))
         {
-            Debug.LogWarning($"Scene '{name}' is not registered; opening {SampleScene.Name}.");
-            name = SampleScene.Name;
+            Debug.LogWarning($"Scene '{name}' is not registered; opening {(gameFirst is null ? "nothing" : $"'{gameFirst}'")}.");
+            name = gameFirst;
         }
-        host.LoadSceneNow(name);
+        if (name is null) Debug.LogWarning("No scene to open: the window stays empty.");
+        else host.LoadSceneNow(name);
     }
 }

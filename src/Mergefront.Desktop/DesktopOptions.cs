@@ -15,7 +15,7 @@ public sealed record DesktopOptions
     public int? Seed { get; init; }
     /// <summary>A TrueType font file to draw text with.</summary>
     public string? Font { get; init; }
-    /// <summary>Scene to open instead of "Boot".</summary>
+    /// <summary>Scene to open instead of the one the game opens first.</summary>
     public string? Scene { get; init; }
     /// <summary>Base address of the backend service.</summary>
     public string? Backend { get; init; }

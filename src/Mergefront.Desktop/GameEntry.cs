@@ -8,11 +8,12 @@ namespace Mergefront.Desktop;
 /// <summary>Plugs the game into a desktop host: its content and scenes, and the desktop's answers to its outside services.</summary>
 internal static class GameEntry
 {
-    public static void Install(DesktopHost desktop, EngineHost host, DesktopOptions options)
+    /// <summary>Registers the game on <paramref name="host"/>; returns the scene the game opens first.</summary>
+    public static string Install(DesktopHost desktop, EngineHost host, DesktopOptions options)
     {
         if (options.Seed is { } seed) Shell.GameRandom.Seed(seed);
         GameBootstrap.RegisterAll();
-        // Before "Boot" copies the settings into the switches the screens read.
+        // Before the first scene copies the settings into the switches the screens read.
         if (options.Debug) Data.ISSettings.SwapIn(Data.ISSettings.Get().WithEveryTesterTool());
         if (options.Backend is not null)
         {
@@ -22,6 +23,7 @@ internal static class GameEntry
         AdNetworkInstaller.InstallSimulated(host);
         ScreenShotHelper.Taker = desktop.Screenshots;
         GalleryWalker.InstallIfAsked(options);
+        return GameBootstrap.FirstScene;
     }
 
     /// <summary>After the window closed: a short last chance to send waiting events; the rest go at the next start.</summary>

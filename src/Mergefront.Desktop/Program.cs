@@ -9,8 +9,9 @@ return DesktopCommandLine.Run(args, static options =>
     {
         Bootstrap = (host, opts) =>
         {
-            GameEntry.Install(desktop!, host, opts);
+            string first = GameEntry.Install(desktop!, host, opts);
             if (opts.Autoplay) bot = AutoPlayer.Create();
+            return first;
         },
         // The bot's finger replaces the mouse, which would otherwise be fed over it every frame.
         AfterInput = _ => bot?.Finger.Apply(),

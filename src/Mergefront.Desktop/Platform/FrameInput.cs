@@ -14,7 +14,7 @@ internal static class FrameInput
     {
         context.App.ScreenWidth = width;
         context.App.ScreenHeight = height;
-        var canvases = context.UI.Canvases;
+        var canvases = context.Render.Canvases;
         for (int i = 0; i < canvases.Count; i++) canvases[i].FitToScreen(width, height);
         PointerFeed.Update(context.Input, mouseDown, pressedThisFrame, releasedThisFrame, mouse);
     }

@@ -37,9 +37,9 @@ internal sealed class CanvasPass
 
     public void Draw(EngineContext context, int width, int height)
     {
-        var ui = context.UI;
+        var ui = context.Render;
         ui.GetRootCanvasesInDrawOrder(_canvases);
-        var focusedText = ui.Focused is { IsFocused: true } field ? field : null;
+        var focusedText = ui.FocusedField is { IsFocused: true } field ? field : null;
         bool caretOn = ((int)(context.Time.UnscaledElapsedTime * 2f) & 1) == 0;
         for (int c = 0; c < _canvases.Count; c++)
         {

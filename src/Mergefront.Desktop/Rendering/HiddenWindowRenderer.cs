@@ -7,7 +7,7 @@ namespace Mergefront.Desktop;
 /// The renderer in a hidden window, for measuring the draw loop outside the game's own loop (benchmarks):
 /// a host attached to it draws each of its frames through <see cref="SceneRenderer"/>.
 /// </summary>
-internal sealed class HiddenWindowRenderer : IDisposable
+public sealed class HiddenWindowRenderer : IDisposable
 {
     private readonly int _width, _height;
     private readonly TextDrawer _text;
@@ -40,6 +40,7 @@ internal sealed class HiddenWindowRenderer : IDisposable
         Raylib.EndDrawing();
     }
 
+    /// <summary>Closes the window and frees what the renderer holds.</summary>
     public void Dispose()
     {
         _renderer.Dispose();

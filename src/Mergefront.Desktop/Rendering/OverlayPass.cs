@@ -30,7 +30,7 @@ internal sealed class OverlayPass
         float top = offset.Y + camera.OverlayTop * scale;
         DrawParticles(context.Render, camera, pixelsPerUnit);
         DrawWorldTexts(context.Render, camera, pixelsPerUnit, top);
-        _headers.Draw(context.Render.CollectHealthBars(context), camera, pixelsPerUnit, height, top);
+        _headers.Draw(context.Render.CollectHealthBars(), camera, pixelsPerUnit, height, top);
     }
 
     private static void DrawParticles(RenderWorld world, Camera camera, float ppu)

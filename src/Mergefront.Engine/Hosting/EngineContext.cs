@@ -29,7 +29,7 @@ public sealed class EngineContext
         UI = new UISystem(this);
         Audio = new AudioSystem();
         Resources = new ResourceRegistry();
-        Render = new RenderWorld();
+        Render = new RenderWorld(this);
         Pools = new PoolRegistry(this);
     }
 
@@ -60,10 +60,11 @@ public sealed class EngineContext
     public ServiceRegistry Services { get; } = new();
     /// <summary>The audio backend and playing sources.</summary>
     public AudioSystem Audio { get; }
-    /// <summary>What the host draws besides scene objects (screen-space overlays, cameras).</summary>
+    /// <summary>What a host draws: cameras, lights, primitives, texts, trails, particles, health bars, canvases.</summary>
     public RenderWorld Render { get; }
+    /// <summary>The frame clocks, read-only outside the engine.</summary>
+    public TimeState Time { get; }
 
-    internal TimeState Time { get; }
     internal Lifecycle Lifecycle { get; }
     internal SceneRegistry Scenes { get; }
     internal CoroutineScheduler Coroutines { get; }

@@ -87,6 +87,9 @@ public class EngineHost
         FlushPrefs();
     }
 
+    /// <summary>True when a scene builder is registered under <paramref name="name"/>.</summary>
+    public bool HasScene(string name) => Context.Scenes.IsRegistered(name);
+
     /// <summary>Builds a scene at once, replacing the open ones (for start-up and tests).</summary>
     public Scene LoadSceneNow(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {

@@ -1,35 +1,48 @@
 namespace Mergefront.Engine;
 
 /// <summary>
-/// What one engine context draws: the enabled cameras, lights, mesh renderers, world texts, trails and
-/// particle emitters, registered by the components themselves when they are enabled. Hosts iterate the
-/// lists by index (no allocation) and call <see cref="Tick"/> once per frame before drawing.
+/// Everything a host draws for one engine context, read-only: the enabled cameras, lights, mesh renderers,
+/// world texts, trails and particle emitters (registered by the components themselves when they are enabled),
+/// the shown health bars, and the canvases with the text field being edited. A host reads it inside
+/// <see cref="EngineHost.RenderCallback"/>; the engine advances trails and particles (<see cref="Tick"/>) in its frame.
 /// </summary>
 public sealed class RenderWorld
 {
-    internal readonly List<Camera> Cameras = new(2);
-    internal readonly List<DirectionalLight> Lights = new(2);
-    internal readonly List<MeshRenderer> MeshRenderers = new(256);
-    internal readonly List<WorldText> WorldTexts = new(32);
-    internal readonly List<TrailRenderer> Trails = new(32);
-    internal readonly List<ParticleEmitter> Emitters = new(16);
+    private readonly EngineContext _context;
+    private readonly List<Camera> _cameras = new(2);
+    private readonly List<DirectionalLight> _lights = new(2);
+    private readonly List<MeshRenderer> _meshRenderers = new(256);
+    private readonly List<WorldText> _worldTexts = new(32);
+    private readonly List<TrailRenderer> _trails = new(32);
+    private readonly List<ParticleEmitter> _emitters = new(16);
     private readonly List<HealthBar> _healthBarScratch = new(64);
+
+    internal RenderWorld(EngineContext context) => _context = context;
 
     /// <summary>Height of the ground that blob shadows lie on.</summary>
     public float GroundHeight { get; set; }
 
-    /// <summary>Enabled mesh renderers in enable order.</summary>
-    public IReadOnlyList<MeshRenderer> Meshes => MeshRenderers;
-    /// <summary>Enabled world texts.</summary>
-    public IReadOnlyList<WorldText> Texts => WorldTexts;
-    /// <summary>Enabled trails.</summary>
-    public IReadOnlyList<TrailRenderer> TrailList => Trails;
-    /// <summary>Enabled particle emitters.</summary>
-    public IReadOnlyList<ParticleEmitter> ParticleEmitters => Emitters;
+    /// <summary>Enabled cameras in enable order.</summary>
+    public RenderList<Camera> Cameras => new(_cameras);
     /// <summary>Enabled directional lights.</summary>
-    public IReadOnlyList<DirectionalLight> DirectionalLights => Lights;
-    /// <summary>Enabled cameras.</summary>
-    public IReadOnlyList<Camera> CameraList => Cameras;
+    public RenderList<DirectionalLight> Lights => new(_lights);
+    /// <summary>Enabled mesh renderers in enable order.</summary>
+    public RenderList<MeshRenderer> MeshRenderers => new(_meshRenderers);
+    /// <summary>Enabled world texts.</summary>
+    public RenderList<WorldText> WorldTexts => new(_worldTexts);
+    /// <summary>Enabled trails.</summary>
+    public RenderList<TrailRenderer> Trails => new(_trails);
+    /// <summary>Enabled particle emitters.</summary>
+    public RenderList<ParticleEmitter> Emitters => new(_emitters);
+
+    /// <summary>Enabled canvases in enable order, nested ones included (a host fits them to the window).</summary>
+    public RenderList<Canvas> Canvases => _context.UI.Canvases;
+
+    /// <summary>Fills <paramref name="results"/> with the shown root canvases, bottom-most first; returns the count.</summary>
+    public int GetRootCanvasesInDrawOrder(List<Canvas> results) => _context.UI.GetRootCanvasesInDrawOrder(results);
+
+    /// <summary>The text field that receives typing (a host draws its caret), or null.</summary>
+    public InputField? FocusedField => _context.UI.Focused;
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera, else null.</summary>
     public Camera? MainCamera
@@ -37,9 +50,9 @@ public sealed class RenderWorld
         get
         {
             Camera? first = null;
-            for (int i = 0; i < Cameras.Count; i++)
+            for (int i = 0; i < _cameras.Count; i++)
             {
-                var c = Cameras[i];
+                var c = _cameras[i];
                 if (!c.Enabled) continue;
                 if (c.CompareTag("MainCamera")) return c;
                 first ??= c;
@@ -53,7 +66,7 @@ public sealed class RenderWorld
     {
         get
         {
-            for (int i = 0; i < Lights.Count; i++) if (Lights[i].Enabled) return Lights[i];
+            for (int i = 0; i < _lights.Count; i++) if (_lights[i].Enabled) return _lights[i];
             return null;
         }
     }
@@ -61,18 +74,18 @@ public sealed class RenderWorld
     /// <summary>Advances trails and particles by <paramref name="dt"/> seconds of game time.</summary>
     public void Tick(float dt)
     {
-        for (int i = 0; i < Trails.Count; i++) Trails[i].Tick(dt);
-        for (int i = 0; i < Emitters.Count; i++) Emitters[i].Tick(dt);
+        for (int i = 0; i < _trails.Count; i++) _trails[i].Tick(dt);
+        for (int i = 0; i < _emitters.Count; i++) _emitters[i].Tick(dt);
     }
 
     /// <summary>
     /// The health bars of the loaded scenes that are shown: active, visible, and handed out by their pool (or
     /// not pooled). The list is reused; valid until the next call.
     /// </summary>
-    public List<HealthBar> CollectHealthBars(EngineContext context)
+    public List<HealthBar> CollectHealthBars()
     {
         var list = _healthBarScratch;
-        context.Scenes.FindObjectsOfType(list, includeInactive: false);
+        _context.Scenes.FindObjectsOfType(list, includeInactive: false);
         int kept = 0;
         for (int i = 0; i < list.Count; i++)
         {

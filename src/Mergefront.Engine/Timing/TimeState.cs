@@ -1,18 +1,31 @@
 namespace Mergefront.Engine;
 
-/// <summary>The clocks of one engine context, advanced once per frame by the host.</summary>
-internal sealed class TimeState
+/// <summary>
+/// The clocks of one engine context, advanced once per frame by its <see cref="EngineHost"/>; read-only
+/// outside the engine (game code reads them through <see cref="Time"/>, a host through <see cref="EngineContext.Time"/>).
+/// </summary>
+public sealed class TimeState
 {
-    public float DeltaTime;
-    public float UnscaledDeltaTime;
-    public float ElapsedTime;
-    public float UnscaledElapsedTime;
-    public double Realtime;
-    public float TimeScale = 1f;
-    public int FrameCount;
-    public float MaximumDeltaTime = 1f / 3f;
+    internal TimeState() { }
 
-    public void BeginFrame(float realDt)
+    /// <summary>Scaled seconds of the current frame.</summary>
+    public float DeltaTime { get; internal set; }
+    /// <summary>Real seconds of the current frame, capped at <see cref="MaximumDeltaTime"/>.</summary>
+    public float UnscaledDeltaTime { get; internal set; }
+    /// <summary>Scaled seconds since the context started.</summary>
+    public float ElapsedTime { get; internal set; }
+    /// <summary>Unscaled seconds since the context started (a host's own animations, such as a caret's blink).</summary>
+    public float UnscaledElapsedTime { get; internal set; }
+    /// <summary>Real seconds since the context started, uncapped.</summary>
+    public double Realtime { get; internal set; }
+    /// <summary>How fast game time runs against real time (0 stops it).</summary>
+    public float TimeScale { get; internal set; } = 1f;
+    /// <summary>Frames run so far.</summary>
+    public int FrameCount { get; internal set; }
+    /// <summary>The longest frame game time takes in one step, however long the real frame was.</summary>
+    public float MaximumDeltaTime { get; internal set; } = 1f / 3f;
+
+    internal void BeginFrame(float realDt)
     {
         UnscaledDeltaTime = MathF.Min(realDt, MaximumDeltaTime);
         DeltaTime = UnscaledDeltaTime * TimeScale;

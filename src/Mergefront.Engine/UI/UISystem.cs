@@ -25,7 +25,7 @@ internal sealed class UISystem
     public UISystem(EngineContext ctx) => _ctx = ctx;
 
     /// <summary>Enabled canvases in the order they were enabled.</summary>
-    public IReadOnlyList<Canvas> Canvases => _canvases;
+    public RenderList<Canvas> Canvases => new(_canvases);
 
     /// <summary>Pointer travel, in canvas units, after which a press counts as a drag and no longer clicks.</summary>
     public float DragThreshold { get; set; } = 20f;

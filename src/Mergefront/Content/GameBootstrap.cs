@@ -7,7 +7,10 @@ namespace Mergefront.Content;
 /// <summary>The one start-up call of a host: every shipped resource and every scene builder of the game.</summary>
 public static class GameBootstrap
 {
-    /// <summary>Makes the current engine's game and registers resources and scenes into it; the host then opens "Boot".</summary>
+    /// <summary>The scene a host opens after <see cref="RegisterAll"/>: it holds the hub and hands over to loading.</summary>
+    public const string FirstScene = SceneNames.Boot;
+
+    /// <summary>Makes the current engine's game and registers resources and scenes into it; the host then opens <see cref="FirstScene"/>.</summary>
     public static void RegisterAll()
     {
         var context = EngineContext.Current;

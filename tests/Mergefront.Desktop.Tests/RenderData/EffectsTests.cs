@@ -27,7 +27,7 @@ public sealed class EffectsTests
         trail.Clear();
         Assert.Equal(0, trail.PointCount);
         go.SetActive(false);
-        Assert.DoesNotContain(trail, host.Context.Render.TrailList);
+        Assert.DoesNotContain(trail, host.Context.Render.Trails);
     }
 
     [Fact]

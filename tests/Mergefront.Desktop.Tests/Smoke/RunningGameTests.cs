@@ -90,6 +90,19 @@ public sealed class RunningGameTests : IAsyncLifetime
         Assert.Contains("1080x2430", Lines(stdout)); // 900 × 1080 ÷ 400
     }
 
+    [SkippableTheory]
+    [InlineData("UnitLineup", false)] // a registered scene replaces the one the game opens first
+    [InlineData("Nowhere", true)]     // an unknown one is named, and the game's first scene opens instead
+    public async Task Scene_opens_the_asked_scene_or_else_the_one_the_game_names(string scene, bool gameFirstScene)
+    {
+        var (exit, stdout, stderr) = await DesktopProcess.RunAsync(Display(), "--data-dir", Data, "--frames", "5", "--scene", scene);
+
+        Assert.Equal(0, exit);
+        var output = stdout + stderr;
+        Assert.Equal(gameFirstScene, output.Contains($"Scene '{scene}' is not registered; opening 'Boot'.", StringComparison.Ordinal));
+        Assert.Equal(gameFirstScene, output.Contains("Bundle ID", StringComparison.Ordinal)); // the hub of "Boot" ran
+    }
+
     public static TheoryData<string, string> UnwritableTargets => new()
     {
         { "--screenshot", "{work}" },           // a folder

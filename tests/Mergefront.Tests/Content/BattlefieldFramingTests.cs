@@ -56,7 +56,7 @@ public sealed class BattlefieldFramingTests : LevelSceneTestBase
         foreach (var box in controller.field!.placeableBoxes)
             foreach (var corner in Corners(box.Transform.Position))
                 if (!Inside(zone, camera.WorldToScreenPoint(corner))) outside.Add("cell " + box.index);
-        var bars = EngineContext.Current.Render.CollectHealthBars(EngineContext.Current);
+        var bars = EngineContext.Current.Render.CollectHealthBars();
         Assert.Equal(30, bars.Count);
         foreach (var bar in bars)
         {
@@ -83,7 +83,7 @@ public sealed class BattlefieldFramingTests : LevelSceneTestBase
         OpenFullLevel(LevelScenes.LevelBoss, width, height);
         var camera = Camera.Main!;
         var zone = ZoneOnScreen(width, height);
-        var bars = EngineContext.Current.Render.CollectHealthBars(EngineContext.Current);
+        var bars = EngineContext.Current.Render.CollectHealthBars();
         Assert.Contains(bars, b => b.Target?.GetComponent<Unit>() is { team: Team.Enemy });
         foreach (var bar in bars)
             Assert.True(Inside(zone, camera.WorldToScreenPoint(bar.WorldPosition)), "bar at " + camera.WorldToScreenPoint(bar.WorldPosition));
@@ -132,7 +132,7 @@ public sealed class BattlefieldFramingTests : LevelSceneTestBase
     }
 
     private static float HeaderHeight(Unit unit) =>
-        EngineContext.Current.Render.CollectHealthBars(EngineContext.Current).Single(b => b.Target == unit.Transform).WorldPosition.Y;
+        EngineContext.Current.Render.CollectHealthBars().Single(b => b.Target == unit.Transform).WorldPosition.Y;
 
     private static Vector2 Flat(Vector3 screen) => new(screen.X, screen.Y);
 
