@@ -113,6 +113,9 @@ public static class GalleryScreens
     /// <summary>The victory popup is on screen.</summary>
     public static bool IsVictoryShown => ResultPopupSet.Find()?.PopupVictory is { } p && p.GameObject.ActiveInHierarchy;
 
+    /// <summary>A guide's hand is pointing at something.</summary>
+    public static bool IsGuideHandShown => EngineObject.FindObjectOfType<TutorialHand>() is { } hand && hand.GameObject.ActiveInHierarchy;
+
     /// <summary>Hides every popup without running their callbacks.</summary>
     public static void HideAll()
     {

@@ -68,7 +68,7 @@ public sealed class GalleryTour : Behaviour
         yield return Settle();
         yield return Settle();
 
-        yield return Popup("victory", GalleryScreens.ShowVictory());
+        yield return FirstVictory();
         yield return Popup("defeat", GalleryScreens.ShowDefeat());
         yield return Popup("boss-offer", GalleryScreens.ShowBossOffer());
         yield return Popup("offer", GalleryScreens.ShowOffer());
@@ -157,6 +157,21 @@ public sealed class GalleryTour : Behaviour
             yield return null; // the picture is taken when this frame is drawn
         }
         GalleryScreens.JumpToLevel(own);
+        yield return null;
+    }
+
+    // The first victory as a newcomer sees it: the free spin invited, then the guide's hand on the stop button.
+    private IEnumerator FirstVictory()
+    {
+        bool opened = GalleryScreens.ShowVictory();
+        yield return Settle();
+        Note("victory", opened);
+        yield return null; // the picture is taken when this frame is drawn
+        for (int i = 0; i < PatienceFrames && opened && !GalleryScreens.IsGuideHandShown; i++) yield return null;
+        yield return Settle();
+        Note("victory-free-spin-guide", opened && GalleryScreens.IsGuideHandShown);
+        yield return null; // the picture is taken when this frame is drawn
+        GalleryScreens.HideAll();
         yield return null;
     }
 

@@ -48,7 +48,7 @@ public sealed class FreeSpinGuideLaunchSceneTests : PlayerLaunchTestBase
     }
 
     [Fact]
-    public void The_hand_points_at_the_stop_button_without_hiding_its_label_the_amount_or_the_wheel()
+    public void The_hand_points_at_the_stop_button_without_hiding_its_label_the_amount_the_wheel_or_its_own_words()
     {
         WinTheFirstFight();
         Assert.True(Host.RunUntil(() => _hand.GameObject.ActiveSelf, TutorialWaitFortuneWheelX5.TimeoutSeconds + 0.5f));
@@ -60,6 +60,8 @@ public sealed class FreeSpinGuideLaunchSceneTests : PlayerLaunchTestBase
             if (Overlap(hand, InkBox(text))) covered.Add(text.Content);
         if (Overlap(hand, InkBox(_victory.watchAdsGemText!))) covered.Add(_victory.watchAdsGemText!.Content);
         if (Overlap(hand, _victory.fortuneWheel!.GetComponent<RectTransform>()!.Rect)) covered.Add("the wheel");
+        foreach (var text in _banner.GameObject.GetComponentsInChildren<Text>())
+            if (Overlap(hand, InkBox(text))) covered.Add(text.Content);
         Assert.Empty(covered);
         var stop = _victory.moreGemButton.GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(stop.Contains(_hand.ScreenPosition - new System.Numerics.Vector2(0f, TutorialHand.ClickDip + 1f)), "the fingertip touches the button");

@@ -26,10 +26,10 @@ public sealed class FreeSpinPopupSceneTests : GameTestBase
         Assert.True(Host.RunUntil(() => hand.GameObject.ActiveSelf, TutorialWaitFortuneWheelX5.TimeoutSeconds + 0.1f));
         Assert.Equal(FreeSpinTutorial.Now, banner.text.Content);
         Assert.Null(victory.fortuneWheel!.OnX5);
-        // The fingertip touches the button's lower edge, right of its label.
+        // The fingertip touches the button just inside its right edge, right of its label.
         var stop = victory.moreGemButton!.GetComponent<RectTransform>()!.ScreenRect;
-        Assert.InRange(hand.ScreenPosition.X, stop.Center.X, stop.XMax);
-        Assert.InRange(hand.ScreenPosition.Y, stop.YMax - 1f, stop.YMax + TutorialHand.ClickDip + 1f);
+        Assert.InRange(hand.ScreenPosition.X, stop.XMax - stop.Width * 0.1f - TutorialHand.ClickDip, stop.XMax);
+        Assert.InRange(hand.ScreenPosition.Y, stop.YMin, stop.YMax);
 
         Host.Click(victory.moreGemButton);
         Assert.False(hand.GameObject.ActiveSelf);

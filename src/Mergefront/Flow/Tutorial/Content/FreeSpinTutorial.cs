@@ -30,7 +30,7 @@ public static class FreeSpinTutorial
         var script = new TutorialScript("Tutorial Free Spin", Id, layer.Transform, hand, banner);
         script.Say(Invite);
         script.Step<TutorialWaitFortuneWheelX5>("Wait for x5").fortuneWheel = wheel;
-        script.Say(Now).Press(stopButton, TutorialLook.PointFromBelow(stopButton.GetComponent<RectTransform>()!)).Hide(banner.GameObject);
+        script.Say(Now).Press(stopButton, TutorialLook.PointFromRight(stopButton.GetComponent<RectTransform>()!)).Hide(banner.GameObject);
         return script.Tutorial;
     }
 }

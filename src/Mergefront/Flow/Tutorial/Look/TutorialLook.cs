@@ -59,8 +59,11 @@ public static class TutorialLook
     /// </summary>
     public static Transform PointFromAbove(RectTransform target) => HandSpot(target, new Vector2(0.5f, 0f), 180f);
 
-    /// <summary>Where the hand points at <paramref name="target"/> from below, at its bottom edge right of the label.</summary>
-    public static Transform PointFromBelow(RectTransform target) => HandSpot(target, new Vector2(0.8f, 1f), 0f);
+    /// <summary>
+    /// Where the hand points at <paramref name="target"/> from its right, just inside its right edge: the hand
+    /// lies beside the button, clear of its label, of what is above and of a banner under it.
+    /// </summary>
+    public static Transform PointFromRight(RectTransform target) => HandSpot(target, new Vector2(0.96f, 0.5f), 90f);
 
     private static Transform HandSpot(RectTransform target, Vector2 anchor, float turn)
     {
