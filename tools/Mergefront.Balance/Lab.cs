@@ -1,0 +1,36 @@
+using System.Globalization;
+
+namespace Mergefront.Balance;
+
+/// <summary>One lab run: plays the tables, then writes fights.csv, summary.md and the plots into the chosen folder.</summary>
+public static class Lab
+{
+    /// <summary>The shipped table, and the candidate when one is given.</summary>
+    public static List<LabTable> Tables(LabOptions options)
+    {
+        var tables = new List<LabTable> { LabTable.Shipped };
+        if (options.Candidate is { } file) tables.Add(LabTable.Candidate(BalanceParameters.Read(File.ReadAllText(file))));
+        return tables;
+    }
+
+    public static LabRunner.Result Run(LabOptions options, IReadOnlyList<LabTable> tables, TextWriter console)
+    {
+        Directory.CreateDirectory(options.Out);
+        LabRunner.Result result;
+        using (var progress = new Progress(tables.Count * options.Seeds * options.Levels, console).Start())
+            result = LabRunner.Play(tables, options, progress);
+        FightsCsv.Write(Path.Combine(options.Out, FightsCsv.FileName), result.Runs);
+        File.WriteAllText(Path.Combine(options.Out, SummaryMarkdown.FileName), SummaryMarkdown.Render(result, options));
+        if (!options.NoPlots)
+        {
+            var stats = result.Runs.GroupBy(r => r.Table.Name)
+                .Select(g => (g.Key, LevelStats.Of(g.SelectMany(r => r.Run.Fights)))).ToList();
+            LabPlots.Write(options.Out, stats);
+        }
+        int fights = result.Runs.Sum(r => r.Run.Fights.Count);
+        int stuck = result.Runs.Count(r => !r.Run.Finished);
+        console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"LAB runs={result.Runs.Count} fights={fights} stuck={stuck} wall_s={result.Wall.TotalSeconds:0.00} per_fight_ms={result.Wall.TotalMilliseconds * options.Workers / Math.Max(1, fights):0.00} workers={options.Workers} out={options.Out}"));
+        return result;
+    }
+}
