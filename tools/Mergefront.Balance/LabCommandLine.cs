@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Mergefront.Balance;
 
@@ -11,7 +12,7 @@ public static class LabCommandLine
     private static readonly Option<int> Seeds = Positive("--seeds", "Fresh players per table, one per seed.", 32);
     private static readonly Option<int> FirstSeed = new("--first-seed") { Description = "The first seed; the others follow it.", HelpName = "N", DefaultValueFactory = _ => 1 };
     private static readonly Option<string> Out = new("--out") { Description = "Folder for fights.csv, summary.md and the plots.", HelpName = "DIR", Required = true };
-    private static readonly Option<int> Workers = Positive("--workers", "Games played at once (default: one per core).", Environment.ProcessorCount);
+    private static readonly Option<int> Workers = Positive("--workers", "Games played at once, each on its own thread.", Environment.ProcessorCount);
     private static readonly Option<int> Levels = Positive("--levels", "Play levels 1 to N.", BalanceDesign.Levels);
     private static readonly Option<int> MaxTries = Positive("--max-tries", "Fights on one level after which a run counts as stuck.", 12);
     private static readonly Option<string?> Candidate = new("--candidate") { Description = "JSON of changed balance parameters: plan that table and play it beside the shipped one.", HelpName = "PARAMS.json" };
@@ -62,7 +63,9 @@ public static class LabCommandLine
         var option = new Option<int>(name) { Description = description, HelpName = "N", DefaultValueFactory = _ => fallback };
         option.Validators.Add(r =>
         {
-            if (r.Tokens.Count > 0 && r.GetValueOrDefault<int>() < 1) r.AddError($"{name}: must be at least 1, not {r.Tokens[^1].Value}");
+            // A token that is no number at all is the parser's own error.
+            if (r.Tokens.Count > 0 && int.TryParse(r.Tokens[^1].Value, CultureInfo.InvariantCulture, out int n) && n < 1)
+                r.AddError($"{name}: must be at least 1, not {n}");
         });
         return option;
     }

@@ -17,6 +17,4 @@ public sealed record LabOptions
     public int MaxTries { get; init; } = 12;
     /// <summary>A JSON file of <see cref="BalanceParameters"/> to plan a candidate table from, played beside the shipped one.</summary>
     public string? Candidate { get; init; }
-    /// <summary>Leaves the plots out (tests).</summary>
-    public bool NoPlots { get; init; }
 }

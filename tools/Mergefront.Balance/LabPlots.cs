@@ -8,18 +8,15 @@ public static class LabPlots
     public static readonly string[] FileNames = ["power.png", "tries.png", "gems.png", "winrate.png"];
     private const int Width = 1200, Height = 600;
 
-    /// <summary>Writes every plot into <paramref name="folder"/>; returns the files written.</summary>
-    public static List<string> Write(string folder, IReadOnlyList<(string Table, List<LevelStats> Stats)> tables)
+    /// <summary>Writes every plot of <see cref="Build"/> into <paramref name="folder"/>.</summary>
+    public static void Write(string folder, IReadOnlyList<(string Table, List<LevelStats> Stats)> tables)
     {
-        var files = new List<string>();
-        void Save(Plot plot, string name)
-        {
-            var path = Path.Combine(folder, name);
-            plot.ShowLegend(Alignment.UpperLeft);
-            plot.SavePng(path, Width, Height);
-            files.Add(path);
-        }
+        foreach (var (file, plot) in Build(tables)) plot.SavePng(Path.Combine(folder, file), Width, Height);
+    }
 
+    /// <summary>The plots by file name, each with a series per table.</summary>
+    public static List<(string File, Plot Plot)> Build(IReadOnlyList<(string Table, List<LevelStats> Stats)> tables)
+    {
         var power = Frame("Enemy / army power at each fight (mean over seeds)", "enemy power / army power");
         var tries = Frame("Fights per level (mean, bars: spread over seeds, dots: most)", "fights");
         var gems = Frame("Gems after a level is won (mean over seeds)", "gems");
@@ -31,9 +28,8 @@ public static class LabPlots
             Line(power, table, levels, s => s.MeanRatio);
             Dots(power, table + " boss", bosses, s => s.MeanRatio);
 
-            Line(tries, table, levels, s => s.MeanTries);
-            var bars = tries.Add.ErrorBar(X(levels), Y(levels, s => s.MeanTries), Y(levels, s => s.SpreadTries));
-            bars.Color = tries.Add.Palette.GetColor(tries.GetPlottables().Count() - 2);
+            var mean = Line(tries, table, levels, s => s.MeanTries);
+            tries.Add.ErrorBar(X(levels), Y(levels, s => s.MeanTries), Y(levels, s => s.SpreadTries)).Color = mean.Color;
             Dots(tries, table + " most", levels, s => s.MaxTries);
             Dots(tries, table + " boss", bosses, s => s.MeanTries);
 
@@ -48,11 +44,14 @@ public static class LabPlots
             LabelFormatter = y => Math.Pow(10, y).ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
         };
         wins.Axes.SetLimitsY(0, 1.05);
-        Save(power, FileNames[0]);
-        Save(tries, FileNames[1]);
-        Save(gems, FileNames[2]);
-        Save(wins, FileNames[3]);
-        return files;
+        Plot[] plots = [power, tries, gems, wins];
+        var named = new List<(string, Plot)>();
+        for (int i = 0; i < plots.Length; i++)
+        {
+            plots[i].ShowLegend(Alignment.UpperLeft);
+            named.Add((FileNames[i], plots[i]));
+        }
+        return named;
     }
 
     private static Plot Frame(string title, string yLabel)
@@ -64,11 +63,12 @@ public static class LabPlots
         return plot;
     }
 
-    private static void Line(Plot plot, string label, List<LevelStats> stats, Func<LevelStats, double> y)
+    private static ScottPlot.Plottables.Scatter Line(Plot plot, string label, List<LevelStats> stats, Func<LevelStats, double> y)
     {
         var line = plot.Add.Scatter(X(stats), Y(stats, y));
         line.LegendText = label;
         line.MarkerSize = 4;
+        return line;
     }
 
     private static void Dots(Plot plot, string label, List<LevelStats> stats, Func<LevelStats, double> y)

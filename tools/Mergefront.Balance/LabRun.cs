@@ -83,18 +83,18 @@ public static class LabRun
                 if (bot.Stats.ReachedEnd || level > lastLevel)
                 {
                     Close(user.Gem);
-                    return new SeedRun(seed, _fights, Math.Min(level, lastLevel), null);
+                    return new SeedRun(seed, _fights, Math.Min(level, lastLevel), null, frame + 1);
                 }
                 if (level != _level) (_level, _tries, _framesOnLevel) = (level, 0, 0);
                 if (++_framesOnLevel > FramesPerLevelLimit)
-                    return Stop(level, $"level {level}: not won in {FramesPerLevelLimit * FrameSeconds / 60:0} minutes of play");
+                    return Stop(level, $"level {level}: not won in {FramesPerLevelLimit * FrameSeconds / 60:0} minutes of play", frame);
                 if (_match is null || !_match)
                 {
                     _match = EngineObject.FindObjectOfType<GameController>();
                     _wasPlaying = false;
                     if (_match is null) continue;
                     Close(user.Gem);
-                    if (_tries >= maxTries) return Stop(level, $"level {level}: {maxTries} fights without a win");
+                    if (_tries >= maxTries) return Stop(level, $"level {level}: {maxTries} fights without a win", frame);
                 }
                 bool playing = _match.IsPlaying;
                 if (playing && !_wasPlaying)
@@ -108,10 +108,10 @@ public static class LabRun
             }
         }
 
-        private SeedRun Stop(int level, string why)
+        private SeedRun Stop(int level, string why, int frame)
         {
             _open = null;
-            return new SeedRun(seed, _fights, level, why);
+            return new SeedRun(seed, _fights, level, why, frame + 1);
         }
 
         // The fight before is written once its result has been paid out and the next preparation begins.

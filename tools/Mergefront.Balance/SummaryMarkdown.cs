@@ -15,11 +15,10 @@ public static class SummaryMarkdown
         sb.Append(CultureInfo.InvariantCulture,
             $"{options.Seeds} seeds from {options.FirstSeed}, levels 1-{options.Levels}, at most {options.MaxTries} fights a level; {fights} fights in {result.Wall.TotalSeconds:0.0} s on {options.Workers} workers.\n");
         sb.Append("Tries are the fights a seed needed on a level (boss fights counted apart); the spread is their standard deviation over the seeds.\n");
-        foreach (var group in result.Runs.GroupBy(r => r.Table.Name))
+        foreach (var (table, stats) in Lab.StatsByTable(result))
         {
-            var runs = group.Select(r => r.Run).ToList();
-            var stats = LevelStats.Of(runs.SelectMany(r => r.Fights));
-            sb.Append("\n## ").Append(group.Key).Append(" table\n\n");
+            var runs = result.Runs.Where(r => r.Table.Name == table).Select(r => r.Run).ToList();
+            sb.Append("\n## ").Append(table).Append(" table\n\n");
             var stuck = runs.Where(r => !r.Finished).ToList();
             sb.Append(CultureInfo.InvariantCulture, $"Runs finished: {runs.Count - stuck.Count} of {runs.Count}.");
             foreach (var r in stuck) sb.Append(CultureInfo.InvariantCulture, $" Seed {r.Seed} stuck at {r.Stuck}.");

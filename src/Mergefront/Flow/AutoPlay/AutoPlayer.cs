@@ -19,6 +19,8 @@ public sealed partial class AutoPlayer : Behaviour
     public const float ActionPause = 0.2f;
     /// <summary>Real seconds to wait after a level scene appears before touching it.</summary>
     public const float LevelSettleSeconds = 0.8f;
+    /// <summary>Real seconds before the bot looks again when nothing needed it: looking walks every object in the scenes.</summary>
+    public const float IdlePollSeconds = 0.1f;
 
     private float _cooldown;
     private bool _announcedEnd;
@@ -55,7 +57,7 @@ public sealed partial class AutoPlayer : Behaviour
             ReachEnd();
             return;
         }
-        if (HandleOverlays() || PlayBoard()) _cooldown = ActionPause;
+        _cooldown = HandleOverlays() || PlayBoard() ? ActionPause : IdlePollSeconds;
     }
 
     private void ReadProgress()
