@@ -27,7 +27,7 @@ public static class LabRun
     /// that takes more than <paramref name="maxTries"/> fights. <paramref name="assets"/> (file name → text, as
     /// <see cref="BalanceTables.Assets"/> makes them) replace the shipped balance assets; null plays the shipped ones.
     /// </summary>
-    public static SeedRun Play(int seed, IReadOnlyDictionary<string, string>? assets, int lastLevel, int maxTries, Action<FightRecord>? onFight = null)
+    public static SeedRun Play(int seed, IReadOnlyDictionary<string, string>? assets, int lastLevel, int maxTries, Action<LabFight>? onFight = null)
     {
         var dataPath = Path.Combine(Path.GetTempPath(), "mergefront-lab", Guid.NewGuid().ToString("N"));
         try
@@ -62,12 +62,12 @@ public static class LabRun
     }
 
     /// <summary>Follows the level scenes frame by frame and notes each fight from its start to the wallet after its result.</summary>
-    private sealed class Watch(int seed, int lastLevel, int maxTries, Action<FightRecord>? onFight)
+    private sealed class Watch(int seed, int lastLevel, int maxTries, Action<LabFight>? onFight)
     {
-        private readonly List<FightRecord> _fights = [];
+        private readonly List<LabFight> _fights = [];
         private GameController? _match;
         private bool _wasPlaying;
-        private FightRecord? _open;
+        private LabFight? _open;
         private int _level, _tries, _framesOnLevel, _fightStartFrame;
 
         public SeedRun Run(HeadlessHost host)
@@ -124,7 +124,7 @@ public static class LabRun
             onFight?.Invoke(fight);
         }
 
-        private FightRecord Start(GameController match, int level, int attempt, long wallet) =>
+        private LabFight Start(GameController match, int level, int attempt, long wallet) =>
             new(level, match.isBossMode, seed, attempt, Describe(match.PlayerTeam), Describe(match.EnemyTeam), false, 0, wallet, wallet);
     }
 

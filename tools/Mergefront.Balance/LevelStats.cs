@@ -7,7 +7,7 @@ namespace Mergefront.Balance;
 public sealed record LevelStats(int Level, bool Boss, int Seeds, int Fights, double WinRate, double MeanTries, double MedianTries, int MaxTries, double SpreadTries, int MinTries, double MeanRatio, double MeanGemsAfter)
 {
     /// <summary>The statistics of every level and boss fought in <paramref name="fights"/>, by level, the boss before the level.</summary>
-    public static List<LevelStats> Of(IEnumerable<FightRecord> fights)
+    public static List<LevelStats> Of(IEnumerable<LabFight> fights)
     {
         var list = new List<LevelStats>();
         foreach (var group in fights.GroupBy(f => (f.Level, f.Boss)).OrderBy(g => g.Key.Level).ThenByDescending(g => g.Key.Boss))

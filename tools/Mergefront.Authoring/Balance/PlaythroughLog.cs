@@ -5,16 +5,16 @@ using Mergefront.Balance;
 namespace Mergefront.Authoring;
 
 /// <summary>The fights of one playthrough, and the summary BALANCE.md shows.</summary>
-public sealed class PlaythroughLog(IReadOnlyList<FightRecord> fights, string fingerprint)
+public sealed class PlaythroughLog(IReadOnlyList<LabFight> fights, string fingerprint)
 {
     public const string FileName = "BalancePlaythrough.md";
     public const string FingerprintPrefix = "Balance fingerprint: ";
 
     /// <summary>Every fight in the order played.</summary>
-    public IReadOnlyList<FightRecord> Fights => fights;
+    public IReadOnlyList<LabFight> Fights => fights;
 
     /// <summary>One fight as a row of the record's table.</summary>
-    public static string Line(FightRecord f) => string.Create(CultureInfo.InvariantCulture,
+    public static string Line(LabFight f) => string.Create(CultureInfo.InvariantCulture,
         $"| {f.Level}{(f.Boss ? " boss" : "")} | {(f.Won ? "win" : "loss")} | {f.Army.Count}: {f.Army.Units} | {f.Army.Power:N0} | {f.Enemy.Power:N0} | {f.PowerRatio:0.00} | {f.GemsBefore} | {f.GemsAfter} |");
 
     /// <summary>The level the player has reached: one past the highest plain level won.</summary>

@@ -4,7 +4,7 @@ namespace Mergefront.Balance;
 /// One fight of a lab run. <see cref="Try"/> counts the fights of its run on <see cref="Level"/> from 1, boss fights
 /// included, so seed, level and try name exactly one fight.
 /// </summary>
-public sealed record FightRecord(
+public sealed record LabFight(
     int Level, bool Boss, int Seed, int Try, ArmyText Army, ArmyText Enemy, bool Won, int Frames, long GemsBefore, long GemsAfter)
 {
     /// <summary>Enemy power over army power: at 1 the sides are even by the square law.</summary>
