@@ -32,7 +32,7 @@ public static class Lab
         // Worker time: the wall time each worker spent, shared among the fights (or frames) it played.
         double workerMs = result.Wall.TotalMilliseconds * Math.Min(options.Workers, result.Runs.Count);
         console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"LAB runs={result.Runs.Count} fights={fights} stuck={stuck} frames={frames} wall_s={result.Wall.TotalSeconds:0.00} per_fight_ms={workerMs / Math.Max(1, fights):0.00} per_frame_us={workerMs * 1000 / Math.Max(1, frames):0.0} workers={options.Workers} gcs={GC.CollectionCount(0)}/{GC.CollectionCount(2)} alloc_mb={GC.GetTotalAllocatedBytes() >> 20} out={options.Out}"));
+            $"LAB runs={result.Runs.Count} fights={fights} stuck={stuck} frames={frames} wall_s={result.Wall.TotalSeconds:0.00} per_fight_ms={workerMs / Math.Max(1, fights):0.00} per_frame_us={workerMs * 1000 / Math.Max(1, frames):0.0} workers={options.Workers} gcs={GC.CollectionCount(0)}/{GC.CollectionCount(2)} alloc_mb={GC.GetTotalAllocatedBytes() >> 20} gc_pause_ms={GC.GetTotalPauseDuration().TotalMilliseconds:0} out={options.Out}"));
         return result;
     }
 }

@@ -5,7 +5,7 @@ namespace Mergefront.Balance;
 /// <summary>The lab's PNG plots: one series per table (and per boss where it differs), levels along the bottom.</summary>
 public static class LabPlots
 {
-    public static readonly string[] FileNames = ["power.png", "tries.png", "gems.png", "winrate.png"];
+    public static readonly string[] FileNames = ["power.png", "ratio.png", "tries.png", "gems.png", "winrate.png"];
     private const int Width = 1200, Height = 600;
 
     /// <summary>Writes every plot of <see cref="Build"/> into <paramref name="folder"/>.</summary>
@@ -17,34 +17,38 @@ public static class LabPlots
     /// <summary>The plots by file name, each with a series per table.</summary>
     public static List<(string File, Plot Plot)> Build(IReadOnlyList<(string Table, List<LevelStats> Stats)> tables)
     {
-        var power = Frame("Enemy / army power at each fight (mean over seeds)", "enemy power / army power");
+        var power = Frame("Army and enemy power at each fight (square law, mean over seeds)", "power");
+        var ratio = Frame("Enemy / army power at each fight (mean over seeds)", "enemy power / army power");
         var tries = Frame("Fights per level (mean, bars: spread over seeds, dots: most)", "fights");
         var gems = Frame("Gems after a level is won (mean over seeds)", "gems");
         var wins = Frame("Win rate per level", "fights won");
+        bool first = true;
         foreach (var (table, stats) in tables)
         {
+            // The candidate's lines are dashed, so they still show where they lie on the shipped ones.
+            var pattern = first ? LinePattern.Solid : LinePattern.Dashed;
+            first = false;
             var levels = stats.Where(s => !s.Boss).ToList();
             var bosses = stats.Where(s => s.Boss).ToList();
-            Line(power, table, levels, s => s.MeanRatio);
-            Dots(power, table + " boss", bosses, s => s.MeanRatio);
+            Line(power, table + " army", pattern, levels, s => Math.Log10(s.MeanArmyPower));
+            Line(power, table + " enemy", pattern, levels, s => Math.Log10(s.MeanEnemyPower));
+            Dots(power, table + " boss", bosses, s => Math.Log10(s.MeanEnemyPower));
+            Line(ratio, table, pattern, levels, s => s.MeanRatio);
+            Dots(ratio, table + " boss", bosses, s => s.MeanRatio);
 
-            var mean = Line(tries, table, levels, s => s.MeanTries);
+            var mean = Line(tries, table, pattern, levels, s => s.MeanTries);
             tries.Add.ErrorBar(X(levels), Y(levels, s => s.MeanTries), Y(levels, s => s.SpreadTries)).Color = mean.Color;
             Dots(tries, table + " most", levels, s => s.MaxTries);
             Dots(tries, table + " boss", bosses, s => s.MeanTries);
 
-            Line(gems, table, levels, s => Math.Log10(Math.Max(1, s.MeanGemsAfter)));
-            Line(wins, table, levels, s => s.WinRate);
+            Line(gems, table, pattern, levels, s => Math.Log10(Math.Max(1, s.MeanGemsAfter)));
+            Line(wins, table, pattern, levels, s => s.WinRate);
             Dots(wins, table + " boss", bosses, s => s.WinRate);
         }
-        gems.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic
-        {
-            MinorTickGenerator = new ScottPlot.TickGenerators.LogMinorTickGenerator(),
-            IntegerTicksOnly = true,
-            LabelFormatter = y => Math.Pow(10, y).ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
-        };
+        LogScale(gems);
+        LogScale(power);
         wins.Axes.SetLimitsY(0, 1.05);
-        Plot[] plots = [power, tries, gems, wins];
+        Plot[] plots = [power, ratio, tries, gems, wins];
         var named = new List<(string, Plot)>();
         for (int i = 0; i < plots.Length; i++)
         {
@@ -53,6 +57,14 @@ public static class LabPlots
         }
         return named;
     }
+
+    // The series hold log10 of their values; the ticks show the values.
+    private static void LogScale(Plot plot) => plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic
+    {
+        MinorTickGenerator = new ScottPlot.TickGenerators.LogMinorTickGenerator(),
+        IntegerTicksOnly = true,
+        LabelFormatter = y => Math.Pow(10, y).ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
+    };
 
     private static Plot Frame(string title, string yLabel)
     {
@@ -63,10 +75,11 @@ public static class LabPlots
         return plot;
     }
 
-    private static ScottPlot.Plottables.Scatter Line(Plot plot, string label, List<LevelStats> stats, Func<LevelStats, double> y)
+    private static ScottPlot.Plottables.Scatter Line(Plot plot, string label, LinePattern pattern, List<LevelStats> stats, Func<LevelStats, double> y)
     {
         var line = plot.Add.Scatter(X(stats), Y(stats, y));
         line.LegendText = label;
+        line.LinePattern = pattern;
         line.MarkerSize = 4;
         return line;
     }

@@ -76,8 +76,8 @@ public sealed class BalanceLabSceneTests : IDisposable
         foreach (var (_, plot) in LabPlots.Build(Lab.StatsByTable(result)))
         {
             var labels = plot.GetPlottables().SelectMany(p => p.LegendItems).Select(i => i.LabelText).ToList();
-            Assert.Contains("shipped", labels);
-            Assert.Contains("candidate", labels);
+            Assert.Contains(labels, l => l.StartsWith("shipped", StringComparison.Ordinal));
+            Assert.Contains(labels, l => l.StartsWith("candidate", StringComparison.Ordinal));
         }
     }
 
