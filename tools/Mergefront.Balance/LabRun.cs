@@ -94,7 +94,7 @@ public static class LabRun
                     _wasPlaying = false;
                     if (_match is null) continue;
                     Close(user.Gem);
-                    if (_tries >= maxTries) return Stop(level, $"level {level}: {maxTries} fights without a win", frame);
+                    if (_tries >= maxTries) return Stop(level, $"level {level}: the cap of {maxTries} fights reached without a win", frame);
                 }
                 bool playing = _match.IsPlaying;
                 if (playing && !_wasPlaying)

@@ -81,6 +81,22 @@ public sealed class BalanceLabSceneTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_run_that_uses_up_its_fights_on_a_level_stops_there_and_the_summary_names_it()
+    {
+        // The tenth level always takes two fights, its boss and its own: one fight a level is too few there.
+        var options = new LabOptions { Seeds = 1, Levels = 10, MaxTries = 1, Workers = 1, Out = _out };
+        var result = Lab.Run(options, [LabTable.Shipped], TextWriter.Null);
+
+        var run = Assert.Single(result.Runs).Run;
+        Assert.False(run.Finished);
+        Assert.Equal(10, run.LevelReached);
+        Assert.StartsWith("level 10: the cap of 1 fights reached without a win", run.Stuck, StringComparison.Ordinal);
+        Assert.Equal(10, run.Fights.Count);
+        Assert.True(run.Fights[^1].Boss);
+        Assert.Contains("Runs finished: 0 of 1. Seed 1 stuck at level 10", File.ReadAllText(Path.Combine(_out, SummaryMarkdown.FileName)), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(new[] { "--seeds", "0", "--out", "x" }, "--seeds")]
     [InlineData(new[] { "--workers", "many", "--out", "x" }, "--workers")]
