@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Mergefront.Authoring;
+using Mergefront.Balance;
 
 // Authoring commands: each writes into the repository on purpose; no test runs them.
 var repo = new Option<string?>("--repo") { Description = "The repository root (default: the folder holding Mergefront.sln above this tool).", HelpName = "DIR" };

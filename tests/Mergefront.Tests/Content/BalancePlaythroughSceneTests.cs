@@ -27,7 +27,7 @@ public sealed class BalancePlaythroughSceneTests(ITestOutputHelper output)
         output.WriteLine(log.Render());
 
         Assert.True(log.HighestLevel >= BalancePlaythrough.TargetLevel, $"stopped at level {log.HighestLevel}");
-        Assert.All(log.Fights.FindAll(f => f.Level < 10), f => Assert.True(f.Won, $"lost level {f.Level}"));
+        Assert.All(log.Fights.Where(f => f.Level < 10), f => Assert.True(f.Won, $"lost level {f.Level}"));
         Assert.True(log.MostAttempts <= 4, $"a level took {log.MostAttempts} attempts");
         Assert.Contains(log.Fights, f => f.Boss && f.Won);
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mergefront.Authoring;
+using Mergefront.Balance;
 using Mergefront.Battle;
 using Mergefront.Content;
 using Mergefront.Data;
@@ -89,7 +90,7 @@ public sealed class ShippedContentTests : GameTestBase
                 Assert.Equal((m.attackRate, m.attackRange, m.speed), (melee[level].attackRate, melee[level].attackRange, melee[level].speed));
             }
             var firstCost = GemManager.Instance.CostRows[0];
-            Assert.Equal((1, BalanceDesign.Cost(1), BalanceDesign.IncPerUnit(1)), (firstCost.Lv, firstCost.Cost, firstCost.IncPerUnit));
+            Assert.Equal((1, BalanceDesign.Shipped.Cost(1), BalanceDesign.IncPerUnit(1)), (firstCost.Lv, firstCost.Cost, firstCost.IncPerUnit));
             Assert.True(BossRsd.Instance.CheckBoss(BalanceDesign.LevelsPerBoss));
             Assert.Equal(BalanceDesign.Levels, LevelManager.Instance.NumberLevel());
             Assert.Equal(3, GameConfig.Instance.offerAdConfig[0]);

@@ -1,28 +1,17 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
-using System.Text.Json.Nodes;
-using Mergefront.Battle;
-using Mergefront.Data;
+using Mergefront.Balance;
 
 namespace Mergefront.Authoring;
 
-/// <summary>Writes <see cref="BalanceDesign"/>'s plan as the shipped asset texts and the curve table.</summary>
+/// <summary>Writes the shipped plan of <see cref="BalanceDesign"/> as the asset texts and BALANCE.md, the curve table.</summary>
 public static class BalanceWriter
 {
-    public const string SheetServer = "http://localhost:5081/";
-
     /// <summary>Every file the formulas write, by name, as it should stand in <paramref name="repo"/>.</summary>
     public static Dictionary<string, string> Files(Repository repo)
     {
-        var plan = BalanceDesign.Plan();
-        var files = new Dictionary<string, string>
-        {
-            ["CorvaneRSD.json"] = GemAsset(plan),
-            ["LevelRSD.json"] = LevelAsset(plan),
-            ["BossRSD.json"] = BossAsset(plan),
-            ["UnitStats.json"] = UnitStats(),
-        };
+        var plan = BalanceDesign.Shipped.Plan();
+        var files = BalanceTables.Assets(plan);
         files["BALANCE.md"] = Curve(plan) + Measured(repo, Fingerprint(files));
         return files;
     }
@@ -51,90 +40,18 @@ public static class BalanceWriter
         return sb.Append(recorded).ToString();
     }
 
-    private static string Asset(string spreadsheet, (string Sheet, Type Row)[] sheets, JsonObject cache)
-    {
-        var asset = new RSDAsset { _serverURL = SheetServer, _spreadsheetId = spreadsheet, _cachedJsonData = cache.ToJsonString() };
-        foreach (var (sheet, row) in sheets) asset._sheets.Add(new RSDSheetDesc { _sheetName = sheet, _targetClass = row.FullName! });
-        return asset.ToJson();
-    }
-
-    private static string GemAsset(List<BalanceDesign.LevelPlan> plan)
-    {
-        JsonArray cost = [], earn = [], offline = [], reward = [];
-        foreach (var p in plan)
-        {
-            cost.Add(new JsonObject { ["Lv"] = p.Lv, ["Cost"] = p.Cost, ["IncPerUnit"] = p.Inc });
-            earn.Add(new JsonObject { ["Lv"] = p.Lv, ["LoseMin"] = p.LoseMin, ["LoseMax"] = p.LoseMax, ["WinMin"] = p.WinMin, ["WinMax"] = p.WinMax });
-            offline.Add(new JsonObject { ["Lv"] = p.Lv, ["GemPerMinute"] = p.GemPerMinute.ToString(CultureInfo.InvariantCulture) });
-            reward.Add(new JsonObject { ["Lv"] = p.Lv, ["Multiply"] = p.Multiply });
-        }
-        return Asset("mergefront-gem-economy",
-            [("Cost", typeof(CostDOB)), ("Earn", typeof(EarnDOB)), ("Offline", typeof(OfflineDOB)), ("Reward", typeof(RewardDOB))],
-            new JsonObject { ["Cost"] = cost, ["Earn"] = earn, ["Offline"] = offline, ["Reward"] = reward });
-    }
-
-    private static readonly string[] CellNames =
-        ["R1_1", "R1_2", "R1_3", "R1_4", "R1_5", "R2_1", "R2_2", "R2_3", "R2_4", "R2_5", "R3_1", "R3_2", "R3_3", "R3_4", "R3_5"];
-
-    private static string LevelAsset(List<BalanceDesign.LevelPlan> plan)
-    {
-        JsonArray level = [];
-        foreach (var p in plan)
-        {
-            var row = new JsonObject { ["Lv"] = p.Lv };
-            for (int i = 0; i < CellNames.Length; i++) row[CellNames[i]] = p.Cells[i] ?? "";
-            level.Add(row);
-        }
-        return Asset("mergefront-levels", [("Level", typeof(LevelDOB))], new JsonObject { ["Level"] = level });
-    }
-
-    private static string BossAsset(List<BalanceDesign.LevelPlan> plan)
-    {
-        JsonArray boss = [], earn = [];
-        foreach (var p in plan)
-        {
-            if (p.Boss is not { } b || p.BossEarn is not { } e) continue;
-            boss.Add(new JsonObject
-            {
-                ["Lv"] = b.Lv, ["C"] = b.C,
-                ["Id1"] = b.Id1, ["Hp1"] = b.Hp1, ["Dmg1"] = b.Dmg1, ["AtkRate1"] = b.AtkRate1, ["Pos1"] = b.Pos1,
-                ["Id2"] = b.Id2, ["Hp2"] = b.Hp2, ["Dmg2"] = b.Dmg2, ["AtkRate2"] = b.AtkRate2, ["Pos2"] = b.Pos2,
-            });
-            earn.Add(new JsonObject { ["Lv"] = e.Lv, ["LoseMin"] = e.LoseMin, ["LoseMax"] = e.LoseMax, ["WinMin"] = e.WinMin, ["WinMax"] = e.WinMax });
-        }
-        return Asset("mergefront-bosses", [("Boss", typeof(BossDOB)), ("Earn", typeof(EarnDOB))], new JsonObject { ["Boss"] = boss, ["Earn"] = earn });
-    }
-
-    private static string UnitStats()
-    {
-        var sb = new StringBuilder("{\n");
-        foreach (var race in new[] { Race.Ranger, Race.Melee })
-        {
-            sb.Append("  \"").Append(race).Append("\": [\n");
-            for (int l = 0; l < BalanceDesign.UnitLevels; l++)
-            {
-                var s = BalanceDesign.Stat(race, l);
-                sb.Append(CultureInfo.InvariantCulture,
-                    $"    {{\"health\": {s.health}, \"damage\": {s.damage}, \"attackRange\": {s.attackRange}, \"attackRate\": {s.attackRate}, \"speed\": {s.speed}, \"hitCount\": {s.hitCount}}}");
-                sb.Append(l < BalanceDesign.UnitLevels - 1 ? ",\n" : "\n");
-            }
-            sb.Append(race == Race.Ranger ? "  ],\n" : "  ]\n");
-        }
-        return sb.Append("}\n").ToString();
-    }
-
     private static string Curve(List<BalanceDesign.LevelPlan> plan)
     {
         var sb = new StringBuilder();
         sb.Append("# Balance curve\n\n");
-        sb.Append("Written by the authoring tool from the formulas in `tools/Mergefront.Authoring/Balance/BalanceDesign.cs`; do not edit by hand\n");
+        sb.Append("Written by the authoring tool from the formulas in `tools/Mergefront.Balance/Design/BalanceDesign.cs`; do not edit by hand\n");
         sb.Append("(`dotnet run --project tools/Mergefront.Authoring -- balance` rewrites it with the assets).\n\n");
         sb.Append("Power is the square law: (sum over a side of sqrt(health x damage x attacks per second))^2; at a ratio of 1.00 the\n");
         sb.Append("sides are even. The army is what a player who buys the race the army lacks (the cheaper when even) while gems last and\n");
         sb.Append("merges every pair can field at that level, starting from one melee and one ranger and the first-open gift, paid the\n");
         sb.Append("middle of each payout range (no ads, no offers, no free units). That player fights the boss when offered, loses\n");
         sb.Append("a fight it is weaker for, spends the defeat payout and tries again; a defeat pays enough to field ")
-          .Append(BalanceDesign.RetryMargin.ToString("0.00", CultureInfo.InvariantCulture)).Append(" times the enemy's power\n");
+          .Append(BalanceDesign.Shipped.Parameters.RetryMargin.ToString("0.00", CultureInfo.InvariantCulture)).Append(" times the enemy's power\n");
         sb.Append("on the retry. A merged unit has twice the health and damage of its pair: it beats the two units it came from with a\n");
         sb.Append("quarter of its health left.\n\n");
         sb.Append("| Lv | price M / R | bought | army | army power | enemies | enemy power | enemy / army | tries | win | lose | boss power | boss / army | boss tries |\n");
@@ -150,13 +67,13 @@ public static class BalanceWriter
             sb.Append(CultureInfo.InvariantCulture,
                 $"| {p.Lv} | {p.PriceMelee} / {p.PriceRanger} | {p.Bought} | {p.Army} | {Fmt(p.ArmyPower)} | {enemies.Count}: {string.Join(" ", enemies)} | {Fmt(p.EnemyPower)} | {p.EnemyPower / p.ArmyPower:0.00} | {p.Attempts} | {p.WinMin}-{p.WinMax - 1} | {p.LoseMin}-{p.LoseMax - 1} | {boss} | {bossRatio} | {bossTries} |\n");
         }
-        sb.Append("\nEnemy share: ").Append(BalanceDesign.EnemyShare(1).ToString("0.00", CultureInfo.InvariantCulture)).Append(" of the army on level 1, ")
-          .Append(BalanceDesign.EnemyShare(10).ToString("0.00", CultureInfo.InvariantCulture)).Append(" by level 10, ")
-          .Append(BalanceDesign.EnemyShare(18).ToString("0.00", CultureInfo.InvariantCulture)).Append(" from level 18 rising to ")
-          .Append(BalanceDesign.EnemyShare(Levels()).ToString("0.00", CultureInfo.InvariantCulture)).Append("; the third and seventh level of each ten from level ")
-          .Append(BalanceDesign.FirstHardLevel).Append(" are hard levels at ").Append(BalanceDesign.HardShare.ToString("0.00", CultureInfo.InvariantCulture)).Append(".\n");
+        sb.Append("\nEnemy share: ").Append(BalanceDesign.Shipped.EnemyShare(1).ToString("0.00", CultureInfo.InvariantCulture)).Append(" of the army on level 1, ")
+          .Append(BalanceDesign.Shipped.EnemyShare(10).ToString("0.00", CultureInfo.InvariantCulture)).Append(" by level 10, ")
+          .Append(BalanceDesign.Shipped.EnemyShare(18).ToString("0.00", CultureInfo.InvariantCulture)).Append(" from level 18 rising to ")
+          .Append(BalanceDesign.Shipped.EnemyShare(Levels()).ToString("0.00", CultureInfo.InvariantCulture)).Append("; the third and seventh level of each ten from level ")
+          .Append(BalanceDesign.FirstHardLevel).Append(" are hard levels at ").Append(BalanceDesign.Shipped.Parameters.HardShare.ToString("0.00", CultureInfo.InvariantCulture)).Append(".\n");
         sb.Append("Boss levels (every tenth): one boss up to level 30, then a boss with a companion; health and damage rise from each\n");
-        sb.Append("boss level to the next. The boss is offered before the level's own fight; it fights like ").Append(BalanceDesign.BossShare.ToString("0.00", CultureInfo.InvariantCulture))
+        sb.Append("boss level to the next. The boss is offered before the level's own fight; it fights like ").Append(BalanceDesign.Shipped.Parameters.BossShare.ToString("0.00", CultureInfo.InvariantCulture))
           .Append(" of the army's power\n(its edge over the square law, ").Append(BalanceDesign.BossEdge(1).ToString("0.00", CultureInfo.InvariantCulture)).Append(" alone and ")
           .Append(BalanceDesign.BossEdge(2).ToString("0.00", CultureInfo.InvariantCulture)).Append(" with a companion, included: \"boss / army\" shows the bare power against the army\n");
         sb.Append("that fights it), so it usually takes a retry on the defeat payout; its victory pays 2.5-3 level victories.\n");

@@ -1,3 +1,4 @@
+using Mergefront.Balance;
 using Mergefront.Data;
 using Mergefront.Engine;
 

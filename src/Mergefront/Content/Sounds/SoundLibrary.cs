@@ -5,7 +5,8 @@ namespace Mergefront.Content;
 
 /// <summary>
 /// The game's sound clips, synthesised in code and registered as lazy resources at their paths: each clip is built
-/// the first time something loads it and kept from then on.
+/// the first time something loads it and kept from then on, once per process (a clip never changes, so every game
+/// running in it shares the same samples).
 /// </summary>
 public static class SoundLibrary
 {
@@ -25,6 +26,8 @@ public static class SoundLibrary
         (DATA_RESOURCES.AUDIO.HERO_UNLOCK, EffectSounds.HeroUnlock),
     ];
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<AudioClip>> Built = new(StringComparer.Ordinal);
+
     /// <summary>Registers every clip into <paramref name="registry"/>; none is built until first loaded.</summary>
     public static void RegisterAll(ResourceRegistry registry)
     {
@@ -33,7 +36,7 @@ public static class SoundLibrary
         {
             var recipe = build;
             var clipPath = path;
-            registry.RegisterLazy(clipPath, () => recipe(clipPath));
+            registry.RegisterLazy(clipPath, () => Built.GetOrAdd(clipPath, p => new Lazy<AudioClip>(() => recipe(p))).Value);
         }
     }
 }

@@ -15,7 +15,10 @@ namespace Mergefront.Flow;
 /// </summary>
 public sealed partial class AutoPlayer : Behaviour
 {
-    /// <summary>Real seconds between two decisions, so animations and glides settle as they would for a person.</summary>
+    /// <summary>
+    /// Real seconds between two looks at the screen, acted on or not: animations and glides settle as they would for
+    /// a person, and the walk over every object that looking costs stays rare.
+    /// </summary>
     public const float ActionPause = 0.2f;
     /// <summary>Real seconds to wait after a level scene appears before touching it.</summary>
     public const float LevelSettleSeconds = 0.8f;
@@ -55,7 +58,8 @@ public sealed partial class AutoPlayer : Behaviour
             ReachEnd();
             return;
         }
-        if (HandleOverlays() || PlayBoard()) _cooldown = ActionPause;
+        if (!HandleOverlays()) PlayBoard();
+        _cooldown = ActionPause;
     }
 
     private void ReadProgress()

@@ -1,4 +1,5 @@
 using Mergefront.Authoring;
+using Mergefront.Balance;
 using Mergefront.Data;
 
 namespace Mergefront.Tests.Data.Sheets;

@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Mergefront.Authoring;
+using Mergefront.Balance;
 using Mergefront.Data;
 using Mergefront.Engine;
 

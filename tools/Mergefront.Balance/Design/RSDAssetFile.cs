@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Mergefront.Data;
 
-namespace Mergefront.Authoring;
+namespace Mergefront.Balance;
 
 /// <summary>Writes a sheet asset back as the file the game ships (the game only reads them).</summary>
 public static class RSDAssetFile

@@ -3,17 +3,25 @@ using System.Text;
 using Mergefront.Battle;
 using Mergefront.Data;
 
-namespace Mergefront.Authoring;
+namespace Mergefront.Balance;
 
 /// <summary>
 /// The formulas behind the shipped balance assets. A simulated player who buys the cheaper unit while gems
 /// last and merges every equal pair plays the levels in order; its army sets the enemy formations (a rising
 /// share of its strength), its purchases set the payouts, and the boss levels ask for nearly all of it.
 /// Strength follows the square law: a side's power is the square of the sum of sqrt(health × damage × rate).
-/// `dotnet run --project tools/Mergefront.Authoring -- balance` rewrites the assets and BALANCE.md from them.
+/// The numbers a designer tunes are <see cref="BalanceParameters"/>: the shipped tables are the plan of
+/// <see cref="Shipped"/>, and the lab plans a candidate from changed ones.
+/// `dotnet run --project tools/Mergefront.Authoring -- balance` rewrites the assets and BALANCE.md from the shipped plan.
 /// </summary>
-public static partial class BalanceDesign
+public sealed partial class BalanceDesign(BalanceParameters parameters)
 {
+    /// <summary>The design the shipped tables come from.</summary>
+    public static BalanceDesign Shipped { get; } = new(BalanceParameters.Shipped);
+
+    /// <summary>The tuned numbers this design plans with.</summary>
+    public BalanceParameters Parameters => parameters;
+
     public const int Levels = 60;
     public const int UnitLevels = 11;
     public const int BoardCells = 15;
@@ -33,7 +41,7 @@ public static partial class BalanceDesign
     public static double Strength(Race race, int level) => Strength(Stat(race, level));
 
     // ---- economy
-    public static int Cost(int lv) => (int)Math.Round(4 * Math.Pow(1.1, lv - 1));
+    public int Cost(int lv) => (int)Math.Round(parameters.CostBase * Math.Pow(parameters.CostGrowth, lv - 1));
     public static int IncPerUnit(int lv) => 1 + (lv - 1) / 6;
     /// <summary>Units the player should be able to buy in a level.</summary>
     public static int PurchasesPlanned(int lv) => 2 + lv / 8;
@@ -41,19 +49,13 @@ public static partial class BalanceDesign
 
     // ---- difficulty. Power ratios enemy / army; at 1.0 the sides are even (the square law holds well in real fights).
     public const int FirstHardLevel = 13;
-    public const double HardShare = 1.05;
-    /// <summary>A defeat pays enough to field this much more power than the enemy on the retry.</summary>
-    public const double RetryMargin = 1.06;
     /// <summary>Units a defeat payout can buy at most (it never pays more than a victory).</summary>
     public const int RetryUnits = 4;
-    public const double BossShare = 1.05;
     /// <summary>
     /// How much harder a boss fights than its square-law power says (one huge body wastes no damage on a dying
     /// unit; a companion guards its flank): measured in play, about 1.05 alone and 1.4 with a companion.
     /// </summary>
     public static double BossEdge(int bossUnits) => bossUnits == 1 ? 1.05 : 1.4;
-    /// <summary>Two boss defeats pay enough to field this much more power than the boss.</summary>
-    public const double BossRetryMargin = 1.05;
     public const int BossRetries = 2;
 
     /// <summary>
@@ -66,22 +68,23 @@ public static partial class BalanceDesign
     /// Share of the army's power the enemy formation brings: easy first levels (0.45 to 0.8 by the first boss), close
     /// to even from the late teens (0.93), slowly tightening to 0.95, and a hard level above even now and then.
     /// </summary>
-    public static double EnemyShare(int lv)
+    public double EnemyShare(int lv)
     {
-        if (IsHardLevel(lv)) return HardShare;
-        if (lv <= LevelsPerBoss) return 0.45 + 0.35 * (lv - 1) / (LevelsPerBoss - 1);
-        if (lv <= 18) return 0.8 + 0.13 * (lv - LevelsPerBoss) / (18 - LevelsPerBoss);
-        return Math.Min(0.95, 0.93 + 0.02 * (lv - 18) / 22.0);
+        var p = parameters;
+        if (IsHardLevel(lv)) return p.HardShare;
+        if (lv <= LevelsPerBoss) return p.ShareFirst + (p.ShareAtFirstBoss - p.ShareFirst) * (lv - 1) / (LevelsPerBoss - 1);
+        if (lv <= 18) return p.ShareAtFirstBoss + (p.ShareFrom18 - p.ShareAtFirstBoss) * (lv - LevelsPerBoss) / (18 - LevelsPerBoss);
+        return Math.Min(p.ShareLate, p.ShareFrom18 + (p.ShareLate - p.ShareFrom18) * (lv - 18) / 22.0);
     }
 
     public sealed record LevelPlan(
         int Lv, int Cost, int Inc, long PriceMelee, long PriceRanger, int WinMin, int WinMax, int LoseMin, int LoseMax, int GemPerMinute, int Multiply,
         string?[] Cells, double ArmyPower, double EnemyPower, string Army, int Bought, int Attempts, BossDOB? Boss, EarnDOB? BossEarn, double BossPower, double BossArmyPower, int BossAttempts);
 
-    public static List<LevelPlan> Plan()
+    public List<LevelPlan> Plan()
     {
         var plans = new List<LevelPlan>();
-        var player = new Player();
+        var player = new Player(this);
         BossDOB? lastBoss = null;
         double previousFormation = 0;
 
@@ -99,13 +102,13 @@ public static partial class BalanceDesign
             int bossAttempts = 0;
             if (lv % LevelsPerBoss == 0)
             {
-                double bossTarget = Math.Min(BossShare * player.Power(), player.PowerAfter(lv, BossRetries * RetryUnits) / BossRetryMargin);
+                double bossTarget = Math.Min(parameters.BossShare * player.Power(), player.PowerAfter(lv, BossRetries * RetryUnits) / parameters.BossRetryMargin);
                 boss = Boss(lv, bossTarget, lastBoss);
                 lastBoss = boss;
                 bossPower = Math.Pow(BossStrength(boss), 2);
                 bossArmyPower = player.Power();
                 double bossFights = bossPower * BossEdge(boss.C);
-                long bossLose = DefeatPayout(player, lv, bossFights, win, BossRetryMargin, BossRetries);
+                long bossLose = DefeatPayout(player, lv, bossFights, win, parameters.BossRetryMargin, BossRetries);
                 bossEarn = new EarnDOB { Lv = lv, LoseMin = Low(bossLose), LoseMax = High(bossLose), WinMin = (int)Math.Round(win * 2.5), WinMax = (int)Math.Round(win * 3.0) + 1 };
                 // The levels after go on from a player who won at once: one who needed retries has more, not less.
                 var firstTry = player.Copy();
@@ -117,14 +120,14 @@ public static partial class BalanceDesign
 
             double armyPower = player.Power();
             // A full board cannot grow on the retry: a hard level never asks more than the retry can field.
-            double target = Math.Min(EnemyShare(lv) * armyPower, Math.Max(armyPower * 0.96, player.PowerAfter(lv, RetryUnits) / RetryMargin));
+            double target = Math.Min(EnemyShare(lv) * armyPower, Math.Max(armyPower * 0.96, player.PowerAfter(lv, RetryUnits) / parameters.RetryMargin));
             var cells = Formation(lv, Math.Sqrt(target), previousFormation);
             double formation = FormationStrength(cells);
             if (!IsHardLevel(lv)) previousFormation = formation;
             double enemyPower = formation * formation;
             string army = Describe(player.Board);
 
-            long lose = DefeatPayout(player, lv, enemyPower, win);
+            long lose = DefeatPayout(player, lv, enemyPower, win, parameters.RetryMargin);
             int attempts = Fight(player, lv, enemyPower, lose, ref bought);
 
             int winMin = (int)Math.Round(win * 0.9), winMax = (int)Math.Round(win * 1.1) + 1;
@@ -152,9 +155,9 @@ public static partial class BalanceDesign
 
     /// <summary>
     /// The defeat payout: half of the victory's up to all of it, enough that a player who lost with the planned army
-    /// fields <see cref="RetryMargin"/> times the enemy's power on the retry.
+    /// fields <paramref name="margin"/> times the enemy's power on the retry.
     /// </summary>
-    private static long DefeatPayout(Player player, int lv, double enemyPower, long win, double margin = RetryMargin, int retries = 1)
+    private static long DefeatPayout(Player player, int lv, double enemyPower, long win, double margin, int retries = 1)
     {
         long needed = (player.GemsToReach(lv, enemyPower * margin) + retries - 1) / retries;
         // Capped at one victory: a defeat never pays better than a win; a level that needs more takes more retries.

@@ -1,19 +1,19 @@
 using Mergefront.Battle;
 using Mergefront.Data;
 
-namespace Mergefront.Authoring;
+namespace Mergefront.Balance;
 
 // The simulated player the balance is planned for.
-public static partial class BalanceDesign
+public sealed partial class BalanceDesign
 {
     /// <summary>The planned player's state: its board, wallet and how many of each race it has bought.</summary>
-    private sealed class Player
+    private sealed class Player(BalanceDesign design)
     {
         public readonly List<UnitEntity> Board = [new(0, Race.Melee), new(0, Race.Ranger)];
         public long Gems = FirstOpenGems;
         public int BeastOwned = 1, HumanOwned;
 
-        public long Price(int lv, Race race) => Cost(lv) + (long)(race == Race.Melee ? BeastOwned : HumanOwned) * IncPerUnit(lv);
+        public long Price(int lv, Race race) => design.Cost(lv) + (long)(race == Race.Melee ? BeastOwned : HumanOwned) * IncPerUnit(lv);
 
         public double Strength()
         {
@@ -54,7 +54,7 @@ public static partial class BalanceDesign
 
         public Player Copy()
         {
-            var copy = new Player { Gems = Gems, BeastOwned = BeastOwned, HumanOwned = HumanOwned };
+            var copy = new Player(design) { Gems = Gems, BeastOwned = BeastOwned, HumanOwned = HumanOwned };
             copy.Board.Clear();
             copy.Board.AddRange(Board);
             return copy;

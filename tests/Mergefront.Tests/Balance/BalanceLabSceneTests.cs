@@ -1,0 +1,122 @@
+using System.Globalization;
+using Mergefront.Balance;
+
+namespace Mergefront.Tests.Balance;
+
+/// <summary>The lab plays the real game from "Boot" with the bot, and what it writes agrees with itself.</summary>
+public sealed class BalanceLabSceneTests : IDisposable
+{
+    private readonly string _out = Path.Combine(Path.GetTempPath(), "mergefront-lab-test", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_out)) Directory.Delete(_out, recursive: true);
+    }
+
+    [Fact]
+    public void Ten_levels_for_two_seeds_give_one_row_per_fight_and_a_summary_that_agrees_with_the_rows()
+    {
+        var options = new LabOptions { Seeds = 2, Levels = 10, Workers = 2, Out = _out };
+        var result = Lab.Run(options, [LabTable.Shipped], TextWriter.Null);
+
+        var lines = File.ReadAllLines(Path.Combine(_out, FightsCsv.FileName));
+        Assert.Equal(string.Join(',', FightsCsv.Columns), lines[0]);
+        var rows = lines.Skip(1).Select(l => l.Split(',')).ToList();
+        Assert.All(rows, r => Assert.Equal(FightsCsv.Columns.Length, r.Length));
+        Assert.Equal(result.Runs.Sum(r => r.Run.Fights.Count), rows.Count);
+        string Cell(string[] row, string column) => row[Array.IndexOf(FightsCsv.Columns, column)];
+
+        foreach (var seed in new[] { "1", "2" })
+        {
+            var own = rows.Where(r => Cell(r, "seed") == seed).ToList();
+            for (int level = 1; level <= 10; level++)
+            {
+                var fights = own.Where(r => Cell(r, "level") == level.ToString(CultureInfo.InvariantCulture)).ToList();
+                // Every level was played to a win, its tries numbered 1, 2, … in order, boss fights included.
+                Assert.Equal(Enumerable.Range(1, fights.Count).Select(i => i.ToString(CultureInfo.InvariantCulture)), fights.Select(r => Cell(r, "try")));
+                Assert.Equal("army", Cell(fights.Last(r => Cell(r, "boss") == "0"), "winner"));
+                Assert.All(fights, r => Assert.True(int.Parse(Cell(r, "frames"), CultureInfo.InvariantCulture) > 0));
+            }
+            // The tenth level offers its boss, which the bot takes before the level's own fight.
+            Assert.Equal("1", Cell(own.First(r => Cell(r, "level") == "10"), "boss"));
+            Assert.All(own.Where(r => Cell(r, "level") != "10"), r => Assert.Equal("0", Cell(r, "boss")));
+        }
+
+        // Each summary row says what the rows say.
+        var summary = File.ReadAllLines(Path.Combine(_out, SummaryMarkdown.FileName));
+        foreach (var group in rows.GroupBy(r => (Level: Cell(r, "level"), Boss: Cell(r, "boss") == "1")))
+        {
+            string name = group.Key.Level + (group.Key.Boss ? " boss" : "");
+            var cells = summary.Single(l => l.StartsWith("| " + name + " |", StringComparison.Ordinal)).Split('|', StringSplitOptions.TrimEntries);
+            double winRate = group.Count(r => Cell(r, "winner") == "army") / (double)group.Count();
+            double meanTries = group.GroupBy(r => Cell(r, "seed")).Average(s => s.Count());
+            Assert.Equal(group.Count().ToString(CultureInfo.InvariantCulture), cells[3]);
+            Assert.Equal(winRate.ToString("0.00", CultureInfo.InvariantCulture), cells[4]);
+            Assert.Equal(meanTries.ToString("0.00", CultureInfo.InvariantCulture), cells[5]);
+        }
+        Assert.Contains(summary, l => l.StartsWith("Boss tries over the seeds", StringComparison.Ordinal) && l.Contains(" 10: ", StringComparison.Ordinal));
+        Assert.All(LabPlots.FileNames, f => Assert.True(new FileInfo(Path.Combine(_out, f)).Length > 0, f));
+    }
+
+    [Fact]
+    public void A_candidate_is_planned_in_memory_played_beside_the_shipped_table_and_drawn_in_the_same_plots()
+    {
+        var parameters = BalanceParameters.Read("{\"ShareFirst\": 0.9, \"CostBase\": 3}");
+        var plans = new Dictionary<string, List<BalanceDesign.LevelPlan>> { ["shipped"] = BalanceDesign.Shipped.Plan(), ["candidate"] = new BalanceDesign(parameters).Plan() };
+        Assert.NotEqual(plans["shipped"][0].EnemyPower, plans["candidate"][0].EnemyPower);
+
+        var options = new LabOptions { Seeds = 1, Levels = 2, Workers = 2, Out = _out };
+        var result = Lab.Run(options, [LabTable.Shipped, LabTable.Candidate(parameters)], TextWriter.Null);
+
+        Assert.Equal(["shipped", "candidate"], result.Runs.Select(r => r.Table.Name));
+        // The game fought each table's own formations: the enemy on the field is the one its plan made.
+        foreach (var (table, run) in result.Runs)
+            for (int level = 1; level <= 2; level++)
+                Assert.Equal(1, run.Fights.First(f => f.Level == level).Enemy.Power / plans[table.Name][level - 1].EnemyPower, 9);
+        foreach (var (_, plot) in LabPlots.Build(Lab.StatsByTable(result)))
+        {
+            var labels = plot.GetPlottables().SelectMany(p => p.LegendItems).Select(i => i.LabelText).ToList();
+            Assert.Contains(labels, l => l.StartsWith("shipped", StringComparison.Ordinal));
+            Assert.Contains(labels, l => l.StartsWith("candidate", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void A_run_that_uses_up_its_fights_on_a_level_stops_there_and_the_summary_names_it()
+    {
+        // The tenth level always takes two fights, its boss and its own: one fight a level is too few there.
+        var options = new LabOptions { Seeds = 1, Levels = 10, MaxTries = 1, Workers = 1, Out = _out };
+        var result = Lab.Run(options, [LabTable.Shipped], TextWriter.Null);
+
+        var run = Assert.Single(result.Runs).Run;
+        Assert.False(run.Finished);
+        Assert.Equal(10, run.LevelReached);
+        Assert.StartsWith("level 10: the cap of 1 fights reached without a win", run.Stuck, StringComparison.Ordinal);
+        Assert.Equal(10, run.Fights.Count);
+        Assert.True(run.Fights[^1].Boss);
+        Assert.Contains("Runs finished: 0 of 1. Seed 1 stuck at level 10", File.ReadAllText(Path.Combine(_out, SummaryMarkdown.FileName)), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--seeds", "0", "--out", "x" }, "--seeds")]
+    [InlineData(new[] { "--workers", "many", "--out", "x" }, "--workers")]
+    [InlineData(new[] { "--seeds", "4" }, "--out")]
+    [InlineData(new[] { "--out", "x", "--candidate", "/no/such/params.json" }, "--candidate")]
+    [InlineData(new[] { "--out", "x", "--speed", "2" }, "--speed")]
+    public void A_bad_option_is_named_in_one_line(string[] args, string named)
+    {
+        Assert.Null(LabCommandLine.Parse(args, out var error));
+        Assert.NotNull(error);
+        Assert.DoesNotContain('\n', error);
+        Assert.Contains(named, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_candidate_file_changes_only_the_numbers_it_names_and_refuses_names_that_are_none()
+    {
+        var read = BalanceParameters.Read("{\"HardShare\": 1.2}");
+        Assert.Equal(BalanceParameters.Shipped with { HardShare = 1.2 }, read);
+        var error = Assert.ThrowsAny<System.Text.Json.JsonException>(() => BalanceParameters.Read("{\"HardShar\": 1.2}"));
+        Assert.Contains("HardShar", error.Message, StringComparison.Ordinal);
+    }
+}

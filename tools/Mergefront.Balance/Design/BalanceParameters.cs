@@ -1,0 +1,40 @@
+using System.Text.Json;
+
+namespace Mergefront.Balance;
+
+/// <summary>
+/// The numbers a designer tunes in <see cref="BalanceDesign"/>; the initialisers are the shipped ones. A candidate
+/// file is JSON naming only the numbers it changes, e.g. <c>{"HardShare": 1.1, "CostGrowth": 1.12}</c>.
+/// </summary>
+public sealed record BalanceParameters
+{
+    /// <summary>The numbers the shipped tables are planned with.</summary>
+    public static BalanceParameters Shipped { get; } = new();
+
+    /// <summary>Price of the first unit on level 1.</summary>
+    public double CostBase { get; init; } = 4;
+    /// <summary>Growth of the unit price from one level to the next.</summary>
+    public double CostGrowth { get; init; } = 1.1;
+    /// <summary>Share of the army's power the formation of level 1 brings.</summary>
+    public double ShareFirst { get; init; } = 0.45;
+    /// <summary>That share on the first boss level, reached in a straight line.</summary>
+    public double ShareAtFirstBoss { get; init; } = 0.8;
+    /// <summary>That share on level 18.</summary>
+    public double ShareFrom18 { get; init; } = 0.93;
+    /// <summary>The share the late levels tighten to.</summary>
+    public double ShareLate { get; init; } = 0.95;
+    /// <summary>The share of a hard level.</summary>
+    public double HardShare { get; init; } = 1.05;
+    /// <summary>How the boss fights against the army that meets it.</summary>
+    public double BossShare { get; init; } = 1.05;
+    /// <summary>A defeat pays enough to field this much more power than the enemy on the retry.</summary>
+    public double RetryMargin { get; init; } = 1.06;
+    /// <summary>Two boss defeats pay enough to field this much more power than the boss.</summary>
+    public double BossRetryMargin { get; init; } = 1.05;
+
+    private static readonly JsonSerializerOptions Strict = new() { UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow };
+
+    /// <summary>Reads a candidate file: the shipped numbers with the ones it names changed; a name that is none of them is an error.</summary>
+    public static BalanceParameters Read(string json) =>
+        JsonSerializer.Deserialize<BalanceParameters>(json, Strict) ?? throw new JsonException("the file holds no object");
+}

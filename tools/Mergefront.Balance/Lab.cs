@@ -1,0 +1,38 @@
+using System.Globalization;
+
+namespace Mergefront.Balance;
+
+/// <summary>One lab run: plays the tables, then writes fights.csv, summary.md and the plots into the chosen folder.</summary>
+public static class Lab
+{
+    /// <summary>The shipped table, and the candidate when one is given.</summary>
+    public static List<LabTable> Tables(LabOptions options)
+    {
+        var tables = new List<LabTable> { LabTable.Shipped };
+        if (options.Candidate is { } file) tables.Add(LabTable.Candidate(BalanceParameters.Read(File.ReadAllText(file))));
+        return tables;
+    }
+
+    /// <summary>Each table's level statistics over all its seeds.</summary>
+    public static List<(string Table, List<LevelStats> Stats)> StatsByTable(LabRunner.Result result) =>
+        result.Runs.GroupBy(r => r.Table.Name).Select(g => (g.Key, LevelStats.Of(g.SelectMany(r => r.Run.Fights)))).ToList();
+
+    public static LabRunner.Result Run(LabOptions options, IReadOnlyList<LabTable> tables, TextWriter console)
+    {
+        Directory.CreateDirectory(options.Out);
+        LabRunner.Result result;
+        using (var progress = new Progress(tables.Count * options.Seeds * options.Levels, console).Start())
+            result = LabRunner.Play(tables, options, progress);
+        FightsCsv.Write(Path.Combine(options.Out, FightsCsv.FileName), result.Runs);
+        File.WriteAllText(Path.Combine(options.Out, SummaryMarkdown.FileName), SummaryMarkdown.Render(result, options));
+        LabPlots.Write(options.Out, StatsByTable(result));
+        int fights = result.Runs.Sum(r => r.Run.Fights.Count);
+        int stuck = result.Runs.Count(r => !r.Run.Finished);
+        long frames = result.Runs.Sum(r => r.Run.Frames);
+        // Worker time: the wall time each worker spent, shared among the fights (or frames) it played.
+        double workerMs = result.Wall.TotalMilliseconds * Math.Min(options.Workers, result.Runs.Count);
+        console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"LAB runs={result.Runs.Count} fights={fights} stuck={stuck} frames={frames} wall_s={result.Wall.TotalSeconds:0.00} per_fight_ms={workerMs / Math.Max(1, fights):0.00} per_frame_us={workerMs * 1000 / Math.Max(1, frames):0.0} workers={options.Workers} gcs={GC.CollectionCount(0)}/{GC.CollectionCount(2)} alloc_mb={GC.GetTotalAllocatedBytes() >> 20} gc_pause_ms={GC.GetTotalPauseDuration().TotalMilliseconds:0} out={options.Out}"));
+        return result;
+    }
+}

@@ -1,0 +1,72 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Mergefront.Balance;
+
+/// <summary>The lab's command line; a wrong option is named in one line, exit code 2.</summary>
+public static class LabCommandLine
+{
+    public const int UsageExitCode = 2;
+
+    private static readonly Option<int> Seeds = Positive("--seeds", "Fresh players per table, one per seed.", 32);
+    private static readonly Option<int> FirstSeed = new("--first-seed") { Description = "The first seed; the others follow it.", HelpName = "N", DefaultValueFactory = _ => 1 };
+    private static readonly Option<string> Out = new("--out") { Description = "Folder for fights.csv, summary.md and the plots.", HelpName = "DIR", Required = true };
+    private static readonly Option<int> Workers = Positive("--workers", "Games played at once, each on its own thread.", Environment.ProcessorCount);
+    private static readonly Option<int> Levels = Positive("--levels", "Play levels 1 to N.", BalanceDesign.Levels);
+    private static readonly Option<int> MaxTries = Positive("--max-tries", "Fights on one level after which a run counts as stuck.", 12);
+    private static readonly Option<string?> Candidate = new("--candidate") { Description = "JSON of changed balance parameters: plan that table and play it beside the shipped one.", HelpName = "PARAMS.json" };
+
+    /// <summary>Parses <paramref name="args"/> and runs the lab, shows the help, or reports what was wrong in one line.</summary>
+    public static int Run(string[] args, Func<LabOptions, int> run, TextWriter error)
+    {
+        var root = Build();
+        root.SetAction(result => run(ToOptions(result)));
+        var parsed = root.Parse(args);
+        if (ErrorLine(parsed) is not { } line) return parsed.Invoke();
+        error.WriteLine(line);
+        return UsageExitCode;
+    }
+
+    /// <summary>Parses <paramref name="args"/>: the options, or null and the one line that says what was wrong.</summary>
+    public static LabOptions? Parse(string[] args, out string? error)
+    {
+        var parsed = Build().Parse(args);
+        error = ErrorLine(parsed);
+        return error is null ? ToOptions(parsed) : null;
+    }
+
+    private static string? ErrorLine(ParseResult parsed) => parsed.Errors.Count == 0 ? null
+        : string.Join("; ", parsed.Errors.Select(e => e.Message.TrimEnd('.'))) + " (--help lists the options)";
+
+    private static RootCommand Build()
+    {
+        Candidate.Validators.Clear();
+        Candidate.Validators.Add(r =>
+        {
+            if (r.Tokens.Count > 0 && !File.Exists(r.Tokens[^1].Value)) r.AddError($"--candidate: no file '{r.Tokens[^1].Value}'");
+        });
+        return new RootCommand("Mergefront balance lab: the bot plays every level for many seeds, headless.")
+        {
+            Seeds, FirstSeed, Out, Workers, Levels, MaxTries, Candidate,
+        };
+    }
+
+    private static LabOptions ToOptions(ParseResult r) => new()
+    {
+        Seeds = r.GetValue(Seeds), FirstSeed = r.GetValue(FirstSeed), Out = r.GetValue(Out)!, Workers = r.GetValue(Workers),
+        Levels = r.GetValue(Levels), MaxTries = r.GetValue(MaxTries), Candidate = r.GetValue(Candidate),
+    };
+
+    private static Option<int> Positive(string name, string description, int fallback)
+    {
+        var option = new Option<int>(name) { Description = description, HelpName = "N", DefaultValueFactory = _ => fallback };
+        option.Validators.Add(r =>
+        {
+            // A token that is no number at all is the parser's own error.
+            if (r.Tokens.Count > 0 && int.TryParse(r.Tokens[^1].Value, CultureInfo.InvariantCulture, out int n) && n < 1)
+                r.AddError($"{name}: must be at least 1, not {n}");
+        });
+        return option;
+    }
+}

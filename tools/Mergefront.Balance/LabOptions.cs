@@ -1,0 +1,20 @@
+namespace Mergefront.Balance;
+
+/// <summary>What one lab run plays and where it writes.</summary>
+public sealed record LabOptions
+{
+    /// <summary>Seeds per table; each is one fresh player through every level.</summary>
+    public int Seeds { get; init; } = 32;
+    /// <summary>The first seed; the others follow it.</summary>
+    public int FirstSeed { get; init; } = 1;
+    /// <summary>Folder the CSV, summary and plots go into.</summary>
+    public string Out { get; init; } = "";
+    /// <summary>Games played at once, each on its own thread and engine context.</summary>
+    public int Workers { get; init; } = Environment.ProcessorCount;
+    /// <summary>The last level played; past the table it is the table's end.</summary>
+    public int Levels { get; init; } = BalanceDesign.Levels;
+    /// <summary>Fights on one level after which a run counts as stuck and stops.</summary>
+    public int MaxTries { get; init; } = 12;
+    /// <summary>A JSON file of <see cref="BalanceParameters"/> to plan a candidate table from, played beside the shipped one.</summary>
+    public string? Candidate { get; init; }
+}
