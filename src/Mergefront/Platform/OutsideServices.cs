@@ -11,6 +11,12 @@ public sealed class OutsideServices
     /// <summary>Where the backend listens unless the host says otherwise (its own default address).</summary>
     public const string DefaultBackendAddress = "http://127.0.0.1:5080";
 
+    /// <summary>The services of the current engine context, made on first use.</summary>
+    public static OutsideServices Current => Of(EngineContext.Current);
+
+    /// <summary>The services of <paramref name="context"/>, made on first use.</summary>
+    public static OutsideServices Of(EngineContext context) => context.Services.GetOrAdd(static () => new OutsideServices());
+
     private readonly Lock _gate = new();
     private IAdNetwork? _network;
     private IRemoteConfigService? _remoteConfig;

@@ -76,5 +76,5 @@ public class LevelFlowHooks
 public static class LevelFlow
 {
     /// <summary>The hooks in use; a do-little default until the game's screens install theirs.</summary>
-    public static LevelFlowHooks Hooks { get => GameServices.Current.LevelHooks; set => GameServices.Current.LevelHooks = value; }
+    public static LevelFlowHooks Hooks { get => BattleSlots.Current.LevelHooks; set => BattleSlots.Current.LevelHooks = value; }
 }

@@ -13,7 +13,7 @@ namespace Mergefront.Flow;
 public static class BossLevelChoice
 {
     /// <summary>Borrow another level's bosses even with the hub present; for the screen gallery only.</summary>
-    public static bool ShowAnyBoss { get => GameServices.Current.ShowAnyBoss; set => GameServices.Current.ShowAnyBoss = value; }
+    public static bool ShowAnyBoss { get => FlowSlots.Current.ShowAnyBoss; set => FlowSlots.Current.ShowAnyBoss = value; }
 
     /// <summary>The 1-based level whose boss row to use for a boss scene on <paramref name="levelNumber"/>.</summary>
     public static int For(int levelNumber, bool hasHub)

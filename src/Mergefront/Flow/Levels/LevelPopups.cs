@@ -12,7 +12,7 @@ namespace Mergefront.Flow;
 public class LevelPopups
 {
     /// <summary>The popups in use.</summary>
-    public static LevelPopups Current { get => GameServices.Current.LevelPopups; set => GameServices.Current.LevelPopups = value; }
+    public static LevelPopups Current { get => FlowSlots.Current.LevelPopups; set => FlowSlots.Current.LevelPopups = value; }
 
     /// <summary>Asks the player for a rating.</summary>
     public virtual void OpenRatePopup() => Debug.Log("==> Rating due");

@@ -8,7 +8,7 @@ namespace Mergefront.Flow;
 public sealed class TutorialManager : Behaviour
 {
     /// <summary>The selector of the open level scene, or null.</summary>
-    public static TutorialManager? Instance { get => GameServices.Current.Tutorial; private set => GameServices.Current.Tutorial = value; }
+    public static TutorialManager? Instance { get => FlowSlots.Current.Tutorial; private set => FlowSlots.Current.Tutorial = value; }
 
     /// <summary>The level scene's guides.</summary>
     public List<Tutorial> tutorials = new();

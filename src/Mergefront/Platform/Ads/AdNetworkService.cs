@@ -11,7 +11,7 @@ public static class AdNetworkService
     /// <summary>The running game's ad network; made on first use.</summary>
     public static IAdNetwork Network
     {
-        get => GameServices.Current.Outside.AdNetwork;
-        set => GameServices.Current.Outside.AdNetwork = value;
+        get => OutsideServices.Current.AdNetwork;
+        set => OutsideServices.Current.AdNetwork = value;
     }
 }
