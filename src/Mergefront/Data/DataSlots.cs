@@ -32,4 +32,6 @@ public sealed class DataSlots
     public LevelManager? Levels { get; set; }
     /// <summary>Boss lookups.</summary>
     public BossRsd? Bosses { get; set; }
+    /// <summary>Boss levels pick any boss kind (testers).</summary>
+    public bool ShowAnyBoss { get; set; }
 }

@@ -22,10 +22,13 @@ public sealed class OutsideServices
     private IRemoteConfigService? _remoteConfig;
     private string _backendAddress = DefaultBackendAddress;
 
-    /// <summary>The ad network: a simulated network drawn on its own canvas unless the host set another.</summary>
+    /// <summary>Makes what draws the default network's ads; the game's bootstrap hands in its canvas presenter.</summary>
+    public Func<IAdPresenter>? AdPresenter { get; set; }
+
+    /// <summary>The ad network: a simulated network drawn by <see cref="AdPresenter"/> unless the host set another.</summary>
     public IAdNetwork AdNetwork
     {
-        get { lock (_gate) return _network ??= new SimulatedAdNetwork(presenter: CanvasAdPresenter.Create()); }
+        get { lock (_gate) return _network ??= new SimulatedAdNetwork(presenter: AdPresenter?.Invoke()); }
         set { lock (_gate) _network = value; }
     }
 

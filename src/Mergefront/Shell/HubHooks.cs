@@ -10,11 +10,13 @@ public interface IGemDisplay
     void UpdateGemBox();
 }
 
-/// <summary>The popup owner as the web probe sees it.</summary>
-public interface ILoadingPopupOwner
+/// <summary>The popup owner as the hub and the ad policy see it.</summary>
+public interface IPopupOwner
 {
     /// <summary>Hides the loading popup.</summary>
     void HideLoading();
+    /// <summary>Shows <paramref name="message"/> in the alert popup; false when there is none.</summary>
+    bool ShowAlert(string message);
 }
 
 /// <summary>The ad pacing policy as the hub sees it.</summary>

@@ -17,7 +17,7 @@ public sealed partial class MainController : BaseController
     /// <summary>The in-game screen; it stores itself here when created, absent during loading.</summary>
     public IGemDisplay? UIGame;
     /// <summary>The popup owner (a child of the hub).</summary>
-    public ILoadingPopupOwner? Popup;
+    public IPopupOwner? Popup;
     /// <summary>The level sequencer; stored here by the sequencer.</summary>
     public Behaviour? LevelSceneManager;
     /// <summary>The reward controller; stored here by it.</summary>
@@ -59,7 +59,7 @@ public sealed partial class MainController : BaseController
         AnalyticController?.BindHub(this);
         AppsFlyerAnalysticController = go.GetComponentInChildren<AppsFlyerAnalysticController>(includeInactive: true);
         RemoteConfigController = go.GetComponentInChildren<IRemoteConfigStarter>(includeInactive: true);
-        Popup = go.GetComponentInChildren<ILoadingPopupOwner>(includeInactive: true);
+        Popup = go.GetComponentInChildren<IPopupOwner>(includeInactive: true);
     }
 
     /// <inheritdoc/>

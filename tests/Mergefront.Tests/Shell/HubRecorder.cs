@@ -4,7 +4,7 @@ using Mergefront.Shell;
 namespace Mergefront.Tests.Shell;
 
 /// <summary>A child of the hub that counts what the hub asks of the controllers beside it.</summary>
-public sealed class HubRecorder : Behaviour, IAdStarter, IRemoteConfigStarter, ILoadingPopupOwner, IGemDisplay
+public sealed class HubRecorder : Behaviour, IAdStarter, IRemoteConfigStarter, IPopupOwner, IGemDisplay
 {
     public int InitAdsCalls, ReloadCalls, InitializeCalls, HideLoadingCalls, GemBoxUpdates;
     public bool? FetchDone;
@@ -14,6 +14,7 @@ public sealed class HubRecorder : Behaviour, IAdStarter, IRemoteConfigStarter, I
     public void InitializeFirebase() => InitializeCalls++;
     public void SetFetchDone(bool done) => FetchDone = done;
     public void HideLoading() => HideLoadingCalls++;
+    public bool ShowAlert(string message) => false;
     public void UpdateGemBox() => GemBoxUpdates++;
 
     /// <summary>Adds a recorder under <paramref name="hubObject"/> before the hub component is added.</summary>

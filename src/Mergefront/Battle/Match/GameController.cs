@@ -99,7 +99,7 @@ public sealed partial class GameController : MatchControllerBase
         _enemyTeam = new List<Unit>(FieldEnemy.AnchorCount);
         if (isBossMode)
         {
-            var bosses = BossRsd.Instance.GetBossData(Flow.BossLevelChoice.For(CurrentLevel + 1, _isHasMainController));
+            var bosses = BossRsd.Instance.GetBossData(BossLevelChoice.For(CurrentLevel + 1, _isHasMainController));
             for (int i = 0; i < bosses.Count; i++) CreateBossUnit(bosses[i]);
         }
         else CreateFormation(ref maxMelee, ref maxRanger);

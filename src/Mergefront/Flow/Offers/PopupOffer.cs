@@ -45,8 +45,8 @@ public sealed class PopupOffer : PopupFullScreen
     public void Show(IAPOffer offer)
     {
         _currentOffer = offer;
-        var (unit, stat) = UnitCard.Lookup(offer.level, offer.race);
-        UnitCard.Fill(unitAvatar, unitName, unitDamage, unitHealth, unit, stat, offer.race, offer.level);
+        var (unit, stat) = UnitCardFill.Lookup(offer.level, offer.race);
+        UnitCardFill.Fill(unitAvatar, unitName, unitDamage, unitHealth, unit, stat, offer.race, offer.level);
         if (!GameConfig.Instance.enableOfferByAds) return;
         ShowCount(OfferManager.Instance?.GetOfferAdsCount(offer.offerKey) ?? 0);
         Show();

@@ -4,7 +4,7 @@ namespace Mergefront.Platform;
 
 /// <summary>
 /// Where the game finds the ad network: a simulated network drawn on its own canvas unless a host sets another
-/// (see <see cref="AdNetworkInstaller"/>) before the first ad call.
+/// (see <c>AdNetworkInstaller</c>) before the first ad call.
 /// </summary>
 public static class AdNetworkService
 {

@@ -139,8 +139,8 @@ public sealed partial class AdController
 
     private static void ShowAlert(string message)
     {
-        var alert = (MainController?.Popup as PopupController)?.PopupAlert;
-        if (alert) alert!.Show(message);
-        else Debug.LogWarning("No alert popup to show: " + message);
+        var owner = MainController?.Popup;
+        if (owner is EngineObject o && o && owner.ShowAlert(message)) return;
+        Debug.LogWarning("No alert popup to show: " + message);
     }
 }

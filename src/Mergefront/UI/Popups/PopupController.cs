@@ -7,7 +7,7 @@ namespace Mergefront.UI;
 /// Owner of every popup: one reference per popup, the queue of full-screen popups and the action that runs
 /// when the queue is empty. Lives in the game scene and survives later scene loads.
 /// </summary>
-public sealed class PopupController : BaseController, ILoadingPopupOwner
+public sealed class PopupController : BaseController, IPopupOwner
 {
     /// <summary>
     /// The game's popup owner: the hub's, else the one in the loaded scenes (a game scene built without a hub).
@@ -73,6 +73,14 @@ public sealed class PopupController : BaseController, ILoadingPopupOwner
             popup.OnHiddenByOwner();
         }
         _popups.Clear();
+    }
+
+    /// <inheritdoc/>
+    public bool ShowAlert(string message)
+    {
+        if (!PopupAlert) return false;
+        PopupAlert!.Show(message);
+        return true;
     }
 
     /// <summary>Hides the loading popup (the web probe's answer came).</summary>

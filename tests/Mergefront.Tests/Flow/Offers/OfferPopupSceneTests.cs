@@ -2,6 +2,7 @@ using Mergefront.Battle;
 using Mergefront.Data;
 using Mergefront.Flow;
 using Mergefront.Tests.Services.Ads;
+using Mergefront.UI;
 
 namespace Mergefront.Tests.Flow.Offers;
 

@@ -1,5 +1,6 @@
 using Mergefront.Engine;
 using Mergefront.Platform;
+using Mergefront.UI;
 
 namespace Mergefront.Tests.Services.Ads;
 
