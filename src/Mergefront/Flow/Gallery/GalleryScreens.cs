@@ -1,11 +1,11 @@
 using Mergefront.Battle;
 using Mergefront.Data;
 using Mergefront.Engine;
-using Mergefront.Flow;
 using Mergefront.Platform;
 using Mergefront.Shell;
+using Mergefront.UI;
 
-namespace Mergefront.UI;
+namespace Mergefront.Flow;
 
 /// <summary>
 /// How the gallery opens each screen: the same calls the game's own flows make, reached through the hub.

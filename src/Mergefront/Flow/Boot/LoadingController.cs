@@ -3,9 +3,10 @@ using System.Globalization;
 using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Services;
+using Mergefront.Shell;
 using Mergefront.UI;
 
-namespace Mergefront.Shell;
+namespace Mergefront.Flow;
 
 /// <summary>
 /// The loading screen: loads the game scene in the background and lets it replace this scene only when the
