@@ -21,6 +21,5 @@ public static class GameBootstrap
         BootScenes.Register();
         GameScenes.Register();
         LevelComingSoonScene.Register();
-        UI.GameScreenBuilder.Install();
     }
 }

@@ -24,6 +24,4 @@ public sealed class GameServices
     public MainController? Hub { get; set; }
     /// <summary>Instances of run-long single components.</summary>
     public SingletonSlots Singletons { get; } = new();
-    /// <summary>Builds the in-game screen into the game scene.</summary>
-    public Action<Scene>? BuildInGameScreen { get; set; }
 }

@@ -56,7 +56,9 @@ public static class BootScenes
         if (hub) hub!.Popup = popups;
         // The sound player before the screen: the screen starts the music on its first frame.
         if (AudioController.Instance is null) new GameObject(nameof(AudioController)).AddComponent<AudioController>();
-        GameSceneSeams.BuildInGameScreen?.Invoke(scene);
+        GameScreenBuilder.BuildScreen();
+        ResultPopupSet.Build(popups);
+        LevelFlow.Hooks = new ScreenLevelFlowHooks();
         if (UnitManager.Instance is null) CatalogueContent.CreateUnitManager();
         if (BossManager.Instance is null) CatalogueContent.CreateBossManager();
         if (EnvironmentManager.Instance is null) CatalogueContent.CreateEnvironmentManager();

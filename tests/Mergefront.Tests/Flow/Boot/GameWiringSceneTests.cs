@@ -83,8 +83,11 @@ public sealed class GameWiringSceneTests : BootChainTestBase
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
 
         Assert.Same(hub.UIGame, Owner.InterstitialRequester);
-        Assert.Equal(nameof(GameScreenBuilder.Build), GameSceneSeams.BuildInGameScreen!.Method.Name);
-        Assert.Equal(typeof(GameScreenBuilder), GameSceneSeams.BuildInGameScreen.Method.DeclaringType);
+        // The game scene built one in-game screen and its result popups under the popup owner.
+        var screens = new List<UIGameController>();
+        EngineObject.FindObjectsOfType(screens, includeInactive: true);
+        Assert.Same(Screen, Assert.Single(screens));
+        Assert.Same(Owner, results.GetComponentInParent<PopupController>());
         // The screen's first frame started the music on the sound player and stored the promotion records.
         Assert.Equal(DATA_RESOURCES.AUDIO.MUSIC_BACKGROUND, Speaker.Music?.Name);
         Assert.True(Speaker.MusicLoop);

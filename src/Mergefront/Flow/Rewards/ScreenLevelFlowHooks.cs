@@ -1,10 +1,10 @@
 using Mergefront.Battle;
 using Mergefront.Engine;
-using Mergefront.Flow;
 using Mergefront.Services;
 using Mergefront.Shell;
+using Mergefront.UI;
 
-namespace Mergefront.UI;
+namespace Mergefront.Flow;
 
 /// <summary>
 /// What a level scene asks of the screens around it, answered by the in-game screen, the result popups, the alert
