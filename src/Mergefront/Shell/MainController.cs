@@ -19,7 +19,7 @@ public sealed partial class MainController : BaseController
     /// <summary>The popup owner (a child of the hub).</summary>
     public IPopupOwner? Popup;
     /// <summary>The level sequencer; stored here by the sequencer.</summary>
-    public Behaviour? LevelSceneManager;
+    public ILevelSequencer? LevelSceneManager;
     /// <summary>The reward controller; stored here by it.</summary>
     public Behaviour? RewardController;
     /// <summary>The ad pacing policy (a child of the hub).</summary>

@@ -93,7 +93,7 @@ public static class GalleryScreens
     public static string ThemeName => EnvironmentManager.Instance?.GetCurrentMapData()?.name ?? "theme";
 
     /// <summary>Jumps to stored level <paramref name="level"/> as the debug panel does.</summary>
-    public static void JumpToLevel(int level) => LevelJumps.Current?.GotoLevel(level + 1);
+    public static void JumpToLevel(int level) => BaseController.Sequencer?.GotoLevel(level + 1);
 
     /// <summary>Ends the running fight as a win: the player's strongest unit fells every enemy left, as its blows would.</summary>
     public static bool WinFight()
@@ -240,7 +240,7 @@ public static class GalleryScreens
     /// <summary>The boss level of the current level, or of the first level with bosses when this one has none.</summary>
     public static bool ShowBossLevel()
     {
-        var sequencer = LevelSequencerSeam.Current;
+        var sequencer = BaseController.Sequencer;
         if (sequencer is null) return false;
         BossLevelChoice.ShowAnyBoss = true;
         sequencer.LoadBossLevel();

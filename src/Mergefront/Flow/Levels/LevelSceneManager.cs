@@ -30,6 +30,9 @@ public sealed partial class LevelSceneManager : BaseController, IConnectivityChe
     /// <summary>Index of the level to play, from 0.</summary>
     public int CurrentLevel => _currentLevel;
 
+    /// <inheritdoc/>
+    public bool IsFinished => isFinished;
+
     /// <summary>The level index at which the rating popup is next due.</summary>
     public int LevelForRate => _levelForRate;
 

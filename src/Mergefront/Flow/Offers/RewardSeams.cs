@@ -45,7 +45,7 @@ public static class RewardSeams
 
     /// <summary>Whether the level sequencer shows the closing scene.</summary>
     public static bool IsLevelSequenceFinished =>
-        BaseController.MainController?.LevelSceneManager is LevelSceneManager sequencer && sequencer && sequencer.isFinished;
+        BaseController.Sequencer?.IsFinished == true;
 
     /// <summary>The hub's ad pacing policy, or null without hub or ads.</summary>
     public static AdController? Ads

@@ -92,7 +92,7 @@ public sealed class PopupDebug : PopupBase
     /// <summary>Jumps to the typed level (the sequencer ignores levels it does not have), then hides the panel.</summary>
     public void GotoLevel()
     {
-        if (TryParse(InputLevel, out int level)) LevelJumps.Current?.GotoLevel(level);
+        if (TryParse(InputLevel, out int level)) Sequencer?.GotoLevel(level);
         Hide();
     }
 
@@ -115,7 +115,7 @@ public sealed class PopupDebug : PopupBase
     public static void ClearArmy()
     {
         DataManager.Instance.SaveGameData.Units.Clear();
-        LevelJumps.Current?.RestartLevel();
+        Sequencer?.RestartLevel();
     }
 
     /// <summary>On: the reward controller checks every frame and checks now. Off: the bag goes and the checks stop.</summary>

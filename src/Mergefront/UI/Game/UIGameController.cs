@@ -111,7 +111,7 @@ public sealed partial class UIGameController : BaseController, IGemDisplay, IInt
     public void SetUIOnPlaying()
     {
         StartCoroutine(EntryEffect());
-        int level = LevelSequencerSeam.Current?.CurrentLevel ?? Data.UserData.CurrentLevel;
+        int level = Sequencer?.CurrentLevel ?? Data.UserData.CurrentLevel;
         SetLevelTitle(level);
     }
 

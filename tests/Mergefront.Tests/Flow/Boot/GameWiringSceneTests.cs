@@ -62,7 +62,7 @@ public sealed class GameWiringSceneTests : BootChainTestBase
             ("UIGameController.ScreenPopups", Screen.ScreenPopups, typeof(SettingsPopups)),
             ("LevelFlow.Hooks", LevelFlow.Hooks, typeof(RewardLevelFlowHooks)),
             ("LevelPopups.Current", LevelPopups.Current, typeof(RewardLevelPopups)),
-            ("LevelSequencerSeam.Current", LevelSequencerSeam.Current, typeof(LevelSceneManager)),
+            ("BaseController.Sequencer", BaseController.Sequencer, typeof(LevelSceneManager)),
             ("RewardSeams.Match", RewardSeams.Match, typeof(IOfferMatch)),
             ("RewardSeams.Popups", RewardSeams.Popups, typeof(RewardPopups)),
             ("BattleSound.Player", BattleSound.Player, typeof(AudioController)),
