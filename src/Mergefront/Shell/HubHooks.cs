@@ -28,6 +28,19 @@ public interface IAdStarter
     void ReloadRewardAndInterAds();
 }
 
+/// <summary>The reward controller (the lucky bag's schedule) as the hub holds it.</summary>
+public interface IRewardSchedule
+{
+    /// <summary>Runs the per-frame check while true.</summary>
+    bool Enabled { get; set; }
+    /// <summary>At a level start: parks the bag and lets it launch again.</summary>
+    void CheckAndShowReward();
+    /// <summary>Hides the bag.</summary>
+    void Stop();
+    /// <summary>Hides the bag and keeps it from launching again in this level attempt.</summary>
+    void EndAttempt();
+}
+
 /// <summary>Remote configuration as the hub sees it.</summary>
 public interface IRemoteConfigStarter
 {

@@ -3,7 +3,6 @@ using Mergefront.Battle;
 using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Platform;
-using Mergefront.Services;
 
 namespace Mergefront.Shell;
 
@@ -21,13 +20,13 @@ public sealed partial class MainController : BaseController
     /// <summary>The level sequencer; stored here by the sequencer.</summary>
     public ILevelSequencer? LevelSceneManager;
     /// <summary>The reward controller; stored here by it.</summary>
-    public Behaviour? RewardController;
+    public IRewardSchedule? RewardController;
     /// <summary>The ad pacing policy (a child of the hub).</summary>
     public IAdStarter? AdController;
     /// <summary>Analytics (a child of the hub).</summary>
-    public AnalyticController? AnalyticController;
+    public IGameAnalytics? AnalyticController;
     /// <summary>Attribution revenue reports (a child of the hub).</summary>
-    public AppsFlyerAnalysticController? AppsFlyerAnalysticController;
+    public IAttributionReports? AppsFlyerAnalysticController;
     /// <summary>Remote configuration (a child of the hub).</summary>
     public IRemoteConfigStarter? RemoteConfigController;
     /// <summary>Local time of the hub's first frame; the ad pacing measures from it.</summary>
@@ -55,9 +54,9 @@ public sealed partial class MainController : BaseController
 
         var go = GameObject;
         AdController = go.GetComponentInChildren<IAdStarter>(includeInactive: true);
-        AnalyticController = go.GetComponentInChildren<AnalyticController>(includeInactive: true);
+        AnalyticController = go.GetComponentInChildren<IGameAnalytics>(includeInactive: true);
         AnalyticController?.BindHub(this);
-        AppsFlyerAnalysticController = go.GetComponentInChildren<AppsFlyerAnalysticController>(includeInactive: true);
+        AppsFlyerAnalysticController = go.GetComponentInChildren<IAttributionReports>(includeInactive: true);
         RemoteConfigController = go.GetComponentInChildren<IRemoteConfigStarter>(includeInactive: true);
         Popup = go.GetComponentInChildren<IPopupOwner>(includeInactive: true);
     }

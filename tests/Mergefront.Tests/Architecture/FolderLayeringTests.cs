@@ -9,13 +9,6 @@ namespace Mergefront.Tests.Architecture;
 /// </summary>
 public sealed partial class FolderLayeringTests
 {
-    /// <summary>
-    /// Uses against the table that are still being taken apart (ARCHITECTURE.md names them): the hub's analytics
-    /// fields, and the in-game screen and debug panel, which reach the level sequencer and the result popups.
-    /// The list only shrinks: a pair that is gone from the code must go from here too.
-    /// </summary>
-    private static readonly (string From, string To)[] StillToUntangle = [("Shell", "Services"), ("UI", "Flow")];
-
     [Fact]
     public void EveryFolderUsesOnlyWhatTheTableAllows()
     {
@@ -23,11 +16,9 @@ public sealed partial class FolderLayeringTests
         var uses = FolderDependencies.Of(typeof(GameServices).Assembly.Location).Uses;
 
         var refused = uses.Where(u => !allowed.TryGetValue(u.Key.From, out var may) || !may.Contains(u.Key.To))
-            .Where(u => !StillToUntangle.Contains(u.Key))
             .Select(u => $"{u.Key.From}/ uses {u.Key.To}/: {string.Join("; ", u.Value.Take(5))}")
             .ToList();
         Assert.True(refused.Count == 0, string.Join(Environment.NewLine, refused));
-        Assert.All(StillToUntangle, pending => Assert.True(uses.ContainsKey(pending), $"{pending.From}/ no longer uses {pending.To}/: take it off the list"));
         // The reader sees the game: its lowest folders are in use.
         Assert.Contains(uses.Keys, u => u.To == "Data");
     }

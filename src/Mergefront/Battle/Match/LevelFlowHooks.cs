@@ -78,7 +78,7 @@ public class LevelFlowHooks
         if (Analytics is { } a) a.AdVideoPositionName = position;
     }
 
-    private static Services.AnalyticController? Analytics => BaseController.MainController?.AnalyticController;
+    private static IGameAnalytics? Analytics => BaseController.MainController?.AnalyticController;
 }
 
 /// <summary>The one place a level scene reaches the screens and services around it.</summary>

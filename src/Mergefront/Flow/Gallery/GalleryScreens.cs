@@ -118,7 +118,7 @@ public static class GalleryScreens
     {
         var owner = Owner;
         if (owner) owner!.HideAll();
-        var lucky = (BaseController.MainController?.RewardController as RewardController)?.reward;
+        var lucky = EngineObject.FindObjectOfType<RewardController>(includeInactive: true)?.reward;
         if (lucky) lucky!.Stop();
     }
 
@@ -163,7 +163,7 @@ public static class GalleryScreens
     /// <summary>The lucky bag crossing the battlefield.</summary>
     public static bool ShowLuckyBag()
     {
-        var bag = (BaseController.MainController?.RewardController as RewardController)?.reward;
+        var bag = EngineObject.FindObjectOfType<RewardController>(includeInactive: true)?.reward;
         if (bag is null || !bag) return false;
         bag.Show();
         return true;

@@ -3,6 +3,7 @@ using System.Globalization;
 using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Services;
+using Mergefront.Shell;
 
 namespace Mergefront.Flow;
 

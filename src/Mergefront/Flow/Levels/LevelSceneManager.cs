@@ -127,7 +127,7 @@ public sealed partial class LevelSceneManager : BaseController, IConnectivityChe
 
     private static ILevelScreen? LevelScreen => MainController?.UIGame as ILevelScreen;
 
-    private static AnalyticController? Analytics => MainController?.AnalyticController;
+    private static IGameAnalytics? Analytics => MainController?.AnalyticController;
 
     private void ReportLaunch()
     {

@@ -15,16 +15,14 @@ public class RewardLevelFlowHooks : ScreenLevelFlowHooks
     private readonly Dictionary<IAPOffer, UnitOffer> _buttons = new();
 
     /// <inheritdoc/>
-    public override void CheckAndShowReward() => (BaseController.MainController?.RewardController as RewardController)?.CheckAndShowReward();
+    public override void CheckAndShowReward() => BaseController.Alive(BaseController.MainController?.RewardController)?.CheckAndShowReward();
 
     /// <inheritdoc/>
     public override void OnFightStarted()
     {
         base.OnFightStarted();
-        if (BaseController.MainController?.RewardController is not RewardController rewards || !rewards) return;
-        rewards.Stop();
         // The attempt's bag is spent: it must not take off in the middle of the fight.
-        rewards.isShowing = true;
+        BaseController.Alive(BaseController.MainController?.RewardController)?.EndAttempt();
     }
 
     /// <inheritdoc/>

@@ -87,7 +87,7 @@ public static class RewardSeams
     }
 
     /// <summary>Analytics through the hub, or null.</summary>
-    public static AnalyticController? Analytics => BaseController.MainController?.AnalyticController;
+    public static IGameAnalytics? Analytics => BaseController.MainController?.AnalyticController;
 
     /// <summary>The popups of this family under the hub's popup owner, or null.</summary>
     public static RewardPopups? Popups => RewardPopups.OfHub();

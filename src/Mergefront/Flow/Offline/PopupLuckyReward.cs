@@ -62,7 +62,7 @@ public sealed class PopupLuckyReward : PopupBase
         analytics?.LogWatchVideoAd("Gem", Position);
         MainController?.AddGem(_gemValue);
         // The bag is gone for the rest of this level attempt.
-        (MainController?.RewardController as RewardController)?.Stop();
+        Alive(MainController?.RewardController)?.Stop();
         if (effect is not null)
         {
             effect.GameObject.SetActive(true);

@@ -8,7 +8,7 @@ namespace Mergefront.Flow;
 /// Launches the lucky reward bag once per level attempt after a defeat, from the tutorial levels on, when a
 /// rewarded ad is ready to pay it. Lives beside the hub and survives scene loads.
 /// </summary>
-public sealed class RewardController : BaseController
+public sealed class RewardController : BaseController, IRewardSchedule
 {
     /// <summary>The bag.</summary>
     public LuckyReward? reward;
@@ -41,6 +41,13 @@ public sealed class RewardController : BaseController
     public void Stop()
     {
         if (reward) reward!.Stop();
+    }
+
+    /// <inheritdoc/>
+    public void EndAttempt()
+    {
+        Stop();
+        isShowing = true;
     }
 
     /// <inheritdoc/>

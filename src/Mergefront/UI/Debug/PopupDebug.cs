@@ -2,7 +2,6 @@ using Mergefront.Data;
 using System.Globalization;
 using Mergefront.Battle;
 using Mergefront.Engine;
-using Mergefront.Flow;
 using Mergefront.Shell;
 
 namespace Mergefront.UI;
@@ -108,7 +107,7 @@ public sealed class PopupDebug : PopupBase
     public static bool AddUnit(InputField? field, Race race)
     {
         if (!TryParse(field, out int shown) || shown < 1 || shown > CONST.MAX_UNIT_LEVEL) return false;
-        return DebugTargets.Match?.AddPlayerUnit(shown - 1, race) ?? false;
+        return Match?.AddPlayerUnit(shown - 1, race) ?? false;
     }
 
     /// <summary>Empties the saved army and plays the level again.</summary>
@@ -136,8 +135,10 @@ public sealed class PopupDebug : PopupBase
         }
     }
 
-    private static RewardController? LuckyReward =>
-        MainController?.RewardController is RewardController reward && reward ? reward : null;
+    private static IRewardSchedule? LuckyReward => Alive(MainController?.RewardController);
+
+    /// <summary>The level scene's match controller, or null without a level scene.</summary>
+    private static GameController? Match => EngineObject.FindObjectOfType<GameController>();
 
     /// <summary>
     /// Hides the game screen's overlay (its safe area) and puts the match screen in its fight look, for clean
@@ -154,7 +155,7 @@ public sealed class PopupDebug : PopupBase
             return;
         }
         overlay?.SetActive(false);
-        var match = DebugTargets.Match;
+        var match = Match;
         if (match is null) return;
         Debug.Log("=== Game Controller Is Playing? " + match.IsPlaying);
         match.SetUIFight();

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Mergefront.Data;
 using Mergefront.Engine;
-using Mergefront.Flow;
 using Mergefront.Services;
 using Mergefront.Shell;
 
