@@ -14,7 +14,7 @@ namespace Mergefront.Shell;
 public sealed partial class MainController : BaseController
 {
     /// <summary>The in-game screen; it stores itself here when created, absent during loading.</summary>
-    public IGemDisplay? UIGame;
+    public IGameScreen? UIGame;
     /// <summary>The popup owner (a child of the hub).</summary>
     public IPopupOwner? Popup;
     /// <summary>The level sequencer; stored here by the sequencer.</summary>
@@ -22,7 +22,7 @@ public sealed partial class MainController : BaseController
     /// <summary>The reward controller; stored here by it.</summary>
     public IRewardSchedule? RewardController;
     /// <summary>The ad pacing policy (a child of the hub).</summary>
-    public IAdStarter? AdController;
+    public IAdPolicy? AdController;
     /// <summary>Analytics (a child of the hub).</summary>
     public IGameAnalytics? AnalyticController;
     /// <summary>Attribution revenue reports (a child of the hub).</summary>
@@ -53,7 +53,7 @@ public sealed partial class MainController : BaseController
         Debug.Log($"{CONST.SCREEN_WIDTH}x{CONST.SCREEN_HEIGHT}");
 
         var go = GameObject;
-        AdController = go.GetComponentInChildren<IAdStarter>(includeInactive: true);
+        AdController = go.GetComponentInChildren<IAdPolicy>(includeInactive: true);
         AnalyticController = go.GetComponentInChildren<IGameAnalytics>(includeInactive: true);
         AnalyticController?.BindHub(this);
         AppsFlyerAnalysticController = go.GetComponentInChildren<IAttributionReports>(includeInactive: true);

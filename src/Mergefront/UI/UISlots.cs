@@ -12,4 +12,8 @@ public sealed class UISlots
     public AudioController? Audio { get; set; }
     /// <summary>The host's picture taker.</summary>
     public IScreenShotTaker? ScreenShots { get; set; }
+    /// <summary>The popup owner the game scene built beside the hub.</summary>
+    public PopupController? Popups { get; set; }
+    /// <summary>The in-game screen the game scene built beside the hub.</summary>
+    public UIGameController? Screen { get; set; }
 }

@@ -52,8 +52,7 @@ public static class BootScenes
     {
         var popups = PopupControllerBuilder.Build();
         // The owner wakes only after the whole scene is built; the builders below look for it on the hub.
-        var hub = BaseController.MainController;
-        if (hub) hub!.Popup = popups;
+        PopupController.InstallOnHub(popups);
         // The sound player before the screen: the screen starts the music on its first frame.
         if (AudioController.Instance is null) new GameObject(nameof(AudioController)).AddComponent<AudioController>();
         GameScreenBuilder.BuildScreen();

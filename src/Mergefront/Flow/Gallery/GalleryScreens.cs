@@ -13,7 +13,7 @@ namespace Mergefront.Flow;
 /// </summary>
 public static class GalleryScreens
 {
-    private static PopupController? Owner => BaseController.MainController?.Popup as PopupController;
+    private static PopupController? Owner => PopupController.OfHub;
 
     /// <summary>Presses <paramref name="button"/> as a click would: only while it can be pressed.</summary>
     public static bool Press(Button? button)
@@ -233,7 +233,7 @@ public static class GalleryScreens
     public static bool ShowComingSoon()
     {
         SceneManager.LoadScene(SceneNames.LevelComingSoon);
-        (BaseController.MainController?.UIGame as ILevelScreen)?.SetUIComingSoon();
+        UIGameController.OfHub?.SetUIComingSoon();
         return true;
     }
 

@@ -42,5 +42,5 @@ public class LevelPopups
     }
 
     /// <summary>The popup owner, once the game scene has built it.</summary>
-    protected static PopupController? Owner => BaseController.MainController?.Popup as PopupController;
+    protected static PopupController? Owner => PopupController.OfHub;
 }

@@ -55,7 +55,7 @@ public sealed partial class LevelSceneManager : BaseController, IConnectivityChe
     {
         base.Start();
         DontDestroyOnLoad(GameObject);
-        if (MainController?.Popup is PopupController popups) popups.ConnectivityChecker = this;
+        if (PopupController.OfHub is { } popups) popups.ConnectivityChecker = this;
         ReportLaunch();
         SceneManager.SceneLoaded += HideAllPopups;
         _listensToSceneLoads = true;
@@ -125,7 +125,7 @@ public sealed partial class LevelSceneManager : BaseController, IConnectivityChe
         return first < currentLevel ? currentLevel + ISCONST.RemoteConfig.NumberLevelBetweenShowRate : first;
     }
 
-    private static ILevelScreen? LevelScreen => MainController?.UIGame as ILevelScreen;
+    private static ILevelScreen? LevelScreen => UIGameController.OfHub;
 
     private static IGameAnalytics? Analytics => MainController?.AnalyticController;
 

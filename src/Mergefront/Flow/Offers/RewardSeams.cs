@@ -39,7 +39,7 @@ public static class RewardSeams
     /// <summary>Records <paramref name="button"/> as the asking ad button on the in-game screen, when it takes it.</summary>
     public static void SetAdButtonTrigger(GameObject? button)
     {
-        if (BaseController.MainController?.UIGame is UIGameController screen && screen)
+        if (UIGameController.OfHub is { } screen)
             screen.buttonAdsTrigger = button ? button!.GetComponent<ButtonAd>() : null;
     }
 
@@ -48,14 +48,7 @@ public static class RewardSeams
         BaseController.Sequencer?.IsFinished == true;
 
     /// <summary>The hub's ad pacing policy, or null without hub or ads.</summary>
-    public static AdController? Ads
-    {
-        get
-        {
-            var ads = BaseController.MainController?.AdController as AdController;
-            return ads ? ads : null;
-        }
-    }
+    public static IAdPolicy? Ads => BaseController.Alive(BaseController.MainController?.AdController);
 
     /// <summary>Whether a rewarded ad of either format is loaded.</summary>
     public static bool IsRewardLoaded => Ads?.IsRewardLoaded() ?? false;

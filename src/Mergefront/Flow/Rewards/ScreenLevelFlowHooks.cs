@@ -65,6 +65,5 @@ public class ScreenLevelFlowHooks : LevelFlowHooks
         ads.ShowRewardAds(onRewarded);
     }
 
-    private static UIGameController? Screen =>
-        BaseController.MainController?.UIGame is UIGameController screen && screen ? screen : null;
+    private static UIGameController? Screen => UIGameController.OfHub;
 }

@@ -135,7 +135,7 @@ public sealed partial class AdController
         else adapter.ShowRewardAds(payOut);
     }
 
-    private static IGameScreenAdHooks? GameScreen => MainController?.UIGame as IGameScreenAdHooks;
+    private static IGameScreen? GameScreen => Alive(MainController?.UIGame);
 
     private static void ShowAlert(string message)
     {

@@ -146,7 +146,7 @@ public sealed class PopupDebug : PopupBase
     /// </summary>
     public void HideUI()
     {
-        var overlay = MainController?.UIGame is Component screen && screen
+        var overlay = UIGameController.OfHub is { } screen
             ? screen.Transform.Find(UIGameController.SafeAreaName)?.GameObject
             : null;
         if (overlay is not null && !overlay.ActiveSelf)

@@ -31,7 +31,7 @@ public abstract class PopupBase : BaseController
     protected Transform? _transform;
 
     /// <summary>The popup owner above this popup (or the hub's), if any.</summary>
-    protected PopupController? Owner => GetComponentInParent<PopupController>() ?? MainController?.Popup as PopupController;
+    protected PopupController? Owner => GetComponentInParent<PopupController>() ?? PopupController.OfHub;
 
     /// <inheritdoc/>
     protected override void Awake()

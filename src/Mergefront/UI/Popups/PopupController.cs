@@ -9,11 +9,22 @@ namespace Mergefront.UI;
 /// </summary>
 public sealed class PopupController : BaseController, IPopupOwner
 {
+    /// <summary>The popup owner beside the hub; null without hub or before the game scene is built.</summary>
+    public static PopupController? OfHub => Alive(UISlots.Current?.Popups);
+
     /// <summary>
     /// The game's popup owner: the hub's, else the one in the loaded scenes (a game scene built without a hub).
     /// </summary>
-    public static PopupController? Find() =>
-        MainController?.Popup as PopupController ?? EngineObject.FindObjectOfType<PopupController>();
+    public static PopupController? Find() => OfHub ?? EngineObject.FindObjectOfType<PopupController>();
+
+    /// <summary>Makes <paramref name="owner"/> the hub's popup owner, when there is a hub.</summary>
+    public static void InstallOnHub(PopupController owner)
+    {
+        var hub = MainController;
+        if (!hub) return;
+        hub!.Popup = owner;
+        UISlots.Current!.Popups = owner;
+    }
 
     /// <summary>The update prompt.</summary>
     public PopupUpdateNewVersion? PopupUpdateNewVersion;
@@ -39,14 +50,15 @@ public sealed class PopupController : BaseController, IPopupOwner
     protected override void Awake()
     {
         base.Awake();
-        var hub = MainController;
-        if (hub) hub!.Popup = this;
+        InstallOnHub(this);
     }
 
     /// <inheritdoc/>
     protected override void Start()
     {
         base.Start();
+        // A hub made after its popup child found it among its children; the owner takes its place beside it now.
+        if (OfHub is null) InstallOnHub(this);
         DontDestroyOnLoad(GameObject);
     }
 
