@@ -25,7 +25,8 @@ public interface ILevelGuides
 /// the boss popup, offers, the unlock popup, the tutorial, alerts, the rewarded ad, the in-game screen's
 /// fight and win states, floating damage numbers and analytics. Each is one overridable method; the
 /// defaults do what can be done today (analytics through the hub) and nothing otherwise. Owners of those
-/// screens install their own subclass in <see cref="LevelFlow.Hooks"/>.
+/// screens install their own subclass in <see cref="BattleSlots.LevelHooks"/>, which the level scene's builder hands
+/// to its match controller.
 /// </summary>
 public class LevelFlowHooks
 {
@@ -79,11 +80,4 @@ public class LevelFlowHooks
     }
 
     private static IGameAnalytics? Analytics => BaseController.MainController?.AnalyticController;
-}
-
-/// <summary>The one place a level scene reaches the screens and services around it.</summary>
-public static class LevelFlow
-{
-    /// <summary>The hooks in use; a do-little default until the game's screens install theirs.</summary>
-    public static LevelFlowHooks Hooks { get => BattleSlots.Current.LevelHooks; set => BattleSlots.Current.LevelHooks = value; }
 }

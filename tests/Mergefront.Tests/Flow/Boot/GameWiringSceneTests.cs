@@ -60,7 +60,7 @@ public sealed class GameWiringSceneTests : BootChainTestBase
             ("PopupController.InterstitialRequester", Owner.InterstitialRequester, typeof(UIGameController)),
             ("PopupController.ConnectivityChecker", Owner.ConnectivityChecker, typeof(LevelSceneManager)),
             ("UIGameController.ScreenPopups", Screen.ScreenPopups, typeof(SettingsPopups)),
-            ("LevelFlow.Hooks", LevelFlow.Hooks, typeof(RewardLevelFlowHooks)),
+            ("GameController.Hooks", EngineObject.FindObjectOfType<GameController>()!.Hooks, typeof(RewardLevelFlowHooks)),
             ("LevelPopups.Current", LevelPopups.Current, typeof(RewardLevelPopups)),
             ("BaseController.Sequencer", BaseController.Sequencer, typeof(LevelSceneManager)),
             ("RewardSeams.Match", RewardSeams.Match, typeof(IOfferMatch)),
