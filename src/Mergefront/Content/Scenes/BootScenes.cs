@@ -62,6 +62,6 @@ public static class BootScenes
         if (BossManager.Instance is null) CatalogueContent.CreateBossManager();
         if (EnvironmentManager.Instance is null) CatalogueContent.CreateEnvironmentManager();
         RewardBuilders.BuildInto(scene);
-        new GameObject(nameof(LevelSceneManager)).AddComponent<LevelSceneManager>();
+        new GameObject(nameof(LevelSceneManager)).AddComponent<LevelSceneManager>().Popups = FlowSlots.Current.LevelPopups;
     }
 }

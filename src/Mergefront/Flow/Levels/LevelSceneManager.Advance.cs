@@ -88,10 +88,10 @@ public sealed partial class LevelSceneManager
         else if (_levelForRate < _currentLevel) _levelForRate += ISCONST.RemoteConfig.NumberLevelBetweenShowRate;
     }
 
-    private static IEnumerator OpenRateLater()
+    private IEnumerator OpenRateLater()
     {
         yield return new WaitForSeconds(RateDelay);
-        LevelPopups.Current.OpenRatePopup();
+        Popups.OpenRatePopup();
     }
 
     private IEnumerator ReportVictoryAtEndOfFrame()

@@ -33,6 +33,9 @@ public sealed partial class LevelSceneManager : BaseController, IConnectivityChe
     /// <inheritdoc/>
     public bool IsFinished => isFinished;
 
+    /// <summary>The popups this sequencer opens; the game scene's builder hands in the game's.</summary>
+    public LevelPopups Popups { get; set; } = new();
+
     /// <summary>The level index at which the rating popup is next due.</summary>
     public int LevelForRate => _levelForRate;
 
@@ -157,11 +160,11 @@ public sealed partial class LevelSceneManager : BaseController, IConnectivityChe
     private bool IsFreeUnitDue() =>
         !isFinished && FreeUnitSchedule.IsDue(_currentLevel, DataManager.Instance.SaveGameData, GameConfig.Instance);
 
-    private static IEnumerator OpenFreeUnitLater()
+    private IEnumerator OpenFreeUnitLater()
     {
         yield return new WaitForSecondsRealtime(FreeUnitDelay);
-        LevelPopups.Current.OpenFreeUnitPopup();
+        Popups.OpenFreeUnitPopup();
     }
 
-    private static void HideAllPopups(Scene scene, LoadSceneMode mode) => LevelPopups.Current.HideAll();
+    private void HideAllPopups(Scene scene, LoadSceneMode mode) => Popups.HideAll();
 }

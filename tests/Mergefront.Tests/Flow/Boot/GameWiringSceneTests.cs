@@ -32,7 +32,7 @@ public sealed class GameWiringSceneTests : BootChainTestBase
         data.SaveGameData.beastUnlocked.Add(ArmyLevel);
         data.SaveGame(null);
         // The real level popups, not the base class's recorder.
-        Launch(static () => LevelPopups.Current = new LevelPopups());
+        Launch(static () => FlowSlots.Current.LevelPopups = new LevelPopups());
         RunToLevelScene();
     }
 
@@ -61,7 +61,7 @@ public sealed class GameWiringSceneTests : BootChainTestBase
             ("PopupController.ConnectivityChecker", Owner.ConnectivityChecker, typeof(LevelSceneManager)),
             ("UIGameController.ScreenPopups", Screen.ScreenPopups, typeof(SettingsPopups)),
             ("GameController.Hooks", EngineObject.FindObjectOfType<GameController>()!.Hooks, typeof(RewardLevelFlowHooks)),
-            ("LevelPopups.Current", LevelPopups.Current, typeof(RewardLevelPopups)),
+            ("LevelSceneManager.Popups", EngineObject.FindObjectOfType<LevelSceneManager>()!.Popups, typeof(RewardLevelPopups)),
             ("BaseController.Sequencer", BaseController.Sequencer, typeof(LevelSceneManager)),
             ("RewardSeams.Match", RewardSeams.Match, typeof(IOfferMatch)),
             ("RewardSeams.Popups", RewardSeams.Popups, typeof(RewardPopups)),
