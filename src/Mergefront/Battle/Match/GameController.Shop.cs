@@ -5,8 +5,11 @@ using Mergefront.Shell;
 namespace Mergefront.Battle;
 
 // The shop of the preparation phase and the saved board.
-public sealed partial class GameController
+public sealed partial class GameController : IOfferMatch
 {
+    /// <summary>No free cell is left on the player's board (or there is no board).</summary>
+    public bool IsBoardFull => this.field is null || this.field.IsFull();
+
     /// <summary>Alert when the gems do not cover the price.</summary>
     public const string NotEnoughMoney = "Not enough money";
     /// <summary>Alert when the board is full.</summary>

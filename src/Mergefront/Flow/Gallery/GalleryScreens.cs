@@ -145,20 +145,20 @@ public static class GalleryScreens
     {
         var offers = OfferManager.Instance;
         if (offers is null || offers.meleeOffers.Count == 0) return false;
-        var popup = RewardSeams.Popups?.PopupOffer;
+        var popup = RewardPopups.OfHub()?.PopupOffer;
         if (popup is null || !popup) return false;
         popup.Show(offers.meleeOffers[0]);
         return true;
     }
 
     /// <summary>The free-unit popup.</summary>
-    public static bool ShowFreeUnit() => RewardSeams.Popups?.PopupFreeUnit is { } p && Show(p.Show);
+    public static bool ShowFreeUnit() => RewardPopups.OfHub()?.PopupFreeUnit is { } p && Show(p.Show);
 
     /// <summary>The unlock popup for a new melee level.</summary>
-    public static bool ShowUnlock() => RewardSeams.Popups?.PopupUnlockUnit is { } p && Show(() => p.Show(Race.Melee, 3));
+    public static bool ShowUnlock() => RewardPopups.OfHub()?.PopupUnlockUnit is { } p && Show(() => p.Show(Race.Melee, 3));
 
     /// <summary>The offline-earnings popup with a sample amount.</summary>
-    public static bool ShowOfflineEarning() => RewardSeams.Popups?.PopupOfflineEarning is { } p && Show(() => p.Show(1250));
+    public static bool ShowOfflineEarning() => RewardPopups.OfHub()?.PopupOfflineEarning is { } p && Show(() => p.Show(1250));
 
     /// <summary>The lucky bag crossing the battlefield.</summary>
     public static bool ShowLuckyBag()
@@ -170,7 +170,7 @@ public static class GalleryScreens
     }
 
     /// <summary>The lucky reward popup with a sample amount.</summary>
-    public static bool ShowLuckyReward() => RewardSeams.Popups?.PopupLuckyReward is { } p && Show(() => p.Show(800));
+    public static bool ShowLuckyReward() => RewardPopups.OfHub()?.PopupLuckyReward is { } p && Show(() => p.Show(800));
 
     /// <summary>The settings popup.</summary>
     public static bool ShowSettings() => SettingsPopups.OfHub()?.PopupSetting is { } p && Show(p.Show);
@@ -224,7 +224,7 @@ public static class GalleryScreens
     }
 
     /// <summary>Asks the ad pacing policy to bring the banner back (a full-screen ad hides it).</summary>
-    public static void ShowBanner() => RewardSeams.Ads?.ShowBannerAds();
+    public static void ShowBanner() => BaseController.Alive(BaseController.MainController?.AdController)?.ShowBannerAds();
 
     /// <summary>The banner strip is on screen.</summary>
     public static bool IsBannerShown => EngineObject.FindObjectOfType<CanvasAdPresenter>()?.BannerStrip is { } strip && strip.GameObject.ActiveInHierarchy;

@@ -63,7 +63,7 @@ public sealed class RewardController : BaseController, IRewardSchedule
 
     /// <summary>A rewarded ad is ready, the last attempt was lost and the tutorial levels are behind.</summary>
     public static bool IsLuckyDue() =>
-        RewardSeams.IsRewardLoaded
+        (Alive(MainController?.AdController)?.IsRewardLoaded() ?? false)
         && DataManager.Instance.SaveGameData.justDefeated
         && DataManager.Instance.UserData.CurrentLevel >= ISCONST.RemoteConfig.LevelForTutorial;
 }
