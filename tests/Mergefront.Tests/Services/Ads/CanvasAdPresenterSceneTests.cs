@@ -1,3 +1,4 @@
+using Mergefront.Content;
 using Mergefront.Engine;
 using Mergefront.Platform;
 using Mergefront.UI;
@@ -32,6 +33,15 @@ public sealed class CanvasAdPresenterSceneTests : GameTestBase
         ad.Show();
         Host.Step();
         return ad;
+    }
+
+    [Fact]
+    public void TheBootstrappedGamesDefaultNetworkDrawsOnTheCanvas()
+    {
+        GameBootstrap.RegisterAll();
+
+        var network = Assert.IsType<SimulatedAdNetwork>(AdNetworkService.Network);
+        Assert.IsType<CanvasAdPresenter>(network.Presenter);
     }
 
     [Theory]
