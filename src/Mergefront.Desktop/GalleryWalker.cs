@@ -1,3 +1,4 @@
+using Mergefront.Flow;
 using Mergefront.UI;
 
 namespace Mergefront.Desktop;

@@ -1,6 +1,8 @@
 using Mergefront.Engine;
 using Mergefront.Flow;
+using Mergefront.Platform;
 using Mergefront.Shell;
+using Mergefront.UI;
 
 namespace Mergefront.Content;
 
@@ -15,12 +17,12 @@ public static class GameBootstrap
     {
         var context = EngineContext.Current;
         GameServices.Of(context);
+        OutsideServices.Of(context).AdPresenter = CanvasAdPresenter.Create;
         ContentRegistry.RegisterAll(context.Resources);
         // Unit looks, pooled effects and the "Unit" layer, before the game scene makes its catalogue.
         LevelSceneServices.RegisterAssets();
         BootScenes.Register();
         GameScenes.Register();
         LevelComingSoonScene.Register();
-        UI.GameScreenBuilder.Install();
     }
 }

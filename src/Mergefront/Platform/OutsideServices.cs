@@ -11,15 +11,24 @@ public sealed class OutsideServices
     /// <summary>Where the backend listens unless the host says otherwise (its own default address).</summary>
     public const string DefaultBackendAddress = "http://127.0.0.1:5080";
 
+    /// <summary>The services of the current engine context, made on first use.</summary>
+    public static OutsideServices Current => Of(EngineContext.Current);
+
+    /// <summary>The services of <paramref name="context"/>, made on first use.</summary>
+    public static OutsideServices Of(EngineContext context) => context.Services.GetOrAdd(static () => new OutsideServices());
+
     private readonly Lock _gate = new();
     private IAdNetwork? _network;
     private IRemoteConfigService? _remoteConfig;
     private string _backendAddress = DefaultBackendAddress;
 
-    /// <summary>The ad network: a simulated network drawn on its own canvas unless the host set another.</summary>
+    /// <summary>Makes what draws the default network's ads; the game's bootstrap hands in its canvas presenter.</summary>
+    public Func<IAdPresenter>? AdPresenter { get; set; }
+
+    /// <summary>The ad network: a simulated network drawn by <see cref="AdPresenter"/> unless the host set another.</summary>
     public IAdNetwork AdNetwork
     {
-        get { lock (_gate) return _network ??= new SimulatedAdNetwork(presenter: CanvasAdPresenter.Create()); }
+        get { lock (_gate) return _network ??= new SimulatedAdNetwork(presenter: AdPresenter?.Invoke()); }
         set { lock (_gate) _network = value; }
     }
 

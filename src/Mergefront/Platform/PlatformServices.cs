@@ -1,11 +1,11 @@
-using Mergefront.Shell;
+using Mergefront.Engine;
 
 namespace Mergefront.Platform;
 
 /// <summary>Where the game finds its outside services: the running game's <see cref="PlatformSlots"/>.</summary>
 public static class PlatformServices
 {
-    private static PlatformSlots Slots => GameServices.Current.Platform;
+    private static PlatformSlots Slots => EngineContext.Current.Services.GetOrAdd(static () => new PlatformSlots());
 
     /// <summary>The services layer (readiness check).</summary>
     public static IServicesLayer ServicesLayer { get => Slots.ServicesLayer; set => Slots.ServicesLayer = value; }

@@ -23,6 +23,12 @@ public abstract class BaseController : Behaviour
         }
     }
 
+    /// <summary>The hub's level sequencer while it exists; null without hub or sequencer.</summary>
+    public static ILevelSequencer? Sequencer => Alive(MainController?.LevelSceneManager);
+
+    /// <summary><paramref name="hook"/>, unless it is a destroyed component.</summary>
+    public static T? Alive<T>(T? hook) where T : class => hook is EngineObject o && !o ? null : hook;
+
     /// <summary>Invokes <paramref name="action"/> when it is set.</summary>
     public static void InvokeAction(Action? action) => action?.Invoke();
 

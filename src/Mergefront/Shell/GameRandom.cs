@@ -1,3 +1,5 @@
+using Mergefront.Data;
+
 namespace Mergefront.Shell;
 
 /// <summary>
@@ -7,8 +9,8 @@ namespace Mergefront.Shell;
 public static class GameRandom
 {
     /// <summary>The generator game code draws from.</summary>
-    public static Random Shared => GameServices.Current.Random;
+    public static Random Shared => DataSlots.Current.Random;
 
     /// <summary>Makes every later draw repeatable.</summary>
-    public static void Seed(int seed) => GameServices.Current.Random = new Random(seed);
+    public static void Seed(int seed) => DataSlots.Current.Random = new Random(seed);
 }

@@ -1,7 +1,7 @@
 namespace Mergefront.Shell;
 
-// What the hub needs of controllers that live beside it. Each controller implements its hook;
-// the hub finds them among its children or they store themselves on it.
+// What the hub holds of the controllers that live beside it, typed by what their callers ask of them. Each
+// controller implements its hook; the hub finds them among its children or they store themselves on it.
 
 /// <summary>The in-game screen as the wallet sees it.</summary>
 public interface IGemDisplay
@@ -10,20 +10,64 @@ public interface IGemDisplay
     void UpdateGemBox();
 }
 
-/// <summary>The popup owner as the web probe sees it.</summary>
-public interface ILoadingPopupOwner
+/// <summary>The in-game screen as the hub holds it: the gem counter, the asking ad button and the banner strip.</summary>
+public interface IGameScreen : IGemDisplay
+{
+    /// <summary>Puts the ad button that asked for a rewarded ad into its waiting state.</summary>
+    void StartLoadingWatchRewardAd();
+    /// <summary>Takes the asking ad button out of its waiting state.</summary>
+    void StopLoadingWatchRewardAd();
+    /// <summary>Sizes the strip kept free for the banner, <paramref name="height"/> in screen pixels.</summary>
+    void SetSizeBannerAd(float height);
+}
+
+/// <summary>The popup owner as the hub and the ad policy see it.</summary>
+public interface IPopupOwner
 {
     /// <summary>Hides the loading popup.</summary>
     void HideLoading();
+    /// <summary>Shows <paramref name="message"/> in the alert popup; false when there is none.</summary>
+    bool ShowAlert(string message);
 }
 
-/// <summary>The ad pacing policy as the hub sees it.</summary>
-public interface IAdStarter
+/// <summary>The ad pacing policy as the hub holds it.</summary>
+public interface IAdPolicy
 {
     /// <summary>Starts the ad network.</summary>
     void InitAds();
+    /// <summary>The ad network has started.</summary>
+    bool IsInitialized();
     /// <summary>Loads the rewarded and interstitial ads again (after connectivity came back).</summary>
     void ReloadRewardAndInterAds();
+    /// <summary>Loads an interstitial.</summary>
+    void LoadInterstitial();
+    /// <summary>Loads a rewarded ad.</summary>
+    void LoadRewardAds();
+    /// <summary>Whether a rewarded ad of either format is loaded.</summary>
+    bool IsRewardLoaded();
+    /// <summary>Shows a rewarded ad; <paramref name="closeCallback"/> runs only when the reward is earned.</summary>
+    void ShowRewardAds(Action? closeCallback);
+    /// <summary>Forgets a rewarded ad that was waiting to show once loaded.</summary>
+    void SetResetWaitShowReward();
+    /// <summary>Shows an interstitial unless the pacing declines it.</summary>
+    void ShowFullAdsWithMinDelay(Action? closeCallback);
+    /// <summary>Shows the banner.</summary>
+    void ShowBannerAds();
+    /// <summary>Loads the banner once the game scene is in.</summary>
+    void LoadBannerBotWhenLoadSceneGameDone();
+}
+
+/// <summary>The reward controller (the lucky bag's schedule) as the hub holds it.</summary>
+public interface IRewardSchedule
+{
+    /// <summary>Runs the per-frame check while true.</summary>
+    bool Enabled { get; set; }
+    /// <summary>At a level start: parks the bag and lets it launch again.</summary>
+    void CheckAndShowReward();
+    /// <summary>Hides the bag.</summary>
+    void Stop();
+    /// <summary>Hides the bag and keeps it from launching again in this level attempt.</summary>
+    void EndAttempt();
 }
 
 /// <summary>Remote configuration as the hub sees it.</summary>
@@ -33,4 +77,6 @@ public interface IRemoteConfigStarter
     void InitializeFirebase();
     /// <summary>Marks the fetch settled (the loading screen waits for it).</summary>
     void SetFetchDone(bool done);
+    /// <summary>The fetch has settled.</summary>
+    bool IsLoaded();
 }

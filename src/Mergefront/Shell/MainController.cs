@@ -3,7 +3,6 @@ using Mergefront.Battle;
 using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Platform;
-using Mergefront.Services;
 
 namespace Mergefront.Shell;
 
@@ -15,19 +14,19 @@ namespace Mergefront.Shell;
 public sealed partial class MainController : BaseController
 {
     /// <summary>The in-game screen; it stores itself here when created, absent during loading.</summary>
-    public IGemDisplay? UIGame;
+    public IGameScreen? UIGame;
     /// <summary>The popup owner (a child of the hub).</summary>
-    public ILoadingPopupOwner? Popup;
+    public IPopupOwner? Popup;
     /// <summary>The level sequencer; stored here by the sequencer.</summary>
-    public Behaviour? LevelSceneManager;
+    public ILevelSequencer? LevelSceneManager;
     /// <summary>The reward controller; stored here by it.</summary>
-    public Behaviour? RewardController;
+    public IRewardSchedule? RewardController;
     /// <summary>The ad pacing policy (a child of the hub).</summary>
-    public IAdStarter? AdController;
+    public IAdPolicy? AdController;
     /// <summary>Analytics (a child of the hub).</summary>
-    public AnalyticController? AnalyticController;
+    public IGameAnalytics? AnalyticController;
     /// <summary>Attribution revenue reports (a child of the hub).</summary>
-    public AppsFlyerAnalysticController? AppsFlyerAnalysticController;
+    public IAttributionReports? AppsFlyerAnalysticController;
     /// <summary>Remote configuration (a child of the hub).</summary>
     public IRemoteConfigStarter? RemoteConfigController;
     /// <summary>Local time of the hub's first frame; the ad pacing measures from it.</summary>
@@ -54,12 +53,12 @@ public sealed partial class MainController : BaseController
         Debug.Log($"{CONST.SCREEN_WIDTH}x{CONST.SCREEN_HEIGHT}");
 
         var go = GameObject;
-        AdController = go.GetComponentInChildren<IAdStarter>(includeInactive: true);
-        AnalyticController = go.GetComponentInChildren<AnalyticController>(includeInactive: true);
+        AdController = go.GetComponentInChildren<IAdPolicy>(includeInactive: true);
+        AnalyticController = go.GetComponentInChildren<IGameAnalytics>(includeInactive: true);
         AnalyticController?.BindHub(this);
-        AppsFlyerAnalysticController = go.GetComponentInChildren<AppsFlyerAnalysticController>(includeInactive: true);
+        AppsFlyerAnalysticController = go.GetComponentInChildren<IAttributionReports>(includeInactive: true);
         RemoteConfigController = go.GetComponentInChildren<IRemoteConfigStarter>(includeInactive: true);
-        Popup = go.GetComponentInChildren<ILoadingPopupOwner>(includeInactive: true);
+        Popup = go.GetComponentInChildren<IPopupOwner>(includeInactive: true);
     }
 
     /// <inheritdoc/>

@@ -4,7 +4,7 @@ using Mergefront.Shell;
 namespace Mergefront.Tests.Shell;
 
 /// <summary>A child of the hub that counts what the hub asks of the controllers beside it.</summary>
-public sealed class HubRecorder : Behaviour, IAdStarter, IRemoteConfigStarter, ILoadingPopupOwner, IGemDisplay
+public sealed class HubRecorder : Behaviour, IAdPolicy, IRemoteConfigStarter, IPopupOwner, IGameScreen
 {
     public int InitAdsCalls, ReloadCalls, InitializeCalls, HideLoadingCalls, GemBoxUpdates;
     public bool? FetchDone;
@@ -14,7 +14,23 @@ public sealed class HubRecorder : Behaviour, IAdStarter, IRemoteConfigStarter, I
     public void InitializeFirebase() => InitializeCalls++;
     public void SetFetchDone(bool done) => FetchDone = done;
     public void HideLoading() => HideLoadingCalls++;
+    public bool ShowAlert(string message) => false;
     public void UpdateGemBox() => GemBoxUpdates++;
+    public bool IsLoaded() => FetchDone ?? false;
+
+    // The ad calls and the screen's ad hooks that hub tests do not count.
+    public bool IsInitialized() => InitAdsCalls > 0;
+    public void LoadInterstitial() { }
+    public void LoadRewardAds() { }
+    public bool IsRewardLoaded() => false;
+    public void ShowRewardAds(Action? closeCallback) { }
+    public void SetResetWaitShowReward() { }
+    public void ShowFullAdsWithMinDelay(Action? closeCallback) { }
+    public void ShowBannerAds() { }
+    public void LoadBannerBotWhenLoadSceneGameDone() { }
+    public void StartLoadingWatchRewardAd() { }
+    public void StopLoadingWatchRewardAd() { }
+    public void SetSizeBannerAd(float height) { }
 
     /// <summary>Adds a recorder under <paramref name="hubObject"/> before the hub component is added.</summary>
     public static HubRecorder AddTo(GameObject hubObject) => new GameObject("Controllers", hubObject.Transform).AddComponent<HubRecorder>();

@@ -10,7 +10,7 @@ public sealed class BossManager : Behaviour
     public static readonly IReadOnlyList<string> KindLabels = ["Ceberus", "Green Dragon", "Raptor1", "Raptor2", "Red Dragon"];
 
     /// <summary>The live boss catalogue, or null.</summary>
-    public static BossManager? Instance { get => GameServices.Current.BossKinds; private set => GameServices.Current.BossKinds = value; }
+    public static BossManager? Instance { get => BattleSlots.Current.BossKinds; private set => BattleSlots.Current.BossKinds = value; }
 
     /// <summary>Boss templates by kind − 1.</summary>
     public List<Prefab> bossPrefabs = new();

@@ -11,7 +11,7 @@ namespace Mergefront.Battle;
 public sealed class EnvironmentManager : BaseController
 {
     /// <summary>The live manager, or null.</summary>
-    public static EnvironmentManager? Instance { get => GameServices.Current.Environment; private set => GameServices.Current.Environment = value; }
+    public static EnvironmentManager? Instance { get => BattleSlots.Current.Environment; private set => BattleSlots.Current.Environment = value; }
 
     /// <summary>One entry per theme.</summary>
     public List<MapData> mapReference = new();

@@ -22,13 +22,13 @@ public sealed partial class GameController
     /// <inheritdoc/>
     protected override void OnVictoryWithHub()
     {
-        var hooks = LevelFlow.Hooks;
+        var hooks = Hooks;
         MatchSound.Play(MatchSound.Win);
         bool boss = isBossMode;
         StartCoroutine(AfterPopupDelay(() =>
         {
             Time.TimeScale = 1f;
-            LevelFlow.Hooks.ShowVictoryPopup(boss);
+            Hooks.ShowVictoryPopup(boss);
         }));
         var save = DataManager.Instance.SaveGameData;
         int levelNumber = CurrentLevel + 1;
@@ -46,7 +46,7 @@ public sealed partial class GameController
         StartCoroutine(AfterPopupDelay(() =>
         {
             Time.TimeScale = 1f;
-            LevelFlow.Hooks.ShowDefeatPopup(boss);
+            Hooks.ShowDefeatPopup(boss);
         }));
     }
 }

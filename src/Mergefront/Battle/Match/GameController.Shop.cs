@@ -5,8 +5,11 @@ using Mergefront.Shell;
 namespace Mergefront.Battle;
 
 // The shop of the preparation phase and the saved board.
-public sealed partial class GameController
+public sealed partial class GameController : IOfferMatch
 {
+    /// <summary>No free cell is left on the player's board (or there is no board).</summary>
+    public bool IsBoardFull => this.field is null || this.field.IsFull();
+
     /// <summary>Alert when the gems do not cover the price.</summary>
     public const string NotEnoughMoney = "Not enough money";
     /// <summary>Alert when the board is full.</summary>
@@ -29,7 +32,7 @@ public sealed partial class GameController
         long price = GemManager.Instance.GetPriceOfUnit(race);
         if (DataManager.Instance.UserData.Gem < price)
         {
-            LevelFlow.Hooks.ShowAlert(NotEnoughMoney);
+            Hooks.ShowAlert(NotEnoughMoney);
             return;
         }
         // The unit and the spent gems reach storage in one flush.
@@ -37,12 +40,12 @@ public sealed partial class GameController
         {
             if (!TryBuyUnit(0, race))
             {
-                LevelFlow.Hooks.ShowAlert(NoMoreSpace);
+                Hooks.ShowAlert(NoMoreSpace);
                 return;
             }
             MainController!.SpendGem(price);
         }
-        LevelFlow.Hooks.LogEconomySpend(race == Race.Melee ? "BuyMelee0" : "BuyRanger0", "Gem", price);
+        Hooks.LogEconomySpend(race == Race.Melee ? "BuyMelee0" : "BuyRanger0", "Gem", price);
         UpdateButtonStatus();
     }
 
@@ -52,11 +55,11 @@ public sealed partial class GameController
         if (_isPlaying) return;
         string position = race == Race.Melee ? "BuyMelee" : "BuyRanger";
         var button = race == Race.Melee ? _levelBase?.buyMeleeAd : _levelBase?.buyRangerAd;
-        var hooks = LevelFlow.Hooks;
+        var hooks = Hooks;
         hooks.SetAdPosition(position);
         hooks.ShowRewardAds(button?.GameObject, position, () =>
         {
-            LevelFlow.Hooks.LogWatchVideoAd("Unit", position);
+            Hooks.LogWatchVideoAd("Unit", position);
             TryBuyUnit(0, race);
         });
     }

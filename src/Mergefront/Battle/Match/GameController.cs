@@ -55,7 +55,7 @@ public sealed partial class GameController : MatchControllerBase
         EnvironmentManager.Instance?.CheckEnvironment();
         if (!_isHasMainController) return;
 
-        var hooks = LevelFlow.Hooks;
+        var hooks = Hooks;
         hooks.CheckAndShowReward();
         var save = DataManager.Instance.SaveGameData;
         int levelNumber = CurrentLevel + 1;
@@ -69,12 +69,12 @@ public sealed partial class GameController : MatchControllerBase
     private System.Collections.IEnumerator CheckTutorialSoon()
     {
         yield return new WaitForSecondsRealtime(TutorialCheckDelaySeconds);
-        LevelFlow.Hooks.CheckTutorial(CurrentLevel);
+        Hooks.CheckTutorial(CurrentLevel);
     }
 
     private void ShowOffers(int maxMelee, int maxRanger)
     {
-        var hooks = LevelFlow.Hooks;
+        var hooks = Hooks;
         Debug.Log("Max melee level: " + maxMelee);
         Debug.Log("Max ranger level: " + maxRanger);
         var meleeOffer = hooks.GetOffer(maxMelee, Race.Melee);
@@ -99,7 +99,7 @@ public sealed partial class GameController : MatchControllerBase
         _enemyTeam = new List<Unit>(FieldEnemy.AnchorCount);
         if (isBossMode)
         {
-            var bosses = BossRsd.Instance.GetBossData(Flow.BossLevelChoice.For(CurrentLevel + 1, _isHasMainController));
+            var bosses = BossRsd.Instance.GetBossData(BossLevelChoice.For(CurrentLevel + 1, _isHasMainController));
             for (int i = 0; i < bosses.Count; i++) CreateBossUnit(bosses[i]);
         }
         else CreateFormation(ref maxMelee, ref maxRanger);
@@ -162,8 +162,8 @@ public sealed partial class GameController : MatchControllerBase
         if (!unlocked.Contains(unit.level))
         {
             unlocked.Add(unit.level);
-            LevelFlow.Hooks.ShowUnlockPopup(template, unit.stat);
-            LevelFlow.Hooks.LogAchievement(string.Format("A_Unlock_Unit_{0}{1}", unit.race, unit.level + 1));
+            Hooks.ShowUnlockPopup(template, unit.stat);
+            Hooks.LogAchievement(string.Format("A_Unlock_Unit_{0}{1}", unit.race, unit.level + 1));
             MatchSound.Play(MatchSound.HeroUnlock);
         }
         else if (isMerge)

@@ -63,7 +63,7 @@ public sealed class GameFakeController : MatchControllerBase
             if (!unlocked.Contains(level))
             {
                 unlocked.Add(level);
-                LevelFlow.Hooks.ShowUnlockPopup(template!, unit.stat);
+                Hooks.ShowUnlockPopup(template!, unit.stat);
             }
         }
         SpawnCreateEffect(unit);
@@ -84,17 +84,17 @@ public sealed class GameFakeController : MatchControllerBase
     protected override void OnVictoryWithHub()
     {
         MatchSound.Play(MatchSound.Win);
-        StartCoroutine(AfterPopupDelay(() => LevelFlow.Hooks.ShowVictoryPopup(false)));
+        StartCoroutine(AfterPopupDelay(() => Hooks.ShowVictoryPopup(false)));
         var save = DataManager.Instance.SaveGameData;
-        LevelFlow.Hooks.LogLevelEnd(DataManager.Instance.UserData.CurrentLevel + 1, save.defeatTimes);
+        Hooks.LogLevelEnd(DataManager.Instance.UserData.CurrentLevel + 1, save.defeatTimes);
         save.defeatTimes = 0;
-        LevelFlow.Hooks.OnVictoryScreen();
+        Hooks.OnVictoryScreen();
     }
 
     /// <inheritdoc/>
     protected override void OnDefeatWithHub()
     {
         MatchSound.Play(MatchSound.Lose);
-        StartCoroutine(AfterPopupDelay(() => LevelFlow.Hooks.ShowDefeatPopup(false)));
+        StartCoroutine(AfterPopupDelay(() => Hooks.ShowDefeatPopup(false)));
     }
 }

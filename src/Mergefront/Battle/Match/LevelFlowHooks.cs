@@ -11,12 +11,22 @@ public sealed record UnitOffer(Prefab Button, Race Race, int Level)
     public string Name => Race + " " + Level;
 }
 
+/// <summary>The guides of the open level scene, as the match sees them.</summary>
+public interface ILevelGuides
+{
+    /// <summary>Runs the guides that belong to the level being started.</summary>
+    void CheckTutorial(int currentLevel);
+    /// <summary>Ends every guide of the level: the fight has started.</summary>
+    void EndAll();
+}
+
 /// <summary>
 /// What a level scene asks of the game around it once a hub is present: result popups, the reward check,
 /// the boss popup, offers, the unlock popup, the tutorial, alerts, the rewarded ad, the in-game screen's
 /// fight and win states, floating damage numbers and analytics. Each is one overridable method; the
 /// defaults do what can be done today (analytics through the hub) and nothing otherwise. Owners of those
-/// screens install their own subclass in <see cref="LevelFlow.Hooks"/>.
+/// screens install their own subclass in <see cref="BattleSlots.LevelHooks"/>, which the level scene's builder hands
+/// to its match controller.
 /// </summary>
 public class LevelFlowHooks
 {
@@ -35,9 +45,9 @@ public class LevelFlowHooks
     /// <summary>Shows that a new unit level was reached.</summary>
     public virtual void ShowUnlockPopup(Prefab template, UnitStat stat) { }
     /// <summary>Whether the level scene has a tutorial selector.</summary>
-    public virtual bool HasTutorial => Flow.TutorialManager.Instance is not null;
+    public virtual bool HasTutorial => BattleSlots.Current.Guides is not null;
     /// <summary>Starts the tutorial of a level, if it has one.</summary>
-    public virtual void CheckTutorial(int currentLevel) => Flow.TutorialManager.Instance?.CheckTutorial(currentLevel);
+    public virtual void CheckTutorial(int currentLevel) => BattleSlots.Current.Guides?.CheckTutorial(currentLevel);
     /// <summary>Shows a short message ("Not enough money").</summary>
     public virtual void ShowAlert(string message) => Debug.Log(message);
     /// <summary>
@@ -47,7 +57,7 @@ public class LevelFlowHooks
     public virtual void ShowRewardAds(GameObject? button, string positionName, Action onRewarded) =>
         Debug.Log("No rewarded ad available for " + positionName);
     /// <summary>The in-game screen switches to its fight state; the reward timers stop; the level's guides end.</summary>
-    public virtual void OnFightStarted() => Flow.TutorialManager.Instance?.EndAll();
+    public virtual void OnFightStarted() => BattleSlots.Current.Guides?.EndAll();
     /// <summary>The in-game screen switches to its win state; offer ad counts are cleared.</summary>
     public virtual void OnVictoryScreen() { }
     /// <summary>Shows a floating damage number at <paramref name="position"/>.</summary>
@@ -69,12 +79,5 @@ public class LevelFlowHooks
         if (Analytics is { } a) a.AdVideoPositionName = position;
     }
 
-    private static Services.AnalyticController? Analytics => BaseController.MainController?.AnalyticController;
-}
-
-/// <summary>The one place a level scene reaches the screens and services around it.</summary>
-public static class LevelFlow
-{
-    /// <summary>The hooks in use; a do-little default until the game's screens install theirs.</summary>
-    public static LevelFlowHooks Hooks { get => GameServices.Current.LevelHooks; set => GameServices.Current.LevelHooks = value; }
+    private static IGameAnalytics? Analytics => BaseController.MainController?.AnalyticController;
 }

@@ -25,7 +25,7 @@ public abstract partial class MatchControllerBase
             Debug.Log("No unit on the board to fight");
             return;
         }
-        if (_isHasMainController) LevelFlow.Hooks.OnFightStarted();
+        if (_isHasMainController) Hooks.OnFightStarted();
         SetUIFight();
         _playerTeam = new List<Unit>(FieldBase.CellCapacity);
         for (int i = 0; i < _collected.Count; i++)
@@ -68,7 +68,7 @@ public abstract partial class MatchControllerBase
         try
         {
             var at = MyFunc.GetRandomPosition(unit.Transform.Position, DamageNumberScatter, 0f, DamageNumberScatter);
-            LevelFlow.Hooks.ShowFloatGem(at, fromUnit.stat.damage);
+            Hooks.ShowFloatGem(at, fromUnit.stat.damage);
         }
         catch (Exception)
         {

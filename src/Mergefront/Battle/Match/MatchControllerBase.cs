@@ -41,6 +41,9 @@ public abstract partial class MatchControllerBase : BaseController
     /// <summary>A fight is running.</summary>
     protected bool _isPlaying;
 
+    /// <summary>How this level asks the game around it; the level scene's builder hands in the game's hooks.</summary>
+    public LevelFlowHooks Hooks { get; set; } = new();
+
     /// <summary>True from the start of a fight until its end.</summary>
     public bool IsPlaying => _isPlaying;
     /// <summary>The player's side (filled at fight start).</summary>

@@ -17,7 +17,7 @@ public interface IOneShotPlayer
 public static class BattleSound
 {
     /// <summary>The sound player in charge, or null when there is none.</summary>
-    public static IOneShotPlayer? Player { get => GameServices.Current.BattleSound; set => GameServices.Current.BattleSound = value; }
+    public static IOneShotPlayer? Player { get => BattleSlots.Current.BattleSound; set => BattleSlots.Current.BattleSound = value; }
 
     /// <summary>Plays a clip once when both a clip and a sound player exist.</summary>
     public static void PlayOneShot(AudioClip? clip, float volume)

@@ -64,7 +64,7 @@ public sealed class FloatGem : Behaviour, IPoolable
         }
         Transform.Rotation = rotation;
         _start = Transform.Position;
-        _side = (GameServices.Current.FloatGemsShown++ & 1) == 0 ? 1f : -1f;
+        _side = (BattleSlots.Current.FloatGemsShown++ & 1) == 0 ? 1f : -1f;
         _age = 0f;
         _showing = true;
     }

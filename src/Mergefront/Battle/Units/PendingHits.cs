@@ -22,7 +22,7 @@ internal static class PendingHits
         public int StartFrame;
     }
 
-    private static State S => GameServices.Current.Hits;
+    private static State S => BattleSlots.Current.Hits;
 
     /// <summary>Pending hits of every unit (landed and dropped ones are gone after the next pass).</summary>
     public static int Count => S.Queue.Count;

@@ -26,7 +26,7 @@ public static class BattlefieldBuilder
         camera.SkyBottom = SkyBottom;
         camera.ClearColor = SkyBottom;
         // Unit headers and damage numbers never cover the top bar and the section strip.
-        camera.OverlayTop = Flow.LevelProgressStrip.Top + Flow.LevelProgressStrip.Height;
+        camera.OverlayTop = UI.LevelProgressStrip.Top + UI.LevelProgressStrip.Height;
         return camera;
     }
 

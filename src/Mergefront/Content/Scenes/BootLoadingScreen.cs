@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mergefront.Data;
 using Mergefront.Engine;
+using Mergefront.Flow;
 using Mergefront.Shell;
 using Mergefront.UI;
 

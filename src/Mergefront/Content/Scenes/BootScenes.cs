@@ -52,15 +52,16 @@ public static class BootScenes
     {
         var popups = PopupControllerBuilder.Build();
         // The owner wakes only after the whole scene is built; the builders below look for it on the hub.
-        var hub = BaseController.MainController;
-        if (hub) hub!.Popup = popups;
+        PopupController.InstallOnHub(popups);
         // The sound player before the screen: the screen starts the music on its first frame.
         if (AudioController.Instance is null) new GameObject(nameof(AudioController)).AddComponent<AudioController>();
-        GameSceneSeams.BuildInGameScreen?.Invoke(scene);
+        GameScreenBuilder.BuildScreen();
+        ResultPopupSet.Build(popups);
+        BattleSlots.Current.LevelHooks = new ScreenLevelFlowHooks();
         if (UnitManager.Instance is null) CatalogueContent.CreateUnitManager();
         if (BossManager.Instance is null) CatalogueContent.CreateBossManager();
         if (EnvironmentManager.Instance is null) CatalogueContent.CreateEnvironmentManager();
         RewardBuilders.BuildInto(scene);
-        new GameObject(nameof(LevelSceneManager)).AddComponent<LevelSceneManager>();
+        new GameObject(nameof(LevelSceneManager)).AddComponent<LevelSceneManager>().Popups = FlowSlots.Current.LevelPopups;
     }
 }

@@ -92,6 +92,7 @@ public static class LevelScenes
         controller.PlayerHealthBarManager = common.PlayerBars;
         controller.EnemyHealthBarManager = common.EnemyBars;
         controller.fightButton = common.Hud.Fight;
+        controller.Hooks = BattleSlots.Current.LevelHooks;
     }
 
     private static void Player(Transform units, int cell, UnitEntity entity)

@@ -22,10 +22,10 @@ public sealed class BossRsd
     }
 
     /// <summary>The lookup; the first access loads the asset (with the configured override, if any).</summary>
-    public static BossRsd Instance => GameServices.Current.Bosses ??= new BossRsd();
+    public static BossRsd Instance => DataSlots.Current.Bosses ??= new BossRsd();
 
     /// <summary>Draws payouts; replaceable so tests can pin the draw.</summary>
-    public Random Random { get; set; } = Shell.GameRandom.Shared;
+    public Random Random { get; set; } = DataSlots.Current.Random;
 
     /// <summary>Rows of the Boss sheet, in sheet order.</summary>
     public IReadOnlyList<BossDOB> BossRows => _bossDB;

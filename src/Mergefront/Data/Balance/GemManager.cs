@@ -27,10 +27,10 @@ public sealed class GemManager
     }
 
     /// <summary>The lookup; the first access loads the asset (with the configured override, if any).</summary>
-    public static GemManager Instance => GameServices.Current.Gems ??= new GemManager();
+    public static GemManager Instance => DataSlots.Current.Gems ??= new GemManager();
 
     /// <summary>Draws payouts; replaceable so tests can pin the draw.</summary>
-    public Random Random { get; set; } = Shell.GameRandom.Shared;
+    public Random Random { get; set; } = DataSlots.Current.Random;
 
     /// <summary>Rows of the Cost sheet, in sheet order.</summary>
     public IReadOnlyList<CostDOB> CostRows => _costDB;

@@ -18,7 +18,7 @@ public sealed class LevelManager
     }
 
     /// <summary>The lookup; the first access loads the asset (with the configured override, if any).</summary>
-    public static LevelManager Instance => GameServices.Current.Levels ??= new LevelManager();
+    public static LevelManager Instance => DataSlots.Current.Levels ??= new LevelManager();
 
     /// <summary>Rows of the Level sheet, in sheet order.</summary>
     public IReadOnlyList<LevelDOB> Rows => _levelDB;

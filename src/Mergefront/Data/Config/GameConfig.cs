@@ -56,10 +56,10 @@ public sealed record GameConfig
     /// The settings object: the registered resource on first access, or the start values (with an error
     /// line) when the resource is missing or unreadable.
     /// </summary>
-    public static GameConfig Instance => GameServices.Current.Config ??= Load();
+    public static GameConfig Instance => DataSlots.Current.Config ??= Load();
 
     /// <summary>Puts <paramref name="next"/> in place of the settings in use, whole.</summary>
-    public static void SwapIn(GameConfig next) => GameServices.Current.Config = next;
+    public static void SwapIn(GameConfig next) => DataSlots.Current.Config = next;
 
     /// <summary>Reads authored settings; members the text leaves out keep their start values.</summary>
     public static GameConfig FromJson(string json) =>

@@ -8,13 +8,13 @@ namespace Mergefront.Data;
 /// </summary>
 public static class ISCONST
 {
-    private static IntegrationRecord R => GameServices.Current.Integration;
+    private static IntegrationRecord R => DataSlots.Current.Integration;
 
     /// <summary>The snapshot in use.</summary>
     public static IntegrationRecord Values => R;
 
     /// <summary>Puts <paramref name="next"/> in place of the snapshot in use, whole.</summary>
-    public static void SwapIn(IntegrationRecord next) => GameServices.Current.Integration = next;
+    public static void SwapIn(IntegrationRecord next) => DataSlots.Current.Integration = next;
 
     /// <summary>The ad unit identifiers in use.</summary>
     public static AdmobKeyEntity AdmobKey => R.AdmobKey;

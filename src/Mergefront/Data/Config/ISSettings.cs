@@ -26,10 +26,10 @@ public sealed record ISSettings
     [JsonPropertyName("Debugging")] public DebuggingGroup debugging { get; init; } = new();
 
     /// <summary>The settings object, loaded on first call; empty values (with an error line) when the resource is missing or unreadable.</summary>
-    public static ISSettings Get() => GameServices.Current.Settings ??= Load();
+    public static ISSettings Get() => DataSlots.Current.Settings ??= Load();
 
     /// <summary>Puts <paramref name="next"/> in place of the settings in use, whole (before the first frame copies them).</summary>
-    public static void SwapIn(ISSettings next) => GameServices.Current.Settings = next;
+    public static void SwapIn(ISSettings next) => DataSlots.Current.Settings = next;
 
     /// <summary>A copy with every tester's tool on: debug button and panel, on-screen log, frame counter.</summary>
     public ISSettings WithEveryTesterTool() =>

@@ -8,7 +8,7 @@ namespace Mergefront.Data;
 /// </summary>
 public static class PLUGIN_ID
 {
-    private static IntegrationRecord.PluginIdValues V => GameServices.Current.Integration.PluginIds;
+    private static IntegrationRecord.PluginIdValues V => DataSlots.Current.Integration.PluginIds;
 
     /// <summary>Banner unit (Android).</summary>
     public static string ADMOB_ANDROID_BANNER => V.ADMOB_ANDROID_BANNER;

@@ -16,7 +16,7 @@ public static class Database
     /// <summary>Name of the store's folder inside the data folder.</summary>
     public static string database { get => S.Folder; set => S.Folder = value; }
 
-    private static State S => GameServices.Current.PersistentStore;
+    private static State S => DataSlots.Current.PersistentStore;
 
     /// <summary>The store's folder.</summary>
     public static string DataPath => Path.Combine(Application.PersistentDataPath, database);

@@ -42,7 +42,7 @@ public sealed class DataManager
     }
 
     /// <summary>The store; the first access creates it and loads every record.</summary>
-    public static DataManager Instance => GameServices.Current.Data ??= new DataManager();
+    public static DataManager Instance => DataSlots.Current.Data ??= new DataManager();
 
     /// <summary>
     /// Opens one change of what the player owns (gems spent and the unit placed, say): writes inside it are held

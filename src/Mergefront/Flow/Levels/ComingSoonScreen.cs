@@ -16,8 +16,8 @@ public sealed class ComingSoonScreen : BaseController
     protected override void Start()
     {
         base.Start();
-        var sequencer = Sequencer;
-        int levels = sequencer is not null ? sequencer.GetNumLevel() : 0;
+        // Without a sequencer there is no table to have cleared.
+        int levels = Sequencer is not null ? LevelManager.Instance.NumberLevel() : 0;
         if (levelReachedText) levelReachedText!.Content = ReachedLine(levels);
         if (replayButton)
         {
@@ -32,5 +32,4 @@ public sealed class ComingSoonScreen : BaseController
 
     private static void Replay() => Sequencer?.ReplayLastLevel();
 
-    private static LevelSceneManager? Sequencer => MainController?.LevelSceneManager as LevelSceneManager;
 }

@@ -6,14 +6,12 @@ namespace Mergefront.Flow;
 
 /// <summary>
 /// The popups the level sequencer opens. Each is one overridable method, the one place through which the
-/// sequencer reaches that popup; the owners of the popups install their subclass in <see cref="Current"/>.
-/// The defaults do what the game can do without the popup.
+/// sequencer reaches that popup; the owners of the popups install their subclass in
+/// <see cref="FlowSlots.LevelPopups"/>, which the game scene's builder hands to the sequencer
+/// (<see cref="LevelSceneManager.Popups"/>). The defaults do what the game can do without the popup.
 /// </summary>
 public class LevelPopups
 {
-    /// <summary>The popups in use.</summary>
-    public static LevelPopups Current { get => GameServices.Current.LevelPopups; set => GameServices.Current.LevelPopups = value; }
-
     /// <summary>Asks the player for a rating.</summary>
     public virtual void OpenRatePopup() => Debug.Log("==> Rating due");
 
@@ -42,5 +40,5 @@ public class LevelPopups
     }
 
     /// <summary>The popup owner, once the game scene has built it.</summary>
-    protected static PopupController? Owner => BaseController.MainController?.Popup as PopupController;
+    protected static PopupController? Owner => PopupController.OfHub;
 }

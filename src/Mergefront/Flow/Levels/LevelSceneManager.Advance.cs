@@ -3,6 +3,7 @@ using System.Globalization;
 using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Services;
+using Mergefront.Shell;
 
 namespace Mergefront.Flow;
 
@@ -87,10 +88,10 @@ public sealed partial class LevelSceneManager
         else if (_levelForRate < _currentLevel) _levelForRate += ISCONST.RemoteConfig.NumberLevelBetweenShowRate;
     }
 
-    private static IEnumerator OpenRateLater()
+    private IEnumerator OpenRateLater()
     {
         yield return new WaitForSeconds(RateDelay);
-        LevelPopups.Current.OpenRatePopup();
+        Popups.OpenRatePopup();
     }
 
     private IEnumerator ReportVictoryAtEndOfFrame()

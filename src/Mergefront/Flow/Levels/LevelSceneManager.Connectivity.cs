@@ -22,7 +22,7 @@ public sealed partial class LevelSceneManager
             }
             _tick += Time.DeltaTime;
         }
-        if (GameInfo.IsLastestCheckNetworkFail || GameInfo.IsLastestCheckInternetFail) LevelPopups.Current.OpenNoInternetPopup();
+        if (GameInfo.IsLastestCheckNetworkFail || GameInfo.IsLastestCheckInternetFail) Popups.OpenNoInternetPopup();
     }
 
     /// <summary>The no-internet popup's retry: shows it again while offline, else probes or reloads the ads that failed offline.</summary>
@@ -33,10 +33,10 @@ public sealed partial class LevelSceneManager
         if (!IsWatchedLevel()) return;
         var hub = MainController;
         if (hub is null) return;
-        if (!hub.CheckInternetReachable()) LevelPopups.Current.OpenNoInternetPopup();
+        if (!hub.CheckInternetReachable()) Popups.OpenNoInternetPopup();
         else if (!ConfigGame.CheckOnlyInternetReachAbility)
         {
-            LevelPopups.Current.OpenLoadingPopup();
+            Popups.OpenLoadingPopup();
             hub.CheckInternetConnect();
         }
         else if (wasOffline && IsLive(hub.AdController)) hub.AdController!.ReloadRewardAndInterAds();

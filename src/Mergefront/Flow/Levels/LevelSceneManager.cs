@@ -30,6 +30,12 @@ public sealed partial class LevelSceneManager : BaseController, IConnectivityChe
     /// <summary>Index of the level to play, from 0.</summary>
     public int CurrentLevel => _currentLevel;
 
+    /// <inheritdoc/>
+    public bool IsFinished => isFinished;
+
+    /// <summary>The popups this sequencer opens; the game scene's builder hands in the game's.</summary>
+    public LevelPopups Popups { get; set; } = new();
+
     /// <summary>The level index at which the rating popup is next due.</summary>
     public int LevelForRate => _levelForRate;
 
@@ -52,7 +58,7 @@ public sealed partial class LevelSceneManager : BaseController, IConnectivityChe
     {
         base.Start();
         DontDestroyOnLoad(GameObject);
-        if (MainController?.Popup is PopupController popups) popups.ConnectivityChecker = this;
+        if (PopupController.OfHub is { } popups) popups.ConnectivityChecker = this;
         ReportLaunch();
         SceneManager.SceneLoaded += HideAllPopups;
         _listensToSceneLoads = true;
@@ -122,9 +128,9 @@ public sealed partial class LevelSceneManager : BaseController, IConnectivityChe
         return first < currentLevel ? currentLevel + ISCONST.RemoteConfig.NumberLevelBetweenShowRate : first;
     }
 
-    private static ILevelScreen? LevelScreen => MainController?.UIGame as ILevelScreen;
+    private static ILevelScreen? LevelScreen => UIGameController.OfHub;
 
-    private static AnalyticController? Analytics => MainController?.AnalyticController;
+    private static IGameAnalytics? Analytics => MainController?.AnalyticController;
 
     private void ReportLaunch()
     {
@@ -154,11 +160,11 @@ public sealed partial class LevelSceneManager : BaseController, IConnectivityChe
     private bool IsFreeUnitDue() =>
         !isFinished && FreeUnitSchedule.IsDue(_currentLevel, DataManager.Instance.SaveGameData, GameConfig.Instance);
 
-    private static IEnumerator OpenFreeUnitLater()
+    private IEnumerator OpenFreeUnitLater()
     {
         yield return new WaitForSecondsRealtime(FreeUnitDelay);
-        LevelPopups.Current.OpenFreeUnitPopup();
+        Popups.OpenFreeUnitPopup();
     }
 
-    private static void HideAllPopups(Scene scene, LoadSceneMode mode) => LevelPopups.Current.HideAll();
+    private void HideAllPopups(Scene scene, LoadSceneMode mode) => Popups.HideAll();
 }

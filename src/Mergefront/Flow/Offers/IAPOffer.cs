@@ -32,9 +32,9 @@ public sealed class IAPOffer : BaseController, IPointerDownHandler
     {
         AudioController.Instance?.PlayOneShot(DATA_RESOURCES.AUDIO.LUCKY_REWARD, 1f);
         Debug.Log("Click on offer " + GameObject.Name);
-        var popup = RewardSeams.Popups?.PopupOffer;
+        var popup = RewardPopups.OfHub()?.PopupOffer;
         if (popup) popup!.Show(this);
-        RewardSeams.Analytics?.LogShowOffer(OfferName, DataManager.Instance.UserData.CurrentLevel + 1, "click_offer");
+        MainController?.AnalyticController?.LogShowOffer(OfferName, DataManager.Instance.UserData.CurrentLevel + 1, "click_offer");
     }
 
     /// <summary>Copies the catalogue's settings onto a copy shown in a level scene.</summary>

@@ -19,7 +19,7 @@ public sealed class OfferManager : BaseController
     private bool _isSetUp;
 
     /// <summary>The catalogue, set when it is created; null before.</summary>
-    public static OfferManager? Instance => GameServices.Current.Offers is { } offers && offers ? offers : null;
+    public static OfferManager? Instance => FlowSlots.Current.Offers is { } offers && offers ? offers : null;
 
     /// <summary>The key of the counter of the offer of <paramref name="race"/> whose shown level is <paramref name="shownLevel"/>.</summary>
     public static string OfferKey(Race race, int shownLevel) => "offer_" + race.ToString().ToLowerInvariant() + "_" + shownLevel;
@@ -28,7 +28,7 @@ public sealed class OfferManager : BaseController
     protected override void Awake()
     {
         base.Awake();
-        GameServices.Current.Offers = this;
+        FlowSlots.Current.Offers = this;
     }
 
     /// <inheritdoc/>
@@ -43,7 +43,7 @@ public sealed class OfferManager : BaseController
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (ReferenceEquals(GameServices.Current.Offers, this)) GameServices.Current.Offers = null;
+        if (ReferenceEquals(FlowSlots.Current.Offers, this)) FlowSlots.Current.Offers = null;
     }
 
     /// <summary>Gives every offer its race, level, key and ads required, and zeroes the counters. Runs once.</summary>

@@ -59,8 +59,8 @@ public static class OfferPopupBuilders
         var (root, panel) = PopupLayoutFrame(owner, nameof(PopupFreeUnit), new Vector2(920f, 1000f), "FREE UNIT");
         UIKit.Label(panel.Transform, "Pick a unit to add to your army", UIKit.TopCenter, new Vector2(0f, 210f), new Vector2(820f, 80f),
             KitMetrics.BodyFont * 0.85f);
-        var (melee, meleeFrame) = RaceChoice(panel, Battle.Race.Melee, -200f);
-        var (ranger, rangerFrame) = RaceChoice(panel, Battle.Race.Ranger, 200f);
+        var (melee, meleeFrame) = RaceChoice(panel, Race.Melee, -200f);
+        var (ranger, rangerFrame) = RaceChoice(panel, Race.Ranger, 200f);
         var claim = UIKit.PrimaryButton(panel.Transform, "Claim", UIKit.BottomCenter, new Vector2(0f, -130f));
         var popup = root.AddComponent<PopupFreeUnit>();
         popup.MainObj = panel.GameObject;
@@ -115,7 +115,7 @@ public static class OfferPopupBuilders
             alignment: UIAlignment.MiddleRight, name: label);
     }
 
-    private static (Button Button, GameObject Frame) RaceChoice(RectTransform panel, Battle.Race race, float x)
+    private static (Button Button, GameObject Frame) RaceChoice(RectTransform panel, Race race, float x)
     {
         var slot = UIKit.Placed(race + "Unit", panel.Transform, UIKit.Center, new Vector2(x, 20f), new Vector2(340f, 420f));
         var frame = UIKit.Stretched("SelectedFrame", slot.Transform);
@@ -124,7 +124,7 @@ public static class OfferPopupBuilders
         var body = UIKit.Stretched("Body", slot.Transform);
         UIKit.Shape(body, KitPalette.TitleBand, ImageShape.Rounded, 40f);
         UnitBadge.Build(slot.Transform, new Vector2(0f, 160f), 220f).GetComponent<UnitBadge>()!.Apply(race, 0);
-        UIKit.Label(slot.Transform, race == Battle.Race.Melee ? "Melee" : "Ranger", UIKit.BottomCenter, new Vector2(0f, -70f), new Vector2(300f, 80f),
+        UIKit.Label(slot.Transform, race == Race.Melee ? "Melee" : "Ranger", UIKit.BottomCenter, new Vector2(0f, -70f), new Vector2(300f, 80f),
             KitMetrics.BodyFont, bold: true);
         UIKit.Shape(slot, Color.Clear, raycast: true);
         frame.GameObject.SetActive(false);

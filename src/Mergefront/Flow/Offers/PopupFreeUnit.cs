@@ -38,7 +38,7 @@ public sealed class PopupFreeUnit : PopupBase
     /// <summary>Shows the gift unless there is no match controller, a fight runs or the board is full.</summary>
     public override void Show()
     {
-        var match = RewardSeams.Match;
+        var match = Match;
         Debug.Log("=== Game Controller Is Playing? " + (match?.IsPlaying ?? false));
         if (match is null || match.IsPlaying || match.IsBoardFull) return;
         base.Show();
@@ -59,8 +59,8 @@ public sealed class PopupFreeUnit : PopupBase
     {
         // The button is not pressable before a pick; a direct call is held to the same rule.
         if (claimButton is not null && !claimButton.Interactable) return;
-        RewardSeams.ShowFullAdsWithMinDelay();
-        var match = RewardSeams.Match;
+        Alive(MainController?.AdController)?.ShowFullAdsWithMinDelay(null);
+        var match = Match;
         var data = DataManager.Instance;
         bool placed;
         // The unit and the level it was given at reach storage together.
@@ -70,7 +70,7 @@ public sealed class PopupFreeUnit : PopupBase
             if (placed) data.SaveGameData.lastFreeUnitLevel = data.UserData.CurrentLevel;
         }
         Hide();
-        if (!placed) RewardSeams.ShowAlert(PlaceFailedMessage);
+        if (!placed) ShowAlert(PlaceFailedMessage);
     }
 
     private void Select(Race race)
@@ -80,4 +80,7 @@ public sealed class PopupFreeUnit : PopupBase
         rangerSelectedFrame?.SetActive(race == Race.Ranger);
         if (claimButton is not null) claimButton.Interactable = true;
     }
+
+    /// <summary>The loaded level's match controller, or null (no level scene, or a fight-less one).</summary>
+    private static IOfferMatch? Match => EngineObject.FindObjectOfType<IOfferMatch>();
 }

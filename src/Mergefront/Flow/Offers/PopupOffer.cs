@@ -1,3 +1,4 @@
+using Mergefront.Battle;
 using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.UI;
@@ -45,8 +46,8 @@ public sealed class PopupOffer : PopupFullScreen
     public void Show(IAPOffer offer)
     {
         _currentOffer = offer;
-        var (unit, stat) = UnitCard.Lookup(offer.level, offer.race);
-        UnitCard.Fill(unitAvatar, unitName, unitDamage, unitHealth, unit, stat, offer.race, offer.level);
+        var (unit, stat) = UnitCardFill.Lookup(offer.level, offer.race);
+        UnitCardFill.Fill(unitAvatar, unitName, unitDamage, unitHealth, unit, stat, offer.race, offer.level);
         if (!GameConfig.Instance.enableOfferByAds) return;
         ShowCount(OfferManager.Instance?.GetOfferAdsCount(offer.offerKey) ?? 0);
         Show();
@@ -56,19 +57,18 @@ public sealed class PopupOffer : PopupFullScreen
     public void OnClickAds()
     {
         if (_currentOffer is not { } offer) return;
-        RewardSeams.SetAdPosition(AdPosition);
-        RewardSeams.SetAdButtonTrigger(adsButton?.GameObject);
+        PrepareRewardAd(AdPosition, adsButton);
         int count = OfferManager.Instance?.GetOfferAdsCount(offer.offerKey) ?? 0;
         // Earned before but not placed (the board was full): no second round of ads.
         if (count >= offer.adsRequired) Grant(offer);
-        else RewardSeams.ShowRewardAds(OnRewardEarned);
+        else ShowRewardAd(OnRewardEarned);
     }
 
     private void OnRewardEarned()
     {
         // A reward that arrives after the popup went away counts nothing.
         if (_currentOffer is not { } offer || !GameObject.ActiveInHierarchy) return;
-        RewardSeams.Analytics?.LogWatchVideoAd("Unit", nameof(PopupOffer));
+        MainController?.AnalyticController?.LogWatchVideoAd("Unit", nameof(PopupOffer));
         int count = OfferManager.Instance?.IncreaseOfferAdsCount(offer.offerKey) ?? 0;
         ShowCount(count);
         if (count >= offer.adsRequired) Grant(offer);
@@ -76,17 +76,17 @@ public sealed class PopupOffer : PopupFullScreen
 
     private void Grant(IAPOffer offer)
     {
-        var match = RewardSeams.Match;
+        var match = Match;
         if (match is null || match.IsBoardFull)
         {
             // The count stays, so the next press places the unit at once.
             Hide();
-            RewardSeams.ShowAlert(BoardFullMessage);
+            ShowAlert(BoardFullMessage);
             return;
         }
         if (match.TryBuyUnit(offer.level, offer.race))
         {
-            RewardSeams.Analytics?.LogBuyOffer(offer.OfferName, DataManager.Instance.UserData.CurrentLevel + 1, "ad");
+            MainController?.AnalyticController?.LogBuyOffer(offer.OfferName, DataManager.Instance.UserData.CurrentLevel + 1, "ad");
             OfferManager.Instance?.ResetOfferAdsCount(offer.offerKey);
         }
         Hide();
@@ -100,6 +100,9 @@ public sealed class PopupOffer : PopupFullScreen
     private void ReportReject()
     {
         if (_currentOffer is null) return;
-        RewardSeams.Analytics?.LogRejectOffer(_currentOffer.OfferName, DataManager.Instance.UserData.CurrentLevel + 1);
+        MainController?.AnalyticController?.LogRejectOffer(_currentOffer.OfferName, DataManager.Instance.UserData.CurrentLevel + 1);
     }
+
+    /// <summary>The loaded level's match controller, or null (no level scene, or a fight-less one).</summary>
+    private static IOfferMatch? Match => EngineObject.FindObjectOfType<IOfferMatch>();
 }

@@ -25,7 +25,7 @@ public sealed class PopupUnlockUnit : PopupFullScreen
     public void Show(Prefab? unit, UnitStat? stat, Race race, int level)
     {
         if (title) title!.Content = TitleFor(race);
-        UnitCard.Fill(unitAvatar, unitName, unitDamage, unitHealth, unit, stat, race, level);
+        UnitCardFill.Fill(unitAvatar, unitName, unitDamage, unitHealth, unit, stat, race, level);
         Show();
     }
 
@@ -42,7 +42,7 @@ public sealed class PopupUnlockUnit : PopupFullScreen
     /// <summary>Shows the catalogue's unit of <paramref name="race"/> at stored <paramref name="level"/>.</summary>
     public void Show(Race race, int level)
     {
-        var (unit, stat) = UnitCard.Lookup(level, race);
+        var (unit, stat) = UnitCardFill.Lookup(level, race);
         Show(unit, stat, race, level);
     }
 }

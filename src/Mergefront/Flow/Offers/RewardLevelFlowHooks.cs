@@ -15,16 +15,14 @@ public class RewardLevelFlowHooks : ScreenLevelFlowHooks
     private readonly Dictionary<IAPOffer, UnitOffer> _buttons = new();
 
     /// <inheritdoc/>
-    public override void CheckAndShowReward() => (BaseController.MainController?.RewardController as RewardController)?.CheckAndShowReward();
+    public override void CheckAndShowReward() => BaseController.Alive(BaseController.MainController?.RewardController)?.CheckAndShowReward();
 
     /// <inheritdoc/>
     public override void OnFightStarted()
     {
         base.OnFightStarted();
-        if (BaseController.MainController?.RewardController is not RewardController rewards || !rewards) return;
-        rewards.Stop();
         // The attempt's bag is spent: it must not take off in the middle of the fight.
-        rewards.isShowing = true;
+        BaseController.Alive(BaseController.MainController?.RewardController)?.EndAttempt();
     }
 
     /// <inheritdoc/>
@@ -41,14 +39,14 @@ public class RewardLevelFlowHooks : ScreenLevelFlowHooks
     public override void ShowOfferPopup(UnitOffer offer)
     {
         var source = OfferManager.Instance?.GetOffer(offer.Level, offer.Race);
-        var popup = RewardSeams.Popups?.PopupOffer;
+        var popup = RewardPopups.OfHub()?.PopupOffer;
         if (source is not null && popup) popup!.Show(source);
     }
 
     /// <inheritdoc/>
     public override void ShowUnlockPopup(Prefab template, UnitStat stat)
     {
-        var popup = RewardSeams.Popups?.PopupUnlockUnit;
+        var popup = RewardPopups.OfHub()?.PopupUnlockUnit;
         if (popup) popup!.Show(template, stat);
     }
 
@@ -81,7 +79,7 @@ public class RewardLevelPopups : LevelPopups
     /// <inheritdoc/>
     public override void OpenFreeUnitPopup()
     {
-        var popup = RewardSeams.Popups?.PopupFreeUnit;
+        var popup = RewardPopups.OfHub()?.PopupFreeUnit;
         if (popup) popup!.Show();
         else base.OpenFreeUnitPopup();
     }

@@ -27,5 +27,5 @@ public sealed class RewardPopups : Behaviour
 
     /// <summary>The references of the hub's popup owner, or null before the game scene has built it.</summary>
     public static RewardPopups? OfHub() =>
-        BaseController.MainController?.Popup is PopupController owner && owner ? owner.GetComponent<RewardPopups>() : null;
+        PopupController.OfHub?.GetComponent<RewardPopups>();
 }

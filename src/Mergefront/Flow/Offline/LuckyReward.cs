@@ -103,7 +103,7 @@ public sealed class LuckyReward : Behaviour, IPointerDownHandler
         if (!_isHasMainController) return;
         Pause();
         AudioController.Instance?.PlayOneShot(DATA_RESOURCES.AUDIO.LUCKY_REWARD, 1f);
-        var popup = RewardSeams.Popups?.PopupLuckyReward;
+        var popup = RewardPopups.OfHub()?.PopupLuckyReward;
         if (!popup)
         {
             Resume();

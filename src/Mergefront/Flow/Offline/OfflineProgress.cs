@@ -47,8 +47,8 @@ public sealed class OfflineProgress : BaseController
         var config = GameConfig.Instance;
         if ((now - last).TotalMinutes < config.minOfflineTime) return;
         long amount = OfflineEarnings.Amount(last, now, config.minOfflineTime, GemManager.Instance.GetOfflineGem());
-        if (amount < 1 || RewardSeams.IsLevelSequenceFinished) return;
-        var popup = RewardSeams.Popups?.PopupOfflineEarning;
+        if (amount < 1 || Sequencer?.IsFinished == true) return;
+        var popup = RewardPopups.OfHub()?.PopupOfflineEarning;
         if (popup) popup!.Show(amount);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Mergefront.Battle;
 using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Shell;
@@ -48,21 +49,20 @@ public sealed class PopupLuckyReward : PopupBase
     public void Collect()
     {
         if (_isCollected) return;
-        RewardSeams.SetAdPosition(Position);
-        RewardSeams.SetAdButtonTrigger(collectButton?.GameObject);
-        RewardSeams.ShowRewardAds(OnRewardEarned);
+        PrepareRewardAd(Position, collectButton);
+        ShowRewardAd(OnRewardEarned);
     }
 
     private void OnRewardEarned()
     {
         if (_isCollected) return;
         _isCollected = true;
-        var analytics = RewardSeams.Analytics;
+        var analytics = MainController?.AnalyticController;
         analytics?.LogEconomyEarn(Position, "Gem", _gemValue);
         analytics?.LogWatchVideoAd("Gem", Position);
         MainController?.AddGem(_gemValue);
         // The bag is gone for the rest of this level attempt.
-        (MainController?.RewardController as RewardController)?.Stop();
+        Alive(MainController?.RewardController)?.Stop();
         if (effect is not null)
         {
             effect.GameObject.SetActive(true);
@@ -70,7 +70,7 @@ public sealed class PopupLuckyReward : PopupBase
         }
         AudioController.Instance?.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
         collectButton?.GameObject.SetActive(false);
-        RewardSeams.Match?.UpdateButtonStatus();
+        Match?.UpdateButtonStatus();
         if (GameObject.ActiveInHierarchy) StartCoroutine(HideLater());
     }
 
@@ -79,4 +79,7 @@ public sealed class PopupLuckyReward : PopupBase
         yield return new WaitForSecondsRealtime(HideDelay);
         Hide();
     }
+
+    /// <summary>The loaded level's match controller, or null (no level scene, or a fight-less one).</summary>
+    private static IOfferMatch? Match => EngineObject.FindObjectOfType<IOfferMatch>();
 }

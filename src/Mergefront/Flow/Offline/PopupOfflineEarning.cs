@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mergefront.Battle;
 using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Shell;
@@ -58,9 +59,8 @@ public sealed class PopupOfflineEarning : PopupBase
     public void CollectMore()
     {
         if (_isCollected) return;
-        RewardSeams.SetAdPosition(Position);
-        RewardSeams.SetAdButtonTrigger(collectMoreButton?.GameObject);
-        RewardSeams.ShowRewardAds(OnRewardEarned);
+        PrepareRewardAd(Position, collectMoreButton);
+        ShowRewardAd(OnRewardEarned);
     }
 
     private void OnRewardEarned()
@@ -75,12 +75,15 @@ public sealed class PopupOfflineEarning : PopupBase
     private void Pay(long amount, bool watchedAd)
     {
         _isCollected = true;
-        var analytics = RewardSeams.Analytics;
+        var analytics = MainController?.AnalyticController;
         analytics?.LogEconomyEarn(Position, "Gem", amount);
         if (watchedAd) analytics?.LogWatchVideoAd("Gem", Position);
         MainController?.AddGem(amount);
         AudioController.Instance?.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
-        RewardSeams.Match?.UpdateButtonStatus();
+        Match?.UpdateButtonStatus();
         Hide();
     }
+
+    /// <summary>The loaded level's match controller, or null (no level scene, or a fight-less one).</summary>
+    private static IOfferMatch? Match => EngineObject.FindObjectOfType<IOfferMatch>();
 }

@@ -25,9 +25,9 @@ public static class RewardBuilders
         BuildOfflineProgress();
         BuildRewardController();
         // Answers installed on purpose elsewhere (a test's recorder, a later screen) stay in place.
-        var hooks = LevelFlow.Hooks.GetType();
-        if (hooks == typeof(LevelFlowHooks) || hooks == typeof(ScreenLevelFlowHooks)) LevelFlow.Hooks = new RewardLevelFlowHooks();
-        if (LevelPopups.Current.GetType() == typeof(LevelPopups)) LevelPopups.Current = new RewardLevelPopups();
+        var hooks = BattleSlots.Current.LevelHooks.GetType();
+        if (hooks == typeof(LevelFlowHooks) || hooks == typeof(ScreenLevelFlowHooks)) BattleSlots.Current.LevelHooks = new RewardLevelFlowHooks();
+        if (FlowSlots.Current.LevelPopups.GetType() == typeof(LevelPopups)) FlowSlots.Current.LevelPopups = new RewardLevelPopups();
     }
 
     /// <summary>Builds the five popups (hidden) under <paramref name="owner"/> and registers them on it.</summary>

@@ -8,7 +8,7 @@ namespace Mergefront.Flow;
 /// Launches the lucky reward bag once per level attempt after a defeat, from the tutorial levels on, when a
 /// rewarded ad is ready to pay it. Lives beside the hub and survives scene loads.
 /// </summary>
-public sealed class RewardController : BaseController
+public sealed class RewardController : BaseController, IRewardSchedule
 {
     /// <summary>The bag.</summary>
     public LuckyReward? reward;
@@ -44,6 +44,13 @@ public sealed class RewardController : BaseController
     }
 
     /// <inheritdoc/>
+    public void EndAttempt()
+    {
+        Stop();
+        isShowing = true;
+    }
+
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (isShowing || !reward) return;
@@ -56,7 +63,7 @@ public sealed class RewardController : BaseController
 
     /// <summary>A rewarded ad is ready, the last attempt was lost and the tutorial levels are behind.</summary>
     public static bool IsLuckyDue() =>
-        RewardSeams.IsRewardLoaded
+        (Alive(MainController?.AdController)?.IsRewardLoaded() ?? false)
         && DataManager.Instance.SaveGameData.justDefeated
         && DataManager.Instance.UserData.CurrentLevel >= ISCONST.RemoteConfig.LevelForTutorial;
 }

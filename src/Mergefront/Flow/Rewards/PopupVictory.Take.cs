@@ -49,7 +49,7 @@ public partial class PopupVictory
         }
         var analytics = MainController?.AnalyticController;
         if (analytics is not null) analytics.AdVideoPositionName = MoreGemAdPosition;
-        if (MainController?.UIGame is UIGameController screen && moreGemButton is not null)
+        if (UIGameController.OfHub is { } screen && moreGemButton is not null)
             screen.buttonAdsTrigger = moreGemButton.GetComponent<ButtonAd>();
         Multiply = StoppedMultiplier();
         var ads = Ads;
@@ -93,7 +93,7 @@ public partial class PopupVictory
         DelayAddGem(MultipliedPayDelay, amount);
     }
 
-    private AdController? Ads => MainController?.AdController is AdController ads && ads ? ads : null;
+    private static IAdPolicy? Ads => Alive(MainController?.AdController);
 
     // A stopped wheel has nothing left to guide.
     private int StoppedMultiplier()

@@ -1,4 +1,5 @@
 using Mergefront.Data;
+using Mergefront.Shell;
 
 namespace Mergefront.Flow;
 
@@ -6,7 +7,7 @@ namespace Mergefront.Flow;
 public static class ResultSteps
 {
     /// <summary>After a level's victory: the next level.</summary>
-    public static void AdvanceLevel() => LevelSequencerSeam.Current?.WinLevel();
+    public static void AdvanceLevel() => BaseController.Sequencer?.WinLevel();
 
     /// <summary>
     /// After a boss fight (either result) and after a plain defeat: the boss offer of this level is not shown again,
@@ -19,9 +20,9 @@ public static class ResultSteps
         // A set of level numbers: replaying the same level must not grow the saved list.
         if (!data.SaveGameData.bossPopupClosed.Contains(levelNumber)) data.SaveGameData.bossPopupClosed.Add(levelNumber);
         data.SaveGame(null);
-        LevelSequencerSeam.Current?.RestartLevel();
+        BaseController.Sequencer?.RestartLevel();
     }
 
     /// <summary>After a boss defeat with retry: the boss level again.</summary>
-    public static void RetryBoss() => LevelSequencerSeam.Current?.LoadBossLevel();
+    public static void RetryBoss() => BaseController.Sequencer?.LoadBossLevel();
 }

@@ -1,14 +1,14 @@
-using Mergefront.Data;
+using Mergefront.Battle;
 using Mergefront.Engine;
 using Mergefront.Shell;
 
 namespace Mergefront.Flow;
 
 /// <summary>The tutorial selector of a level scene: runs the guides that belong to the level being started.</summary>
-public sealed class TutorialManager : Behaviour
+public sealed class TutorialManager : Behaviour, ILevelGuides
 {
     /// <summary>The selector of the open level scene, or null.</summary>
-    public static TutorialManager? Instance { get => GameServices.Current.Tutorial; private set => GameServices.Current.Tutorial = value; }
+    public static TutorialManager? Instance { get => FlowSlots.Current.Tutorial; private set => BattleSlots.Current.Guides = FlowSlots.Current.Tutorial = value; }
 
     /// <summary>The level scene's guides.</summary>
     public List<Tutorial> tutorials = new();

@@ -17,7 +17,7 @@ public static class EventDeliveryPlatform
     /// </summary>
     public static EventDelivery? Start(Uri backend, string dataFolder, EngineContext context)
     {
-        var outside = GameServices.Of(context).Outside;
+        var outside = OutsideServices.Of(context);
         lock (Gate)
         {
             if (outside.Delivery != null)
@@ -45,7 +45,7 @@ public static class EventDeliveryPlatform
     public static Task StopAsync(TimeSpan drain)
     {
         if (!EngineContext.HasCurrent) return Task.CompletedTask;
-        var outside = GameServices.Current.Outside;
+        var outside = OutsideServices.Current;
         EventDelivery? running;
         lock (Gate)
         {

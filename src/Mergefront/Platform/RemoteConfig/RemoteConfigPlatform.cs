@@ -15,17 +15,17 @@ public static class RemoteConfigPlatform
     /// <summary>Base address of the backend; an address that is not absolute http(s) falls back to the default.</summary>
     public static string BackendAddress
     {
-        get => GameServices.Current.Outside.BackendAddress;
-        set => GameServices.Current.Outside.BackendAddress = value;
+        get => OutsideServices.Current.BackendAddress;
+        set => OutsideServices.Current.BackendAddress = value;
     }
 
     /// <summary>The service; the first use creates the backend client for the current engine's clock and queue.</summary>
     public static IRemoteConfigService Service
     {
-        get => GameServices.Current.Outside.RemoteConfig;
-        set => GameServices.Current.Outside.RemoteConfig = value;
+        get => OutsideServices.Current.RemoteConfig;
+        set => OutsideServices.Current.RemoteConfig = value;
     }
 
     /// <summary>Disposes the running game's service (its connections) and forgets it.</summary>
-    public static void Close() => GameServices.Current.Outside.CloseRemoteConfig();
+    public static void Close() => OutsideServices.Current.CloseRemoteConfig();
 }

@@ -135,12 +135,12 @@ public sealed partial class AdController
         else adapter.ShowRewardAds(payOut);
     }
 
-    private static IGameScreenAdHooks? GameScreen => MainController?.UIGame as IGameScreenAdHooks;
+    private static IGameScreen? GameScreen => Alive(MainController?.UIGame);
 
     private static void ShowAlert(string message)
     {
-        var alert = (MainController?.Popup as PopupController)?.PopupAlert;
-        if (alert) alert!.Show(message);
-        else Debug.LogWarning("No alert popup to show: " + message);
+        var owner = MainController?.Popup;
+        if (owner is EngineObject o && o && owner.ShowAlert(message)) return;
+        Debug.LogWarning("No alert popup to show: " + message);
     }
 }

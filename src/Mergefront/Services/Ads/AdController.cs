@@ -9,7 +9,7 @@ namespace Mergefront.Services;
 /// rewarded format, keeps a player who asked for a rewarded ad waiting until one has loaded, moves the
 /// banner out of the way of full-screen ads and shows an app-open ad when the player returns. Main thread only.
 /// </summary>
-public sealed partial class AdController : BaseController, IAdStarter
+public sealed partial class AdController : BaseController, IAdPolicy
 {
     /// <summary>The text of the alert shown when no rewarded ad can be had.</summary>
     public const string AdsNotReadyMessage = "Ads not ready, please try again later!";

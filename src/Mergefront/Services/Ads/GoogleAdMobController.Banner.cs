@@ -19,7 +19,7 @@ public sealed partial class GoogleAdMobController
         banner.OnAdOpening += GameInfo.IsBannerShowCallback.Set;
         banner.OnAdLoaded += () => network.RunOnMainThread(() =>
         {
-            if (MainController is { } hub && hub.UIGame is IGameScreenAdHooks screen) screen.SetSizeBannerAd(banner.GetHeightInPixels());
+            if (Alive(MainController?.UIGame) is { } screen) screen.SetSizeBannerAd(banner.GetHeightInPixels());
         });
         var paid = PaidReporter(AdType.Banner, adUnitId);
         banner.OnPaidEvent += value => paid(value, banner.GetResponseInfo());

@@ -1,5 +1,6 @@
 using Mergefront.Data;
 using Mergefront.Engine;
+using Mergefront.Platform;
 using Mergefront.Shell;
 
 namespace Mergefront.Services;

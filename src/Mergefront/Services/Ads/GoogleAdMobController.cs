@@ -41,7 +41,7 @@ public sealed partial class GoogleAdMobController : BaseController
 
     private AdController? Policy => _adController ??= GetComponentInParent<AdController>();
 
-    private static AnalyticController? Analytics => MainController?.AnalyticController;
+    private static IGameAnalytics? Analytics => MainController?.AnalyticController;
 
     /// <summary>Starts the ad network; its completion is applied on the main thread.</summary>
     public void InitAdmob()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mergefront.Engine;
 using Mergefront.Platform;
+using Mergefront.Shell;
 
 namespace Mergefront.Services;
 
@@ -15,7 +16,7 @@ internal static class PaidImpressionReport
     private const string OpenAdLine = "HandleAdPaidEvent OpenAd received with ad value (in micros):{0}, precision: {1}, currency:{2} from ad network adapter {3}";
 
     /// <summary>Reports an impression of the adapter's own formats; the network is the serving mediation adapter.</summary>
-    public static void Send(AnalyticController? analytics, AppsFlyerAnalysticController? attribution, AdType type,
+    public static void Send(IGameAnalytics? analytics, IAttributionReports? attribution, AdType type,
                             string adUnitId, AdValue value, ResponseInfo? response)
     {
         try
@@ -27,13 +28,13 @@ internal static class PaidImpressionReport
     }
 
     /// <summary>Reports an app-open impression; its network is not known.</summary>
-    public static void SendOpenAd(AnalyticController? analytics, AppsFlyerAnalysticController? attribution, string adUnitId, AdValue value)
+    public static void SendOpenAd(IGameAnalytics? analytics, IAttributionReports? attribution, string adUnitId, AdValue value)
     {
         try { SendCore(OpenAdLine, analytics, attribution, AdType.OpenAd, adUnitId, value, "Unknown"); }
         catch (Exception e) { Debug.LogError(e.Message); }
     }
 
-    private static void SendCore(string line, AnalyticController? analytics, AppsFlyerAnalysticController? attribution,
+    private static void SendCore(string line, IGameAnalytics? analytics, IAttributionReports? attribution,
                                  AdType type, string adUnitId, AdValue value, string network)
     {
         string precision = value.Precision.ToString();

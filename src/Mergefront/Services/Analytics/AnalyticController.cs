@@ -11,18 +11,18 @@ namespace Mergefront.Services;
 /// analytics service (typed, only once the services layer is ready) and to the attribution service (text),
 /// whose copy is echoed on the console. Nothing is queued or retried; every operation drops its own failures.
 /// </summary>
-public sealed partial class AnalyticController : BaseController
+public sealed partial class AnalyticController : BaseController, IGameAnalytics
 {
     private const string EchoHead = "[<color=orange>Analytics</color>] <color=yellow>";
     private const string EchoTail = "</color>";
     private static readonly IReadOnlyDictionary<string, string> NoParameters = new Dictionary<string, string>();
 
     /// <summary>Where the current rewarded ad was asked for; null until a flow sets it.</summary>
-    public string? AdVideoPositionName;
+    public string? AdVideoPositionName { get; set; }
     /// <summary>Where the last interstitial was asked for; null until set.</summary>
-    public string? AdInterPositionName;
+    public string? AdInterPositionName { get; set; }
     /// <summary>The rewarded ad on screen is a rewarded interstitial (not a rewarded video).</summary>
-    public bool IsRewardUseInterAd;
+    public bool IsRewardUseInterAd { get; set; }
 
     private MainController? _hub;
     private int _mainThreadId = -1;
@@ -36,7 +36,7 @@ public sealed partial class AnalyticController : BaseController
     }
 
     /// <summary>The hub tells its analytics child about itself, so readiness is known on every thread.</summary>
-    internal void BindHub(MainController hub) => _hub = hub;
+    public void BindHub(MainController hub) => _hub = hub;
 
     /// <inheritdoc/>
     protected override void Start()

@@ -4,7 +4,7 @@ using Mergefront.Shell;
 namespace Mergefront.Services;
 
 /// <summary>Forwards ad revenue to the attribution service. Not gated by the analytics switch; safe from ad-network threads.</summary>
-public sealed class AppsFlyerAnalysticController : BaseController
+public sealed class AppsFlyerAnalysticController : BaseController, IAttributionReports
 {
     /// <summary>The mediation platform our ad network reports through.</summary>
     public const string MediationPlatform = "simads";

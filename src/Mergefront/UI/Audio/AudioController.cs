@@ -35,7 +35,7 @@ public class AudioController : BaseController, IOneShotPlayer
 
     /// <summary>The player of the running game, or null before it is created (or after it is gone).</summary>
     public static AudioController? Instance =>
-        EngineContext.HasCurrent && GameServices.Current.Audio is { } audio && audio ? audio : null;
+        UISlots.Current?.Audio is { } audio && audio ? audio : null;
 
     /// <summary>The one output for music and effects, found on (or added to) this object on first use.</summary>
     public AudioSource AudioSource => _audioSource ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
@@ -49,7 +49,7 @@ public class AudioController : BaseController, IOneShotPlayer
     protected override void Awake()
     {
         base.Awake();
-        GameServices.Current.Audio = this;
+        UISlots.Current!.Audio = this;
         BattleSound.Player = this;
         DontDestroyOnLoad(GameObject);
     }
@@ -65,7 +65,7 @@ public class AudioController : BaseController, IOneShotPlayer
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (ReferenceEquals(GameServices.Current.Audio, this)) GameServices.Current.Audio = null;
+        if (ReferenceEquals(UISlots.Current!.Audio, this)) UISlots.Current!.Audio = null;
         if (ReferenceEquals(BattleSound.Player, this)) BattleSound.Player = null;
     }
 

@@ -2,7 +2,6 @@ using Mergefront.Data;
 using System.Globalization;
 using Mergefront.Battle;
 using Mergefront.Engine;
-using Mergefront.Flow;
 using Mergefront.Shell;
 
 namespace Mergefront.UI;
@@ -92,7 +91,7 @@ public sealed class PopupDebug : PopupBase
     /// <summary>Jumps to the typed level (the sequencer ignores levels it does not have), then hides the panel.</summary>
     public void GotoLevel()
     {
-        if (TryParse(InputLevel, out int level)) LevelJumps.Current?.GotoLevel(level);
+        if (TryParse(InputLevel, out int level)) Sequencer?.GotoLevel(level);
         Hide();
     }
 
@@ -108,14 +107,14 @@ public sealed class PopupDebug : PopupBase
     public static bool AddUnit(InputField? field, Race race)
     {
         if (!TryParse(field, out int shown) || shown < 1 || shown > CONST.MAX_UNIT_LEVEL) return false;
-        return DebugTargets.Match?.AddPlayerUnit(shown - 1, race) ?? false;
+        return Match?.AddPlayerUnit(shown - 1, race) ?? false;
     }
 
     /// <summary>Empties the saved army and plays the level again.</summary>
     public static void ClearArmy()
     {
         DataManager.Instance.SaveGameData.Units.Clear();
-        LevelJumps.Current?.RestartLevel();
+        Sequencer?.RestartLevel();
     }
 
     /// <summary>On: the reward controller checks every frame and checks now. Off: the bag goes and the checks stop.</summary>
@@ -136,8 +135,10 @@ public sealed class PopupDebug : PopupBase
         }
     }
 
-    private static RewardController? LuckyReward =>
-        MainController?.RewardController is RewardController reward && reward ? reward : null;
+    private static IRewardSchedule? LuckyReward => Alive(MainController?.RewardController);
+
+    /// <summary>The level scene's match controller, or null without a level scene.</summary>
+    private static GameController? Match => EngineObject.FindObjectOfType<GameController>();
 
     /// <summary>
     /// Hides the game screen's overlay (its safe area) and puts the match screen in its fight look, for clean
@@ -145,7 +146,7 @@ public sealed class PopupDebug : PopupBase
     /// </summary>
     public void HideUI()
     {
-        var overlay = MainController?.UIGame is Component screen && screen
+        var overlay = UIGameController.OfHub is { } screen
             ? screen.Transform.Find(UIGameController.SafeAreaName)?.GameObject
             : null;
         if (overlay is not null && !overlay.ActiveSelf)
@@ -154,7 +155,7 @@ public sealed class PopupDebug : PopupBase
             return;
         }
         overlay?.SetActive(false);
-        var match = DebugTargets.Match;
+        var match = Match;
         if (match is null) return;
         Debug.Log("=== Game Controller Is Playing? " + match.IsPlaying);
         match.SetUIFight();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mergefront.Battle;
 using Mergefront.Engine;
-using Mergefront.Flow;
 using Mergefront.Shell;
 
 namespace Mergefront.UI;
@@ -21,12 +20,6 @@ public static class GameScreenBuilder
     public const float TitleWidth = 300f;
     /// <summary>Height of the banner strip before a banner reports its size.</summary>
     public const float BannerStripStartHeight = 170f;
-
-    /// <summary>Makes the game scene build this screen.</summary>
-    public static void Install() => GameSceneSeams.BuildInGameScreen = Build;
-
-    /// <summary>Builds the screen and, when the popup owner exists, the result popups; installs the level hooks.</summary>
-    public static void Build(Scene scene) => BuildScreen();
 
     /// <summary>Builds the screen and returns its controller.</summary>
     public static UIGameController BuildScreen()
@@ -76,10 +69,6 @@ public static class GameScreenBuilder
         screen.BtnCollection = collection;
         screen.BtnDebug = debug;
         screen.PanelBannerAd = banner;
-
-        var owner = PopupController.Find();
-        if (owner) ResultPopupSet.Build(owner!);
-        LevelFlow.Hooks = new ScreenLevelFlowHooks();
         return screen;
     }
 }

@@ -16,8 +16,8 @@ public sealed class ScreenShotHelper : Behaviour
     /// <summary>The host's picture taker for the running engine, or null (headless: no pictures).</summary>
     public static IScreenShotTaker? Taker
     {
-        get => EngineContext.HasCurrent ? GameServices.Current.ScreenShots : null;
-        set => GameServices.Current.ScreenShots = value;
+        get => UISlots.Current?.ScreenShots;
+        set => UISlots.Current!.ScreenShots = value;
     }
 
     /// <inheritdoc/>

@@ -22,7 +22,7 @@ public sealed partial class UIGameController
     public void ShowInterAdnLoadNextLevel()
     {
         Ads?.ShowFullAdsWithMinDelay(null);
-        Flow.LevelSequencerSeam.Current?.LoadNextLevel();
+        Sequencer?.LoadNextLevel();
     }
 
     /// <summary>A rewarded ad was asked for: the asking button waits.</summary>

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Mergefront.Data;
 using Mergefront.Engine;
-using Mergefront.Flow;
 using Mergefront.Services;
 using Mergefront.Shell;
 
@@ -14,7 +13,7 @@ namespace Mergefront.UI;
 /// soon, boss); popups and ad flows ask it for interstitials and the waiting state of the asking ad button.
 /// Gives the first-open gem gift, loads the remembered promotion records, starts the ads and the music. Survives scene loads.
 /// </summary>
-public sealed partial class UIGameController : BaseController, IGemDisplay, IInterstitialRequester, IGameScreenAdHooks, ILevelScreen
+public sealed partial class UIGameController : BaseController, IGameScreen, IInterstitialRequester, ILevelScreen
 {
     /// <summary>Seconds the gem counter takes to reach a new wallet value.</summary>
     public const float GemCountSeconds = 0.5f;
@@ -56,6 +55,9 @@ public sealed partial class UIGameController : BaseController, IGemDisplay, IInt
 
     private static DataManager Data => DataManager.Instance;
 
+    /// <summary>The in-game screen beside the hub; null without hub or before the game scene is built.</summary>
+    public static UIGameController? OfHub => Alive(UISlots.Current?.Screen);
+
     /// <inheritdoc/>
     protected override void Awake()
     {
@@ -63,6 +65,7 @@ public sealed partial class UIGameController : BaseController, IGemDisplay, IInt
         var hub = MainController;
         if (!hub) return;
         hub!.UIGame = this;
+        UISlots.Current!.Screen = this;
         var user = Data.UserData;
         if (user.ReceiveFirstOpenGem) return;
         long gift = GameConfig.Instance.gemGiftFirstOpen;
@@ -111,7 +114,7 @@ public sealed partial class UIGameController : BaseController, IGemDisplay, IInt
     public void SetUIOnPlaying()
     {
         StartCoroutine(EntryEffect());
-        int level = LevelSequencerSeam.Current?.CurrentLevel ?? Data.UserData.CurrentLevel;
+        int level = Sequencer?.CurrentLevel ?? Data.UserData.CurrentLevel;
         SetLevelTitle(level);
     }
 
@@ -197,7 +200,7 @@ public sealed partial class UIGameController : BaseController, IGemDisplay, IInt
 
     private void OnClickDebug() => ScreenPopups?.ShowDebug();
 
-    private PopupController? PopupOwner => MainController?.Popup as PopupController;
+    private static PopupController? PopupOwner => PopupController.OfHub;
 
-    private AdController? Ads => MainController?.AdController is AdController ads && ads ? ads : null;
+    private static IAdPolicy? Ads => Alive(MainController?.AdController);
 }

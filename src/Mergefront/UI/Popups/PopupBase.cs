@@ -30,8 +30,28 @@ public abstract class PopupBase : BaseController
     /// <summary>The popup's own transform, cached when the popup is created.</summary>
     protected Transform? _transform;
 
+    /// <summary>Names the ad placement for analytics and makes <paramref name="asking"/> the screen's waiting ad button.</summary>
+    protected static void PrepareRewardAd(string position, Component? asking)
+    {
+        if (MainController?.AnalyticController is { } analytics) analytics.AdVideoPositionName = position;
+        if (UIGameController.OfHub is { } screen) screen.buttonAdsTrigger = asking ? asking!.GetComponent<ButtonAd>() : null;
+    }
+
+    /// <summary>Asks for a rewarded ad; <paramref name="onRewarded"/> runs only when the reward is earned.</summary>
+    protected static void ShowRewardAd(Action onRewarded)
+    {
+        if (Alive(MainController?.AdController) is { } ads) ads.ShowRewardAds(onRewarded);
+        else Debug.Log("No ad pacing policy: no rewarded ad");
+    }
+
+    /// <summary>Shows <paramref name="message"/> in the alert popup; only logs it without one.</summary>
+    protected static void ShowAlert(string message)
+    {
+        if (PopupController.Find() is not { } owner || !owner.ShowAlert(message)) Debug.Log(message);
+    }
+
     /// <summary>The popup owner above this popup (or the hub's), if any.</summary>
-    protected PopupController? Owner => GetComponentInParent<PopupController>() ?? MainController?.Popup as PopupController;
+    protected PopupController? Owner => GetComponentInParent<PopupController>() ?? PopupController.OfHub;
 
     /// <inheritdoc/>
     protected override void Awake()

@@ -7,13 +7,24 @@ namespace Mergefront.UI;
 /// Owner of every popup: one reference per popup, the queue of full-screen popups and the action that runs
 /// when the queue is empty. Lives in the game scene and survives later scene loads.
 /// </summary>
-public sealed class PopupController : BaseController, ILoadingPopupOwner
+public sealed class PopupController : BaseController, IPopupOwner
 {
+    /// <summary>The popup owner beside the hub; null without hub or before the game scene is built.</summary>
+    public static PopupController? OfHub => Alive(UISlots.Current?.Popups);
+
     /// <summary>
     /// The game's popup owner: the hub's, else the one in the loaded scenes (a game scene built without a hub).
     /// </summary>
-    public static PopupController? Find() =>
-        MainController?.Popup as PopupController ?? EngineObject.FindObjectOfType<PopupController>();
+    public static PopupController? Find() => OfHub ?? EngineObject.FindObjectOfType<PopupController>();
+
+    /// <summary>Makes <paramref name="owner"/> the hub's popup owner, when there is a hub.</summary>
+    public static void InstallOnHub(PopupController owner)
+    {
+        var hub = MainController;
+        if (!hub) return;
+        hub!.Popup = owner;
+        UISlots.Current!.Popups = owner;
+    }
 
     /// <summary>The update prompt.</summary>
     public PopupUpdateNewVersion? PopupUpdateNewVersion;
@@ -39,14 +50,15 @@ public sealed class PopupController : BaseController, ILoadingPopupOwner
     protected override void Awake()
     {
         base.Awake();
-        var hub = MainController;
-        if (hub) hub!.Popup = this;
+        InstallOnHub(this);
     }
 
     /// <inheritdoc/>
     protected override void Start()
     {
         base.Start();
+        // A hub made after its popup child found it among its children; the owner takes its place beside it now.
+        if (OfHub is null) InstallOnHub(this);
         DontDestroyOnLoad(GameObject);
     }
 
@@ -73,6 +85,14 @@ public sealed class PopupController : BaseController, ILoadingPopupOwner
             popup.OnHiddenByOwner();
         }
         _popups.Clear();
+    }
+
+    /// <inheritdoc/>
+    public bool ShowAlert(string message)
+    {
+        if (!PopupAlert) return false;
+        PopupAlert!.Show(message);
+        return true;
     }
 
     /// <summary>Hides the loading popup (the web probe's answer came).</summary>

@@ -3,6 +3,7 @@ using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Platform;
 using Mergefront.Services;
+using Mergefront.Shell;
 
 namespace Mergefront.UI;
 

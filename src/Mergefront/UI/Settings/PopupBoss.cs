@@ -31,7 +31,7 @@ public sealed class PopupBoss : PopupBase
     /// <summary>Loads the boss level, then hides.</summary>
     public void HandleClickPlay()
     {
-        LevelJumps.Current?.LoadBossLevel();
+        Sequencer?.LoadBossLevel();
         Hide();
     }
 

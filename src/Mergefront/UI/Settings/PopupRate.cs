@@ -1,6 +1,7 @@
 using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Services;
+using Mergefront.Shell;
 
 namespace Mergefront.UI;
 

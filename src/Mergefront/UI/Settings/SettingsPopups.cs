@@ -29,7 +29,7 @@ public sealed class SettingsPopups : Behaviour, IGameScreenPopups
 
     /// <summary>The references of the hub's popup owner, or null before the game scene has built it.</summary>
     public static SettingsPopups? OfHub() =>
-        BaseController.MainController?.Popup is PopupController owner && owner ? Of(owner) : null;
+        PopupController.OfHub is { } owner ? Of(owner) : null;
 
     /// <summary>
     /// Stores <paramref name="popup"/> in its field on the owner's object <paramref name="owner"/> (the references

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Mergefront.Battle;
 using Mergefront.Engine;
-using Mergefront.Flow;
 using Mergefront.Shell;
 
 namespace Mergefront.UI;

@@ -1,6 +1,5 @@
 using Mergefront.Battle;
 using Mergefront.Engine;
-using Mergefront.Flow;
 
 namespace Mergefront.UI;
 

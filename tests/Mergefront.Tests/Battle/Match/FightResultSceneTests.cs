@@ -13,7 +13,7 @@ public sealed class FightResultSceneTests : LevelSceneTestBase
 
     private GameController OpenWithHub(int currentLevel)
     {
-        LevelFlow.Hooks = _flow;
+        BattleSlots.Current.LevelHooks = _flow;
         DataManager.Instance.UserData.CurrentLevel = currentLevel;
         SaveBoard((0, 2, Race.Ranger), (1, 2, Race.Melee));
         HubBeforeLevel();
@@ -111,7 +111,7 @@ public sealed class FightResultSceneTests : LevelSceneTestBase
     public void A_hit_floats_the_damage_in_short_form_rising_in_half_a_second_fading_in_one_then_gone()
     {
         var controller = OpenWithHub(2);
-        LevelFlow.Hooks = new Mergefront.Flow.RewardLevelFlowHooks();
+        controller.Hooks = new Mergefront.Flow.RewardLevelFlowHooks();
         controller.Fight();
         // Only the scripted hit below lands: every unit stands still.
         foreach (var unit in controller.PlayerTeam.Concat(controller.EnemyTeam)) unit.AI!.Enabled = false;
@@ -165,7 +165,7 @@ public sealed class FightResultSceneTests : LevelSceneTestBase
     [Fact]
     public void Without_a_hub_a_defeat_still_counts_but_opens_nothing()
     {
-        LevelFlow.Hooks = _flow;
+        BattleSlots.Current.LevelHooks = _flow;
         SaveBoard((0, 0, Race.Ranger));
         var controller = OpenLevel();
         controller.Fight();

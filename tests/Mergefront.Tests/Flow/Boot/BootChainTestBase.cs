@@ -42,7 +42,7 @@ public abstract class BootChainTestBase : GameTestBase
         GameBootstrap.RegisterAll();
         LevelSceneMarker.RegisterMissing();
         Popups = new PopupRecorder();
-        LevelPopups.Current = Popups;
+        FlowSlots.Current.LevelPopups = Popups;
         configure?.Invoke();
         SceneManager.LoadScene(SceneNames.Boot);
     }

@@ -32,7 +32,7 @@ public sealed class GameWiringSceneTests : BootChainTestBase
         data.SaveGameData.beastUnlocked.Add(ArmyLevel);
         data.SaveGame(null);
         // The real level popups, not the base class's recorder.
-        Launch(static () => LevelPopups.Current = new LevelPopups());
+        Launch(static () => FlowSlots.Current.LevelPopups = new LevelPopups());
         RunToLevelScene();
     }
 
@@ -60,13 +60,16 @@ public sealed class GameWiringSceneTests : BootChainTestBase
             ("PopupController.InterstitialRequester", Owner.InterstitialRequester, typeof(UIGameController)),
             ("PopupController.ConnectivityChecker", Owner.ConnectivityChecker, typeof(LevelSceneManager)),
             ("UIGameController.ScreenPopups", Screen.ScreenPopups, typeof(SettingsPopups)),
-            ("LevelFlow.Hooks", LevelFlow.Hooks, typeof(RewardLevelFlowHooks)),
-            ("LevelPopups.Current", LevelPopups.Current, typeof(RewardLevelPopups)),
-            ("LevelSequencerSeam.Current", LevelSequencerSeam.Current, typeof(LevelSceneManager)),
-            ("RewardSeams.Match", RewardSeams.Match, typeof(IOfferMatch)),
-            ("RewardSeams.Popups", RewardSeams.Popups, typeof(RewardPopups)),
+            ("GameController.Hooks", EngineObject.FindObjectOfType<GameController>()!.Hooks, typeof(RewardLevelFlowHooks)),
+            ("LevelSceneManager.Popups", EngineObject.FindObjectOfType<LevelSceneManager>()!.Popups, typeof(RewardLevelPopups)),
+            ("BaseController.Sequencer", BaseController.Sequencer, typeof(LevelSceneManager)),
+            ("IOfferMatch of the level", EngineObject.FindObjectOfType<IOfferMatch>(), typeof(GameController)),
+            ("RewardPopups.OfHub", RewardPopups.OfHub(), typeof(RewardPopups)),
             ("BattleSound.Player", BattleSound.Player, typeof(AudioController)),
             ("AdNetworkService.Network", AdNetworkService.Network, typeof(SimulatedAdNetwork)),
+            ("PopupController.OfHub", PopupController.OfHub, typeof(PopupController)),
+            ("UIGameController.OfHub", UIGameController.OfHub, typeof(UIGameController)),
+            ("BattleSlots.Guides", BattleSlots.Current.Guides, typeof(TutorialManager)),
             ("RemoteConfigPlatform.Service", RemoteConfigPlatform.Service, typeof(HttpRemoteConfigClient)),
             ("PopupVictory.tutorial", results.PopupVictory!.tutorial, typeof(Mergefront.Flow.Tutorial)),
             ("PopupVictory.crossPromoContainer", results.PopupVictory.crossPromoContainer, typeof(CrossPromoContainer)),
@@ -83,8 +86,11 @@ public sealed class GameWiringSceneTests : BootChainTestBase
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
 
         Assert.Same(hub.UIGame, Owner.InterstitialRequester);
-        Assert.Equal(nameof(GameScreenBuilder.Build), GameSceneSeams.BuildInGameScreen!.Method.Name);
-        Assert.Equal(typeof(GameScreenBuilder), GameSceneSeams.BuildInGameScreen.Method.DeclaringType);
+        // The game scene built one in-game screen and its result popups under the popup owner.
+        var screens = new List<UIGameController>();
+        EngineObject.FindObjectsOfType(screens, includeInactive: true);
+        Assert.Same(Screen, Assert.Single(screens));
+        Assert.Same(Owner, results.GetComponentInParent<PopupController>());
         // The screen's first frame started the music on the sound player and stored the promotion records.
         Assert.Equal(DATA_RESOURCES.AUDIO.MUSIC_BACKGROUND, Speaker.Music?.Name);
         Assert.True(Speaker.MusicLoop);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mergefront.Data;
 using Mergefront.Engine;
+using Mergefront.Flow;
 using Mergefront.Platform;
 using Mergefront.Services;
 using Mergefront.Shell;

@@ -58,7 +58,7 @@ public abstract class PlayerLaunchTestBase : BootChainTestBase
     {
         Launch(() =>
         {
-            LevelPopups.Current = new LevelPopups();
+            FlowSlots.Current.LevelPopups = new LevelPopups();
             if (adsFill)
                 AdNetworkService.Network = new SimulatedAdNetwork(
                     new SimulatedAdSettings { FillRate = 1, InitializationDelay = TimeSpan.Zero, LoadDelay = TimeSpan.Zero },

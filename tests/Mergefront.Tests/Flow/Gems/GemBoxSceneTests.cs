@@ -1,7 +1,7 @@
 using Mergefront.Data;
 using Mergefront.Engine;
-using Mergefront.Flow;
 using Mergefront.Shell;
+using Mergefront.UI;
 
 namespace Mergefront.Tests.Flow;
 

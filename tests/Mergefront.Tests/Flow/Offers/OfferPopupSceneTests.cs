@@ -1,7 +1,9 @@
 using Mergefront.Battle;
 using Mergefront.Data;
 using Mergefront.Flow;
+using Mergefront.Shell;
 using Mergefront.Tests.Services.Ads;
+using Mergefront.UI;
 
 namespace Mergefront.Tests.Flow.Offers;
 
@@ -54,7 +56,7 @@ public sealed class OfferPopupSceneTests : AdTestBase
         Assert.Equal(1, board.Count(offer.level, Race.Melee));
         Assert.Equal(0, _catalogue.GetOfferAdsCount(offer.offerKey));
         Assert.False(RewardFixture.Shown(popup));
-        Assert.Single(EventLines("attribution", Mergefront.Services.ANALYTIC_EVENT.BUY_OFFER));
+        Assert.Single(EventLines("attribution", ANALYTIC_EVENT.BUY_OFFER));
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace Mergefront.Tests.Flow.Offline;
 public sealed class LuckyBagLaunchSceneTests : PlayerLaunchTestBase
 {
     private static LuckyReward Bag => EngineObject.FindObjectOfType<LuckyReward>(includeInactive: true)!;
-    private static PopupLuckyReward Popup => RewardSeams.Popups!.PopupLuckyReward!;
+    private static PopupLuckyReward Popup => RewardPopups.OfHub()!.PopupLuckyReward!;
 
     // A player who lost level 4 comes back to it; the greeting ad is watched, then the bag takes off.
     private void LaunchAfterDefeat()

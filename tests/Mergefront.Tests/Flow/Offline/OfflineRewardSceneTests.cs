@@ -3,6 +3,7 @@ using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Flow;
 using Mergefront.Services;
+using Mergefront.Shell;
 using Mergefront.Tests.Services.Ads;
 
 namespace Mergefront.Tests.Flow.Offline;

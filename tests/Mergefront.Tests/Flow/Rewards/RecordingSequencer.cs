@@ -1,5 +1,5 @@
 using Mergefront.Engine;
-using Mergefront.Flow;
+using Mergefront.Shell;
 
 namespace Mergefront.Tests.Flow;
 
@@ -13,4 +13,7 @@ public sealed class RecordingSequencer : Behaviour, ILevelSequencer
     public void LoadBossLevel() => Calls.Add(nameof(LoadBossLevel));
     public void WinLevel() => Calls.Add(nameof(WinLevel));
     public void RestartLevel() => Calls.Add(nameof(RestartLevel));
+    public bool IsFinished => false;
+    public void GotoLevel(int level) => Calls.Add(nameof(GotoLevel) + " " + level);
+    public void ReplayLastLevel() => Calls.Add(nameof(ReplayLastLevel));
 }

@@ -5,6 +5,7 @@ using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Flow;
 using Mergefront.Platform;
+using Mergefront.UI;
 
 namespace Mergefront.Tests.Services.Ads;
 

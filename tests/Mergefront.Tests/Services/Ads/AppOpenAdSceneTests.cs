@@ -1,3 +1,4 @@
+using Mergefront.Engine;
 using Mergefront.Data;
 using Mergefront.Platform;
 using Mergefront.Services;
@@ -72,7 +73,7 @@ public sealed class AppOpenAdSceneTests : AdTestBase
     [Fact]
     public void TwoFailedLoadsRetryOnceThenWaitUntilAsked()
     {
-        GameServices.Current.AppOpenAds = null; // a fresh manager, as after a relaunch
+        EngineContext.Current.Services.Set(new AppOpenAdManager()); // a fresh manager, as after a relaunch
         Fill(false);
         Manager.LoadAd();
         Settle();

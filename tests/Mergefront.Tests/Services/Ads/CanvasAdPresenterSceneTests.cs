@@ -1,5 +1,7 @@
+using Mergefront.Content;
 using Mergefront.Engine;
 using Mergefront.Platform;
+using Mergefront.UI;
 
 namespace Mergefront.Tests.Services.Ads;
 
@@ -31,6 +33,15 @@ public sealed class CanvasAdPresenterSceneTests : GameTestBase
         ad.Show();
         Host.Step();
         return ad;
+    }
+
+    [Fact]
+    public void TheBootstrappedGamesDefaultNetworkDrawsOnTheCanvas()
+    {
+        GameBootstrap.RegisterAll();
+
+        var network = Assert.IsType<SimulatedAdNetwork>(AdNetworkService.Network);
+        Assert.IsType<CanvasAdPresenter>(network.Presenter);
     }
 
     [Theory]

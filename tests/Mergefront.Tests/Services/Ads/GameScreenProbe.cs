@@ -5,7 +5,7 @@ using Mergefront.Shell;
 namespace Mergefront.Tests.Services.Ads;
 
 /// <summary>The in-game screen as the ad code sees it: counts the waiting-state calls and keeps the banner height.</summary>
-internal sealed class GameScreenProbe : Behaviour, IGameScreenAdHooks, IGemDisplay
+internal sealed class GameScreenProbe : Behaviour, IGameScreen
 {
     public int StartLoadingCalls, StopLoadingCalls;
     public float? BannerHeight;

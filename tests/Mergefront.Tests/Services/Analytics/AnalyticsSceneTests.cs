@@ -18,7 +18,7 @@ public sealed class AnalyticsSceneTests : GameTestBase
         Host.Log.Clear();
         var events = Path.Combine(Mergefront.Engine.Application.PersistentDataPath, JsonLinesEventLog.FileName);
         if (File.Exists(events)) File.Delete(events);
-        return (hub, hub.AnalyticController!);
+        return (hub, hub.GetComponentInChildren<AnalyticController>()!);
     }
 
     [Fact]

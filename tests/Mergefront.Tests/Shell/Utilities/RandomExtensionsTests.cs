@@ -1,4 +1,4 @@
-using Mergefront.Shell;
+using Mergefront.Data;
 
 namespace Mergefront.Tests.Shell.Utilities;
 

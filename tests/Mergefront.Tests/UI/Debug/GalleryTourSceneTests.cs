@@ -32,7 +32,7 @@ public sealed class GalleryTourSceneTests : BootChainTestBase
     [Fact]
     public void The_tour_pictures_a_late_full_board_fight_its_victory_and_every_theme_then_puts_the_player_s_save_back()
     {
-        Launch(static () => LevelPopups.Current = new LevelPopups());
+        Launch(static () => FlowSlots.Current.LevelPopups = new LevelPopups());
         RunToLevelScene();
         var before = SaveText();
         var pictures = new PictureRecorder();

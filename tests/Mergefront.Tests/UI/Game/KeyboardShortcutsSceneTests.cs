@@ -24,7 +24,7 @@ public sealed class KeyboardShortcutsSceneTests : BootChainTestBase
         data.SaveGame(null);
         Launch(() =>
         {
-            LevelPopups.Current = new LevelPopups();
+            FlowSlots.Current.LevelPopups = new LevelPopups();
             configure?.Invoke();
         });
         RunToLevelScene();

@@ -2,7 +2,6 @@ using Mergefront.Battle;
 using Mergefront.Content;
 using Mergefront.Data;
 using Mergefront.Engine;
-using UnitBadge = Mergefront.Flow.UnitBadge;
 using Mergefront.UI;
 
 namespace Mergefront.Tests.UI.Settings;

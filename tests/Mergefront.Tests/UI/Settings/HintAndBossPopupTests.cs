@@ -71,7 +71,7 @@ public sealed class HintAndBossPopupTests : SettingsPopupTestBase
 }
 
 /// <summary>A level sequencer that keeps the level index as the real one does and writes down each request.</summary>
-public sealed class LevelJumpLog : BaseController, ILevelJumpTarget
+public sealed class LevelJumpLog : BaseController, ILevelSequencer
 {
     public int LevelCount = 20;
     public List<string> Calls { get; } = new();
@@ -85,4 +85,10 @@ public sealed class LevelJumpLog : BaseController, ILevelJumpTarget
     public void RestartLevel() => Calls.Add("restart");
 
     public void LoadBossLevel() => Calls.Add("boss");
+
+    public int CurrentLevel => DataManager.Instance.UserData.CurrentLevel;
+    public bool IsFinished => false;
+    public void LoadNextLevel() => Calls.Add("next");
+    public void WinLevel() => Calls.Add("win");
+    public void ReplayLastLevel() => Calls.Add("replay");
 }

@@ -1,5 +1,6 @@
 using Mergefront.Data;
 using Mergefront.Services;
+using Mergefront.Shell;
 using Mergefront.UI;
 
 namespace Mergefront.Tests.UI.Settings;

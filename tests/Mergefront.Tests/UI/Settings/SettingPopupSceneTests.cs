@@ -2,6 +2,7 @@ using Mergefront.Content;
 using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Services;
+using Mergefront.Shell;
 using Mergefront.UI;
 
 namespace Mergefront.Tests.UI.Settings;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Mergefront.Engine;
-using Mergefront.UI;
+using Mergefront.Services;
 
-namespace Mergefront.Services;
+namespace Mergefront.UI;
 
 /// <summary>
 /// Builds the promotion strip inside a holder of the result popups: a row of tiles laid out by a horizontal

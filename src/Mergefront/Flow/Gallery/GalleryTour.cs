@@ -2,8 +2,9 @@ using System.Collections;
 using System.Globalization;
 using Mergefront.Engine;
 using Mergefront.Platform;
+using Mergefront.UI;
 
-namespace Mergefront.UI;
+namespace Mergefront.Flow;
 
 /// <summary>
 /// A tester's walk through every screen of the game: boots as a player would, accepts the consent, waits for

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Mergefront.Battle;
+namespace Mergefront.Data;
 
 /// <summary>The saved form of a unit: its stored (0-based) level and its race.</summary>
 public sealed record UnitEntity

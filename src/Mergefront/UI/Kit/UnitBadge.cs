@@ -2,11 +2,10 @@ using System.Numerics;
 using Mergefront.Battle;
 using Mergefront.Engine;
 using Mergefront.Shell;
-using Mergefront.UI;
 using Armour = Mergefront.Battle.UnitLevelLook.Beast;
 using Kit = Mergefront.Battle.UnitLevelLook.Ranger;
 
-namespace Mergefront.Flow;
+namespace Mergefront.UI;
 
 /// <summary>
 /// The one picture of a unit on every card (offer, free unit, unlock, collection): a disc in the race's colour
@@ -181,7 +180,7 @@ public sealed class UnitBadge : Behaviour
 }
 
 /// <summary>Fills a unit card (badge, name, damage, health) from the catalogue.</summary>
-internal static class UnitCard
+internal static class UnitCardFill
 {
     /// <summary>Shows the unit of <paramref name="race"/> at stored <paramref name="level"/>; texts stay as they are when the catalogue lacks it.</summary>
     public static void Fill(Image? avatar, Text? name, Text? damage, Text? health, Prefab? unit, UnitStat? stat, Race race, int level)

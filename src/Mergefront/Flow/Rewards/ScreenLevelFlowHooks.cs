@@ -1,10 +1,10 @@
 using Mergefront.Battle;
 using Mergefront.Engine;
-using Mergefront.Flow;
 using Mergefront.Services;
 using Mergefront.Shell;
+using Mergefront.UI;
 
-namespace Mergefront.UI;
+namespace Mergefront.Flow;
 
 /// <summary>
 /// What a level scene asks of the screens around it, answered by the in-game screen, the result popups, the alert
@@ -65,6 +65,5 @@ public class ScreenLevelFlowHooks : LevelFlowHooks
         ads.ShowRewardAds(onRewarded);
     }
 
-    private static UIGameController? Screen =>
-        BaseController.MainController?.UIGame is UIGameController screen && screen ? screen : null;
+    private static UIGameController? Screen => UIGameController.OfHub;
 }

@@ -3,9 +3,10 @@ using System.Globalization;
 using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Services;
+using Mergefront.Shell;
 using Mergefront.UI;
 
-namespace Mergefront.Shell;
+namespace Mergefront.Flow;
 
 /// <summary>
 /// The loading screen: loads the game scene in the background and lets it replace this scene only when the
@@ -118,7 +119,7 @@ public sealed class LoadingController : BaseController
         _gaveUpOnRemoteConfig = true;
         Debug.LogWarning(string.Format(CultureInfo.InvariantCulture,
             "Remote configuration not settled after {0:0.#} s; loading goes on with the values in use.", RemoteConfigWaitLimit));
-        if (MainController?.RemoteConfigController is RemoteConfigController remote) remote.SetFetchDone(true);
+        if (Alive(MainController?.RemoteConfigController) is { } remote) remote.SetFetchDone(true);
         else if (MainController is { } hub) hub.IsRemoteConfigFetchDone = true;
         return true;
     }
@@ -129,7 +130,7 @@ public sealed class LoadingController : BaseController
     {
         var hub = MainController;
         if (hub is null) return false;
-        if (hub.RemoteConfigController is RemoteConfigController remote) return remote.IsLoaded();
+        if (Alive(hub.RemoteConfigController) is { } remote) return remote.IsLoaded();
         return hub.IsRemoteConfigFetchDone || hub.IsCheckDependencyFirbaseDone;
     }
 }

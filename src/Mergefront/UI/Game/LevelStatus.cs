@@ -1,6 +1,6 @@
 using Mergefront.Engine;
 
-namespace Mergefront.Flow;
+namespace Mergefront.UI;
 
 /// <summary>One level mark of the section strip: cleared or not.</summary>
 public sealed class LevelStatus : Behaviour

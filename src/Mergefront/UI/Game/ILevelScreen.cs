@@ -1,4 +1,4 @@
-namespace Mergefront.Flow;
+namespace Mergefront.UI;
 
 /// <summary>The in-game screen as the level sequencer sees it; the screen implements it beside its gem display.</summary>
 public interface ILevelScreen

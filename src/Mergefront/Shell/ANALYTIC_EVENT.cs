@@ -1,4 +1,4 @@
-namespace Mergefront.Services;
+namespace Mergefront.Shell;
 
 /// <summary>Analytics event names. Names ending in "_" are prefixes completed with a decimal number.</summary>
 public static class ANALYTIC_EVENT

@@ -1,6 +1,7 @@
 using Mergefront.Engine;
+using Mergefront.Platform;
 
-namespace Mergefront.Platform;
+namespace Mergefront.UI;
 
 /// <summary>Puts the simulated ad network, drawn on its own canvas, in place for a host that runs a window.</summary>
 public static class AdNetworkInstaller

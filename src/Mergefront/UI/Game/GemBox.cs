@@ -2,7 +2,7 @@ using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Shell;
 
-namespace Mergefront.Flow;
+namespace Mergefront.UI;
 
 /// <summary>
 /// The gem count on the in-game screen. A wallet change counts from the last target to the wallet's value instead

@@ -1,9 +1,7 @@
 using System.Globalization;
-using Mergefront.Data;
 using Mergefront.Engine;
-using Mergefront.Shell;
 
-namespace Mergefront.Flow;
+namespace Mergefront.Data;
 
 /// <summary>
 /// Which level's bosses a boss scene fights. In the game it is always the current level. A boss scene opened on
@@ -13,7 +11,7 @@ namespace Mergefront.Flow;
 public static class BossLevelChoice
 {
     /// <summary>Borrow another level's bosses even with the hub present; for the screen gallery only.</summary>
-    public static bool ShowAnyBoss { get => GameServices.Current.ShowAnyBoss; set => GameServices.Current.ShowAnyBoss = value; }
+    public static bool ShowAnyBoss { get => DataSlots.Current.ShowAnyBoss; set => DataSlots.Current.ShowAnyBoss = value; }
 
     /// <summary>The 1-based level whose boss row to use for a boss scene on <paramref name="levelNumber"/>.</summary>
     public static int For(int levelNumber, bool hasHub)

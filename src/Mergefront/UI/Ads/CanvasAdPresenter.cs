@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Mergefront.Engine;
-using Mergefront.UI;
+using Mergefront.Platform;
 
-namespace Mergefront.Platform;
+namespace Mergefront.UI;
 
 /// <summary>
 /// Draws the simulated network's ads with the engine's UI on a canvas above everything else: a full-screen

@@ -2,7 +2,7 @@ using Mergefront.Battle;
 using Mergefront.Data;
 using Mergefront.Engine;
 
-namespace Mergefront.Flow;
+namespace Mergefront.UI;
 
 /// <summary>
 /// The section strip: the icons of the current and the next section and one mark per level of the current

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mergefront.Engine;
 
-namespace Mergefront.Flow;
+namespace Mergefront.UI;
 
 /// <summary>Builds the section strip for the in-game screen: canvas y 230 to 330, icons at both ends, ten marks between.</summary>
 public static class LevelProgressStrip

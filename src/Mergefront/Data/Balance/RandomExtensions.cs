@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Mergefront.Shell;
+namespace Mergefront.Data;
 
 /// <summary>
 /// Uniform 64-bit draws from any byte-filling generator, without modulo bias: draws beyond the largest

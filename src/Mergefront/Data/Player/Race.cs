@@ -1,4 +1,4 @@
-namespace Mergefront.Battle;
+namespace Mergefront.Data;
 
 /// <summary>Unit kind. Saved counters call rangers "human" and melee units "beast".</summary>
 public enum Race

@@ -1,11 +1,11 @@
 using Mergefront.Battle;
 using Mergefront.Data;
 using Mergefront.Engine;
-using Mergefront.Flow;
 using Mergefront.Platform;
 using Mergefront.Shell;
+using Mergefront.UI;
 
-namespace Mergefront.UI;
+namespace Mergefront.Flow;
 
 /// <summary>
 /// How the gallery opens each screen: the same calls the game's own flows make, reached through the hub.
@@ -13,7 +13,7 @@ namespace Mergefront.UI;
 /// </summary>
 public static class GalleryScreens
 {
-    private static PopupController? Owner => BaseController.MainController?.Popup as PopupController;
+    private static PopupController? Owner => PopupController.OfHub;
 
     /// <summary>Presses <paramref name="button"/> as a click would: only while it can be pressed.</summary>
     public static bool Press(Button? button)
@@ -93,7 +93,7 @@ public static class GalleryScreens
     public static string ThemeName => EnvironmentManager.Instance?.GetCurrentMapData()?.name ?? "theme";
 
     /// <summary>Jumps to stored level <paramref name="level"/> as the debug panel does.</summary>
-    public static void JumpToLevel(int level) => LevelJumps.Current?.GotoLevel(level + 1);
+    public static void JumpToLevel(int level) => BaseController.Sequencer?.GotoLevel(level + 1);
 
     /// <summary>Ends the running fight as a win: the player's strongest unit fells every enemy left, as its blows would.</summary>
     public static bool WinFight()
@@ -121,7 +121,7 @@ public static class GalleryScreens
     {
         var owner = Owner;
         if (owner) owner!.HideAll();
-        var lucky = (BaseController.MainController?.RewardController as RewardController)?.reward;
+        var lucky = EngineObject.FindObjectOfType<RewardController>(includeInactive: true)?.reward;
         if (lucky) lucky!.Stop();
     }
 
@@ -148,32 +148,32 @@ public static class GalleryScreens
     {
         var offers = OfferManager.Instance;
         if (offers is null || offers.meleeOffers.Count == 0) return false;
-        var popup = RewardSeams.Popups?.PopupOffer;
+        var popup = RewardPopups.OfHub()?.PopupOffer;
         if (popup is null || !popup) return false;
         popup.Show(offers.meleeOffers[0]);
         return true;
     }
 
     /// <summary>The free-unit popup.</summary>
-    public static bool ShowFreeUnit() => RewardSeams.Popups?.PopupFreeUnit is { } p && Show(p.Show);
+    public static bool ShowFreeUnit() => RewardPopups.OfHub()?.PopupFreeUnit is { } p && Show(p.Show);
 
     /// <summary>The unlock popup for a new melee level.</summary>
-    public static bool ShowUnlock() => RewardSeams.Popups?.PopupUnlockUnit is { } p && Show(() => p.Show(Race.Melee, 3));
+    public static bool ShowUnlock() => RewardPopups.OfHub()?.PopupUnlockUnit is { } p && Show(() => p.Show(Race.Melee, 3));
 
     /// <summary>The offline-earnings popup with a sample amount.</summary>
-    public static bool ShowOfflineEarning() => RewardSeams.Popups?.PopupOfflineEarning is { } p && Show(() => p.Show(1250));
+    public static bool ShowOfflineEarning() => RewardPopups.OfHub()?.PopupOfflineEarning is { } p && Show(() => p.Show(1250));
 
     /// <summary>The lucky bag crossing the battlefield.</summary>
     public static bool ShowLuckyBag()
     {
-        var bag = (BaseController.MainController?.RewardController as RewardController)?.reward;
+        var bag = EngineObject.FindObjectOfType<RewardController>(includeInactive: true)?.reward;
         if (bag is null || !bag) return false;
         bag.Show();
         return true;
     }
 
     /// <summary>The lucky reward popup with a sample amount.</summary>
-    public static bool ShowLuckyReward() => RewardSeams.Popups?.PopupLuckyReward is { } p && Show(() => p.Show(800));
+    public static bool ShowLuckyReward() => RewardPopups.OfHub()?.PopupLuckyReward is { } p && Show(() => p.Show(800));
 
     /// <summary>The settings popup.</summary>
     public static bool ShowSettings() => SettingsPopups.OfHub()?.PopupSetting is { } p && Show(p.Show);
@@ -227,7 +227,7 @@ public static class GalleryScreens
     }
 
     /// <summary>Asks the ad pacing policy to bring the banner back (a full-screen ad hides it).</summary>
-    public static void ShowBanner() => RewardSeams.Ads?.ShowBannerAds();
+    public static void ShowBanner() => BaseController.Alive(BaseController.MainController?.AdController)?.ShowBannerAds();
 
     /// <summary>The banner strip is on screen.</summary>
     public static bool IsBannerShown => EngineObject.FindObjectOfType<CanvasAdPresenter>()?.BannerStrip is { } strip && strip.GameObject.ActiveInHierarchy;
@@ -236,14 +236,14 @@ public static class GalleryScreens
     public static bool ShowComingSoon()
     {
         SceneManager.LoadScene(SceneNames.LevelComingSoon);
-        (BaseController.MainController?.UIGame as ILevelScreen)?.SetUIComingSoon();
+        UIGameController.OfHub?.SetUIComingSoon();
         return true;
     }
 
     /// <summary>The boss level of the current level, or of the first level with bosses when this one has none.</summary>
     public static bool ShowBossLevel()
     {
-        var sequencer = LevelSequencerSeam.Current;
+        var sequencer = BaseController.Sequencer;
         if (sequencer is null) return false;
         BossLevelChoice.ShowAnyBoss = true;
         sequencer.LoadBossLevel();

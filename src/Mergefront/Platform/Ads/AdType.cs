@@ -1,4 +1,4 @@
-namespace Mergefront.Services;
+namespace Mergefront.Platform;
 
 /// <summary>Ad format; the value names are sent in revenue reports.</summary>
 public enum AdType

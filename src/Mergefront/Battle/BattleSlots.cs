@@ -1,0 +1,29 @@
+using Mergefront.Engine;
+
+namespace Mergefront.Battle;
+
+/// <summary>What one running game keeps of its catalogue and fights, in its engine context.</summary>
+public sealed class BattleSlots
+{
+    /// <summary>The slots of the current engine context, made on first use.</summary>
+    public static BattleSlots Current => EngineContext.Current.Services.GetOrAdd(static () => new BattleSlots());
+
+    /// <summary>Unit templates and stats.</summary>
+    public UnitManager? Units { get; set; }
+    /// <summary>Boss templates.</summary>
+    public BossManager? BossKinds { get; set; }
+    /// <summary>Level looks per section.</summary>
+    public EnvironmentManager? Environment { get; set; }
+    /// <summary>The camera shake of the level scene.</summary>
+    public CameraShake? CameraShake { get; set; }
+    /// <summary>Hits waiting to land.</summary>
+    internal PendingHits.State Hits { get; } = new();
+    /// <summary>The player of battle sounds.</summary>
+    public IOneShotPlayer? BattleSound { get; set; }
+    /// <summary>Floating gem numbers shown so far (they alternate sides).</summary>
+    public int FloatGemsShown { get; set; }
+    /// <summary>The guides of the open level scene.</summary>
+    public ILevelGuides? Guides { get; set; }
+    /// <summary>How a level scene asks the screens around it.</summary>
+    public LevelFlowHooks LevelHooks { get; set; } = new();
+}
