@@ -68,6 +68,9 @@ public sealed class DesktopHost
         var keyboard = new KeyboardFeed();
         string? shotPath = _options.Screenshot;
         int frameLimit = _options.Frames ?? int.MaxValue;
+        // A counted run takes one step per drawn frame, so it repeats step for step however fast the machine draws.
+        bool counted = _options.Frames is not null;
+        var steps = new FixedStep();
         bool captureNow = false;
 
         host.RenderCallback = () =>
@@ -104,7 +107,7 @@ public sealed class DesktopHost
 
                 captureNow = frame == frameLimit - 1;
                 Raylib.BeginDrawing();
-                host.Frame(dt);
+                RunSteps(host, counted ? 1 : steps.StepsFor(dt), steps.Seconds);
                 Raylib.EndDrawing(); // flushes, swaps and polls input; no frame cap inside raylib
                 stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
 
@@ -123,6 +126,13 @@ public sealed class DesktopHost
         }
         if (_options.Frames is not null) Console.WriteLine(stats.Summary());
         return 0;
+    }
+
+    // The simulation advances in fixed steps; the picture is drawn once, after the last step (or alone when none was due).
+    private static void RunSteps(EngineHost host, int count, float seconds)
+    {
+        if (count == 0) host.Render();
+        for (int i = 0; i < count; i++) host.Frame(seconds, render: i == count - 1);
     }
 
     private static int Refuse(string line)

@@ -29,8 +29,8 @@ public sealed class GameServices
     public ConfigGameRecord Switches { get; set; } = new();
     /// <summary>Copies of the integration settings: a read-only snapshot, swapped whole.</summary>
     public IntegrationRecord Integration { get; set; } = new();
-    /// <summary>The game's one source of chance.</summary>
-    public Random Random { get; set; } = new();
+    /// <summary>The run's chance: one generator per purpose, all from one seed.</summary>
+    public RandomStreams Random { get; set; } = RandomStreams.Unseeded();
 
     // Player data.
     /// <summary>The player's three records, loaded on first use.</summary>

@@ -38,7 +38,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         _settings = settings ?? new SimulatedAdSettings();
         Presenter = presenter ?? new HeadlessAdPresenter();
         _scheduler = scheduler ?? new BackgroundAdWorkScheduler();
-        _random = random ?? new Random(Shell.GameRandom.Shared.Next());
+        _random = random ?? Shell.GameRandom.Streams.AdNetwork;
         PauseNotifier = pauseNotifier;
         _mainThread = EngineContext.Current.MainThread;
     }
