@@ -72,7 +72,29 @@ public abstract partial class MatchControllerBase
             if (!_collected[i]) _collected.RemoveAt(i);
             else if (_collected[i].team == Team.Player) _collectedPlayers++;
         }
+        SortByPlace();
     }
+
+    // Units join the fight in the order of their places (the enemies as their formation made them, then the
+    // player's by cell), not in the order the player bought and merged them: the same two armies always tick,
+    // look for targets and strike in the same order, so they always fight the same fight.
+    private void SortByPlace()
+    {
+        for (int i = 1; i < _collected.Count; i++)
+        {
+            var unit = _collected[i];
+            int j = i - 1;
+            while (j >= 0 && ComesAfter(_collected[j], unit))
+            {
+                _collected[j + 1] = _collected[j];
+                j--;
+            }
+            _collected[j + 1] = unit;
+        }
+    }
+
+    private static bool ComesAfter(Unit a, Unit b) =>
+        a.team == Team.Player && (b.team != Team.Player || a.index > b.index);
 
     /// <summary>Shows the attacker's damage over the hit unit (with a hub only); failures are dropped.</summary>
     public void OnUnitHitHandle(Unit unit, Unit fromUnit)

@@ -16,10 +16,11 @@ public readonly record struct FightUnit(Team Team, Race Race, int Level, int Hea
 /// </summary>
 public sealed class FightRecord
 {
-    private FightRecord(FightName name, bool boss, List<FightUnit> army, List<FightUnit> enemy, long gemsBefore)
+    private FightRecord(FightName name, bool boss, Dictionary<int, UnitEntity> board, List<FightUnit> army, List<FightUnit> enemy, long gemsBefore)
     {
         Name = name;
         Boss = boss;
+        Board = board;
         Army = army;
         Enemy = enemy;
         GemsBefore = gemsBefore;
@@ -29,6 +30,8 @@ public sealed class FightRecord
     public FightName Name { get; }
     /// <summary>A boss fight.</summary>
     public bool Boss { get; }
+    /// <summary>The player's board at the start, cell by cell: what <see cref="LevelFight.Play"/> takes to fight it again.</summary>
+    public IReadOnlyDictionary<int, UnitEntity> Board { get; }
     /// <summary>The player's units at the start.</summary>
     public IReadOnlyList<FightUnit> Army { get; }
     /// <summary>The enemy's units at the start.</summary>
@@ -49,8 +52,12 @@ public sealed class FightRecord
     /// <summary>The record of a fight that has just started on <paramref name="match"/>.</summary>
     public static FightRecord Begin(FightName name, MatchControllerBase match, long gems)
     {
-        bool boss = match is GameController { isBossMode: true };
-        return new FightRecord(name, boss, Snapshot(match.PlayerTeam, null), Snapshot(match.EnemyTeam, null), gems);
+        var board = new Dictionary<int, UnitEntity>();
+        var level = match as GameController;
+        if (level?.field is { } field)
+            foreach (var box in field.placeableBoxes)
+                if (box.currentUnit is { } unit) board[box.index] = new UnitEntity(unit.level, unit.race);
+        return new FightRecord(name, level is { isBossMode: true }, board, Snapshot(match.PlayerTeam, null), Snapshot(match.EnemyTeam, null), gems);
     }
 
     /// <summary>Takes the result from <paramref name="match"/>, at the moment it came in.</summary>
