@@ -13,6 +13,7 @@ public sealed class FixedStep
     /// <summary>Steps a single frame may run before the rest of the time is dropped.</summary>
     public const int DefaultMaxStepsPerFrame = 5;
 
+    private const double Slack = 0.01;
     private double _owed;
 
     /// <summary>A clock of <paramref name="seconds"/> per step, at most <paramref name="maxStepsPerFrame"/> per frame.</summary>
@@ -34,7 +35,8 @@ public sealed class FixedStep
     public int StepsFor(double realSeconds)
     {
         _owed += Math.Max(0.0, realSeconds);
-        int steps = (int)(_owed / Seconds);
+        // A frame a hair shorter than a step (the float step, a display's jitter) still runs it; the shortfall is owed.
+        int steps = (int)((_owed + Seconds * Slack) / Seconds);
         if (steps > MaxStepsPerFrame)
         {
             _owed = 0.0;

@@ -40,9 +40,10 @@ public sealed class BotRun : IDisposable
     public static int Level => DataManager.Instance.UserData.CurrentLevel + 1;
 
     /// <summary>
-    /// Makes the run on the current engine before its first scene: the seed, the repeatable services, the game's
-    /// content and the bot. The host then opens "Boot" at once (<see cref="EngineHost.LoadSceneNow"/>) and steps
-    /// at <see cref="FixedStep.DefaultSeconds"/> on a fresh save, with a fake clock from <see cref="HeadlessHost.StartTime"/>.
+    /// Makes the run on the current engine, after <see cref="GameBootstrap.RegisterAll"/> and before its first scene:
+    /// the seed, the repeatable services and the bot. To play the same run the host then opens "Boot" at once
+    /// (<see cref="EngineHost.LoadSceneNow"/>) and steps at <see cref="FixedStep.DefaultSeconds"/> on a fresh save,
+    /// with a fake clock from <see cref="HeadlessHost.StartTime"/> advanced by each step.
     /// </summary>
     public static BotRun Install(int seed) => Install(seed, null, null);
 
@@ -51,6 +52,7 @@ public sealed class BotRun : IDisposable
     {
         var folder = Path.Combine(Path.GetTempPath(), "mergefront-botrun", Guid.NewGuid().ToString("N"));
         var host = new HeadlessHost(FixedStep.DefaultSeconds, dataPath: folder);
+        GameBootstrap.RegisterAll();
         var run = Install(seed, host, folder);
         host.LoadSceneNow(SceneNames.Boot);
         return run;
@@ -58,7 +60,6 @@ public sealed class BotRun : IDisposable
 
     private static BotRun Install(int seed, HeadlessHost? host, string? folder)
     {
-        GameBootstrap.RegisterAll();
         GameRandom.Seed(seed);
         RepeatableServices.Install(new SimulatedAdSettings { FillRate = 0 });
         PlatformServices.Device = new DesktopDeviceServices(reachability: static () => true);
