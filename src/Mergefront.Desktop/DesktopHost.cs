@@ -39,7 +39,18 @@ public sealed class DesktopHost
     public int Run()
     {
         // A replay plays a fresh game in a folder of its own and leaves the player's save alone.
-        string? replayFolder = Replay is null ? null : Path.Combine(Path.GetTempPath(), "mergefront-replay", Guid.NewGuid().ToString("N"));
+        if (Replay is null) return Run(null);
+        string replayFolder = Path.Combine(Path.GetTempPath(), "mergefront-replay", Guid.NewGuid().ToString("N"));
+        try { return Run(replayFolder); }
+        finally
+        {
+            try { Directory.Delete(replayFolder, recursive: true); }
+            catch (IOException) { } // the system's temporary folder clears it in the end
+        }
+    }
+
+    private int Run(string? replayFolder)
+    {
         using var folder = DataFolder.Open(replayFolder ?? _options.DataDir, out var folderError);
         if (folder is null) return Refuse(folderError!);
         if (DisplayCheck.Problem() is { } noDisplay) return Refuse(noDisplay);

@@ -64,7 +64,7 @@ public static class BalancePlaythrough
 
     private static List<PlaythroughLog.Fight> PlayFights(HeadlessHost host, int seed, int targetLevel, Action<string>? onFight)
     {
-        GemManager.Instance.Random = new Random(seed);
+        GameRandom.Seed(seed);
         var bot = AutoPlayer.Create();
         var fights = new List<PlaythroughLog.Fight>();
         GameController? match = null;
