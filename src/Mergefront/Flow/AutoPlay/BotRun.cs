@@ -17,6 +17,7 @@ public sealed class BotRun : IDisposable
     public const int DefaultStepLimit = 60 * 60 * 60 * 3;
 
     private readonly string? _ownFolder;
+    private readonly HeadlessHost? _host;
 
     private BotRun(int seed, AutoPlayer bot, HeadlessHost? host, string? ownFolder)
     {
@@ -25,8 +26,6 @@ public sealed class BotRun : IDisposable
         _host = host;
         _ownFolder = ownFolder;
     }
-
-    private readonly HeadlessHost? _host;
 
     /// <summary>The run's seed.</summary>
     public int Seed { get; }
@@ -45,25 +44,37 @@ public sealed class BotRun : IDisposable
     /// (<see cref="EngineHost.LoadSceneNow"/>) and steps at <see cref="FixedStep.DefaultSeconds"/> on a fresh save,
     /// with a fake clock from <see cref="HeadlessHost.StartTime"/> advanced by each step.
     /// </summary>
-    public static BotRun Install(int seed) => Install(seed, null, null);
+    public static BotRun Install(int seed)
+    {
+        UseRunServices(seed);
+        return new BotRun(seed, AutoPlayer.Create(), null, null);
+    }
 
     /// <summary>A headless run on an engine of its own (memory preferences, a data folder of its own, removed by <see cref="Dispose"/>), "Boot" open.</summary>
     public static BotRun StartHeadless(int seed)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "mergefront-botrun", Guid.NewGuid().ToString("N"));
-        var host = new HeadlessHost(FixedStep.DefaultSeconds, dataPath: folder);
-        GameBootstrap.RegisterAll();
-        var run = Install(seed, host, folder);
+        var host = NewHeadlessGame(seed, out string folder);
+        var run = new BotRun(seed, AutoPlayer.Create(), host, folder);
         host.LoadSceneNow(SceneNames.Boot);
         return run;
     }
 
-    private static BotRun Install(int seed, HeadlessHost? host, string? folder)
+    /// <summary>A fresh game on a headless engine of its own, made current, with the run's seed and services; <paramref name="folder"/> is its data folder.</summary>
+    internal static HeadlessHost NewHeadlessGame(int seed, out string folder)
+    {
+        folder = Path.Combine(Path.GetTempPath(), "mergefront-botrun", Guid.NewGuid().ToString("N"));
+        var host = new HeadlessHost(FixedStep.DefaultSeconds, dataPath: folder);
+        GameBootstrap.RegisterAll();
+        UseRunServices(seed);
+        return host;
+    }
+
+    // A player who never watches an ad, on a device that is always online.
+    private static void UseRunServices(int seed)
     {
         GameRandom.Seed(seed);
         RepeatableServices.Install(new SimulatedAdSettings { FillRate = 0 });
         PlatformServices.Device = new DesktopDeviceServices(reachability: static () => true);
-        return new BotRun(seed, AutoPlayer.Create(), host, folder);
     }
 
     /// <summary>True once the named fight has started (it is <see cref="AutoPlayer.RunningFight"/> or already over).</summary>
@@ -94,10 +105,13 @@ public sealed class BotRun : IDisposable
         return fight.IsOver ? fight : null;
     }
 
-    /// <summary>Steps (headless) until level <paramref name="lastLevel"/> is won or nothing is left to play; the fights played.</summary>
+    /// <summary>
+    /// Steps (headless) until level <paramref name="lastLevel"/> is won and its reward is in the wallet, or nothing
+    /// is left to play; the fights played.
+    /// </summary>
     public IReadOnlyList<FightRecord> PlayLevels(int lastLevel, int stepLimit = DefaultStepLimit)
     {
-        StepUntil(() => Bot.Stats.ReachedEnd || (Level > lastLevel && Bot.RunningFight is null), stepLimit);
+        StepUntil(() => Bot.Stats.ReachedEnd || (Level > lastLevel && Fights.Count > 0 && Fights[^1].GemsAfter >= 0), stepLimit);
         return Fights;
     }
 

@@ -1,8 +1,6 @@
 using Mergefront.Battle;
-using Mergefront.Content;
 using Mergefront.Data;
 using Mergefront.Engine;
-using Mergefront.Platform;
 using Mergefront.Shell;
 
 namespace Mergefront.Flow;
@@ -25,13 +23,9 @@ public static class LevelFight
     /// </summary>
     public static FightRecord Play(FightName name, bool boss, IReadOnlyDictionary<int, UnitEntity> board, int stepLimit = DefaultStepLimit)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "mergefront-fight", Guid.NewGuid().ToString("N"));
-        var host = new HeadlessHost(FixedStep.DefaultSeconds, dataPath: folder);
+        var host = BotRun.NewHeadlessGame(name.Seed, out string folder);
         try
         {
-            GameBootstrap.RegisterAll();
-            GameRandom.Seed(name.Seed);
-            RepeatableServices.Install(new SimulatedAdSettings { FillRate = 0 });
             DataManager.Instance.UserData.CurrentLevel = name.Level - 1;
             var units = DataManager.Instance.SaveGameData.Units;
             units.Clear();
