@@ -13,7 +13,7 @@ namespace Mergefront.Engine;
 /// <item>physics trigger contacts;</item>
 /// <item>LateUpdate;</item>
 /// <item>trails and particle emitters advance (game time);</item>
-/// <item>render (the host's callback);</item>
+/// <item>render (the host's callback; a step run without drawing leaves it out);</item>
 /// <item>end-of-frame coroutines;</item>
 /// <item>deferred destroys, then scene loads and activations;</item>
 /// <item>changed preferences are written to disk, at most once a second of real time.</item>

@@ -4,7 +4,7 @@ namespace Mergefront.Tests.Shell;
 
 public sealed class RandomStreamsTests
 {
-    // Derive(42, "fights"), worked out by hand from FNV-1a and SplitMix64.
+    // Derive(42, "fights"), worked out apart from this code from FNV-1a and SplitMix64.
     private const int PinnedFights = 1_856_329_411;
 
     private static int[] Draws(Random r) => [r.Next(), r.Next(), r.Next()];
