@@ -20,6 +20,7 @@ internal static class DesktopCommandLine
     private static readonly Option<string?> Backend = new("--backend") { Description = "Base address of the backend service.", HelpName = "URL" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the game play itself." };
     private static readonly Option<bool> Debug = new("--debug") { Description = "Testers' tools: debug button (F1), frame-rate meter, on-screen log." };
+    private static readonly Option<Flow.FightName?> Replay = new("--replay") { Description = "Show one fight of the bot's run on a fresh game (as the balance lab names it).", HelpName = "SEED:LEVEL:TRY", CustomParser = ParseFightName };
     private static readonly Option<string?> Gallery = new("--gallery") { Description = "Walk every screen, write DIR/NN-name.png for each, then quit.", HelpName = "DIR" };
 
     /// <summary>Parses <paramref name="args"/> and runs the game, shows the help, or reports what was wrong in one line.</summary>
@@ -66,7 +67,7 @@ internal static class DesktopCommandLine
     {
         var root = new RootCommand("Mergefront: merge your army, then fight. Desktop window.")
         {
-            DataDir, Window, Frames, Screenshot, Seed, Font, Scene, Backend, Autoplay, Debug, Gallery,
+            DataDir, Window, Frames, Screenshot, Seed, Font, Scene, Backend, Autoplay, Debug, Gallery, Replay,
         };
         root.SetAction(result => run(ToOptions(result)));
         return root;
@@ -77,6 +78,13 @@ internal static class DesktopCommandLine
         var text = Single(r);
         if (TryParseSize(text, out int w, out int h)) return (w, h);
         r.AddError($"{Name(r)}: '{text}' is not a size such as 540x960 (each side 64 to 16384)");
+        return null;
+    }
+
+    private static Flow.FightName? ParseFightName(ArgumentResult r)
+    {
+        if (Flow.FightName.TryParse(Single(r), out var name, out string error)) return name;
+        r.AddError($"{Name(r)}: {error}");
         return null;
     }
 
@@ -109,5 +117,6 @@ internal static class DesktopCommandLine
         Autoplay = r.GetValue(Autoplay),
         Debug = r.GetValue(Debug),
         Gallery = r.GetValue(Gallery),
+        Replay = r.GetValue(Replay),
     };
 }

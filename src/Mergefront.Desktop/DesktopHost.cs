@@ -30,32 +30,53 @@ public sealed class DesktopHost
     /// <summary>Runs after the mouse and keyboard are fed each frame; a scripted player puts its finger here.</summary>
     public Action<EngineContext>? AfterInput { get; init; }
 
+    /// <summary>A fight to replay: the window steps without drawing until it starts, on a fresh game.</summary>
+    internal FightReplay? Replay { get; init; }
+
     /// <summary>
     /// Runs until the window closes, the game quits, a quit signal arrives, or the asked number of frames ran.
     /// Returns the exit code: 2 when the game could not start (data folder, display), with one line saying why.
     /// </summary>
     public int Run()
     {
-        using var folder = DataFolder.Open(_options.DataDir, out var folderError);
+        // A replay plays a fresh game in a folder of its own and leaves the player's save alone.
+        if (Replay is null) return Run(null);
+        string replayFolder = Path.Combine(Path.GetTempPath(), "mergefront-replay", Guid.NewGuid().ToString("N"));
+        try { return Run(replayFolder); }
+        finally
+        {
+            try { Directory.Delete(replayFolder, recursive: true); }
+            catch (IOException) { } // the system's temporary folder clears it in the end
+        }
+    }
+
+    private int Run(string? replayFolder)
+    {
+        using var folder = DataFolder.Open(replayFolder ?? _options.DataDir, out var folderError);
         if (folder is null) return Refuse(folderError!);
         if (DisplayCheck.Problem() is { } noDisplay) return Refuse(noDisplay);
         IPreferencesStore prefs;
-        try { prefs = new FilePreferencesStore(Path.Combine(folder.Path, "prefs.json")); }
+        try { prefs = Replay is null ? new FilePreferencesStore(Path.Combine(folder.Path, "prefs.json")) : new MemoryPreferencesStore(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Refuse($"Cannot use the data folder '{folder.Path}': {e.Message}");
         }
         using var signals = new QuitSignals();
-        var context = new EngineContext(prefs, new SystemClock(), folder.Path);
+        var steppedClock = SteppedClock();
+        var context = new EngineContext(prefs, steppedClock ?? (IClock)new SystemClock(), folder.Path);
         context.Log.AddSink(TerminalLogSink.ForConsole());
         var host = new EngineHost(context);
 
         RaylibLog.Install();
         var window = DesktopWindow.Open(_options.Window, folder.Path);
         if (window is null) return Refuse("Could not open a window (is a display available?)");
-        // The hub reads the screen size when the first scene is built, before any frame has run.
-        context.App.ScreenWidth = Raylib.GetScreenWidth();
-        context.App.ScreenHeight = Raylib.GetScreenHeight();
+        // The hub reads the screen size when the first scene is built, before any frame has run. A replay catches up
+        // at the headless size, as the runs it repeats; the window's own size comes with its first drawn frame.
+        if (Replay is null)
+        {
+            context.App.ScreenWidth = Raylib.GetScreenWidth();
+            context.App.ScreenHeight = Raylib.GetScreenHeight();
+        }
 
         var phases = _options.Frames is null ? null : new FramePhases();
         var text = new TextDrawer(FontLibrary.Resolve(_options.Font), phases);
@@ -70,6 +91,10 @@ public sealed class DesktopHost
         var keyboard = new KeyboardFeed();
         string? shotPath = _options.Screenshot;
         int frameLimit = _options.Frames ?? int.MaxValue;
+        // A counted run takes one step per drawn frame, so it repeats step for step however fast the machine draws.
+        bool counted = _options.Frames is not null;
+        var steps = new FixedStep();
+        var stepper = new Stepper(host, steps.Seconds, steppedClock);
         bool captureNow = false;
 
         host.RenderCallback = () =>
@@ -82,6 +107,7 @@ public sealed class DesktopHost
         try
         {
             OpenFirstScene(host, Bootstrap?.Invoke(host, _options));
+            if (Replay is not null && !CatchUp(Replay, stepper, signals)) return ReplayRefused(Replay, host);
 
             long last = Stopwatch.GetTimestamp();
             for (int frame = 0; frame < frameLimit; frame++)
@@ -104,7 +130,7 @@ public sealed class DesktopHost
 
                 captureNow = frame == frameLimit - 1;
                 Raylib.BeginDrawing();
-                host.Frame(dt);
+                stepper.Run(counted ? 1 : steps.StepsFor(dt));
                 phases?.Start(FramePhase.Present);
                 Raylib.EndDrawing(); // flushes, swaps and polls input; no frame cap inside raylib
                 phases?.StopWithoutWait();
@@ -128,6 +154,39 @@ public sealed class DesktopHost
         if (_options.Frames is not null) Console.WriteLine(stats.Summary());
         if (phases is not null) Console.WriteLine(phases.Summary());
         return 0;
+    }
+
+    // A seeded run and a replay read a wall clock that moves with the steps, so what the game times by the clock
+    // (loading time, the wait between ads) repeats too; a replay starts where the headless runs start.
+    private FakeClock? SteppedClock()
+    {
+        if (Replay is not null) return new FakeClock(HeadlessHost.StartTime);
+        if (_options.Seed is null) return null;
+        var now = new SystemClock();
+        return new FakeClock(now.UtcNow, now.Now - now.UtcNow);
+    }
+
+    // Steps without drawing until the replayed fight starts; the window only says how far it got. False when the
+    // window was closed meanwhile or the run never reaches the fight.
+    private static bool CatchUp(FightReplay replay, Stepper stepper, QuitSignals signals)
+    {
+        while (replay.IsCatchingUp)
+        {
+            if (Raylib.WindowShouldClose() || signals.Requested) return false;
+            long start = Stopwatch.GetTimestamp();
+            while (replay.IsCatchingUp && Stopwatch.GetElapsedTime(start).TotalMilliseconds < 50) stepper.RunWithoutDrawing();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(27, 27, 47, 255));
+            Raylib.DrawText(replay.Status, 20, 20, 24, Raylib_cs.Color.White);
+            Raylib.EndDrawing();
+        }
+        return replay.Failure is null;
+    }
+
+    private static int ReplayRefused(FightReplay replay, EngineHost host)
+    {
+        host.Quit();
+        return replay.Failure is { } why ? Refuse(why) : 0;
     }
 
     private static int Refuse(string line)

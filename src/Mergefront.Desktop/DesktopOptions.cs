@@ -25,4 +25,6 @@ public sealed record DesktopOptions
     public bool Debug { get; init; }
     /// <summary>Folder for the screen gallery; null runs the game normally.</summary>
     public string? Gallery { get; init; }
+    /// <summary>The fight of the bot's run to show, replayed on a fresh game; null plays normally.</summary>
+    public Flow.FightName? Replay { get; init; }
 }

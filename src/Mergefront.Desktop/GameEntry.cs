@@ -20,7 +20,10 @@ internal static class GameEntry
             RemoteConfigPlatform.BackendAddress = options.Backend;
             EventDeliveryPlatform.Start(new Uri(RemoteConfigPlatform.BackendAddress), host.Context.App.PersistentDataPath, host.Context);
         }
-        AdNetworkInstaller.InstallSimulated(host);
+        // A seeded run repeats step for step: its outside services count their delays in game steps.
+        if (options.Seed is not null)
+            RepeatableServices.Install(presenter: CanvasAdPresenter.Create(), pauseNotifier: new EngineHostPauseNotifier(host), withRemoteConfig: options.Backend is not null);
+        else AdNetworkInstaller.InstallSimulated(host);
         ScreenShotHelper.Taker = desktop.Screenshots;
         GalleryWalker.InstallIfAsked(options);
         return GameBootstrap.FirstScene;

@@ -5,14 +5,17 @@ return DesktopCommandLine.Run(args, static options =>
 {
     DesktopHost? desktop = null;
     AutoPlayer? bot = null;
+    var replay = options.Replay is { } name ? new FightReplay(name) : null;
     desktop = new DesktopHost(options)
     {
         Bootstrap = (host, opts) =>
         {
             string first = GameEntry.Install(desktop!, host, opts);
-            if (opts.Autoplay) bot = AutoPlayer.Create();
+            if (replay is not null) replay.Install();
+            else if (opts.Autoplay) bot = AutoPlayer.Create();
             return first;
         },
+        Replay = replay,
         // The bot's finger replaces the mouse, which would otherwise be fed over it every frame.
         AfterInput = _ => bot?.Finger.Apply(),
     };

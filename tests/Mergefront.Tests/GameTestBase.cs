@@ -31,7 +31,7 @@ public abstract class GameTestBase : IDisposable
 
     /// <summary>
     /// A hub with analytics children and a <see cref="Shell.HubRecorder"/> in place of the other controllers, whose services layer answers <paramref name="outcome"/> at once
-    /// (still from a background task, as on a device).
+    /// (at the next frame, through the engine's queue, as a device's answer arrives).
     /// </summary>
     protected MainController CreateHub(ServicesAvailability outcome = ServicesAvailability.Available)
     {

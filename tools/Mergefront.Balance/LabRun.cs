@@ -13,12 +13,12 @@ namespace Mergefront.Balance;
 /// <summary>
 /// The lab's one entry to the game: a fresh player launched from "Boot" in its own headless host on the calling
 /// thread, the autoplay bot at the controls, every fight written down as it ends. Only the outside services are
-/// simulated (no ad fills, remote configuration settles on a closed port); the chance draws come from the seed.
+/// simulated, as the bot's run has them (no ad fills, no remote configuration); the chance draws come from the seed.
 /// </summary>
 public static class LabRun
 {
-    /// <summary>Seconds of game time per headless frame.</summary>
-    public const float FrameSeconds = 1f / 30f;
+    /// <summary>Seconds of game time per headless frame: the game's fixed step, so a replay shows the same fights.</summary>
+    public const float FrameSeconds = FixedStep.DefaultSeconds;
     // A level that has not been won in this much game time is stuck, whatever the bot is doing.
     private const int FramesPerLevelLimit = (int)(20 * 60 / FrameSeconds);
 
@@ -46,18 +46,14 @@ public static class LabRun
         var host = new HeadlessHost(FrameSeconds, new MemoryPreferencesStore(), dataPath: dataPath);
         // Thousands of log lines per run: nobody reads them here.
         host.Context.Log.RemoveSink(host.Log);
-        GameRandom.Seed(seed);
-        AdNetworkService.Network = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = 0 });
-        PlatformServices.ServicesLayer = new SimulatedServicesLayer(ServicesAvailability.Available, TimeSpan.Zero);
-        PlatformServices.Device = new DesktopDeviceServices(reachability: static () => true);
-        RemoteConfigPlatform.BackendAddress = "http://127.0.0.1:9";
         GameBootstrap.RegisterAll();
         if (assets is not null)
             foreach (var (file, text) in assets)
                 if (file.EndsWith(".json", StringComparison.Ordinal))
                     Resources.Register(file[..^".json".Length], new TextAsset(file[..^".json".Length], text));
-        AutoPlayer.Create();
-        SceneManager.LoadScene(SceneNames.Boot);
+        // The seed, the services that repeat step for step and the bot, as a replay of the same run has them.
+        BotRun.Install(seed);
+        host.LoadSceneNow(SceneNames.Boot);
         return host;
     }
 
@@ -76,8 +72,6 @@ public static class LabRun
             for (int frame = 0; ; frame++)
             {
                 host.Step();
-                // The simulated services answer from background tasks.
-                if (frame % 32 == 0) Thread.Yield();
                 var user = DataManager.Instance.UserData;
                 int level = user.CurrentLevel + 1;
                 if (bot.Stats.ReachedEnd || level > lastLevel)

@@ -13,7 +13,7 @@ namespace Mergefront.Engine;
 /// <item>physics trigger contacts;</item>
 /// <item>LateUpdate;</item>
 /// <item>trails and particle emitters advance (game time);</item>
-/// <item>render (the host's callback);</item>
+/// <item>render (the host's callback; a step run without drawing leaves it out);</item>
 /// <item>end-of-frame coroutines;</item>
 /// <item>deferred destroys, then scene loads and activations;</item>
 /// <item>changed preferences are written to disk, at most once a second of real time.</item>
@@ -38,7 +38,13 @@ public class EngineHost
     public Action? RenderCallback { get; set; }
 
     /// <summary>Runs one frame of <paramref name="realDt"/> real seconds.</summary>
-    public void Frame(float realDt)
+    public void Frame(float realDt) => Frame(realDt, render: true);
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realDt"/> seconds; without <paramref name="render"/> the host's draw is
+    /// left out (a window running several fixed steps between two pictures draws after the last one).
+    /// </summary>
+    public void Frame(float realDt, bool render)
     {
         var c = Context;
         c.MakeCurrent();
@@ -54,11 +60,18 @@ public class EngineHost
         c.Physics.Tick();
         c.Lifecycle.RunLateUpdates();
         c.Render.Tick(c.Time.DeltaTime);
-        RenderCallback?.Invoke();
+        if (render) RenderCallback?.Invoke();
         c.Coroutines.TickEndOfFrame();
         c.Lifecycle.FlushDestroys();
         c.Scenes.ProcessPending();
         if (c.Prefs.HasUnsavedChanges && c.Time.Realtime - _lastPrefsFlush >= PrefsFlushInterval) FlushPrefs();
+    }
+
+    /// <summary>Draws the current state without running a frame (a window frame that owed no step).</summary>
+    public void Render()
+    {
+        Context.MakeCurrent();
+        RenderCallback?.Invoke();
     }
 
     // Values set without a save reach the disk within a second; pause and quit write at once.

@@ -8,10 +8,13 @@ namespace Mergefront.Engine;
 /// </summary>
 public sealed class HeadlessHost : EngineHost
 {
+    /// <summary>Where the fake wall clock starts unless a clock is given.</summary>
+    public static readonly DateTime StartTime = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+
     /// <summary>Creates a headless engine and makes it current.</summary>
-    public HeadlessHost(float fixedDt = 1f / 60f, IPreferencesStore? prefs = null, FakeClock? clock = null, string? dataPath = null)
+    public HeadlessHost(float fixedDt = FixedStep.DefaultSeconds, IPreferencesStore? prefs = null, FakeClock? clock = null, string? dataPath = null)
         : base(new EngineContext(prefs ?? new MemoryPreferencesStore(),
-                                 clock ?? new FakeClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc)),
+                                 clock ?? new FakeClock(StartTime),
                                  dataPath ?? Path.Combine(Path.GetTempPath(), "mergefront-headless", Guid.NewGuid().ToString("N"))))
     {
         FixedDt = fixedDt;

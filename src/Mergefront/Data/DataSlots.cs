@@ -14,8 +14,8 @@ public sealed class DataSlots
     /// <summary>The slots of <paramref name="context"/>, made on first use.</summary>
     public static DataSlots Of(EngineContext context) => context.Services.GetOrAdd(static () => new DataSlots());
 
-    /// <summary>The game's one source of chance.</summary>
-    public Random Random { get; set; } = new();
+    /// <summary>The run's chance: one generator per purpose, all from one seed.</summary>
+    public RandomStreams Random { get; set; } = RandomStreams.Unseeded();
     /// <summary>The player's three records, loaded on first use.</summary>
     public DataManager? Data { get; set; }
     /// <summary>The persistent object store's cache, queue and pauses.</summary>

@@ -28,9 +28,15 @@ public sealed class SimulatedServicesLayer : IServicesLayer
         var queue = EngineContext.Current.MainThread;
         var outcome = Outcome;
         var delay = Delay;
+        // An instant check answers at the next frame without a thread hop, so a repeatable run hears it at a known step.
+        if (delay <= TimeSpan.Zero)
+        {
+            queue.Enqueue(() => onMainThread(outcome));
+            return;
+        }
         _ = Task.Run(async () =>
         {
-            if (delay > TimeSpan.Zero) await Task.Delay(delay).ConfigureAwait(false);
+            await Task.Delay(delay).ConfigureAwait(false);
             queue.Enqueue(() => onMainThread(outcome));
         });
     }

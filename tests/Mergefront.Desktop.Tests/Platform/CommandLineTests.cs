@@ -7,12 +7,13 @@ public sealed class CommandLineTests
     {
         var o = DesktopCommandLine.Parse(
             ["--data-dir", "/tmp/d", "--window", "720x1280", "--frames", "5", "--screenshot", "s.png", "--seed", "-42",
-             "--font", "f.ttf", "--scene", "Game", "--backend", "http://localhost:5000", "--autoplay", "--debug", "--gallery", "g"], out var errors);
+             "--font", "f.ttf", "--scene", "Game", "--backend", "http://localhost:5000", "--autoplay", "--debug", "--gallery", "g", "--replay", "7:12:3"], out var errors);
         Assert.Empty(errors);
         Assert.Equal(new DesktopOptions
         {
             DataDir = "/tmp/d", Window = (720, 1280), Frames = 5, Screenshot = "s.png", Seed = -42,
             Font = "f.ttf", Scene = "Game", Backend = "http://localhost:5000", Autoplay = true, Debug = true, Gallery = "g",
+            Replay = new Flow.FightName(7, 12, 3),
         }, o);
     }
 
@@ -35,6 +36,9 @@ public sealed class CommandLineTests
     [InlineData("--window", "10x10", "--window: '10x10' is not a size")]
     [InlineData("--window", "-540x960", "--window: '-540x960' is not a size")]
     [InlineData("--unknown", "1", "'--unknown'")]
+    [InlineData("--replay", "abc", "--replay: 'abc' is not seed:level:try")]
+    [InlineData("--replay", "x:1:1", "--replay: 'x' is not a whole-number seed")]
+    [InlineData("--replay", "5:0:1", "--replay: '5:0:1': the level and the try count from 1")]
     public void A_bad_argument_is_named_in_one_line_that_points_to_the_help(string option, string value, string expected)
     {
         Assert.Null(DesktopCommandLine.Parse([option, value], out var errors));

@@ -194,6 +194,21 @@ public sealed class RunningGameTests : IAsyncLifetime
         return output;
     }
 
+    [SkippableFact]
+    public async Task A_replay_shows_the_named_fight_of_the_bots_run_and_leaves_the_players_save_alone()
+    {
+        // The headless run's record of this fight, pinned in the game's tests as well.
+        var (exit, stdout, stderr) = await DesktopProcess.RunAsync(Display(), "--data-dir", Data, "--replay", "1234:1:1", "--frames", "400");
+
+        Assert.True(exit == 0, stderr);
+        Assert.Contains("REPLAY 1234:1:1 win frames=349 survivors=Player:Melee1@112 Player:Ranger0@55", Lines(stdout));
+        Assert.False(File.Exists(Path.Combine(Data, "prefs.json")));
+
+        var never = await DesktopProcess.RunAsync(Display(), "--data-dir", Data, "--replay", "1234:1:2", "--frames", "5");
+        Assert.Equal(2, never.Exit);
+        Assert.Contains("--replay: the bot's run of seed 1234 never plays try 2 of level 1", never.Stderr);
+    }
+
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     private static int Count(string text, string part)

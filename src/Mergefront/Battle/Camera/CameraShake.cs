@@ -10,7 +10,6 @@ namespace Mergefront.Battle;
 /// </summary>
 public sealed class CameraShake : Behaviour
 {
-    private readonly Random _random = new(7);
     private Vector3 _rest;
     private float _left;
     private float _amount;
@@ -66,11 +65,12 @@ public sealed class CameraShake : Behaviour
         Transform.LocalPosition = _rest + InsideUnitSphere() * _amount;
     }
 
-    private Vector3 InsideUnitSphere()
+    private static Vector3 InsideUnitSphere()
     {
+        var random = GameRandom.Streams.Particles;
         while (true)
         {
-            var p = new Vector3(_random.NextSingle() * 2f - 1f, _random.NextSingle() * 2f - 1f, _random.NextSingle() * 2f - 1f);
+            var p = new Vector3(random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f);
             if (p.LengthSquared() <= 1f) return p;
         }
     }

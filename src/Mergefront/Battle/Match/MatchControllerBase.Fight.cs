@@ -13,6 +13,16 @@ public abstract partial class MatchControllerBase
 
     private readonly List<Unit> _collected = new(64);
     private int _collectedPlayers;
+    private int _fightStartFrame;
+
+    /// <summary>Frames (fixed steps) the last fight lasted, from its start to its result; 0 before one ended.</summary>
+    public int FightFrames { get; private set; }
+
+    /// <summary>A fight has started: both teams are filled and their trees run from the next step.</summary>
+    public event Action<MatchControllerBase>? FightStarted;
+
+    /// <summary>A fight has its result: the teams hold the survivors, with the health they ended on.</summary>
+    public event Action<MatchControllerBase>? FightEnded;
 
     /// <summary>Starts the fight: both teams' trees run until one side has no living unit.</summary>
     public void Fight()
@@ -31,6 +41,8 @@ public abstract partial class MatchControllerBase
         for (int i = 0; i < _collected.Count; i++)
             if (_collected[i].team == Team.Player) _playerTeam.Add(_collected[i]);
         _isPlaying = true;
+        _fightStartFrame = Time.FrameCount;
+        FightFrames = 0;
         if (Board is not null) Board.Enabled = false;
         for (int i = 0; i < _collected.Count; i++)
         {
@@ -41,6 +53,7 @@ public abstract partial class MatchControllerBase
             unit.OnDie = OnUnitDieHandle;
         }
         if (FightTimeScale is { } scale) Time.TimeScale = scale;
+        FightStarted?.Invoke(this);
         // A level without enemies is won as soon as it starts.
         if (_enemyTeam.Count == 0)
         {
@@ -59,7 +72,29 @@ public abstract partial class MatchControllerBase
             if (!_collected[i]) _collected.RemoveAt(i);
             else if (_collected[i].team == Team.Player) _collectedPlayers++;
         }
+        SortByPlace();
     }
+
+    // Units join the fight in the order of their places (the enemies as their formation made them, then the
+    // player's by cell), not in the order the player bought and merged them: the same two armies always tick,
+    // look for targets and strike in the same order, so they always fight the same fight.
+    private void SortByPlace()
+    {
+        for (int i = 1; i < _collected.Count; i++)
+        {
+            var unit = _collected[i];
+            int j = i - 1;
+            while (j >= 0 && ComesAfter(_collected[j], unit))
+            {
+                _collected[j + 1] = _collected[j];
+                j--;
+            }
+            _collected[j + 1] = unit;
+        }
+    }
+
+    private static bool ComesAfter(Unit a, Unit b) =>
+        a.team == Team.Player && (b.team != Team.Player || a.index > b.index);
 
     /// <summary>Shows the attacker's damage over the hit unit (with a hub only); failures are dropped.</summary>
     public void OnUnitHitHandle(Unit unit, Unit fromUnit)
@@ -98,8 +133,7 @@ public abstract partial class MatchControllerBase
     protected void Victory()
     {
         if (!_isPlaying) return;
-        Clear();
-        _isPlaying = false;
+        EndFight();
         DataManager.Instance.SaveGameData.justDefeated = false;
         Debug.Log("WIN");
         _levelBase?.WinConfettiEffect?.Show(false);
@@ -112,14 +146,21 @@ public abstract partial class MatchControllerBase
     protected void Defeat()
     {
         if (!_isPlaying) return;
-        Clear();
-        _isPlaying = false;
+        EndFight();
         var save = DataManager.Instance.SaveGameData;
         save.justDefeated = true;
         Debug.Log("LOSE");
         StartCoroutine(FadeOutLater());
         if (_isHasMainController) OnDefeatWithHub();
         save.defeatTimes = SavedCounter.Next(save.defeatTimes);
+    }
+
+    private void EndFight()
+    {
+        Clear();
+        _isPlaying = false;
+        FightFrames = Time.FrameCount - _fightStartFrame;
+        FightEnded?.Invoke(this);
     }
 
     // No late hit or death may reach the controller once the result is in.

@@ -18,7 +18,7 @@ internal static class PendingHits
         public Coroutine Driver;
         public Unit? Target;
         public List<Unit>? Targets;
-        public double Deadline;
+        public float Remaining;
         public int StartFrame;
     }
 
@@ -37,8 +37,9 @@ internal static class PendingHits
             Driver = driver,
             Target = target,
             Targets = targets,
-            // Same arithmetic as a coroutine waiting game seconds: float sum, checked with a small tolerance.
-            Deadline = Time.ElapsedTime + delay,
+            // Counted down by each frame's game seconds, never read off the clock, so a hit lands after the same
+            // number of steps however long the game has run.
+            Remaining = delay,
             StartFrame = Time.FrameCount,
         });
     }
@@ -50,13 +51,14 @@ internal static class PendingHits
         int frame = Time.FrameCount;
         if (frame == s.LandedFrame) return;
         s.LandedFrame = frame;
-        float now = Time.ElapsedTime;
+        float dt = Time.DeltaTime;
         int n = s.Queue.Count, kept = 0;
         for (int i = 0; i < n; i++)
         {
             var hit = s.Queue[i];
             if (hit.Driver.IsFinished) continue;
-            if (hit.StartFrame == frame || now < hit.Deadline - 1e-6)
+            if (hit.StartFrame != frame) hit.Remaining -= dt;
+            if (hit.StartFrame == frame || hit.Remaining > 1e-6f)
             {
                 s.Queue[kept++] = hit;
                 continue;

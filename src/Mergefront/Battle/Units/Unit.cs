@@ -137,6 +137,9 @@ public sealed partial class Unit : Behaviour
     /// <summary>Starts the unit's tree (and a melee unit's navigation agent) for the fight.</summary>
     public void EnableAI()
     {
+        // From the start of its pose, not wherever its idle loop had got to: the same armies shoot from the same
+        // points however long they stood on the board.
+        if (animator && animator!.CurrentState.Length > 0) animator.Play(animator.CurrentState);
         if (race == Race.Melee && _navMeshAgent) _navMeshAgent!.Enabled = true;
         if (AI is null) return;
         AI.Asset = AIData;

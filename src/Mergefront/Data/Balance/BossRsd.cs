@@ -24,8 +24,10 @@ public sealed class BossRsd
     /// <summary>The lookup; the first access loads the asset (with the configured override, if any).</summary>
     public static BossRsd Instance => DataSlots.Current.Bosses ??= new BossRsd();
 
-    /// <summary>Draws payouts; replaceable so tests can pin the draw.</summary>
-    public Random Random { get; set; } = DataSlots.Current.Random;
+    private Random? _random;
+
+    /// <summary>Draws payouts: the run's boss stream, read at each draw; a test may pin its own.</summary>
+    public Random Random { get => _random ?? DataSlots.Current.Random.Bosses; set => _random = value; }
 
     /// <summary>Rows of the Boss sheet, in sheet order.</summary>
     public IReadOnlyList<BossDOB> BossRows => _bossDB;

@@ -30,7 +30,8 @@ public sealed class GemManager
     public static GemManager Instance => DataSlots.Current.Gems ??= new GemManager();
 
     /// <summary>Draws payouts; replaceable so tests can pin the draw.</summary>
-    public Random Random { get; set; } = DataSlots.Current.Random;
+    public Random Random { get => _random ?? DataSlots.Current.Random.Gems; set => _random = value; }
+    private Random? _random;
 
     /// <summary>Rows of the Cost sheet, in sheet order.</summary>
     public IReadOnlyList<CostDOB> CostRows => _costDB;

@@ -69,6 +69,8 @@ public sealed partial class AutoPlayer
         if (_match is not null && _match) return true;
         _match = FindObjectOfType<GameController>();
         if (_match is null) return false;
+        SettleGems();
+        Watch(_match);
         _matchWasPlaying = false;
         _fightPressed = false;
         _matchFoundAt = Time.RealtimeSinceStartup;

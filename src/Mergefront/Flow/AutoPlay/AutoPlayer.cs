@@ -75,6 +75,7 @@ public sealed partial class AutoPlayer : Behaviour
     private void ReachEnd()
     {
         Stats.ReachedEnd = true;
+        SettleGems();
         if (_announcedEnd) return;
         _announcedEnd = true;
         Debug.Log("AutoPlay: every level is played; the closing scene stays. " + Stats.Summary());

@@ -2,10 +2,10 @@ using Mergefront.Engine;
 
 namespace Mergefront.Platform;
 
-/// <summary>Where the simulated network does its delayed work. Work always runs on a thread other than the main thread.</summary>
+/// <summary>Where the simulated network does its delayed work: on a background thread, as a phone's network does, or counted in game time on the main thread for a repeatable run.</summary>
 public interface IAdWorkScheduler
 {
-    /// <summary>Runs <paramref name="work"/> on a background thread after <paramref name="delay"/>.</summary>
+    /// <summary>Runs <paramref name="work"/> after <paramref name="delay"/>.</summary>
     void Schedule(TimeSpan delay, Action work);
 }
 

@@ -38,7 +38,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         _settings = settings ?? new SimulatedAdSettings();
         Presenter = presenter ?? new HeadlessAdPresenter();
         _scheduler = scheduler ?? new BackgroundAdWorkScheduler();
-        _random = random ?? new Random(Data.DataSlots.Current.Random.Next());
+        _random = random ?? Data.DataSlots.Current.Random.AdNetwork;
         PauseNotifier = pauseNotifier;
         _mainThread = EngineContext.Current.MainThread;
     }

@@ -29,8 +29,9 @@ public sealed partial class AdController : BaseController, IAdPolicy
     private bool _isUseRewardInter;
     private bool _isInterCloseListenerAdded;
 
-    /// <summary>Draws the rewarded format; replaceable so a run can be repeated.</summary>
-    internal Random FormatRandom { get; set; } = new();
+    /// <summary>Draws the rewarded format: the run's ad stream, read at each draw; a test may pin its own.</summary>
+    internal Random FormatRandom { get => _formatRandom ?? GameRandom.Streams.Ads; set => _formatRandom = value; }
+    private Random? _formatRandom;
 
     /// <summary>The rewarded format chosen by the last load: true for the rewarded interstitial.</summary>
     public bool IsUseRewardInter => _isUseRewardInter;

@@ -55,7 +55,7 @@ public static class MyFunc
     /// <paramref name="position"/> moved by independent uniform offsets in [−delta, delta] per axis (ends included).
     /// </summary>
     public static Vector3 GetRandomPosition(Vector3 position, float deltaX, float deltaY, float deltaZ) =>
-        GetRandomPosition(GameRandom.Shared, position, deltaX, deltaY, deltaZ);
+        GetRandomPosition(GameRandom.Streams.Particles, position, deltaX, deltaY, deltaZ);
 
     /// <summary><see cref="GetRandomPosition(Vector3, float, float, float)"/> drawing from <paramref name="rng"/>.</summary>
     public static Vector3 GetRandomPosition(Random rng, Vector3 position, float deltaX, float deltaY, float deltaZ) =>

@@ -1,3 +1,4 @@
+using Mergefront.Content;
 using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Flow;

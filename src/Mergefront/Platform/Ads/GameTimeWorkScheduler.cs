@@ -1,0 +1,29 @@
+using Mergefront.Engine;
+
+namespace Mergefront.Platform;
+
+/// <summary>
+/// Runs the simulated network's delayed work on the main thread once the delay has passed in the engine's unscaled
+/// game time, so a repeatable run sees every load, fill and event at the same step whatever the machine's speed.
+/// </summary>
+public sealed class GameTimeWorkScheduler : IAdWorkScheduler
+{
+    private readonly MainThreadQueue _queue;
+
+    /// <summary>A scheduler for the current engine (its queue is captured here, on the main thread).</summary>
+    public GameTimeWorkScheduler() => _queue = EngineContext.Current.MainThread;
+
+    /// <inheritdoc/>
+    public void Schedule(TimeSpan delay, Action work)
+    {
+        float due = Time.UnscaledElapsedTime + (float)delay.TotalSeconds;
+        _queue.Enqueue(() => RunWhenDue(due, work));
+    }
+
+    // Each frame's queue pass looks once; work posted while the queue runs waits for the next frame.
+    private void RunWhenDue(float due, Action work)
+    {
+        if (Time.UnscaledElapsedTime < due) _queue.Enqueue(() => RunWhenDue(due, work));
+        else work();
+    }
+}
