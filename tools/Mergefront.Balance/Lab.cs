@@ -21,7 +21,7 @@ public static class Lab
     {
         Directory.CreateDirectory(options.Out);
         LabRunner.Result result;
-        using (var progress = new Progress(tables.Count * options.Seeds * options.Levels, console).Start())
+        using (var progress = new Progress(tables.Count * options.Seeds * options.Levels, console, redraw: ReferenceEquals(console, Console.Out) && !Console.IsOutputRedirected).Start())
             result = LabRunner.Play(tables, options, progress);
         FightsCsv.Write(Path.Combine(options.Out, FightsCsv.FileName), result.Runs);
         File.WriteAllText(Path.Combine(options.Out, SummaryMarkdown.FileName), SummaryMarkdown.Render(result, options));
