@@ -9,7 +9,8 @@ namespace Mergefront.Desktop;
 
 /// <summary>
 /// The 3D pass: sky, lit primitives (opaque first, then translucent), blob shadows and trails, seen through
-/// the engine's main camera with the engine's own view and projection matrices.
+/// the engine's main camera with the engine's own view and projection matrices. The opaque static objects, the
+/// sky and their shadows come from a <see cref="StaticLayer"/> while nothing they show changes.
 /// </summary>
 internal sealed class WorldPass : IDisposable
 {
@@ -17,6 +18,8 @@ internal sealed class WorldPass : IDisposable
     private readonly LitShader _lit = new();
     private readonly InstancedLitShader _litInstanced = new();
     private readonly MeshBatches _batches = new();
+    private readonly StaticSceneKey _staticKey = new();
+    private readonly StaticLayer _staticLayer = new();
     private Matrix4x4 _viewProjection;
     private ViewFrustum _frustum;
     private Vector3 _lightDir, _lightColor, _ambient, _viewPos, _viewForward;
@@ -33,14 +36,8 @@ internal sealed class WorldPass : IDisposable
 
     public void Draw(RenderWorld world, Camera camera, int width, int height)
     {
-        Raylib.ClearBackground((camera.SkyTop is not null && camera.SkyBottom is { } bottom ? bottom : camera.ClearColor).ToRl());
         var pos = camera.Transform.Position;
         var cam3 = new Camera3D(pos, pos + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
-        Raylib.BeginMode3D(cam3);
-        // raylib keeps column-vector matrices; System.Numerics rows are their transpose.
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
-
         var viewProjection = camera.ViewMatrix * camera.ProjectionMatrix;
         _viewProjection = Matrix4x4.Transpose(viewProjection);
         _frustum.Set(viewProjection);
@@ -48,15 +45,58 @@ internal sealed class WorldPass : IDisposable
         _pixelsPerUnit = height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         _backdropRadius = 0.5f * MathF.Max(width, height);
         SetLight(world, pos);
-        DrawOpaque(world);
-        DrawSky(camera);
-        DrawShadows(world);
+
+        int framebufferWidth = Raylib.GetRenderWidth(), framebufferHeight = Raylib.GetRenderHeight();
+        bool changed = _staticKey.Refresh(world, camera, framebufferWidth, framebufferHeight, _lightDir, _lightColor, _ambient);
+        if (changed) _staticLayer.Invalidate();
+        // The picture is made once the static state held for a frame, so a shaking camera costs no extra copies.
+        bool layered = !changed && _staticLayer.IsAvailable && ShowStaticLayer(world, camera, cam3, framebufferWidth, framebufferHeight);
+        if (!layered) Clear(camera);
+        BeginWorld(camera, cam3);
+        var which = layered ? Objects.Moving : Objects.All;
+        DrawOpaque(world, which);
+        if (!layered) DrawSky(camera);
+        DrawShadows(world, which);
         Rlgl.DisableDepthMask();
         DrawTranslucent(world);
         DrawTrails(world, pos);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }
+
+    /// <summary>Puts the picture of the static objects, sky and their shadows into the window, making it first when needed.</summary>
+    private bool ShowStaticLayer(RenderWorld world, Camera camera, Camera3D cam3, int framebufferWidth, int framebufferHeight)
+    {
+        if (!_staticLayer.HasPicture)
+        {
+            _staticLayer.BeginCapture(framebufferWidth, framebufferHeight);
+            Clear(camera);
+            BeginWorld(camera, cam3);
+            DrawOpaque(world, Objects.Static);
+            DrawSky(camera);
+            DrawShadows(world, Objects.Static);
+            Raylib.EndMode3D();
+            _staticLayer.EndCapture();
+        }
+        return _staticLayer.CopyToWindow();
+    }
+
+    private static void Clear(Camera camera) =>
+        Raylib.ClearBackground((camera.SkyTop is not null && camera.SkyBottom is { } bottom ? bottom : camera.ClearColor).ToRl());
+
+    private static void BeginWorld(Camera camera, Camera3D cam3)
+    {
+        Raylib.BeginMode3D(cam3);
+        // raylib keeps column-vector matrices; System.Numerics rows are their transpose.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+    }
+
+    /// <summary>Which renderers a pass takes: the opaque and shadow passes split static from moving ones.</summary>
+    private enum Objects { All, Static, Moving }
+
+    private static bool Takes(MeshRenderer r, Objects which) =>
+        which == Objects.All || r.GameObject.IsStatic == (which == Objects.Static);
 
     /// <summary>
     /// The sky gradient, after the opaque objects and just in front of the far plane, so only the pixels they
@@ -109,14 +149,14 @@ internal sealed class WorldPass : IDisposable
     }
 
     /// <summary>Opaque untextured renderers go into instanced groups; textured ones are drawn one by one.</summary>
-    private void DrawOpaque(RenderWorld world)
+    private void DrawOpaque(RenderWorld world, Objects which)
     {
         _batches.Clear();
         var list = world.MeshRenderers;
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (!r.Enabled) continue;
+            if (!r.Enabled || !Takes(r, which)) continue;
             var color = r.EffectiveColor;
             if (color.A < 0.999f) continue;
             var toWorld = r.Transform.LocalToWorldMatrix;
@@ -176,7 +216,7 @@ internal sealed class WorldPass : IDisposable
         return true;
     }
 
-    private unsafe void DrawShadows(RenderWorld world)
+    private unsafe void DrawShadows(RenderWorld world, Objects which)
     {
         var list = world.MeshRenderers;
         float ground = world.GroundHeight + 0.01f;
@@ -185,7 +225,7 @@ internal sealed class WorldPass : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (!r.Enabled || !r.CastBlobShadow) continue;
+            if (!r.Enabled || !r.CastBlobShadow || !Takes(r, which)) continue;
             var t = r.Transform;
             var p = t.Position;
             float height = p.Y - world.GroundHeight;
@@ -242,5 +282,6 @@ internal sealed class WorldPass : IDisposable
         _meshes.Dispose();
         _lit.Dispose();
         _litInstanced.Dispose();
+        _staticLayer.Dispose();
     }
 }
