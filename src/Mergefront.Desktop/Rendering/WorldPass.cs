@@ -20,12 +20,12 @@ internal sealed class WorldPass : IDisposable
     private readonly MeshBatches _batches = new();
     private readonly StaticSceneKey _staticKey = new();
     private readonly StaticLayer _staticLayer = new();
+    private readonly BlobShadows _shadows = new();
     private Matrix4x4 _viewProjection;
     private ViewFrustum _frustum;
     private Vector3 _lightDir, _lightColor, _ambient, _viewPos, _viewForward;
     private float _pixelsPerUnit, _backdropRadius;
     private readonly TextureCache _textures;
-    private Material _shadowMaterial = Raylib.LoadMaterialDefault();
     private readonly Texture2D _white;
 
     public WorldPass(TextureCache textures)
@@ -69,7 +69,7 @@ internal sealed class WorldPass : IDisposable
     {
         if (!_staticLayer.HasPicture)
         {
-            _staticLayer.BeginCapture(framebufferWidth, framebufferHeight);
+            if (!_staticLayer.BeginCapture(framebufferWidth, framebufferHeight)) return false;
             Clear(camera);
             BeginWorld(camera, cam3);
             DrawOpaque(world, Objects.Static);
@@ -78,7 +78,8 @@ internal sealed class WorldPass : IDisposable
             Raylib.EndMode3D();
             _staticLayer.EndCapture();
         }
-        return _staticLayer.CopyToWindow();
+        _staticLayer.CopyToWindow();
+        return true;
     }
 
     private static void Clear(Camera camera) =>
@@ -216,12 +217,10 @@ internal sealed class WorldPass : IDisposable
         return true;
     }
 
-    private unsafe void DrawShadows(RenderWorld world, Objects which)
+    private void DrawShadows(RenderWorld world, Objects which)
     {
         var list = world.MeshRenderers;
         float ground = world.GroundHeight + 0.01f;
-        var disc = _meshes.ShadowDisc;
-        Rlgl.DisableDepthMask();
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
@@ -234,11 +233,11 @@ internal sealed class WorldPass : IDisposable
             float radius = r.ShadowRadius > 0f ? r.ShadowRadius : 0.6f * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z));
             // Higher objects cast a fainter, wider shadow.
             float fade = 1f / (1f + 0.35f * MathF.Max(0f, height));
-            _shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new RlColor((byte)20, (byte)24, (byte)40, (byte)(110 * fade));
             float d = radius * 2f * (1f + 0.15f * MathF.Max(0f, height));
-            var m = Matrix4x4.CreateScale(d, 1f, d) * Matrix4x4.CreateTranslation(p.X, ground, p.Z);
-            Raylib.DrawMesh(disc, _shadowMaterial, Matrix4x4.Transpose(m));
+            _shadows.Add(new Vector3(p.X, ground, p.Z), d, new RlColor((byte)20, (byte)24, (byte)40, (byte)(110 * fade)));
         }
+        Rlgl.DisableDepthMask();
+        _shadows.Draw(_meshes.ShadowDisc, _viewProjection);
         Rlgl.EnableDepthMask();
     }
 
@@ -283,5 +282,6 @@ internal sealed class WorldPass : IDisposable
         _lit.Dispose();
         _litInstanced.Dispose();
         _staticLayer.Dispose();
+        _shadows.Dispose();
     }
 }
