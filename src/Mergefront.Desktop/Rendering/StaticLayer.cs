@@ -33,6 +33,7 @@ internal sealed unsafe class StaticLayer : IDisposable
 
     private const int Always = 0x0207, LessOrEqual = 0x0203; // LessOrEqual is raylib's own setting
     private readonly delegate* unmanaged<int, void> _glDepthFunc;
+    private static readonly Color White = new(255, 255, 255, 255);
     private readonly Shader _copy;
     private readonly int _depthLoc;
     private RenderTexture2D _target;
@@ -87,40 +88,21 @@ internal sealed unsafe class StaticLayer : IDisposable
     /// <summary>Replaces the window's colour and depth with the picture's.</summary>
     public void CopyToWindow()
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
+        ScreenQuad.Begin();
         // The test must be on for the copy to write depth; passing always, it needs no clear first (a clear would
         // write every pixel once more).
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         _glDepthFunc(Always);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(_copy);
         Raylib.SetShaderValueTexture(_copy, _depthLoc, _target.Depth);
         Rlgl.SetTexture(_target.Texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Vertex3f(-1f, 1f, 0f);
-        Rlgl.Vertex3f(-1f, -1f, 0f);
-        Rlgl.Vertex3f(1f, -1f, 0f);
-        Rlgl.Vertex3f(1f, 1f, 0f);
-        Rlgl.End();
+        ScreenQuad.Draw(White, White, 0f);
         Rlgl.SetTexture(0);
         Raylib.EndShaderMode();
+        ScreenQuad.End();
         _glDepthFunc(LessOrEqual);
-        Rlgl.EnableColorBlend();
-        Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
     // raylib's render texture keeps its depth in a renderbuffer, which a shader cannot read: a depth texture instead.

@@ -108,35 +108,11 @@ internal sealed class WorldPass : IDisposable
     {
         if (camera.SkyTop is not { } top || camera.SkyBottom is not { } bottom) return;
         const float farDepth = 0.99999f;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
+        ScreenQuad.Begin();
         Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableColorBlend();
-        var t = top.ToRl();
-        var b = bottom.ToRl();
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(t.R, t.G, t.B, 255);
-        Rlgl.Vertex3f(-1f, 1f, farDepth);
-        Rlgl.Color4ub(b.R, b.G, b.B, 255);
-        Rlgl.Vertex3f(-1f, -1f, farDepth);
-        Rlgl.Vertex3f(1f, -1f, farDepth);
-        Rlgl.Color4ub(t.R, t.G, t.B, 255);
-        Rlgl.Vertex3f(1f, 1f, farDepth);
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        Rlgl.EnableBackfaceCulling();
+        ScreenQuad.Draw(top.ToRl(), bottom.ToRl(), farDepth);
+        ScreenQuad.End();
         Rlgl.EnableDepthMask();
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
     private void SetLight(RenderWorld world, Vector3 viewPos)
