@@ -4,6 +4,8 @@
 # Usage: bench/late-fight/run.sh [runs] [frames] [extra host options...]
 # MERGEFRONT_DESKTOP_DLL=path/Mergefront.Desktop.dll measures another build (say, of an older commit) instead;
 # MERGEFRONT_WINDOW=1080x1920 measures another window size (the virtual screen is made large enough).
+# FRAMES is the real frame; add --phases for the PHASES breakdown, whose waits for the GPU after each part make
+# those frames slower (compare FRAMES only between runs with the same options).
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 runs="${1:-3}"; frames="${2:-640}"; shift $(( $# > 2 ? 2 : $# ))

@@ -13,6 +13,7 @@ internal static class DesktopCommandLine
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for preferences and logs (default: the per-user data folder).", HelpName = "DIR" };
     private static readonly Option<(int Width, int Height)?> Window = new("--window") { Description = "Initial window size, portrait 540x960 unless a size was remembered.", HelpName = "WxH", CustomParser = ParseSize };
     private static readonly Option<int?> Frames = new("--frames") { Description = "Run this many frames, print frame statistics and quit.", HelpName = "N", CustomParser = r => ParseWholeNumber(r, min: 1) };
+    private static readonly Option<bool> Phases = new("--phases") { Description = "With --frames, also print the time of each part of a frame (waits for the GPU after each part, so frames get slower)." };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write a PNG of the window after the last frame.", HelpName = "FILE" };
     private static readonly Option<int?> Seed = new("--seed") { Description = "Seed for the game's randomness.", HelpName = "N", CustomParser = r => ParseWholeNumber(r, min: int.MinValue) };
     private static readonly Option<string?> Font = new("--font") { Description = "TrueType font for all text (default: a bold system font).", HelpName = "FILE" };
@@ -67,7 +68,7 @@ internal static class DesktopCommandLine
     {
         var root = new RootCommand("Mergefront: merge your army, then fight. Desktop window.")
         {
-            DataDir, Window, Frames, Screenshot, Seed, Font, Scene, Backend, Autoplay, Debug, Gallery, Replay,
+            DataDir, Window, Frames, Phases, Screenshot, Seed, Font, Scene, Backend, Autoplay, Debug, Gallery, Replay,
         };
         root.SetAction(result => run(ToOptions(result)));
         return root;
@@ -109,6 +110,7 @@ internal static class DesktopCommandLine
         DataDir = r.GetValue(DataDir),
         Window = r.GetValue(Window),
         Frames = r.GetValue(Frames),
+        Phases = r.GetValue(Phases),
         Screenshot = r.GetValue(Screenshot),
         Seed = r.GetValue(Seed),
         Font = r.GetValue(Font),

@@ -78,7 +78,7 @@ public sealed class DesktopHost
             context.App.ScreenHeight = Raylib.GetScreenHeight();
         }
 
-        var phases = _options.Frames is null ? null : new FramePhases();
+        var phases = _options.Frames is not null && _options.Phases ? new FramePhases() : null;
         var text = new TextDrawer(FontLibrary.Resolve(_options.Font), phases);
         Debug.Log($"Font: {text.FontName}");
         var renderer = new SceneRenderer(text, phases);

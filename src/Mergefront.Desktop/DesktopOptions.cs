@@ -9,6 +9,8 @@ public sealed record DesktopOptions
     public (int Width, int Height)? Window { get; init; }
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
+    /// <summary>With <see cref="Frames"/>, times each part of a frame; the GPU waits this needs slow the frames down.</summary>
+    public bool Phases { get; init; }
     /// <summary>PNG written after the last frame.</summary>
     public string? Screenshot { get; init; }
     /// <summary>Seed for the game's randomness.</summary>

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Mergefront.Desktop;
@@ -33,7 +32,7 @@ internal sealed unsafe class FramePhases
     private static readonly int Count = Enum.GetValues<FramePhase>().Length;
     private readonly long[] _ticks = new long[Count];
     private readonly long[] _frame = new long[Count];
-    private readonly nint _glFinishSlot = FindGlFinish();
+    private readonly nint _glFinishSlot = GladSlot.Find("glFinish");
     private long _mark;
     private FramePhase _current, _outer;
     private int _frames;
@@ -107,11 +106,4 @@ internal sealed unsafe class FramePhases
 
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
         $"PHASES update_ms={MeanMilliseconds(FramePhase.Update):0.00} world_ms={MeanMilliseconds(FramePhase.World):0.00} overlay_ms={MeanMilliseconds(FramePhase.Overlay):0.00} canvas_ms={MeanMilliseconds(FramePhase.Canvas):0.00} text_ms={MeanMilliseconds(FramePhase.Text):0.00} present_ms={MeanMilliseconds(FramePhase.Present):0.00}");
-
-    // raylib loads GL through glad and exports its function pointers; without them the phases are CPU time only.
-    private static nint FindGlFinish()
-    {
-        if (!NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out var lib)) return 0;
-        return NativeLibrary.TryGetExport(lib, "glad_glFinish", out var slot) ? slot : 0;
-    }
 }

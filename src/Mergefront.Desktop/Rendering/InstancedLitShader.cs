@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Mergefront.Desktop;
@@ -103,21 +102,13 @@ internal sealed unsafe class InstancedLitShader : IDisposable
                 int n = Math.Min(MaxInstances, group.Count - first);
                 Rlgl.SetUniformMatrices(_modelsLoc, models + first, n);
                 Rlgl.SetUniform(_colorsLoc, colors + first, (int)ShaderUniformDataType.Vec4, n);
-                if (mesh.Indices != null) rlDrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, n);
-                else rlDrawVertexArrayInstanced(0, mesh.VertexCount, n);
+                InstancedDraw.Mesh(mesh, n);
             }
         }
         Rlgl.DisableVertexArray();
     }
 
     public void End() => Rlgl.DisableShader();
-
-    // Exported by raylib's native library but not bound by Raylib-cs.
-    [DllImport(Raylib.NativeLibName, CallingConvention = CallingConvention.Cdecl)]
-    private static extern void rlDrawVertexArrayElementsInstanced(int offset, int count, void* buffer, int instances);
-
-    [DllImport(Raylib.NativeLibName, CallingConvention = CallingConvention.Cdecl)]
-    private static extern void rlDrawVertexArrayInstanced(int offset, int count, int instances);
 
     public void Dispose() => Raylib.UnloadShader(_shader);
 }

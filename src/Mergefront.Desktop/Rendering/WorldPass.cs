@@ -9,7 +9,8 @@ namespace Mergefront.Desktop;
 
 /// <summary>
 /// The 3D pass: sky, lit primitives (opaque first, then translucent), blob shadows and trails, seen through
-/// the engine's main camera with the engine's own view and projection matrices.
+/// the engine's main camera with the engine's own view and projection matrices. The opaque static objects, the
+/// sky and their shadows come from a <see cref="StaticLayer"/> while nothing they show changes.
 /// </summary>
 internal sealed class WorldPass : IDisposable
 {
@@ -17,12 +18,14 @@ internal sealed class WorldPass : IDisposable
     private readonly LitShader _lit = new();
     private readonly InstancedLitShader _litInstanced = new();
     private readonly MeshBatches _batches = new();
+    private readonly StaticSceneKey _staticKey = new();
+    private readonly StaticLayer _staticLayer = new();
+    private readonly BlobShadows _shadows = new();
     private Matrix4x4 _viewProjection;
     private ViewFrustum _frustum;
     private Vector3 _lightDir, _lightColor, _ambient, _viewPos, _viewForward;
     private float _pixelsPerUnit, _backdropRadius;
     private readonly TextureCache _textures;
-    private Material _shadowMaterial = Raylib.LoadMaterialDefault();
     private readonly Texture2D _white;
 
     public WorldPass(TextureCache textures)
@@ -33,14 +36,8 @@ internal sealed class WorldPass : IDisposable
 
     public void Draw(RenderWorld world, Camera camera, int width, int height)
     {
-        Raylib.ClearBackground((camera.SkyTop is not null && camera.SkyBottom is { } bottom ? bottom : camera.ClearColor).ToRl());
         var pos = camera.Transform.Position;
         var cam3 = new Camera3D(pos, pos + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
-        Raylib.BeginMode3D(cam3);
-        // raylib keeps column-vector matrices; System.Numerics rows are their transpose.
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
-
         var viewProjection = camera.ViewMatrix * camera.ProjectionMatrix;
         _viewProjection = Matrix4x4.Transpose(viewProjection);
         _frustum.Set(viewProjection);
@@ -48,15 +45,59 @@ internal sealed class WorldPass : IDisposable
         _pixelsPerUnit = height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         _backdropRadius = 0.5f * MathF.Max(width, height);
         SetLight(world, pos);
-        DrawOpaque(world);
-        DrawSky(camera);
-        DrawShadows(world);
+
+        int framebufferWidth = Raylib.GetRenderWidth(), framebufferHeight = Raylib.GetRenderHeight();
+        bool changed = _staticKey.Refresh(world, camera, framebufferWidth, framebufferHeight, _lightDir, _lightColor, _ambient);
+        if (changed) _staticLayer.Invalidate();
+        // The picture is made once the static state held for a frame, so a shaking camera costs no extra copies.
+        bool layered = !changed && _staticLayer.IsAvailable && ShowStaticLayer(world, camera, cam3, framebufferWidth, framebufferHeight);
+        if (!layered) Clear(camera);
+        BeginWorld(camera, cam3);
+        var which = layered ? Objects.Moving : Objects.All;
+        DrawOpaque(world, which);
+        if (!layered) DrawSky(camera);
+        DrawShadows(world, which);
         Rlgl.DisableDepthMask();
         DrawTranslucent(world);
         DrawTrails(world, pos);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }
+
+    /// <summary>Puts the picture of the static objects, sky and their shadows into the window, making it first when needed.</summary>
+    private bool ShowStaticLayer(RenderWorld world, Camera camera, Camera3D cam3, int framebufferWidth, int framebufferHeight)
+    {
+        if (!_staticLayer.HasPicture)
+        {
+            if (!_staticLayer.BeginCapture(framebufferWidth, framebufferHeight)) return false;
+            Clear(camera);
+            BeginWorld(camera, cam3);
+            DrawOpaque(world, Objects.Static);
+            DrawSky(camera);
+            DrawShadows(world, Objects.Static);
+            Raylib.EndMode3D();
+            _staticLayer.EndCapture();
+        }
+        _staticLayer.CopyToWindow();
+        return true;
+    }
+
+    private static void Clear(Camera camera) =>
+        Raylib.ClearBackground((camera.SkyTop is not null && camera.SkyBottom is { } bottom ? bottom : camera.ClearColor).ToRl());
+
+    private static void BeginWorld(Camera camera, Camera3D cam3)
+    {
+        Raylib.BeginMode3D(cam3);
+        // raylib keeps column-vector matrices; System.Numerics rows are their transpose.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+    }
+
+    /// <summary>Which renderers a pass takes: the opaque and shadow passes split static from moving ones.</summary>
+    private enum Objects { All, Static, Moving }
+
+    private static bool Takes(MeshRenderer r, Objects which) =>
+        which == Objects.All || r.GameObject.IsStatic == (which == Objects.Static);
 
     /// <summary>
     /// The sky gradient, after the opaque objects and just in front of the far plane, so only the pixels they
@@ -67,35 +108,11 @@ internal sealed class WorldPass : IDisposable
     {
         if (camera.SkyTop is not { } top || camera.SkyBottom is not { } bottom) return;
         const float farDepth = 0.99999f;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
+        ScreenQuad.Begin();
         Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableColorBlend();
-        var t = top.ToRl();
-        var b = bottom.ToRl();
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(t.R, t.G, t.B, 255);
-        Rlgl.Vertex3f(-1f, 1f, farDepth);
-        Rlgl.Color4ub(b.R, b.G, b.B, 255);
-        Rlgl.Vertex3f(-1f, -1f, farDepth);
-        Rlgl.Vertex3f(1f, -1f, farDepth);
-        Rlgl.Color4ub(t.R, t.G, t.B, 255);
-        Rlgl.Vertex3f(1f, 1f, farDepth);
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        Rlgl.EnableBackfaceCulling();
+        ScreenQuad.Draw(top.ToRl(), bottom.ToRl(), farDepth);
+        ScreenQuad.End();
         Rlgl.EnableDepthMask();
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
     private void SetLight(RenderWorld world, Vector3 viewPos)
@@ -109,14 +126,14 @@ internal sealed class WorldPass : IDisposable
     }
 
     /// <summary>Opaque untextured renderers go into instanced groups; textured ones are drawn one by one.</summary>
-    private void DrawOpaque(RenderWorld world)
+    private void DrawOpaque(RenderWorld world, Objects which)
     {
         _batches.Clear();
         var list = world.MeshRenderers;
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (!r.Enabled) continue;
+            if (!r.Enabled || !Takes(r, which)) continue;
             var color = r.EffectiveColor;
             if (color.A < 0.999f) continue;
             var toWorld = r.Transform.LocalToWorldMatrix;
@@ -176,16 +193,14 @@ internal sealed class WorldPass : IDisposable
         return true;
     }
 
-    private unsafe void DrawShadows(RenderWorld world)
+    private void DrawShadows(RenderWorld world, Objects which)
     {
         var list = world.MeshRenderers;
         float ground = world.GroundHeight + 0.01f;
-        var disc = _meshes.ShadowDisc;
-        Rlgl.DisableDepthMask();
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (!r.Enabled || !r.CastBlobShadow) continue;
+            if (!r.Enabled || !r.CastBlobShadow || !Takes(r, which)) continue;
             var t = r.Transform;
             var p = t.Position;
             float height = p.Y - world.GroundHeight;
@@ -194,11 +209,11 @@ internal sealed class WorldPass : IDisposable
             float radius = r.ShadowRadius > 0f ? r.ShadowRadius : 0.6f * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z));
             // Higher objects cast a fainter, wider shadow.
             float fade = 1f / (1f + 0.35f * MathF.Max(0f, height));
-            _shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new RlColor((byte)20, (byte)24, (byte)40, (byte)(110 * fade));
             float d = radius * 2f * (1f + 0.15f * MathF.Max(0f, height));
-            var m = Matrix4x4.CreateScale(d, 1f, d) * Matrix4x4.CreateTranslation(p.X, ground, p.Z);
-            Raylib.DrawMesh(disc, _shadowMaterial, Matrix4x4.Transpose(m));
+            _shadows.Add(new Vector3(p.X, ground, p.Z), d, new RlColor((byte)20, (byte)24, (byte)40, (byte)(110 * fade)));
         }
+        Rlgl.DisableDepthMask();
+        _shadows.Draw(_meshes.ShadowDisc, _viewProjection);
         Rlgl.EnableDepthMask();
     }
 
@@ -242,5 +257,7 @@ internal sealed class WorldPass : IDisposable
         _meshes.Dispose();
         _lit.Dispose();
         _litInstanced.Dispose();
+        _staticLayer.Dispose();
+        _shadows.Dispose();
     }
 }

@@ -33,6 +33,12 @@ public sealed class GameObject : EngineObject
     /// <summary>Physics layer index (see layer mask).</summary>
     public int Layer { get; set; }
 
+    /// <summary>
+    /// The object stays where it is and keeps its look (ground, scenery): a host may draw it once and reuse that
+    /// picture while nothing it shows changes. Hosts still notice a static object that moves, changes or goes.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => _activeSelf;
 

@@ -46,7 +46,8 @@ public static class BattlefieldBuilder
         var ground = ParseOr(map?.groundColor, DefaultGround);
         var accent = ParseOr(map?.accentColor, DefaultAccent);
 
-        var floor = new GameObject("Ground") { Tag = "Ground" };
+        // The ground, the scenery and the cells never move: the renderer may reuse their picture.
+        var floor = new GameObject("Ground") { Tag = "Ground", IsStatic = true };
         floor.Transform.Position = new Vector3(0f, -0.02f, 0f);
         // Wide enough that a landscape window sees no edge of the world.
         floor.Transform.LocalScale = new Vector3(160f, 0.04f, 120f);
@@ -55,7 +56,7 @@ public static class BattlefieldBuilder
         collider.IsTrigger = true;
 
         // A darker band across the middle marks no-man's land between the two halves.
-        var band = new GameObject("Battle Line", floor.Transform.Parent);
+        var band = new GameObject("Battle Line", floor.Transform.Parent) { IsStatic = true };
         band.Transform.Position = new Vector3(0f, 0.005f, 0f);
         band.Transform.LocalScale = new Vector3(9f, 1f, BattlefieldLayout.FrontGap - 0.6f);
         var bandRenderer = band.AddComponent<MeshRenderer>();
@@ -100,7 +101,7 @@ public static class BattlefieldBuilder
 
     private static void Part(Transform parent, PrimitiveType shape, Vector3 local, Vector3 scale, Color color, bool shadow)
     {
-        var go = new GameObject(shape.ToString(), parent);
+        var go = new GameObject(shape.ToString(), parent) { IsStatic = true };
         go.Transform.LocalPosition = local;
         go.Transform.LocalScale = scale;
         var r = go.AddComponent<MeshRenderer>();
@@ -127,7 +128,7 @@ public static class BattlefieldBuilder
         box.index = index;
 
         const float size = 1.15f, bar = 0.07f;
-        var fill = new GameObject("Fill", go.Transform);
+        var fill = new GameObject("Fill", go.Transform) { IsStatic = true };
         fill.Transform.LocalPosition = new Vector3(0f, 0.01f, 0f);
         fill.Transform.LocalScale = new Vector3(size, 1f, size);
         box.renderer = fill.AddComponent<MeshRenderer>();
@@ -138,7 +139,7 @@ public static class BattlefieldBuilder
         {
             bool alongX = side < 2;
             float offset = (side % 2 == 0 ? 1f : -1f) * (size - bar) / 2f;
-            var edge = new GameObject("Frame", go.Transform);
+            var edge = new GameObject("Frame", go.Transform) { IsStatic = true };
             edge.Transform.LocalPosition = alongX ? new Vector3(0f, 0.03f, offset) : new Vector3(offset, 0.03f, 0f);
             edge.Transform.LocalScale = alongX ? new Vector3(size, 0.04f, bar) : new Vector3(bar, 0.04f, size);
             var r = edge.AddComponent<MeshRenderer>();
