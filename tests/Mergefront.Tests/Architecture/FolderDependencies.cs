@@ -88,9 +88,9 @@ internal sealed class FolderDependencies
                 foreach (var a in generic.GenericArguments) Add(from, source, a);
                 break;
         }
-        if (used is TypeSpecification spec)
+        if (used is TypeSpecification wrapper)
         {
-            Add(from, source, spec.ElementType);
+            Add(from, source, wrapper.ElementType);
             return;
         }
         var to = FolderOf(used);
