@@ -5,8 +5,10 @@ namespace Mergefront.Desktop;
 /// <summary>
 /// An off-screen colour and depth target holding the picture of the scene's static objects. Copying it into the
 /// window costs a fraction of shading those pixels again on a software renderer, and its depth keeps moving
-/// objects hidden behind the scenery. The copy is a full-screen draw that fetches each pixel's colour and depth
-/// (a framebuffer blit was no faster, and would need the target's depth format to match the window's).
+/// objects hidden behind the scenery. The copy is a full-screen draw that fetches each pixel's colour, then a draw
+/// over the <see cref="DepthTiles"/> that fetches its depth: writing depth from a shader turns off the rasteriser's
+/// early depth test and costs per pixel, and only where something is drawn with the depth test is it read (a
+/// framebuffer blit was no faster, and would need the target's depth format to match the window's).
 /// </summary>
 internal sealed unsafe class StaticLayer : IDisposable
 {
@@ -18,30 +20,31 @@ internal sealed unsafe class StaticLayer : IDisposable
         """;
 
     // Same size as the window, so pixel for pixel: no filtering, no flip.
-    private const string FragmentSource = """
+    private const string ColorSource = """
         #version 330
         uniform sampler2D texture0;
-        uniform sampler2D depthTexture;
         out vec4 finalColor;
-        void main()
-        {
-            ivec2 p = ivec2(gl_FragCoord.xy);
-            finalColor = texelFetch(texture0, p, 0);
-            gl_FragDepth = texelFetch(depthTexture, p, 0).r;
-        }
+        void main() { finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0); }
+        """;
+
+    private const string DepthSource = """
+        #version 330
+        uniform sampler2D depthTexture;
+        void main() { gl_FragDepth = texelFetch(depthTexture, ivec2(gl_FragCoord.xy), 0).r; }
         """;
 
     private const int Always = 0x0207, LessOrEqual = 0x0203; // LessOrEqual is raylib's own setting
     private readonly delegate* unmanaged<int, void> _glDepthFunc;
     private static readonly Color White = new(255, 255, 255, 255);
-    private readonly Shader _copy;
+    private readonly Shader _copyColor, _copyDepth;
     private readonly int _depthLoc;
     private RenderTexture2D _target;
 
     public StaticLayer()
     {
-        _copy = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        _depthLoc = Raylib.GetShaderLocation(_copy, "depthTexture");
+        _copyColor = Raylib.LoadShaderFromMemory(VertexSource, ColorSource);
+        _copyDepth = Raylib.LoadShaderFromMemory(VertexSource, DepthSource);
+        _depthLoc = Raylib.GetShaderLocation(_copyDepth, "depthTexture");
         nint slot = GladSlot.Find("glDepthFunc");
         _glDepthFunc = slot == 0 ? null : *(delegate* unmanaged<int, void>*)slot;
         IsAvailable = _glDepthFunc != null;
@@ -85,24 +88,35 @@ internal sealed unsafe class StaticLayer : IDisposable
         HasPicture = true;
     }
 
-    /// <summary>Replaces the window's colour and depth with the picture's.</summary>
-    public void CopyToWindow()
+    /// <summary>Replaces the window's colour with the picture's, and its depth within the marked <paramref name="tiles"/>.</summary>
+    public void CopyToWindow(DepthTiles tiles)
     {
         ScreenQuad.Begin();
-        // The test must be on for the copy to write depth; passing always, it needs no clear first (a clear would
-        // write every pixel once more).
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        _glDepthFunc(Always);
-        Raylib.BeginShaderMode(_copy);
-        Raylib.SetShaderValueTexture(_copy, _depthLoc, _target.Depth);
+        Rlgl.DisableDepthTest();
+        Raylib.BeginShaderMode(_copyColor);
         Rlgl.SetTexture(_target.Texture.Id);
         ScreenQuad.Draw(White, White, 0f);
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Raylib.EndShaderMode();
+        if (!tiles.IsEmpty)
+        {
+            // The test must be on for the copy to write depth; passing always, it needs no clear first (a clear
+            // would write every pixel once more). Outside the tiles the depth is left as it was, unread.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            _glDepthFunc(Always);
+            Raylib.BeginShaderMode(_copyDepth);
+            Raylib.SetShaderValueTexture(_copyDepth, _depthLoc, _target.Depth);
+            tiles.DrawQuads();
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndShaderMode();
+            _glDepthFunc(LessOrEqual);
+            Rlgl.DisableDepthTest();
+            Rlgl.ColorMask(true, true, true, true);
+        }
         ScreenQuad.End();
-        _glDepthFunc(LessOrEqual);
-        Rlgl.DisableDepthTest();
     }
 
     // raylib's render texture keeps its depth in a renderbuffer, which a shader cannot read: a depth texture instead.
@@ -133,6 +147,7 @@ internal sealed unsafe class StaticLayer : IDisposable
     public void Dispose()
     {
         Unload();
-        Raylib.UnloadShader(_copy);
+        Raylib.UnloadShader(_copyColor);
+        Raylib.UnloadShader(_copyDepth);
     }
 }

@@ -32,13 +32,15 @@ internal struct ViewFrustum
     /// The bounding sphere of a unit primitive under <paramref name="world"/>: every primitive fits in a
     /// sphere of radius 1 about its origin, stretched by the longest axis.
     /// </summary>
-    public readonly bool MayShow(in Matrix4x4 world)
+    public readonly bool MayShow(in Matrix4x4 world) => MayShow(world.Translation, BoundingRadius(world));
+
+    /// <summary>The radius of that sphere.</summary>
+    public static float BoundingRadius(in Matrix4x4 world)
     {
         float sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
         float sy = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
         float sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
-        float radius = MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
-        return MayShow(world.Translation, radius);
+        return MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
     }
 
     private static float Distance(Vector4 plane, Vector3 p) => plane.X * p.X + plane.Y * p.Y + plane.Z * p.Z + plane.W;

@@ -21,6 +21,7 @@ internal sealed class WorldPass : IDisposable
     private readonly StaticSceneKey _staticKey = new();
     private readonly StaticLayer _staticLayer = new();
     private readonly BlobShadows _shadows = new();
+    private readonly DepthTiles _depthTiles = new();
     private Matrix4x4 _viewProjection;
     private ViewFrustum _frustum;
     private Vector3 _lightDir, _lightColor, _ambient, _viewPos, _viewForward;
@@ -78,8 +79,49 @@ internal sealed class WorldPass : IDisposable
             Raylib.EndMode3D();
             _staticLayer.EndCapture();
         }
-        _staticLayer.CopyToWindow();
+        MarkDepthTested(world, framebufferWidth, framebufferHeight);
+        _staticLayer.CopyToWindow(_depthTiles);
         return true;
+    }
+
+    /// <summary>
+    /// Marks where this frame draws with the depth test over the static layer: the moving objects and their
+    /// shadows, every translucent object and the trails.
+    /// </summary>
+    private void MarkDepthTested(RenderWorld world, int framebufferWidth, int framebufferHeight)
+    {
+        _depthTiles.Clear(framebufferWidth, framebufferHeight, Matrix4x4.Transpose(_viewProjection));
+        var list = world.MeshRenderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.Enabled) continue;
+            float alpha = r.EffectiveColor.A;
+            bool moving = !r.GameObject.IsStatic;
+            if (moving && r.CastBlobShadow) MarkShadow(r, world.GroundHeight);
+            if (alpha <= 0f || (!moving && alpha >= 0.999f)) continue;
+            var toWorld = r.Transform.LocalToWorldMatrix;
+            if (!_frustum.MayShow(toWorld)) continue;
+            _depthTiles.AddSphere(toWorld.Translation, ViewFrustum.BoundingRadius(toWorld));
+        }
+        var trails = world.Trails;
+        for (int i = 0; i < trails.Count; i++)
+        {
+            var trail = trails[i];
+            float halfWidth = 0.5f * MathF.Max(trail.Width, trail.EndWidth);
+            for (int k = 0; k < trail.PointCount; k++) _depthTiles.AddSphere(trail.GetPoint(k, out _), halfWidth);
+        }
+    }
+
+    // The disc's diameter grows with height (see DrawShadows); the sphere takes the widest it can be.
+    private void MarkShadow(MeshRenderer r, float groundHeight)
+    {
+        var t = r.Transform;
+        var p = t.Position;
+        var s = t.LossyScale;
+        float radius = r.ShadowRadius > 0f ? r.ShadowRadius : 0.6f * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z));
+        float height = MathF.Max(0f, p.Y - groundHeight);
+        _depthTiles.AddSphere(new Vector3(p.X, groundHeight, p.Z), radius * (1f + 0.15f * height) + 0.05f);
     }
 
     private static void Clear(Camera camera) =>
