@@ -42,23 +42,12 @@ internal sealed unsafe class InstancedLitShader : IDisposable
         in vec3 fragNormal;
         in vec3 fragPosition;
         flat in vec4 fragColor;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
         out vec4 finalColor;
+        """ + "\n" + ToyLighting.Glsl + "\n" + """
         void main()
         {
             vec3 base = fragColor.rgb;
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            float wrap = clamp((dot(n, -lightDirection) + 0.25) / 1.25, 0.0, 1.0);
-            vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
-            vec3 toView = normalize(viewPosition - fragPosition);
-            // A cube by multiplication: pow() costs a software rasteriser a log and an exp per pixel.
-            float edge = 1.0 - clamp(dot(n, toView), 0.0, 1.0);
-            float rim = edge * edge * edge * 0.25;
-            vec3 lit = base * (ambient + lightColor * wrap) + rim * lightColor;
+            vec3 lit = lightToy(base, fragNormal, fragPosition);
             finalColor = vec4(mix(lit, base, fragColor.a), 1.0);
         }
         """;

@@ -40,24 +40,13 @@ internal sealed class LitShader : IDisposable
         in vec3 fragPosition;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
         uniform float emissive;
         out vec4 finalColor;
+        """ + "\n" + ToyLighting.Glsl + "\n" + """
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            float wrap = clamp((dot(n, -lightDirection) + 0.25) / 1.25, 0.0, 1.0);
-            vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
-            vec3 toView = normalize(viewPosition - fragPosition);
-            // A cube by multiplication: pow() costs a software rasteriser a log and an exp per pixel.
-            float edge = 1.0 - clamp(dot(n, toView), 0.0, 1.0);
-            float rim = edge * edge * edge * 0.25;
-            vec3 lit = base.rgb * (ambient + lightColor * wrap) + rim * lightColor;
+            vec3 lit = lightToy(base.rgb, fragNormal, fragPosition);
             finalColor = vec4(mix(lit, base.rgb, emissive), base.a);
         }
         """;
