@@ -57,14 +57,11 @@ public static class LabRun
         return host;
     }
 
-    /// <summary>Follows the level scenes frame by frame and notes each fight from its start to the wallet after its result.</summary>
+    /// <summary>Steps the run and writes down the bot's own record of each fight once its reward is banked.</summary>
     private sealed class Watch(int seed, int lastLevel, int maxTries, Action<LabFight>? onFight)
     {
         private readonly List<LabFight> _fights = [];
-        private GameController? _match;
-        private bool _wasPlaying;
-        private LabFight? _open;
-        private int _level, _tries, _framesOnLevel, _fightStartFrame;
+        private int _level, _framesOnLevel;
 
         public SeedRun Run(HeadlessHost host)
         {
@@ -72,70 +69,47 @@ public static class LabRun
             for (int frame = 0; ; frame++)
             {
                 host.Step();
-                var user = DataManager.Instance.UserData;
-                int level = user.CurrentLevel + 1;
-                if (bot.Stats.ReachedEnd || level > lastLevel)
-                {
-                    Close(user.Gem);
+                var records = bot.Fights;
+                // The bot settles a fight's wallet when the next level scene opens (or the closing scene).
+                while (_fights.Count < records.Count && records[_fights.Count].GemsAfter >= 0) Report(records[_fights.Count]);
+                int level = DataManager.Instance.UserData.CurrentLevel + 1;
+                bool allReported = _fights.Count == records.Count;
+                if (bot.Stats.ReachedEnd || (level > lastLevel && allReported))
                     return new SeedRun(seed, _fights, Math.Min(level, lastLevel), null, frame + 1);
-                }
-                if (level != _level) (_level, _tries, _framesOnLevel) = (level, 0, 0);
+                if (level != _level) (_level, _framesOnLevel) = (level, 0);
                 if (++_framesOnLevel > FramesPerLevelLimit)
                     return Stop(level, $"level {level}: not won in {FramesPerLevelLimit * FrameSeconds / 60:0} minutes of play", frame);
-                if (_match is null || !_match)
-                {
-                    _match = EngineObject.FindObjectOfType<GameController>();
-                    _wasPlaying = false;
-                    if (_match is null) continue;
-                    Close(user.Gem);
-                    if (_tries >= maxTries) return Stop(level, $"level {level}: the cap of {maxTries} fights reached without a win", frame);
-                }
-                bool playing = _match.IsPlaying;
-                if (playing && !_wasPlaying)
-                {
-                    _fightStartFrame = frame;
-                    _open = Start(_match, level, ++_tries, user.Gem);
-                }
-                if (!playing && _wasPlaying && _open is not null)
-                    _open = _open with { Won = _match.EnemyTeam.Count == 0, Frames = frame - _fightStartFrame };
-                _wasPlaying = playing;
+                // Another scene of the same level after its last allowed fight: the level was not won in time.
+                if (allReported && records.Count > 0 && records[^1].Name.Level == level && records[^1].Name.Try >= maxTries)
+                    return Stop(level, $"level {level}: the cap of {maxTries} fights reached without a win", frame);
             }
         }
 
-        private SeedRun Stop(int level, string why, int frame)
-        {
-            _open = null;
-            return new SeedRun(seed, _fights, level, why, frame + 1);
-        }
+        private SeedRun Stop(int level, string why, int frame) => new(seed, _fights, level, why, frame + 1);
 
-        // The fight before is written once its result has been paid out and the next preparation begins.
-        private void Close(long wallet)
+        private void Report(FightRecord record)
         {
-            if (_open is null) return;
-            var fight = _open with { GemsAfter = wallet };
-            _open = null;
+            var fight = new LabFight(record.Name.Level, record.Boss, seed, record.Name.Try, Describe(record.Army), Describe(record.Enemy),
+                record.PlayerWon, record.Frames, record.GemsBefore, record.GemsAfter);
             _fights.Add(fight);
             onFight?.Invoke(fight);
         }
-
-        private LabFight Start(GameController match, int level, int attempt, long wallet) =>
-            new(level, match.isBossMode, seed, attempt, Describe(match.PlayerTeam), Describe(match.EnemyTeam), false, 0, wallet, wallet);
     }
 
-    private static ArmyText Describe(IReadOnlyList<Unit> team)
+    private static ArmyText Describe(IReadOnlyList<FightUnit> team)
     {
         double strength = 0;
-        var units = new List<Unit>(team);
-        units.Sort(static (a, b) => a.race != b.race ? a.race.CompareTo(b.race) : b.level.CompareTo(a.level));
+        var units = new List<FightUnit>(team);
+        units.Sort(static (a, b) => a.Race != b.Race ? a.Race.CompareTo(b.Race) : b.Level.CompareTo(a.Level));
         var parts = new string[units.Count];
         for (int i = 0; i < units.Count; i++)
         {
             var u = units[i];
-            strength += BalanceDesign.Strength(u.stat);
+            strength += BalanceDesign.Strength(u.MaxHealth, u.Damage, u.AttackRate);
             // A boss shows no level: it goes by its name.
-            parts[i] = !u.showLevel
-                ? (u.unitName.Length > 0 ? u.unitName.Replace(" ", "", StringComparison.Ordinal) : "boss")
-                : (u.race == Race.Melee ? "M" : "R") + u.level.ToString(CultureInfo.InvariantCulture);
+            parts[i] = u.Name is { } name
+                ? (name.Length > 0 ? name.Replace(" ", "", StringComparison.Ordinal) : "boss")
+                : (u.Race == Race.Melee ? "M" : "R") + u.Level.ToString(CultureInfo.InvariantCulture);
         }
         return new ArmyText(strength * strength, units.Count, string.Join(' ', parts));
     }

@@ -37,7 +37,8 @@ public sealed partial class BalanceDesign(BalanceParameters parameters)
             : new UnitStat { health = 55 * scale, damage = 16 * scale, attackRange = 7f, attackRate = 0.8f, speed = 1f, hitCount = level >= 6 ? 2 : 1 };
     }
 
-    public static double Strength(UnitStat s) => Math.Sqrt((double)s.health * s.damage * s.attackRate);
+    public static double Strength(UnitStat s) => Strength(s.health, s.damage, s.attackRate);
+    public static double Strength(int health, int damage, float attackRate) => Math.Sqrt((double)health * damage * attackRate);
     public static double Strength(Race race, int level) => Strength(Stat(race, level));
 
     // ---- economy

@@ -2,12 +2,16 @@ using Mergefront.Battle;
 
 namespace Mergefront.Flow;
 
-/// <summary>One unit in a fight: who it is, its stats, and its health at the moment it was looked at.</summary>
-public readonly record struct FightUnit(Team Team, Race Race, int Level, int Health, int MaxHealth, int Damage, float AttackRate, int HitCount)
+/// <summary>
+/// One unit in a fight: who it is, its stats, and its health at the moment it was looked at; <see cref="Name"/> is
+/// set for a unit that goes by its name rather than its level (a boss).
+/// </summary>
+public readonly record struct FightUnit(Team Team, Race Race, int Level, int Health, int MaxHealth, int Damage, float AttackRate, int HitCount, string? Name = null)
 {
     /// <summary>The unit as it stands now.</summary>
     public static FightUnit Of(Unit unit) =>
-        new(unit.team, unit.race, unit.level, unit.CurrentHealth, unit.stat.health, unit.stat.damage, unit.stat.attackRate, unit.stat.hitCount);
+        new(unit.team, unit.race, unit.level, unit.CurrentHealth, unit.stat.health, unit.stat.damage, unit.stat.attackRate, unit.stat.hitCount,
+            unit.showLevel ? null : unit.unitName);
 }
 
 /// <summary>
