@@ -12,7 +12,7 @@ internal static class DesktopCommandLine
 
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for preferences and logs (default: the per-user data folder).", HelpName = "DIR" };
     private static readonly Option<(int Width, int Height)?> Window = new("--window") { Description = "Initial window size, portrait 540x960 unless a size was remembered.", HelpName = "WxH", CustomParser = ParseSize };
-    private static readonly Option<int?> Frames = new("--frames") { Description = "Run this many frames, print frame statistics and quit.", HelpName = "N", CustomParser = r => ParseWholeNumber(r, min: 1) };
+    private static readonly Option<int?> Frames = new("--frames") { Description = "Run this many frames as fast as they draw (one game step each), print frame statistics and quit.", HelpName = "N", CustomParser = r => ParseWholeNumber(r, min: 1) };
     private static readonly Option<bool> Phases = new("--phases") { Description = "With --frames, also print the time of each part of a frame (waits for the GPU after each part, so frames get slower)." };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write a PNG of the window after the last frame.", HelpName = "FILE" };
     private static readonly Option<int?> Seed = new("--seed") { Description = "Seed for the game's randomness.", HelpName = "N", CustomParser = r => ParseWholeNumber(r, min: int.MinValue) };

@@ -96,12 +96,15 @@ public sealed class DesktopHost
         var steps = new FixedStep();
         var stepper = new Stepper(host, steps.Seconds, steppedClock);
         bool captureNow = false;
+        var presenter = new FramePresenter(phases);
 
         host.RenderCallback = () =>
         {
+            presenter.BeginPicture();
             renderer.Draw(context, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (captureNow && shotPath is not null) ScreenshotQueue.TrySave(shotPath);
             Screenshots.SaveRequested();
+            presenter.EndPicture();
         };
 
         try
@@ -129,15 +132,16 @@ public sealed class DesktopHost
                 audio?.Update();
 
                 captureNow = frame == frameLimit - 1;
-                Raylib.BeginDrawing();
                 stepper.Run(counted ? 1 : steps.StepsFor(dt));
-                phases?.Start(FramePhase.Present);
-                Raylib.EndDrawing(); // flushes, swaps and polls input; no frame cap inside raylib
-                phases?.StopWithoutWait();
+                Raylib.PollInputEvents();
                 double workMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 stats.Add(workMs);
                 phases?.EndFrame(workMs);
 
+                // A counted run measures the frame, so it does not wait for the next one's time. A frame with time
+                // to spare shows its picture now rather than after the next update.
+                if (counted) continue;
+                if (frameSeconds > Stopwatch.GetElapsedTime(start).TotalSeconds) presenter.ShowPending();
                 double rest = frameSeconds - Stopwatch.GetElapsedTime(start).TotalSeconds;
                 if (rest > 0.0005) Raylib.WaitTime(rest);
             }

@@ -63,6 +63,7 @@ internal sealed class WorldPass : IDisposable
         DrawTrails(world, pos);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        GpuSubmit.Now();
     }
 
     /// <summary>Puts the picture of the static objects, sky and their shadows into the window, making it first when needed.</summary>
@@ -81,6 +82,7 @@ internal sealed class WorldPass : IDisposable
         }
         MarkDepthTested(world, framebufferWidth, framebufferHeight);
         _staticLayer.CopyToWindow(_depthTiles);
+        GpuSubmit.Now(); // the copy's pixels are filled while the units' vertices are prepared
         return true;
     }
 
