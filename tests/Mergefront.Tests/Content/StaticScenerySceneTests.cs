@@ -21,7 +21,7 @@ public sealed class StaticScenerySceneTests : LevelSceneTestBase
         var statics = meshes.Where(r => r.GameObject.IsStatic).ToList();
 
         Assert.Contains(statics, r => r.GameObject.CompareTag("Ground"));
-        Assert.Equal(7 * 2 + 5, statics.Count(r => r.Transform.Parent?.GameObject.Name == "Tree" && r.Primitive == PrimitiveType.Cylinder));
+        Assert.Equal(6 * 2 + 5, statics.Count(r => r.Transform.Parent?.GameObject.Name == "Tree" && r.Primitive == PrimitiveType.Cylinder));
         Assert.Equal(7, statics.Count(r => r.Transform.Parent?.GameObject.Name == "Rock"));
         foreach (var cell in controller.field!.placeableBoxes)
             Assert.All(cell.frameParts.Append(cell.renderer!), r => Assert.True(r.GameObject.IsStatic, $"cell {cell.index} {r.GameObject.Name}"));

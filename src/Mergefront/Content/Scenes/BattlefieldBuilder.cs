@@ -69,13 +69,17 @@ public static class BattlefieldBuilder
     private static void BuildScenery(Color accent, Color ground)
     {
         var root = new GameObject("Scenery").Transform;
-        // Trees and rocks line both sides, thinning towards the camera so the board stays clear.
+        // Trees and rocks line both sides, thinning towards the camera so the board stays clear. The nearest row
+        // has rocks only: trees there, almost under the camera, would lie on their sides at a wide window's corners.
         float[] zs = { -5.5f, -3f, -0.5f, 2f, 4.5f, 7f, 9.5f };
         for (int i = 0; i < zs.Length; i++)
         {
             float wobble = (i % 3) * 0.35f;
-            Tree(root, new Vector3(5.2f + wobble, 0f, zs[i]), accent, 0.9f + 0.1f * (i % 2));
-            Tree(root, new Vector3(-5.3f - wobble, 0f, zs[i] + 0.8f), accent, 1f - 0.08f * (i % 3));
+            if (i > 0)
+            {
+                Tree(root, new Vector3(5.2f + wobble, 0f, zs[i]), accent, 0.9f + 0.1f * (i % 2));
+                Tree(root, new Vector3(-5.3f - wobble, 0f, zs[i] + 0.8f), accent, 1f - 0.08f * (i % 3));
+            }
             if (i % 2 == 0) Rock(root, new Vector3(4.3f, 0f, zs[i] + 1.2f), ground);
             else Rock(root, new Vector3(-4.4f, 0f, zs[i] - 0.6f), ground);
         }
