@@ -21,7 +21,8 @@ public sealed class StaticScenerySceneTests : LevelSceneTestBase
         var statics = meshes.Where(r => r.GameObject.IsStatic).ToList();
 
         Assert.Contains(statics, r => r.GameObject.CompareTag("Ground"));
-        Assert.Equal(6 * 2 + 5, statics.Count(r => r.Transform.Parent?.GameObject.Name == "Tree" && r.Primitive == PrimitiveType.Cylinder));
+        const int trees = 6 * 2 + 5;
+        Assert.Equal(trees, statics.Count(r => r.Transform.Parent?.GameObject.Name == "Tree" && r.Primitive == PrimitiveType.Cylinder));
         Assert.Equal(7, statics.Count(r => r.Transform.Parent?.GameObject.Name == "Rock"));
         foreach (var cell in controller.field!.placeableBoxes)
             Assert.All(cell.frameParts.Append(cell.renderer!), r => Assert.True(r.GameObject.IsStatic, $"cell {cell.index} {r.GameObject.Name}"));
@@ -36,7 +37,7 @@ public sealed class StaticScenerySceneTests : LevelSceneTestBase
         Host.RunFor(3f);
         Assert.All(controller.field.placeableBoxes, cell => Assert.False(cell.renderer!.Enabled, "the cells hide in a fight"));
         var scenery = before.Where(s => s.r.Enabled).ToList();
-        Assert.True(scenery.Count >= 1 + 1 + 19 * 3 + 7, "the ground, the battle line, the trees and the rocks stay");
+        Assert.True(scenery.Count >= 1 + 1 + trees * 3 + 7, "the ground, the battle line, the trees and the rocks stay");
         Assert.All(scenery, s => Assert.Equal((s.LocalToWorldMatrix, s.EffectiveColor), (s.r.Transform.LocalToWorldMatrix, s.r.EffectiveColor)));
         Assert.Equal(scenery.Count, EngineContext.Current.Render.MeshRenderers.Count(r => r.GameObject.IsStatic && r.Enabled));
     }
