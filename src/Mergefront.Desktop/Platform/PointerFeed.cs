@@ -4,10 +4,11 @@ using Mergefront.Engine;
 namespace Mergefront.Desktop;
 
 /// <summary>
-/// Turns the mouse's left button into touch 0. A press and a release that both happen between two frames
-/// would be lost in the plain button state, so such a frame reports the opposite of the final state and the
-/// next frame the real one: a fast click (press, release) gives Began then Ended; a quick re-press
-/// (release, press) ends the old touch before the new one begins.
+/// Turns the mouse's left button into touch 0. When the host reports a press and a release in one frame, the
+/// frame reports the opposite of the final state and the next frame the real one: a fast click (press, release)
+/// gives Began then Ended; a quick re-press (release, press) ends the old touch before the new one begins.
+/// raylib 5.5 compares the button's state once per poll, so a press and release inside one poll reach it as
+/// neither (seen with xdotool's click); human clicks last longer than a frame, synthetic ones may not.
 /// </summary>
 internal static class PointerFeed
 {
