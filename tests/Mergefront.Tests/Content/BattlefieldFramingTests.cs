@@ -10,7 +10,7 @@ namespace Mergefront.Tests.Content;
 /// <summary>
 /// The battle camera on every window shape, in the real level scenes with a full board against a full formation:
 /// the board, the enemies and every health bar show inside the battlefield's zone, clear of the offer buttons, and
-/// the picture is as large as the zone allows.
+/// the picture is as large as the zone allows, and no tree in view lies on its side.
 /// </summary>
 public sealed class BattlefieldFramingTests : LevelSceneTestBase
 {
@@ -108,6 +108,30 @@ public sealed class BattlefieldFramingTests : LevelSceneTestBase
         // The zoom is the closest one: the board spans most of the zone's width, or reaches its bottom.
         Assert.True(right - left > 0.7f * zone.Width || zone.YMax - bottom < 0.02f * zone.Height,
             $"board {left:0}..{right:0} x, bottom {bottom:0}, zone {zone}");
+    }
+
+    // Seen from just behind the board, a tree near a wide window's corner leans outward; past this it reads as fallen.
+    private const float MaxLeanDegrees = 60f;
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Trees_in_view_stand_rather_than_lie_on_their_sides(int width, int height)
+    {
+        OpenFullLevel(LevelScenes.LevelBase, width, height);
+        var camera = Camera.Main!;
+        float worst = 0f;
+        var worstAt = Vector3.Zero;
+        foreach (var r in EngineContext.Current.Render.MeshRenderers)
+        {
+            var tree = r.Transform.Parent;
+            if (tree?.GameObject.Name != "Tree" || r.Primitive != PrimitiveType.Cylinder) continue;
+            var foot = camera.WorldToScreenPoint(tree.Position);
+            if (foot.Z <= 0f || foot.X < 0f || foot.X > width || foot.Y < 0f || foot.Y > height) continue;
+            var crown = camera.WorldToScreenPoint(tree.Position + new Vector3(0f, 2f, 0f));
+            float lean = MathF.Atan2(MathF.Abs(crown.X - foot.X), foot.Y - crown.Y) * 180f / MathF.PI;
+            if (lean > worst) (worst, worstAt) = (lean, tree.Position);
+        }
+        Assert.True(worst <= MaxLeanDegrees, $"the tree at {worstAt} leans {worst:0}° on a {width} × {height} window");
     }
 
     [Fact]
