@@ -27,7 +27,7 @@ internal enum FramePhase
 /// their times then include their pixels. Texts are timed on the CPU only (a wait around each text would cost
 /// more than the text), so their pixels land in the phase they are drawn in.
 /// </summary>
-internal sealed unsafe class FramePhases
+internal sealed class FramePhases
 {
     private static readonly int Count = Enum.GetValues<FramePhase>().Length;
     private readonly long[] _ticks = new long[Count];
@@ -76,9 +76,7 @@ internal sealed unsafe class FramePhases
         if (finish)
         {
             Rlgl.DrawRenderBatchActive();
-            // glad fills the slot when the window's GL context is made.
-            var glFinish = _glFinishSlot == 0 ? null : *(delegate* unmanaged<void>*)_glFinishSlot;
-            if (glFinish != null) glFinish();
+            GladSlot.Call(_glFinishSlot);
         }
         long now = Stopwatch.GetTimestamp();
         _frame[(int)phase] += now - _mark;

@@ -3,9 +3,9 @@ using Raylib_cs;
 namespace Mergefront.Desktop;
 
 /// <summary>
-/// Shows each picture when the next one starts. A drawn picture is handed to the driver without waiting, so a
-/// software driver fills its pixels on its own threads while the game runs the next frame's update; the swap then
-/// waits only for what is left. As with an engine's render thread, a picture reaches the screen one update later.
+/// Shows each picture when the next one starts, unless the host shows it sooner (<see cref="ShowPending"/>). A
+/// drawn picture is handed to the driver without waiting, so a software driver fills its pixels on its own threads
+/// while the game runs the next frame's update; the swap then waits only for what is left.
 /// </summary>
 internal sealed class FramePresenter(FramePhases? phases)
 {

@@ -15,4 +15,11 @@ internal static class GladSlot
         if (!NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out var lib)) return 0;
         return NativeLibrary.TryGetExport(lib, "glad_" + glName, out var slot) ? slot : 0;
     }
+
+    /// <summary>Calls the argument-free GL function in <paramref name="slot"/>; nothing while the slot is empty.</summary>
+    public static unsafe void Call(nint slot)
+    {
+        var function = slot == 0 ? null : *(delegate* unmanaged<void>*)slot;
+        if (function != null) function();
+    }
 }
