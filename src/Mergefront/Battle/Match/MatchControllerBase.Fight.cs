@@ -35,6 +35,8 @@ public abstract partial class MatchControllerBase
             Debug.Log("No unit on the board to fight");
             return;
         }
+        // A unit held by the finger (FIGHT pressed from the keyboard) goes back to its cell and fights from there.
+        Board?.CancelDrag();
         if (_isHasMainController) Hooks.OnFightStarted();
         SetUIFight();
         _playerTeam = new List<Unit>(FieldBase.CellCapacity);
