@@ -69,6 +69,8 @@ public sealed partial class GameController : MatchControllerBase
     private System.Collections.IEnumerator CheckTutorialSoon()
     {
         yield return new WaitForSecondsRealtime(TutorialCheckDelaySeconds);
+        // FIGHT came first: the guide never showed, so it is not started (nor recorded) now; the level's replay shows it.
+        if (_hasFought) yield break;
         Hooks.CheckTutorial(CurrentLevel);
     }
 

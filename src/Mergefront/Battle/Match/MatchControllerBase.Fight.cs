@@ -43,6 +43,7 @@ public abstract partial class MatchControllerBase
         for (int i = 0; i < _collected.Count; i++)
             if (_collected[i].team == Team.Player) _playerTeam.Add(_collected[i]);
         _isPlaying = true;
+        _hasFought = true;
         _fightStartFrame = Time.FrameCount;
         FightFrames = 0;
         if (Board is not null) Board.Enabled = false;

@@ -102,6 +102,29 @@ public sealed class LevelGuideLaunchSceneTests : PlayerLaunchTestBase
         Assert.DoesNotContain(Match.field!.placeableBoxes, b => b.OnUnitPlace is not null);
     }
 
+    [Fact]
+    public void FIGHT_pressed_before_the_first_guide_shows_leaves_the_guide_for_the_replay_after_the_loss()
+    {
+        SavedBefore(data => Returning(data, LevelTutorials.FirstLevel, (2, 0, Race.Melee), (4, 0, Race.Ranger)));
+        LaunchToLevel();
+        var first = Match;
+        Host.Click(first.fightButton!);
+        Assert.True(first.IsPlaying);
+        Host.RunFor(0.5f);
+        Assert.DoesNotContain(LevelTutorials.FirstLevel, DataManager.Instance.SaveGameData.tutorialComplete);
+        Assert.False(Banner.GameObject.ActiveInHierarchy);
+
+        var killer = new GameObject("Killer").AddComponent<Unit>();
+        killer.stat = new UnitStat { damage = int.MaxValue / 2, hitCount = 1 };
+        foreach (var unit in first.PlayerTeam.ToList()) unit.TakeDamage(killer);
+        var defeat = ResultPopupSet.Find()!.PopupDefeat!;
+        StepUntil(() => defeat.GameObject.ActiveInHierarchy && defeat.skipButton!.GameObject.ActiveInHierarchy && defeat.skipButton.IsInteractable());
+        Host.Click(defeat.skipButton!);
+        StepUntil(() => !ReferenceEquals(Match, first) && TutorialManager.Instance is not null && Banner.GameObject.ActiveInHierarchy);
+        Assert.Equal(LevelTutorials.BuyMelee, Banner.text!.Content);
+        Assert.Contains(LevelTutorials.FirstLevel, DataManager.Instance.SaveGameData.tutorialComplete);
+    }
+
     [Theory]
     // the bought ranger lands on the first free cell and goes to the ranger it merges with
     [InlineData(1, 4)] // level 1 merged onto the bought unit: cell 0 is taken
