@@ -149,4 +149,28 @@ public sealed class LevelGuideLaunchSceneTests : PlayerLaunchTestBase
         Assert.Equal(1, field.placeableBoxes[rangerCell].currentUnit?.level);
         Assert.Equal(LevelTutorials.PressFight, Banner.text.Content);
     }
+
+    [Theory]
+    [InlineData(0)] // onto the melee unit: a swap
+    [InlineData(7)] // onto an empty cell: a move
+    public void The_second_level_drag_guide_waits_for_the_merge_it_asks_for_and_points_at_the_pair_anew(int wrongCell)
+    {
+        LaunchIntoGuide(LevelTutorials.SecondLevel, (0, 1, Race.Melee), (4, 0, Race.Ranger));
+        var field = Match.field!;
+        Host.Click(Match.buyHumanGemButton!);
+        Assert.Equal(LevelTutorials.DragRanger, Banner.text!.Content);
+
+        DragCell(field, 1, wrongCell);
+        Host.RunFor(PlaceBox.SwapGlideSeconds + 0.05f); // the swapped unit has left the cell
+        Assert.Equal(Race.Ranger, field.placeableBoxes[wrongCell].currentUnit?.race);
+        Assert.Equal(LevelTutorials.DragRanger, Banner.text.Content);
+        // The hand travels between the two rangers where they now stand.
+        Vector2 a = CellCentre(field, wrongCell), b = CellCentre(field, 4), ab = b - a;
+        var onPath = a + ab * Math.Clamp(Vector2.Dot(Hand.ScreenPosition - a, ab) / ab.LengthSquared(), 0f, 1f);
+        Assert.InRange(Vector2.Distance(Hand.ScreenPosition, onPath), 0f, ab.Length() * 0.05f);
+
+        DragCell(field, wrongCell, 4);
+        Assert.Equal("4:Ranger1", string.Join(" ", BoardCells(field).Split(' ').Where(c => c.Contains("Ranger"))));
+        Assert.Equal(LevelTutorials.PressFight, Banner.text.Content);
+    }
 }
