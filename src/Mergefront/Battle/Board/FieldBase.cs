@@ -118,6 +118,16 @@ public abstract class FieldBase : Behaviour, IPointerDownHandler, IDragHandler, 
         else if (_isDragging) Drop();
     }
 
+    /// <summary>Ends a drag with nothing changed: the held unit goes back to its cell (a fight starts under the finger).</summary>
+    public void CancelDrag()
+    {
+        if (_selectedUnit is { } unit) unit.Transform.Position = placeableBoxes[unit.index].Transform.Position;
+        _lastPlaceBox?.UnHighlight();
+        _selectedUnit = null;
+        _isDragging = false;
+        _lastPlaceBox = null;
+    }
+
     private Camera? Cam => _camera ? _camera : (_camera = Camera.Main);
 
     private void TryPick(Vector2 screen)
@@ -129,6 +139,7 @@ public abstract class FieldBase : Behaviour, IPointerDownHandler, IDragHandler, 
         if (!hit.GameObject.CompareTag(nameof(Team.Player))) return;
         var unit = hit.GameObject.GetComponent<Unit>() ?? hit.GameObject.GetComponentInParent<Unit>();
         if (unit is null) return;
+        placeableBoxes[unit.index].StopArrival();
         _selectedUnit = unit;
         _isDragging = true;
     }
@@ -190,16 +201,6 @@ public abstract class FieldBase : Behaviour, IPointerDownHandler, IDragHandler, 
 
         _lastPlaceBox?.UnHighlight();
         SaveBoard();
-        _selectedUnit = null;
-        _isDragging = false;
-        _lastPlaceBox = null;
-    }
-
-    // The touch was taken away (a full-screen ad opened): the drag ends with nothing changed, the unit back on its cell.
-    private void CancelDrag()
-    {
-        if (_selectedUnit is { } unit) unit.Transform.Position = placeableBoxes[unit.index].Transform.Position;
-        _lastPlaceBox?.UnHighlight();
         _selectedUnit = null;
         _isDragging = false;
         _lastPlaceBox = null;

@@ -30,6 +30,8 @@ public sealed class PlaceBox : Behaviour
 
     // This cell's own look, so highlighting one cell leaves the others alone.
     private Material? _propBlock;
+    // The glide of a swapped unit coming to this cell; a unit picked up mid-glide must stop gliding.
+    private Tween? _arrival;
 
     /// <summary>Puts <paramref name="unit"/> on this cell and tells the listener.</summary>
     public void PlaceUnit(Unit unit)
@@ -59,7 +61,7 @@ public sealed class PlaceBox : Behaviour
             mine.Transform.KillTweens();
             mine.Transform.Position = Transform.Position;
             mine.index = anotherBox.index;
-            mine.Transform.MoveTo(anotherBox.Transform.Position, SwapGlideSeconds);
+            anotherBox._arrival = mine.Transform.MoveTo(anotherBox.Transform.Position, SwapGlideSeconds);
         }
         if (dragged is not null)
         {
@@ -70,6 +72,16 @@ public sealed class PlaceBox : Behaviour
         currentUnit = dragged;
         anotherBox.currentUnit = mine;
         OnUnitPlace?.Invoke(this);
+    }
+
+    /// <summary>
+    /// Stops a swapped unit's glide onto this cell where it is: once the finger has it, the finger alone moves it,
+    /// and wherever it is dropped it stays.
+    /// </summary>
+    public void StopArrival()
+    {
+        _arrival?.Kill();
+        _arrival = null;
     }
 
     /// <summary>Marks the cell empty; the unit itself is left alone.</summary>

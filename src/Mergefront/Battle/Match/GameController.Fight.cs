@@ -27,7 +27,7 @@ public sealed partial class GameController
         bool boss = isBossMode;
         StartCoroutine(AfterPopupDelay(() =>
         {
-            Time.TimeScale = 1f;
+            RestoreTimeScale();
             Hooks.ShowVictoryPopup(boss);
         }));
         var save = DataManager.Instance.SaveGameData;
@@ -45,7 +45,7 @@ public sealed partial class GameController
         bool boss = isBossMode;
         StartCoroutine(AfterPopupDelay(() =>
         {
-            Time.TimeScale = 1f;
+            RestoreTimeScale();
             Hooks.ShowDefeatPopup(boss);
         }));
     }

@@ -6,8 +6,8 @@ using Mergefront.Shell;
 namespace Mergefront.Battle;
 
 /// <summary>
-/// The match controller of a level scene: builds the enemy formation (or the bosses) and the saved army,
-/// runs the shop, saves the board, and starts and ends the fight.
+/// The match controller of a level scene: builds the enemy formation (or the bosses) and the saved army, or in
+/// test mode both sides from the scene's markers; runs the shop, saves the board, and starts and ends the fight.
 /// </summary>
 public sealed partial class GameController : MatchControllerBase
 {
@@ -23,6 +23,8 @@ public sealed partial class GameController : MatchControllerBase
     public Button? buyHumanGemButton;
     /// <summary>Price of the next ranger.</summary>
     public Text? buyHumanPriceText;
+    /// <summary>Build both sides from the markers under <see cref="MatchControllerBase.unitsGameObject"/>, not from the tables and the save.</summary>
+    public bool isTestMode;
     /// <summary>This is the boss level scene.</summary>
     public bool isBossMode;
 
@@ -52,7 +54,7 @@ public sealed partial class GameController : MatchControllerBase
 
         var maxLevels = CreateUnits();
         UpdateButtonStatus();
-        EnvironmentManager.Instance?.CheckEnvironment();
+        if (!isTestMode) EnvironmentManager.Instance?.CheckEnvironment();
         if (!_isHasMainController) return;
 
         var hooks = Hooks;
@@ -69,6 +71,8 @@ public sealed partial class GameController : MatchControllerBase
     private System.Collections.IEnumerator CheckTutorialSoon()
     {
         yield return new WaitForSecondsRealtime(TutorialCheckDelaySeconds);
+        // FIGHT came first: the guide never showed, so it is not started (nor recorded) now; the level's replay shows it.
+        if (_hasFought) yield break;
         Hooks.CheckTutorial(CurrentLevel);
     }
 
@@ -97,13 +101,14 @@ public sealed partial class GameController : MatchControllerBase
     {
         int maxMelee = 0, maxRanger = 0;
         _enemyTeam = new List<Unit>(FieldEnemy.AnchorCount);
-        if (isBossMode)
+        if (isTestMode) CreateUnitsFromPlaceholders();
+        else if (isBossMode)
         {
             var bosses = BossRsd.Instance.GetBossData(BossLevelChoice.For(CurrentLevel + 1, _isHasMainController));
             for (int i = 0; i < bosses.Count; i++) CreateBossUnit(bosses[i]);
         }
         else CreateFormation(ref maxMelee, ref maxRanger);
-        CreateSavedArmy(ref maxMelee, ref maxRanger);
+        if (!isTestMode) CreateSavedArmy(ref maxMelee, ref maxRanger);
         int floor = GameConfig.Instance.minOfferUnitLevel - 1;
         return (Math.Max(maxMelee, floor), Math.Max(maxRanger, floor));
     }
@@ -136,6 +141,31 @@ public sealed partial class GameController : MatchControllerBase
             var unit = CreateUnit(entity.level, entity.race, box.Transform.Position, Team.Player, false);
             if (unit is not null) box.PlaceUnit(unit);
             Raise(entity.race, entity.level, ref maxMelee, ref maxRanger);
+        }
+    }
+
+    // A level designer's fight: enemies or bosses and the player's army stand where the markers are.
+    private void CreateUnitsFromPlaceholders()
+    {
+        var root = unitsGameObject;
+        if (root is null) return;
+        if (isBossMode)
+        {
+            foreach (var marker in root.GetComponentsInChildren<BossPlaceHolder>())
+                CreateBossUnit(new BossData(marker.boss, marker.health, marker.dmg, 0, 0), marker.Transform.Position);
+        }
+        else
+        {
+            foreach (var marker in root.GetComponentsInChildren<EnemyPlaceHolder>())
+                CreateUnit(marker.entity.level, marker.entity.race, marker.Transform.Position, Team.Enemy, false);
+        }
+        _playerTeam = new List<Unit>(FieldBase.CellCapacity);
+        foreach (var marker in root.GetComponentsInChildren<PlayerPlaceHolder>())
+        {
+            var unit = CreateUnit(marker.entity.level, marker.entity.race, marker.Transform.Position, Team.Player, false);
+            if (unit is null) continue;
+            field?.PlaceUnit(unit);
+            _playerTeam.Add(unit);
         }
     }
 

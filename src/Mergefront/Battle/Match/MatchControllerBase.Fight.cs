@@ -13,6 +13,8 @@ public abstract partial class MatchControllerBase
 
     private readonly List<Unit> _collected = new(64);
     private int _collectedPlayers;
+    // This fight's pace is on the game clock until the result popup (or the scene's end) puts it back.
+    private bool _fightPaceSet;
     private int _fightStartFrame;
 
     /// <summary>Frames (fixed steps) the last fight lasted, from its start to its result; 0 before one ended.</summary>
@@ -35,12 +37,15 @@ public abstract partial class MatchControllerBase
             Debug.Log("No unit on the board to fight");
             return;
         }
+        // A unit held by the finger (FIGHT pressed from the keyboard) goes back to its cell and fights from there.
+        Board?.CancelDrag();
         if (_isHasMainController) Hooks.OnFightStarted();
         SetUIFight();
         _playerTeam = new List<Unit>(FieldBase.CellCapacity);
         for (int i = 0; i < _collected.Count; i++)
             if (_collected[i].team == Team.Player) _playerTeam.Add(_collected[i]);
         _isPlaying = true;
+        _hasFought = true;
         _fightStartFrame = Time.FrameCount;
         FightFrames = 0;
         if (Board is not null) Board.Enabled = false;
@@ -52,7 +57,11 @@ public abstract partial class MatchControllerBase
             unit.OnHit = OnUnitHitHandle;
             unit.OnDie = OnUnitDieHandle;
         }
-        if (FightTimeScale is { } scale) Time.TimeScale = scale;
+        if (FightTimeScale is { } scale)
+        {
+            Time.TimeScale = scale;
+            _fightPaceSet = true;
+        }
         FightStarted?.Invoke(this);
         // A level without enemies is won as soon as it starts.
         if (_enemyTeam.Count == 0)
@@ -187,6 +196,21 @@ public abstract partial class MatchControllerBase
     {
         yield return new WaitForSeconds(FadeOutDelay);
         _levelBase?.FadeOut();
+    }
+
+    /// <summary>Puts the game clock back to normal time after this fight's pace.</summary>
+    protected void RestoreTimeScale()
+    {
+        Time.TimeScale = 1f;
+        _fightPaceSet = false;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        // The level was left mid-fight or before its result popup (a jump, a restart): the next level starts at normal time.
+        if (_fightPaceSet) RestoreTimeScale();
     }
 
     /// <summary>Waits the popup delay in game time, then runs <paramref name="show"/>.</summary>

@@ -40,6 +40,8 @@ public abstract partial class MatchControllerBase : BaseController
     protected bool _isHasMainController;
     /// <summary>A fight is running.</summary>
     protected bool _isPlaying;
+    /// <summary>A fight has started in this scene (it may be over).</summary>
+    protected bool _hasFought;
 
     /// <summary>How this level asks the game around it; the level scene's builder hands in the game's hooks.</summary>
     public LevelFlowHooks Hooks { get; set; } = new();

@@ -11,6 +11,8 @@ public static class GameScenes
         SceneManager.Register(LevelScenes.LevelBase, scene => LevelScenes.BuildLevel(scene, isBossMode: false));
         SceneManager.Register(LevelScenes.LevelBoss, scene => LevelScenes.BuildLevel(scene, isBossMode: true));
         SceneManager.Register(LevelScenes.LevelDemo, LevelScenes.BuildDemo);
+        SceneManager.Register(LevelScenes.LevelTest, LevelScenes.BuildSampleTestLevel);
+        SceneManager.Register(LevelScenes.LevelBossTest, LevelScenes.BuildSampleBossTestLevel);
         UnitLineupScene.Register();
     }
 }

@@ -4,7 +4,7 @@ using Mergefront.Engine;
 
 namespace Mergefront.Content;
 
-/// <summary>Builds the level scenes: the ordinary level, the boss level and the demonstration match.</summary>
+/// <summary>Builds the level scenes: the ordinary level, the boss level, the demonstration match and the test-mode levels.</summary>
 public static class LevelScenes
 {
     /// <summary>The ordinary level scene.</summary>
@@ -13,9 +13,13 @@ public static class LevelScenes
     public const string LevelBoss = "LevelBoss";
     /// <summary>The stand-alone demonstration match.</summary>
     public const string LevelDemo = "LevelDemo";
+    /// <summary>A test-mode level: a fight laid out with markers, for trying a formation.</summary>
+    public const string LevelTest = "LevelTest";
+    /// <summary>A test-mode boss level: a boss fight laid out with markers.</summary>
+    public const string LevelBossTest = "LevelBossTest";
 
     /// <summary>Builds an ordinary or boss level.</summary>
-    public static void BuildLevel(Scene scene, bool isBossMode)
+    public static GameController BuildLevel(Scene scene, bool isBossMode)
     {
         LevelSceneServices.EnsureCatalogue();
         var common = BuildCommon(withShop: true, isBossMode);
@@ -29,7 +33,31 @@ public static class LevelScenes
         controller.buyHumanGemButton = common.Hud.BuyRanger;
         controller.buyHumanPriceText = common.Hud.RangerPrice;
         Flow.LevelTutorials.Build(controller);
+        return controller;
     }
+
+    /// <summary>
+    /// Builds a level in test mode: <paramref name="placeMarkers"/> puts <see cref="LevelMarkers"/> under the units
+    /// object it is given, and both sides come from them instead of the level tables and the saved board.
+    /// </summary>
+    public static GameController BuildTestLevel(Scene scene, bool isBossMode, Action<Transform> placeMarkers)
+    {
+        var controller = BuildLevel(scene, isBossMode);
+        controller.isTestMode = true;
+        placeMarkers(controller.unitsGameObject!.Transform);
+        return controller;
+    }
+
+    /// <summary>The shipped test-mode level: the demonstration's armies on an ordinary level.</summary>
+    public static void BuildSampleTestLevel(Scene scene) => BuildTestLevel(scene, isBossMode: false, PlaceDemoMarkers);
+
+    /// <summary>The shipped test-mode boss level: the first boss with the numbers of level 10, against six units of shown level 5.</summary>
+    public static void BuildSampleBossTestLevel(Scene scene) => BuildTestLevel(scene, isBossMode: true, static units =>
+    {
+        for (int cell = 0; cell < 3; cell++) LevelMarkers.Player(units, cell, new UnitEntity(4, Race.Melee));
+        for (int cell = 5; cell < 8; cell++) LevelMarkers.Player(units, cell, new UnitEntity(4, Race.Ranger));
+        LevelMarkers.Boss(units, 7, boss: 1, health: 4238, dmg: 141);
+    });
 
     /// <summary>Builds the demonstration match: a small army against a mixed formation, no shop.</summary>
     public static void BuildDemo(Scene scene)
@@ -39,17 +67,21 @@ public static class LevelScenes
         var controller = new GameObject("GameFakeController").AddComponent<GameFakeController>();
         controller.field = BattlefieldBuilder.BuildBoard<FieldFake>();
         Wire(controller, common);
-        var units = common.Units.Transform;
+        PlaceDemoMarkers(common.Units.Transform);
+    }
+
+    private static void PlaceDemoMarkers(Transform units)
+    {
         // Two equal rangers and two equal melee units invite a merge before the fight.
-        Player(units, 0, new UnitEntity(2, Race.Melee));
-        Player(units, 1, new UnitEntity(2, Race.Melee));
-        Player(units, 2, new UnitEntity(4, Race.Melee));
-        Player(units, 6, new UnitEntity(3, Race.Ranger));
-        Player(units, 7, new UnitEntity(3, Race.Ranger));
-        Player(units, 8, new UnitEntity(4, Race.Ranger));
+        LevelMarkers.Player(units, 0, new UnitEntity(2, Race.Melee));
+        LevelMarkers.Player(units, 1, new UnitEntity(2, Race.Melee));
+        LevelMarkers.Player(units, 2, new UnitEntity(4, Race.Melee));
+        LevelMarkers.Player(units, 6, new UnitEntity(3, Race.Ranger));
+        LevelMarkers.Player(units, 7, new UnitEntity(3, Race.Ranger));
+        LevelMarkers.Player(units, 8, new UnitEntity(4, Race.Ranger));
         int[] anchors = { 0, 2, 4, 6, 8, 11, 13 };
         for (int i = 0; i < anchors.Length; i++)
-            Enemy(units, anchors[i], new UnitEntity(2 + i % 3, i % 2 == 0 ? Race.Melee : Race.Ranger));
+            LevelMarkers.Enemy(units, anchors[i], new UnitEntity(2 + i % 3, i % 2 == 0 ? Race.Melee : Race.Ranger));
     }
 
     private sealed record Common(GameObject Units, FieldEnemy Enemies, HealthBarPool PlayerBars, HealthBarPool EnemyBars, LevelHudBuilder.Hud Hud);
@@ -93,19 +125,5 @@ public static class LevelScenes
         controller.EnemyHealthBarManager = common.EnemyBars;
         controller.fightButton = common.Hud.Fight;
         controller.Hooks = BattleSlots.Current.LevelHooks;
-    }
-
-    private static void Player(Transform units, int cell, UnitEntity entity)
-    {
-        var marker = new GameObject("PlayerPlaceHolder", units);
-        marker.Transform.Position = BattlefieldLayout.PlayerCell(cell) + new Vector3(0.1f, 0f, 0.1f);
-        marker.AddComponent<PlayerPlaceHolder>().entity = entity;
-    }
-
-    private static void Enemy(Transform units, int anchor, UnitEntity entity)
-    {
-        var marker = new GameObject("EnemyPlaceHolder", units);
-        marker.Transform.Position = BattlefieldLayout.EnemyAnchor(anchor);
-        marker.AddComponent<EnemyPlaceHolder>().entity = entity;
     }
 }

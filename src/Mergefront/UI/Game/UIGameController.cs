@@ -49,6 +49,9 @@ public sealed partial class UIGameController : BaseController, IGameScreen, IInt
 
     private bool _isLoadRewardFirstTime;
     private Canvas? _canvas;
+    private Coroutine? _entry;
+    // A fight or a win took the settings and collection buttons away after the level's entry began.
+    private bool _menuHeld;
 
     /// <summary>The overlay's canvas, whose scale converts screen pixels to its units.</summary>
     public Canvas? Canvas => _canvas ??= GetComponentInParent<Canvas>();
@@ -90,7 +93,7 @@ public sealed partial class UIGameController : BaseController, IGameScreen, IInt
             popups.InterstitialRequester = this;
             ScreenPopups ??= popups.GetComponent<IGameScreenPopups>();
             popups.HideAll();
-            if (ConfigGame.LastestVersionCode > 1) popups.PopupUpdateNewVersion?.Show();
+            if (ConfigGame.LastestVersionCode > 1) StartCoroutine(ShowUpdatePromptOverTheLevel());
         }
         BtnDebug?.GameObject.SetActive(ISCONST.Debugging.EnableDebug && ISCONST.Debugging.EnableButtonDebug);
         if (ConfigGame.EnableCrossPromo) ISCrossPromo.Instance?.Init();
@@ -113,7 +116,9 @@ public sealed partial class UIGameController : BaseController, IGameScreen, IInt
     /// <summary>A level is loaded: the entry effect and the level's title.</summary>
     public void SetUIOnPlaying()
     {
-        StartCoroutine(EntryEffect());
+        StopCoroutine(_entry);
+        _menuHeld = false;
+        _entry = StartCoroutine(EntryEffect());
         int level = Sequencer?.CurrentLevel ?? Data.UserData.CurrentLevel;
         SetLevelTitle(level);
     }
@@ -131,7 +136,7 @@ public sealed partial class UIGameController : BaseController, IGameScreen, IInt
     }
 
     /// <summary>The fight started: the settings and collection buttons go.</summary>
-    public void SetUIOnFight() => ShowMenuButtons(false);
+    public void SetUIOnFight() => HoldMenuButtons();
 
     /// <summary>
     /// No levels are left: the settings and collection buttons go, and so do the level title and the section
@@ -139,6 +144,7 @@ public sealed partial class UIGameController : BaseController, IGameScreen, IInt
     /// </summary>
     public void SetUIComingSoon()
     {
+        StopCoroutine(_entry);
         ShowMenuButtons(false);
         LevelTitle?.GameObject.SetActive(false);
         SectionStrip?.SetActive(false);
@@ -149,7 +155,7 @@ public sealed partial class UIGameController : BaseController, IGameScreen, IInt
     {
         Ads?.SetResetWaitShowReward();
         MainController?.AnalyticController?.LogEvent("gameplay_next", "level_name", Data.UserData.CurrentLevel + 1);
-        ShowMenuButtons(false);
+        HoldMenuButtons();
     }
 
     /// <summary>The tutorial leaves the screen as it is.</summary>
@@ -158,13 +164,27 @@ public sealed partial class UIGameController : BaseController, IGameScreen, IInt
     /// <summary>Counts the gem counter to the wallet's value.</summary>
     public void UpdateGemBox() => GemBox?.UpdateGem(Data.UserData.Gem, GemCountSeconds);
 
+    // The first level's scene hides every popup as it arrives; the prompt comes after it, so the player sees it.
+    private IEnumerator ShowUpdatePromptOverTheLevel()
+    {
+        bool levelLoaded = false;
+        void OnSceneLoaded(Scene scene, LoadSceneMode mode) => levelLoaded = true;
+        SceneManager.SceneLoaded += OnSceneLoaded;
+        yield return new WaitUntil(() => levelLoaded || Sequencer is null);
+        SceneManager.SceneLoaded -= OnSceneLoaded;
+        PopupOwner?.PopupUpdateNewVersion?.Show();
+    }
+
     private IEnumerator EntryEffect()
     {
         yield return new WaitForEndOfFrame();
         ShowMenuButtons(false);
         yield return new WaitForSeconds(EntryDelay);
-        GrowIn(BtnSetting);
-        GrowIn(BtnCollection);
+        if (!_menuHeld)
+        {
+            GrowIn(BtnSetting);
+            GrowIn(BtnCollection);
+        }
         GemBox?.GameObject.SetActive(true);
         LevelTitle?.GameObject.SetActive(true);
         SectionStrip?.SetActive(true);
@@ -178,6 +198,13 @@ public sealed partial class UIGameController : BaseController, IGameScreen, IInt
         button.GameObject.SetActive(true);
         t.LocalScale = new Vector3(EntryStartScale);
         t.ScaleTo(Vector3.One, EntryGrowSeconds).SetEase(Ease.OutBounce);
+    }
+
+    // Until the next level's entry: one still under way must not grow them back.
+    private void HoldMenuButtons()
+    {
+        _menuHeld = true;
+        ShowMenuButtons(false);
     }
 
     private void ShowMenuButtons(bool shown)

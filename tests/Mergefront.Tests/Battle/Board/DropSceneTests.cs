@@ -1,4 +1,6 @@
+using System.Numerics;
 using Mergefront.Battle;
+using Mergefront.Engine;
 using Mergefront.Tests.Battle;
 using Xunit;
 
@@ -43,5 +45,27 @@ public sealed class DropSceneTests : LevelSceneTestBase
         Assert.Null(field.SelectedUnit);
         if (from != to && expected.Contains($"{to}:{dragged.race}{dragged.level}"))
             Assert.Same(dragged, field.placeableBoxes[to].currentUnit);
+    }
+
+    [Fact]
+    public void A_unit_picked_up_while_it_glides_from_a_swap_stays_where_it_is_dropped_and_the_next_purchase_takes_its_old_cell()
+    {
+        SaveBoard((0, 0, Race.Ranger), (2, 1, Race.Melee));
+        var controller = OpenLevel();
+        var field = controller.field!;
+        var glider = field.placeableBoxes[2].currentUnit!;
+        DragCell(field, 0, 2); // the melee unit glides from cell 2 to cell 0
+        Assert.True(Tweens.IsTweening(glider.Transform));
+
+        Host.Drag(ScreenOf(glider.Transform.Position + new Vector3(0f, 0.4f, 0f)), ScreenOf(field.placeableBoxes[7].Transform.Position), frames: 4);
+        Host.RunFor(0.3f);
+        Assert.Equal("2:Ranger0 7:Melee1", BoardCells(field));
+        Assert.Equal("2:Ranger0 7:Melee1", SavedBoard());
+
+        Host.Click(controller.buyBeastGemButton!);
+        Host.RunFor(0.3f);
+        Assert.Equal("0:Melee0 2:Ranger0 7:Melee1", BoardCells(field));
+        foreach (var box in field.placeableBoxes)
+            if (box.currentUnit is { } unit) Assert.Equal(box.Transform.Position, unit.Transform.Position);
     }
 }

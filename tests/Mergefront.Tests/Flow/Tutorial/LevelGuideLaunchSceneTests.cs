@@ -102,6 +102,29 @@ public sealed class LevelGuideLaunchSceneTests : PlayerLaunchTestBase
         Assert.DoesNotContain(Match.field!.placeableBoxes, b => b.OnUnitPlace is not null);
     }
 
+    [Fact]
+    public void FIGHT_pressed_before_the_first_guide_shows_leaves_the_guide_for_the_replay_after_the_loss()
+    {
+        SavedBefore(data => Returning(data, LevelTutorials.FirstLevel, (2, 0, Race.Melee), (4, 0, Race.Ranger)));
+        LaunchToLevel();
+        var first = Match;
+        Host.Click(first.fightButton!);
+        Assert.True(first.IsPlaying);
+        Host.RunFor(0.5f);
+        Assert.DoesNotContain(LevelTutorials.FirstLevel, DataManager.Instance.SaveGameData.tutorialComplete);
+        Assert.False(Banner.GameObject.ActiveInHierarchy);
+
+        var killer = new GameObject("Killer").AddComponent<Unit>();
+        killer.stat = new UnitStat { damage = int.MaxValue / 2, hitCount = 1 };
+        foreach (var unit in first.PlayerTeam.ToList()) unit.TakeDamage(killer);
+        var defeat = ResultPopupSet.Find()!.PopupDefeat!;
+        StepUntil(() => defeat.GameObject.ActiveInHierarchy && defeat.skipButton!.GameObject.ActiveInHierarchy && defeat.skipButton.IsInteractable());
+        Host.Click(defeat.skipButton!);
+        StepUntil(() => !ReferenceEquals(Match, first) && TutorialManager.Instance is not null && Banner.GameObject.ActiveInHierarchy);
+        Assert.Equal(LevelTutorials.BuyMelee, Banner.text!.Content);
+        Assert.Contains(LevelTutorials.FirstLevel, DataManager.Instance.SaveGameData.tutorialComplete);
+    }
+
     [Theory]
     // the bought ranger lands on the first free cell and goes to the ranger it merges with
     [InlineData(1, 4)] // level 1 merged onto the bought unit: cell 0 is taken
@@ -124,6 +147,30 @@ public sealed class LevelGuideLaunchSceneTests : PlayerLaunchTestBase
         DragCell(field, boughtCell, rangerCell);
         Assert.Equal(Race.Ranger, field.placeableBoxes[rangerCell].currentUnit?.race);
         Assert.Equal(1, field.placeableBoxes[rangerCell].currentUnit?.level);
+        Assert.Equal(LevelTutorials.PressFight, Banner.text.Content);
+    }
+
+    [Theory]
+    [InlineData(0)] // onto the melee unit: a swap
+    [InlineData(7)] // onto an empty cell: a move
+    public void The_second_level_drag_guide_waits_for_the_merge_it_asks_for_and_points_at_the_pair_anew(int wrongCell)
+    {
+        LaunchIntoGuide(LevelTutorials.SecondLevel, (0, 1, Race.Melee), (4, 0, Race.Ranger));
+        var field = Match.field!;
+        Host.Click(Match.buyHumanGemButton!);
+        Assert.Equal(LevelTutorials.DragRanger, Banner.text!.Content);
+
+        DragCell(field, 1, wrongCell);
+        Host.RunFor(PlaceBox.SwapGlideSeconds + 0.05f); // the swapped unit has left the cell
+        Assert.Equal(Race.Ranger, field.placeableBoxes[wrongCell].currentUnit?.race);
+        Assert.Equal(LevelTutorials.DragRanger, Banner.text.Content);
+        // The hand travels between the two rangers where they now stand.
+        Vector2 a = CellCentre(field, wrongCell), b = CellCentre(field, 4), ab = b - a;
+        var onPath = a + ab * Math.Clamp(Vector2.Dot(Hand.ScreenPosition - a, ab) / ab.LengthSquared(), 0f, 1f);
+        Assert.InRange(Vector2.Distance(Hand.ScreenPosition, onPath), 0f, ab.Length() * 0.05f);
+
+        DragCell(field, wrongCell, 4);
+        Assert.Equal("4:Ranger1", string.Join(" ", BoardCells(field).Split(' ').Where(c => c.Contains("Ranger"))));
         Assert.Equal(LevelTutorials.PressFight, Banner.text.Content);
     }
 }

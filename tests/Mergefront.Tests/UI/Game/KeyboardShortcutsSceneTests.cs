@@ -111,6 +111,39 @@ public sealed class KeyboardShortcutsSceneTests : BootChainTestBase
     }
 
     [Fact]
+    public void A_fight_key_pressed_mid_drag_puts_the_held_unit_back_on_its_cell_before_the_fight()
+    {
+        LaunchIntoLevelOne();
+        var field = Match.field!;
+        var unit = field.placeableBoxes[0].currentUnit!;
+        var input = EngineContext.Current.Input;
+        input.SetPointer(true, ScreenOf(unit.Transform.Position + new System.Numerics.Vector3(0f, 0.4f, 0f)));
+        Host.Step();
+        input.SetPointer(true, ScreenOf(field.placeableBoxes[7].Transform.Position));
+        Host.Step(3);
+        Assert.Same(unit, field.SelectedUnit);
+        Assert.True(field.placeableBoxes[7].IsHighlighted);
+
+        string? atStart = null;
+        Match.FightStarted += m => atStart =
+            $"held={field.SelectedUnit?.Name ?? "none"} onCell={unit.Transform.Position == field.placeableBoxes[0].Transform.Position} " +
+            $"highlighted={field.placeableBoxes.Count(b => b.IsHighlighted)} fighting={m.PlayerTeam.Contains(unit)}";
+        Host.PressKey(KeyCode.Space);
+        Assert.Equal("held=none onCell=True highlighted=0 fighting=True", atStart);
+
+        input.SetPointer(false, ScreenOf(field.placeableBoxes[7].Transform.Position)); // lifting the finger in the fight drops nothing
+        Host.Step();
+        Assert.Same(unit, field.placeableBoxes[0].currentUnit);
+        Assert.True(field.placeableBoxes[7].placeable);
+    }
+
+    private static System.Numerics.Vector2 ScreenOf(System.Numerics.Vector3 world)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(world);
+        return new System.Numerics.Vector2(p.X, p.Y);
+    }
+
+    [Fact]
     public void Alt_Enter_is_left_to_the_host_full_screen_toggle()
     {
         LaunchIntoLevelOne();

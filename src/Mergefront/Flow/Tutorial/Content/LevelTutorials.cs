@@ -52,12 +52,10 @@ public static class LevelTutorials
         {
             var spot = Spot(canvas, buyRanger, "BuyRangerSpotlight");
             var drag = new TutorialScript("Tutorial Buy Drag Fight", SecondLevel, manager.Transform, hand, banner);
-            TutorialDragToPlaceBox? step = null;
-            // The bought ranger lands on the first free cell; the drag goes from there to a ranger it merges with.
-            drag.Say(BuyRanger).Show(spot).Do(() => step!.from = field.GetPlaceableBox(-1))
-                .Press(buyRanger, TutorialLook.PointFromAbove(Rect(buyRanger))).Hide(spot)
-                .Do(() => step!.target = MergePartner(field, step.from)).Say(DragRanger);
-            step = drag.Step<TutorialDragToPlaceBox>("Drag");
+            drag.Say(BuyRanger).Show(spot).Press(buyRanger, TutorialLook.PointFromAbove(Rect(buyRanger))).Hide(spot).Say(DragRanger);
+            // The drag it asks for is a merge of the two rangers: a move or a swap points at the pair again.
+            var step = drag.Step<TutorialMergeUnit>("Drag");
+            step.race = Race.Ranger;
             step.field = field;
             drag.Hide(hand.GameObject).Say(PressFight).Show(fightSpot).Press(fight, atFight).Hide(fightSpot, banner.GameObject);
             manager.tutorials.Add(drag.Tutorial);
@@ -66,17 +64,6 @@ public static class LevelTutorials
         banner.Transform.SetAsLastSibling();
         hand.Transform.SetAsLastSibling();
         return manager;
-    }
-
-    /// <summary>The first other cell whose unit merges with the one on <paramref name="from"/>, or null.</summary>
-    public static PlaceBox? MergePartner(FieldBase field, PlaceBox? from)
-    {
-        if (from?.currentUnit is not { } unit || UnitManager.Instance is not { } catalogue) return null;
-        var cells = field.placeableBoxes;
-        for (int i = 0; i < cells.Count; i++)
-            if (!ReferenceEquals(cells[i], from) && cells[i].currentUnit is { } other
-                && catalogue.CanMerge(unit.level, unit.race, other.level, other.race)) return cells[i];
-        return null;
     }
 
     private static RectTransform Rect(Button button) => button.GetComponent<RectTransform>()!;

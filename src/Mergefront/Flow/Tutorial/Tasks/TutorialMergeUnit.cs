@@ -5,10 +5,10 @@ using Mergefront.Engine;
 namespace Mergefront.Flow;
 
 /// <summary>
-/// Asks for the first merge: finds the first two level-0 melee units on the board, highlights the second,
-/// runs an arrow and the hand from the first to the second, and waits for a merge of such units, whichever
-/// is dragged onto the other. A move or a swap that leaves two of them points at the pair anew. With fewer
-/// than two such units there is nothing to show and the step is done at once.
+/// Asks for a merge: finds the first two level-0 units of <see cref="race"/> (melee unless set) on the board,
+/// highlights the second, runs an arrow and the hand from the first to the second, and waits for a merge of
+/// such units, whichever is dragged onto the other. A move or a swap that leaves two of them points at the pair
+/// anew. With fewer than two such units there is nothing to show and the step is done at once.
 /// </summary>
 public sealed class TutorialMergeUnit : TutorialTask
 {
@@ -20,6 +20,8 @@ public sealed class TutorialMergeUnit : TutorialTask
     public Vector3 arrowOffset = new(0f, 0.5f, -0.5f);
     /// <summary>The board.</summary>
     public FieldBase? field;
+    /// <summary>The race of the level-0 units to merge.</summary>
+    public Race race = Race.Melee;
 
     private readonly List<int> _merge = new();
     private Action? _onPlaced;
@@ -61,7 +63,7 @@ public sealed class TutorialMergeUnit : TutorialTask
         _merge.Clear();
         var cells = board.placeableBoxes;
         for (int i = 0; i < cells.Count; i++)
-            if (!cells[i].placeable && cells[i].currentUnit is { race: Race.Melee, level: 0 }) _merge.Add(cells[i].index);
+            if (!cells[i].placeable && cells[i].currentUnit is { level: 0 } unit && unit.race == race) _merge.Add(cells[i].index);
         return _merge.Count;
     }
 
