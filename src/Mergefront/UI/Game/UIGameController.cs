@@ -90,7 +90,7 @@ public sealed partial class UIGameController : BaseController, IGameScreen, IInt
             popups.InterstitialRequester = this;
             ScreenPopups ??= popups.GetComponent<IGameScreenPopups>();
             popups.HideAll();
-            if (ConfigGame.LastestVersionCode > 1) popups.PopupUpdateNewVersion?.Show();
+            if (ConfigGame.LastestVersionCode > CONST.VERSION_CODE) popups.PopupUpdateNewVersion?.Show();
         }
         BtnDebug?.GameObject.SetActive(ISCONST.Debugging.EnableDebug && ISCONST.Debugging.EnableButtonDebug);
         if (ConfigGame.EnableCrossPromo) ISCrossPromo.Instance?.Init();
