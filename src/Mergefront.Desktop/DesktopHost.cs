@@ -63,7 +63,10 @@ public sealed class DesktopHost
         }
         using var signals = new QuitSignals();
         var steppedClock = SteppedClock();
-        var context = new EngineContext(prefs, steppedClock ?? (IClock)new SystemClock(), folder.Path);
+        var clock = steppedClock ?? (IClock)new SystemClock();
+        var context = new EngineContext(prefs, clock, folder.Path);
+        using var crash = Crash.CrashGuard.Install(folder.Path, clock);
+        context.Log.AddSink(crash.Log);
         context.Log.AddSink(TerminalLogSink.ForConsole());
         var host = new EngineHost(context);
 
@@ -97,6 +100,7 @@ public sealed class DesktopHost
         var stepper = new Stepper(host, steps.Seconds, steppedClock);
         bool captureNow = false;
         var presenter = new FramePresenter(phases);
+        int exitCode = 0;
 
         host.RenderCallback = () =>
         {
@@ -128,6 +132,7 @@ public sealed class DesktopHost
                 keyboard.Update(context.Input);
                 window.Update(keyboard);
                 if (keyboard.WasPressed(KeyboardKey.F12)) Screenshots.CapturePlayerShot(folder.Path, Clock.Now);
+                if (frame == _options.CrashAtFrame) throw new InvalidOperationException("a crash asked for on the command line");
                 AfterInput?.Invoke(context);
                 audio?.Update();
 
@@ -147,6 +152,12 @@ public sealed class DesktopHost
             }
             host.Quit();
         }
+        catch (Exception e)
+        {
+            crash.Report(e);
+            SaveAfterCrash(host);
+            exitCode = Crash.CrashGuard.CrashExitCode;
+        }
         finally
         {
             window.Remember();
@@ -155,9 +166,18 @@ public sealed class DesktopHost
             text.Dispose();
             Raylib.CloseWindow();
         }
+        if (exitCode != 0) return exitCode;
         if (_options.Frames is not null) Console.WriteLine(stats.Summary());
         if (phases is not null) Console.WriteLine(phases.Summary());
         return 0;
+    }
+
+    // The records in memory are whole between frames, so the quit path may still store them; if it breaks too, the
+    // records stay as the last flush left them.
+    private static void SaveAfterCrash(EngineHost host)
+    {
+        try { host.Quit(); }
+        catch (Exception again) { Console.Error.WriteLine($"Saving after the error failed too: {again.GetType().Name}: {again.Message}"); }
     }
 
     // A seeded run and a replay read a wall clock that moves with the steps, so what the game times by the clock
