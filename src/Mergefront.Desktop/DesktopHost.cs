@@ -71,6 +71,9 @@ public sealed class DesktopHost
         var host = new EngineHost(context);
 
         RaylibLog.Install();
+        var phases = _options.Frames is not null && _options.Phases ? new FramePhases() : null;
+        // The font's glyphs are built while the window opens: the two are most of the time to the first picture.
+        var finishText = TextDrawer.StartLoading(_options.Font, phases);
         var window = DesktopWindow.Open(_options.Window, folder.Path);
         if (window is null) return Refuse("Could not open a window (is a display available?)");
         // The hub reads the screen size when the first scene is built, before any frame has run. A replay catches up
@@ -81,8 +84,7 @@ public sealed class DesktopHost
             context.App.ScreenHeight = Raylib.GetScreenHeight();
         }
 
-        var phases = _options.Frames is not null && _options.Phases ? new FramePhases() : null;
-        var text = new TextDrawer(FontLibrary.Resolve(_options.Font), phases);
+        var text = finishText();
         Debug.Log($"Font: {text.FontName}");
         var renderer = new SceneRenderer(text, phases);
         AlsaErrors.Silence();
@@ -100,6 +102,7 @@ public sealed class DesktopHost
         var stepper = new Stepper(host, steps.Seconds, steppedClock);
         bool captureNow = false;
         var presenter = new FramePresenter(phases);
+        var startup = new StartupTime();
         int exitCode = 0;
 
         host.RenderCallback = () =>
@@ -109,6 +112,7 @@ public sealed class DesktopHost
             if (captureNow && shotPath is not null) ScreenshotQueue.TrySave(shotPath);
             Screenshots.SaveRequested();
             presenter.EndPicture();
+            startup.PictureShown();
         };
 
         try
@@ -167,7 +171,11 @@ public sealed class DesktopHost
             Raylib.CloseWindow();
         }
         if (exitCode != 0) return exitCode;
-        if (_options.Frames is not null) Console.WriteLine(stats.Summary());
+        if (_options.Frames is not null)
+        {
+            Console.WriteLine(stats.Summary());
+            Console.WriteLine(startup.Summary());
+        }
         if (phases is not null) Console.WriteLine(phases.Summary());
         return 0;
     }
