@@ -72,7 +72,7 @@ Priority: optional
 Architecture: amd64
 Maintainer: Mergefront developers <games@mergefront.invalid>
 Installed-Size: $(du -sk "$deb/opt" "$deb/usr" | awk '{s+=$1} END {print s}')
-Depends: libc6, libgl1, libglx-mesa0, libgl1-mesa-dri, libx11-6, libxrandr2, libxinerama1, libxcursor1, libxi6, fontconfig, fonts-dejavu-core
+Depends: libc6, libssl3 | libssl3t64 | libssl1.1, libgl1, libglx-mesa0, libgl1-mesa-dri, libx11-6, libxrandr2, libxinerama1, libxcursor1, libxi6, fontconfig, fonts-dejavu-core
 Recommends: libasound2 | libasound2t64
 Description: Merge your army, then fight
  A portrait, single-player merge-and-battle game: buy rangers and melee beasts
