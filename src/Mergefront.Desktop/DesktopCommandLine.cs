@@ -22,6 +22,10 @@ internal static class DesktopCommandLine
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the game play itself." };
     private static readonly Option<bool> Debug = new("--debug") { Description = "Testers' tools: debug button (F1), frame-rate meter, on-screen log." };
     private static readonly Option<Flow.FightName?> Replay = new("--replay") { Description = "Show one fight of the bot's run on a fresh game (as the balance lab names it).", HelpName = "SEED:LEVEL:TRY", CustomParser = ParseFightName };
+#if DEBUG
+    // Hidden and absent from release builds: a way for the tests to crash a real run.
+    private static readonly Option<int?> CrashAt = new("--crash-at-frame") { Hidden = true, CustomParser = r => ParseWholeNumber(r, min: 0) };
+#endif
     private static readonly Option<string?> Gallery = new("--gallery") { Description = "Walk every screen, write DIR/NN-name.png for each, then quit.", HelpName = "DIR" };
 
     /// <summary>Parses <paramref name="args"/> and runs the game, shows the help, or reports what was wrong in one line.</summary>
@@ -70,6 +74,9 @@ internal static class DesktopCommandLine
         {
             DataDir, Window, Frames, Phases, Screenshot, Seed, Font, Scene, Backend, Autoplay, Debug, Gallery, Replay,
         };
+#if DEBUG
+        root.Options.Add(CrashAt);
+#endif
         root.SetAction(result => run(ToOptions(result)));
         return root;
     }
@@ -120,5 +127,8 @@ internal static class DesktopCommandLine
         Debug = r.GetValue(Debug),
         Gallery = r.GetValue(Gallery),
         Replay = r.GetValue(Replay),
+#if DEBUG
+        CrashAtFrame = r.GetValue(CrashAt),
+#endif
     };
 }

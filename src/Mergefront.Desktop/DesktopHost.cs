@@ -63,11 +63,17 @@ public sealed class DesktopHost
         }
         using var signals = new QuitSignals();
         var steppedClock = SteppedClock();
-        var context = new EngineContext(prefs, steppedClock ?? (IClock)new SystemClock(), folder.Path);
+        var clock = steppedClock ?? (IClock)new SystemClock();
+        var context = new EngineContext(prefs, clock, folder.Path);
+        using var crash = Crash.CrashGuard.Install(folder.Path, clock);
+        context.Log.AddSink(crash.Log);
         context.Log.AddSink(TerminalLogSink.ForConsole());
         var host = new EngineHost(context);
 
         RaylibLog.Install();
+        var phases = _options.Frames is not null && _options.Phases ? new FramePhases() : null;
+        // The font's glyphs are built while the window opens: the two are most of the time to the first picture.
+        var finishText = TextDrawer.StartLoading(_options.Font, phases);
         var window = DesktopWindow.Open(_options.Window, folder.Path);
         if (window is null) return Refuse("Could not open a window (is a display available?)");
         // The hub reads the screen size when the first scene is built, before any frame has run. A replay catches up
@@ -78,8 +84,7 @@ public sealed class DesktopHost
             context.App.ScreenHeight = Raylib.GetScreenHeight();
         }
 
-        var phases = _options.Frames is not null && _options.Phases ? new FramePhases() : null;
-        var text = new TextDrawer(FontLibrary.Resolve(_options.Font), phases);
+        var text = finishText();
         Debug.Log($"Font: {text.FontName}");
         var renderer = new SceneRenderer(text, phases);
         AlsaErrors.Silence();
@@ -97,6 +102,8 @@ public sealed class DesktopHost
         var stepper = new Stepper(host, steps.Seconds, steppedClock);
         bool captureNow = false;
         var presenter = new FramePresenter(phases);
+        var startup = new StartupTime();
+        int exitCode = 0;
 
         host.RenderCallback = () =>
         {
@@ -105,6 +112,7 @@ public sealed class DesktopHost
             if (captureNow && shotPath is not null) ScreenshotQueue.TrySave(shotPath);
             Screenshots.SaveRequested();
             presenter.EndPicture();
+            startup.PictureShown();
         };
 
         try
@@ -128,6 +136,7 @@ public sealed class DesktopHost
                 keyboard.Update(context.Input);
                 window.Update(keyboard);
                 if (keyboard.WasPressed(KeyboardKey.F12)) Screenshots.CapturePlayerShot(folder.Path, Clock.Now);
+                if (frame == _options.CrashAtFrame) throw new InvalidOperationException("a crash asked for on the command line");
                 AfterInput?.Invoke(context);
                 audio?.Update();
 
@@ -147,6 +156,12 @@ public sealed class DesktopHost
             }
             host.Quit();
         }
+        catch (Exception e)
+        {
+            crash.Report(e);
+            SaveAfterCrash(host);
+            exitCode = Crash.CrashGuard.CrashExitCode;
+        }
         finally
         {
             window.Remember();
@@ -155,9 +170,22 @@ public sealed class DesktopHost
             text.Dispose();
             Raylib.CloseWindow();
         }
-        if (_options.Frames is not null) Console.WriteLine(stats.Summary());
+        if (exitCode != 0) return exitCode;
+        if (_options.Frames is not null)
+        {
+            Console.WriteLine(stats.Summary());
+            Console.WriteLine(startup.Summary());
+        }
         if (phases is not null) Console.WriteLine(phases.Summary());
         return 0;
+    }
+
+    // The records in memory are whole between frames, so the quit path may still store them; if it breaks too, the
+    // records stay as the last flush left them.
+    private static void SaveAfterCrash(EngineHost host)
+    {
+        try { host.Quit(); }
+        catch (Exception again) { Console.Error.WriteLine($"Saving after the error failed too: {again.GetType().Name}: {again.Message}"); }
     }
 
     // A seeded run and a replay read a wall clock that moves with the steps, so what the game times by the clock

@@ -29,4 +29,6 @@ public sealed record DesktopOptions
     public string? Gallery { get; init; }
     /// <summary>The fight of the bot's run to show, replayed on a fresh game; null plays normally.</summary>
     public Flow.FightName? Replay { get; init; }
+    /// <summary>Testers' builds only: the frame at which the game throws on purpose, to check the crash report.</summary>
+    public int? CrashAtFrame { get; init; }
 }

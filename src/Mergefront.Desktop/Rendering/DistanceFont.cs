@@ -49,8 +49,11 @@ internal sealed unsafe class DistanceFont : IDisposable
 
     public Font Font { get; }
 
-    /// <summary>Builds the font from a TrueType file at <paramref name="baseSize"/> pixels; null when it cannot be read.</summary>
-    public static DistanceFont? TryLoad(string path, int baseSize, int[] codepoints)
+    /// <summary>
+    /// The font's glyphs and distance atlas, built on the CPU from a TrueType file at <paramref name="baseSize"/>
+    /// pixels; any thread may do it (the start-up does it while the window opens). Null when the file cannot be read.
+    /// </summary>
+    public static Prepared? Prepare(string path, int baseSize, int[] codepoints)
     {
         byte[] file;
         try { file = File.ReadAllBytes(path); }
@@ -63,16 +66,32 @@ internal sealed unsafe class DistanceFont : IDisposable
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, Spread, 0);
         EncodeDistances(atlas);
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
+        return new Prepared(glyphs, recs, atlas, baseSize, codepoints.Length);
+    }
+
+    /// <summary>Hands a prepared font to the GPU; on the thread that owns the window.</summary>
+    public static DistanceFont Upload(Prepared prepared)
+    {
+        var texture = Raylib.LoadTextureFromImage(prepared.Atlas);
+        Raylib.UnloadImage(prepared.Atlas);
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         var font = new Font
         {
-            BaseSize = baseSize, GlyphCount = codepoints.Length, GlyphPadding = Spread,
-            Texture = texture, Recs = recs, Glyphs = glyphs,
+            BaseSize = prepared.BaseSize, GlyphCount = prepared.GlyphCount, GlyphPadding = Spread,
+            Texture = texture, Recs = prepared.Recs, Glyphs = prepared.Glyphs,
         };
         return new DistanceFont(font, Raylib.LoadShaderFromMemory((string?)null, FragmentSource));
+    }
+
+    /// <summary>What <see cref="Prepare"/> built: raylib's glyph data and the atlas image, not yet on the GPU.</summary>
+    internal sealed class Prepared(GlyphInfo* glyphs, Rectangle* recs, Image atlas, int baseSize, int glyphCount)
+    {
+        public GlyphInfo* Glyphs { get; } = glyphs;
+        public Rectangle* Recs { get; } = recs;
+        public Image Atlas { get; } = atlas;
+        public int BaseSize { get; } = baseSize;
+        public int GlyphCount { get; } = glyphCount;
     }
 
     // raylib's atlas is grey and alpha, the coverage in alpha; the distances replace it.

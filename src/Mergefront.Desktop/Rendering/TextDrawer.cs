@@ -19,9 +19,14 @@ internal sealed class TextDrawer : IDisposable
     private readonly FramePhases? _phases;
 
     public TextDrawer(string? fontPath, FramePhases? phases = null)
+        : this(fontPath, fontPath is null ? null : DistanceFont.Prepare(fontPath, BaseSize, Codepoints()), phases)
+    {
+    }
+
+    private TextDrawer(string? fontPath, DistanceFont.Prepared? prepared, FramePhases? phases)
     {
         _phases = phases;
-        if (fontPath is not null) _distance = DistanceFont.TryLoad(fontPath, BaseSize, Codepoints());
+        if (prepared is not null) _distance = DistanceFont.Upload(prepared);
         if (_distance is null)
         {
             Font = Raylib.GetFontDefault();
@@ -30,6 +35,24 @@ internal sealed class TextDrawer : IDisposable
         }
         Font = _distance.Font;
         FontName = fontPath!;
+    }
+
+    /// <summary>
+    /// Finds the font (<paramref name="requested"/>, else the system's) and builds its glyphs on another thread; the
+    /// returned call, made once the window is open, uploads them and gives the drawer.
+    /// </summary>
+    public static Func<TextDrawer> StartLoading(string? requested, FramePhases? phases)
+    {
+        var loading = Task.Run(() =>
+        {
+            string? path = FontLibrary.Resolve(requested);
+            return (Path: path, Prepared: path is null ? null : DistanceFont.Prepare(path, BaseSize, Codepoints()));
+        });
+        return () =>
+        {
+            var (path, prepared) = loading.GetAwaiter().GetResult();
+            return new TextDrawer(path, prepared, phases);
+        };
     }
 
     public Font Font { get; private set; }

@@ -25,6 +25,7 @@ internal sealed class DesktopWindow
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(w, h, "Mergefront");
         if (!Raylib.IsWindowReady()) return null;
+        Branding.WindowIcon.Apply();
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
         var window = new DesktopWindow(dataDir);

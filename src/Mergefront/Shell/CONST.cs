@@ -17,10 +17,10 @@ public static class CONST
     public const string PLAYER_PREF_SETTING_DATA = "SettingData";
     /// <summary>Preferences key of the user record.</summary>
     public const string PLAYER_PREF_USER_DATA = "UserData";
-    /// <summary>Version name of the build.</summary>
-    public const string VERSION_NAME = "0.0";
-    /// <summary>Version code of the build; the update prompt shows when the published code is greater.</summary>
-    public const int VERSION_CODE = 1;
+    /// <summary>Version name of the build (the project's Version).</summary>
+    public const string VERSION_NAME = BuildVersion.Name;
+    /// <summary>Version code of the build (major·10000 + minor·100 + patch); the update prompt shows when the published code is greater.</summary>
+    public const int VERSION_CODE = BuildVersion.Code;
     /// <summary>Highest unit level.</summary>
     public const int MAX_UNIT_LEVEL = 11;
 }

@@ -68,6 +68,38 @@ public sealed class RunningGameTests : IAsyncLifetime
     }
 
     [SkippableFact]
+    public async Task An_error_leaves_a_report_and_the_save_and_the_next_start_mentions_it_once()
+    {
+        string display = Display();
+
+        var (exit, stdout, stderr) = await DesktopProcess.RunAsync(display, "--data-dir", Data, "--frames", "400", "--crash-at-frame", "240");
+
+        Assert.Equal(70, exit);
+        Assert.DoesNotContain("FRAMES", stdout);
+        var said = Assert.Single(Lines(stderr), l => l.Contains("report", StringComparison.Ordinal));
+        string path = said[(said.IndexOf(" is in ", StringComparison.Ordinal) + " is in ".Length)..];
+        Assert.Equal(Data, Path.GetDirectoryName(path));
+        Assert.StartsWith("crash-", Path.GetFileName(path));
+        string report = File.ReadAllText(path);
+        Assert.Contains($"Version: {Shell.CONST.VERSION_NAME}", report);
+        Assert.Contains("System: ", report);
+        Assert.Contains("InvalidOperationException: a crash asked for on the command line", report);
+        var logPart = report[report.IndexOf("log lines:", StringComparison.Ordinal)..];
+        Assert.Contains("Bundle ID", logPart);   // a line the game logs at start-up, whatever the terminal showed
+
+        // The quit path ran after the error: the records are whole and the time the player left is stamped.
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(Data, "prefs.json")));
+        using var save = JsonDocument.Parse(prefs.RootElement.GetProperty("SaveGameData").GetString()!);
+        Assert.True(save.RootElement.GetProperty("LastOfflineDateTime").GetDateTime().Year > 2000, stderr);
+
+        var next = await DesktopProcess.RunAsync(display, "--data-dir", Data, "--frames", "5");
+        Assert.Equal(0, next.Exit);
+        Assert.Contains($"The last run stopped on an error; its report is {path}", Lines(next.Stderr));
+        var after = await DesktopProcess.RunAsync(display, "--data-dir", Data, "--frames", "5");
+        Assert.DoesNotContain("The last run stopped", after.Stderr);
+    }
+
+    [SkippableFact]
     public async Task A_redirected_log_is_plain_and_quiet()
     {
         var (exit, stdout, stderr) = await DesktopProcess.RunAsync(Display(), "--data-dir", Data, "--frames", "10");

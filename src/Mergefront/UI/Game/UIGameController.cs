@@ -93,7 +93,7 @@ public sealed partial class UIGameController : BaseController, IGameScreen, IInt
             popups.InterstitialRequester = this;
             ScreenPopups ??= popups.GetComponent<IGameScreenPopups>();
             popups.HideAll();
-            if (ConfigGame.LastestVersionCode > 1) StartCoroutine(ShowUpdatePromptOverTheLevel());
+            if (ConfigGame.LastestVersionCode > CONST.VERSION_CODE) StartCoroutine(ShowUpdatePromptOverTheLevel());
         }
         BtnDebug?.GameObject.SetActive(ISCONST.Debugging.EnableDebug && ISCONST.Debugging.EnableButtonDebug);
         if (ConfigGame.EnableCrossPromo) ISCrossPromo.Instance?.Init();

@@ -32,7 +32,7 @@ public sealed class GameScreenLaunchSceneTests : PlayerLaunchTestBase
     public void The_update_prompt_stays_up_over_the_first_level_and_comes_once_per_launch()
     {
         SavedBefore(data => Returning(data, 2, (0, 3, Race.Melee)));
-        LaunchToLevel(configure: static () => ConfigGame.SwapIn(ConfigGame.Values with { LastestVersionCode = 2 }));
+        LaunchToLevel(configure: static () => ConfigGame.SwapIn(ConfigGame.Values with { LastestVersionCode = CONST.VERSION_CODE + 1 }));
         var prompt = PopupController.OfHub!.PopupUpdateNewVersion!;
         Host.RunFor(1f);
         Assert.True(prompt.GameObject.ActiveInHierarchy, "the update prompt was taken down with the level's load");
