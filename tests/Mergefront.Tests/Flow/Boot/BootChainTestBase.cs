@@ -31,10 +31,13 @@ public abstract class BootChainTestBase : GameTestBase
     /// <summary>The level sequencer of the current launch.</summary>
     protected LevelSceneManager Sequencer => EngineObject.FindObjectOfType<LevelSceneManager>()!;
 
-    /// <summary>A new launch on the same preferences, opened at "Boot"; <paramref name="configure"/> runs after the static records are fresh.</summary>
-    protected void Launch(Action? configure = null)
+    /// <summary>
+    /// A new launch on the same preferences, opened at "Boot"; <paramref name="configure"/> runs after the static records
+    /// are fresh. A launch on <paramref name="clock"/> goes on from where the launch before left that clock.
+    /// </summary>
+    protected void Launch(Action? configure = null, FakeClock? clock = null)
     {
-        NewHost(Prefs);
+        NewHost(Prefs, clock);
         AdNetworkService.Network = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = 0 });
         PlatformServices.ServicesLayer = new SimulatedServicesLayer(ServicesAvailability.Available, TimeSpan.Zero);
         PlatformServices.Device = new DesktopDeviceServices(reachability: () => _reachable);

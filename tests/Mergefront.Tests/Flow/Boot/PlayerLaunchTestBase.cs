@@ -54,7 +54,7 @@ public abstract class PlayerLaunchTestBase : BootChainTestBase
     /// Launches the game with the real level popups and steps to the level scene. With <paramref name="adsFill"/>
     /// every ad loads at once and shows on <see cref="Presenter"/>, pausing the app as a phone does.
     /// </summary>
-    protected void LaunchToLevel(bool adsFill = false, Action? configure = null)
+    protected void LaunchToLevel(bool adsFill = false, Action? configure = null, FakeClock? clock = null)
     {
         Launch(() =>
         {
@@ -64,7 +64,7 @@ public abstract class PlayerLaunchTestBase : BootChainTestBase
                     new SimulatedAdSettings { FillRate = 1, InitializationDelay = TimeSpan.Zero, LoadDelay = TimeSpan.Zero },
                     Presenter, pauseNotifier: new EngineHostPauseNotifier(Host));
             configure?.Invoke();
-        });
+        }, clock);
         RunToLevelScene();
     }
 
