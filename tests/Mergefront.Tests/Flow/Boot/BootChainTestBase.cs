@@ -20,7 +20,10 @@ public abstract class BootChainTestBase : GameTestBase
     private bool _reachable = true;
 
     /// <summary>The preferences of the player across launches.</summary>
-    protected readonly MemoryPreferencesStore Prefs = new();
+    protected readonly MemoryPreferencesStore Prefs;
+
+    /// <summary>Launches on <paramref name="prefs"/> (a store of the test's own, such as a flush witness), else on fresh preferences.</summary>
+    protected BootChainTestBase(MemoryPreferencesStore? prefs = null) => Prefs = prefs ?? new();
 
     /// <summary>What the sequencer asked of the rating and free-unit popups.</summary>
     protected PopupRecorder Popups { get; private set; } = new();

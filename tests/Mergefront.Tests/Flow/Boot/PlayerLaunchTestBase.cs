@@ -19,6 +19,9 @@ public abstract class PlayerLaunchTestBase : BootChainTestBase
     /// <summary>Where full-screen ads of the simulated network appear when ads fill.</summary>
     internal readonly HeadlessAdPresenter Presenter = new();
 
+    /// <inheritdoc/>
+    protected PlayerLaunchTestBase(MemoryPreferencesStore? prefs = null) : base(prefs) { }
+
     /// <summary>Writes the saved records of earlier sessions.</summary>
     protected void SavedBefore(Action<DataManager> write)
     {
