@@ -74,6 +74,9 @@ public abstract class PlayerLaunchTestBase : BootChainTestBase
     /// <summary>The level's match controller.</summary>
     protected static GameController Match => EngineObject.FindObjectOfType<GameController>()!;
 
+    /// <summary>The instruction banner of the level's guides.</summary>
+    protected static TutorialBanner GuideBanner => TutorialManager.Instance!.GetComponentInChildren<TutorialBanner>(includeInactive: true)!;
+
     /// <summary>Where a world point shows on the screen.</summary>
     protected static Vector2 ScreenOf(Vector3 world)
     {
