@@ -33,6 +33,7 @@ public sealed partial class MainController : BaseController
     public DateTime TimeStart;
 
     private volatile bool _isFirebaseInitialized;
+    private bool _isStartUpDone;
 
     /// <summary>The services layer is ready; goes from false to true at most once. Read from any thread.</summary>
     public bool IsFirebaseInitialized { get => _isFirebaseInitialized; private set => _isFirebaseInitialized = value; }
@@ -96,26 +97,6 @@ public sealed partial class MainController : BaseController
         }
     }
 
-    /// <inheritdoc/>
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (!paused) return;
-        // A full-screen ad of our own pauses the app too; the player has not left, so the offline clock keeps running.
-        if (GameInfo.IsPauseByShowOtherAds) DataManager.Instance.SaveGame(null);
-        else OnAppInactive();
-    }
-
-    /// <inheritdoc/>
-    protected override void OnApplicationQuit() => OnAppInactive();
-
-    /// <summary>Stamps the time the player left and stores the progress record.</summary>
-    public void OnAppInactive()
-    {
-        var data = DataManager.Instance;
-        data.SaveGameData.LastOfflineDateTime = Clock.Now;
-        data.SaveGame(null);
-    }
-
     /// <summary>Counts this launch and, on a new calendar day, the days since the last one. The record is stored with the next save.</summary>
     internal static void CountActiveDays(SaveGameData save, DateTime today)
     {
@@ -136,27 +117,36 @@ public sealed partial class MainController : BaseController
         save.LastActiveDateTime = today;
     }
 
+    // The services check gets as long as the loading screen gives remote configuration; a check still out by then
+    // is treated as not ready, so the first level still gets its starting units and its start is still reported.
     private IEnumerator StartServices()
     {
         if (ConfigGame.EnableFCM) PlatformServices.ServicesLayer.CheckAndFixDependencies(OnDependenciesChecked);
         else IsCheckDependencyFirbaseDone = true;
 
-        while (!IsCheckDependencyFirbaseDone) yield return null;
+        float waited = 0f;
+        while (!IsCheckDependencyFirbaseDone && waited < StartUpWait.Seconds)
+        {
+            yield return null;
+            waited += Time.DeltaTime;
+        }
+        _isStartUpDone = true;
 
         Debug.Log(IsFirebaseInitialized ? "==> Services layer ready" : "==> Services layer not ready");
         if (ConfigGame.EnableAds && Exists(AdController)) AdController!.InitAds();
         if (IsFirebaseInitialized)
         {
-            if (ConfigGame.EnableFCM)
-            {
-                var push = PlatformServices.PushMessaging;
-                push.TokenReceived += OnTokenReceived;
-                push.MessageReceived += OnMessageReceived;
-            }
+            AttachPushMessaging();
             AnalyticController?.LogEvent(ANALYTIC_EVENT.LOADING_START);
         }
         else
         {
+            // Without an answer the attribution copy goes out now; the analytics copy follows if the layer gets ready.
+            if (!IsCheckDependencyFirbaseDone)
+            {
+                Debug.LogWarning($"Services layer did not answer in {StartUpWait.Seconds} s; start-up goes on without it");
+                AnalyticController?.LogEvent(ANALYTIC_EVENT.LOADING_START);
+            }
             IsRemoteConfigFetchDone = true;
             if (Exists(RemoteConfigController)) RemoteConfigController!.SetFetchDone(true);
         }
@@ -165,13 +155,27 @@ public sealed partial class MainController : BaseController
 
     private void OnDependenciesChecked(ServicesAvailability status)
     {
-        if (status == ServicesAvailability.Available)
-        {
-            IsFirebaseInitialized = true;
-            if (Exists(RemoteConfigController)) RemoteConfigController!.InitializeFirebase();
-        }
-        else Debug.LogError("Could not resolve all services dependencies: " + status);
+        bool late = _isStartUpDone && !IsCheckDependencyFirbaseDone;
         IsCheckDependencyFirbaseDone = true;
+        if (status != ServicesAvailability.Available)
+        {
+            Debug.LogError("Could not resolve all services dependencies: " + status);
+            return;
+        }
+        IsFirebaseInitialized = true;
+        if (Exists(RemoteConfigController)) RemoteConfigController!.InitializeFirebase();
+        if (!late) return;
+        Debug.Log("==> Services layer ready after the start-up went on");
+        AttachPushMessaging();
+        AnalyticController?.LogEventFirebase(ANALYTIC_EVENT.LOADING_START, []);
+    }
+
+    private void AttachPushMessaging()
+    {
+        if (!ConfigGame.EnableFCM) return;
+        var push = PlatformServices.PushMessaging;
+        push.TokenReceived += OnTokenReceived;
+        push.MessageReceived += OnMessageReceived;
     }
 
     /// <summary>A push registration token arrived; the token itself stays out of the log.</summary>

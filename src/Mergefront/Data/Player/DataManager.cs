@@ -38,6 +38,7 @@ public sealed class DataManager
         SaveSetting();
 
         SaveGameData = PlayerRecordJson.LoadOrDefault<SaveGameData>(CONST.PLAYER_PREF_SAVE_GAME_DATA, null);
+        SaveGameData.TakeLeaveFromLastSeen();
         SaveGame(null);
     }
 

@@ -45,4 +45,15 @@ public sealed class SaveGameData
     [JsonPropertyOrder(16)] public List<int> bossPopupClosed = new();
     /// <summary>The board: cell index to the unit standing on it.</summary>
     [JsonPropertyOrder(17)] public Dictionary<int, UnitEntity> Units = new();
+    /// <summary>When the game was last seen running; a session that ended without going away (killed) left then.</summary>
+    [JsonPropertyOrder(18)] public DateTime LastSeenDateTime = DateTime.MinValue;
+
+    /// <summary>
+    /// A session killed before it went to the background or quit never stamped its leave: it left when it was last seen
+    /// running, so the play since the last leave is not paid as time away.
+    /// </summary>
+    public void TakeLeaveFromLastSeen()
+    {
+        if (LastSeenDateTime > LastOfflineDateTime) LastOfflineDateTime = LastSeenDateTime;
+    }
 }

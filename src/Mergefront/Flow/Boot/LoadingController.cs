@@ -18,7 +18,7 @@ public sealed class LoadingController : BaseController
     /// <summary>Seconds of game time the screen waits for an app-open ad.</summary>
     public const float OpenAdTimeOut = 7f;
     /// <summary>Seconds of game time the screen waits for remote configuration unless set otherwise.</summary>
-    public const float RemoteConfigTimeOut = 10f;
+    public const float RemoteConfigTimeOut = StartUpWait.Seconds;
     private const float BarStep = 0.1f;
 
     /// <summary>The text under the bar.</summary>

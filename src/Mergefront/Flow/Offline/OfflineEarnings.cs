@@ -8,11 +8,12 @@ public static class OfflineEarnings
 
     /// <summary>
     /// Gems for an absence from <paramref name="lastOffline"/> to <paramref name="now"/>: 0 when fewer than
-    /// <paramref name="minMinutes"/> minutes passed (a clock that went back included), else the whole minutes, capped,
-    /// times <paramref name="gemPerMinute"/>.
+    /// <paramref name="minMinutes"/> minutes passed (a clock that went back included) or when the game was never seen
+    /// leaving (the minimum date), else the whole minutes, capped, times <paramref name="gemPerMinute"/>.
     /// </summary>
     public static long Amount(DateTime lastOffline, DateTime now, int minMinutes, long gemPerMinute)
     {
+        if (lastOffline == DateTime.MinValue) return 0;
         double minutes = (now - lastOffline).TotalMinutes;
         if (minutes < minMinutes || minutes < 0) return 0;
         long whole = Math.Min((long)minutes, MaxMinutes);

@@ -18,6 +18,11 @@ public sealed class Tutorial : Behaviour, IFreeSpinTutorial
     public TutorialHand? hand;
     /// <summary>The instruction banner of the guide, if it has one; hidden when the guide is ended early.</summary>
     public TutorialBanner? banner;
+    /// <summary>
+    /// Optional: whether the player can follow the guide now (one that asks for a purchase needs its button shown and
+    /// the gems for it). A guide that cannot be followed is not started, so it never waits on what cannot happen.
+    /// </summary>
+    public Func<bool>? canStart;
 
     private int _currentTask;
     private int _numberTask;
@@ -33,18 +38,31 @@ public sealed class Tutorial : Behaviour, IFreeSpinTutorial
     /// <inheritdoc/>
     protected override void Start() => SetUp();
 
-    /// <summary>Starts the guide unless the saved progress says it already ran.</summary>
+    /// <summary>True unless <see cref="canStart"/> says the player cannot follow the guide now.</summary>
+    public bool CanStart => canStart is null || canStart();
+
+    /// <summary>
+    /// Starts the guide unless the saved progress says it already ran or the player cannot follow it now; a started
+    /// guide's id is stored at once, so a guide cut short by a kill is not shown again either.
+    /// </summary>
     public void Run()
     {
         SetUp();
-        var done = DataManager.Instance.SaveGameData.tutorialComplete;
+        var data = DataManager.Instance;
+        var done = data.SaveGameData.tutorialComplete;
         if (done.Contains(tutorialId))
         {
             Debug.Log("Tutorial " + Name + " already completed. Skip");
             return;
         }
+        if (!CanStart)
+        {
+            Debug.Log("Tutorial " + Name + " cannot be followed now. Not started");
+            return;
+        }
         Begin();
         done.Add(tutorialId);
+        data.SaveGame(null);
     }
 
     /// <summary>Starts the running step without looking at or writing the saved progress (the selector records for a group).</summary>

@@ -14,12 +14,14 @@ public sealed class TutorialManager : Behaviour, ILevelGuides
     public List<Tutorial> tutorials = new();
 
     /// <summary>
-    /// Runs, in list order, every guide whose id is <paramref name="currentLevel"/>. Guides sharing an id run
-    /// together: the id is looked up once, before the first starts, and recorded once.
+    /// Runs, in list order, every guide whose id is <paramref name="currentLevel"/> and that the player can follow now.
+    /// Guides sharing an id run together: the id is looked up once, before the first starts, and stored once, as soon
+    /// as they have started.
     /// </summary>
     public void CheckTutorial(int currentLevel)
     {
-        var done = DataManager.Instance.SaveGameData.tutorialComplete;
+        var data = DataManager.Instance;
+        var done = data.SaveGameData.tutorialComplete;
         bool recorded = done.Contains(currentLevel);
         bool started = false;
         for (int i = 0; i < tutorials.Count; i++)
@@ -27,13 +29,15 @@ public sealed class TutorialManager : Behaviour, ILevelGuides
             var tutorial = tutorials[i];
             if (tutorial.tutorialId != currentLevel) continue;
             if (recorded) tutorial.Run(); // logs the skip
-            else
+            else if (tutorial.CanStart)
             {
                 tutorial.Begin();
                 started = true;
             }
         }
-        if (started) done.Add(currentLevel);
+        if (!started) return;
+        done.Add(currentLevel);
+        data.SaveGame(null);
     }
 
     /// <summary>Ends every guide of the level and hides the guide layer: the fight has started, nothing is left to teach here.</summary>

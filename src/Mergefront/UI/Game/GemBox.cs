@@ -22,6 +22,10 @@ public sealed class GemBox : Behaviour
     /// <inheritdoc/>
     protected override void Awake() => _currentGem = Wallet;
 
+    // The screen pays the first-open gift after the counter is made and shows it at once; counting starts from there.
+    /// <inheritdoc/>
+    protected override void Start() => _currentGem = Wallet;
+
     /// <summary>Shows <paramref name="val"/> at once; the next count-up still starts from the last target.</summary>
     public void UpdateGemImmediately(long val)
     {

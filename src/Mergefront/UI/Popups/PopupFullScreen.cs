@@ -1,4 +1,5 @@
 using System.Collections;
+using Mergefront.Data;
 using Mergefront.Engine;
 
 namespace Mergefront.UI;
@@ -43,8 +44,13 @@ public abstract class PopupFullScreen : PopupBase
     private IEnumerator AddGemThenNext(float delay, long gem)
     {
         yield return new WaitForSeconds(delay);
-        MainController?.AddGem(gem);
-        Owner?.ProcessNext();
+        // The gems and the step they pay for (the next level, say) reach storage in one flush: a kill between two
+        // would replay the level and pay it again.
+        using (DataManager.Instance.BeginChange())
+        {
+            MainController?.AddGem(gem);
+            Owner?.ProcessNext();
+        }
     }
 
     private IEnumerator NextAfter(float delay)

@@ -6,12 +6,11 @@ namespace Mergefront.Tests.Data.Player;
 /// <summary>The player's records as a new launch reads them from the preferences file.</summary>
 internal sealed record StoredRecords(UserData User, SaveGameData Save)
 {
-    public static StoredRecords Read(string path)
-    {
-        var prefs = new FilePreferencesStore(path);
-        return new(PlayerRecordJson.Deserialize<UserData>(prefs.Get("UserData")!),
-                   PlayerRecordJson.Deserialize<SaveGameData>(prefs.Get("SaveGameData")!));
-    }
+    public static StoredRecords Read(string path) => Read(new FilePreferencesStore(path));
+
+    public static StoredRecords Read(IPreferencesStore prefs) =>
+        new(PlayerRecordJson.Deserialize<UserData>(prefs.Get("UserData")!),
+            PlayerRecordJson.Deserialize<SaveGameData>(prefs.Get("SaveGameData")!));
 
     /// <summary>The board as "cell:RaceLevel" entries in cell order.</summary>
     public string Board => string.Join(" ", Save.Units.OrderBy(kv => kv.Key).Select(kv => $"{kv.Key}:{kv.Value.race}{kv.Value.level}"));
@@ -39,5 +38,17 @@ internal sealed class FlushWitness(string path) : IPreferencesStore
         _file.Save();
         var stored = new FilePreferencesStore(path);
         if (stored.Has("UserData") && stored.Has("SaveGameData")) Flushes.Add(StoredRecords.Read(path));
+    }
+}
+
+/// <summary>Preferences in memory, kept as each flush left them: the states a kill at that moment would leave behind.</summary>
+internal sealed class MemoryFlushWitness : MemoryPreferencesStore
+{
+    internal readonly List<StoredRecords> Flushes = new();
+
+    public override void Save()
+    {
+        base.Save();
+        if (Has("UserData") && Has("SaveGameData")) Flushes.Add(StoredRecords.Read(this));
     }
 }

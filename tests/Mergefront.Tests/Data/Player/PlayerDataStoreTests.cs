@@ -14,7 +14,8 @@ public sealed class PlayerDataStoreTests : GameTestBase
         "{\"NumLevelCompleted\":0,\"NumVideoAdView\":0,\"NumInterAdView\":0,\"UserActiveSession\":0,\"UserActiveDay\":0," +
         "\"LastActiveDateTime\":\"0001-01-01T00:00:00\",\"LastOfflineDateTime\":\"0001-01-01T00:00:00\",\"tutorialComplete\":[]," +
         "\"justDefeated\":false,\"humanOwned\":0,\"beastOwned\":1,\"lastFreeUnitLevel\":0,\"defeatTimes\":0,\"receiveFreeSpin\":false," +
-        "\"humanUnlocked\":[0],\"beastUnlocked\":[0],\"bossPopupClosed\":[],\"Units\":{}}";
+        "\"humanUnlocked\":[0],\"beastUnlocked\":[0],\"bossPopupClosed\":[],\"Units\":{}," +
+        "\"LastSeenDateTime\":\"0001-01-01T00:00:00\"}";
 
     private HeadlessHost FreshHost(IPreferencesStore? prefs = null) => prefs is null ? Host : NewHost(prefs);
 

@@ -20,7 +20,10 @@ public abstract class BootChainTestBase : GameTestBase
     private bool _reachable = true;
 
     /// <summary>The preferences of the player across launches.</summary>
-    protected readonly MemoryPreferencesStore Prefs = new();
+    protected readonly MemoryPreferencesStore Prefs;
+
+    /// <summary>Launches on <paramref name="prefs"/> (a store of the test's own, such as a flush witness), else on fresh preferences.</summary>
+    protected BootChainTestBase(MemoryPreferencesStore? prefs = null) => Prefs = prefs ?? new();
 
     /// <summary>What the sequencer asked of the rating and free-unit popups.</summary>
     protected PopupRecorder Popups { get; private set; } = new();
@@ -31,10 +34,13 @@ public abstract class BootChainTestBase : GameTestBase
     /// <summary>The level sequencer of the current launch.</summary>
     protected LevelSceneManager Sequencer => EngineObject.FindObjectOfType<LevelSceneManager>()!;
 
-    /// <summary>A new launch on the same preferences, opened at "Boot"; <paramref name="configure"/> runs after the static records are fresh.</summary>
-    protected void Launch(Action? configure = null)
+    /// <summary>
+    /// A new launch on the same preferences, opened at "Boot"; <paramref name="configure"/> runs after the static records
+    /// are fresh. A launch on <paramref name="clock"/> goes on from where the launch before left that clock.
+    /// </summary>
+    protected void Launch(Action? configure = null, FakeClock? clock = null)
     {
-        NewHost(Prefs);
+        NewHost(Prefs, clock);
         AdNetworkService.Network = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = 0 });
         PlatformServices.ServicesLayer = new SimulatedServicesLayer(ServicesAvailability.Available, TimeSpan.Zero);
         PlatformServices.Device = new DesktopDeviceServices(reachability: () => _reachable);

@@ -19,6 +19,9 @@ public abstract class PlayerLaunchTestBase : BootChainTestBase
     /// <summary>Where full-screen ads of the simulated network appear when ads fill.</summary>
     internal readonly HeadlessAdPresenter Presenter = new();
 
+    /// <inheritdoc/>
+    protected PlayerLaunchTestBase(MemoryPreferencesStore? prefs = null) : base(prefs) { }
+
     /// <summary>Writes the saved records of earlier sessions.</summary>
     protected void SavedBefore(Action<DataManager> write)
     {
@@ -54,7 +57,7 @@ public abstract class PlayerLaunchTestBase : BootChainTestBase
     /// Launches the game with the real level popups and steps to the level scene. With <paramref name="adsFill"/>
     /// every ad loads at once and shows on <see cref="Presenter"/>, pausing the app as a phone does.
     /// </summary>
-    protected void LaunchToLevel(bool adsFill = false, Action? configure = null)
+    protected void LaunchToLevel(bool adsFill = false, Action? configure = null, FakeClock? clock = null)
     {
         Launch(() =>
         {
@@ -64,12 +67,15 @@ public abstract class PlayerLaunchTestBase : BootChainTestBase
                     new SimulatedAdSettings { FillRate = 1, InitializationDelay = TimeSpan.Zero, LoadDelay = TimeSpan.Zero },
                     Presenter, pauseNotifier: new EngineHostPauseNotifier(Host));
             configure?.Invoke();
-        });
+        }, clock);
         RunToLevelScene();
     }
 
     /// <summary>The level's match controller.</summary>
     protected static GameController Match => EngineObject.FindObjectOfType<GameController>()!;
+
+    /// <summary>The instruction banner of the level's guides.</summary>
+    protected static TutorialBanner GuideBanner => TutorialManager.Instance!.GetComponentInChildren<TutorialBanner>(includeInactive: true)!;
 
     /// <summary>Where a world point shows on the screen.</summary>
     protected static Vector2 ScreenOf(Vector3 world)

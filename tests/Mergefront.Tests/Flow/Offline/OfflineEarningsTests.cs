@@ -16,4 +16,8 @@ public sealed class OfflineEarningsTests
     [InlineData(120, 30, 0, 0)]       // a level that pays nothing
     public void AbsenceTurnsIntoWholeMinutesAtTheRateCappedAtEightHours(double minutesAway, int minMinutes, long rate, long expected) =>
         Assert.Equal(expected, OfflineEarnings.Amount(Left, Left.AddMinutes(minutesAway), minMinutes, rate));
+
+    [Fact]
+    public void A_game_never_seen_leaving_has_no_time_away() =>
+        Assert.Equal(0, OfflineEarnings.Amount(DateTime.MinValue, Left, 30, 5));
 }

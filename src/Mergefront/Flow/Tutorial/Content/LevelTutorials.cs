@@ -1,12 +1,14 @@
 using Mergefront.Battle;
+using Mergefront.Data;
 using Mergefront.Engine;
 
 namespace Mergefront.Flow;
 
 /// <summary>
 /// The guides of the first levels, written into an ordinary level scene: on the first level buy a melee
-/// fighter, merge it with the one already there and fight; on the second buy a ranger, drag it onto the
-/// other ranger and fight. Which guide runs is decided by the saved level when the level starts.
+/// fighter, merge it with the one already there and fight (without the purchase when the player cannot pay for
+/// it); on the second buy a ranger, drag it onto the other ranger and fight. Which guide runs is decided by the
+/// saved level when the level starts.
 /// </summary>
 public static class LevelTutorials
 {
@@ -37,16 +39,30 @@ public static class LevelTutorials
 
         var fightSpot = Spot(canvas, fight, "FightSpotlight");
         var atFight = TutorialLook.PointFromAbove(Rect(fight));
+
+        void MergeThenFight(TutorialScript script)
+        {
+            script.Say(MergeMelee).Show(arrow);
+            var step = script.Step<TutorialMergeUnit>("Merge");
+            step.arrow = arrow;
+            step.field = field;
+            script.Hide(arrow, hand.GameObject).Say(PressFight).Show(fightSpot).Press(fight, atFight).Hide(fightSpot, banner.GameObject);
+        }
+
         if (controller.buyBeastGemButton is { } buyMelee)
         {
             var spot = Spot(canvas, buyMelee, "BuyMeleeSpotlight");
-            var merge = new TutorialScript("Tutorial Buy Merge Fight", FirstLevel, manager.Transform, hand, banner);
-            merge.Say(BuyMelee).Show(spot).Press(buyMelee, TutorialLook.PointFromAbove(Rect(buyMelee))).Hide(spot).Say(MergeMelee).Show(arrow);
-            var step = merge.Step<TutorialMergeUnit>("Merge");
-            step.arrow = arrow;
-            step.field = field;
-            merge.Hide(arrow, hand.GameObject).Say(PressFight).Show(fightSpot).Press(fight, atFight).Hide(fightSpot, banner.GameObject);
-            manager.tutorials.Add(merge.Tutorial);
+            var buy = new TutorialScript("Tutorial Buy Merge Fight", FirstLevel, manager.Transform, hand, banner);
+            buy.Say(BuyMelee).Show(spot).Press(buyMelee, TutorialLook.PointFromAbove(Rect(buyMelee))).Hide(spot);
+            MergeThenFight(buy);
+            // A player who cannot buy the fighter (fewer gems than its price, a full board) is shown the rest: asked
+            // to press a hidden button behind the dim, they could never reach FIGHT.
+            var rest = new TutorialScript("Tutorial Merge Fight", FirstLevel, manager.Transform, hand, banner);
+            MergeThenFight(rest);
+            buy.Tutorial.canStart = () => CanBuyMelee(controller, buyMelee);
+            rest.Tutorial.canStart = () => !CanBuyMelee(controller, buyMelee);
+            manager.tutorials.Add(buy.Tutorial);
+            manager.tutorials.Add(rest.Tutorial);
         }
         if (controller.buyHumanGemButton is { } buyRanger)
         {
@@ -65,6 +81,12 @@ public static class LevelTutorials
         hand.Transform.SetAsLastSibling();
         return manager;
     }
+
+    /// <summary>Whether the melee button is shown and the wallet pays its price.</summary>
+    public static bool CanBuyMelee(GameController controller, Button buyMelee) =>
+        buyMelee.GameObject.ActiveInHierarchy && !controller.IsBoardFull
+        && DataManager.Instance.UserData.Gem >= GemManager.Instance.GetPriceOfUnit(Race.Melee);
+
 
     private static RectTransform Rect(Button button) => button.GetComponent<RectTransform>()!;
 
