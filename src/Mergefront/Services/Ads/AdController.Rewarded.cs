@@ -104,10 +104,11 @@ public sealed partial class AdController
     public bool IsRewardLoaded() =>
         GoogleAdMobController is { } adapter && (adapter.IsRewardAdsLoaded() || adapter.IsRewardInterLoaded());
 
-    /// <summary>The reward was earned: stamp the interstitial clock, then pay.</summary>
+    /// <summary>The reward was earned: stamp the interstitial clocks, then pay.</summary>
     private void HandleWhenRewardAds(Action? callback)
     {
         _lastTimeShowAds = Clock.Now;
+        _lastTimeShowVideoAds = _lastTimeShowAds;
         InvokeAction(callback);
     }
 

@@ -52,7 +52,8 @@ public abstract class PlayerLaunchTestBase : BootChainTestBase
 
     /// <summary>
     /// Launches the game with the real level popups and steps to the level scene. With <paramref name="adsFill"/>
-    /// every ad loads at once and shows on <see cref="Presenter"/>, pausing the app as a phone does.
+    /// every ad loads at once and shows on <see cref="Presenter"/>, pausing the app as a phone does; a full-screen
+    /// ad that greets the launch is watched to its end on the way.
     /// </summary>
     protected void LaunchToLevel(bool adsFill = false, Action? configure = null)
     {
@@ -65,7 +66,11 @@ public abstract class PlayerLaunchTestBase : BootChainTestBase
                     Presenter, pauseNotifier: new EngineHostPauseNotifier(Host));
             configure?.Invoke();
         });
-        RunToLevelScene();
+        // The greeting ad holds the game still until the player has watched it.
+        RunToLevelScene(eachStep: () =>
+        {
+            if (Presenter.Current is { IsClosed: false }) Presenter.WatchToEnd();
+        });
     }
 
     /// <summary>The level's match controller.</summary>
