@@ -33,6 +33,21 @@ public sealed class RewardedAdSceneTests : AdTestBase
     }
 
     [Fact]
+    public void AnAdWatchedToTheEndPaysEvenWhenTheLevelIsWonBeforeTheRewardArrives()
+    {
+        Ads.ShowRewardAds(Pay); // nothing loaded: the player waits, and the ad shows when it loads
+        Settle();
+        Assert.Equal(AdFormat.RewardedVideo, Presenter.Current?.Format);
+
+        Presenter.WatchToEnd();
+        Scheduler.RunPending(); // the reward is on its way to the main thread...
+        Ads.SetResetWaitShowReward(); // ...when the fight behind the ad is won in that frame
+        Settle();
+
+        Assert.Equal(1, _paid);
+    }
+
+    [Fact]
     public void ClosingBeforeTheEndPaysNothing()
     {
         Ads.LoadRewardAds();
