@@ -8,14 +8,14 @@ public class PauseSceneTests
 {
     private sealed class Ticker : Behaviour
     {
-        public int Updates, LateUpdates, Frames, Started;
+        public int Updates, LateUpdates, Frames, Starts;
         public float Unscaled;
         public bool Waited;
         public readonly List<bool> Heard = new();
 
         protected override void Start()
         {
-            Started++;
+            Starts++;
             StartCoroutine(CountFrames());
             StartCoroutine(WaitOneSecond());
         }
@@ -80,8 +80,8 @@ public class PauseSceneTests
         Assert.False(game.Waited);
         Assert.Equal(0f, moved);
         Assert.Equal(0, queued);
-        Assert.Equal(0, lateGame.Started);
-        Assert.Equal(1, late.Started);
+        Assert.Equal(0, lateGame.Starts);
+        Assert.Equal(1, late.Starts);
         Assert.Equal(2f, overlay.Unscaled - overlaySeconds, 3);
         Assert.True(overlay.Frames > 100);
         Assert.False(overlay.Waited); // a game-time wait holds for it too
@@ -91,7 +91,7 @@ public class PauseSceneTests
         Assert.True(game.Waited && overlay.Waited);
         Assert.Equal(1f, moved);
         Assert.Equal(1, queued);
-        Assert.Equal(1, lateGame.Started);
+        Assert.Equal(1, lateGame.Starts);
         Assert.Equal(elapsed + 1.1f, Time.ElapsedTime, 2);
     }
 
