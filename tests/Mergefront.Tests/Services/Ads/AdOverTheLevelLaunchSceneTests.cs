@@ -38,12 +38,17 @@ public sealed class AdOverTheLevelLaunchSceneTests : PlayerLaunchTestBase
 
     private int RewardedRequests => _network.Requests.Count(r => r.Format is AdFormat.RewardedVideo or AdFormat.RewardedInterstitial);
 
-    private static List<(int Health, float X, float Z)> Units()
+    private static List<Unit> LiveUnits()
     {
         var units = new List<Unit>();
         EngineObject.FindObjectsOfType(units);
-        return units.OrderBy(u => u.team).ThenBy(u => u.index).Select(u => (u.CurrentHealth, u.Transform.Position.X, u.Transform.Position.Z)).ToList();
+        return units;
     }
+
+    private static List<(Team Team, int Health, float X, float Z)> Units() =>
+        LiveUnits().OrderBy(u => u.team).ThenBy(u => u.index).Select(u => (u.team, u.CurrentHealth, u.Transform.Position.X, u.Transform.Position.Z)).ToList();
+
+    private static int EnemyHealth() => LiveUnits().Where(u => u.team == Team.Enemy).Sum(u => u.CurrentHealth);
 
     [Fact]
     public void A_buy_by_ad_button_waits_while_its_ad_loads_and_a_second_press_asks_for_nothing()
@@ -84,6 +89,7 @@ public sealed class AdOverTheLevelLaunchSceneTests : PlayerLaunchTestBase
         Assert.True(Host.RunUntil(() => Presenter.Current is not null, LoadSeconds + 1f));
         Assert.True(Match.IsPlaying);
         var covered = Units();
+        int enemyHealth = EnemyHealth();
         float gameTime = Time.ElapsedTime;
         Host.RunFor(60f); // longer than this fight could last
         Assert.True(Match.IsPlaying);
@@ -94,6 +100,6 @@ public sealed class AdOverTheLevelLaunchSceneTests : PlayerLaunchTestBase
         Host.RunFor(0.5f);
         Assert.Equal(owned + 1, DataManager.Instance.SaveGameData.beastOwned);
         Host.RunFor(3f);
-        Assert.NotEqual(covered.Select(u => u.Health), Units().Take(covered.Count).Select(u => u.Health)); // the fight goes on
+        Assert.True(EnemyHealth() < enemyHealth); // the fight goes on
     }
 }
