@@ -34,6 +34,13 @@ public abstract class Behaviour : Component
     /// <summary>Enabled and its object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
+    /// <summary>
+    /// Keeps this behaviour's Start, Update, LateUpdate and coroutines running while the app is paused, when the
+    /// rest of the game stands still. For what stands outside the game: a simulated system screen over it, a bot's
+    /// finger, a tester's tour. Its game-time waits (<see cref="WaitForSeconds"/>) hold while paused.
+    /// </summary>
+    public bool RunsWhilePaused { get; set; }
+
     internal bool EnableCalled { get; set; }
     internal bool Started { get; set; }
     internal bool QueuedForStart { get; set; }

@@ -119,14 +119,17 @@ internal sealed class Lifecycle
         b.EngineDisable();
     }
 
-    /// <summary>Start phase: calls Start for behaviours that became enabled since, before their first Update.</summary>
-    public void RunStarts()
+    /// <summary>
+    /// Start phase: calls Start for behaviours that became enabled since, before their first Update. With
+    /// <paramref name="pausedOnly"/> only those that run while paused start; the others stay queued.
+    /// </summary>
+    public void RunStarts(bool pausedOnly = false)
     {
         for (int i = 0; i < _startQueue.Count; i++)
         {
             var b = _startQueue[i];
             if (b.IsDestroyed) { b.QueuedForStart = false; continue; }
-            if (!b.IsActiveAndEnabled) continue; // stays queued until enabled again
+            if (!b.IsActiveAndEnabled || (pausedOnly && !b.RunsWhilePaused)) continue; // stays queued
             b.QueuedForStart = false;
             b.Started = true;
             Guard(b, static x => x.CallStart());
@@ -136,24 +139,26 @@ internal sealed class Lifecycle
         _startQueue.RemoveAll(static b => b is null || !b.QueuedForStart);
     }
 
-    public void RunUpdates()
+    /// <summary>Update phase; with <paramref name="pausedOnly"/> only behaviours that run while paused.</summary>
+    public void RunUpdates(bool pausedOnly = false)
     {
         int n = _updateList.Count;
         for (int i = 0; i < n; i++)
         {
             var b = _updateList[i];
-            if (b is null || !b.IsActiveAndEnabled) continue;
+            if (b is null || !b.IsActiveAndEnabled || (pausedOnly && !b.RunsWhilePaused)) continue;
             try { b.CallUpdate(); } catch (Exception e) { Debug.LogException(e, b); }
         }
     }
 
-    public void RunLateUpdates()
+    /// <summary>LateUpdate phase; with <paramref name="pausedOnly"/> only behaviours that run while paused.</summary>
+    public void RunLateUpdates(bool pausedOnly = false)
     {
         int n = _updateList.Count;
         for (int i = 0; i < n; i++)
         {
             var b = _updateList[i];
-            if (b is null || !b.IsActiveAndEnabled) continue;
+            if (b is null || !b.IsActiveAndEnabled || (pausedOnly && !b.RunsWhilePaused)) continue;
             try { b.CallLateUpdate(); } catch (Exception e) { Debug.LogException(e, b); }
         }
     }

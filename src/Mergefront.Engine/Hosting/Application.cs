@@ -11,7 +11,7 @@ public sealed class ApplicationState
     public int TargetFrameRate { get; set; } = -1;
     /// <summary>Whether the screen may dim and sleep.</summary>
     public bool ScreenNeverSleeps { get; set; }
-    /// <summary>True while the app is in the background.</summary>
+    /// <summary>True while the app is paused: in the background or covered (game time stands still).</summary>
     public bool IsPaused { get; internal set; }
     /// <summary>True once quitting has begun.</summary>
     public bool IsQuitting { get; internal set; }
@@ -44,6 +44,8 @@ public static class Application
     public static string Version => S.Version;
     /// <summary>True once quitting has begun.</summary>
     public static bool IsQuitting => S.IsQuitting;
+    /// <summary>True while the app is paused: in the background or covered (game time stands still).</summary>
+    public static bool IsPaused => S.IsPaused;
     /// <summary>Asks the host to quit after this frame.</summary>
     public static void Quit() => S.QuitRequested = true;
 }

@@ -18,11 +18,16 @@ namespace Mergefront.Engine;
 /// <item>deferred destroys, then scene loads and activations;</item>
 /// <item>changed preferences are written to disk, at most once a second of real time.</item>
 /// </list>
+/// While the app is paused (<see cref="Pause(bool, PauseCause)"/>) the game stands still, as a phone stops it: game
+/// time holds, the main-thread queue, tweens, navigation, physics, particles and scene loads wait, and Start, Update,
+/// coroutines and LateUpdate run only for behaviours that run while paused; input, drawing and destroys go on.
 /// </summary>
 public class EngineHost
 {
     private const double PrefsFlushInterval = 1.0;
     private double _lastPrefsFlush;
+    private bool _inBackground;
+    private bool _covered;
 
     /// <summary>Creates a host over a context and makes it current.</summary>
     public EngineHost(EngineContext context)
@@ -48,9 +53,15 @@ public class EngineHost
     {
         var c = Context;
         c.MakeCurrent();
-        c.Time.BeginFrame(realDt);
+        bool paused = c.App.IsPaused;
+        c.Time.BeginFrame(realDt, gameTimeRuns: !paused);
         c.Input.BeginFrame();
         c.UI.ProcessInput();
+        if (paused)
+        {
+            PausedFrame(render);
+            return;
+        }
         c.MainThread.RunPending();
         c.Lifecycle.RunStarts();
         c.Lifecycle.RunUpdates();
@@ -64,6 +75,20 @@ public class EngineHost
         c.Coroutines.TickEndOfFrame();
         c.Lifecycle.FlushDestroys();
         c.Scenes.ProcessPending();
+        if (c.Prefs.HasUnsavedChanges && c.Time.Realtime - _lastPrefsFlush >= PrefsFlushInterval) FlushPrefs();
+    }
+
+    // The rest of a frame while the app is paused: only what runs while paused moves.
+    private void PausedFrame(bool render)
+    {
+        var c = Context;
+        c.Lifecycle.RunStarts(pausedOnly: true);
+        c.Lifecycle.RunUpdates(pausedOnly: true);
+        c.Coroutines.Tick(pausedOnly: true);
+        c.Lifecycle.RunLateUpdates(pausedOnly: true);
+        if (render) RenderCallback?.Invoke();
+        c.Coroutines.TickEndOfFrame(pausedOnly: true);
+        c.Lifecycle.FlushDestroys();
         if (c.Prefs.HasUnsavedChanges && c.Time.Realtime - _lastPrefsFlush >= PrefsFlushInterval) FlushPrefs();
     }
 
@@ -81,12 +106,25 @@ public class EngineHost
         Context.Prefs.Save();
     }
 
-    /// <summary>The app goes to the background (true) or returns (false): every active behaviour hears it.</summary>
-    public void Pause(bool paused)
+    /// <summary>The app goes to the background (true) or returns (false).</summary>
+    public void Pause(bool paused) => Pause(paused, PauseCause.Background);
+
+    /// <summary>
+    /// One cause of a pause begins (true) or ends (false). The app is paused while any cause holds: every active
+    /// behaviour hears the pause when the first begins and the resume when the last ends, so returning to the
+    /// window while an ad still covers it resumes nothing. Each pause asked for writes the preferences at once.
+    /// </summary>
+    public void Pause(bool paused, PauseCause cause)
     {
         Context.MakeCurrent();
-        Context.App.IsPaused = paused;
-        Context.Lifecycle.Broadcast(paused ? static b => b.CallOnApplicationPause(true) : static b => b.CallOnApplicationPause(false));
+        if (cause == PauseCause.Covered) _covered = paused;
+        else _inBackground = paused;
+        bool now = _inBackground || _covered;
+        if (now != Context.App.IsPaused)
+        {
+            Context.App.IsPaused = now;
+            Context.Lifecycle.Broadcast(now ? static b => b.CallOnApplicationPause(true) : static b => b.CallOnApplicationPause(false));
+        }
         if (paused) FlushPrefs();
     }
 

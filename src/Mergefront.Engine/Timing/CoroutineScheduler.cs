@@ -32,19 +32,22 @@ internal sealed class CoroutineScheduler
             if (_running[i].Owner == owner) _running[i].Stop();
     }
 
-    /// <summary>Resumes every coroutine whose wait is over (not those waiting for the end of frame).</summary>
-    public void Tick() => Pass(endOfFrame: false);
+    /// <summary>
+    /// Resumes every coroutine whose wait is over (not those waiting for the end of frame); with
+    /// <paramref name="pausedOnly"/> only those of behaviours that run while paused.
+    /// </summary>
+    public void Tick(bool pausedOnly = false) => Pass(endOfFrame: false, pausedOnly);
 
-    /// <summary>Resumes the coroutines that yielded <see cref="WaitForEndOfFrame"/>.</summary>
-    public void TickEndOfFrame() => Pass(endOfFrame: true);
+    /// <summary>Resumes the coroutines that yielded <see cref="WaitForEndOfFrame"/>; <paramref name="pausedOnly"/> as for <see cref="Tick"/>.</summary>
+    public void TickEndOfFrame(bool pausedOnly = false) => Pass(endOfFrame: true, pausedOnly);
 
-    private void Pass(bool endOfFrame)
+    private void Pass(bool endOfFrame, bool pausedOnly)
     {
         int n = _running.Count;
         for (int i = 0; i < n; i++)
         {
             var co = _running[i];
-            if (co.IsFinished || co.AtEndOfFrame != endOfFrame) continue;
+            if (co.IsFinished || co.AtEndOfFrame != endOfFrame || (pausedOnly && !co.Owner.RunsWhilePaused)) continue;
             // A coroutine that yielded earlier in this frame (started in Update, say) waits for the next one.
             if (!endOfFrame && co.AdvancedFrame == _time.FrameCount) continue;
             if (co.WaitingFor is not null)

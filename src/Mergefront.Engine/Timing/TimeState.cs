@@ -25,10 +25,11 @@ public sealed class TimeState
     /// <summary>The longest frame game time takes in one step, however long the real frame was.</summary>
     public float MaximumDeltaTime { get; internal set; } = 1f / 3f;
 
-    internal void BeginFrame(float realDt)
+    /// <summary>Advances the clocks by one frame; while the app is paused game time holds and the rest goes on.</summary>
+    internal void BeginFrame(float realDt, bool gameTimeRuns = true)
     {
         UnscaledDeltaTime = MathF.Min(realDt, MaximumDeltaTime);
-        DeltaTime = UnscaledDeltaTime * TimeScale;
+        DeltaTime = gameTimeRuns ? UnscaledDeltaTime * TimeScale : 0f;
         ElapsedTime += DeltaTime;
         UnscaledElapsedTime += UnscaledDeltaTime;
         Realtime += realDt;

@@ -69,9 +69,10 @@ public static class LevelHudBuilder
         return button;
     }
 
+    // Waits, not pressable, while its rewarded ad loads.
     private static Button AdBuyButton(Transform root, string name, string label, float x)
     {
-        var button = UIKit.AdButton(root, label, Vector2.Zero, new Vector2(x, RowY), BuySize);
+        var button = ButtonAd.AddTo(UIKit.AdButton(root, label, Vector2.Zero, new Vector2(x, RowY), BuySize));
         button.GameObject.Name = name;
         var free = UIKit.Label(button.Transform, "FREE", UIKit.BottomCenter, new Vector2(0f, PriceY - RowY - BuySize.Y * 0.5f), new Vector2(220f, 76f),
             44f, bold: true, name: "AdMark");

@@ -57,12 +57,20 @@ public sealed partial class AutoPlayer
         return waiting;
     }
 
+    private bool IsAdOnScreen
+    {
+        get
+        {
+            if (!_adScreen) _adScreen = FindObjectOfType<CanvasAdPresenter>();
+            return _adScreen?.Current is not null;
+        }
+    }
+
     // A full-screen ad is closed as soon as its close button shows; until then the bot waits.
     private bool HandleAd()
     {
-        if (!_adScreen) _adScreen = FindObjectOfType<CanvasAdPresenter>();
-        if (_adScreen is null || _adScreen.Current is null) return false;
-        if (TryTap(_adScreen.CloseButton)) Debug.Log("AutoPlay: close the " + _adScreen.Current.Format + " ad");
+        if (!IsAdOnScreen) return false;
+        if (TryTap(_adScreen!.CloseButton)) Debug.Log("AutoPlay: close the " + _adScreen.Current!.Format + " ad");
         return true;
     }
 

@@ -37,12 +37,20 @@ public sealed partial class AutoPlayer : Behaviour
     {
         var go = new GameObject(nameof(AutoPlayer));
         DontDestroyOnLoad(go);
-        return go.AddComponent<AutoPlayer>();
+        var bot = go.AddComponent<AutoPlayer>();
+        // The bot's finger closes the ads that pause the game.
+        bot.RunsWhilePaused = true;
+        return bot;
     }
 
     /// <inheritdoc/>
     protected override void Update()
     {
+        if (Application.IsPaused)
+        {
+            PlayOverPausedGame();
+            return;
+        }
         Finger.Advance();
         ObserveMatch();
         ReadProgress();
@@ -60,6 +68,15 @@ public sealed partial class AutoPlayer : Behaviour
         }
         if (!HandleOverlays()) PlayBoard();
         _cooldown = ActionPause;
+    }
+
+    // A paused game takes no touch; only a full-screen ad over it does, so the finger finishes its gesture and
+    // closes the ad. A game paused by other means waits with the finger where it is.
+    private void PlayOverPausedGame()
+    {
+        if (!IsAdOnScreen) return;
+        Finger.Advance();
+        if (!Finger.IsBusy) HandleAd();
     }
 
     private void ReadProgress()

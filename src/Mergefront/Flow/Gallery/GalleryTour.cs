@@ -32,6 +32,8 @@ public sealed class GalleryTour : Behaviour
         var go = new GameObject(nameof(GalleryTour));
         var tour = go.AddComponent<GalleryTour>();
         tour._folder = folder;
+        // The tour walks on while a full-screen ad it opened pauses the game.
+        tour.RunsWhilePaused = true;
         return tour;
     }
 

@@ -19,7 +19,7 @@ public static class OfferPopupBuilders
             KitMetrics.BodyFont * 0.8f, name: "Hint");
         var count = UIKit.Label(panel.Transform, "(0/10)", UIKit.BottomCenter, new Vector2(0f, -245f), new Vector2(600f, 90f),
             KitMetrics.TitleFont, bold: true, name: "AdsCount");
-        var ads = WithAdWait(UIKit.AdButton(panel.Transform, "Watch Ad", UIKit.BottomCenter, new Vector2(0f, -110f), new Vector2(560f, 150f)));
+        var ads = ButtonAd.AddTo(UIKit.AdButton(panel.Transform, "Watch Ad", UIKit.BottomCenter, new Vector2(0f, -110f), new Vector2(560f, 150f)));
         var popup = root.AddComponent<PopupOffer>();
         popup.MainObj = panel.GameObject;
         popup.BtnClose = UIKit.CloseButton(panel);
@@ -145,20 +145,6 @@ public static class OfferPopupBuilders
         var panel = UIKit.Panel(root.Transform, size, name: "MainObj");
         titleText = UIKit.Title(panel, title);
         return (root.GameObject, panel);
-    }
-
-    /// <summary>Gives an ad button its waiting state (the ad mark gives way to a spinner while the ad loads).</summary>
-    internal static Button WithAdWait(Button button)
-    {
-        var wait = button.GameObject.AddComponent<ButtonAd>();
-        wait.button = button;
-        wait.adMark = button.Transform.Find("PlayMark")?.GameObject;
-        var spinner = UIKit.Placed("Spinner", button.Transform, new Vector2(0f, 0.5f), new Vector2(button.GetComponent<RectTransform>()!.SizeDelta.Y * 0.5f, 0f), new Vector2(60f, 60f));
-        UIKit.Shape(spinner, Color.White.WithAlpha(0.8f), ImageShape.Diamond);
-        spinner.GameObject.AddComponent<RotateLoop>().rectComponent = spinner;
-        spinner.GameObject.SetActive(false);
-        wait.spinner = spinner.GameObject;
-        return button;
     }
 
     internal static T Hidden<T>(T popup) where T : PopupBase

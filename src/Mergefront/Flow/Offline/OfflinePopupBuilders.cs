@@ -26,7 +26,7 @@ public static class OfflinePopupBuilders
         UIKit.Label(panel.Transform, "Your army earned while you were away", UIKit.TopCenter, new Vector2(0f, 200f), new Vector2(820f, 80f),
             KitMetrics.BodyFont * 0.8f);
         var amount = GemAmount(panel, 390f, out _);
-        var more = OfferPopupBuilders.WithAdWait(UIKit.AdButton(panel.Transform, "COLLECT X2", UIKit.BottomCenter, new Vector2(0f, -300f), new Vector2(600f, 150f)));
+        var more = ButtonAd.AddTo(UIKit.AdButton(panel.Transform, "COLLECT X2", UIKit.BottomCenter, new Vector2(0f, -300f), new Vector2(600f, 150f)));
         var collect = UIKit.PrimaryButton(panel.Transform, "Collect", UIKit.BottomCenter, new Vector2(0f, -120f), new Vector2(420f, 120f));
         var popup = root.AddComponent<PopupOfflineEarning>();
         popup.MainObj = panel.GameObject;
@@ -47,7 +47,7 @@ public static class OfflinePopupBuilders
         UIKit.Shape(UIKit.Placed("Knot", bag.Transform, UIKit.TopCenter, new Vector2(0f, 10f), new Vector2(90f, 50f)), Color.FromHex("#B86E00"), ImageShape.Rounded, 20f);
         UIKit.GemIcon(bag.Transform, UIKit.Center, new Vector2(0f, 20f), 100f);
         var amount = GemAmount(panel, 540f, out _);
-        var collect = OfferPopupBuilders.WithAdWait(UIKit.AdButton(panel.Transform, "Collect", UIKit.BottomCenter, new Vector2(0f, -130f), new Vector2(520f, 150f)));
+        var collect = ButtonAd.AddTo(UIKit.AdButton(panel.Transform, "Collect", UIKit.BottomCenter, new Vector2(0f, -130f), new Vector2(520f, 150f)));
         var burst = UIKit.Stretched("Effect", panel.Transform);
         var effect = burst.GameObject.AddComponent<UIParticles>();
         effect.Colors = new[] { KitPalette.Gem, Color.White, KitPalette.SecondaryAmber };

@@ -9,7 +9,10 @@ public interface IAppPauseNotifier
     void NotifyPause(bool paused);
 }
 
-/// <summary>Pause notifications through an engine host: every active behaviour hears them.</summary>
+/// <summary>
+/// Pauses through an engine host as a screen that covers the game: game time stands still while the ad is up,
+/// and a trip to the background meanwhile does not end the pause.
+/// </summary>
 public sealed class EngineHostPauseNotifier : IAppPauseNotifier
 {
     private readonly EngineHost _host;
@@ -18,5 +21,5 @@ public sealed class EngineHostPauseNotifier : IAppPauseNotifier
     public EngineHostPauseNotifier(EngineHost host) => _host = host;
 
     /// <inheritdoc/>
-    public void NotifyPause(bool paused) => _host.Pause(paused);
+    public void NotifyPause(bool paused) => _host.Pause(paused, PauseCause.Covered);
 }

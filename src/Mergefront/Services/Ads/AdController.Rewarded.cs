@@ -68,9 +68,10 @@ public sealed partial class AdController
     }
 
     /// <summary>
-    /// Shows the loaded rewarded ad to the waiting player; the pay-out is the waiting one at the moment of payment.
-    /// The tap drew the format again while the player waited, so the format that loaded may be the other one:
-    /// whichever has loaded is shown.
+    /// Shows the loaded rewarded ad to the waiting player, who is paid the pay-out waiting at the moment the ad shows:
+    /// a win behind the ad that forgets the waiting request (<see cref="SetResetWaitShowReward"/>) in the frame before
+    /// the reward arrives does not take away a reward already watched for. The tap drew the format again while the
+    /// player waited, so the format that loaded may be the other one: whichever has loaded is shown.
     /// </summary>
     public void ReShowRewardAds()
     {
@@ -78,7 +79,8 @@ public sealed partial class AdController
         if (GoogleAdMobController is not { } adapter) return;
         bool inter = _isUseRewardInter;
         if (!IsFormatLoaded(adapter, inter) && IsFormatLoaded(adapter, !inter)) inter = !inter;
-        ShowReward(adapter, inter, () => HandleWhenRewardAds(RewardCloseCallback));
+        var payOut = RewardCloseCallback;
+        ShowReward(adapter, inter, () => HandleWhenRewardAds(payOut));
     }
 
     /// <summary>Loading failed after the adapter's retry: tell a player who is still waiting, once.</summary>
@@ -104,10 +106,11 @@ public sealed partial class AdController
     public bool IsRewardLoaded() =>
         GoogleAdMobController is { } adapter && (adapter.IsRewardAdsLoaded() || adapter.IsRewardInterLoaded());
 
-    /// <summary>The reward was earned: stamp the interstitial clock, then pay.</summary>
+    /// <summary>The reward was earned: stamp the interstitial clocks, then pay.</summary>
     private void HandleWhenRewardAds(Action? callback)
     {
         _lastTimeShowAds = Clock.Now;
+        _lastTimeShowVideoAds = _lastTimeShowAds;
         InvokeAction(callback);
     }
 

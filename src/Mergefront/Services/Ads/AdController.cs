@@ -23,7 +23,7 @@ public sealed partial class AdController : BaseController, IAdPolicy
     /// <summary>A rewarded ad was asked for and the player is waiting for it.</summary>
     public bool IsWaitLoadDoneAndShowReward;
     private DateTime _lastTimeShowAds = DateTime.MinValue;
-    // Never stamped: the rewarded pay-out stamps _lastTimeShowAds, which already delays the next interstitial.
+    // Stamped when a rewarded ad pays, so "inter_video_frequency" keeps interstitials away after one.
     private DateTime _lastTimeShowVideoAds = DateTime.MinValue;
     private Coroutine? _showBannerCoroutine;
     private bool _isUseRewardInter;

@@ -7,9 +7,19 @@ namespace Mergefront.Services;
 // The rewarded video: one automatic reload after a failed load.
 public sealed partial class GoogleAdMobController
 {
-    /// <summary>Replaces the rewarded video with a new one and loads it with a plain request (never "npa").</summary>
+    /// <summary>
+    /// Replaces the rewarded video with a new one and loads it with a plain request (never "npa"); while one is still
+    /// loading it is kept instead. Replacing it would let its "loaded" speak for the new ad, which has not loaded,
+    /// and a player waiting for it would be shown nothing.
+    /// </summary>
     public void RequestAndLoadRewardedAd()
     {
+        if (_isRewardAdLoading)
+        {
+            Debug.Log("Rewarded ad is still loading.");
+            return;
+        }
+        _isRewardAdLoading = true;
         string adUnitId = GetAdUnitId(AdType.RewardVideo);
         var network = Network;
         var ad = network.CreateRewarded(adUnitId);
@@ -51,6 +61,7 @@ public sealed partial class GoogleAdMobController
     private void HandleRewardedAdFailedToLoad()
     {
         GameInfo.IsRewardLoadFailCallback.Clear();
+        _isRewardAdLoading = false;
         if (_loadOneTimeWhenFailRewardAd) Policy?.HandleLoadRewardAdsFail(0);
         else
         {
@@ -97,6 +108,7 @@ public sealed partial class GoogleAdMobController
     public void HandleRewardedAdLoaded()
     {
         GameInfo.IsRewardLoadedCallback.Clear();
+        _isRewardAdLoading = false;
         _loadOneTimeWhenFailRewardAd = false;
         Debug.Log("HandleRewardedAdLoaded event received");
         Policy?.HandleLoadRewardAdsSuccess();

@@ -8,9 +8,15 @@ namespace Mergefront.Services;
 // of that queued work, so the main thread never races the network's thread.
 public sealed partial class GoogleAdMobController
 {
-    /// <summary>Loads a rewarded interstitial; one automatic reload after a failed load.</summary>
+    /// <summary>Loads a rewarded interstitial, unless one is still loading; one automatic reload after a failed load.</summary>
     public void RequestAndLoadRewardedInterstitialAd()
     {
+        if (_isRewardInterLoading)
+        {
+            Debug.Log("Rewarded interstitial is still loading.");
+            return;
+        }
+        _isRewardInterLoading = true;
         Debug.Log("Requesting Rewarded Interstitial Ad.");
         string adUnitId = GetAdUnitId(AdType.RewardInterstitial);
         var network = Network;
@@ -52,6 +58,7 @@ public sealed partial class GoogleAdMobController
     private void OnRewardedInterstitialLoadFailed(string reason)
     {
         Debug.Log("RewardedInterstitialAd load failed, error: " + reason);
+        _isRewardInterLoading = false;
         _isRewardInterLoaded = false;
         if (_loadOneTimeWhenFailRewardInter) Policy?.HandleLoadRewardAdsFail(0);
         else
@@ -65,6 +72,7 @@ public sealed partial class GoogleAdMobController
     private void OnRewardedInterstitialLoaded(IRewardedInterstitialAd ad)
     {
         _rewardedInterstitialAd = ad;
+        _isRewardInterLoading = false;
         _isRewardInterLoaded = false;
         Debug.Log("RewardedInterstitialAd loaded");
         _isRewardInterLoaded = true;

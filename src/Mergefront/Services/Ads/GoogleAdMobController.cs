@@ -31,6 +31,9 @@ public sealed partial class GoogleAdMobController : BaseController
     public Action? CloseCallback;
     private Action? _rewardCallback;
     private bool _isRewardInterLoaded;
+    // A load of that format was asked for and its outcome has not been handled yet.
+    private bool _isRewardAdLoading;
+    private bool _isRewardInterLoading;
 
     private AdController? _adController;
 

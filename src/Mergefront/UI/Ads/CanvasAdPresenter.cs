@@ -46,6 +46,8 @@ public sealed class CanvasAdPresenter : Behaviour, IAdPresenter
         var canvas = UIKit.Canvas("AdPresenter", CanvasSortOrder);
         DontDestroyOnLoad(canvas.GameObject);
         var presenter = canvas.GameObject.AddComponent<CanvasAdPresenter>();
+        // The ad plays over a paused game, as a phone's ad screen does.
+        presenter.RunsWhilePaused = true;
         presenter.Build(canvas);
         return presenter;
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Mergefront.Engine;
 
 namespace Mergefront.UI;
@@ -30,6 +31,20 @@ public sealed class ButtonAd : Behaviour
 
     /// <summary>Whether the button waits for an ad.</summary>
     public bool IsLoading => _isLoading;
+
+    /// <summary>Gives a kit ad button its waiting state: its play mark gives way to a turning spinner while the ad loads.</summary>
+    public static Button AddTo(Button button)
+    {
+        var wait = button.GameObject.AddComponent<ButtonAd>();
+        wait.button = button;
+        wait.adMark = button.Transform.Find("PlayMark")?.GameObject;
+        var spinner = UIKit.Placed("Spinner", button.Transform, new Vector2(0f, 0.5f), new Vector2(button.GetComponent<RectTransform>()!.SizeDelta.Y * 0.5f, 0f), new Vector2(60f, 60f));
+        UIKit.Shape(spinner, Color.White.WithAlpha(0.8f), ImageShape.Diamond);
+        spinner.GameObject.AddComponent<RotateLoop>().rectComponent = spinner;
+        spinner.GameObject.SetActive(false);
+        wait.spinner = spinner.GameObject;
+        return button;
+    }
 
     /// <inheritdoc/>
     protected override void OnEnable()

@@ -53,11 +53,15 @@ public abstract class BootChainTestBase : GameTestBase
         SceneManager.LoadScene(SceneNames.Boot);
     }
 
-    /// <summary>Steps until a level scene (or the closing scene) is loaded, accepting the consent popup if it asks.</summary>
-    protected void RunToLevelScene(string scene = SceneNames.LevelBase)
+    /// <summary>
+    /// Steps until a level scene (or the closing scene) is loaded, accepting the consent popup if it asks;
+    /// <paramref name="eachStep"/> is what else the player does while waiting.
+    /// </summary>
+    protected void RunToLevelScene(string scene = SceneNames.LevelBase, Action? eachStep = null)
     {
         StepUntil(() =>
         {
+            eachStep?.Invoke();
             var consent = EngineObject.FindObjectOfType<PopupGDPR>();
             if (consent is not null && consent.GameObject.ActiveInHierarchy && consent.BtnAccpet is { } accept) Host.Click(accept);
             return SceneManager.GetSceneByName(scene) is not null;

@@ -55,7 +55,8 @@ public abstract class PlayerLaunchTestBase : BootChainTestBase
 
     /// <summary>
     /// Launches the game with the real level popups and steps to the level scene. With <paramref name="adsFill"/>
-    /// every ad loads at once and shows on <see cref="Presenter"/>, pausing the app as a phone does.
+    /// every ad loads at once and shows on <see cref="Presenter"/>, pausing the app as a phone does; a full-screen
+    /// ad that greets the launch is watched to its end on the way.
     /// </summary>
     protected void LaunchToLevel(bool adsFill = false, Action? configure = null, FakeClock? clock = null)
     {
@@ -68,7 +69,12 @@ public abstract class PlayerLaunchTestBase : BootChainTestBase
                     Presenter, pauseNotifier: new EngineHostPauseNotifier(Host));
             configure?.Invoke();
         }, clock);
-        RunToLevelScene();
+        // The greeting ad holds the game still until the player has watched it. Only this launch's ads: an ad a
+        // killed launch left open belongs to the game that is gone.
+        RunToLevelScene(eachStep: () =>
+        {
+            if (adsFill && Presenter.Current is { IsClosed: false }) Presenter.WatchToEnd();
+        });
     }
 
     /// <summary>The level's match controller.</summary>

@@ -25,7 +25,7 @@ public sealed class OfflineRelaunchSceneTests : PlayerLaunchTestBase
 
         LaunchToLevel(adsFill: true);
         Assert.Equal(AdFormat.AppOpen, Presenter.Current?.Format);
-        Presenter.WatchToEnd();
+        Assert.True(Presenter.Current!.IsClosed); // watched on the way in: the game stood still behind it
         Host.RunFor(OfflineProgress.CalculateDelay + 0.5f);
         Assert.True(Popup.GameObject.ActiveInHierarchy, "no offline popup");
 

@@ -59,6 +59,8 @@ public sealed class AdNetworkAdapterSceneTests : AdTestBase
         Settle();
         Adapter.ShowInterstitialAd();
         Settle();
+        Presenter.WatchToEnd(); // the game stands still behind the ad and counts it when it is back
+        Settle();
 
         Assert.Equal(interSeen + 1, save.NumInterAdView);
         var sent = EventLines().ConvertAll(e => e.GetProperty("name").GetString()!).FindAll(n => n.StartsWith("campaign_ad_", StringComparison.Ordinal));

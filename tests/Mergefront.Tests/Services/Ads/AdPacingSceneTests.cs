@@ -82,6 +82,32 @@ public sealed class AdPacingSceneTests : AdTestBase
         Assert.Equal(presented, Presenter.PresentedCount);
     }
 
+    [Theory]
+    // seconds after the pay-out that an interstitial is asked for, shown ("inter_video_frequency" is 30)
+    [InlineData(10, false)]
+    [InlineData(29, false)]
+    [InlineData(31, true)]
+    public void AfterARewardedPayOutInterstitialsWaitTheVideoFrequency(int secondsLater, bool shown)
+    {
+        TestSettings.Pacing(r => r with { WaitTimeBetweenShowInterAd = 5, WaitTimeAfterShowVideoAd = 30 });
+        Host.Clock.Advance(TimeSpan.FromSeconds(120));
+        Ads.LoadInterstitial();
+        Ads.LoadRewardAds();
+        Settle();
+        Ads.ShowRewardAds(null);
+        Settle();
+        Presenter.WatchToEnd();
+        Settle();
+        int presented = Presenter.PresentedCount;
+
+        Host.Clock.Advance(TimeSpan.FromSeconds(secondsLater));
+        Ads.ShowFullAdsWithMinDelay(null);
+        Host.Step();
+
+        Assert.Equal(shown ? presented + 1 : presented, Presenter.PresentedCount);
+        Assert.Equal(shown, Presenter.Current?.Format == AdFormat.Interstitial);
+    }
+
     [Fact]
     public void WithAdsSwitchedOffNothingLoadsButTheCallbackRunsAndTheAppOpenAdStillLoads()
     {

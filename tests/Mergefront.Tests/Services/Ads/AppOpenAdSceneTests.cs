@@ -52,10 +52,7 @@ public sealed class AppOpenAdSceneTests : AdTestBase
     [Fact]
     public void ResumingAfterOurOwnFullScreenAdShowsNoAppOpenAd()
     {
-        Ads.LoadInterstitial();
-        Settle();
-        Adapter.ShowInterstitialAd();
-        Host.Step(); // the ad covers the window: the app pauses
+        ShowOurOwn(AdFormat.Interstitial); // the ad covers the window: the app pauses
         Assert.Equal(AdFormat.Interstitial, Presenter.Current?.Format);
 
         Presenter.WatchToEnd(); // the app resumes
@@ -63,11 +60,53 @@ public sealed class AppOpenAdSceneTests : AdTestBase
 
         Assert.Equal(1, Presenter.PresentedCount);
         Assert.True(Host.Log.Contains("Pause Game: False True"));
-        Assert.False(Mergefront.Shell.GameInfo.IsPauseByShowOtherAds);
+        ARealTripAwayAfterwardsBringsOne();
+    }
 
-        LeaveAndReturn(); // a real trip away afterwards does bring one
+    [Theory]
+    [InlineData(AdFormat.Interstitial)]
+    [InlineData(AdFormat.RewardedVideo)]
+    [InlineData(AdFormat.RewardedInterstitial)]
+    public void SwitchingWindowsWhileOurOwnAdIsUpBringsNoAppOpenAdWhenItCloses(AdFormat format)
+    {
+        ShowOurOwn(format);
+        Assert.Equal(format, Presenter.Current?.Format);
+
+        LeaveAndReturn(); // the player looks at another window and comes back to the ad
+        Host.Step();
+        Presenter.WatchToEnd();
+        Settle();
+
+        Assert.Equal(1, Presenter.PresentedCount);
+        Assert.False(Host.Log.Contains("APP OPEN SHOW AD IF AVAILABLE <--"));
+        ARealTripAwayAfterwardsBringsOne();
+    }
+
+    private void ARealTripAwayAfterwardsBringsOne()
+    {
+        Assert.False(Mergefront.Shell.GameInfo.IsPauseByShowOtherAds);
+        LeaveAndReturn();
         Host.Step();
         Assert.Equal(AdFormat.AppOpen, Presenter.Current?.Format);
+    }
+
+    private void ShowOurOwn(AdFormat format)
+    {
+        if (format == AdFormat.Interstitial)
+        {
+            Ads.LoadInterstitial();
+            Settle();
+            Adapter.ShowInterstitialAd();
+        }
+        else
+        {
+            if (format == AdFormat.RewardedInterstitial) Adapter.RequestAndLoadRewardedInterstitialAd();
+            else Adapter.RequestAndLoadRewardedAd();
+            Settle();
+            if (format == AdFormat.RewardedInterstitial) Adapter.ShowRewardedInterstitialAd(null);
+            else Adapter.ShowRewardAds(null);
+        }
+        Host.Step();
     }
 
     [Fact]
@@ -86,6 +125,8 @@ public sealed class AppOpenAdSceneTests : AdTestBase
     public void AppOpenImpressionIsReportedWithAnUnknownNetwork()
     {
         LeaveAndReturn();
+        Settle();
+        Presenter.WatchToEnd();
         Settle();
         var paid = Assert.Single(EventLines("analytics", "paid_ad_impression")).GetProperty("parameters");
         Assert.Equal("Unknown", paid.GetProperty("network").GetString());

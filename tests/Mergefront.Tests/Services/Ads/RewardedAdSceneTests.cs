@@ -33,6 +33,21 @@ public sealed class RewardedAdSceneTests : AdTestBase
     }
 
     [Fact]
+    public void AnAdWatchedToTheEndPaysEvenWhenTheLevelIsWonBeforeTheRewardArrives()
+    {
+        Ads.ShowRewardAds(Pay); // nothing loaded: the player waits, and the ad shows when it loads
+        Settle();
+        Assert.Equal(AdFormat.RewardedVideo, Presenter.Current?.Format);
+
+        Presenter.WatchToEnd();
+        Scheduler.RunPending(); // the reward is on its way to the main thread...
+        Ads.SetResetWaitShowReward(); // ...when the fight behind the ad is won in that frame
+        Settle();
+
+        Assert.Equal(1, _paid);
+    }
+
+    [Fact]
     public void ClosingBeforeTheEndPaysNothing()
     {
         Ads.LoadRewardAds();
@@ -149,16 +164,7 @@ public sealed class RewardedAdSceneTests : AdTestBase
     public void WhileThePlayerWaitsTheFormatThatLoadsFirstIsShownAndPaysOnce()
     {
         // The first load is a rewarded interstitial; the tap finds it still loading and draws a rewarded video.
-        TestSettings.Pacing(r => r with { RateShowRewardInter = 50 });
-        Ads.FormatRandom = new DrawSequence(100, 0);
-        Ads.LoadRewardAds();
-        var offline = Mergefront.Flow.RewardBuilders.BuildPopups(Popups).PopupOfflineEarning!;
-        offline.Show(150);
-        Host.Step();
-        long before = DataManager.Instance.UserData.Gem;
-
-        Host.Click(offline.collectMoreButton!);
-        Assert.True(Ads.IsWaitLoadDoneAndShowReward);
+        var (offline, before) = CollectMoreWhileTheFirstLoadRuns(100, 0);
         Assert.Single(RequestsOf(AdFormat.RewardedVideo));
 
         Scheduler.RunOldest();   // the rewarded interstitial finishes loading first
@@ -171,6 +177,42 @@ public sealed class RewardedAdSceneTests : AdTestBase
         Assert.Equal(1, Presenter.PresentedCount);
         Assert.False(offline.GameObject.ActiveSelf);
         Assert.True(Ads.IsRewardLoaded());
+    }
+
+    [Theory]
+    [InlineData(0)]   // a rewarded video is loading when the player taps
+    [InlineData(100)] // a rewarded interstitial is
+    public void ATapWhileTheSameFormatLoadsWaitsForThatAdAndPaysWhenItIsWatched(int draw)
+    {
+        var format = draw == 0 ? AdFormat.RewardedVideo : AdFormat.RewardedInterstitial;
+        var (offline, before) = CollectMoreWhileTheFirstLoadRuns(draw);
+        Assert.Single(RequestsOf(format)); // the load under way serves the tap
+
+        Scheduler.RunOldest();
+        Host.Step(2);
+        Assert.Equal(format, Presenter.Current?.Format);
+        Presenter.WatchToEnd();
+        Settle();
+
+        Assert.Equal(before + 300, DataManager.Instance.UserData.Gem);
+        Assert.False(offline.GameObject.ActiveSelf);
+    }
+
+    // The offline popup's doubled collect asks for a rewarded ad while the first load, of the format the first draw
+    // picks, is still under way; returns the popup and the gems before.
+    private (Mergefront.Flow.PopupOfflineEarning Popup, long GemsBefore) CollectMoreWhileTheFirstLoadRuns(params int[] draws)
+    {
+        TestSettings.Pacing(r => r with { RateShowRewardInter = 50 });
+        Ads.FormatRandom = new DrawSequence(draws);
+        Ads.LoadRewardAds();
+        var offline = Mergefront.Flow.RewardBuilders.BuildPopups(Popups).PopupOfflineEarning!;
+        offline.Show(150);
+        Host.Step();
+        long before = DataManager.Instance.UserData.Gem;
+
+        Host.Click(offline.collectMoreButton!);
+        Assert.True(Ads.IsWaitLoadDoneAndShowReward);
+        return (offline, before);
     }
 
     /// <summary>Draws that land on the given numbers in turn, then on the last one.</summary>
