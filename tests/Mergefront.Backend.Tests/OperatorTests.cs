@@ -49,6 +49,28 @@ public sealed class OperatorTests
     }
 
     [Theory]
+    [InlineData("/admin/remote-config?saved=2", "/admin/remote-config?saved=2")]
+    [InlineData("/dashboard", "/dashboard")]
+    [InlineData("/\t/evil.example", "/dashboard")]
+    [InlineData("/\n/evil.example", "/dashboard")]
+    [InlineData("/\r\n/evil.example", "/dashboard")]
+    [InlineData("/\v/evil.example", "/dashboard")]
+    [InlineData("//evil.example", "/dashboard")]
+    [InlineData("/\\evil.example", "/dashboard")]
+    [InlineData("https://evil.example/", "/dashboard")]
+    [InlineData("evil.example", "/dashboard")]
+    [InlineData("", "/dashboard")]
+    public async Task After_sign_in_only_a_path_of_this_site_is_followed(string returnUrl, string location)
+    {
+        using var host = new BackendHost();
+        var client = host.CreateClient(followRedirects: false);
+
+        using var response = await OperatorSession.PostFormAsync(client, "/admin/sign-in", [new("token", BackendHost.OperatorToken), new("returnUrl", returnUrl)]);
+
+        Assert.Equal((HttpStatusCode.Redirect, location), (response.StatusCode, response.Headers.Location?.OriginalString));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("short")]
     public async Task Without_a_usable_configured_token_nobody_signs_in(string configured)
