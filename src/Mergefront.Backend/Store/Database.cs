@@ -78,6 +78,39 @@ internal sealed class Database : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="work"/> while no other service on this database runs its own: on PostgreSQL a session
+    /// advisory lock held on a connection of its own, so instances started together migrate one after another.
+    /// (SQLite is one process's file; its writers already queue.)
+    /// </summary>
+    public async Task ExclusivelyAsync(Func<Task> work, CancellationToken cancel = default)
+    {
+        if (_postgres == null)
+        {
+            await work();
+            return;
+        }
+        await using var holder = await _postgres.OpenConnectionAsync(cancel);
+        await using (var take = holder.Command("SELECT pg_advisory_lock(@key)"))
+        {
+            take.With("key", StartupLockKey);
+            await take.ExecuteNonQueryAsync(cancel);
+        }
+        try
+        {
+            await work();
+        }
+        finally
+        {
+            await using var release = holder.Command("SELECT pg_advisory_unlock(@key)");
+            release.With("key", StartupLockKey);
+            await release.ExecuteNonQueryAsync(CancellationToken.None);
+        }
+    }
+
+    // Any fixed number; only this service takes advisory locks on its database.
+    private const long StartupLockKey = 0x4D455247_46524F4E;
+
     public void Dispose()
     {
         _postgres?.Dispose();

@@ -25,9 +25,13 @@ internal static partial class StoreRegistration
     {
         var db = services.GetRequiredService<Database>();
         var logger = services.GetRequiredService<ILoggerFactory>().CreateLogger("Mergefront.Backend.Store");
-        await Migrations.ApplyAsync(db, services.GetRequiredService<TimeProvider>(), logger);
-        await RemoteConfigSeed.EnsureAsync(services.GetRequiredService<RemoteConfigVersions>(),
-            services.GetRequiredService<JsonFileSnapshot<RemoteConfigDocument>>(), logger);
+        // One instance at a time: two starting together would both create the tables or both seed version 1.
+        await db.ExclusivelyAsync(async () =>
+        {
+            await Migrations.ApplyAsync(db, services.GetRequiredService<TimeProvider>(), logger);
+            await RemoteConfigSeed.EnsureAsync(services.GetRequiredService<RemoteConfigVersions>(),
+                services.GetRequiredService<JsonFileSnapshot<RemoteConfigDocument>>(), logger);
+        });
         LogReady(logger, db.Kind);
     }
 
