@@ -19,6 +19,8 @@ internal static class OperatorEndpoints
     {
         services.AddOptions<OperatorOptions>().Bind(configuration.GetSection("Operator"));
         services.AddSingleton<OperatorToken>();
+        services.AddOptions<SignInLimitOptions>().Bind(configuration.GetSection("Operator:SignIn")).ValidateDataAnnotations().ValidateOnStart();
+        services.AddRateLimiter(limiter => limiter.AddPolicy<string, SignInRateLimit>(SignInRateLimit.Name));
         services.AddAuthentication(CookieAuthenticationDefaults.AuthenticationScheme).AddCookie(cookie =>
         {
             cookie.LoginPath = SignInPath;
@@ -40,7 +42,7 @@ internal static class OperatorEndpoints
     public static void MapOperators(this IEndpointRouteBuilder app)
     {
         app.MapGet(SignInPath, (HttpContext context, string? returnUrl, OperatorToken token) => Page(context, token, returnUrl, null));
-        app.MapPost(SignInPath, SignIn);
+        app.MapPost(SignInPath, SignIn).RequireRateLimiting(SignInRateLimit.Name);
         app.MapPost("/admin/sign-out", async (HttpContext context, IFormCollection _) =>
         {
             await context.SignOutAsync(CookieAuthenticationDefaults.AuthenticationScheme);
