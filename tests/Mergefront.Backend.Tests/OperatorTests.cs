@@ -93,7 +93,17 @@ public sealed class OperatorTests
     [InlineData("first_level_show_rate", "-1", "first_level_show_rate: \"-1\" is not a whole number")]
     [InlineData("enable_gdpr", "yes", "enable_gdpr: \"yes\" must be true or false")]
     [InlineData("offer_ad_config", "[3,x]", "offer_ad_config: \"[3,x]\" is not a JSON array")]
-    [InlineData("custom_level_config", "{broken", "custom_level_config: not valid JSON")]
+    [InlineData("custom_level_config", "{broken", "custom_level_config: not a readable table")]
+    [InlineData("gem_gift_first_open", "0", "gem_gift_first_open: \"0\" is not a whole number from 5 to 100000")]
+    [InlineData("gem_gift_first_open", "2147483647", "gem_gift_first_open: \"2147483647\" is not a whole number from 5 to 100000")]
+    [InlineData("level_for_show_offer", "0", "level_for_show_offer: \"0\" is not a whole number from 1 to 10000")]
+    [InlineData("rate_show_inter_reward", "101", "rate_show_inter_reward: \"101\" is not a whole number from 0 to 100")]
+    [InlineData("custom_gem_config", "123", "custom_gem_config: not a readable table")]
+    [InlineData("custom_gem_config", "[]", "custom_gem_config: not a readable table")]
+    [InlineData("custom_gem_config", """{"Cost":[{"Lv":1,"Cost":5,"IncPerUnit":1}]}""", "custom_gem_config: sheet \"Earn\" is missing or empty")]
+    [InlineData("custom_level_config", """{"Level":[]}""", "custom_level_config: sheet \"Level\" is missing or empty")]
+    [InlineData("custom_level_config", """{"Level":[{"Lv":2,"R1_1":"M0"}]}""", "custom_level_config: sheet \"Level\" has no row for level 1")]
+    [InlineData("offer_ad_config", "[0,3]", "offer_ad_config: \"[0,3]\" has an entry outside 1 to 100")]
     public async Task A_bad_value_is_refused_with_a_message_and_nothing_is_published(string key, string value, string message)
     {
         using var host = new BackendHost();
@@ -106,6 +116,22 @@ public sealed class OperatorTests
         Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
         Assert.Contains(System.Net.WebUtility.HtmlEncode(message), page, StringComparison.Ordinal);
         Assert.Single(await host.Services.GetRequiredService<RemoteConfigVersions>().ListAsync());
+    }
+
+    [Theory]
+    [InlineData("gem_gift_first_open", "5 to 100000")]
+    [InlineData("min_offline_time", "1 to 10080")]
+    [InlineData("enable_boss", "true or false")]
+    [InlineData("offer_ad_config", "empty, or a JSON array of whole numbers from 1 to 100")]
+    public async Task The_editor_shows_what_each_key_takes_beside_it(string key, string allowed)
+    {
+        using var host = new BackendHost();
+        var client = host.CreateClient(followRedirects: false);
+        await OperatorSession.SignInAsync(client);
+
+        string page = await client.GetStringAsync("/admin/remote-config");
+
+        Assert.Contains($"id=\"allowed-{key}\">{System.Net.WebUtility.HtmlEncode(allowed)}</td>", page, StringComparison.Ordinal);
     }
 
     [Fact]
