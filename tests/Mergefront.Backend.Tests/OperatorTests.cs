@@ -118,6 +118,27 @@ public sealed class OperatorTests
         Assert.Single(await host.Services.GetRequiredService<RemoteConfigVersions>().ListAsync());
     }
 
+    [Fact]
+    public async Task A_rollback_to_a_version_holding_values_the_game_would_refuse_is_refused_and_nothing_is_published()
+    {
+        using var host = new BackendHost();
+        var versions = host.Services.GetRequiredService<RemoteConfigVersions>();
+        // Saved before the ranges, as an older backend could.
+        await versions.SaveAsync("""{"gem_gift_first_open": 0, "inter_frequency": 40, "custom_gem_config": "[]"}""", "old");
+        await versions.SaveAsync((await versions.GetAsync(1))!.ValuesJson, "mended");
+        var client = host.CreateClient(followRedirects: false);
+        await OperatorSession.SignInAsync(client);
+
+        using var response = await OperatorSession.PostFormAsync(client, "/admin/remote-config/rollback", [new("version", "2")], formPage: "/admin/remote-config");
+        string page = System.Net.WebUtility.HtmlDecode(await response.Content.ReadAsStringAsync());
+
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Contains("rollback: version 2 holds values the game would refuse", page, StringComparison.Ordinal);
+        Assert.Contains("gem_gift_first_open: \"0\" is not a whole number from 5 to 100000", page, StringComparison.Ordinal);
+        Assert.Contains("custom_gem_config: not a readable table", page, StringComparison.Ordinal);
+        Assert.Equal(3, (await versions.ListAsync()).Count);
+    }
+
     [Theory]
     [InlineData("gem_gift_first_open", "5 to 100000")]
     [InlineData("min_offline_time", "1 to 10080")]
