@@ -117,6 +117,8 @@ internal sealed class Database : IDisposable
         await using (var take = holder.Command("SELECT pg_advisory_lock(@key)"))
         {
             take.With("key", StartupLockKey);
+            // However long the other instance's migration takes.
+            take.CommandTimeout = 0;
             await take.ExecuteNonQueryAsync(cancel);
         }
         try
