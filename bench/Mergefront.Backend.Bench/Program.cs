@@ -6,10 +6,14 @@ using Mergefront.Backend.Bench;
 
 // Ingestion rate and dashboard load time against a running backend:
 //   dotnet run -c Release --project bench/Mergefront.Backend.Bench -- URL TOKEN [EVENTS] [CLIENTS]
+// or COUNT requests at the same moment, none of which may answer 5xx:
+//   dotnet run -c Release --project bench/Mergefront.Backend.Bench -- burst URL [COUNT=2000]
 // Start the backend with a high ingest limit first (Ingest__BurstBatches, Ingest__BatchesPerSecond).
+if (args.Length >= 2 && args[0] == "burst")
+    return await Burst.RunAsync(new Uri(args[1]), args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 2000);
 if (args.Length < 2)
 {
-    Console.Error.WriteLine("usage: URL TOKEN [EVENTS=1000000] [CLIENTS=8]");
+    Console.Error.WriteLine("usage: URL TOKEN [EVENTS=1000000] [CLIENTS=8]  or  burst URL [COUNT=2000]");
     return 2;
 }
 var baseAddress = new Uri(args[0]);

@@ -21,6 +21,7 @@ var app = builder.Build();
 DataFiles.LoadAtStartup(app.Services);
 await app.Services.PrepareStoreAsync();
 app.UseMiddleware<RequestLogMiddleware>();
+app.UseStoreBusyAnswers();
 app.UseRateLimiter();
 app.UseAuthentication();
 app.UseAuthorization();

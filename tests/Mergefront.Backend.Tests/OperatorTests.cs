@@ -49,6 +49,28 @@ public sealed class OperatorTests
     }
 
     [Theory]
+    [InlineData("/admin/remote-config?saved=2", "/admin/remote-config?saved=2")]
+    [InlineData("/dashboard", "/dashboard")]
+    [InlineData("/\t/evil.example", "/dashboard")]
+    [InlineData("/\n/evil.example", "/dashboard")]
+    [InlineData("/\r\n/evil.example", "/dashboard")]
+    [InlineData("/\v/evil.example", "/dashboard")]
+    [InlineData("//evil.example", "/dashboard")]
+    [InlineData("/\\evil.example", "/dashboard")]
+    [InlineData("https://evil.example/", "/dashboard")]
+    [InlineData("evil.example", "/dashboard")]
+    [InlineData("", "/dashboard")]
+    public async Task After_sign_in_only_a_path_of_this_site_is_followed(string returnUrl, string location)
+    {
+        using var host = new BackendHost();
+        var client = host.CreateClient(followRedirects: false);
+
+        using var response = await OperatorSession.PostFormAsync(client, "/admin/sign-in", [new("token", BackendHost.OperatorToken), new("returnUrl", returnUrl)]);
+
+        Assert.Equal((HttpStatusCode.Redirect, location), (response.StatusCode, response.Headers.Location?.OriginalString));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("short")]
     public async Task Without_a_usable_configured_token_nobody_signs_in(string configured)
@@ -71,7 +93,17 @@ public sealed class OperatorTests
     [InlineData("first_level_show_rate", "-1", "first_level_show_rate: \"-1\" is not a whole number")]
     [InlineData("enable_gdpr", "yes", "enable_gdpr: \"yes\" must be true or false")]
     [InlineData("offer_ad_config", "[3,x]", "offer_ad_config: \"[3,x]\" is not a JSON array")]
-    [InlineData("custom_level_config", "{broken", "custom_level_config: not valid JSON")]
+    [InlineData("custom_level_config", "{broken", "custom_level_config: not a readable table")]
+    [InlineData("gem_gift_first_open", "0", "gem_gift_first_open: \"0\" is not a whole number from 5 to 100000")]
+    [InlineData("gem_gift_first_open", "2147483647", "gem_gift_first_open: \"2147483647\" is not a whole number from 5 to 100000")]
+    [InlineData("level_for_show_offer", "0", "level_for_show_offer: \"0\" is not a whole number from 1 to 10000")]
+    [InlineData("rate_show_inter_reward", "101", "rate_show_inter_reward: \"101\" is not a whole number from 0 to 100")]
+    [InlineData("custom_gem_config", "123", "custom_gem_config: not a readable table")]
+    [InlineData("custom_gem_config", "[]", "custom_gem_config: not a readable table")]
+    [InlineData("custom_gem_config", """{"Cost":[{"Lv":1,"Cost":5,"IncPerUnit":1}]}""", "custom_gem_config: sheet \"Earn\" is missing or empty")]
+    [InlineData("custom_level_config", """{"Level":[]}""", "custom_level_config: sheet \"Level\" is missing or empty")]
+    [InlineData("custom_level_config", """{"Level":[{"Lv":2,"R1_1":"M0"}]}""", "custom_level_config: sheet \"Level\" has no row for level 1")]
+    [InlineData("offer_ad_config", "[0,3]", "offer_ad_config: \"[0,3]\" has an entry outside 1 to 100")]
     public async Task A_bad_value_is_refused_with_a_message_and_nothing_is_published(string key, string value, string message)
     {
         using var host = new BackendHost();
@@ -84,6 +116,43 @@ public sealed class OperatorTests
         Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
         Assert.Contains(System.Net.WebUtility.HtmlEncode(message), page, StringComparison.Ordinal);
         Assert.Single(await host.Services.GetRequiredService<RemoteConfigVersions>().ListAsync());
+    }
+
+    [Fact]
+    public async Task A_rollback_to_a_version_holding_values_the_game_would_refuse_is_refused_and_nothing_is_published()
+    {
+        using var host = new BackendHost();
+        var versions = host.Services.GetRequiredService<RemoteConfigVersions>();
+        // Saved before the ranges, as an older backend could.
+        await versions.SaveAsync("""{"gem_gift_first_open": 0, "inter_frequency": 40, "custom_gem_config": "[]"}""", "old");
+        await versions.SaveAsync((await versions.GetAsync(1))!.ValuesJson, "mended");
+        var client = host.CreateClient(followRedirects: false);
+        await OperatorSession.SignInAsync(client);
+
+        using var response = await OperatorSession.PostFormAsync(client, "/admin/remote-config/rollback", [new("version", "2")], formPage: "/admin/remote-config");
+        string page = System.Net.WebUtility.HtmlDecode(await response.Content.ReadAsStringAsync());
+
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Contains("rollback: version 2 holds values the game would refuse", page, StringComparison.Ordinal);
+        Assert.Contains("gem_gift_first_open: \"0\" is not a whole number from 5 to 100000", page, StringComparison.Ordinal);
+        Assert.Contains("custom_gem_config: not a readable table", page, StringComparison.Ordinal);
+        Assert.Equal(3, (await versions.ListAsync()).Count);
+    }
+
+    [Theory]
+    [InlineData("gem_gift_first_open", "5 to 100000")]
+    [InlineData("min_offline_time", "1 to 10080")]
+    [InlineData("enable_boss", "true or false")]
+    [InlineData("offer_ad_config", "empty, or a JSON array of whole numbers from 1 to 100")]
+    public async Task The_editor_shows_what_each_key_takes_beside_it(string key, string allowed)
+    {
+        using var host = new BackendHost();
+        var client = host.CreateClient(followRedirects: false);
+        await OperatorSession.SignInAsync(client);
+
+        string page = await client.GetStringAsync("/admin/remote-config");
+
+        Assert.Contains($"id=\"allowed-{key}\">{System.Net.WebUtility.HtmlEncode(allowed)}</td>", page, StringComparison.Ordinal);
     }
 
     [Fact]

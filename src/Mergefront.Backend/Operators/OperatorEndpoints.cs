@@ -2,6 +2,7 @@ using System.Security.Claims;
 using Mergefront.Backend.Hosting;
 using Microsoft.AspNetCore.Authentication;
 using Microsoft.AspNetCore.Authentication.Cookies;
+using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Mergefront.Backend.Operators;
 
@@ -18,6 +19,8 @@ internal static class OperatorEndpoints
     {
         services.AddOptions<OperatorOptions>().Bind(configuration.GetSection("Operator"));
         services.AddSingleton<OperatorToken>();
+        services.AddOptions<SignInLimitOptions>().Bind(configuration.GetSection("Operator:SignIn")).ValidateDataAnnotations().ValidateOnStart();
+        services.AddRateLimiter(limiter => limiter.AddPolicy<string, SignInRateLimit>(SignInRateLimit.Name));
         services.AddAuthentication(CookieAuthenticationDefaults.AuthenticationScheme).AddCookie(cookie =>
         {
             cookie.LoginPath = SignInPath;
@@ -39,7 +42,7 @@ internal static class OperatorEndpoints
     public static void MapOperators(this IEndpointRouteBuilder app)
     {
         app.MapGet(SignInPath, (HttpContext context, string? returnUrl, OperatorToken token) => Page(context, token, returnUrl, null));
-        app.MapPost(SignInPath, SignIn);
+        app.MapPost(SignInPath, SignIn).RequireRateLimiting(SignInRateLimit.Name);
         app.MapPost("/admin/sign-out", async (HttpContext context, IFormCollection _) =>
         {
             await context.SignOutAsync(CookieAuthenticationDefaults.AuthenticationScheme);
@@ -54,9 +57,8 @@ internal static class OperatorEndpoints
             return Page(context, token, returnUrl, "That token is not right.", StatusCodes.Status401Unauthorized);
         var identity = new ClaimsIdentity([new Claim(ClaimTypes.Name, "operator")], CookieAuthenticationDefaults.AuthenticationScheme);
         await context.SignInAsync(CookieAuthenticationDefaults.AuthenticationScheme, new ClaimsPrincipal(identity));
-        // Only a path of this site: a crafted link must not bounce a fresh session elsewhere.
-        bool local = !string.IsNullOrEmpty(returnUrl) && returnUrl.StartsWith('/') && !returnUrl.StartsWith("//", StringComparison.Ordinal) && !returnUrl.Contains('\\');
-        return Results.Redirect(local ? returnUrl! : "/dashboard");
+        // Only a path of this site (no host, no control characters): a crafted link must not bounce a fresh session elsewhere.
+        return RedirectHttpResult.IsLocalUrl(returnUrl) ? Results.LocalRedirect(returnUrl!) : Results.Redirect("/dashboard");
     }
 
     private static IResult Page(HttpContext context, OperatorToken token, string? returnUrl, string? error, int status = StatusCodes.Status200OK)

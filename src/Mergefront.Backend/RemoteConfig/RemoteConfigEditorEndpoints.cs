@@ -71,8 +71,28 @@ internal static class RemoteConfigEditorEndpoints
             var shown = current == null ? new Dictionary<string, string>() : RemoteConfigValues.ReadAsText(current.ValuesJson);
             return await PageAsync(context, versions, shown, ["rollback: no such version"], null, "", StatusCodes.Status400BadRequest);
         }
+        // A version saved before a range was tightened (or imported from a file) may hold values the game now refuses.
+        var refused = Refused(old);
+        if (refused.Count > 0)
+        {
+            var current = await versions.CurrentAsync(context.RequestAborted);
+            var shown = current == null ? new Dictionary<string, string>() : RemoteConfigValues.ReadAsText(current.ValuesJson);
+            return await PageAsync(context, versions, shown,
+                [string.Create(CultureInfo.InvariantCulture, $"rollback: version {old.Version} holds values the game would refuse"), .. refused], null, "", StatusCodes.Status400BadRequest);
+        }
         long version = await versions.SaveAsync(old.ValuesJson, string.Create(CultureInfo.InvariantCulture, $"rollback to version {old.Version} ({old.Note})"), context.RequestAborted);
         return Results.Redirect(string.Create(CultureInfo.InvariantCulture, $"{Path}?saved={version}"));
+    }
+
+    private static List<string> Refused(ConfigVersion version)
+    {
+        var problems = new List<string>();
+        foreach (var (name, text) in RemoteConfigValues.ReadAsText(version.ValuesJson))
+        {
+            if (RemoteKeyCatalog.Find(name) is { } key && RemoteValueChecks.Parse(key, text, out string problem) == null)
+                problems.Add(problem);
+        }
+        return problems;
     }
 
     private static List<KeyValuePair<string, object>> CurrentValues(ConfigVersion version)

@@ -29,7 +29,7 @@ internal static class RemoteConfigEditorPage
         html.Append("<section><h2>Remote configuration")
             .Append(current == null ? "" : string.Create(CultureInfo.InvariantCulture, $" · serving version {current.Version}"))
             .Append("</h2><form method=\"post\" action=\"/admin/remote-config\" id=\"editor\">").Append(antiforgery)
-            .Append("<table><tr><th class=\"l\">Key</th><th class=\"l\">Type</th><th class=\"l\">Game default</th><th class=\"l\">Value</th><th class=\"l\">Changes</th></tr>");
+            .Append("<table><tr><th class=\"l\">Key</th><th class=\"l\">Type</th><th class=\"l\">Game default</th><th class=\"l\">Allowed</th><th class=\"l\">Value</th><th class=\"l\">Changes</th></tr>");
         foreach (var key in RemoteKeyCatalog.Keys)
         {
             string value = shown.TryGetValue(key.Name, out var v) ? v : Text(key.Default);
@@ -39,7 +39,7 @@ internal static class RemoteConfigEditorPage
                 ? $"<select name=\"{field}\" id=\"{id}\">{Option("true", value)}{Option("false", value)}</select>"
                 : $"<input type=\"text\" name=\"{field}\" id=\"{id}\" value=\"{HtmlPage.Encode(value)}\">";
             html.Append(CultureInfo.InvariantCulture,
-                $"<tr><td class=\"l\"><code>{key.Name}</code></td><td class=\"l\">{key.Kind.ToString().ToLowerInvariant()}</td><td class=\"l\"><code>{HtmlPage.Encode(Text(key.Default))}</code></td><td class=\"l\">{input}</td><td class=\"l\">{HtmlPage.Encode(key.Meaning)}</td></tr>");
+                $"<tr><td class=\"l\"><code>{key.Name}</code></td><td class=\"l\">{key.Kind.ToString().ToLowerInvariant()}</td><td class=\"l\"><code>{HtmlPage.Encode(Text(key.Default))}</code></td><td class=\"l\" id=\"allowed-{key.Name}\">{HtmlPage.Encode(key.Allowed)}</td><td class=\"l\">{input}</td><td class=\"l\">{HtmlPage.Encode(key.Meaning)}</td></tr>");
         }
         html.Append("</table><p><label>Note <input type=\"text\" name=\"note\" id=\"note\" maxlength=\"200\" value=\"")
             .Append(HtmlPage.Encode(note)).Append("\"></label> <button type=\"submit\" id=\"save\">Save and publish</button></p></form></section>");

@@ -8,8 +8,20 @@ internal enum RemoteKeyKind
     Text,
 }
 
-/// <summary>One key the game reads, with its kind, the game's own default and what it changes.</summary>
-internal sealed record RemoteKey(string Name, RemoteKeyKind Kind, object Default, string Meaning, Func<string, string?>? CheckText = null);
+/// <summary>
+/// One key the game reads, with its kind, the game's own default and what it changes; a text key also with its
+/// check and, in words, what it takes.
+/// </summary>
+internal sealed record RemoteKey(string Name, RemoteKeyKind Kind, object Default, string Meaning, Func<string, string?>? CheckText = null, string TextAllowed = "")
+{
+    /// <summary>What the editor accepts, shown beside the key: an integer's range is the game's own.</summary>
+    public string Allowed => Kind switch
+    {
+        RemoteKeyKind.Integer => Mergefront.Data.RemoteValueRanges.Of(Name).ToString(),
+        RemoteKeyKind.Boolean => "true or false",
+        _ => TextAllowed,
+    };
+}
 
 /// <summary>Every key the game reads from remote configuration, in the order the game offers its defaults.</summary>
 internal static class RemoteKeyCatalog
@@ -42,10 +54,13 @@ internal static class RemoteKeyCatalog
         new("level_for_show_offer", RemoteKeyKind.Integer, 10L, "levels between automatic offers"),
         new("defeated_times_for_show_offer", RemoteKeyKind.Integer, 3L, "defeats before an offer"),
         new("enable_boss", RemoteKeyKind.Boolean, true, "boss levels on"),
-        new("custom_gem_config", RemoteKeyKind.Text, "", "replacement gem table (JSON), empty keeps the shipped one", RemoteValueChecks.EmptyOrJson),
-        new("custom_level_config", RemoteKeyKind.Text, "", "replacement level table (JSON), empty keeps the shipped one", RemoteValueChecks.EmptyOrJson),
-        new("custom_boss_config", RemoteKeyKind.Text, "", "offered to the service; the game does not apply it", RemoteValueChecks.EmptyOrJson),
-        new("offer_ad_config", RemoteKeyKind.Text, "", "ads per offered unit level, a JSON array of integers such as [3,4,5]; empty keeps the shipped one", RemoteValueChecks.EmptyOrIntegerArray),
+        new("custom_gem_config", RemoteKeyKind.Text, "", "replacement gem table (JSON), empty keeps the shipped one", RemoteValueChecks.EmptyOrGemTables,
+            "empty, or sheets Cost, Earn, Offline and Reward, each with a row for every level from 1"),
+        new("custom_level_config", RemoteKeyKind.Text, "", "replacement level table (JSON), empty keeps the shipped one", RemoteValueChecks.EmptyOrLevelTable,
+            "empty, or sheet Level with a row for every level from 1, each with an enemy"),
+        new("custom_boss_config", RemoteKeyKind.Text, "", "offered to the service; the game does not apply it", RemoteValueChecks.EmptyOrJson, "empty or JSON"),
+        new("offer_ad_config", RemoteKeyKind.Text, "", "ads per offered unit level, a JSON array of integers such as [3,4,5]; empty keeps the shipped one", RemoteValueChecks.EmptyOrIntegerArray,
+            $"empty, or a JSON array of whole numbers from {Mergefront.Data.RemoteValueRanges.OfferAds}"),
     ];
 
     /// <summary>The key named <paramref name="name"/>, or null.</summary>

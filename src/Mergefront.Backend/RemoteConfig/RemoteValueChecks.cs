@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Mergefront.Data;
 
 namespace Mergefront.Backend.RemoteConfig;
 
@@ -14,10 +15,11 @@ internal static class RemoteValueChecks
         switch (key.Kind)
         {
             case RemoteKeyKind.Integer:
-                // The game keeps 32 bits and none of these counts or times means anything below zero.
-                if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) && n >= 0)
-                    return (long)n;
-                problem = $"{key.Name}: \"{text}\" is not a whole number from 0 to {int.MaxValue}";
+                // The game's own range: a value it would refuse must not be published.
+                var range = RemoteValueRanges.Of(key.Name);
+                if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n) && range.Contains(n))
+                    return n;
+                problem = $"{key.Name}: \"{text}\" is not a whole number from {range}";
                 return null;
             case RemoteKeyKind.Boolean:
                 if (text is "true" or "false")
@@ -49,18 +51,27 @@ internal static class RemoteValueChecks
         }
     }
 
-    /// <summary>Null for empty text or a JSON array of 32-bit integers; else the problem.</summary>
+    /// <summary>Null for empty text or a JSON array of whole numbers in the game's range for offers; else the problem.</summary>
     public static string? EmptyOrIntegerArray(string text)
     {
         if (text.Length == 0)
             return null;
         try
         {
-            return JsonSerializer.Deserialize<List<int>>(text) == null ? "must be a JSON array of whole numbers" : null;
+            var list = JsonSerializer.Deserialize<List<int>>(text);
+            if (list == null)
+                return "must be a JSON array of whole numbers";
+            return list.TrueForAll(n => RemoteValueRanges.OfferAds.Contains(n)) ? null : $"\"{text}\" has an entry outside {RemoteValueRanges.OfferAds}";
         }
         catch (JsonException)
         {
             return $"\"{text}\" is not a JSON array of whole numbers";
         }
     }
+
+    /// <summary>Null for empty text or complete gem tables, by the game's own rule; else the problem.</summary>
+    public static string? EmptyOrGemTables(string text) => text.Length == 0 ? null : BalanceOverride.GemProblem(text);
+
+    /// <summary>Null for empty text or a complete level table, by the game's own rule; else the problem.</summary>
+    public static string? EmptyOrLevelTable(string text) => text.Length == 0 ? null : BalanceOverride.LevelProblem(text);
 }

@@ -29,8 +29,18 @@ internal sealed class Database : IDisposable
     /// <summary>An auto-numbered primary key column of 64 bits.</summary>
     public string IdentityColumn => IsPostgres ? "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY" : "INTEGER PRIMARY KEY AUTOINCREMENT";
 
-    /// <summary>PostgreSQL through <paramref name="connectionString"/>.</summary>
-    public static Database Postgres(string connectionString) => new(NpgsqlDataSource.Create(connectionString), null);
+    /// <summary>
+    /// PostgreSQL through <paramref name="connectionString"/>, with at most <paramref name="maxConnections"/> open at
+    /// once; a request past that waits up to <paramref name="wait"/> for one to come free.
+    /// </summary>
+    public static Database Postgres(string connectionString, int maxConnections, TimeSpan wait)
+    {
+        var builder = new NpgsqlDataSourceBuilder(connectionString);
+        builder.ConnectionStringBuilder.MaxPoolSize = maxConnections;
+        builder.ConnectionStringBuilder.MinPoolSize = Math.Min(builder.ConnectionStringBuilder.MinPoolSize, maxConnections);
+        builder.ConnectionStringBuilder.Timeout = (int)Math.Ceiling(wait.TotalSeconds);
+        return new Database(builder.Build(), null);
+    }
 
     /// <summary>The SQLite file at <paramref name="path"/>, created with its folder when missing.</summary>
     public static Database Sqlite(string path)
@@ -44,7 +54,16 @@ internal sealed class Database : IDisposable
     public async Task<DbConnection> OpenAsync(CancellationToken cancel = default)
     {
         if (_postgres != null)
-            return await _postgres.OpenConnectionAsync(cancel);
+        {
+            try
+            {
+                return await _postgres.OpenConnectionAsync(cancel);
+            }
+            catch (Exception e) when (StoreBusyException.IsBusy(e))
+            {
+                throw new StoreBusyException(e);
+            }
+        }
         var connection = new SqliteConnection(_sqlite);
         await connection.OpenAsync(cancel);
         // WAL lets the dashboard read while a batch is written; NORMAL still survives a crash of the process.
@@ -71,12 +90,51 @@ internal sealed class Database : IDisposable
             await transaction.CommitAsync(cancel);
             return result;
         }
+        catch (Exception e) when (e is not StoreBusyException && StoreBusyException.IsBusy(e))
+        {
+            throw new StoreBusyException(e);
+        }
         finally
         {
             if (gated)
                 _sqliteWriter.Release();
         }
     }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> while no other service on this database runs its own: on PostgreSQL a session
+    /// advisory lock held on a connection of its own, so instances started together migrate one after another.
+    /// (SQLite is one process's file; its writers already queue.)
+    /// </summary>
+    public async Task ExclusivelyAsync(Func<Task> work, CancellationToken cancel = default)
+    {
+        if (_postgres == null)
+        {
+            await work();
+            return;
+        }
+        await using var holder = await _postgres.OpenConnectionAsync(cancel);
+        await using (var take = holder.Command("SELECT pg_advisory_lock(@key)"))
+        {
+            take.With("key", StartupLockKey);
+            // However long the other instance's migration takes.
+            take.CommandTimeout = 0;
+            await take.ExecuteNonQueryAsync(cancel);
+        }
+        try
+        {
+            await work();
+        }
+        finally
+        {
+            await using var release = holder.Command("SELECT pg_advisory_unlock(@key)");
+            release.With("key", StartupLockKey);
+            await release.ExecuteNonQueryAsync(CancellationToken.None);
+        }
+    }
+
+    // Any fixed number; only this service takes advisory locks on its database.
+    private const long StartupLockKey = 0x4D455247_46524F4E;
 
     public void Dispose()
     {

@@ -10,13 +10,13 @@ internal static partial class StoreRegistration
     /// <summary>Registers <see cref="Database"/>: PostgreSQL when "Store:Postgres" is set, else the SQLite file.</summary>
     public static void AddLiveStore(this IServiceCollection services, IConfiguration configuration)
     {
-        services.AddOptions<StoreOptions>().Bind(configuration.GetSection("Store"));
+        services.AddOptions<StoreOptions>().Bind(configuration.GetSection("Store")).ValidateDataAnnotations().ValidateOnStart();
         services.AddSingleton(sp =>
         {
             var options = sp.GetRequiredService<IOptions<StoreOptions>>().Value;
             return string.IsNullOrWhiteSpace(options.Postgres)
                 ? Database.Sqlite(sp.ContentPath(options.SqliteFile))
-                : Database.Postgres(options.Postgres);
+                : Database.Postgres(options.Postgres, options.MaxConnections, TimeSpan.FromSeconds(options.ConnectionWaitSeconds));
         });
     }
 
@@ -25,9 +25,13 @@ internal static partial class StoreRegistration
     {
         var db = services.GetRequiredService<Database>();
         var logger = services.GetRequiredService<ILoggerFactory>().CreateLogger("Mergefront.Backend.Store");
-        await Migrations.ApplyAsync(db, services.GetRequiredService<TimeProvider>(), logger);
-        await RemoteConfigSeed.EnsureAsync(services.GetRequiredService<RemoteConfigVersions>(),
-            services.GetRequiredService<JsonFileSnapshot<RemoteConfigDocument>>(), logger);
+        // One instance at a time: two starting together would both create the tables or both seed version 1.
+        await db.ExclusivelyAsync(async () =>
+        {
+            await Migrations.ApplyAsync(db, services.GetRequiredService<TimeProvider>(), logger);
+            await RemoteConfigSeed.EnsureAsync(services.GetRequiredService<RemoteConfigVersions>(),
+                services.GetRequiredService<JsonFileSnapshot<RemoteConfigDocument>>(), logger);
+        });
         LogReady(logger, db.Kind);
     }
 

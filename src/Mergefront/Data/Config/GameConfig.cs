@@ -86,7 +86,8 @@ public sealed record GameConfig
     };
 
     /// <summary>
-    /// A copy with the fetched values applied key by key. Integers are truncated to 32 bits; empty override texts
+    /// A copy with the fetched values applied key by key. An integer outside its range (<see cref="RemoteValueRanges"/>)
+    /// keeps the value in use, with a warning; empty override texts, and texts that are not complete tables (<see cref="BalanceOverride"/>),
     /// keep the current ones; a key the service does not know keeps its value. A failure (a malformed
     /// "offer_ad_config", the last key) throws <see cref="RemoteConfigStoppedException"/> holding the copy with the
     /// keys before it applied.
@@ -100,8 +101,8 @@ public sealed record GameConfig
             next = next with { gemWinLevel = ReadInt(remote, RemoteKeys.GemWinLevel, gemWinLevel) };
             next = next with { gemOfflineMultiplyByWatchAd = ReadInt(remote, RemoteKeys.GemOfflineMultiplyByAds, gemOfflineMultiplyByWatchAd) };
             next = next with { minOfflineTime = ReadInt(remote, RemoteKeys.MinOfflineTime, minOfflineTime) };
-            next = next with { customGemConfig = ReadOverride(remote, RemoteKeys.CustomGemConfig, customGemConfig) };
-            next = next with { customLevelConfig = ReadOverride(remote, RemoteKeys.CustomLevelConfig, customLevelConfig) };
+            next = next with { customGemConfig = ReadOverride(remote, RemoteKeys.CustomGemConfig, customGemConfig, BalanceOverride.GemProblem) };
+            next = next with { customLevelConfig = ReadOverride(remote, RemoteKeys.CustomLevelConfig, customLevelConfig, BalanceOverride.LevelProblem) };
             next = next with { levelPassedForFreeUnit = ReadInt(remote, RemoteKeys.PassedLevelForFreeUnit, levelPassedForFreeUnit) };
             next = next with { defeatedTimesForFreeUnit = ReadInt(remote, RemoteKeys.DefeatedTimesForFreeUnit, defeatedTimesForFreeUnit) };
             next = next with { enableBoss = ReadBool(remote, RemoteKeys.EnableBoss, enableBoss) };
@@ -125,20 +126,31 @@ public sealed record GameConfig
         List<int>? parsed;
         try { parsed = JsonSerializer.Deserialize<List<int>>(text); }
         catch (JsonException e) { throw new FormatException($"\"{RemoteKeys.OfferAdConfig}\" is not a JSON array of integers: {text}", e); }
-        return parsed ?? throw new FormatException($"\"{RemoteKeys.OfferAdConfig}\" is not a JSON array of integers: {text}");
+        if (parsed is null) throw new FormatException($"\"{RemoteKeys.OfferAdConfig}\" is not a JSON array of integers: {text}");
+        if (parsed.Exists(n => !RemoteValueRanges.OfferAds.Contains(n)))
+        {
+            Debug.LogWarning($"RemoteConfig: \"{RemoteKeys.OfferAdConfig}\" = {text} has an entry outside {RemoteValueRanges.OfferAds}; keeping the list in use");
+            return current;
+        }
+        return parsed;
     }
 
     private static int ReadInt(IRemoteValues remote, string key, int current) =>
-        remote.Has(key) ? unchecked((int)remote.GetLong(key)) : current;
+        remote.Has(key) ? RemoteValueRanges.Checked(key, remote.GetLong(key), current) : current;
 
     private static bool ReadBool(IRemoteValues remote, string key, bool current) =>
         remote.Has(key) ? remote.GetBool(key) : current;
 
-    private static string ReadOverride(IRemoteValues remote, string key, string current)
+    // An empty text keeps the current override; so does one that is not complete tables (empty current: the shipped asset).
+    private static string ReadOverride(IRemoteValues remote, string key, string current, Func<string, string?> problemOf)
     {
         if (!remote.Has(key)) return current;
         var text = remote.GetString(key);
-        return string.IsNullOrEmpty(text) ? current : text;
+        if (string.IsNullOrEmpty(text)) return current;
+        string? problem = problemOf(text);
+        if (problem is null) return text;
+        Debug.LogWarning($"RemoteConfig: \"{key}\" is not used ({problem}); keeping the tables in use");
+        return current;
     }
 
     private static GameConfig Load()

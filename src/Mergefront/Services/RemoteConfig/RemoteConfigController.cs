@@ -140,20 +140,20 @@ public sealed class RemoteConfigController : BaseController, IRemoteConfigStarte
         var pacing = ISCONST.Values.RemoteConfig;
         try
         {
-            switches = switches with { LastestVersionCode = ReadInt(remote, RemoteConfigKeys.LatestVersionCode) };
-            pacing = pacing with { RateShowRewardInter = ReadInt(remote, RemoteConfigKeys.RateShowInterReward) };
-            pacing = pacing with { LevelStartForShowInterAd = ReadInt(remote, RemoteConfigKeys.FirstTimeShowInter) };
+            switches = switches with { LastestVersionCode = ReadInt(remote, RemoteConfigKeys.LatestVersionCode, switches.LastestVersionCode) };
+            pacing = pacing with { RateShowRewardInter = ReadInt(remote, RemoteConfigKeys.RateShowInterReward, pacing.RateShowRewardInter) };
+            pacing = pacing with { LevelStartForShowInterAd = ReadInt(remote, RemoteConfigKeys.FirstTimeShowInter, pacing.LevelStartForShowInterAd) };
             pacing = pacing with { ShowInterWhenClickButton = ReadBool(remote, RemoteConfigKeys.ShowInterWhenClickButton) };
-            pacing = pacing with { WaitTimeBetweenShowInterAd = ReadInt(remote, RemoteConfigKeys.InterFrequency) };
-            pacing = pacing with { WaitTimeAfterShowVideoAd = ReadInt(remote, RemoteConfigKeys.InterVideoFrequency) };
-            pacing = pacing with { WaitTimeBetweenShowOpenAd = ReadInt(remote, RemoteConfigKeys.OpenAdsFrequency) };
-            pacing = pacing with { FirstLevelShowRate = ReadInt(remote, RemoteConfigKeys.FirstLevelShowRate) };
-            pacing = pacing with { NumberLevelBetweenShowRate = ReadInt(remote, RemoteConfigKeys.FrequencyLevelShowRate) };
+            pacing = pacing with { WaitTimeBetweenShowInterAd = ReadInt(remote, RemoteConfigKeys.InterFrequency, pacing.WaitTimeBetweenShowInterAd) };
+            pacing = pacing with { WaitTimeAfterShowVideoAd = ReadInt(remote, RemoteConfigKeys.InterVideoFrequency, pacing.WaitTimeAfterShowVideoAd) };
+            pacing = pacing with { WaitTimeBetweenShowOpenAd = ReadInt(remote, RemoteConfigKeys.OpenAdsFrequency, pacing.WaitTimeBetweenShowOpenAd) };
+            pacing = pacing with { FirstLevelShowRate = ReadInt(remote, RemoteConfigKeys.FirstLevelShowRate, pacing.FirstLevelShowRate) };
+            pacing = pacing with { NumberLevelBetweenShowRate = ReadInt(remote, RemoteConfigKeys.FrequencyLevelShowRate, pacing.NumberLevelBetweenShowRate) };
             pacing = pacing with { EnableGDPR = ReadBool(remote, RemoteConfigKeys.EnableGdpr) };
-            switches = switches with { LevelStartCheckInternet = ReadInt(remote, RemoteConfigKeys.LevelStartCheckInternet) };
+            switches = switches with { LevelStartCheckInternet = ReadInt(remote, RemoteConfigKeys.LevelStartCheckInternet, switches.LevelStartCheckInternet) };
             switches = switches with { CheckOnlyInternetReachAbility = ReadBool(remote, RemoteConfigKeys.CheckOnlyInternetReachAbility) };
             switches = switches with { EnableCrossPromo = ReadBool(remote, RemoteConfigKeys.EnableCrossPromo) };
-            switches = switches with { LevelForStartShowCrossPromo = ReadInt(remote, RemoteConfigKeys.LevelShowCrossPromo) };
+            switches = switches with { LevelForStartShowCrossPromo = ReadInt(remote, RemoteConfigKeys.LevelShowCrossPromo, switches.LevelForStartShowCrossPromo) };
         }
 #pragma warning disable CA1031 // a bad value stops the general keys at that key; the game goes on
         catch (Exception e)
@@ -185,10 +185,10 @@ public sealed class RemoteConfigController : BaseController, IRemoteConfigStarte
         }
     }
 
-    // Integers travel as 64 bits; the settings keep the low 32.
-    private static int ReadInt(IRemoteValues remote, string key)
+    // Integers travel as 64 bits; one outside its range keeps the value in use.
+    private static int ReadInt(IRemoteValues remote, string key, int current)
     {
-        try { return unchecked((int)remote.GetLong(key)); }
+        try { return RemoteValueRanges.Checked(key, remote.GetLong(key), current); }
         catch (Exception e) when (e is FormatException or OverflowException) { throw new FormatException($"\"{key}\": {e.Message}", e); }
     }
 

@@ -34,9 +34,11 @@ public sealed class RemoteConfigControllerSceneTests
 
         Assert.True(rc.Controller.IsLoaded());
         Assert.Equal(45, ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd);
-        Assert.Equal(5, ISCONST.RemoteConfig.LevelStartForShowInterAd);   // 2^32 + 5 keeps its low 32 bits
+        // 2^32 + 5 and 2^32 + 30 lie outside their ranges: the values in use stay, never their low 32 bits.
+        Assert.Equal(pacingBefore.RemoteConfig.LevelStartForShowInterAd, ISCONST.RemoteConfig.LevelStartForShowInterAd);
+        Assert.Contains(rc.Host.Log.Lines, l => l.Level == Mergefront.Engine.LogLevel.Warning && l.Message.Contains("\"first_time_show_inter\" = 4294967301 is outside", StringComparison.Ordinal));
         Assert.False(ISCONST.RemoteConfig.EnableGDPR);
-        Assert.Equal(30, GameConfig.Instance.minOfflineTime);             // 2^32 + 30
+        Assert.Equal(settingsBefore.minOfflineTime, GameConfig.Instance.minOfflineTime);
         Assert.True(GameConfig.Instance.enableBoss);
         Assert.Equal(new List<int> { 2, 3 }, GameConfig.Instance.offerAdConfig);
         // Keys the server leaves out come back with the values the game offered.

@@ -1,6 +1,6 @@
-namespace Mergefront.Services;
+namespace Mergefront.Data;
 
-/// <summary>Remote keys of the general settings (pacing, rating, consent, switches).</summary>
+/// <summary>Remote keys of the general settings (pacing, rating, consent, switches); the gameplay keys are <see cref="GameConfig.RemoteKeys"/>.</summary>
 public static class RemoteConfigKeys
 {
     /// <summary>Latest published version code.</summary>
