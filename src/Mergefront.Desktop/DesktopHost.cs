@@ -64,7 +64,7 @@ public sealed class DesktopHost
         using var signals = new QuitSignals();
         var steppedClock = SteppedClock();
         var context = new EngineContext(prefs, steppedClock ?? (IClock)new SystemClock(), folder.Path);
-        context.Log.AddSink(TerminalLogSink.ForConsole());
+        using var logFile = DesktopLog.Install(context.Log, folder.Path, everything: _options.Verbose || _options.Debug);
         var host = new EngineHost(context);
 
         RaylibLog.Install();
