@@ -51,6 +51,7 @@ public sealed class JsonLinesEventLog
         lock (_gate)
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+            if (!_tailChecked) SetAsideIfNotRegular();
             using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
             if (!_tailChecked)
             {
@@ -59,6 +60,13 @@ public sealed class JsonLinesEventLog
             }
             file.Write(line);
         }
+    }
+
+    // Opening a named pipe to append waits for a reader that never comes: such a thing is put aside for a new file.
+    private void SetAsideIfNotRegular()
+    {
+        if (RegularFile.KindOf(FilePath) != FileKind.Other) return;
+        Debug.LogWarning($"[Analytics] {FilePath} is not a regular file; kept as {DamagedFile.MoveAside(FilePath)}, events go to a new one.");
     }
 
     // A kill in the middle of a write leaves a line without its newline; close it, or the next event would be glued onto it.

@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Mergefront.Engine;
 
 namespace Mergefront.Platform;
 
@@ -44,7 +45,8 @@ public sealed class EventFileQueue
     /// <summary>The next batch of at most <paramref name="maxEvents"/> events, or null when nothing complete is waiting.</summary>
     public PendingBatch? Next(int maxEvents = MaxEvents)
     {
-        if (!File.Exists(_eventFile))
+        // Only a regular file: a named pipe would block the read.
+        if (RegularFile.KindOf(_eventFile) != FileKind.Regular)
             return null;
         using var file = new FileStream(_eventFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         if (file.Length < _delivered)
