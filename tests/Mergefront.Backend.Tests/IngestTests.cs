@@ -18,6 +18,7 @@ public sealed class IngestTests
     [InlineData("[]", "JSON object")]
     [InlineData("""{"events":[]}""", "\"player\"")]
     [InlineData("""{"player":"has space","events":[]}""", "\"player\"")]
+    [InlineData("""{"player":"p\ud800","events":[]}""", "\"player\"")]
     [InlineData("""{"player":"p","events":{}}""", "\"events\"")]
     [InlineData("""{"player":"p","events":[{"id":"","time":"2030-01-01T10:00:00Z","service":"analytics","name":"x","parameters":{}}]}""", "event 0: \"id\"")]
     [InlineData("""{"player":"p","events":[GOOD,{"id":"e-2","time":"2030-01-01T10:00:00Z","service":"mail","name":"x","parameters":{}}]}""", "event 1: \"service\"")]
