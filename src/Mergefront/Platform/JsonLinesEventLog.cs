@@ -17,13 +17,21 @@ public sealed class JsonLinesEventLog
 
     private readonly object _gate = new();
     private readonly IClock _clock;
+    private readonly Func<string, Stream> _openForAppend;
     private bool _tailChecked;
 
     /// <summary>Creates a log appending to <paramref name="path"/>, stamping lines with <paramref name="clock"/>'s UTC time.</summary>
     public JsonLinesEventLog(string path, IClock clock)
+        : this(path, clock, static p => new FileStream(p, FileMode.Append, FileAccess.Write, FileShare.Read))
+    {
+    }
+
+    /// <summary>A log whose file is opened for appending by <paramref name="openForAppend"/> (a disk that can fill, in tests).</summary>
+    internal JsonLinesEventLog(string path, IClock clock, Func<string, Stream> openForAppend)
     {
         FilePath = path;
         _clock = clock;
+        _openForAppend = openForAppend;
     }
 
     /// <summary>The file appended to.</summary>
@@ -52,13 +60,22 @@ public sealed class JsonLinesEventLog
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
             if (!_tailChecked) SetAsideIfNotRegular();
-            using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            if (!_tailChecked)
+            try
             {
-                EndTornLine(file);
-                _tailChecked = true;
+                using var file = _openForAppend(FilePath);
+                if (!_tailChecked)
+                {
+                    EndTornLine(file);
+                    _tailChecked = true;
+                }
+                file.Write(line);
             }
-            file.Write(line);
+            catch (IOException)
+            {
+                // A full disk may have taken part of the line: look at the tail again before the next one.
+                _tailChecked = false;
+                throw;
+            }
         }
     }
 
@@ -69,8 +86,8 @@ public sealed class JsonLinesEventLog
         Debug.LogWarning($"[Analytics] {FilePath} is not a regular file; kept as {DamagedFile.MoveAside(FilePath)}, events go to a new one.");
     }
 
-    // A kill in the middle of a write leaves a line without its newline; close it, or the next event would be glued onto it.
-    private void EndTornLine(FileStream file)
+    // A kill or a full disk in the middle of a write leaves a line without its newline; close it, or the next event would be glued onto it.
+    private void EndTornLine(Stream file)
     {
         if (file.Length == 0) return;
         using var read = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
