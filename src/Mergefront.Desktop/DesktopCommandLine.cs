@@ -20,7 +20,8 @@ internal static class DesktopCommandLine
     private static readonly Option<string?> Scene = new("--scene") { Description = "Open this registered scene instead of the game's first one.", HelpName = "NAME" };
     private static readonly Option<string?> Backend = new("--backend") { Description = "Base address of the backend service.", HelpName = "URL" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the game play itself." };
-    private static readonly Option<bool> Debug = new("--debug") { Description = "Testers' tools: debug button (F1), frame-rate meter, on-screen log." };
+    private static readonly Option<bool> Debug = new("--debug") { Description = "Testers' tools: debug button (F1), frame-rate meter, on-screen log; every log line on the terminal." };
+    private static readonly Option<bool> Verbose = new("--verbose") { Description = "Every log line on the terminal, not only warnings and errors (all lines always go to logs/ in the data folder)." };
     private static readonly Option<Flow.FightName?> Replay = new("--replay") { Description = "Show one fight of the bot's run on a fresh game (as the balance lab names it).", HelpName = "SEED:LEVEL:TRY", CustomParser = ParseFightName };
 #if DEBUG
     // Hidden and absent from release builds: a way for the tests to crash a real run.
@@ -72,7 +73,7 @@ internal static class DesktopCommandLine
     {
         var root = new RootCommand("Mergefront: merge your army, then fight. Desktop window.")
         {
-            DataDir, Window, Frames, Phases, Screenshot, Seed, Font, Scene, Backend, Autoplay, Debug, Gallery, Replay,
+            DataDir, Window, Frames, Phases, Screenshot, Seed, Font, Scene, Backend, Autoplay, Debug, Verbose, Gallery, Replay,
         };
 #if DEBUG
         root.Options.Add(CrashAt);
@@ -125,6 +126,7 @@ internal static class DesktopCommandLine
         Backend = r.GetValue(Backend),
         Autoplay = r.GetValue(Autoplay),
         Debug = r.GetValue(Debug),
+        Verbose = r.GetValue(Verbose),
         Gallery = r.GetValue(Gallery),
         Replay = r.GetValue(Replay),
 #if DEBUG

@@ -54,6 +54,7 @@ public sealed class DesktopHost
     {
         using var folder = DataFolder.Open(replayFolder ?? _options.DataDir, out var folderError);
         if (folder is null) return Refuse(folderError!);
+        if (_options.Font is { Length: > 0 } font && FontFile.Problem(font) is { } badFont) return Refuse(badFont);
         if (DisplayCheck.Problem() is { } noDisplay) return Refuse(noDisplay);
         IPreferencesStore prefs;
         try { prefs = Replay is null ? new FilePreferencesStore(Path.Combine(folder.Path, "prefs.json")) : new MemoryPreferencesStore(); }
@@ -67,7 +68,7 @@ public sealed class DesktopHost
         var context = new EngineContext(prefs, clock, folder.Path);
         using var crash = Crash.CrashGuard.Install(folder.Path, clock);
         context.Log.AddSink(crash.Log);
-        context.Log.AddSink(TerminalLogSink.ForConsole());
+        using var logFile = DesktopLog.Install(context.Log, folder.Path, everything: _options.Verbose || _options.Debug);
         var host = new EngineHost(context);
 
         RaylibLog.Install();

@@ -23,7 +23,9 @@ public sealed record DesktopOptions
     public string? Backend { get; init; }
     /// <summary>The game plays itself.</summary>
     public bool Autoplay { get; init; }
-    /// <summary>Shows debug tools.</summary>
+    /// <summary>Every log line on the terminal, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+    /// <summary>Shows debug tools (and every log line on the terminal).</summary>
     public bool Debug { get; init; }
     /// <summary>Folder for the screen gallery; null runs the game normally.</summary>
     public string? Gallery { get; init; }

@@ -18,6 +18,7 @@ public sealed class IngestTests
     [InlineData("[]", "JSON object")]
     [InlineData("""{"events":[]}""", "\"player\"")]
     [InlineData("""{"player":"has space","events":[]}""", "\"player\"")]
+    [InlineData("""{"player":"p\ud800","events":[]}""", "\"player\"")]
     [InlineData("""{"player":"p","events":{}}""", "\"events\"")]
     [InlineData("""{"player":"p","events":[{"id":"","time":"2030-01-01T10:00:00Z","service":"analytics","name":"x","parameters":{}}]}""", "event 0: \"id\"")]
     [InlineData("""{"player":"p","events":[GOOD,{"id":"e-2","time":"2030-01-01T10:00:00Z","service":"mail","name":"x","parameters":{}}]}""", "event 1: \"service\"")]
@@ -79,5 +80,33 @@ public sealed class IngestTests
         using var response = await host.CreateClient().SendAsync(new HttpRequestMessage(new HttpMethod(method), "/events"));
 
         Assert.Equal(HttpStatusCode.MethodNotAllowed, response.StatusCode);
+    }
+
+    // The ends of each fact's range, in the number and the text forms the game's two copies use.
+    [Theory]
+    [InlineData("""{"level_name":"1000","defeat_times":1000000}""", 1000, false, 1_000_000L)]
+    [InlineData("""{"level_name":"boss1000","defeat_times":"0"}""", 1000, true, 0L)]
+    [InlineData("""{"level_name":1,"defeat_times":"1000000"}""", 1, false, 1_000_000L)]
+    [InlineData("""{"level_name":"1001","defeat_times":1000001}""", null, false, null)]
+    [InlineData("""{"level_name":"boss0","defeat_times":-1}""", null, false, null)]
+    [InlineData("""{"level_name":-3,"defeat_times":"-1"}""", null, false, null)]
+    public void Level_and_defeats_are_facts_only_within_their_range(string parameters, int? level, bool boss, long? defeats)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(parameters);
+
+        Assert.Equal((level, boss), EventFacts.Level(doc.RootElement));
+        Assert.Equal(defeats, EventFacts.Defeats(doc.RootElement));
+    }
+
+    [Theory]
+    [InlineData("""{"revenue":1000,"type":"OpenAd"}""", 1000.0, "OpenAd")]
+    [InlineData("""{"revenue":"0","type":"RewardInterstitial"}""", 0.0, "RewardInterstitial")]
+    [InlineData("""{"revenue":1000.5,"type":"banner"}""", null, null)]
+    [InlineData("""{"revenue":"-0.01","type":"Banner "}""", null, null)]
+    public void Revenue_and_ad_format_are_facts_only_within_their_range(string parameters, double? revenue, string? format)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(parameters);
+
+        Assert.Equal((revenue, format), (EventFacts.Revenue(doc.RootElement), EventFacts.AdFormat(doc.RootElement)));
     }
 }

@@ -6,7 +6,7 @@ using Microsoft.Extensions.DependencyInjection;
 namespace Mergefront.Backend.Tests;
 
 /// <summary>The store's guarantees, run once on SQLite and once on a real PostgreSQL.</summary>
-public abstract class StoreContractTests
+public abstract partial class StoreContractTests
 {
     private static readonly DateTimeOffset FirstDay = new(2029, 12, 20, 9, 0, 0, TimeSpan.Zero);
 
@@ -30,9 +30,10 @@ public abstract class StoreContractTests
         var again = await seed.PostAsync(client);
         var grown = await seed.Start(0, "2").PostAsync(client);
 
-        Assert.Equal((3, 3), (first.GetProperty("received").GetInt32(), first.GetProperty("stored").GetInt32()));
-        Assert.Equal(0, again.GetProperty("stored").GetInt32());
-        Assert.Equal((4, 1), (grown.GetProperty("received").GetInt32(), grown.GetProperty("stored").GetInt32()));
+        // The answer names what the store now holds of the batch, so a client can tell it from any other 200.
+        Assert.Equal((3, 3, "player-1-2"), (first.GetProperty("received").GetInt32(), first.GetProperty("stored").GetInt32(), first.GetProperty("last_id").GetString()));
+        Assert.Equal((3, 0, "player-1-2"), (again.GetProperty("received").GetInt32(), again.GetProperty("stored").GetInt32(), again.GetProperty("last_id").GetString()));
+        Assert.Equal((4, 1, "player-1-3"), (grown.GetProperty("received").GetInt32(), grown.GetProperty("stored").GetInt32(), grown.GetProperty("last_id").GetString()));
         Assert.Equal(4, await host.Services.GetRequiredService<EventStore>().CountAsync());
     }
 

@@ -11,12 +11,12 @@ internal static class DashboardEndpoints
     /// <summary>Registers the queries.</summary>
     public static void AddDashboard(this IServiceCollection services) => services.AddSingleton<DashboardQueries>();
 
-    /// <summary>Maps GET /dashboard.</summary>
+    /// <summary>Maps GET /dashboard; "?from=N" pages the level tables.</summary>
     public static void MapDashboard(this IEndpointRouteBuilder app) =>
-        app.MapGet("/dashboard", async (HttpContext context, DashboardQueries queries, Database db) =>
+        app.MapGet("/dashboard", async (HttpContext context, DashboardQueries queries, Database db, int? from) =>
         {
             long start = Stopwatch.GetTimestamp();
-            var report = await queries.ReportAsync(context.RequestAborted);
+            var report = await queries.ReportAsync(from ?? 1, context.RequestAborted);
             return HtmlPage.Render("Dashboard", DashboardPage.Body(report, db.Kind, Stopwatch.GetElapsedTime(start)), signedIn: true, context);
         }).RequireAuthorization(OperatorEndpoints.Policy);
 }

@@ -25,7 +25,8 @@ internal static class DashboardPage
         html.Append("</table></section>");
 
         var labels = r.Levels.Select(l => l.Level.ToString(CultureInfo.InvariantCulture)).ToList();
-        html.Append("<section><h2>Level funnel</h2>")
+        html.Append(CultureInfo.InvariantCulture, $"<section><h2>Level funnel, levels {r.LevelPage.From}–{r.LevelPage.To}</h2>")
+            .Append(PageLinks(r.LevelPage))
             .Append(SvgBars.Draw("funnel-chart", labels,
                 ("players who started", "#2F80ED", r.Levels.Select(l => (double)l.Players).ToList()),
                 ("stopped here", "#EB5757", r.Levels.Select(l => (double)l.StoppedHere).ToList())))
@@ -34,7 +35,7 @@ internal static class DashboardPage
             html.Append(CultureInfo.InvariantCulture, $"<tr data-level=\"{l.Level}\"><td class=\"l\">{l.Level}</td><td class=\"starts\">{N(l.Starts)}</td><td class=\"ends\">{N(l.Ends)}</td><td class=\"defeats\">{N(l.Defeats)}</td><td>{N(l.Players)}</td><td class=\"stopped\">{N(l.StoppedHere)}</td></tr>");
         html.Append("</table></section>");
 
-        html.Append("<section><h2>Boss fights</h2><table id=\"bosses\"><tr><th class=\"l\">Level</th><th>Fights</th><th>Wins</th><th>Win rate</th></tr>");
+        html.Append(CultureInfo.InvariantCulture, $"<section><h2>Boss fights, levels {r.LevelPage.From}–{r.LevelPage.To}</h2><table id=\"bosses\"><tr><th class=\"l\">Level</th><th>Fights</th><th>Wins</th><th>Win rate</th></tr>");
         foreach (var b in r.Bosses)
             html.Append(CultureInfo.InvariantCulture, $"<tr data-level=\"{b.Level}\"><td class=\"l\">{b.Level}</td><td>{N(b.Fights)}</td><td>{N(b.Wins)}</td><td>{Percent(b.WinRate)}</td></tr>");
         html.Append("</table></section>");
@@ -52,6 +53,18 @@ internal static class DashboardPage
         html.Append("</table></section>");
         html.Append(CultureInfo.InvariantCulture, $"<p style=\"font-size:12px\">{storeKind} · computed in {took.TotalMilliseconds:0} ms</p>");
         return html.ToString();
+    }
+
+    private static string PageLinks(LevelPage page)
+    {
+        if (!page.HasEarlier && !page.HasLater)
+            return "";
+        var links = new StringBuilder("<p class=\"pages\">");
+        if (page.HasEarlier)
+            links.Append(CultureInfo.InvariantCulture, $"<a href=\"/dashboard?from={Math.Max(1, page.From - DashboardQueries.LevelsPerPage)}\">‹ earlier levels</a> ");
+        if (page.HasLater)
+            links.Append(CultureInfo.InvariantCulture, $"<a href=\"/dashboard?from={page.To + 1}\">later levels ›</a>");
+        return links.Append("</p>").ToString();
     }
 
     private static string Tile(string id, string label, string value) => $"<div class=\"tile\" id=\"{id}\">{label}<b>{value}</b></div>";

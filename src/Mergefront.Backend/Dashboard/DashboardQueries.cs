@@ -7,18 +7,30 @@ namespace Mergefront.Backend.Dashboard;
 /// <summary>
 /// The dashboard's numbers, aggregated in SQL over the covering indexes. Game events are counted from their
 /// analytics copy (the only one that marks boss starts), ad revenue from the attribution reports that name the format.
+/// Every sum keeps to the ranges of <see cref="EventFacts"/> again, for rows stored before those ranges held.
 /// </summary>
 internal sealed class DashboardQueries(Database db, TimeProvider time)
 {
     /// <summary>The days of the retention table.</summary>
     public static readonly int[] RetentionDays = [1, 3, 7, 14, 30];
 
+    /// <summary>Levels of the funnel and boss tables on one page.</summary>
+    public const int LevelsPerPage = 100;
+
+    /// <summary>What a revenue report whose "type" is none of the game's formats is counted under.</summary>
+    public const string OtherFormat = "(other)";
+
     private const string Game = "analytics";
     private const string Launch = "loading_start";
 
-    /// <summary>Runs the queries side by side, each on a connection of its own (both stores read in parallel).</summary>
-    public async Task<DashboardReport> ReportAsync(CancellationToken cancel = default)
+    /// <summary>
+    /// Runs the queries side by side, each on a connection of its own (both stores read in parallel); the level
+    /// tables show the page of levels from <paramref name="fromLevel"/>.
+    /// </summary>
+    public async Task<DashboardReport> ReportAsync(int fromLevel = 1, CancellationToken cancel = default)
     {
+        int from = Math.Clamp(fromLevel, 1, EventFacts.MaxLevel - LevelsPerPage + 1);
+        var window = (From: from, To: from + LevelsPerPage - 1);
         var events = On(c => ScalarAsync(c, "SELECT COUNT(*) FROM events", cancel), cancel);
         var players = On(c => ScalarAsync(c, "SELECT COUNT(*) FROM (SELECT player_id FROM events WHERE name = @launch AND service = @game GROUP BY player_id) p", cancel), cancel);
         var sessions = On(c => ScalarAsync(c, "SELECT COUNT(*) FROM events WHERE name = @launch AND service = @game", cancel), cancel);
@@ -27,12 +39,14 @@ internal sealed class DashboardQueries(Database db, TimeProvider time)
             WHERE service = @game AND name IN ('tutorial_begin', 'tutorial_complete') GROUP BY name
             """, cancel), cancel);
         var retention = On(c => RetentionAsync(c, cancel), cancel);
-        var levels = On(c => LevelsAsync(c, cancel), cancel);
-        var bosses = On(c => BossesAsync(c, cancel), cancel);
+        var levels = On(c => LevelsAsync(c, window, cancel), cancel);
+        var bosses = On(c => BossesAsync(c, window, cancel), cancel);
         var ads = On(c => AdsAsync(c, cancel), cancel);
         await Task.WhenAll(events, players, sessions, tutorial, retention, levels, bosses, ads);
-        return new DashboardReport(await events, await players, await sessions, await retention, WithoutBossWins(await levels, await bosses), await bosses,
-            (await tutorial).GetValueOrDefault("tutorial_begin"), (await tutorial).GetValueOrDefault("tutorial_complete"), await ads);
+        var (rows, highest) = await levels;
+        return new DashboardReport(await events, await players, await sessions, await retention, WithoutBossWins(rows, await bosses), await bosses,
+            (await tutorial).GetValueOrDefault("tutorial_begin"), (await tutorial).GetValueOrDefault("tutorial_complete"), await ads,
+            new LevelPage(window.From, window.To, highest));
     }
 
     // A won boss fight ends with a "level_end" of its level like the level itself; the funnel counts the level's own wins.
@@ -65,16 +79,17 @@ internal sealed class DashboardQueries(Database db, TimeProvider time)
         return points;
     }
 
-    private static async Task<List<LevelRow>> LevelsAsync(DbConnection c, CancellationToken cancel)
+    // The page's rows, and the highest level any player has started (for the page links).
+    private static async Task<(List<LevelRow> Rows, int Highest)> LevelsAsync(DbConnection c, (int From, int To) window, CancellationToken cancel)
     {
         var rows = new SortedDictionary<int, LevelRow>();
         LevelRow Row(int level) => rows.TryGetValue(level, out var r) ? r : rows[level] = new LevelRow(level, 0, 0, 0, 0, 0);
 
         await using (var command = Command(c, """
-            SELECT level, name, COUNT(*), COUNT(DISTINCT player_id), SUM(defeats) FROM events
-            WHERE name IN ('level_start', 'level_end') AND service = @game AND level IS NOT NULL AND boss = 0
+            SELECT level, name, COUNT(*), COUNT(DISTINCT player_id), SUM(CASE WHEN defeats BETWEEN 0 AND @maxDefeats THEN defeats END) FROM events
+            WHERE name IN ('level_start', 'level_end') AND service = @game AND boss = 0 AND level BETWEEN @from AND @to
             GROUP BY name, level
-            """))
+            """, window))
         await using (var reader = await command.ExecuteReaderAsync(cancel))
         {
             while (await reader.ReadAsync(cancel))
@@ -86,10 +101,11 @@ internal sealed class DashboardQueries(Database db, TimeProvider time)
                     : row with { Ends = reader.Long(2), Defeats = reader.Long(4) };
             }
         }
+        int highest = 0;
         await using (var command = Command(c, """
             SELECT top, COUNT(*) FROM (
                 SELECT player_id, MAX(level) AS top FROM events
-                WHERE name = 'level_start' AND service = @game AND level IS NOT NULL AND boss = 0 GROUP BY player_id
+                WHERE name = 'level_start' AND service = @game AND boss = 0 AND level BETWEEN 1 AND @maxLevel GROUP BY player_id
             ) t GROUP BY top
             """))
         await using (var reader = await command.ExecuteReaderAsync(cancel))
@@ -97,13 +113,15 @@ internal sealed class DashboardQueries(Database db, TimeProvider time)
             while (await reader.ReadAsync(cancel))
             {
                 int level = (int)reader.Long(0);
-                rows[level] = Row(level) with { StoppedHere = reader.Long(1) };
+                highest = Math.Max(highest, level);
+                if (level >= window.From && level <= window.To)
+                    rows[level] = Row(level) with { StoppedHere = reader.Long(1) };
             }
         }
-        return rows.Values.ToList();
+        return (rows.Values.ToList(), highest);
     }
 
-    private static async Task<List<BossRow>> BossesAsync(DbConnection c, CancellationToken cancel)
+    private static async Task<List<BossRow>> BossesAsync(DbConnection c, (int From, int To) window, CancellationToken cancel)
     {
         // For each boss start, whether the player's next level event is its end: a short walk along the player's
         // events in order. Materialised so the lookup runs once per start, not once per use of its result.
@@ -113,10 +131,10 @@ internal sealed class DashboardQueries(Database db, TimeProvider time)
                     SELECT CASE WHEN e.name = 'level_end' THEN 1 ELSE 0 END FROM events e
                     WHERE e.player_id = b.player_id AND e.service = @game AND e.id > b.id AND e.name IN ('level_start', 'level_end')
                     ORDER BY e.id LIMIT 1) AS won
-                FROM events b WHERE b.name = 'level_start' AND b.service = @game AND b.boss = 1
+                FROM events b WHERE b.name = 'level_start' AND b.service = @game AND b.boss = 1 AND b.level BETWEEN @from AND @to
             )
             SELECT level, COUNT(won), SUM(won) FROM fights GROUP BY level ORDER BY level
-            """);
+            """, window);
         await using var reader = await command.ExecuteReaderAsync(cancel);
         var list = new List<BossRow>();
         while (await reader.ReadAsync(cancel))
@@ -130,25 +148,41 @@ internal sealed class DashboardQueries(Database db, TimeProvider time)
 
     private static async Task<List<AdFormatRow>> AdsAsync(DbConnection c, CancellationToken cancel)
     {
-        await using var command = Command(c, """
-            SELECT ad_format, COUNT(*), SUM(revenue) FROM events
-            WHERE name = @revenue AND service = 'attribution' GROUP BY ad_format ORDER BY ad_format
+        // One row per format of the game at most, whatever "type" texts clients made up.
+        string formats = string.Join(", ", EventFacts.AdFormats.Select((_, i) => "@format" + i));
+        await using var command = Command(c, $"""
+            SELECT CASE WHEN ad_format IN ({formats}) THEN ad_format END, COUNT(*), SUM(revenue) FROM events
+            WHERE name = @revenue AND service = 'attribution' AND revenue BETWEEN 0 AND @maxRevenue
+            GROUP BY CASE WHEN ad_format IN ({formats}) THEN ad_format END
             """);
         command.With("revenue", EventFacts.AdRevenueEvent);
+        for (int i = 0; i < EventFacts.AdFormats.Count; i++)
+            command.With("format" + i, EventFacts.AdFormats[i]);
         await using var reader = await command.ExecuteReaderAsync(cancel);
         var list = new List<AdFormatRow>();
         while (await reader.ReadAsync(cancel))
-            list.Add(new AdFormatRow(reader.IsDBNull(0) ? "(none)" : reader.GetString(0), reader.Long(1), reader.Double(2)));
-        return list;
+            list.Add(new AdFormatRow(reader.IsDBNull(0) ? OtherFormat : reader.GetString(0), reader.Long(1), reader.Double(2)));
+        return [.. list.OrderBy(a => a.Format == OtherFormat).ThenBy(a => a.Format, StringComparer.Ordinal)];
     }
 
-    private static DbCommand Command(DbConnection c, string sql)
+    private static DbCommand Command(DbConnection c, string sql, (int From, int To)? window = null)
     {
         var command = c.Command(sql);
         if (sql.Contains("@game", StringComparison.Ordinal))
             command.With("game", Game);
         if (sql.Contains("@launch", StringComparison.Ordinal))
             command.With("launch", Launch);
+        if (sql.Contains("@maxLevel", StringComparison.Ordinal))
+            command.With("maxLevel", EventFacts.MaxLevel);
+        if (sql.Contains("@maxDefeats", StringComparison.Ordinal))
+            command.With("maxDefeats", EventFacts.MaxDefeats);
+        if (sql.Contains("@maxRevenue", StringComparison.Ordinal))
+            command.With("maxRevenue", EventFacts.MaxRevenue);
+        if (window is { } w)
+        {
+            command.With("from", w.From);
+            command.With("to", w.To);
+        }
         return command;
     }
 

@@ -10,7 +10,16 @@ internal sealed record DashboardReport(
     IReadOnlyList<BossRow> Bosses,
     long TutorialBegun,
     long TutorialCompleted,
-    IReadOnlyList<AdFormatRow> Ads);
+    IReadOnlyList<AdFormatRow> Ads,
+    LevelPage LevelPage);
+
+/// <summary>Which levels the funnel and boss tables show: <paramref name="From"/> to <paramref name="To"/>, of levels started up to <paramref name="Highest"/>.</summary>
+internal sealed record LevelPage(int From, int To, int Highest)
+{
+    public bool HasEarlier => From > 1;
+
+    public bool HasLater => Highest > To;
+}
 
 /// <summary>Day-N retention: of the players who started at least N days ago, how many launched on their day N.</summary>
 internal sealed record RetentionPoint(int Day, long Eligible, long Returned)

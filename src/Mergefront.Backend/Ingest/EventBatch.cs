@@ -31,7 +31,8 @@ internal static class EventBatch
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 return Fail("the body must be a JSON object", out problem);
-            if (!root.TryGetProperty("player", out var player) || player.ValueKind != JsonValueKind.String || !Identifier.IsValid(player.GetString()))
+            if (!root.TryGetProperty("player", out var player) || player.ValueKind != JsonValueKind.String
+                || CleanText.FirstUnclean(player) != null || !Identifier.IsValid(player.GetString()))
                 return Fail($"\"player\" must be {Identifier.Description}", out problem);
             if (!root.TryGetProperty("events", out var events) || events.ValueKind != JsonValueKind.Array)
                 return Fail("\"events\" must be an array", out problem);
@@ -61,6 +62,12 @@ internal static class EventBatch
         problem = "";
         if (record.ValueKind != JsonValueKind.Object)
             return FailEvent("must be an object", out problem);
+        if (CleanText.FirstUnclean(record) is { } unclean)
+        {
+            string? named = unclean == "\"id\"" ? null : Text(record, "id");
+            return FailEvent($"{unclean} is not clean text (bytes that are not UTF-8, a lone surrogate or a NUL character)"
+                + (Identifier.IsValid(named) ? $"; the event's id is \"{named}\"" : ""), out problem);
+        }
         string? id = Text(record, "id");
         if (!Identifier.IsValid(id))
             return FailEvent($"\"id\" must be {Identifier.Description}", out problem);
@@ -79,10 +86,9 @@ internal static class EventBatch
             return FailEvent($"\"parameters\" is longer than {MaxParametersBytes} characters", out problem);
 
         var (level, boss) = EventFacts.Level(parameters);
-        return new IncomingEvent(id!, service, name, time, json, level, boss,
-            EventFacts.Integer(parameters, "defeat_times"),
-            name == EventFacts.AdRevenueEvent ? Text(parameters, "type") : null,
-            name == EventFacts.AdRevenueEvent ? EventFacts.Number(parameters, "revenue") : null);
+        bool revenue = name == EventFacts.AdRevenueEvent;
+        return new IncomingEvent(id!, service, name, time, json, level, boss, EventFacts.Defeats(parameters),
+            revenue ? EventFacts.AdFormat(parameters) : null, revenue ? EventFacts.Revenue(parameters) : null);
     }
 
     private static string? Text(JsonElement obj, string member) =>

@@ -54,6 +54,7 @@ internal static class EventEndpoints
         if (batch is not { } parsed)
             return ApiError.BadRequest(problem);
         int added = await store.AppendAsync(parsed.Player, parsed.Events, request.HttpContext.RequestAborted);
-        return Results.Json(new { received = parsed.Events.Count, stored = added });
+        // What the store now holds of this batch: the client moves its mark on this answer only, not on any 200.
+        return Results.Json(new { received = parsed.Events.Count, stored = added, last_id = parsed.Events.Count == 0 ? null : parsed.Events[^1].Id });
     }
 }

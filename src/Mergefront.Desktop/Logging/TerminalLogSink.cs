@@ -13,11 +13,16 @@ internal sealed class TerminalLogSink : ILogSink
     private const string Reset = "\e[0m";
     private readonly bool _colourOut;
     private readonly bool _colourErr;
+    private readonly TextWriter? _out;
+    private readonly TextWriter? _err;
 
-    public TerminalLogSink(bool colourOut, bool colourErr)
+    /// <summary>Writes to <paramref name="output"/> and <paramref name="errors"/>, or to the console's streams at each line.</summary>
+    public TerminalLogSink(bool colourOut, bool colourErr, TextWriter? output = null, TextWriter? errors = null)
     {
         _colourOut = colourOut;
         _colourErr = colourErr;
+        _out = output;
+        _err = errors;
     }
 
     /// <summary>Colours where the stream is a terminal that accepts them.</summary>
@@ -32,8 +37,7 @@ internal sealed class TerminalLogSink : ILogSink
     {
         bool toErr = level == LogLevel.Error;
         var line = (toErr ? _colourErr : _colourOut) ? ToAnsi(message) : RichText.Strip(message);
-        if (toErr) Console.Error.WriteLine(line);
-        else Console.WriteLine(line);
+        (toErr ? _err ?? Console.Error : _out ?? Console.Out).WriteLine(line);
     }
 
     /// <summary>The line with its tags turned into ANSI escapes (24-bit colour); nested colours restore the outer one.</summary>

@@ -22,8 +22,10 @@ internal sealed class DesktopWindow
     {
         var remembered = WindowState.Load(dataDir);
         var (w, h) = asked ?? (remembered is { } r ? (r.Width, r.Height) : (DefaultWidth, DefaultHeight));
+        // A remembered size may be larger than any monitor: open small and take the size placement allows.
+        var (openW, openH) = asked is null && remembered is not null ? (DefaultWidth, DefaultHeight) : (w, h);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(w, h, "Mergefront");
+        Raylib.InitWindow(openW, openH, "Mergefront");
         if (!Raylib.IsWindowReady()) return null;
         Branding.WindowIcon.Apply();
         Raylib.SetWindowMinSize(180, 320);
@@ -32,7 +34,7 @@ internal sealed class DesktopWindow
         if (remembered is not null)
         {
             var placed = WindowPlacement.Place(remembered.X, remembered.Y, w, h, Monitors());
-            if ((placed.Width, placed.Height) != (w, h)) Raylib.SetWindowSize(placed.Width, placed.Height);
+            if ((placed.Width, placed.Height) != (openW, openH)) Raylib.SetWindowSize(placed.Width, placed.Height);
             Raylib.SetWindowPosition(placed.X, placed.Y);
             if (remembered.FullScreen) Raylib.ToggleBorderlessWindowed();
         }

@@ -13,18 +13,26 @@ internal sealed record WindowState(int X, int Y, int Width, int Height, bool Ful
     /// <summary>The file's name inside the data folder.</summary>
     public const string FileName = "window.json";
 
-    /// <summary>The remembered state, or null when there is none or it cannot be read (logged).</summary>
+    /// <summary>Largest file read: the state takes under a hundred bytes.</summary>
+    public const long MaxFileBytes = 4096;
+
+    /// <summary>The remembered state, or null when there is none or it cannot be read (one line).</summary>
     public static WindowState? Load(string dataDir)
     {
         var path = Path.Combine(dataDir, FileName);
-        if (!File.Exists(path)) return null;
+        if (RegularFile.KindOf(path) == FileKind.Missing) return null;
+        if (RegularFile.ReadAtMost(path, MaxFileBytes, out string? problem) is not { } bytes)
+        {
+            Debug.LogWarning($"Window: {path} is not read ({problem}); opening the default window");
+            return null;
+        }
         try
         {
-            var s = JsonSerializer.Deserialize(File.ReadAllText(path), WindowStateJson.Default.WindowState);
+            var s = JsonSerializer.Deserialize(bytes, WindowStateJson.Default.WindowState);
             if (s is not null && DesktopCommandLine.TryParseSize($"{s.Width}x{s.Height}", out _, out _)) return s;
             Debug.LogWarning($"Window: {path} holds no usable size; opening the default window");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException e)
         {
             Debug.LogWarning($"Window: {path} could not be read ({e.Message}); opening the default window");
         }

@@ -56,14 +56,18 @@ public sealed class FilePreferencesStore : MemoryPreferencesStore
     {
         if (Directory.Exists(FilePath)) throw new PreferencesUnavailableException(FilePath, "is a folder, not a file");
         AtomicFile.RemoveStaleTemporaries(FilePath);
-        if (!File.Exists(FilePath)) return;
-        byte[]? bytes;
-        try { bytes = ReadAtMost(FilePath, MaxFileBytes); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        var kind = RegularFile.KindOf(FilePath);
+        if (kind == FileKind.Missing) return;
+        string? problem;
+        // A named pipe or a device in the file's place is never opened: the open alone could block the start for good.
+        if (kind == FileKind.Other) problem = "it is not a regular file";
+        else if (new FileInfo(FilePath).Length > MaxFileBytes) problem = $"it is larger than {MaxFileBytes / (1024 * 1024)} MiB";
+        else
         {
-            throw new PreferencesUnavailableException(FilePath, "cannot be read: " + e.Message.TrimEnd('.'), e);
+            var bytes = RegularFile.ReadAtMost(FilePath, MaxFileBytes, out string? unread)
+                ?? throw new PreferencesUnavailableException(FilePath, "cannot be read: " + unread);
+            problem = Parse(bytes);
         }
-        var problem = bytes is null ? $"it is larger than {MaxFileBytes / (1024 * 1024)} MiB" : Parse(bytes);
         if (problem is null) return;
         string kept;
         try { kept = DamagedFile.MoveAside(FilePath); }
@@ -73,22 +77,6 @@ public sealed class FilePreferencesStore : MemoryPreferencesStore
         }
         lock (Gate) Values.Clear();
         Debug.LogError($"Preferences file {FilePath} could not be read ({problem}); kept as {kept}, starting from defaults.");
-    }
-
-    // Null when the file holds more than maxBytes; a growing or endless file is never read past the limit.
-    private static byte[]? ReadAtMost(string path, long maxBytes)
-    {
-        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        if (fs.CanSeek && fs.Length > maxBytes) return null;
-        var buffer = new MemoryStream();
-        var chunk = new byte[81920];
-        int read;
-        while ((read = fs.Read(chunk, 0, chunk.Length)) > 0)
-        {
-            if (buffer.Length + read > maxBytes) return null;
-            buffer.Write(chunk, 0, read);
-        }
-        return buffer.ToArray();
     }
 
     // Fills the values from the file's bytes; returns what is wrong with them, or null.

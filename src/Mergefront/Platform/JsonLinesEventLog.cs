@@ -17,13 +17,21 @@ public sealed class JsonLinesEventLog
 
     private readonly object _gate = new();
     private readonly IClock _clock;
+    private readonly Func<string, Stream> _openForAppend;
     private bool _tailChecked;
 
     /// <summary>Creates a log appending to <paramref name="path"/>, stamping lines with <paramref name="clock"/>'s UTC time.</summary>
     public JsonLinesEventLog(string path, IClock clock)
+        : this(path, clock, static p => new FileStream(p, FileMode.Append, FileAccess.Write, FileShare.Read))
+    {
+    }
+
+    /// <summary>A log whose file is opened for appending by <paramref name="openForAppend"/> (a disk that can fill, in tests).</summary>
+    internal JsonLinesEventLog(string path, IClock clock, Func<string, Stream> openForAppend)
     {
         FilePath = path;
         _clock = clock;
+        _openForAppend = openForAppend;
     }
 
     /// <summary>The file appended to.</summary>
@@ -51,18 +59,35 @@ public sealed class JsonLinesEventLog
         lock (_gate)
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            if (!_tailChecked)
+            if (!_tailChecked) SetAsideIfNotRegular();
+            try
             {
-                EndTornLine(file);
-                _tailChecked = true;
+                using var file = _openForAppend(FilePath);
+                if (!_tailChecked)
+                {
+                    EndTornLine(file);
+                    _tailChecked = true;
+                }
+                file.Write(line);
             }
-            file.Write(line);
+            catch (IOException)
+            {
+                // A full disk may have taken part of the line: look at the tail again before the next one.
+                _tailChecked = false;
+                throw;
+            }
         }
     }
 
-    // A kill in the middle of a write leaves a line without its newline; close it, or the next event would be glued onto it.
-    private void EndTornLine(FileStream file)
+    // Opening a named pipe to append waits for a reader that never comes: such a thing is put aside for a new file.
+    private void SetAsideIfNotRegular()
+    {
+        if (RegularFile.KindOf(FilePath) != FileKind.Other) return;
+        Debug.LogWarning($"[Analytics] {FilePath} is not a regular file; kept as {DamagedFile.MoveAside(FilePath)}, events go to a new one.");
+    }
+
+    // A kill or a full disk in the middle of a write leaves a line without its newline; close it, or the next event would be glued onto it.
+    private void EndTornLine(Stream file)
     {
         if (file.Length == 0) return;
         using var read = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

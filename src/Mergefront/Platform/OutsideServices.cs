@@ -4,13 +4,11 @@ namespace Mergefront.Platform;
 
 /// <summary>
 /// One game's ad network, remote-configuration service (with the backend address it talks to) and event delivery;
-/// each made on first use, or set by the host before the first scene loads.
+/// each made on first use, or set by the host before the first scene loads. With no backend address the game
+/// touches no network: remote configuration fails at once and the promotion list is never asked for.
 /// </summary>
 public sealed class OutsideServices
 {
-    /// <summary>Where the backend listens unless the host says otherwise (its own default address).</summary>
-    public const string DefaultBackendAddress = "http://127.0.0.1:5080";
-
     /// <summary>The services of the current engine context, made on first use.</summary>
     public static OutsideServices Current => Of(EngineContext.Current);
 
@@ -20,7 +18,7 @@ public sealed class OutsideServices
     private readonly Lock _gate = new();
     private IAdNetwork? _network;
     private IRemoteConfigService? _remoteConfig;
-    private string _backendAddress = DefaultBackendAddress;
+    private string? _backendAddress;
 
     /// <summary>Makes what draws the default network's ads; the game's bootstrap hands in its canvas presenter.</summary>
     public Func<IAdPresenter>? AdPresenter { get; set; }
@@ -32,25 +30,31 @@ public sealed class OutsideServices
         set { lock (_gate) _network = value; }
     }
 
-    /// <summary>Base address of the backend; an address that is not absolute http(s) falls back to the default.</summary>
-    public string BackendAddress
+    /// <summary>
+    /// Base address of the backend, or null for none (the default: no network at all). An address that is not
+    /// absolute http(s) is refused with a warning and leaves the game without a backend.
+    /// </summary>
+    public string? BackendAddress
     {
         get { lock (_gate) return _backendAddress; }
         set
         {
             lock (_gate)
             {
-                if (TryParse(value, out _)) _backendAddress = value;
+                if (value is null || TryParse(value, out _)) _backendAddress = value;
                 else
                 {
-                    Debug.LogWarning($"[RemoteConfig] Backend address \"{value}\" is not an absolute http(s) address; using {DefaultBackendAddress}.");
-                    _backendAddress = DefaultBackendAddress;
+                    Debug.LogWarning($"[RemoteConfig] Backend address \"{value}\" is not an absolute http(s) address; playing without a backend.");
+                    _backendAddress = null;
                 }
             }
         }
     }
 
-    /// <summary>The remote-configuration service; the first use creates the backend client for the current engine's clock and queue.</summary>
+    /// <summary>
+    /// The remote-configuration service; the first use creates the backend client for the current engine's clock,
+    /// queue and player id, or, with no backend, one that fails every fetch at once.
+    /// </summary>
     public IRemoteConfigService RemoteConfig
     {
         get
@@ -59,9 +63,10 @@ public sealed class OutsideServices
             {
                 if (_remoteConfig is null)
                 {
-                    TryParse(_backendAddress, out var uri);
                     var context = EngineContext.Current;
-                    _remoteConfig = new HttpRemoteConfigClient(uri!, context.Clock, context.MainThread);
+                    _remoteConfig = TryParse(_backendAddress, out var uri)
+                        ? new HttpRemoteConfigClient(uri!, context.Clock, context.MainThread, clientId: ClientIdOf(context.App.PersistentDataPath))
+                        : new OfflineRemoteConfig();
                 }
                 return _remoteConfig;
             }
@@ -79,7 +84,22 @@ public sealed class OutsideServices
         {
             (_remoteConfig as IDisposable)?.Dispose();
             _remoteConfig = null;
-            _backendAddress = DefaultBackendAddress;
+            _backendAddress = null;
+        }
+    }
+
+    // The id the event file is delivered under names the player to the backend's throttling too.
+    private static string? ClientIdOf(string dataFolder)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            return PlayerIdentity.LoadOrCreate(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("[RemoteConfig] Fetching without a player id: " + e.Message);
+            return null;
         }
     }
 

@@ -26,4 +26,14 @@ public sealed class WindowPlacementTests
         Assert.Equal((607, 1080), (w, h));
         Assert.Equal(((1920 - 607) / 2, 0), (x, y));
     }
+
+    [Theory]
+    [InlineData(0, 0, 7680, 4320, 0, 0, 1920, 1080)]             // 8K remembered on a 1080p monitor
+    [InlineData(0, 0, 16384, 16384, 0, 0, 1080, 1080)]           // the largest size the parser allows
+    [InlineData(1500, 200, 1080, 1920, 1313, 0, 607, 1080)]      // taller than the monitor: shrunk, pulled onto it
+    [InlineData(2000, 10, 4000, 4000, 2000, 0, 1024, 1024)]      // reachable on the second monitor: fits that one
+    public void A_reachable_window_larger_than_its_monitor_is_clamped_to_it(int x, int y, int w, int h, int ex, int ey, int ew, int eh)
+    {
+        Assert.Equal((ex, ey, ew, eh), WindowPlacement.Place(x, y, w, h, [Primary, RightOfIt]));
+    }
 }

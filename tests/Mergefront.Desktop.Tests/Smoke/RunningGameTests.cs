@@ -33,7 +33,7 @@ public sealed class RunningGameTests : IAsyncLifetime
     public async Task A_second_copy_on_the_same_data_folder_does_not_start()
     {
         var display = Display();
-        using var first = DesktopProcess.Start(display, "--data-dir", Data);
+        using var first = DesktopProcess.Start(display, "--data-dir", Data, "--verbose");
         await first.WaitForOutputAsync("Bundle ID", StartLimit);
 
         var (exit, stdout, stderr) = await DesktopProcess.RunAsync(display, "--data-dir", Data, "--frames", "5");
@@ -54,7 +54,7 @@ public sealed class RunningGameTests : IAsyncLifetime
     [InlineData(SIGINT)]
     public async Task A_quit_signal_closes_the_game_through_its_save_path(int signal)
     {
-        using var game = DesktopProcess.Start(Display(), "--data-dir", Data);
+        using var game = DesktopProcess.Start(Display(), "--data-dir", Data, "--verbose");
         await game.WaitForOutputAsync("Bundle ID", StartLimit);
 
         game.Signal(signal);
@@ -99,24 +99,34 @@ public sealed class RunningGameTests : IAsyncLifetime
         Assert.DoesNotContain("The last run stopped", after.Stderr);
     }
 
-    [SkippableFact]
-    public async Task A_redirected_log_is_plain_and_quiet()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_redirected_log_is_plain_and_quiet_and_every_line_is_in_the_log_file(bool verbose)
     {
-        var (exit, stdout, stderr) = await DesktopProcess.RunAsync(Display(), "--data-dir", Data, "--frames", "10");
+        string[] args = ["--data-dir", Data, "--frames", "10", .. verbose ? new[] { "--verbose" } : []];
+        var (exit, stdout, stderr) = await DesktopProcess.RunAsync(Display(), args);
 
         Assert.Equal(0, exit);
         var output = stdout + stderr;
-        Assert.Contains("[Analytics] ", stdout);
+        // Without --verbose the terminal holds no information line, only the frame statistics asked for.
+        Assert.Equal(verbose, stdout.Contains("[Analytics] ", StringComparison.Ordinal));
+        Assert.Equal(verbose, stdout.Contains("Bundle ID", StringComparison.Ordinal));
+        Assert.Contains("FRAMES", stdout);
         Assert.DoesNotContain("<color", output);
         Assert.DoesNotContain("ALSA", output);
         Assert.DoesNotContain("AUDIO:", output); // raylib's own words for what the game says once
         Assert.True(Count(output, "running silent") <= 1, output);
+        string log = string.Concat(Directory.GetFiles(Path.Combine(Data, "logs")).Select(File.ReadAllText));
+        Assert.Contains("[Analytics] ", log);
+        Assert.Contains("Bundle ID", log);
+        Assert.DoesNotContain("<color", log);
     }
 
     [SkippableFact]
     public async Task The_hub_measures_the_screen_of_the_window_it_opened_in()
     {
-        var (exit, stdout, _) = await DesktopProcess.RunAsync(Display(), "--data-dir", Data, "--frames", "5", "--window", "400x900");
+        var (exit, stdout, _) = await DesktopProcess.RunAsync(Display(), "--data-dir", Data, "--frames", "5", "--window", "400x900", "--verbose");
 
         Assert.Equal(0, exit);
         Assert.Contains("1080x2430", Lines(stdout)); // 900 × 1080 ÷ 400
@@ -127,7 +137,7 @@ public sealed class RunningGameTests : IAsyncLifetime
     [InlineData("Nowhere", true)]     // an unknown one is named, and the game's first scene opens instead
     public async Task Scene_opens_the_asked_scene_or_else_the_one_the_game_names(string scene, bool gameFirstScene)
     {
-        var (exit, stdout, stderr) = await DesktopProcess.RunAsync(Display(), "--data-dir", Data, "--frames", "5", "--scene", scene);
+        var (exit, stdout, stderr) = await DesktopProcess.RunAsync(Display(), "--data-dir", Data, "--frames", "5", "--scene", scene, "--verbose");
 
         Assert.Equal(0, exit);
         var output = stdout + stderr;
@@ -192,7 +202,7 @@ public sealed class RunningGameTests : IAsyncLifetime
         var display = Display();
         var xdotool = VirtualDisplay.FindOnPath("xdotool");
         Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool)");
-        using var game = DesktopProcess.Start(display, "--data-dir", Data);
+        using var game = DesktopProcess.Start(display, "--data-dir", Data, "--verbose");
         await game.WaitForOutputAsync("Bundle ID", StartLimit);
 
         // Without a window manager the keyboard follows the pointer.

@@ -57,6 +57,36 @@ public sealed class StartupRefusalTests : IDisposable
         Assert.DoesNotContain("Exception", stdout + stderr);
     }
 
+    public static TheoryData<string> NotFonts => new()
+    {
+        "/etc/passwd",     // text
+        "random",          // random bytes
+        "/dev/zero",       // an endless device
+        "truncated.ttf",   // a real font cut short: its tables point past the end
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(NotFonts))]
+    public async Task A_font_file_that_is_not_a_font_is_refused_in_one_line(string font)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the table holds Linux paths");
+        var random = new byte[4096];
+        new Random(7).NextBytes(random);
+        File.WriteAllBytes(Path.Combine(_work.FullName, "random"), random);
+        var real = new[] { "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf" }.FirstOrDefault(File.Exists);
+        Skip.If(font == "truncated.ttf" && real is null, "no DejaVu font to cut short");
+        if (real is not null) File.WriteAllBytes(Path.Combine(_work.FullName, "truncated.ttf"), File.ReadAllBytes(real)[..2000]);
+        string path = font.StartsWith('/') ? font : Path.Combine(_work.FullName, font);
+
+        // No display: the font is checked before the window is asked for.
+        var (exit, stdout, stderr) = await DesktopProcess.RunAsync(null, "--data-dir", Path.Combine(_work.FullName, "data"), "--frames", "5", "--font", path);
+
+        Assert.Equal(2, exit);
+        var line = Assert.Single(Lines(stderr));
+        Assert.Contains("Font " + path, line);
+        Assert.DoesNotContain("Exception", stdout + stderr);
+    }
+
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     private static void RestoreWritable(string root)

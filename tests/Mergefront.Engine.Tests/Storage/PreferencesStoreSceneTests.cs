@@ -130,6 +130,28 @@ public class PreferencesStoreSceneTests : IDisposable
         Assert.Equal("v", new FilePreferencesStore(FilePath).Get("k"));
     }
 
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("/dev/zero")]
+    public async Task A_pipe_or_device_in_the_place_of_the_file_is_set_aside_unopened_and_the_store_starts_empty(string what)
+    {
+        if (!OperatingSystem.IsLinux()) return; // named pipes and devices at paths are a Unix matter
+        var host = new HeadlessHost();
+        if (what == "pipe") using (var mkfifo = Process.Start("mkfifo", [FilePath])) mkfifo.WaitForExit();
+        else File.CreateSymbolicLink(FilePath, what);
+        Assert.Equal(FileKind.Other, RegularFile.KindOf(FilePath));
+
+        // Opening a pipe for reading would wait for a writer for good; the store must not try.
+        var store = await Task.Run(() => new FilePreferencesStore(FilePath)).WaitAsync(TimeSpan.FromSeconds(10));
+        store.Set("k", "v");
+        store.Save();
+
+        Assert.Equal(FileKind.Other, RegularFile.KindOf(FilePath + ".corrupt"));
+        Assert.Equal(FileKind.Regular, RegularFile.KindOf(FilePath));
+        Assert.Equal("v", new FilePreferencesStore(FilePath).Get("k"));
+        Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("not a regular file", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_folder_in_the_place_of_the_file_is_reported_as_unusable()
     {

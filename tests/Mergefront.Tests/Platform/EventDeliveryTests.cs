@@ -10,7 +10,7 @@ namespace Mergefront.Tests.Platform;
 
 /// <summary>The game's event file reaching the real backend: once per event, whatever the backend and the process do.</summary>
 [Collection(RealTimeCollection.Name)]
-public sealed class EventDeliveryTests : IDisposable
+public sealed partial class EventDeliveryTests : IDisposable
 {
     private static readonly DeliveryTiming Quick = new(TimeSpan.FromMilliseconds(20), TimeSpan.FromMilliseconds(20), TimeSpan.FromMilliseconds(200));
 

@@ -193,6 +193,20 @@ public static class GalleryScreens
         return true;
     }
 
+    /// <summary>The collection's melee tab turned to its last page.</summary>
+    public static bool ShowCollectionLastPage()
+    {
+        var popup = SettingsPopups.OfHub()?.PopupCollection;
+        if (popup is null || !popup || !ShowCollection(0)) return false;
+        var view = popup.GameObject.GetComponentsInChildren<ScrollView>().FirstOrDefault(v => v.GameObject.ActiveInHierarchy);
+        if (view is null) return false;
+        view.SetPage(view.EffectivePageCount - 1, animate: false);
+        return true;
+    }
+
+    /// <summary>The question before leaving the game (Esc at the level screen).</summary>
+    public static bool ShowQuit() => Owner?.GetComponentInChildren<PopupQuit>(includeInactive: true) is { } p && Show(p.Show);
+
     /// <summary>The testers' panel, whatever the debugging switches say.</summary>
     public static bool ShowDebug() => SettingsPopups.OfHub()?.PopupDebug is { } p && Show(p.Show);
 

@@ -87,8 +87,10 @@ public sealed class GalleryTour : Behaviour
         Note("collection-melee", collection);
         yield return null; // the picture is taken when this frame is drawn
         yield return Popup("collection-ranger", GalleryScreens.ShowCollection(1));
+        yield return Popup("collection-last-page", GalleryScreens.ShowCollectionLastPage());
         yield return Popup("debug", GalleryScreens.ShowDebug());
         yield return Popup("alert", GalleryScreens.ShowAlert());
+        yield return Popup("quit", GalleryScreens.ShowQuit());
         yield return Popup("no-internet", GalleryScreens.ShowNoInternet());
         yield return Popup("update", GalleryScreens.ShowUpdate());
         yield return Popup("loading-popup", GalleryScreens.ShowLoading());

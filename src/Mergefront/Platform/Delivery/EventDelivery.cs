@@ -2,8 +2,9 @@ namespace Mergefront.Platform;
 
 /// <summary>
 /// Sends the event file's lines to the backend on a background task, batch by batch: the mark moves only
-/// after the backend has answered that it stored a batch, so a kill at any moment either resends a batch
-/// (which the backend stores once, by event id) or sends it for the first time. The game's frames never wait:
+/// after the backend has acknowledged that batch (its count and last id), so a kill at any moment either resends
+/// a batch (which the backend stores once, by event id) or sends it for the first time, and no other server's 200
+/// counts as delivery. A line the backend refuses is set aside in a side file. The game's frames never wait:
 /// they only append to the file, as without a backend.
 /// </summary>
 public sealed class EventDelivery
@@ -80,6 +81,8 @@ public sealed class EventDelivery
             }
 
             var result = await SendAsync(batch).ConfigureAwait(false);
+            if (result.Outcome == BatchOutcome.Delivered && !batch.IsAcknowledgedBy(result.Stored))
+                result = new BatchResult(BatchOutcome.RetryLater, null, "the answer acknowledges another batch");
             switch (result.Outcome)
             {
                 case BatchOutcome.Delivered:
@@ -98,8 +101,7 @@ public sealed class EventDelivery
                     limit = 1;
                     break;
                 case BatchOutcome.Refused:
-                    _log($"[Delivery] The backend refused an event ({result.Error}); it stays in the file and is skipped.");
-                    Mark(batch);
+                    SetAside(batch, result.Error);
                     if (batch.End >= carefulUntil)
                         limit = EventFileQueue.MaxEvents;
                     break;
@@ -131,8 +133,7 @@ public sealed class EventDelivery
 
     private void Mark(PendingBatch batch)
     {
-        if (batch.Skipped > 0)
-            _log($"[Delivery] Skipped {batch.Skipped} unreadable line(s) of the event file (a write cut short by a kill).");
+        LogSkipped(batch);
         try
         {
             _queue.MarkDelivered(batch.End);
@@ -142,6 +143,28 @@ public sealed class EventDelivery
             // The batch goes again next time; the backend keeps one copy.
             _log("[Delivery] Cannot store the delivered mark: " + e.Message);
         }
+    }
+
+    private void SetAside(PendingBatch batch, string? why)
+    {
+        try
+        {
+            _queue.SetAside(batch);
+            LogSkipped(batch);
+            _log($"[Delivery] The backend refused an event ({why}); it is set aside in {Path.GetFileName(_queue.RefusedFile)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // It stays in the event file all the same; only the copy beside it is missing.
+            _log($"[Delivery] The backend refused an event ({why}); it stays in the event file only: " + e.Message);
+            Mark(batch);
+        }
+    }
+
+    private void LogSkipped(PendingBatch batch)
+    {
+        if (batch.Skipped > 0)
+            _log($"[Delivery] Skipped {batch.Skipped} unreadable line(s) of the event file (a write cut short by a kill or a full disk).");
     }
 
     private async Task PauseAsync(TimeSpan wait)

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Mergefront.Platform;
 
 /// <summary>
@@ -38,12 +40,36 @@ public sealed class HttpEventBatchSender : IEventBatchSender
 
     private static BatchResult Classify(HttpAnswer answer)
     {
-        if (answer.Succeeded) return new BatchResult(BatchOutcome.Delivered);
+        if (answer.Succeeded)
+        {
+            return ReadAcknowledgement(answer.Body) is { } stored
+                ? new BatchResult(BatchOutcome.Delivered, Stored: stored)
+                : new BatchResult(BatchOutcome.RetryLater, null, $"HTTP {answer.StatusCode} without an acknowledgement: not the backend answering");
+        }
         var error = answer.Error;
         // The backend names what it will never take; everything else (away, busy, throttled) is worth a retry.
         if (answer.StatusCode is 400 or 413 or 422) return new BatchResult(BatchOutcome.Refused, null, error);
         // Runs off the main thread, away from the game's clock: only the seconds form of Retry-After is taken.
         TimeSpan? wait = answer.RetryAfter?.Delta is { } asked ? (asked < RetryAfterWait.Longest ? asked : RetryAfterWait.Longest) : null;
         return new BatchResult(BatchOutcome.RetryLater, wait, error);
+    }
+
+    // {"received": n, "stored": m, "last_id": "…"}: the backend's answer to a batch it took.
+    private static Acknowledgement? ReadAcknowledgement(byte[] body)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(body);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object
+                || !root.TryGetProperty("received", out var received) || received.ValueKind != JsonValueKind.Number || !received.TryGetInt32(out int count)
+                || !root.TryGetProperty("last_id", out var last) || last.ValueKind is not (JsonValueKind.String or JsonValueKind.Null))
+                return null;
+            return new Acknowledgement(count, last.GetString());
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            return null;
+        }
     }
 }

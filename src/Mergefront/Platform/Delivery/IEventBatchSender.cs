@@ -3,16 +3,19 @@ namespace Mergefront.Platform;
 /// <summary>What became of one batch sent to the backend.</summary>
 public enum BatchOutcome
 {
-    /// <summary>Stored (or already stored before): move past it.</summary>
+    /// <summary>The backend acknowledged it (stored now or before): move past it once the acknowledgement matches the batch.</summary>
     Delivered,
-    /// <summary>The backend will never take it as it is (a malformed record): split it, then skip what is still refused.</summary>
+    /// <summary>The backend will never take it as it is (a malformed record): split it, then set aside what is still refused.</summary>
     Refused,
-    /// <summary>Unreachable, slow, overloaded or throttled: try the same batch again later.</summary>
+    /// <summary>Unreachable, slow, overloaded, throttled or not the backend at all: try the same batch again later.</summary>
     RetryLater,
 }
 
-/// <summary>The answer to one batch: its outcome and, when the backend said so, how long to wait.</summary>
-public readonly record struct BatchResult(BatchOutcome Outcome, TimeSpan? RetryAfter = null, string? Error = null);
+/// <summary>The backend's word on a batch it stored: how many of its events the store holds and the id of the last.</summary>
+public readonly record struct Acknowledgement(int Received, string? LastId);
+
+/// <summary>The answer to one batch: its outcome, the acknowledgement of a delivered one and, when the backend said so, how long to wait.</summary>
+public readonly record struct BatchResult(BatchOutcome Outcome, TimeSpan? RetryAfter = null, string? Error = null, Acknowledgement? Stored = null);
 
 /// <summary>Sends one batch body (<c>{"player":…,"events":[…]}</c>) to the backend. Called off the main thread.</summary>
 public interface IEventBatchSender

@@ -1,3 +1,4 @@
+using Mergefront.Engine;
 namespace Mergefront.Platform;
 
 /// <summary>The id this installation reports its events under: made once, kept in the data folder.</summary>
@@ -12,7 +13,7 @@ public static class PlayerIdentity
         string path = Path.Combine(dataFolder, FileName);
         if (TryRead(path) is { } existing)
             return existing;
-        bool damaged = File.Exists(path);
+        bool damaged = RegularFile.KindOf(path) != FileKind.Missing;
         string id = Guid.NewGuid().ToString("N");
         string temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         File.WriteAllText(temporary, id);
@@ -31,16 +32,10 @@ public static class PlayerIdentity
 
     private static string? TryRead(string path)
     {
-        try
-        {
-            if (!File.Exists(path))
-                return null;
-            string text = File.ReadAllText(path).Trim();
-            return text.Length is > 0 and <= 64 && text.All(char.IsAsciiLetterOrDigit) ? text : null;
-        }
-        catch (IOException)
-        {
+        // A few bytes of letters and digits, from a regular file only.
+        if (RegularFile.ReadAtMost(path, 256, out _) is not { } bytes)
             return null;
-        }
+        string text = System.Text.Encoding.ASCII.GetString(bytes).Trim();
+        return text.Length is > 0 and <= 64 && text.All(char.IsAsciiLetterOrDigit) ? text : null;
     }
 }

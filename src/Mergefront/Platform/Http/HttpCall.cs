@@ -7,7 +7,9 @@ namespace Mergefront.Platform;
 /// <param name="Url">The address.</param>
 /// <param name="Body">Bytes sent, or null for none.</param>
 /// <param name="ContentType">"Content-Type" of <paramref name="Body"/>.</param>
-public sealed record HttpCall(HttpMethod Method, string Url, byte[]? Body = null, string? ContentType = null)
+/// <param name="Headers">Request headers sent on every hop, or null for none.</param>
+public sealed record HttpCall(HttpMethod Method, string Url, byte[]? Body = null, string? ContentType = null,
+    IReadOnlyDictionary<string, string>? Headers = null)
 {
     /// <summary>GET <paramref name="url"/>.</summary>
     public static HttpCall Get(string url) => new(HttpMethod.Get, url);
@@ -18,6 +20,8 @@ public sealed record HttpCall(HttpMethod Method, string Url, byte[]? Body = null
     internal HttpRequestMessage ToRequest(HttpMethod method, Uri address, bool withBody)
     {
         var request = new HttpRequestMessage(method, address);
+        if (Headers is not null)
+            foreach (var (name, value) in Headers) request.Headers.TryAddWithoutValidation(name, value);
         if (withBody && Body is not null)
         {
             request.Content = new ByteArrayContent(Body);

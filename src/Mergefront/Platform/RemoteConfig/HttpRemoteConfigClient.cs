@@ -23,6 +23,9 @@ public sealed class HttpRemoteConfigClient : IRemoteConfigService
     /// <summary>How long a whole fetch, answer included, may take before it counts as failed.</summary>
     public static readonly TimeSpan DefaultTimeout = HttpLimits.DefaultDeadline;
 
+    /// <summary>Header naming the installation, so the backend throttles each player apart from others on the same address.</summary>
+    public const string ClientIdHeader = "X-Client-Id";
+
     /// <summary>Wait imposed by a 429 answer that names none.</summary>
     public static readonly TimeSpan DefaultThrottle = TimeSpan.FromSeconds(60);
 
@@ -33,6 +36,7 @@ public sealed class HttpRemoteConfigClient : IRemoteConfigService
     private readonly IClock _clock;
     private readonly MainThreadQueue _mainThread;
     private readonly HttpLimits _limits;
+    private readonly HttpCall _call;
     private readonly Lock _gate = new();
 
     private readonly Dictionary<string, RemoteValue> _defaults = new(StringComparer.Ordinal);
@@ -49,10 +53,11 @@ public sealed class HttpRemoteConfigClient : IRemoteConfigService
 
     /// <summary>
     /// A client of the backend at <paramref name="baseAddress"/>. Times come from <paramref name="clock"/> and log
-    /// lines are posted to <paramref name="mainThread"/>; both are read on the calling thread only.
+    /// lines are posted to <paramref name="mainThread"/>; both are read on the calling thread only. Every fetch
+    /// names <paramref name="clientId"/> (the player's id) when given.
     /// </summary>
     public HttpRemoteConfigClient(Uri baseAddress, IClock clock, MainThreadQueue mainThread,
-        TimeSpan? timeout = null, long maxResponseBytes = DefaultMaxResponseBytes)
+        TimeSpan? timeout = null, long maxResponseBytes = DefaultMaxResponseBytes, string? clientId = null)
     {
         ArgumentNullException.ThrowIfNull(baseAddress);
         var root = baseAddress.AbsoluteUri.EndsWith('/') ? baseAddress : new Uri(baseAddress.AbsoluteUri + "/");
@@ -60,6 +65,9 @@ public sealed class HttpRemoteConfigClient : IRemoteConfigService
         _clock = clock;
         _mainThread = mainThread;
         _limits = new HttpLimits(timeout ?? DefaultTimeout, maxResponseBytes);
+        _call = clientId is null
+            ? HttpCall.Get(_endpoint.AbsoluteUri)
+            : HttpCall.Get(_endpoint.AbsoluteUri) with { Headers = new Dictionary<string, string> { [ClientIdHeader] = clientId } };
     }
 
     /// <summary>The address fetched.</summary>
@@ -168,7 +176,7 @@ public sealed class HttpRemoteConfigClient : IRemoteConfigService
 
     private async Task FetchFromServerAsync(DateTime startedAt)
     {
-        var answer = await HttpExchange.Shared.GetAsync(_endpoint.AbsoluteUri, _limits).ConfigureAwait(false);
+        var answer = await HttpExchange.Shared.SendAsync(_call, _limits).ConfigureAwait(false);
         if (answer.StatusCode == (int)HttpStatusCode.TooManyRequests)
         {
             var until = ThrottleEnd(answer.RetryAfter, startedAt);

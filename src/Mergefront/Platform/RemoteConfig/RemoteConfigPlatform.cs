@@ -4,16 +4,13 @@ namespace Mergefront.Platform;
 
 /// <summary>
 /// Where the game finds its remote-configuration service: our backend's client, made on first use for the
-/// current engine. The host sets <see cref="BackendAddress"/> (the desktop's <c>--backend URL</c>) before the
+/// current engine (with no backend, a service that fails every fetch at once). The host sets <see cref="BackendAddress"/> (the desktop's <c>--backend URL</c>) before the
 /// first scene loads, or replaces <see cref="Service"/> altogether.
 /// </summary>
 public static class RemoteConfigPlatform
 {
-    /// <summary>Where the backend listens unless the host says otherwise (its own default address).</summary>
-    public const string DefaultBackendAddress = OutsideServices.DefaultBackendAddress;
-
-    /// <summary>Base address of the backend; an address that is not absolute http(s) falls back to the default.</summary>
-    public static string BackendAddress
+    /// <summary>Base address of the backend, or null for none (no network); an address that is not absolute http(s) counts as none.</summary>
+    public static string? BackendAddress
     {
         get => OutsideServices.Current.BackendAddress;
         set => OutsideServices.Current.BackendAddress = value;

@@ -98,7 +98,7 @@ public sealed class CrossPromoContainer : BaseController
         var remembered = keeper.SavePromoData!.DicCrossPromo;
 
         Debug.Log("Save Data Cross Promo: " + CrossPromoJson.Write(remembered));
-        var toDownload = PromoReconciler.Reconcile(_listCrossPromoData, remembered, downloader.MaxCachedFiles);
+        var toDownload = PromoReconciler.Reconcile(_listCrossPromoData, remembered, downloader.MaxCachedFiles, downloader.MayFetch);
         downloader.TidyCache(remembered, _listCrossPromoData);
 
         if (toDownload.Count == 0) ShowCrossAd();

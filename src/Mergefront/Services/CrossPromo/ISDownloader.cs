@@ -9,7 +9,8 @@ namespace Mergefront.Services;
 /// Downloads promotion media into the data folder's "ISCrossPromo" folder in batches of
 /// <see cref="maxConcurrentDownloads"/>, marks the remembered records of finished files, loads cached
 /// pictures into image widgets and deletes files. Files are named by <see cref="PromoMediaName"/>; a name of
-/// any other form is refused before it reaches the file system.
+/// any other form is refused before it reaches the file system. Media that failed, were refused or could not be
+/// kept are not fetched again until the next launch: each result popup's strip would otherwise fetch them anew.
 /// </summary>
 public sealed class ISDownloader : PersistentLazySingleton<ISDownloader>
 {
@@ -39,6 +40,7 @@ public sealed class ISDownloader : PersistentLazySingleton<ISDownloader>
 
     private Coroutine? _batches;
     private IReadOnlyList<CrossPromoData> _listed = [];
+    private readonly HashSet<string> _notThisLaunch = new(StringComparer.Ordinal);
 
     /// <summary>The HTTP client used for downloads.</summary>
     public HttpJobClient Http { get; set; } = new();
@@ -58,15 +60,20 @@ public sealed class ISDownloader : PersistentLazySingleton<ISDownloader>
     /// <summary>True while a batch run is going.</summary>
     public bool IsDownloading => _batches is { IsFinished: false };
 
+    /// <summary>The bounds the cache keeps to.</summary>
+    public PromoCacheBounds Bounds => new(MaxCachedFiles, MaxCacheBytes, MaxDownloadBytes);
+
+    /// <summary>False for media that failed, were refused or could not be kept earlier in this launch.</summary>
+    public bool MayFetch(CrossPromoData record) => !_notThisLaunch.Contains(record.url_asset);
+
     /// <summary>
-    /// Keeps the media folder within <see cref="MaxCachedFiles"/> and <see cref="MaxCacheBytes"/> (see
-    /// <see cref="PromoMediaCache"/>); <paramref name="listed"/> is the server's latest list, kept for the tidying
-    /// after each batch.
+    /// Keeps the media folder within <see cref="Bounds"/> (see <see cref="PromoMediaCache"/>);
+    /// <paramref name="listed"/> is the server's latest list, kept for the tidying after each batch.
     /// </summary>
     public void TidyCache(Dictionary<string, CrossPromoData> remembered, IReadOnlyList<CrossPromoData> listed)
     {
         _listed = listed;
-        PromoMediaCache.Tidy(remembered, listed, IsDownloading, MaxCachedFiles, MaxCacheBytes);
+        _notThisLaunch.UnionWith(PromoMediaCache.Tidy(remembered, listed, IsDownloading, Bounds));
     }
 
     /// <summary>The media folder of the current data folder.</summary>
@@ -129,7 +136,7 @@ public sealed class ISDownloader : PersistentLazySingleton<ISDownloader>
             for (int i = 0; i < batch.Count; i++) MarkDownloaded(batch[i], now);
             // No download is on its way here: a partial file left in the folder is a leftover.
             if (ISCrossPromo.Instance?.SavePromoData?.DicCrossPromo is { } remembered)
-                PromoMediaCache.Tidy(remembered, _listed, downloading: false, MaxCachedFiles, MaxCacheBytes);
+                _notThisLaunch.UnionWith(PromoMediaCache.Tidy(remembered, _listed, downloading: false, Bounds));
 
             Debug.Log("All Download Finish, remaining " + urlsToDownload.Count);
             ISCrossPromo.Instance?.SaveData();
@@ -145,6 +152,13 @@ public sealed class ISDownloader : PersistentLazySingleton<ISDownloader>
     {
         var path = PathOf(record.unique_hash);
         if (path is null) return null;
+        if (ISCrossPromo.Instance?.SavePromoData?.DicCrossPromo is { } remembered && PromoMediaCache.ShareIsFull(record, remembered, _listed, Bounds))
+        {
+            // The apps before it already fill the cache: its file would go again at once.
+            _notThisLaunch.Add(record.url_asset);
+            Debug.Log("[ISDownloader] The media cache is full; " + record.url_asset + " is not fetched.");
+            return null;
+        }
         Debug.Log("Save Path " + path);
         try { Directory.CreateDirectory(MediaFolder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -155,11 +169,12 @@ public sealed class ISDownloader : PersistentLazySingleton<ISDownloader>
         return Http.Download(record.url_asset, path, DownloadTimeout, MaxDownloadBytes);
     }
 
-    private static void MarkDownloaded(HttpJob job, DateTime now)
+    private void MarkDownloaded(HttpJob job, DateTime now)
     {
         if (job.Error is { } error)
         {
             Debug.LogWarning(job.Url + " | " + error);
+            _notThisLaunch.Add(job.Url);
             return;
         }
         var remembered = ISCrossPromo.Instance?.SavePromoData?.DicCrossPromo;

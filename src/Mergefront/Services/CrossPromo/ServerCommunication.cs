@@ -10,7 +10,8 @@ namespace Mergefront.Services;
 /// The JSON client of the cross-promotion server. Each request runs as a coroutine of this run-long object:
 /// the HTTP work happens in the background and the coroutine resumes on the main thread when it is done, so
 /// callbacks always run on the main thread. Errors go to <c>onFail</c>; an answer that is not JSON of the
-/// expected shape is logged and calls neither callback.
+/// expected shape is logged and calls neither callback. Without a backend nothing is sent: every request tells
+/// <c>onFail</c> <see cref="ServerConfig.NoServer"/> at once.
 /// </summary>
 public sealed class ServerCommunication : PersistentLazySingleton<ServerCommunication>
 {
@@ -43,21 +44,28 @@ public sealed class ServerCommunication : PersistentLazySingleton<ServerCommunic
         StartCoroutine(SendPostRequest(ServerConfig.UrlOf(ServerConfig.API_GET_CROSS_INFO), body, Cleaned(onSuccess), onFail));
     }
 
-    /// <summary>The address of the app-list request naming this app; the package name goes in as it is.</summary>
-    public static string VelmoraCrossDataUrl() =>
+    /// <summary>The address of the app-list request naming this app (the package name goes in as it is); null without a backend.</summary>
+    public static string? VelmoraCrossDataUrl() =>
         ServerConfig.UrlOf(ServerConfig.API_GET_CROSS_INFO +
                            string.Format(CultureInfo.InvariantCulture, ServerConfig.CROSS_INFO_QUERY, Application.Identifier, 0));
 
     /// <summary>GET <paramref name="url"/> and decode the answer as <typeparamref name="T"/>.</summary>
-    public IEnumerator SendRequest<T>(string url, Action<T>? onSuccess, Action<string>? onFail) where T : class =>
-        Await(Http.GetText(url, RequestTimeout, MaxResponseBytes), onSuccess, onFail);
+    public IEnumerator SendRequest<T>(string? url, Action<T>? onSuccess, Action<string>? onFail) where T : class =>
+        url is null ? NoServer(onFail) : Await(Http.GetText(url, RequestTimeout, MaxResponseBytes), onSuccess, onFail);
 
     /// <summary>POST <paramref name="body"/> as JSON to <paramref name="url"/> and decode the answer as <typeparamref name="T"/>.</summary>
-    public IEnumerator SendPostRequest<T>(string url, byte[] body, Action<T>? onSuccess, Action<string>? onFail) where T : class =>
-        Await(Http.PostJson(url, body, RequestTimeout, MaxResponseBytes), onSuccess, onFail);
+    public IEnumerator SendPostRequest<T>(string? url, byte[] body, Action<T>? onSuccess, Action<string>? onFail) where T : class =>
+        url is null ? NoServer(onFail) : Await(Http.PostJson(url, body, RequestTimeout, MaxResponseBytes), onSuccess, onFail);
 
     /// <summary>The answer decoded as <typeparamref name="T"/>, or null (logged) when it is not JSON of that shape.</summary>
     public static T? ParseResponse<T>(string body) where T : class => CrossPromoJson.Read<T>(body, "Cross promo answer");
+
+    // Playing without a backend is no error: nothing to log, nothing sent.
+    private static IEnumerator NoServer(Action<string>? onFail)
+    {
+        onFail?.Invoke(ServerConfig.NoServer);
+        yield break;
+    }
 
     private static IEnumerator Await<T>(HttpJob job, Action<T>? onSuccess, Action<string>? onFail) where T : class
     {

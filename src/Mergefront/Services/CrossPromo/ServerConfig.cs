@@ -12,9 +12,15 @@ public static class ServerConfig
     /// <summary>Query of the app-list request naming the asking app: package name, then operation.</summary>
     public const string CROSS_INFO_QUERY = "?package_name={0}&operation={1}";
 
-    /// <summary>The server's base address followed by "/{0}", the place of the path.</summary>
-    public static string SERVER_API_URL_FORMAT => RemoteConfigPlatform.BackendAddress.TrimEnd('/') + "/{0}";
+    /// <summary>Said to a request's <c>onFail</c> when the game runs without a backend; nothing goes out then.</summary>
+    public const string NoServer = "No cross-promotion server in this run.";
 
-    /// <summary>The full address of <paramref name="path"/> (which may carry a query).</summary>
-    public static string UrlOf(string path) => SERVER_API_URL_FORMAT.Replace("{0}", path, StringComparison.Ordinal);
+    /// <summary>True when the game has a backend to ask.</summary>
+    public static bool HasServer => RemoteConfigPlatform.BackendAddress is not null;
+
+    /// <summary>The server's base address followed by "/{0}", the place of the path; null without a backend.</summary>
+    public static string? SERVER_API_URL_FORMAT => RemoteConfigPlatform.BackendAddress is { } address ? address.TrimEnd('/') + "/{0}" : null;
+
+    /// <summary>The full address of <paramref name="path"/> (which may carry a query); null without a backend.</summary>
+    public static string? UrlOf(string path) => SERVER_API_URL_FORMAT?.Replace("{0}", path, StringComparison.Ordinal);
 }

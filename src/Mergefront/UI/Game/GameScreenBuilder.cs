@@ -60,7 +60,7 @@ public static class GameScreenBuilder
 
         new GameObject(nameof(ScreenShotHelper)).AddComponent<ScreenShotHelper>();
 
-        canvas.GameObject.AddComponent<KeyboardShortcuts>();
+        canvas.GameObject.AddComponent<KeyboardShortcuts>().cue = BuildCue(overlay);
         var screen = canvas.GameObject.AddComponent<UIGameController>();
         screen.GemBox = gemBox;
         screen.LevelTitle = title;
@@ -70,5 +70,16 @@ public static class GameScreenBuilder
         screen.BtnDebug = debug;
         screen.PanelBannerAd = banner;
         return screen;
+    }
+
+    // Under the section strip, clear of the board: says what a key just changed.
+    private static ScreenCue BuildCue(Transform overlay)
+    {
+        var pill = UIKit.Placed("Cue", overlay, UIKit.TopCenter, new Vector2(0f, 420f), new Vector2(720f, 96f));
+        UIKit.Shape(pill, KitPalette.CounterPill, ImageShape.Rounded, 48f);
+        var cue = pill.GameObject.AddComponent<ScreenCue>();
+        cue.label = UIKit.Label(pill.Transform, "", UIKit.Center, Vector2.Zero, new Vector2(680f, 90f), KitMetrics.BodyFont, bold: true);
+        pill.GameObject.SetActive(false);
+        return cue;
     }
 }

@@ -8,7 +8,8 @@ namespace Mergefront.UI;
 /// <summary>
 /// The desktop's keys over the game screen. Esc closes the top popup through its close button (a popup without
 /// one, such as a result, stays) and, with no popup open, asks whether to quit;
-/// Space or Enter press FIGHT when a tap on it would; M mutes and unmutes music and sound together; F1 opens
+/// Space or Enter press FIGHT when a tap on it would; M mutes and unmutes (see <see cref="MuteKey"/>) with a cue on
+/// the screen; F1 opens
 /// and closes the testers' panel (only under the debugging switches). Nothing acts while something above the
 /// popups (a full-screen ad) covers the screen, and Space, Enter and M are text while a field is being typed in.
 /// Full screen and screenshots are the host's.
@@ -21,6 +22,10 @@ public sealed class KeyboardShortcuts : Behaviour
         "M  mute      F11, Alt+Enter  full screen\n" +
         "F12  screenshot      Mouse wheel  pages";
 
+    /// <summary>Where the mute key says what is now on.</summary>
+    public ScreenCue? cue;
+
+    private readonly MuteKey _mute = new();
     private readonly List<Canvas> _canvases = new();
     private readonly List<PopupBase> _popups = new();
 
@@ -85,13 +90,11 @@ public sealed class KeyboardShortcuts : Behaviour
         if (hit is not null && hit.Transform.IsChildOf(fight.Transform)) fight.OnClick.Invoke();
     }
 
-    private static void ToggleMute()
+    private void ToggleMute()
     {
-        var settings = DataManager.Instance.SettingData;
-        bool audible = settings.Music || settings.Sound;
-        settings.Music = !audible;
-        settings.Sound = !audible;
-        Debug.Log(audible ? "Sound: muted" : "Sound: on");
+        string now = _mute.Press(DataManager.Instance.SettingData);
+        if (cue) cue!.Show(now);
+        Debug.Log(now);
     }
 
     private static void ToggleDebugPanel()

@@ -29,6 +29,8 @@ public static class KitPalette
     public static readonly Color TitleBand = Color.FromHex("#3D5AA8");
     /// <summary>Backdrop that dims the game behind a popup.</summary>
     public static readonly Color Backdrop = new(0.03f, 0.04f, 0.10f, 0.65f);
+    /// <summary>A button that ends or destroys something (quitting): never the green of going on.</summary>
+    public static readonly Color Danger = Color.FromHex("#D64545");
     /// <summary>Close button.</summary>
     public static readonly Color Close = Color.FromHex("#EB5757");
     /// <summary>Counter pill behind a number.</summary>

@@ -117,6 +117,10 @@ public static class UIKit
     public static Button SecondaryButton(Transform parent, string label, Vector2 anchor, Vector2 position, Vector2? size = null) =>
         ColouredButton(parent, label, KitPalette.SecondaryAmber, anchor, position, size ?? KitMetrics.ButtonSize);
 
+    /// <summary>A red button for an action that ends something, such as leaving the game.</summary>
+    public static Button DangerButton(Transform parent, string label, Vector2 anchor, Vector2 position, Vector2? size = null) =>
+        ColouredButton(parent, label, KitPalette.Danger, anchor, position, size ?? KitMetrics.ButtonSize);
+
     /// <summary>
     /// A purple button for actions paid by an ad, with the play mark on its left. The label sits beside the mark
     /// while the mark shows and moves back to the centre when the mark is hidden (a free try, a spinner instead).

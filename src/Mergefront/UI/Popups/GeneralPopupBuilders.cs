@@ -64,7 +64,7 @@ public static class GeneralPopupBuilders
     {
         var (root, panel) = PopupLayout.Dialog(owner, nameof(PopupQuit), new Vector2(880f, 600f), "Quit?");
         PopupLayout.Body(panel, "Leave the game now?\nYour army and gems are saved.", height: 240f);
-        var quit = UIKit.PrimaryButton(panel.Transform, "Quit", UIKit.BottomCenter, PopupLayout.BottomButtonPosition);
+        var quit = UIKit.DangerButton(panel.Transform, "Quit", UIKit.BottomCenter, PopupLayout.BottomButtonPosition);
         var close = UIKit.CloseButton(panel);
         var popup = root.AddComponent<PopupQuit>();
         popup.MainObj = panel.GameObject;

@@ -24,6 +24,8 @@ public sealed class PopupGDPR : PopupBase
     public Button? BtnPrivacyPolicy;
     /// <summary>Accepts and closes.</summary>
     public Button? BtnAccpet;
+    /// <summary>The policy's address, shown once the policy button was pressed.</summary>
+    public Text? policyAddress;
 
     /// <inheritdoc/>
     protected override void Start()
@@ -49,7 +51,7 @@ public sealed class PopupGDPR : PopupBase
         Hide();
     }
 
-    private static void OpenPrivacyPolicy() => PlatformServices.Device.OpenUrl(ISCONST.General.LinkPolicy);
+    private void OpenPrivacyPolicy() => PolicyLink.Open(policyAddress);
 
     /// <summary>Builds the popup, hidden, under <paramref name="owner"/>: title, text, policy link and accept button.</summary>
     public static PopupGDPR Build(Transform owner)
@@ -58,7 +60,11 @@ public sealed class PopupGDPR : PopupBase
         var desc = PopupLayout.Body(panel, ConsentText, top: 170f, height: 480f);
         var policy = UIKit.SecondaryButton(panel.Transform, "Privacy Policy", UIKit.BottomCenter, new Vector2(0f, -300f), new Vector2(560f, 120f));
         var accept = UIKit.PrimaryButton(panel.Transform, "Accept", UIKit.BottomCenter, new Vector2(0f, -130f), new Vector2(560f, 140f));
+        // In the gap between the two buttons.
+        var address = UIKit.Label(panel.Transform, "", UIKit.BottomCenter, new Vector2(0f, -220f), new Vector2(820f, 40f), 26f, name: "PolicyAddress");
+        address.GameObject.SetActive(false);
         var popup = root.AddComponent<PopupGDPR>();
+        popup.policyAddress = address;
         popup.MainObj = panel.GameObject;
         popup.Desc = desc;
         popup.BtnPrivacyPolicy = policy;

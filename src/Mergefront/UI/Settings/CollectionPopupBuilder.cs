@@ -10,9 +10,11 @@ namespace Mergefront.UI;
 public static class CollectionPopupBuilder
 {
     /// <summary>Size of a card.</summary>
-    public static readonly Vector2 CardSize = new(420f, 340f);
-    private const float ViewWidth = 920f;
-    private const float ViewHeight = 1160f;
+    public static readonly Vector2 CardSize = new(400f, 340f);
+    // Narrow enough that the close button on the panel's corner stays on a portrait screen (the canvas is 1080 wide).
+    private const float PanelWidth = 960f;
+    private const float ViewWidth = 880f;
+    private const float ViewHeight = 1110f;
 
     /// <summary>The collection popup, hidden under <paramref name="owner"/>.</summary>
     public static PopupCollection Build(Transform owner)
@@ -20,18 +22,22 @@ public static class CollectionPopupBuilder
         var root = UIKit.Stretched(nameof(PopupCollection), owner);
         UIKit.Backdrop(root.Transform);
         // Clear of the banner strip at the bottom (y 1750), which the banner ad covers.
-        var panel = UIKit.Panel(root.Transform, new Vector2(1020f, 1580f), new Vector2(0f, -80f), name: "MainObj");
+        var panel = UIKit.Panel(root.Transform, new Vector2(PanelWidth, 1580f), new Vector2(0f, -80f), name: "MainObj");
         UIKit.Title(panel, "Collection");
 
-        var group = UIKit.Placed("Tabs", panel.Transform, UIKit.TopCenter, new Vector2(0f, 215f), new Vector2(900f, 120f)).GameObject.AddComponent<TabGroup>();
+        var group = UIKit.Placed("Tabs", panel.Transform, UIKit.TopCenter, new Vector2(0f, 215f), new Vector2(ViewWidth, 120f)).GameObject.AddComponent<TabGroup>();
         var (beastView, beastContent) = CardView(panel, "BeastTab");
         var (humanView, humanContent) = CardView(panel, "HumanTab");
-        var beastTab = Tab(group, "Melee", new Vector2(-225f, 0f), beastView, selected: true);
-        Tab(group, "Ranger", new Vector2(225f, 0f), humanView, selected: false);
+        var beastTab = Tab(group, "Melee", new Vector2(-220f, 0f), beastView, selected: true);
+        Tab(group, "Ranger", new Vector2(220f, 0f), humanView, selected: false);
         humanView.SetActive(false);
         group.selectedTab = beastTab;
 
-        UIKit.Label(panel.Transform, "Swipe to see more", UIKit.BottomCenter, new Vector2(0f, -70f), new Vector2(700f, 70f), 40f);
+        var pager = UIKit.Element("Pages", panel.Transform).GameObject.AddComponent<PageIndicator>();
+        pager.views.Add(beastView.GetComponent<ScrollView>()!);
+        pager.views.Add(humanView.GetComponent<ScrollView>()!);
+        pager.dots = UIKit.Placed("Dots", panel.Transform, UIKit.BottomCenter, new Vector2(0f, -115f), new Vector2(ViewWidth, 30f));
+        pager.hint = UIKit.Label(panel.Transform, "Swipe to see more", UIKit.BottomCenter, new Vector2(0f, -55f), new Vector2(700f, 60f), 38f, name: "Hint");
         var close = UIKit.CloseButton(panel);
 
         var popup = root.GameObject.AddComponent<PopupCollection>();
@@ -46,9 +52,9 @@ public static class CollectionPopupBuilder
 
     private static TabButton Tab(TabGroup group, string label, Vector2 position, GameObject content, bool selected)
     {
-        var rt = UIKit.Placed("Tab" + label, group.Transform, UIKit.Center, position, new Vector2(430f, 110f));
+        var rt = UIKit.Placed("Tab" + label, group.Transform, UIKit.Center, position, new Vector2(420f, 110f));
         UIKit.Shape(rt, selected ? group.tabSelected : group.tabIdle, ImageShape.Rounded, 36f, raycast: true);
-        UIKit.Label(rt.Transform, label, UIKit.Center, Vector2.Zero, new Vector2(400f, 100f), KitMetrics.ButtonFont, bold: true);
+        UIKit.Label(rt.Transform, label, UIKit.Center, Vector2.Zero, new Vector2(390f, 100f), KitMetrics.ButtonFont, bold: true);
         var tab = rt.GameObject.AddComponent<TabButton>();
         tab.tabGroup = group;
         tab.tabContent = content;
@@ -78,8 +84,8 @@ public static class CollectionPopupBuilder
         var (rt, badge) = CardFrame(nameof(UnitCard), parent!, CollectionLook.CardBody);
         var level = LevelBadge(rt);
         var name = UIKit.Label(rt.Transform, "", UIKit.TopCenter, new Vector2(0f, 205f), new Vector2(CardSize.X - 30f, 60f), 44f, bold: true, name: "Name");
-        var health = Stat(rt, "HP", -100f, KitPalette.EnemyRed);
-        var damage = Stat(rt, "DMG", 100f, KitPalette.SecondaryAmber);
+        var health = Stat(rt, "HP", -97f, KitPalette.EnemyRed);
+        var damage = Stat(rt, "DMG", 97f, KitPalette.SecondaryAmber);
         var card = rt.GameObject.AddComponent<UnitCard>();
         card.avatar = badge;
         card.unitLevel = level;
@@ -120,7 +126,7 @@ public static class CollectionPopupBuilder
 
     private static Text Stat(RectTransform card, string label, float x, Color tint)
     {
-        var pill = UIKit.Placed(label, card.Transform, UIKit.TopCenter, new Vector2(x, 285f), new Vector2(185f, 58f));
+        var pill = UIKit.Placed(label, card.Transform, UIKit.TopCenter, new Vector2(x, 285f), new Vector2(180f, 58f));
         UIKit.Shape(pill, tint.WithAlpha(0.85f), ImageShape.Rounded, 29f);
         UIKit.Label(pill.Transform, label, new Vector2(0f, 0.5f), new Vector2(38f, 0f), new Vector2(70f, 50f), 28f, bold: true);
         return UIKit.Label(pill.Transform, "0", new Vector2(1f, 0.5f), new Vector2(-55f, 0f), new Vector2(100f, 50f), 34f, bold: true, name: "Value");

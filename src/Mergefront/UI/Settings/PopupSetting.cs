@@ -1,6 +1,4 @@
-using Mergefront.Data;
 using Mergefront.Engine;
-using Mergefront.Platform;
 
 namespace Mergefront.UI;
 
@@ -9,6 +7,8 @@ public sealed class PopupSetting : PopupBase
 {
     /// <summary>Opens the privacy policy in the system browser; the popup stays open.</summary>
     public Button? BtnRate;
+    /// <summary>The policy's address, shown once the button was pressed.</summary>
+    public Text? policyAddress;
 
     /// <inheritdoc/>
     protected override void InitButtons()
@@ -17,6 +17,6 @@ public sealed class PopupSetting : PopupBase
         if (BtnRate) BtnRate!.OnClick.AddListener(OpenPolicy);
     }
 
-    /// <summary>Opens <c>ISCONST.General.LinkPolicy</c> in the system browser.</summary>
-    public void OpenPolicy() => PlatformServices.Device.OpenUrl(ISCONST.General.LinkPolicy);
+    /// <summary>Opens <c>ISCONST.General.LinkPolicy</c> in the system browser and shows its address.</summary>
+    public void OpenPolicy() => PolicyLink.Open(policyAddress);
 }

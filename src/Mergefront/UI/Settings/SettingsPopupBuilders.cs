@@ -34,11 +34,14 @@ public static class SettingsPopupBuilders
         UIKit.Label(panel.Transform, "Keys", UIKit.TopCenter, new Vector2(0f, 700f), new Vector2(720f, 60f), KitMetrics.BodyFont, bold: true, name: "KeysTitle");
         UIKit.Label(panel.Transform, KeyboardShortcuts.Legend, UIKit.TopCenter, new Vector2(0f, 830f), new Vector2(800f, 200f), 34f, name: "Keys");
         var policy = UIKit.SecondaryButton(panel.Transform, "Privacy Policy", UIKit.BottomCenter, PopupLayout.BottomButtonPosition, new Vector2(520f, 130f));
-        UIKit.Label(panel.Transform, "Version " + Shell.CONST.VERSION_NAME, UIKit.BottomCenter, new Vector2(0f, -262f), new Vector2(600f, 44f), 30f, name: "Version");
+        UIKit.Label(panel.Transform, "Version " + Shell.CONST.VERSION_NAME, UIKit.BottomCenter, new Vector2(0f, -28f), new Vector2(600f, 44f), 30f, name: "Version");
+        var address = UIKit.Label(panel.Transform, "", UIKit.TopCenter, new Vector2(0f, 985f), new Vector2(800f, 56f), 30f, name: "PolicyAddress");
+        address.GameObject.SetActive(false);
         var close = UIKit.CloseButton(panel);
         var popup = root.AddComponent<PopupSetting>();
         popup.MainObj = panel.GameObject;
         popup.BtnRate = policy;
+        popup.policyAddress = address;
         popup.BtnClose = close;
         return PopupLayout.Hidden(popup);
     }

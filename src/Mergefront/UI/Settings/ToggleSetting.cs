@@ -58,8 +58,15 @@ public sealed class ToggleSetting : BaseController
         _toggle?.OnValueChanged.AddListener(OnToggleChanged);
     }
 
-    /// <summary>The setting may have changed while the popup was closed (the mute key): show it again.</summary>
-    protected override void OnEnable() => SetDefault();
+    /// <summary>The setting may have changed while the popup was closed, and may change while it is open (the mute key): follow it.</summary>
+    protected override void OnEnable()
+    {
+        SetDefault();
+        DataManager.Instance.OnSettingChangeCallback.Add(SetDefault);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisable() => DataManager.Instance.OnSettingChangeCallback.Remove(SetDefault);
 
     /// <summary>Shows the stored setting without raising a change: the switch is on exactly when the feature is off.</summary>
     public void SetDefault()

@@ -236,6 +236,52 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
         Assert.Equal(5, Remembered.Count);
     }
 
+    [Fact]
+    public void Within_a_launch_each_strip_keeps_the_listed_media_and_fetches_nothing_that_could_not_be_kept()
+    {
+        (string, string, int) a = ("com.maker.a", "a.png", 1), b = ("com.maker.b", "b.png", 1), big = ("com.maker.big", "big.png", 1),
+            c = ("com.maker.c", "c.png", 1), d = ("com.maker.d", "d.png", 1);
+        var backend = StartBackend(a, b, big, c, d);
+        // big is over the per-file cap; the others are 300 bytes, three of which fill the cache.
+        File.WriteAllBytes(Path.Combine(backend.MediaFolder, "big.png"), new byte[5000]);
+        string[] shown = ["com.maker.a", "com.maker.b", "com.maker.c"];
+
+        // One strip per result popup, level after level.
+        for (int level = 0; level < 4; level++)
+        {
+            _holder?.SetActive(false);
+            _shown.Clear();
+            var strip = BuildStrip(maxFileBytes: 1000, maxCacheBytes: 900);
+            StepUntil(() => strip.IsFilled && !ISDownloader.Instance!.IsDownloading);
+            Assert.Equal(shown, _shown);
+        }
+        Assert.Equal(["a.png", "b.png", "big.png", "c.png"], Fetched(backend));
+        Assert.Equal(new[] { "com.maker.a", "com.maker.b", "com.maker.c" }.Select(p => Remembered[p].unique_hash).Order(),
+            Directory.GetFiles(ISDownloader.MediaFolder).Select(Path.GetFileName).Order()!);
+
+        // The next launch tries the failed file once more and still leaves out what the cache has no room for.
+        Relaunch();
+        _shown.Clear();
+        var again = BuildStrip(maxFileBytes: 1000, maxCacheBytes: 900);
+        StepUntil(() => again.IsFilled && Logged("All Downloaded"));
+        Assert.Equal(shown, _shown);
+        Assert.Equal(["big.png"], Fetched(backend));
+    }
+
+    // The media files whose download this launch started, in order.
+    private List<string> Fetched(PromoBackend backend) =>
+        Host.Log.Messages.Where(m => m.StartsWith("Save Path ", StringComparison.Ordinal))
+            .Select(m => new[] { "a.png", "b.png", "big.png", "c.png", "d.png" }
+                .First(f => m.EndsWith(PromoMediaName.CreateMD5(backend.MediaUrl(f)), StringComparison.Ordinal)))
+            .ToList();
+
+    private CrossPromoContainer BuildStrip(long maxFileBytes, long maxCacheBytes)
+    {
+        ISDownloader.Instance!.MaxDownloadBytes = maxFileBytes;
+        ISDownloader.Instance.MaxCacheBytes = maxCacheBytes;
+        return BuildStrip();
+    }
+
     private CrossPromoContainer BuildStrip()
     {
         var canvas = UIKit.Canvas("Canvas", 10);

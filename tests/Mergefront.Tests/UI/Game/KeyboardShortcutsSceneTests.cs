@@ -152,27 +152,43 @@ public sealed class KeyboardShortcutsSceneTests : BootChainTestBase
         Assert.False(Match.IsPlaying);
     }
 
-    [Fact]
-    public void M_mutes_and_unmutes_music_and_sound_and_the_settings_switches_follow()
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]   // sound turned off in the popup stays off
+    [InlineData(false, true)]
+    [InlineData(false, false)]  // nothing on: M turns both on, and M again mutes them
+    public void M_mutes_what_is_on_and_gives_back_only_that_with_a_cue_and_the_open_popup_following(bool music, bool sound)
     {
         LaunchIntoLevelOne();
         var settings = DataManager.Instance.SettingData;
-        settings.Sound = false; // one of the two already off still counts as audible
-        Settings.PopupSetting!.Show(); // its switches have shown the settings once
+        (settings.Music, settings.Sound) = (music, sound);
+        var popup = Settings.PopupSetting!;
+        popup.Show();
         Host.Step();
-        Settings.PopupSetting.Hide();
+        var speaker = (NullAudioBackend)EngineContext.Current.Audio.Backend;
+        var cue = EngineObject.FindObjectOfType<KeyboardShortcuts>()!.cue!;
+        bool wasOn = music || sound;
+        var first = wasOn ? (false, false) : (true, true);
+        var second = wasOn ? (music, sound) : (false, false);
 
-        Host.PressKey(KeyCode.M);
-        Assert.Equal((false, false), (settings.Music, settings.Sound));
-        Settings.PopupSetting.Show();
-        Host.Step();
-        var switches = Settings.PopupSetting.GameObject.GetComponentsInChildren<ToggleSetting>();
-        Assert.All(switches, s => Assert.True(s.SettingType == ToggleSetting.SettingEnum.VIBRATION || s.Switch!.IsOn, $"{s.SettingType} shows the feature on"));
-        Settings.PopupSetting.Hide();
-
-        Host.PressKey(KeyCode.M);
-        Assert.Equal((true, true), (settings.Music, settings.Sound));
+        foreach (var expected in new[] { first, second })
+        {
+            Host.PressKey(KeyCode.M);
+            Host.Step();
+            Assert.Equal(expected, (settings.Music, settings.Sound));
+            // The switches on screen say the same, in the popup's words; so does the cue.
+            Assert.Equal(expected, (Shows(popup, ToggleSetting.SettingEnum.MUSIC), Shows(popup, ToggleSetting.SettingEnum.SOUND)));
+            Assert.Equal($"Music {(expected.Item1 ? "ON" : "OFF")}   Sound {(expected.Item2 ? "ON" : "OFF")}", cue.Shown);
+            Assert.Equal(expected.Item1, speaker.Music is not null);
+        }
+        // The cue goes by itself.
+        Host.RunFor(ScreenCue.ShowSeconds + 0.2f);
+        Assert.Null(cue.Shown);
     }
+
+    // What the popup's switch of that setting reads: its label, not the stored value.
+    private static bool Shows(PopupSetting popup, ToggleSetting.SettingEnum type) =>
+        popup.GameObject.GetComponentsInChildren<ToggleSetting>().Single(t => t.SettingType == type).stateLabel!.Content == "ON";
 
     [Fact]
     public void The_mouse_wheel_over_the_collection_turns_its_pages()

@@ -103,16 +103,25 @@ public sealed class SettingPopupSceneTests : SettingsPopupTestBase
         Assert.True(Popups.PopupCollection!.GameObject.ActiveSelf);
     }
 
-    [Fact]
-    public void The_policy_button_opens_the_privacy_address_and_leaves_the_popup_open()
+    [Theory]
+    [InlineData(false, true, "Opening https://mergefront.example/privacy")]
+    [InlineData(false, false, "No browser opened. Visit https://mergefront.example/privacy")]
+    [InlineData(true, true, "Opening https://mergefront.example/privacy")]
+    [InlineData(true, false, "No browser opened. Visit https://mergefront.example/privacy")]
+    public void The_policy_buttons_open_the_privacy_address_show_it_and_leave_their_popup_open(bool consent, bool browser, string shown)
     {
         TestSettings.General(g => g with { LinkPolicy = "https://mergefront.example/privacy" });
-        var popup = Popups.PopupSetting!;
+        Device.HasBrowser = browser;
+        PopupBase popup = consent ? PopupGDPR.Build(Owner.Transform) : Popups.PopupSetting!;
         Show(popup);
+        var address = consent ? ((PopupGDPR)popup).policyAddress! : ((PopupSetting)popup).policyAddress!;
+        Assert.False(address.GameObject.ActiveInHierarchy);
 
-        Tap(popup.BtnRate!);
+        Tap(consent ? ((PopupGDPR)popup).BtnPrivacyPolicy! : ((PopupSetting)popup).BtnRate!);
 
         Assert.Equal(new[] { "https://mergefront.example/privacy" }, Device.Opened);
         Assert.True(popup.GameObject.ActiveSelf);
+        Assert.True(address.GameObject.ActiveInHierarchy);
+        Assert.Equal(shown, address.Content);
     }
 }

@@ -70,6 +70,9 @@ public sealed class AddressLog : IDeviceServices
 
     public List<string> Opened { get; } = new();
 
+    /// <summary>False for a machine where no browser takes the address: the ask is written down and refused.</summary>
+    public bool HasBrowser { get; set; } = true;
+
     public bool IsNetworkReachable => _desktop.IsNetworkReachable;
 
     public string AppIdentifier => _desktop.AppIdentifier;
@@ -80,6 +83,6 @@ public sealed class AddressLog : IDeviceServices
     {
         if (!DesktopDeviceServices.IsWebAddress(url)) return false;
         Opened.Add(url);
-        return true;
+        return HasBrowser;
     }
 }
