@@ -120,6 +120,8 @@ public sealed class DesktopHost
         {
             OpenFirstScene(host, Bootstrap?.Invoke(host, _options));
             if (Replay is not null && !CatchUp(Replay, stepper, signals)) return ReplayRefused(Replay, host);
+            NativeHeapTrim.AfterStartUp();
+            var trim = new NativeHeapTrim();
 
             long last = Stopwatch.GetTimestamp();
             for (int frame = 0; frame < frameLimit; frame++)
@@ -147,6 +149,7 @@ public sealed class DesktopHost
                 double workMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 stats.Add(workMs);
                 phases?.EndFrame(workMs);
+                trim.Tick();
 
                 // A counted run measures the frame, so it does not wait for the next one's time. A frame with time
                 // to spare shows its picture now rather than after the next update.

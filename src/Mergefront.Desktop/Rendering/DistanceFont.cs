@@ -11,7 +11,7 @@ namespace Mergefront.Desktop;
 internal sealed unsafe class DistanceFont : IDisposable
 {
     /// <summary>Room around each glyph in the atlas, and the farthest distance stored (atlas pixels).</summary>
-    private const int Spread = 24;
+    private const int Spread = 12;
 
     private const string FragmentSource = """
         #version 330

@@ -54,9 +54,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>
     /// raylib's default batch has one vertex buffer, so every flush after the first in a frame overwrites a
     /// buffer the software rasteriser still reads, and waits for it to finish. Shader and scissor changes flush
-    /// many times a frame; with a ring of buffers none is reused within a frame.
+    /// many times a frame; with a ring of buffers none is reused within a frame. Most flushes are a few dozen
+    /// quads and a larger one simply takes the next buffer, so the buffers stay small: each costs its size twice
+    /// (raylib's copy and the driver's), and 64 of 2048 quads held 44 MB.
     /// </summary>
-    private const int BatchBuffers = 64, BatchQuads = 2048;
+    private const int BatchBuffers = 64, BatchQuads = 256;
 
     public void Dispose()
     {

@@ -11,8 +11,12 @@ namespace Mergefront.Desktop;
 /// </summary>
 internal sealed class TextDrawer : IDisposable
 {
-    /// <summary>Glyphs are rasterised this tall, turned into distances and scaled down with mipmaps, so text stays sharp at any size.</summary>
-    private const int BaseSize = 96;
+    /// <summary>
+    /// Glyphs are rasterised this tall, turned into distances and scaled down with mipmaps, so text stays sharp at any
+    /// size. Distances carry the edge between texels, so 48 px draws a 120 px title as cleanly as 96 px did, with a
+    /// quarter of the atlas (and of the start-up's work to build it).
+    /// </summary>
+    private const int BaseSize = 48;
     private const int CacheLimit = 4096;
     private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
     private readonly DistanceFont? _distance;

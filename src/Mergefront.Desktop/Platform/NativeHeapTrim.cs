@@ -1,0 +1,45 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Mergefront.Desktop;
+
+/// <summary>
+/// Hands memory the native heap holds but no longer uses back to the system. The software GL driver compiles
+/// shader variants and builds textures with short-lived allocations, and glibc keeps the freed pages; trimming
+/// once after start-up and then every few seconds (about a millisecond each) keeps the game's footprint to what it uses.
+/// </summary>
+internal sealed partial class NativeHeapTrim
+{
+    private static readonly TimeSpan Every = TimeSpan.FromSeconds(5);
+    private static bool _unavailable = !OperatingSystem.IsLinux();
+    private long _last = Stopwatch.GetTimestamp();
+
+    /// <summary>After start-up: the start-up's garbage goes, managed (the font's distance buffers) and native.</summary>
+    public static void AfterStartUp()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        TrimNow();
+    }
+
+    /// <summary>Once a frame; trims when the last trim is a few seconds old.</summary>
+    public void Tick()
+    {
+        if (_unavailable || Stopwatch.GetElapsedTime(_last) < Every) return;
+        _last = Stopwatch.GetTimestamp();
+        TrimNow();
+    }
+
+    private static void TrimNow()
+    {
+        if (_unavailable) return;
+        try { _ = MallocTrim(0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _unavailable = true; // a C library without it (musl): nothing to give back this way
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+}
