@@ -57,6 +57,8 @@ public sealed partial class Unit : Behaviour
     public bool showLevel = true;
     /// <summary>The mark on the ground under the unit: a disc for the player's side, a diamond for the enemy's, so the sides differ in shape as well as colour.</summary>
     public MeshRenderer? teamMark;
+    /// <summary>The unit's effects (pop, flash, wobble, fade), or none.</summary>
+    public UnitFeel? feel;
     /// <summary>The model parts painted in the team's colour.</summary>
     public List<MeshRenderer> renderer = new();
 

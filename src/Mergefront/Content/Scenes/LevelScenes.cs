@@ -78,6 +78,7 @@ public static class LevelScenes
         var level = new GameObject("LevelBase").AddComponent<LevelBase>();
         level.PanelLoader = LevelHudBuilder.BuildCover();
         level.WinConfettiEffect = LevelHudBuilder.BuildConfetti();
+        level.createUnitEffect = EffectTemplates.Puff;
         level.buyMeleeAd = hud.MeleeAd;
         level.buyRangerAd = hud.RangerAd;
         level.meleeOffer = hud.MeleeOffer;
