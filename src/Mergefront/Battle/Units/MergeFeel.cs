@@ -12,6 +12,8 @@ public sealed class MergeFeel : Behaviour
 {
     /// <summary>Seconds the two models take to meet.</summary>
     public const float PullSeconds = 0.13f;
+    private const float HopHeight = 0.3f;
+
     /// <summary>Seconds the new unit takes to pop to its size.</summary>
     public const float RevealSeconds = 0.32f;
     /// <summary>Seconds a first unit of its level takes to pop, with a stronger spring.</summary>
@@ -72,7 +74,8 @@ public sealed class MergeFeel : Behaviour
         for (int i = 0; i < _models.Count; i++)
         {
             if (!_models[i]) continue;
-            _models[i].Position = Vector3.Lerp(_starts[i], _target, eased);
+            // A little hop on the way, so the two are seen to jump into each other.
+            _models[i].Position = Vector3.Lerp(_starts[i], _target, eased) + new Vector3(0f, HopHeight * MathF.Sin(MathF.PI * t), 0f);
             _models[i].LocalScale = new Vector3(1f - 0.25f * eased);
         }
         for (int i = 0; i < _parts.Count; i++)
