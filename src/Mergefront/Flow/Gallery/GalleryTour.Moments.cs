@@ -51,6 +51,25 @@ public sealed partial class GalleryTour
         restore();
     }
 
+    // Every level of the first section, each at its own time of day with its own props.
+    private IEnumerator FirstSection()
+    {
+        int own = GalleryScreens.CurrentLevel;
+        for (int level = 0; level < 10; level++)
+        {
+            GalleryScreens.JumpToLevel(level);
+            yield return null;
+            for (int i = 0; i < PatienceFrames && !GalleryScreens.IsLevelReady; i++) yield return null;
+            yield return Settle();
+            GalleryScreens.HideAll();
+            for (int i = 0; i < 20; i++) yield return null;
+            Shoot("section-level-" + (level + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture));
+            yield return null; // the picture is taken when this frame is drawn
+        }
+        GalleryScreens.JumpToLevel(own);
+        yield return null;
+    }
+
     private IEnumerator BossMoments()
     {
         bool loaded = GalleryScreens.ShowBossLevel();

@@ -66,6 +66,7 @@ public sealed partial class GalleryTour : Behaviour
         yield return null; // the picture is taken when this frame is drawn
         yield return LateLevelFight();
         yield return BoardMoments();
+        yield return FirstSection();
         yield return ThemedLevels();
         yield return Settle();
         yield return Settle();

@@ -18,6 +18,9 @@ public sealed class BuySwitchLaunchSceneTests : PlayerLaunchTestBase
     {
         SavedBefore(data => Returning(data, 4, (0, 2, Race.Ranger)));
         LaunchToLevel(adsFill: true);
+        if (Presenter.Current is { IsClosed: false }) Presenter.WatchToEnd(); // the greeting ad
+        var ads = (Mergefront.Services.AdController)Mergefront.Shell.BaseController.MainController!.AdController!;
+        StepUntil(() => ads.IsRewardLoaded());
         Host.RunFor(1f);
         var match = Match;
         DataManager.Instance.UserData.Gem = GemManager.Instance.GetPriceOfUnit(Race.Melee);
