@@ -30,13 +30,13 @@ public static class EffectTemplates
     public static readonly Prefab Puff = Burst("FX_Puff", 18, 0.45f, 2.6f, 88f, -0.6f, 0.26f,
         [Color.FromHex("#FFFFFF"), Color.FromHex("#F1EDE4"), Color.FromHex("#DAD3C4")]);
     /// <summary>A merge's burst in the ranger's colour.</summary>
-    public static readonly Prefab RangerMerge = Burst(MergeFeel.RangerBurst, 34, 0.55f, 4.2f, 75f, 5f, 0.2f,
+    public static readonly Prefab RangerMerge = Burst(MergeFeel.RangerBurst, 30, 0.5f, 5.2f, 72f, 6f, 0.15f,
         [Color.FromHex("#3FC6FF"), Color.FromHex("#9BE7FF"), Color.FromHex("#FFFFFF")]);
     /// <summary>A merge's burst in the melee units' colour.</summary>
-    public static readonly Prefab MeleeMerge = Burst(MergeFeel.MeleeBurst, 34, 0.55f, 4.2f, 75f, 5f, 0.2f,
+    public static readonly Prefab MeleeMerge = Burst(MergeFeel.MeleeBurst, 30, 0.5f, 5.2f, 72f, 6f, 0.15f,
         [Color.FromHex("#FF9A3C"), Color.FromHex("#FFD08A"), Color.FromHex("#FFFFFF")]);
     /// <summary>On top of the race's burst for a level the player never had: a tall golden fountain.</summary>
-    public static readonly Prefab FirstMerge = Burst(MergeFeel.FirstBurst, 60, 0.95f, 6.5f, 40f, 7f, 0.24f,
+    public static readonly Prefab FirstMerge = Burst(MergeFeel.FirstBurst, 50, 0.95f, 7.5f, 38f, 8f, 0.17f,
         [Color.FromHex("#FFD84D"), Color.FromHex("#FFF3A0"), Color.FromHex("#FFFFFF"), Color.FromHex("#FFB020")]);
 
     /// <summary>The floating damage number.</summary>

@@ -85,6 +85,14 @@ public static partial class GalleryScreens
         return true;
     }
 
+    /// <summary>Stops the defeat popup's wheel through its more-gem button, offered as the free spin (no ad); the save's flag is put back by the board's restore.</summary>
+    public static bool TakeDefeatSpin()
+    {
+        if (ResultPopupSet.Find()?.PopupDefeat is not { } popup || !popup.GameObject.ActiveInHierarchy) return false;
+        DataManager.Instance.SaveGameData.receiveFreeSpin = false;
+        return Press(popup.moreGemButton);
+    }
+
     /// <summary>The defeat popup is on screen.</summary>
     public static bool IsDefeatShown => ResultPopupSet.Find()?.PopupDefeat is { } p && p.GameObject.ActiveInHierarchy;
 }

@@ -47,6 +47,11 @@ public sealed partial class GalleryTour
         for (int i = 0; i < 40; i++) yield return null;
         Note("defeat-over-battlefield", lost && GalleryScreens.IsDefeatShown);
         yield return null; // the picture is taken when this frame is drawn
+        // Taking the amount (the free spin: no ad opens over the picture) folds the panel; it is hidden before it pays.
+        bool taken = lost && GalleryScreens.TakeDefeatSpin();
+        for (int i = 0; i < 30; i++) yield return null;
+        Note("defeat-taken", taken);
+        yield return null; // the picture is taken when this frame is drawn
         GalleryScreens.HideAll();
         restore();
     }
