@@ -142,6 +142,7 @@ public sealed partial class Unit : Behaviour
         // From the start of its pose, not wherever its idle loop had got to: the same armies shoot from the same
         // points however long they stood on the board.
         if (animator && animator!.CurrentState.Length > 0) animator.Play(animator.CurrentState);
+        feel?.Settle();
         if (race == Race.Melee && _navMeshAgent) _navMeshAgent!.Enabled = true;
         if (AI is null) return;
         AI.Asset = AIData;

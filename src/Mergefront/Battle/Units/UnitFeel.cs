@@ -93,6 +93,18 @@ public sealed class UnitFeel : Behaviour
         Wake();
     }
 
+    /// <summary>
+    /// Ends at once whatever moves the model (a pop, a wobble, a punch): a fight starts from the model at rest, so
+    /// a muzzle stands where it always does and the same armies fight the same fight.
+    /// </summary>
+    public void Settle()
+    {
+        _popTime = _wobbleTime = _punchTime = -1f;
+        if (pivot is null) return;
+        pivot.LocalPosition = Vector3.Zero;
+        pivot.LocalScale = Vector3.One;
+    }
+
     /// <inheritdoc/>
     protected override void Awake()
     {

@@ -97,6 +97,21 @@ public sealed class BoardFeelLaunchSceneTests : PlayerLaunchTestBase
     }
 
     [Fact]
+    public void A_fight_pressed_while_a_unit_still_pops_starts_from_every_model_at_rest()
+    {
+        var field = OpenBoard(levelTwoSeen: false, (0, 1, Race.Ranger));
+        Host.Tap(Match.buyHumanGemButton!.GetComponent<RectTransform>()!.ScreenCenter);
+        var bought = field.placeableBoxes[1].currentUnit!;
+        Assert.True(Size(bought) < 0.9f);
+
+        Match.Fight();
+
+        Assert.True(Match.IsPlaying);
+        Assert.Equal(Vector3.One, bought.feel!.pivot!.LocalScale);
+        Assert.Equal(Vector3.Zero, bought.feel.pivot.LocalPosition);
+    }
+
+    [Fact]
     public void Units_that_do_not_pair_change_places_with_a_shake_and_come_to_rest()
     {
         var field = OpenBoard(levelTwoSeen: false, (2, 0, Race.Melee), (3, 0, Race.Ranger));
