@@ -22,9 +22,10 @@ public sealed partial class GalleryTour
         yield return Settle();
         GalleryScreens.HideAll();
         yield return Settle();
+        yield return Settle(); // the gem counter has counted to the board's gems
 
         bool bought = GalleryScreens.BuyRanger();
-        for (int i = 0; i < 5; i++) yield return null;
+        for (int i = 0; i < 8; i++) yield return null; // springing past its size out of the puff
         Note("purchase", bought);
         yield return null; // the picture is taken when this frame is drawn
         yield return Settle();
@@ -49,7 +50,7 @@ public sealed partial class GalleryTour
         yield return null; // the picture is taken when this frame is drawn
         // Taking the amount (the free spin: no ad opens over the picture) folds the panel; it is hidden before it pays.
         bool taken = lost && GalleryScreens.TakeDefeatSpin();
-        for (int i = 0; i < 30; i++) yield return null;
+        for (int i = 0; i < 20; i++) yield return null;
         Note("defeat-taken", taken);
         yield return null; // the picture is taken when this frame is drawn
         GalleryScreens.HideAll();
