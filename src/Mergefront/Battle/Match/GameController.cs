@@ -105,7 +105,9 @@ public sealed partial class GameController : MatchControllerBase
             Hooks.ShowUnlockPopup(template, stat);
             return;
         }
+        // Until the notice covers it, FIGHT takes no press: a guide pointing at it must not take a tap the fight ignores.
         _pendingUnlocks++;
+        if (fightButton is not null) fightButton.Interactable = false;
         StartCoroutine(ShowUnlockLater(template, stat, isMerge ? MergeFeel.Length(firstOfLevel: true) : UnitFeel.PopSeconds));
     }
 
@@ -113,6 +115,7 @@ public sealed partial class GameController : MatchControllerBase
     {
         yield return new WaitForSeconds(seconds);
         _pendingUnlocks--;
+        if (_pendingUnlocks == 0 && fightButton is not null) fightButton.Interactable = true;
         Hooks.ShowUnlockPopup(template, stat);
     }
 
