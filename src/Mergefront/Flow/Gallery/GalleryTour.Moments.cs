@@ -9,7 +9,7 @@ public sealed partial class GalleryTour
 {
     // Frames from the drop to the pull's end, when the two models meet in the flash.
     private const int MergeMeetFrames = 4;
-    private const int BurstFrames = 9;
+    private const int BurstFrames = 3; // after the hold of the pull's picture
 
     /// <summary>The finger the tour drags with; a windowed host applies it after its own mouse feed.</summary>
     public ScriptedFinger Finger { get; } = new();
@@ -27,17 +27,17 @@ public sealed partial class GalleryTour
         bool bought = GalleryScreens.BuyRanger();
         for (int i = 0; i < 8; i++) yield return null; // springing past its size out of the puff
         Note("purchase", bought);
-        yield return null; // the picture is taken when this frame is drawn
+        yield return Hold();
         yield return Settle();
 
         bool merging = GalleryScreens.QueueMergeDrag(Finger);
         while (Finger.IsBusy) yield return FingerFrame();
         for (int i = 0; i < MergeMeetFrames; i++) yield return FingerFrame();
         Note("merge-pull", merging);
-        yield return null; // the picture is taken when this frame is drawn
+        yield return Hold();
         for (int i = 0; i < BurstFrames; i++) yield return null;
         Note("merge-burst", merging);
-        yield return null; // the picture is taken when this frame is drawn
+        yield return Hold();
         yield return Settle();
         GalleryScreens.HideAll();
 
@@ -47,12 +47,12 @@ public sealed partial class GalleryTour
         for (int i = 0; i < PatienceFrames && lost && !GalleryScreens.IsDefeatShown; i++) yield return null;
         for (int i = 0; i < 40; i++) yield return null;
         Note("defeat-over-battlefield", lost && GalleryScreens.IsDefeatShown);
-        yield return null; // the picture is taken when this frame is drawn
+        yield return Hold();
         // Taking the amount (the free spin: no ad opens over the picture) folds the panel; it is hidden before it pays.
         bool taken = lost && GalleryScreens.TakeDefeatSpin();
         for (int i = 0; i < 20; i++) yield return null;
         Note("defeat-taken", taken);
-        yield return null; // the picture is taken when this frame is drawn
+        yield return Hold();
         GalleryScreens.HideAll();
         restore();
     }
@@ -70,7 +70,7 @@ public sealed partial class GalleryTour
             GalleryScreens.HideAll();
             for (int i = 0; i < 20; i++) yield return null;
             Shoot("section-level-" + (level + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture));
-            yield return null; // the picture is taken when this frame is drawn
+            yield return Hold();
         }
         GalleryScreens.JumpToLevel(own);
         yield return null;
@@ -82,21 +82,27 @@ public sealed partial class GalleryTour
         for (int i = 0; i < PatienceFrames && !GalleryScreens.IsLevelReady; i++) yield return null;
         for (int i = 0; i < 45; i++) yield return null;
         Note("boss-intro", loaded);
-        yield return null; // the picture is taken when this frame is drawn
+        yield return Hold();
         yield return Settle();
         yield return Settle();
         Shoot("boss-level");
-        yield return null; // the picture is taken when this frame is drawn
+        yield return Hold();
         bool fighting = GalleryScreens.PressFight();
         for (int i = 0; i < 50; i++) yield return null;
         Note("boss-fight", fighting);
-        yield return null; // the picture is taken when this frame is drawn
+        yield return Hold();
         bool won = fighting && GalleryScreens.WinFight();
         for (int i = 0; i < PatienceFrames && won && !GalleryScreens.IsVictoryShown; i++) yield return null;
         for (int i = 0; i < 40; i++) yield return null;
         Note("boss-victory", won && GalleryScreens.IsVictoryShown);
-        yield return null; // the picture is taken when this frame is drawn
+        yield return Hold();
         GalleryScreens.HideAll();
+    }
+
+    // A slow window runs several steps per drawn frame: the screen must stay put until its picture was drawn.
+    private static IEnumerator Hold()
+    {
+        for (int i = 0; i < 6; i++) yield return null;
     }
 
     private object? FingerFrame()
