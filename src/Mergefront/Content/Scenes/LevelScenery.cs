@@ -26,7 +26,7 @@ public static class LevelScenery
         new("Golden hour", Color.FromHex("#8DB6EE"), Color.FromHex("#FFC98A"), new Vector3(0.75f, -0.62f, 0.3f), Color.FromHex("#FFCF96"), 1.05f,
             new Color(0.56f, 0.48f, 0.46f), Color.FromHex("#FFB45A"), 0.2f),
         new("Dusk", Color.FromHex("#6E7CCB"), Color.FromHex("#F4AE98"), new Vector3(0.6f, -0.7f, 0.55f), Color.FromHex("#F2C0C8"), 0.9f,
-            new Color(0.44f, 0.45f, 0.62f), Color.FromHex("#8C7CC8"), 0.22f),
+            new Color(0.46f, 0.45f, 0.62f), Color.FromHex("#A58AE0"), 0.16f),
     ];
 
     /// <summary>The ground's colour at the time of day of stored level <paramref name="level"/>.</summary>

@@ -39,6 +39,7 @@ public sealed class BossHud : Behaviour
     private Vector2 _barRest;
     private float _fullWidth, _time, _shake, _sinceHit, _trail = 1f;
     private int _maxHealth, _lastHealth = -1;
+    private bool _landed;
 
     /// <summary>The bar's share of health shown, 0 to 1.</summary>
     public float Shown { get; private set; } = 1f;
@@ -100,6 +101,13 @@ public sealed class BossHud : Behaviour
         if (banner is null || !banner.GameObject.ActiveSelf) return;
         if (match is not null && match.IsPlaying && _time < IntroIn + IntroHold) _time = IntroIn + IntroHold;
         float alpha, scale;
+        // As the name lands, the boss rears: a squash and stretch under it.
+        if (!_landed && _time >= IntroIn)
+        {
+            _landed = true;
+            for (int i = 0; i < _bosses.Count; i++)
+                if (_bosses[i]) _bosses[i].feel?.Punch(0.16f);
+        }
         if (_time < IntroIn)
         {
             float t = _time / IntroIn;

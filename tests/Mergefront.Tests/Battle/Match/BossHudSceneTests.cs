@@ -29,6 +29,8 @@ public sealed class BossHudSceneTests : LevelSceneTestBase
         Assert.Equal(hud.BossName, hud.barName!.Content);
         Assert.Contains(controller.EnemyTeam[0].unitName.ToUpperInvariant().TrimEnd('1', '2'), hud.BossName);
         Assert.Equal(1f, hud.bannerName.Color.A, 2);
+        Host.Step(4);
+        Assert.True(controller.EnemyTeam[0].feel!.pivot!.LocalScale.Y < 0.97f, "the boss rears as its name lands");
 
         Host.RunFor(BossHud.IntroHold + BossHud.IntroOut + 0.1f);
         Assert.False(hud.IsIntroShown);
