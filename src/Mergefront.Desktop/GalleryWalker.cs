@@ -25,6 +25,9 @@ internal static class GalleryWalker
             Engine.Debug.LogError($"Gallery: cannot write into '{options.Gallery}' ({e.Message}); running without the gallery");
             return;
         }
-        GalleryTour.Begin(folder);
+        Tour = GalleryTour.Begin(folder);
     }
+
+    /// <summary>The running tour, or null.</summary>
+    public static GalleryTour? Tour { get; private set; }
 }

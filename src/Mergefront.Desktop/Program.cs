@@ -16,8 +16,8 @@ return DesktopCommandLine.Run(args, static options =>
             return first;
         },
         Replay = replay,
-        // The bot's finger replaces the mouse, which would otherwise be fed over it every frame.
-        AfterInput = _ => bot?.Finger.Apply(),
+        // The bot's (or the gallery's) finger replaces the mouse, which would otherwise be fed over it every frame.
+        AfterInput = _ => (bot?.Finger ?? GalleryWalker.Tour?.Finger)?.Apply(),
     };
     int code = desktop.Run();
     GameEntry.Shutdown();

@@ -79,9 +79,9 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _viewPosLoc, viewPosition, ShaderUniformDataType.Vec3);
     }
 
-    public void SetEmissive(bool on)
+    /// <summary>How much the next draws ignore the light: 0 lit, 1 full brightness.</summary>
+    public void SetEmissive(float v)
     {
-        float v = on ? 1f : 0f;
         if (v == _emissive) return;
         _emissive = v;
         Raylib.SetShaderValue(Shader, _emissiveLoc, v, ShaderUniformDataType.Float);

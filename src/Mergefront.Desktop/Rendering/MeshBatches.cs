@@ -33,15 +33,15 @@ internal sealed class MeshBatches
     }
 
     /// <summary>Adds one object; <paramref name="worldTransposed"/> is in raylib's (column-vector) order.</summary>
-    public void Add(PrimitiveType primitive, int detail, bool backdrop, Color color, bool emissive, in Matrix4x4 worldTransposed) =>
-        _groups[(backdrop ? PerLayer : 0) + (int)primitive * MeshDetail.Count + detail].Add(worldTransposed, new Vector4(color.R, color.G, color.B, emissive ? 1f : 0f));
+    public void Add(PrimitiveType primitive, int detail, bool backdrop, Color color, float glow, in Matrix4x4 worldTransposed) =>
+        _groups[(backdrop ? PerLayer : 0) + (int)primitive * MeshDetail.Count + detail].Add(worldTransposed, new Vector4(color.R, color.G, color.B, glow));
 
     internal sealed class Group(PrimitiveType primitive, int detail)
     {
         public readonly PrimitiveType Primitive = primitive;
         public readonly int Detail = detail;
         public Matrix4x4[] Transforms = new Matrix4x4[32];
-        /// <summary>RGB colour, and in W whether the object glows (1) or is lit (0).</summary>
+        /// <summary>RGB colour, and in W how much the object ignores the light (1 glows, 0 lit).</summary>
         public Vector4[] Colors = new Vector4[32];
         public int Count;
 

@@ -28,7 +28,7 @@ internal sealed class StaticSceneKey
             var r = list[i];
             if (!r.Enabled || !r.GameObject.IsStatic) continue;
             var entry = new Entry(r, r.Transform.LocalToWorldMatrix, r.EffectiveColor, r.Primitive, r.Material.TextureName,
-                r.Material.Emissive, r.CastBlobShadow, r.ShadowRadius);
+                r.Material.Emissive, r.Flash, r.CastBlobShadow, r.ShadowRadius);
             if (n == _entries.Length) Array.Resize(ref _entries, n * 2);
             if (n >= _count || !entry.Equals(_entries[n])) changed = true;
             _entries[n++] = entry;
@@ -44,5 +44,5 @@ internal sealed class StaticSceneKey
         Vector3 LightColor, Vector3 Ambient, Color? SkyTop, Color? SkyBottom, Color ClearColor, float GroundHeight);
 
     private readonly record struct Entry(MeshRenderer Renderer, Matrix4x4 World, Color Color, PrimitiveType Primitive, string? Texture,
-        bool Emissive, bool Shadow, float ShadowRadius);
+        bool Emissive, float Flash, bool Shadow, float ShadowRadius);
 }

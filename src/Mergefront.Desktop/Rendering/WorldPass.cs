@@ -178,16 +178,16 @@ internal sealed class WorldPass : IDisposable
         {
             var r = list[i];
             if (!r.Enabled || !Takes(r, which)) continue;
-            var color = r.EffectiveColor;
+            var color = r.DrawnColor(out float glow);
             if (color.A < 0.999f) continue;
             var toWorld = r.Transform.LocalToWorldMatrix;
             if (!_frustum.MayShow(toWorld)) continue;
-            if (r.Material.TextureName is not null) DrawSingle(r, color, toWorld);
+            if (r.Material.TextureName is not null) DrawSingle(r, color, glow, toWorld);
             else
             {
                 float radius = MeshDetail.RadiusPixels(toWorld, _viewPos, _viewForward, _pixelsPerUnit);
                 int detail = MeshDetail.IsRound(r.Primitive) ? MeshDetail.ForRadius(radius) : 0;
-                _batches.Add(r.Primitive, detail, radius > _backdropRadius, color, r.Material.Emissive, Matrix4x4.Transpose(toWorld));
+                _batches.Add(r.Primitive, detail, radius > _backdropRadius, color, glow, Matrix4x4.Transpose(toWorld));
             }
         }
         _litInstanced.Begin(_viewProjection, _lightDir, _lightColor, _ambient, _viewPos);
@@ -210,19 +210,19 @@ internal sealed class WorldPass : IDisposable
         {
             var r = list[i];
             if (!r.Enabled) continue;
-            var color = r.EffectiveColor;
+            var color = r.DrawnColor(out float glow);
             if (color.A >= 0.999f || color.A <= 0f) continue;
             var toWorld = r.Transform.LocalToWorldMatrix;
             if (!_frustum.MayShow(toWorld)) continue;
-            DrawSingle(r, color, toWorld);
+            DrawSingle(r, color, glow, toWorld);
         }
     }
 
-    private void DrawSingle(MeshRenderer r, Engine.Color color, in Matrix4x4 world)
+    private void DrawSingle(MeshRenderer r, Engine.Color color, float glow, in Matrix4x4 world)
     {
         var mat = r.Material;
         _lit.SetColor(color.ToRl());
-        _lit.SetEmissive(mat.Emissive);
+        _lit.SetEmissive(glow);
         bool textured = mat.TextureName is { } name && _textures.TryGet(name, out var tex) && Bind(tex);
         bool twoSided = r.Primitive is PrimitiveType.Quad or PrimitiveType.Plane;
         if (twoSided) Rlgl.DisableBackfaceCulling();

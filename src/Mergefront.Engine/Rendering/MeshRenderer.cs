@@ -38,9 +38,23 @@ public sealed class MeshRenderer : Component
     public float ShadowRadius { get; set; }
     /// <summary>A disabled renderer draws nothing.</summary>
     public bool Enabled { get; set; } = true;
+    /// <summary>
+    /// How far the object is drawn towards plain white at full brightness, ignoring the light: 0 not at all, 1 a
+    /// white flash (a hit, a merge). Its opacity stays the effective colour's.
+    /// </summary>
+    public float Flash { get; set; }
 
     /// <summary>The colour it draws with: the override, else the material's.</summary>
     public Color EffectiveColor => ColorOverride ?? Material.Color;
+
+    /// <summary>The colour drawn and how much it ignores the light (0 lit, 1 full brightness), flash included.</summary>
+    public Color DrawnColor(out float glow)
+    {
+        var color = EffectiveColor;
+        float flash = Math.Clamp(Flash, 0f, 1f);
+        glow = MathF.Max(Material.Emissive ? 1f : 0f, flash);
+        return flash > 0f ? Color.Lerp(color, Color.White.WithAlpha(color.A), flash) : color;
+    }
 
     internal override void EngineEnable() => GameObject.Context.Render.MeshRenderers.Add(this);
     internal override void EngineDisable() => GameObject.Context.Render.MeshRenderers.Remove(this);

@@ -50,6 +50,27 @@ public class ClipTests
         Assert.True(Vector3.Distance(scale, part.LocalScale) < 1e-4f, $"scale {part.LocalScale}");
     }
 
+    [Theory]
+    [InlineData(1f, 90f, 1.5f)]
+    [InlineData(0.5f, 22.5f, 1.125f)]
+    public void A_sideways_fall_rolls_about_the_forward_axis_and_lifts_by_its_share_of_the_part_s_height(float t, float rollDegrees, float height)
+    {
+        _ = new HeadlessHost();
+        var root = new GameObject("Model");
+        var part = new GameObject("Part", root.Transform).Transform;
+        part.LocalPosition = new(0, 1f, 0);
+        part.LocalScale = new(2f, 2f, 2f);
+        var rig = new AnimationRig(root.Transform);
+
+        new FallOverClip("Part", 90f, sideways: true, lift: 0.25f).Sample(rig, t);
+
+        var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rollDegrees * Deg);
+        Assert.True(MathUtil.Angle(expected, part.LocalRotation) < 0.05f, $"rotation {part.LocalEulerAngles}");
+        Assert.Equal(height, part.LocalPosition.Y, 4);
+        rig.ResetToRest();
+        Assert.Equal(new Vector3(0, 1f, 0), part.LocalPosition);
+    }
+
     [Fact]
     public void Reset_restores_only_the_channels_a_clip_wrote()
     {

@@ -187,16 +187,25 @@ public abstract class FieldBase : Behaviour, IPointerDownHandler, IDragHandler, 
             own.Reset();
             int level = selected.level;
             var race = selected.race;
+            // The models stay a moment after their units go, to be pulled together into the new one.
+            var look = MergeFeel.Gather(selected, other, target.Transform.Position);
             selected.Destroy();
             other.Destroy();
             target.Reset();
             var merged = CreateMergedUnit(level + 1, race, target.Transform.Position);
-            if (merged is not null) target.PlaceUnit(merged);
+            if (merged is not null)
+            {
+                target.PlaceUnit(merged);
+                look.Reveal(merged);
+            }
             AfterMerge();
         }
         else
         {
             target.SwapUnit(own);
+            // Not a pair: both shake as they change places, so the player sees the merge was refused.
+            if (target.currentUnit is { } landed) landed.feel?.Wobble();
+            if (own.currentUnit is { } pushed) pushed.feel?.Wobble(0.6f);
         }
 
         _lastPlaceBox?.UnHighlight();

@@ -69,15 +69,18 @@ public static class UnitLevelLook
         public const int Crown = 10;
     }
 
-    /// <summary>The level at which a beast gets each piece of armour.</summary>
+    /// <summary>
+    /// The level at which a beast gets each piece of armour. The board's camera sees a beast from behind, so the
+    /// first pieces are the ones seen from there: the saddle on its back, then horns that rise over its head.
+    /// </summary>
     public static class Beast
     {
-        /// <summary>A collar.</summary>
-        public const int Collar = 1;
+        /// <summary>A saddle plate on the back, with flaps down its sides.</summary>
+        public const int Saddle = 1;
         /// <summary>Horns; they grow with every level after.</summary>
         public const int Horns = 2;
-        /// <summary>A saddle plate on the back.</summary>
-        public const int Saddle = 3;
+        /// <summary>A collar.</summary>
+        public const int Collar = 3;
         /// <summary>A horn on the nose.</summary>
         public const int NoseHorn = 4;
         /// <summary>An armour plate on the head.</summary>

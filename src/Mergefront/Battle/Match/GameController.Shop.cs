@@ -7,6 +7,11 @@ namespace Mergefront.Battle;
 // The shop of the preparation phase and the saved board.
 public sealed partial class GameController : IOfferMatch
 {
+    /// <summary>Real seconds after a gem button turned into an ad button during which a tap on it is ignored.</summary>
+    public const float SwitchGuardSeconds = 0.5f;
+
+    private double _meleeAdSince = double.NegativeInfinity, _rangerAdSince = double.NegativeInfinity;
+
     /// <summary>No free cell is left on the player's board (or there is no board).</summary>
     public bool IsBoardFull => this.field is null || this.field.IsFull();
 
@@ -53,6 +58,9 @@ public sealed partial class GameController : IOfferMatch
     public void BuyWithAd(Race race)
     {
         if (_isPlaying) return;
+        // The gem button that just turned into this ad button was under the player's finger: a tap that soon
+        // after meant the gem button, not "show me a 15 s ad".
+        if (Time.RealtimeSinceStartup - (race == Race.Melee ? _meleeAdSince : _rangerAdSince) < SwitchGuardSeconds) return;
         string position = race == Race.Melee ? "BuyMelee" : "BuyRanger";
         var button = race == Race.Melee ? _levelBase?.buyMeleeAd : _levelBase?.buyRangerAd;
         var hooks = Hooks;
@@ -98,8 +106,8 @@ public sealed partial class GameController : IOfferMatch
             }
             else
             {
-                ShowAffordable(gems >= meleePrice, buyBeastGemButton, _levelBase?.buyMeleeAd);
-                ShowAffordable(gems >= rangerPrice, buyHumanGemButton, _levelBase?.buyRangerAd);
+                ShowAffordable(gems >= meleePrice, buyBeastGemButton, _levelBase?.buyMeleeAd, ref _meleeAdSince);
+                ShowAffordable(gems >= rangerPrice, buyHumanGemButton, _levelBase?.buyRangerAd, ref _rangerAdSince);
             }
         }
         _levelBase?.meleeOffer?.SetActive(show);
@@ -108,10 +116,13 @@ public sealed partial class GameController : IOfferMatch
 
     private string PriceLabel(long price) => _isHasMainController ? MyFunc.FormatMoney(price) : "FREE";
 
-    private static void ShowAffordable(bool affordable, Button? gemButton, Button? adButton)
+    private static void ShowAffordable(bool affordable, Button? gemButton, Button? adButton, ref double adSince)
     {
+        // Only a switch in front of the player counts: the buttons the level opens with are not under a finger.
+        bool switched = !affordable && adButton is not null && !adButton.GameObject.ActiveSelf && gemButton is not null && gemButton.GameObject.ActiveSelf;
         SetShown(gemButton, affordable);
         SetShown(adButton, !affordable);
+        if (switched) adSince = Time.RealtimeSinceStartup;
     }
 
     private static void SetShown(Button? button, bool shown) => button?.GameObject.SetActive(shown);

@@ -13,6 +13,9 @@ public sealed partial class GameController : MatchControllerBase
 {
     private const float TutorialCheckDelaySeconds = 0.25f;
 
+    private bool _isSetUp;
+    private int _pendingUnlocks;
+
     /// <summary>The player's board.</summary>
     public Field? field;
     /// <summary>Buys a melee unit with gems.</summary>
@@ -53,6 +56,7 @@ public sealed partial class GameController : MatchControllerBase
         _levelBase?.buyRangerAd?.OnClick.AddListener(BuyRangerWithAd);
 
         var maxLevels = CreateUnits();
+        _isSetUp = true;
         UpdateButtonStatus();
         if (!isTestMode) EnvironmentManager.Instance?.CheckEnvironment();
         if (!_isHasMainController) return;
@@ -95,6 +99,35 @@ public sealed partial class GameController : MatchControllerBase
         hooks.ShowOfferPopup(offer);
         hooks.LogShowOffer(offer.Name, CurrentLevel + 1, "auto_show");
     }
+
+    // A unit made during play (a merge, a purchase, an offer) arrives with an effect; the notice of its new level
+    // opens once it stands there, not over it. The units of the saved board are there from the start.
+    private void ShowUnlockAfterArrival(Prefab template, UnitStat stat, bool isMerge)
+    {
+        if (!_isSetUp)
+        {
+            Hooks.ShowUnlockPopup(template, stat);
+            return;
+        }
+        // Until the notice covers it, FIGHT takes no press: a guide pointing at it must not take a tap the fight ignores.
+        _pendingUnlocks++;
+        if (fightButton is not null) fightButton.Interactable = false;
+        StartCoroutine(ShowUnlockLater(template, stat, isMerge ? MergeFeel.Length(firstOfLevel: true) : UnitFeel.PopSeconds));
+    }
+
+    private System.Collections.IEnumerator ShowUnlockLater(Prefab template, UnitStat stat, float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        _pendingUnlocks--;
+        if (_pendingUnlocks == 0 && fightButton is not null) fightButton.Interactable = true;
+        Hooks.ShowUnlockPopup(template, stat);
+    }
+
+    /// <summary>True while the notice of a new unit level waits for its unit's arrival; a fight does not start then.</summary>
+    public bool IsUnlockPending => _pendingUnlocks > 0;
+
+    /// <inheritdoc/>
+    protected override bool MayStartFight => _pendingUnlocks == 0;
 
     /// <summary>Makes both sides; returns the highest melee and ranger levels seen (at least the offer minimum − 1).</summary>
     private (int melee, int ranger) CreateUnits()
@@ -192,7 +225,8 @@ public sealed partial class GameController : MatchControllerBase
         if (!unlocked.Contains(unit.level))
         {
             unlocked.Add(unit.level);
-            Hooks.ShowUnlockPopup(template, unit.stat);
+            if (unit.feel is not null) unit.feel.firstOfLevel = true;
+            ShowUnlockAfterArrival(template, unit.stat, isMerge);
             Hooks.LogAchievement(string.Format("A_Unlock_Unit_{0}{1}", unit.race, unit.level + 1));
             MatchSound.Play(MatchSound.HeroUnlock);
         }

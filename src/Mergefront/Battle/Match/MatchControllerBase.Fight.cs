@@ -11,6 +11,11 @@ public abstract partial class MatchControllerBase
     // Damage numbers scatter this far around the hit unit on the ground plane, so hits in a row stay readable.
     private const float DamageNumberScatter = 0.4f;
 
+    // How slow the world runs when the last enemy falls.
+    private const float VictorySlowMotion = 0.2f;
+    /// <summary>Real seconds the world runs slow after the last enemy fell; the result's delays count in game time after it.</summary>
+    public const float VictorySlowSeconds = 0.35f;
+
     private readonly List<Unit> _collected = new(64);
     private int _collectedPlayers;
     // This fight's pace is on the game clock until the result popup (or the scene's end) puts it back.
@@ -29,7 +34,7 @@ public abstract partial class MatchControllerBase
     /// <summary>Starts the fight: both teams' trees run until one side has no living unit.</summary>
     public void Fight()
     {
-        if (_isPlaying) return;
+        if (_isPlaying || !MayStartFight) return;
         CollectUnits();
         if (_collectedPlayers == 0)
         {
@@ -70,6 +75,9 @@ public abstract partial class MatchControllerBase
             Victory();
         }
     }
+
+    /// <summary>False while something the player must see first is on its way (the notice of a new unit level).</summary>
+    protected virtual bool MayStartFight => true;
 
     private void CollectUnits()
     {
@@ -128,6 +136,7 @@ public abstract partial class MatchControllerBase
         {
             if (!_enemyTeam.Remove(unit) || _enemyTeam.Count > 0) return;
             Debug.Log("--- All enemy die");
+            StartCoroutine(VictoryMoment(unit));
             Victory();
         }
         else
@@ -190,6 +199,18 @@ public abstract partial class MatchControllerBase
     {
         yield return new WaitForSeconds(DespawnDelay);
         ObjectPool.DespawnAll();
+    }
+
+    // The last enemy's fall is the moment of victory: the world almost stops for a breath, the fallen flashes.
+    private static IEnumerator VictoryMoment(Unit last)
+    {
+        last.feel?.Flash(1f, VictorySlowSeconds);
+        float before = Time.TimeScale;
+        float slow = before * VictorySlowMotion;
+        Time.TimeScale = slow;
+        yield return new WaitForSecondsRealtime(VictorySlowSeconds);
+        // Whatever set the speed since (the result popup) wins.
+        if (Time.TimeScale == slow) Time.TimeScale = before;
     }
 
     private IEnumerator FadeOutLater()

@@ -95,6 +95,7 @@ public abstract partial class MatchControllerBase
         var unit = CreatePlayerUnit(level, race, cell.Transform.Position);
         if (unit is null) return false;
         cell.PlaceUnit(unit);
+        unit.feel?.PopIn();
         var save = DataManager.Instance.SaveGameData;
         save.Units[cell.index] = new UnitEntity(unit.level, unit.race);
         if (race == Race.Melee)

@@ -89,6 +89,13 @@ public sealed partial class Unit
                 .SetDelay(SinkDelay)
                 .SetEase(Ease.InSine);
         }
+        // Every kind of unit goes the same way after its fall: a flash at the blow, then it fades from the field,
+        // so no fallen unit is mistaken for one still standing.
+        if (feel is not null)
+        {
+            feel.Flash(0.7f, 0.2f);
+            feel.FadeAway(customDie ? SinkDelay + SinkSeconds * 0.5f : UnitFeel.FadeDelay);
+        }
         OnDie?.Invoke(this);
     }
 

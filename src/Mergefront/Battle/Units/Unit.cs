@@ -57,6 +57,8 @@ public sealed partial class Unit : Behaviour
     public bool showLevel = true;
     /// <summary>The mark on the ground under the unit: a disc for the player's side, a diamond for the enemy's, so the sides differ in shape as well as colour.</summary>
     public MeshRenderer? teamMark;
+    /// <summary>The unit's effects (pop, flash, wobble, fade), or none.</summary>
+    public UnitFeel? feel;
     /// <summary>The model parts painted in the team's colour.</summary>
     public List<MeshRenderer> renderer = new();
 
@@ -140,6 +142,7 @@ public sealed partial class Unit : Behaviour
         // From the start of its pose, not wherever its idle loop had got to: the same armies shoot from the same
         // points however long they stood on the board.
         if (animator && animator!.CurrentState.Length > 0) animator.Play(animator.CurrentState);
+        feel?.Settle();
         if (race == Race.Melee && _navMeshAgent) _navMeshAgent!.Enabled = true;
         if (AI is null) return;
         AI.Asset = AIData;

@@ -8,8 +8,8 @@ namespace Mergefront.Content;
 
 /// <summary>
 /// Melee templates: a four-legged beast with a body in the team colour and darker fur as it ages. Every level
-/// grows and adds one piece of armour (<see cref="UnitLevelLook.Beast"/>): collar, horns (longer each
-/// level), saddle, nose horn, helm, back spikes, shoulder plates, tail club, glow, crown.
+/// grows and adds one piece of armour (<see cref="UnitLevelLook.Beast"/>): saddle, horns (longer each
+/// level), collar, nose horn, helm, back spikes, shoulder plates, tail club, glow, crown.
 /// </summary>
 internal static class BeastModel
 {
@@ -18,7 +18,8 @@ internal static class BeastModel
     /// <summary>Fur colours from young to old beasts.</summary>
     private static readonly Color[] Fur =
     [
-        Color.FromHex("#B07A4F"), Color.FromHex("#A0704A"), Color.FromHex("#8E6A52"), Color.FromHex("#8A8F98"),
+        // The first three differ at a glance on the board: sandy, chestnut, dark brown.
+        Color.FromHex("#D9A566"), Color.FromHex("#9C5F36"), Color.FromHex("#5E3F2C"), Color.FromHex("#8A8F98"),
         Color.FromHex("#7B828C"), Color.FromHex("#6D6A75"), Color.FromHex("#5E5560"), Color.FromHex("#4F4656"),
         Color.FromHex("#433A4D"), Color.FromHex("#3A3045"), Color.FromHex("#2E2638"),
     ];
@@ -61,7 +62,12 @@ internal static class BeastModel
 
         if (UnitLevelLook.Wears(level, Armour.Collar))
             Part(body, PrimitiveType.Cylinder, new Vector3(0f, 0.08f, 0.36f), new Vector3(0.46f, 0.08f, 0.4f), trim, Euler(70f, 0f, 0f));
-        if (UnitLevelLook.Wears(level, Armour.Saddle)) Part(body, PrimitiveType.Cube, new Vector3(0f, 0.27f, -0.04f), new Vector3(0.48f, 0.08f, 0.36f), trim);
+        if (UnitLevelLook.Wears(level, Armour.Saddle))
+        {
+            Part(body, PrimitiveType.Cube, new Vector3(0f, 0.27f, -0.04f), new Vector3(0.5f, 0.1f, 0.4f), trim);
+            Part(body, PrimitiveType.Cube, new Vector3(0.27f, 0.1f, -0.04f), new Vector3(0.05f, 0.26f, 0.34f), trim);
+            Part(body, PrimitiveType.Cube, new Vector3(-0.27f, 0.1f, -0.04f), new Vector3(0.05f, 0.26f, 0.34f), trim);
+        }
         if (UnitLevelLook.Wears(level, Armour.Shoulders))
         {
             Part(body, PrimitiveType.Cube, new Vector3(0.26f, 0.12f, 0.26f), new Vector3(0.1f, 0.26f, 0.3f), Metal, Euler(0f, 0f, 25f));
@@ -85,10 +91,11 @@ internal static class BeastModel
         Part(head, PrimitiveType.Cone, new Vector3(-0.17f, 0.18f, -0.06f), new Vector3(0.12f, 0.2f, 0.07f), fur, Euler(0f, 0f, 40f));
         if (UnitLevelLook.Wears(level, Armour.Horns))
         {
-            float horn = 0.18f + 0.045f * (level - Armour.Horns);
-            float width = 0.08f + 0.004f * level;
-            Part(head, PrimitiveType.Cone, new Vector3(0.12f, 0.16f + horn * 0.35f, 0.03f), new Vector3(width, horn, width), trim, Euler(-15f, 0f, -30f));
-            Part(head, PrimitiveType.Cone, new Vector3(-0.12f, 0.16f + horn * 0.35f, 0.03f), new Vector3(width, horn, width), trim, Euler(-15f, 0f, 30f));
+            // Tall enough from the first pair to rise over the head when seen from behind.
+            float horn = 0.26f + 0.04f * (level - Armour.Horns);
+            float width = 0.09f + 0.004f * level;
+            Part(head, PrimitiveType.Cone, new Vector3(0.13f, 0.17f + horn * 0.4f, 0.0f), new Vector3(width, horn, width), trim, Euler(-5f, 0f, -24f));
+            Part(head, PrimitiveType.Cone, new Vector3(-0.13f, 0.17f + horn * 0.4f, 0.0f), new Vector3(width, horn, width), trim, Euler(-5f, 0f, 24f));
         }
         if (UnitLevelLook.Wears(level, Armour.NoseHorn))
             Part(head, PrimitiveType.Cone, new Vector3(0f, 0.06f, 0.3f), new Vector3(0.08f, 0.22f, 0.08f), White, Euler(65f, 0f, 0f));

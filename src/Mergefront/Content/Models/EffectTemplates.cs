@@ -26,6 +26,19 @@ public static class EffectTemplates
     public static readonly Prefab Grenade = Burst(Unit.DeathExplosionEffect, 40, 0.9f, 5f, 180f, 6f, 0.35f,
         [Color.FromHex("#FF6A2F"), Color.FromHex("#FFC23A"), Color.FromHex("#5B4B4B"), Color.FromHex("#FFF3A0")]);
 
+    /// <summary>Where a unit is made: a ring of dust puffing out at its feet.</summary>
+    public static readonly Prefab Puff = Burst("FX_Puff", 18, 0.45f, 2.6f, 88f, -0.6f, 0.26f,
+        [Color.FromHex("#FFFFFF"), Color.FromHex("#F1EDE4"), Color.FromHex("#DAD3C4")]);
+    /// <summary>A merge's burst in the ranger's colour.</summary>
+    public static readonly Prefab RangerMerge = Burst(MergeFeel.RangerBurst, 30, 0.5f, 5.2f, 72f, 6f, 0.15f,
+        [Color.FromHex("#3FC6FF"), Color.FromHex("#9BE7FF"), Color.FromHex("#FFFFFF")]);
+    /// <summary>A merge's burst in the melee units' colour.</summary>
+    public static readonly Prefab MeleeMerge = Burst(MergeFeel.MeleeBurst, 30, 0.5f, 5.2f, 72f, 6f, 0.15f,
+        [Color.FromHex("#FF9A3C"), Color.FromHex("#FFD08A"), Color.FromHex("#FFFFFF")]);
+    /// <summary>On top of the race's burst for a level the player never had: a tall golden fountain.</summary>
+    public static readonly Prefab FirstMerge = Burst(MergeFeel.FirstBurst, 50, 0.95f, 7.5f, 38f, 8f, 0.17f,
+        [Color.FromHex("#FFD84D"), Color.FromHex("#FFF3A0"), Color.FromHex("#FFFFFF"), Color.FromHex("#FFB020")]);
+
     /// <summary>The floating damage number.</summary>
     public static readonly Prefab FloatGemTemplate = new(FloatGem.PoolName, parent =>
     {
@@ -50,6 +63,9 @@ public static class EffectTemplates
         ObjectPool.RegisterPrefab(Claw, ClawDust);
         ObjectPool.RegisterPrefab(Unit.DeathExplosionEffect, Grenade);
         ObjectPool.RegisterPrefab(FloatGem.PoolName, FloatGemTemplate);
+        ObjectPool.RegisterPrefab(MergeFeel.RangerBurst, RangerMerge);
+        ObjectPool.RegisterPrefab(MergeFeel.MeleeBurst, MeleeMerge);
+        ObjectPool.RegisterPrefab(MergeFeel.FirstBurst, FirstMerge);
     }
 
     /// <summary>The missile of a ranger of stored <paramref name="level"/>.</summary>

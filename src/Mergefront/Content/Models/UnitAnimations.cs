@@ -19,7 +19,8 @@ public static class UnitAnimations
 
     private static readonly Lazy<AnimatorController> HumanoidMachine = new(static () => Build(
         new WalkCycleClip("LegL", "LegR", swingDegrees: 35f, length: 0.55f, body: "Body", bobHeight: 0.06f),
-        new LungeClip("Body", distance: -0.18f, length: 0.3f)));
+        new LungeClip("Body", distance: -0.18f, length: 0.3f),
+        new FallOverClip("Model", degrees: -90f, length: 0.5f, lift: 0.12f)));
 
     /// <summary>The shared machine of four-legged models.</summary>
     public static AnimatorController Beast => BeastMachine.Value;
@@ -28,15 +29,17 @@ public static class UnitAnimations
         new CompositeClip(
             new WalkCycleClip("LegFL", "LegFR", swingDegrees: 30f, length: 0.45f, body: "Body", bobHeight: 0.05f),
             new WalkCycleClip("LegBR", "LegBL", swingDegrees: 30f, length: 0.45f)),
-        new LungeClip("Body", distance: 0.45f, length: 0.35f)));
+        new LungeClip("Body", distance: 0.45f, length: 0.35f),
+        // Onto its side: tipped forward or back a beast would stand on its nose or tail and look alive.
+        new FallOverClip("Model", degrees: 90f, length: 0.45f, sideways: true, lift: 0.22f)));
 
-    private static AnimatorController Build(IAnimationClip walk, IAnimationClip attack)
+    private static AnimatorController Build(IAnimationClip walk, IAnimationClip attack, IAnimationClip die)
     {
         var c = new AnimatorController(Idle)
             .AddState(Idle, new BobClip("Body", height: 0.04f, length: 1.4f))
             .AddState(Moving, walk)
             .AddState(Attacking, attack)
-            .AddState(Die, new FallOverClip("Model", degrees: -90f, length: 0.5f))
+            .AddState(Die, die)
             .AddState(Win, new JumpClip("Model", height: 0.45f, length: 0.55f));
         c.AddAnyStateTransition(Die, AnimatorCondition.IsTrue(Die));
         // A dead unit can still be asked to attack (it logs and stops); it must stay down.

@@ -7,7 +7,7 @@ namespace Mergefront.Content;
 /// <summary>
 /// The working parts every unit template shares: the root on the "Unit" layer with its trigger capsule, the
 /// <see cref="Unit"/>, its (disabled) tree runner, its animator and, for melee units, a navigation agent.
-/// The visible model goes under the "Model" pivot, scaled by level.
+/// The visible model goes under the "Model" pivot, scaled by level, below the "Feel" pivot its effects play on.
 /// </summary>
 internal static class UnitRig
 {
@@ -37,13 +37,21 @@ internal static class UnitRig
             agent.Radius = radius * scale;
         }
         unit.teamMark = TeamMark.Create(go.Transform, radius * scale * 0.9f);
-        var model = ModelKit.Pivot("Model", go.Transform, Vector3.Zero);
+        // The effects' pivot: pops, flashes and wobbles move it, never the root the board and navigation move.
+        var feelPivot = ModelKit.Pivot(FeelPivot, go.Transform, Vector3.Zero);
+        var model = ModelKit.Pivot("Model", feelPivot, Vector3.Zero);
         model.LocalScale = new Vector3(scale);
+        var feel = go.AddComponent<UnitFeel>();
+        feel.pivot = feelPivot;
+        unit.feel = feel;
         return unit;
     }
 
+    /// <summary>Name of the pivot between the root and the model that the unit's effects play on.</summary>
+    public const string FeelPivot = "Feel";
+
     /// <summary>The unit's "Model" pivot.</summary>
-    public static Transform Model(Unit unit) => unit.Transform.Find("Model")!;
+    public static Transform Model(Unit unit) => unit.Transform.Find(FeelPivot + "/Model")!;
 
     /// <summary>Finishes a unit: whether its header shows the level (not for bosses) and the animation machine (after the model exists).</summary>
     public static void Finish(Unit unit, AnimatorController controller, bool showLevel = true)

@@ -7,8 +7,6 @@ namespace Mergefront.Content;
 /// <summary>The 3D half of a level scene: camera, light, themed ground and scenery, board cells and enemy anchors.</summary>
 public static class BattlefieldBuilder
 {
-    private static readonly Color SkyTop = Color.FromHex("#8FD3FF");
-    private static readonly Color SkyBottom = Color.FromHex("#E6F7FF");
     private static readonly Color DefaultGround = Color.FromHex("#7BC950");
     private static readonly Color DefaultAccent = Color.FromHex("#5FA83A");
 
@@ -22,9 +20,11 @@ public static class BattlefieldBuilder
         camera.FieldOfView = BattlefieldLayout.CameraFieldOfView;
         camera.Near = 0.3f;
         camera.Far = 200f;
-        camera.SkyTop = SkyTop;
-        camera.SkyBottom = SkyBottom;
-        camera.ClearColor = SkyBottom;
+        // The level's time of day colours the sky.
+        var mood = LevelScenery.MoodOf(CurrentLevel);
+        camera.SkyTop = mood.SkyTop;
+        camera.SkyBottom = mood.SkyBottom;
+        camera.ClearColor = mood.SkyBottom;
         // Unit headers and damage numbers never cover the top bar and the section strip.
         camera.OverlayTop = UI.LevelProgressStrip.Top + UI.LevelProgressStrip.Height;
         return camera;
@@ -33,17 +33,21 @@ public static class BattlefieldBuilder
     /// <summary>Makes the sun.</summary>
     public static void BuildLight()
     {
+        var mood = LevelScenery.MoodOf(CurrentLevel);
         var light = new GameObject("Directional Light").AddComponent<DirectionalLight>();
-        light.Direction = new Vector3(-0.35f, -1f, 0.45f);
-        light.Intensity = 1.05f;
-        light.Ambient = new Color(0.5f, 0.52f, 0.58f);
+        light.Direction = mood.SunDirection;
+        light.Color = mood.SunColor;
+        light.Intensity = mood.Intensity;
+        light.Ambient = mood.Ambient;
     }
+
+    private static int CurrentLevel => Data.DataManager.Instance.UserData.CurrentLevel;
 
     /// <summary>Makes the ground, tagged "Ground", in the current theme's colours, with scenery at the sides.</summary>
     public static void BuildGround()
     {
         var map = EnvironmentManager.Instance?.GetCurrentMapData();
-        var ground = ParseOr(map?.groundColor, DefaultGround);
+        var ground = LevelScenery.GroundOf(CurrentLevel, ParseOr(map?.groundColor, DefaultGround));
         var accent = ParseOr(map?.accentColor, DefaultAccent);
 
         // The ground, the scenery and the cells never move: the renderer may reuse their picture.
@@ -84,6 +88,7 @@ public static class BattlefieldBuilder
             else Rock(root, new Vector3(-4.4f, 0f, zs[i] - 0.6f), ground);
         }
         for (int i = 0; i < 5; i++) Tree(root, new Vector3(-4f + i * 2f, 0f, 11.5f + (i % 2)), accent, 1.2f);
+        LevelScenery.AddProps(root, CurrentLevel, accent, ground);
     }
 
     private static void Tree(Transform parent, Vector3 at, Color leaves, float size)
@@ -103,7 +108,8 @@ public static class BattlefieldBuilder
         Part(rock.Transform, PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.7f, 0.45f, 0.55f), Color.Lerp(Color.FromHex("#9AA0A8"), ground, 0.2f), shadow: true);
     }
 
-    private static void Part(Transform parent, PrimitiveType shape, Vector3 local, Vector3 scale, Color color, bool shadow)
+    /// <summary>A static piece of scenery under <paramref name="parent"/>.</summary>
+    internal static void Part(Transform parent, PrimitiveType shape, Vector3 local, Vector3 scale, Color color, bool shadow)
     {
         var go = new GameObject(shape.ToString(), parent) { IsStatic = true };
         go.Transform.LocalPosition = local;

@@ -77,8 +77,55 @@ public static class LevelHudBuilder
         var free = UIKit.Label(button.Transform, "FREE", UIKit.BottomCenter, new Vector2(0f, PriceY - RowY - BuySize.Y * 0.5f), new Vector2(220f, 76f),
             44f, bold: true, name: "AdMark");
         free.Color = KitPalette.Gem;
+        // Turning from a gem button into an ad button happens under the player's finger: it must be seen.
+        var flash = UIKit.Placed("SwitchFlash", button.Transform, UIKit.Center, Vector2.Zero, BuySize);
+        var pop = button.GameObject.AddComponent<PopOnShow>();
+        pop.flash = UIKit.Shape(flash, Color.White.WithAlpha(0f), ImageShape.Rounded, KitMetrics.ButtonRadius);
         button.GameObject.SetActive(false);
         return button;
+    }
+
+    // The boss's bar spans the top of the battlefield, just under the section strip.
+    private const float BossBarY = 372f;
+    private static readonly Vector2 BossBarSize = new(940f, 62f);
+    private const float BossBannerY = 700f;
+
+    /// <summary>A boss level's name opening and health bar, over <paramref name="hud"/>'s canvas, reading <paramref name="match"/>'s bosses.</summary>
+    public static BossHud BuildBossHud(Hud hud, GameController match)
+    {
+        var root = UIKit.Stretched("BossHud", hud.Canvas.Transform);
+        var bar = UIKit.Placed("BossBar", root.Transform, UIKit.TopCenter, new Vector2(0f, BossBarY), BossBarSize);
+        UIKit.Shape(bar, KitPalette.PanelRim, ImageShape.Rounded, 20f);
+        var inner = new Vector2(BossBarSize.X - 16f, BossBarSize.Y - 16f);
+        var trail = BarPart(bar, "Trail", inner, Color.FromHex("#FFE3A3"));
+        var fill = BarPart(bar, "Fill", inner, KitPalette.EnemyRed);
+        var name = UIKit.Label(bar.Transform, "", UIKit.Center, Vector2.Zero, inner, 40f, bold: true, name: "BossName");
+
+        var banner = UIKit.Placed("BossBanner", root.Transform, UIKit.TopCenter, new Vector2(0f, BossBannerY), new Vector2(1000f, 260f));
+        var tag = UIKit.Label(banner.Transform, "BOSS", UIKit.Center, new Vector2(0f, -70f), new Vector2(600f, 90f), 76f, bold: true, name: "BossTag");
+        tag.Color = KitPalette.EnemyRed;
+        var big = UIKit.Label(banner.Transform, "", UIKit.Center, new Vector2(0f, 40f), new Vector2(1000f, 150f), 120f, bold: true, name: "BannerName");
+        big.Color = Color.FromHex("#FFE680");
+        big.OutlineWidth *= 1.6f;
+
+        var boss = root.GameObject.AddComponent<BossHud>();
+        boss.match = match;
+        boss.bar = bar;
+        boss.fill = fill;
+        boss.trail = trail;
+        boss.barName = name;
+        boss.banner = banner;
+        boss.bannerName = big;
+        boss.bannerTag = tag;
+        return boss;
+    }
+
+    private static RectTransform BarPart(RectTransform bar, string name, Vector2 size, Color color)
+    {
+        var rt = UIKit.Element(name, bar.Transform);
+        rt.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), size);
+        UIKit.Shape(rt, color, ImageShape.Rounded, 14f);
+        return rt;
     }
 
     /// <summary>Makes the scene cover: a dark frame around an opening, shown while scenes change.</summary>
@@ -116,20 +163,24 @@ public static class LevelHudBuilder
     /// Makes the confetti on victory: shot up from the bottom corners, it is still falling over the dimmed
     /// battlefield when the result popup opens.
     /// </summary>
-    public static WinConfettiEffect BuildConfetti()
+    public static WinConfettiEffect BuildConfetti(bool boss = false)
     {
         var go = new GameObject("WinConfettiEffect", UIKit.Canvas("ConfettiCanvas", ConfettiSortOrder).Transform);
         var effect = go.AddComponent<WinConfettiEffect>();
         var colors = new[] { Color.FromHex("#FF5A5F"), Color.FromHex("#FFB020"), Color.FromHex("#2ECC71"), Color.FromHex("#27D3F5"), Color.FromHex("#9B51E0"), Color.White };
-        effect.ConfettiObjects = new GameObject[2];
-        for (int i = 0; i < 2; i++)
+        var gold = new[] { Color.FromHex("#FFD84D"), Color.FromHex("#FFB020"), Color.White, Color.FromHex("#FFF3A0") };
+        // A beaten boss gets two more cannons from the middle of each side, in gold, and fuller bursts.
+        int cannons = boss ? 4 : 2;
+        effect.ConfettiObjects = new GameObject[cannons];
+        for (int i = 0; i < cannons; i++)
         {
+            bool left = i % 2 == 0, low = i < 2;
             var rt = new GameObject("Confetti " + i, go.Transform).AddComponent<RectTransform>();
-            rt.Place(new Vector2(i == 0 ? 0.08f : 0.92f, 0.9f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 10f));
+            rt.Place(new Vector2(left ? 0.08f : 0.92f, low ? 0.9f : 0.55f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 10f));
             var particles = rt.GameObject.AddComponent<UIParticles>();
-            particles.Colors = colors;
-            particles.BurstCount = 70;
-            particles.Direction = i == 0 ? 14f : -14f;
+            particles.Colors = low ? colors : gold;
+            particles.BurstCount = boss ? 110 : 70;
+            particles.Direction = (left ? 14f : -14f) * (low ? 1f : 2.4f);
             particles.Spread = 36f;
             particles.SpeedMin = 1350f;
             particles.SpeedMax = 2050f;

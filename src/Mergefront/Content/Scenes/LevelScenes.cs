@@ -32,6 +32,7 @@ public static class LevelScenes
         controller.buyBeastPriceText = common.Hud.MeleePrice;
         controller.buyHumanGemButton = common.Hud.BuyRanger;
         controller.buyHumanPriceText = common.Hud.RangerPrice;
+        if (isBossMode) LevelHudBuilder.BuildBossHud(common.Hud, controller);
         Flow.LevelTutorials.Build(controller);
         return controller;
     }
@@ -109,7 +110,8 @@ public static class LevelScenes
 
         var level = new GameObject("LevelBase").AddComponent<LevelBase>();
         level.PanelLoader = LevelHudBuilder.BuildCover();
-        level.WinConfettiEffect = LevelHudBuilder.BuildConfetti();
+        level.WinConfettiEffect = LevelHudBuilder.BuildConfetti(isBossMode);
+        level.createUnitEffect = EffectTemplates.Puff;
         level.buyMeleeAd = hud.MeleeAd;
         level.buyRangerAd = hud.RangerAd;
         level.meleeOffer = hud.MeleeOffer;

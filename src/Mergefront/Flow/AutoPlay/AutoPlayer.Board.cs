@@ -57,7 +57,8 @@ public sealed partial class AutoPlayer
         {
             if (TryBuy(match, field) || TryMerge(field)) return true;
         }
-        if (!TryTap(match.fightButton)) return false;
+        // A new level's notice is on its way (after its unit's arrival): a player would see it first.
+        if (match.IsUnlockPending || !TryTap(match.fightButton)) return false;
         _fightPressed = true;
         Debug.Log($"AutoPlay: fight at level {Stats.Level} with {Occupied(field)} units");
         return true;

@@ -11,7 +11,7 @@ namespace Mergefront.Flow;
 /// How the gallery opens each screen: the same calls the game's own flows make, reached through the hub.
 /// Each opener returns false when its target is not there, so the gallery can say what it could not show.
 /// </summary>
-public static class GalleryScreens
+public static partial class GalleryScreens
 {
     private static PopupController? Owner => PopupController.OfHub;
 

@@ -11,7 +11,7 @@ namespace Mergefront.Flow;
 /// the first level, then opens each screen in turn, lets it settle for about a second and asks the host for a
 /// numbered picture of it (DIR/NN-name.png). Quits the app when done.
 /// </summary>
-public sealed class GalleryTour : Behaviour
+public sealed partial class GalleryTour : Behaviour
 {
     /// <summary>Frames each screen settles before its picture (about a second at 60 fps).</summary>
     public const int SettleFrames = 60;
@@ -67,6 +67,8 @@ public sealed class GalleryTour : Behaviour
         Shoot("fight");
         yield return null; // the picture is taken when this frame is drawn
         yield return LateLevelFight();
+        yield return BoardMoments();
+        yield return FirstSection();
         yield return ThemedLevels();
         yield return Settle();
         yield return Settle();
@@ -108,12 +110,7 @@ public sealed class GalleryTour : Behaviour
         yield return Settle();
         Shoot("coming-soon");
         yield return null; // the picture is taken when this frame is drawn
-        GalleryScreens.ShowBossLevel();
-        for (int i = 0; i < PatienceFrames && !GalleryScreens.IsLevelReady; i++) yield return null;
-        yield return Settle();
-        yield return Settle();
-        Shoot("boss-level");
-        yield return null; // the picture is taken when this frame is drawn
+        yield return BossMoments();
 
         yield return null;
         if (Missing.Count > 0) Debug.LogWarning("Gallery could not show: " + string.Join(", ", Missing));

@@ -14,12 +14,16 @@ public sealed class PopupDefeat : PopupVictory
 
     private bool _isBossMode;
 
+    /// <summary>The defeat's title.</summary>
+    public const string DefeatTitle = "DEFEAT";
+
     /// <summary>Shows the defeat of a level (<paramref name="isBossMode"/>: of a boss fight) with its payout.</summary>
     public override void Show(bool isBossMode)
     {
         _isBossMode = isBossMode;
         long amount = isBossMode ? BossRsd.Instance.GetGemLoseForLevel() : GemManager.Instance.GetGemLoseForLevel();
         SetFinalAction(ResultSteps.ReturnFromBoss);
+        Dress(DefeatTitle, ResultLook.Defeat);
         SetUpAndShow(amount);
     }
 

@@ -35,6 +35,7 @@ public partial class PopupVictory
         MainController?.AnalyticController?.LogEconomyEarn(PosName, "Gem", GemEarn);
         Ads?.ShowFullAdsWithMinDelay(null);
         if (finalStep is not null) SetFinalAction(finalStep);
+        ShowTaken(GemEarn);
         DelayAddGem(PlainPayDelay, GemEarn);
     }
 
@@ -80,6 +81,7 @@ public partial class PopupVictory
     {
         _isTaken = true;
         DisableButton();
+        ShowTaken(amount);
         if (gemEarnInLevelText is not null) MyFunc.TweenNumber(GemEarn, amount, gemEarnInLevelText, "+", CountUpSeconds);
         PlayEffect(effect);
         PlayEffect(effect2);

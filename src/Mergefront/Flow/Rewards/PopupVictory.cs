@@ -42,6 +42,16 @@ public partial class PopupVictory : PopupFullScreen
     public FortuneWheel? fortuneWheel;
     /// <summary>The free-spin guide, run when the free spin is offered.</summary>
     public IFreeSpinTutorial? tutorial;
+    /// <summary>The title on the panel's band.</summary>
+    public Text? titleText;
+    /// <summary>The band behind the title.</summary>
+    public Image? titleBand;
+    /// <summary>This popup's colours.</summary>
+    public ResultLook look = ResultLook.Victory;
+    /// <summary>The burst of a boss's fall, from the title.</summary>
+    public UIParticles? bossBurst;
+    /// <summary>Folds the panel over the emptied buttons once an amount is taken.</summary>
+    public ResultPanelFold? fold;
     /// <summary>The promotion strip; shown from level <see cref="ConfigGame.LevelForStartShowCrossPromo"/> when cross-promotion is on.</summary>
     public CrossPromoContainer? crossPromoContainer;
 
@@ -63,7 +73,22 @@ public partial class PopupVictory : PopupFullScreen
     {
         long amount = isBossMode ? BossRsd.Instance.GetGemWinForLevel() : GemManager.Instance.GetGemWinForLevel();
         SetFinalAction(isBossMode ? ResultSteps.ReturnFromBoss : ResultSteps.AdvanceLevel);
+        Dress(isBossMode ? BossTitle : VictoryTitle, isBossMode ? ResultLook.BossVictory : ResultLook.Victory);
         SetUpAndShow(amount);
+        if (isBossMode) PlayEffect(bossBurst);
+    }
+
+    /// <summary>The title of a won level and of a beaten boss.</summary>
+    public const string VictoryTitle = "VICTORY", BossTitle = "BOSS DEFEATED!";
+
+    /// <summary>What the more-gem button says: what it does and the multiplier it gives.</summary>
+    public static string AdLabel(int multiply, bool byAd) => (byAd ? "Watch ad \u00D7" : "Claim \u00D7") + multiply.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Puts up the title and its band's colour.</summary>
+    protected void Dress(string title, ResultLook colours)
+    {
+        if (titleText is not null) titleText.Content = title;
+        if (titleBand is not null) titleBand.Color = colours.Band;
     }
 
     /// <summary>Stores the plain amount and writes both amount texts.</summary>
@@ -98,16 +123,19 @@ public partial class PopupVictory : PopupFullScreen
     protected void SetUpAndShow(long amount)
     {
         _isTaken = false;
+        fold?.Open();
         EnableButton();
         adIcon?.SetActive(true);
         effect?.GameObject.SetActive(false);
         effect2?.GameObject.SetActive(false);
+        bossBurst?.GameObject.SetActive(false);
         if (fortuneWheel is not null)
         {
             fortuneWheel.OnValueChange = OnWheelValueChange;
             fortuneWheel.isSpining = true;
         }
         SetUpGem(amount);
+        ShowMultiplier(_shownMultiplier);
         // Decided before the popup appears: a strip enabled even for one frame would ask the server for its list.
         int levelNumber = DataManager.Instance.UserData.CurrentLevel + 1;
         crossPromoContainer?.GameObject.SetActive(ConfigGame.EnableCrossPromo && levelNumber >= ConfigGame.LevelForStartShowCrossPromo);
@@ -147,14 +175,30 @@ public partial class PopupVictory : PopupFullScreen
     {
         SetShown(skipButton, false);
         adIcon?.SetActive(false);
+        ShowMultiplier(_shownMultiplier);
         tutorial?.Run();
     }
+
+    private int _shownMultiplier = 5;
 
     private void OnWheelValueChange(FortuneWheelConfig? segment)
     {
         if (segment is null) return;
         if (watchAdsGemText is not null) watchAdsGemText.Content = MyFunc.FormatMoney(GemEarn * segment.multiply);
-        if (multiplyText is not null) multiplyText.Content = "x" + segment.multiply;
+        ShowMultiplier(segment.multiply);
+    }
+
+    private void ShowMultiplier(int multiply)
+    {
+        _shownMultiplier = multiply;
+        if (multiplyText is not null) multiplyText.Content = AdLabel(multiply, byAd: adIcon is null || adIcon.ActiveSelf);
+    }
+
+    /// <summary>The amount taken: the total under the wheel says it, and the panel folds over the emptied buttons.</summary>
+    protected void ShowTaken(long amount)
+    {
+        if (watchAdsGemText is not null) watchAdsGemText.Content = MyFunc.FormatMoney(amount);
+        fold?.Fold();
     }
 
     /// <summary>Shows or hides a button's object.</summary>

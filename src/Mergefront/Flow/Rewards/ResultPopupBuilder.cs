@@ -37,23 +37,47 @@ public static class ResultPopupBuilder
     public const float ButtonRowCanvasY = 960f + PanelCentreY - PanelHeight / 2f + ButtonRowY;
     private static readonly Vector2 RowButtonSize = new(400f, 130f);
 
-    /// <summary>The victory popup.</summary>
-    public static PopupVictory BuildVictory(Transform owner) => Build<PopupVictory>(owner, "VICTORY", "Claim", withRetry: false);
+    // Where the total stands once the panel folded over the emptied buttons, and the folded height.
+    private const float FoldedTotalY = 650f;
+    private const float FoldedHeight = 770f;
+    // The defeat's panel is taller by its encouragement, below the buttons; its top stays where the victory's is.
+    private const float HintRoom = 140f;
+    private const float TryAgainY = ButtonRowY + 125f;
+    private const float HintY = ButtonRowY + 190f;
 
-    /// <summary>The defeat popup.</summary>
+    /// <summary>The defeat's encouragement under its buttons.</summary>
+    public const string TryAgain = "Try again!", DefeatHint = "Merge units to make them stronger";
+
+    /// <summary>The victory popup.</summary>
+    public static PopupVictory BuildVictory(Transform owner) => Build<PopupVictory>(owner, "VICTORY", "Claim", withRetry: false, ResultLook.Victory);
+
+    /// <summary>The defeat popup: its own colours and, under its buttons, a word of encouragement and what to do.</summary>
     public static PopupDefeat BuildDefeat(Transform owner)
     {
-        var popup = Build<PopupDefeat>(owner, "DEFEAT", "No thanks", withRetry: true);
+        var popup = Build<PopupDefeat>(owner, "DEFEAT", "No thanks", withRetry: true, ResultLook.Defeat);
+        var panel = popup.MainObj!.GetComponent<RectTransform>()!;
+        var tryAgain = UIKit.Label(panel.Transform, TryAgain, UIKit.TopCenter, new Vector2(0f, TryAgainY), new Vector2(PanelSize.X - 80f, 70f), 60f, bold: true, name: "TryAgain");
+        tryAgain.Color = ResultLook.Defeat.Accent;
+        var hint = UIKit.Label(panel.Transform, DefeatHint, UIKit.TopCenter, new Vector2(0f, HintY), new Vector2(PanelSize.X - 80f, 60f), 44f, name: "Hint");
+        var fold = popup.fold!;
+        fold.foldedHeight += HintRoom;
+        fold.keepAtBottom.Add(tryAgain.RectTransform!);
+        fold.keepAtBottom.Add(hint.RectTransform!);
         return popup;
     }
 
-    private static T Build<T>(Transform owner, string title, string skipLabel, bool withRetry) where T : PopupVictory, new()
+    private static T Build<T>(Transform owner, string title, string skipLabel, bool withRetry, ResultLook look) where T : PopupVictory, new()
     {
         var root = UIKit.Stretched(typeof(T).Name, owner);
         // Lighter than other popups' backdrop: the level's cover has already dimmed the battlefield, which stays in view.
-        UIKit.Backdrop(root.Transform).Color = KitPalette.Backdrop.WithAlpha(ResultBackdropAlpha);
-        var panel = UIKit.Panel(root.Transform, PanelSize, new Vector2(0f, PanelCentreY), name: "MainObj");
-        UIKit.Title(panel, title);
+        UIKit.Backdrop(root.Transform).Color = look.Backdrop.WithAlpha(ResultBackdropAlpha);
+        float extra = withRetry ? HintRoom : 0f;
+        var panel = UIKit.Panel(root.Transform, PanelSize + new Vector2(0f, extra), new Vector2(0f, PanelCentreY + extra * 0.5f), name: "MainObj");
+        panel.Transform.Find("Body")!.GetComponent<Image>()!.Color = look.Body;
+        panel.Transform.Find("Rim")!.GetComponent<Image>()!.Color = look.Rim;
+        var titleText = UIKit.Title(panel, title);
+        var band = titleText.Transform.Parent!.GetComponent<Image>()!;
+        band.Color = look.Band;
 
         // Earned amount: the gem and "+120", the pair roughly centred for two- to four-character amounts.
         var amountRow = UIKit.Placed("GemEarn", panel.Transform, UIKit.TopCenter, new Vector2(0f, AmountY), new Vector2(560f, 140f));
@@ -65,8 +89,8 @@ public static class ResultPopupBuilder
         var wheel = FortuneWheelBuilder.Build(panel.Transform, new Vector2(0f, WheelY));
         wheel.Transform.LocalScale = new Vector3(WheelScale, WheelScale, 1f);
 
-        // The ad button: play mark, "x5", and under it what it pays.
-        var more = UIKit.AdButton(panel.Transform, "x5", UIKit.TopCenter, new Vector2(0f, AdButtonY), new Vector2(520f, 170f));
+        // The ad button: play mark, what it does ("Watch ad ×5"), and under it what it pays.
+        var more = UIKit.AdButton(panel.Transform, PopupVictory.AdLabel(5, byAd: true), UIKit.TopCenter, new Vector2(0f, AdButtonY), new Vector2(560f, 170f));
         more.GameObject.Name = "BtnMoreGem";
         var multiplyText = more.GetComponentInChildren<Text>();
         var adMark = more.Transform.Find("PlayMark")?.GameObject;
@@ -78,7 +102,7 @@ public static class ResultPopupBuilder
         buttonAd.button = more;
         buttonAd.adMark = adMark;
         buttonAd.spinner = spinner.GameObject;
-        var adsGem = UIKit.PriceTag(panel.Transform, "0", UIKit.TopCenter, new Vector2(0f, AdPriceY), 64f);
+        var adsGem = UIKit.CentredPriceTag(panel.Transform, "0", UIKit.TopCenter, new Vector2(0f, AdPriceY), 64f);
 
         // The row centres whichever of its buttons show: no empty place where a hidden one would stand.
         var row = UIKit.Placed("ButtonRow", panel.Transform, UIKit.TopCenter, new Vector2(0f, ButtonRowY), new Vector2(PanelSize.X - 80f, RowButtonSize.Y));
@@ -90,6 +114,14 @@ public static class ResultPopupBuilder
 
         var effect = Burst(panel.Transform, "Effect", new Vector2(0f, AmountY), 40, 360f, 900f);
         var effect2 = Burst(panel.Transform, "Effect2", new Vector2(0f, WheelY), 70, 160f, 1300f);
+        // A boss's fall: gold and white from the title, with the level's bigger confetti.
+        var bossBurst = Burst(panel.Transform, "BossBurst", new Vector2(0f, 40f), 120, 150f, 1600f);
+        bossBurst.Colors = [KitPalette.SecondaryAmber, Color.White, Color.FromHex("#FFE680")];
+        var fold = root.GameObject.AddComponent<ResultPanelFold>();
+        fold.panel = panel;
+        fold.total = adsGem.Transform.Parent!.GetComponent<RectTransform>();
+        fold.foldedHeight = FoldedHeight;
+        fold.foldedTotalY = FoldedTotalY;
 
         // The strip sits between the panel and the banner's strip at the bottom of the canvas.
         var promo = UIKit.Placed("CrossPromoContainer", root.Transform, UIKit.BottomCenter, new Vector2(0f, -BannerClearance - CrossPromoSize.Y * 0.5f), CrossPromoSize);
@@ -105,6 +137,11 @@ public static class ResultPopupBuilder
         popup.effect = effect;
         popup.effect2 = effect2;
         popup.fortuneWheel = wheel;
+        popup.titleText = titleText;
+        popup.titleBand = band;
+        popup.look = look;
+        popup.bossBurst = bossBurst;
+        popup.fold = fold;
         popup.crossPromoContainer = CrossPromoStrip.Build(promo.Transform);
         if (popup is PopupDefeat defeat) defeat.retryButton = retry;
         popup.tutorial = FreeSpinTutorial.Build(root.Transform, wheel, more);

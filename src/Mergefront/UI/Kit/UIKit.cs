@@ -187,6 +187,17 @@ public static class UIKit
             height * 0.8f, bold: true, alignment: UIAlignment.MiddleLeft, name: "Amount");
     }
 
+    /// <summary>A price tag whose gem and amount stand centred together on <paramref name="position"/>; returns the amount's text.</summary>
+    public static Text CentredPriceTag(Transform parent, string amount, Vector2 anchor, Vector2 position, float height = 64f)
+    {
+        var text = PriceTag(parent, amount, anchor, position, height);
+        var tag = text.Transform.Parent!;
+        var centring = tag.GameObject.AddComponent<CentredAmount>();
+        centring.gem = tag.Find("Gem")!.GetComponent<RectTransform>();
+        centring.amount = text;
+        return text;
+    }
+
     /// <summary>A counter: a dark pill with an optional gem and a number; returns the number's text.</summary>
     public static Text Counter(Transform parent, string value, Vector2 anchor, Vector2 position, Vector2 size, bool withGem = true)
     {

@@ -131,7 +131,7 @@ public sealed class UnitBadge : Behaviour
         return fig.GameObject;
     }
 
-    // A beast's head with ears, horns that grow from level 3; collar, nose horn, helm, spikes and crown in trim colour.
+    // A beast's head with ears, the saddle's flaps from level 2, horns that grow from level 3; collar, nose horn, helm, spikes and crown in trim colour.
     private GameObject Beast(Transform root, float s)
     {
         var fig = UIKit.Stretched("Beast", root);
@@ -145,6 +145,9 @@ public sealed class UnitBadge : Behaviour
             Gear(fig, "HornL" + step, new Vector2(-0.17f, -0.14f - length * 0.5f), new Vector2(0.1f, length), ImageShape.Diamond, s, 0f, from, from + 1);
             Gear(fig, "HornR" + step, new Vector2(0.17f, -0.14f - length * 0.5f), new Vector2(0.1f, length), ImageShape.Diamond, s, 0f, from, from + 1);
         }
+        // The saddle's flaps show at the sides of the neck.
+        Gear(fig, "SaddleL", new Vector2(-0.24f, 0.3f), new Vector2(0.14f, 0.16f), ImageShape.Rounded, s, 0.04f, Armour.Saddle);
+        Gear(fig, "SaddleR", new Vector2(0.24f, 0.3f), new Vector2(0.14f, 0.16f), ImageShape.Rounded, s, 0.04f, Armour.Saddle);
         Gear(fig, "Shoulders", new Vector2(0f, 0.3f), new Vector2(0.62f, 0.14f), ImageShape.Rounded, s, 0.06f, Armour.Shoulders);
         Gear(fig, "Collar", new Vector2(0f, 0.24f), new Vector2(0.36f, 0.09f), ImageShape.Rounded, s, 0.04f, Armour.Collar);
         Part(fig, "EarL", new Vector2(-0.25f, -0.08f), new Vector2(0.18f, 0.14f), ImageShape.Circle, s, 0f, light: true);

@@ -64,7 +64,7 @@ public sealed class DemoMatchSceneTests : LevelSceneTestBase
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(demo.fightButton!.GameObject.ActiveSelf);
         KillAll(win ? demo.EnemyTeam : demo.PlayerTeam);
-        Host.RunFor(2.6f);
+        Host.RunFor(MatchControllerBase.VictorySlowSeconds + 2.6f);
 
         Assert.Equal([(win ? "victory" : "defeat") + " popup boss=False timescale=1"], _flow.Calls.Where(c => c.Contains("popup")));
         Assert.DoesNotContain(_flow.Calls, c => c.StartsWith("achievement", StringComparison.Ordinal));

@@ -69,8 +69,11 @@ public sealed class FightResultSceneTests : LevelSceneTestBase
         controller.Fight();
         Assert.Equal(5f, Time.TimeScale);
         KillAll(controller.EnemyTeam);
+        Assert.Equal(1f, Time.TimeScale, 3); // the last enemy's fall: the world at a fifth of its speed for a moment
 
-        Host.RunFor(0.45f); // 2.25 s of game time: nothing yet
+        Host.RunFor(MatchControllerBase.VictorySlowSeconds); // 0.35 s of game time
+        Assert.Equal(5f, Time.TimeScale);
+        Host.RunFor(0.4f);  // 2.35 s of game time: nothing yet
         Assert.DoesNotContain(_flow.Calls, c => c.StartsWith("victory popup"));
         Host.RunFor(0.1f);  // past 2.5 s of game time
         Assert.Contains("victory popup boss=False timescale=1", _flow.Calls);
@@ -112,6 +115,7 @@ public sealed class FightResultSceneTests : LevelSceneTestBase
     {
         var controller = OpenWithHub(2);
         controller.Hooks = new Mergefront.Flow.RewardLevelFlowHooks();
+        Host.RunFor(1f); // the puffs of the units' arrival are over
         controller.Fight();
         // Only the scripted hit below lands: every unit stands still.
         foreach (var unit in controller.PlayerTeam.Concat(controller.EnemyTeam)) unit.AI!.Enabled = false;
@@ -186,7 +190,7 @@ public sealed class FightResultSceneTests : LevelSceneTestBase
         var controller = OpenWithHub(2);
         controller.Fight();
         KillAll(win ? controller.EnemyTeam : controller.PlayerTeam);
-        Host.RunFor(2.6f);
+        Host.RunFor(MatchControllerBase.VictorySlowSeconds + 2.6f);
         Assert.Contains(_flow.Calls, c => c.StartsWith(win ? "victory popup" : "defeat popup"));
 
         // The cover is closed but see-through: every part of it dims, none hides the battlefield.

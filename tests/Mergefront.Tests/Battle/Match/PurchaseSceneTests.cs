@@ -106,6 +106,7 @@ public sealed class PurchaseSceneTests : LevelSceneTestBase
 
         DragCell(controller.field!, 0, 1);
         controller.TryBuyUnit(4, Race.Melee);
+        Host.RunFor(MergeFeel.Length(firstOfLevel: true)); // the notice opens once the merged unit stands there
 
         Assert.Equal(new[] { 0, 1, 2, 3, 4 }, Save.beastUnlocked);
         Assert.Single(flow.Calls, c => c == "achievement A_Unlock_Unit_Melee5");

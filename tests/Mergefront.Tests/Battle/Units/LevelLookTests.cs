@@ -20,7 +20,7 @@ public sealed class LevelLookTests : BattleTestBase
         for (int level = 0; level <= UnitLevelLook.Top; level++)
         {
             var unit = Place(race, Team.Player, new Vector3(3f * level, 0f, 0f), Stat(), level);
-            var model = unit.Transform.Find("Model")!;
+            var model = unit.Transform.Find("Feel/Model")!;
             var parts = new List<MeshRenderer>();
             model.GameObject.GetComponentsInChildren(parts);
             looks.Add(string.Join(' ', parts.Select(p => $"{p.Primitive}:{p.EffectiveColor}:{p.Material.Emissive}").Order()));

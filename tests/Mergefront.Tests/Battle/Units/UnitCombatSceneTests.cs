@@ -175,6 +175,37 @@ public sealed class UnitCombatSceneTests : BattleTestBase
         Assert.False(boss.animator!.GetBool("Die"));
     }
 
+    // A beast tipped forward stands on its nose and reads as alive: its body's long axis must come to lie flat.
+    [Theory]
+    [InlineData(Race.Melee, Team.Enemy, false)]
+    [InlineData(Race.Melee, Team.Player, false)]
+    [InlineData(Race.Ranger, Team.Enemy, false)]
+    [InlineData(Race.Ranger, Team.Player, false)]
+    [InlineData(Race.Melee, Team.Enemy, true)]
+    public void Every_fallen_unit_lies_flat_then_fades_from_the_field(Race race, Team team, bool customDie)
+    {
+        var attacker = Place(Race.Melee, team == Team.Player ? Team.Enemy : Team.Player, new Vector3(0f, 0f, 9f), Stat(damage: 1000));
+        var unit = Place(race, team, Vector3.Zero, Stat(health: 10));
+        unit.customDie = customDie;
+        var model = unit.Transform.Find("Feel/Model")!;
+        var parts = unit.feel!.Parts;
+
+        unit.TakeDamage(attacker);
+        Host.RunFor(0.6f);
+
+        if (!customDie)
+        {
+            // The body's long axis: a humanoid's up, a beast's forward.
+            var axis = race == Race.Ranger ? model.Up : model.Forward;
+            Assert.True(MathF.Abs(axis.Y) < 0.2f, $"the long axis lies flat ({axis})");
+        }
+        Assert.All(parts, p => Assert.True(p.Enabled && p.EffectiveColor.A > 0.99f, "still seen while it falls"));
+        Host.RunFor(UnitFeel.FadeDelay + UnitFeel.FadeSeconds + (customDie ? 0.2f : 0f));
+        Assert.True(unit.feel.IsGone);
+        Assert.All(parts, p => Assert.False(p.Enabled));
+        Assert.True(unit.GameObject.ActiveInHierarchy, "the fallen stays in the scene, unseen");
+    }
+
     [Fact]
     public void Nearest_enemy_skips_the_dead_and_is_none_when_all_are_dead()
     {

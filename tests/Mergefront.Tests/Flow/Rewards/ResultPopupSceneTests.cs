@@ -188,4 +188,71 @@ public sealed class ResultPopupSceneTests : GameTestBase
         }
         Assert.Equal([7], Data.SaveGameData.bossPopupClosed);
     }
+
+    // A defeat must not look like a victory, nor a beaten boss like any level.
+    [Theory]
+    [InlineData(false, false, "VICTORY", false)]
+    [InlineData(false, true, "BOSS DEFEATED!", true)]
+    [InlineData(true, false, "DEFEAT", false)]
+    [InlineData(true, true, "DEFEAT", false)]
+    public void Each_result_has_its_own_title_and_colours_and_only_a_defeat_encourages(bool defeat, bool isBossMode, string title, bool celebrates)
+    {
+        var popup = ShowResult(defeat, isBossMode, freeSpinUsed: true);
+
+        Assert.Equal(title, popup.titleText!.Content);
+        var look = (defeat, isBossMode) switch { (true, _) => ResultLook.Defeat, (false, true) => ResultLook.BossVictory, _ => ResultLook.Victory };
+        Assert.Equal(look.Band, popup.titleBand!.Color);
+        Assert.Equal(celebrates, popup.bossBurst!.GameObject.ActiveSelf);
+        var texts = popup.GameObject.GetComponentsInChildren<Text>().Select(t => t.Content).ToList();
+        Assert.Equal(defeat, texts.Contains(ResultPopupBuilder.DefeatHint));
+        Assert.Equal(defeat, texts.Contains(ResultPopupBuilder.TryAgain));
+        var body = popup.MainObj!.Transform.Find("Body")!.GetComponent<Image>()!.Color;
+        Assert.Equal(defeat ? ResultLook.Defeat.Body : KitPalette.Panel, body);
+    }
+
+    [Theory]
+    [InlineData(false, true)]  // the multiplied amount after the ad
+    [InlineData(false, false)] // the plain amount
+    [InlineData(true, true)]
+    public void Once_taken_the_panel_folds_over_the_emptied_band_and_the_total_stands_centred_under_the_wheel(bool defeat, bool multiplied)
+    {
+        var popup = ShowResult(defeat, isBossMode: false, freeSpinUsed: !multiplied);
+        popup.fortuneWheel!.rewards = [new FortuneWheelConfig(-281f, 281f, 3)];
+        Host.RunFor(1f); // the popup has appeared
+        Assert.Equal(multiplied ? "Claim \u00D73" : "Watch ad \u00D73", popup.multiplyText!.Content);
+        var panel = popup.MainObj!.GetComponent<RectTransform>()!;
+        var open = panel.DrawnRect;
+        var wheel = popup.fortuneWheel.GetComponent<RectTransform>()!.DrawnRect;
+
+        Host.Click(multiplied ? popup.moreGemButton! : popup.skipButton!);
+        Host.RunFor(ResultPanelFold.FoldSeconds + 0.05f);
+
+        var folded = panel.DrawnRect;
+        Assert.Equal(open.Min.Y, folded.Min.Y, 1);
+        Assert.True(folded.Height < open.Height - 300f, $"the panel folded ({open.Height} to {folded.Height})");
+        long total = (multiplied ? 3 : 1) * TableAmount(defeat, isBossMode: false);
+        Assert.Equal(total.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.watchAdsGemText!.Content);
+        // The gem and the amount as one group: centred on the panel, between the wheel and the panel's bottom.
+        var gem = popup.watchAdsGemText.Transform.Parent!.Find("Gem")!.GetComponent<RectTransform>()!.DrawnRect;
+        var amount = popup.watchAdsGemText.RectTransform!.DrawnRect;
+        float inkRight = amount.Min.X + 0.62f * popup.watchAdsGemText.FontSize * popup.watchAdsGemText.Transform.Parent!.LocalScale.X * popup.watchAdsGemText.Content.Length;
+        Assert.InRange((gem.Min.X + inkRight) / 2f, folded.Center.X - 12f, folded.Center.X + 12f);
+        Assert.InRange(gem.Center.Y, wheel.Max.Y, folded.Max.Y);
+        foreach (var text in popup.GameObject.GetComponentsInChildren<Text>())
+            Assert.True(text.RectTransform!.DrawnRect.Max.Y <= folded.Max.Y + 1f, $"'{text.Content}' stays inside the folded panel");
+    }
+
+    [Fact]
+    public void A_new_result_opens_at_full_height_again()
+    {
+        var popup = ShowResult(defeat: false, isBossMode: false, freeSpinUsed: true);
+        Host.RunFor(1f);
+        float full = popup.MainObj!.GetComponent<RectTransform>()!.DrawnRect.Height;
+        Host.Click(popup.skipButton!);
+        Host.RunFor(0.5f);
+        popup.Show(isBossMode: false);
+        Host.RunFor(1f);
+        Assert.Equal(full, popup.MainObj!.GetComponent<RectTransform>()!.DrawnRect.Height, 1);
+        Assert.True(popup.moreGemButton!.GameObject.ActiveSelf);
+    }
 }

@@ -46,7 +46,7 @@ public sealed class GuideStartLaunchSceneTests : PlayerLaunchTestBase
         if (GuideBanner.text.Content == LevelTutorials.MergeMelee)
         {
             DragCell(match.field!, 0, 2);
-            Host.RunFor(0.5f);
+            Host.RunFor(1f); // the merge plays out before the new level's notice opens
             if (EngineObject.FindObjectOfType<PopupUnlockUnit>() is { } notice) Host.Click(notice.BtnClose!);
             Host.RunFor(0.5f);
         }

@@ -88,6 +88,33 @@ public sealed class LevelGuideLaunchSceneTests : PlayerLaunchTestBase
     }
 
     [Fact]
+    public void A_first_merge_s_notice_opens_once_the_unit_stands_and_a_tap_on_fight_before_it_neither_fights_nor_ends_the_guide()
+    {
+        SavedBefore(data => Returning(data, LevelTutorials.FirstLevel, (2, 0, Race.Melee), (4, 0, Race.Ranger)));
+        LaunchToLevel();
+        Host.RunFor(0.5f);
+        var match = Match;
+        var notice = RewardPopups.OfHub()!.PopupUnlockUnit!;
+        Host.Click(match.buyBeastGemButton!);
+        DragCell(match.field!, 0, 2);
+        Assert.Equal(LevelTutorials.PressFight, Banner.text!.Content);
+
+        Host.Tap(match.fightButton!.GetComponent<RectTransform>()!.ScreenCenter);
+        Assert.False(match.IsPlaying);
+        Assert.False(notice.GameObject.ActiveSelf, "the notice waits for the merged unit");
+        Host.RunFor(MergeFeel.Length(firstOfLevel: true));
+        Assert.True(notice.GameObject.ActiveSelf);
+        Assert.True(Banner.GameObject.ActiveSelf, "the guide still asks for FIGHT");
+        Assert.NotNull(EngineObject.FindObjectOfType<TutorialSpotlight>());
+
+        Host.Click(notice.BtnClose!);
+        Host.RunFor(0.5f);
+        Host.Click(match.fightButton!);
+        Assert.True(match.IsPlaying);
+        Assert.Equal(new[] { LevelTutorials.FirstLevel }, DataManager.Instance.SaveGameData.tutorialComplete);
+    }
+
+    [Fact]
     public void Fighting_before_the_merge_is_made_ends_the_guide_instead_of_leaving_it_on_screen()
     {
         LaunchIntoGuide(LevelTutorials.FirstLevel, (2, 0, Race.Melee), (4, 0, Race.Ranger));
