@@ -226,6 +226,8 @@ public static partial class GalleryScreens
     public static bool ShowFullScreenAd(AdFormat format)
     {
         if (AdNetworkService.Network is not SimulatedAdNetwork network) return false;
+        // Shown as the game shows its own ads, so closing it brings no app-open ad after it.
+        GameInfo.IsPauseByShowOtherAds = true;
         network.Present(format, static () => { }, static _ => { });
         return true;
     }
