@@ -24,7 +24,7 @@ public static class SoundGroups
     public const string Moments = "moments";
 
     /// <summary>Level of the music channel under the effects.</summary>
-    public const float MusicLevel = 0.55f;
+    public const float MusicLevel = 0.4f;
 
     /// <summary>The group of every clip path (paths not named here play ungrouped).</summary>
     internal static readonly IReadOnlyDictionary<string, string> ByPath = new Dictionary<string, string>(StringComparer.Ordinal)
@@ -58,7 +58,7 @@ public static class SoundGroups
         groups.MaxVoices = 16;
         groups.MusicGain = MusicLevel;
         groups.Set(new VoiceGroup(Hits, MaxVoices: 5, Priority: 1, Gain: 0.5f, MinGapSeconds: 0.035f));
-        groups.Set(new VoiceGroup(Deaths, MaxVoices: 3, Priority: 2, Gain: 0.55f, MinGapSeconds: 0.05f));
+        groups.Set(new VoiceGroup(Deaths, MaxVoices: 3, Priority: 2, Gain: 0.35f, MinGapSeconds: 0.05f));
         groups.Set(new VoiceGroup(Coins, MaxVoices: 3, Priority: 2, Gain: 0.6f, MinGapSeconds: 0.04f));
         groups.Set(new VoiceGroup(Ui, MaxVoices: 4, Priority: 3, Gain: 0.6f, MinGapSeconds: 0.03f));
         groups.Set(new VoiceGroup(Moments, MaxVoices: 4, Priority: 4, Gain: 0.8f));
