@@ -27,4 +27,11 @@ internal static class GalleryWalker
         }
         GalleryTour.Begin(folder);
     }
+
+    /// <summary>After the walk: the sound of the first level beside the pictures (see <see cref="SoundPictures"/>).</summary>
+    public static void WriteSoundIfAsked(DesktopOptions options)
+    {
+        if (options.Gallery is null || !Directory.Exists(options.Gallery)) return;
+        SoundPictures.Write(Path.GetFullPath(options.Gallery));
+    }
 }

@@ -59,9 +59,9 @@ public static class SoundGroups
         groups.MusicGain = MusicLevel;
         groups.Set(new VoiceGroup(Hits, MaxVoices: 5, Priority: 1, Gain: 0.5f, MinGapSeconds: 0.035f));
         groups.Set(new VoiceGroup(Deaths, MaxVoices: 3, Priority: 2, Gain: 0.35f, MinGapSeconds: 0.05f));
-        groups.Set(new VoiceGroup(Coins, MaxVoices: 3, Priority: 2, Gain: 0.6f, MinGapSeconds: 0.04f));
-        groups.Set(new VoiceGroup(Ui, MaxVoices: 4, Priority: 3, Gain: 0.6f, MinGapSeconds: 0.03f));
-        groups.Set(new VoiceGroup(Moments, MaxVoices: 4, Priority: 4, Gain: 0.8f));
+        groups.Set(new VoiceGroup(Coins, MaxVoices: 3, Priority: 2, Gain: 0.42f, MinGapSeconds: 0.04f));
+        groups.Set(new VoiceGroup(Ui, MaxVoices: 4, Priority: 3, Gain: 0.38f, MinGapSeconds: 0.03f));
+        groups.Set(new VoiceGroup(Moments, MaxVoices: 4, Priority: 4, Gain: 0.6f, MinGapSeconds: 0.05f));
     }
 
     /// <summary>The group of the clip at <paramref name="path"/> (a raised merge sound is a merge).</summary>

@@ -119,6 +119,13 @@ public sealed class CapturedSoundSceneTests(ITestOutputHelper output) : BootChai
             figures[name] = LoudnessMeter.Measure(fight, Rate);
             output.WriteLine($"{name}: peak {figures[name].PeakDbfs:0.0} dBFS, {figures[name].IntegratedLufs:0.0} LUFS, loudest 400 ms {figures[name].MaxMomentaryLufs:0.0} LUFS");
             if (name == "mix") Assert.True(LoudnessMeter.Measure(s.Samples, Rate).PeakDbfs < -1.0, "the result after the fight clips");
+            if (name == "music")
+            {
+                // Under the result the music has faded to 0.3 (about 10 dB down).
+                var after = LoudnessMeter.Measure(s.Samples.AsSpan((int)(fightTo + Rate) * 2, 2 * Rate * 2 - 2), Rate);
+                output.WriteLine($"music under the result: {after.IntegratedLufs:0.0} LUFS");
+                Assert.InRange(figures["music"].IntegratedLufs - after.IntegratedLufs, 8, 13);
+            }
         }
         Assert.True(fightTo - fightFrom > 5 * Rate, "the fight was over too soon to say anything");
         Assert.True(figures["mix"].PeakDbfs < -1.0, $"the fight peaks at {figures["mix"].PeakDbfs:0.0} dBFS");
