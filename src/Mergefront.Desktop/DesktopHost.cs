@@ -125,7 +125,10 @@ public sealed class DesktopHost
         try
         {
             OpenFirstScene(host, Bootstrap?.Invoke(host, _options));
+            // A replay's recording starts with the fight it shows; the catch-up is mixed but not written.
+            if (capture is not null) capture.Writing = Replay is null;
             if (Replay is not null && !CatchUp(Replay, stepper, signals)) return ReplayRefused(Replay, host);
+            if (capture is not null) capture.Writing = true;
 
             long last = Stopwatch.GetTimestamp();
             for (int frame = 0; frame < frameLimit; frame++)

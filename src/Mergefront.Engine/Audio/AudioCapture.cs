@@ -27,8 +27,17 @@ public sealed class AudioCapture : IAudioBackend, IDisposable
         return new AudioCapture(File.Create(path), groups);
     }
 
-    /// <summary>Frames written so far.</summary>
-    public long FramesWritten => _mixer.FramesRendered;
+    /// <summary>Frames mixed so far (written or not).</summary>
+    public long FramesMixed => _mixer.FramesRendered;
+
+    /// <summary>Frames in the file so far.</summary>
+    public long FramesWritten { get; private set; }
+
+    /// <summary>
+    /// While false the mix goes on (the music keeps its place, sounds play out) but nothing is written: a replay's
+    /// catch-up to its fight is not part of what it shows.
+    /// </summary>
+    public bool Writing { get; set; } = true;
 
     /// <inheritdoc/>
     public void PlayOneShot(AudioClip clip, float volume) => _mixer.PlayOneShot(clip, volume);
@@ -54,7 +63,9 @@ public sealed class AudioCapture : IAudioBackend, IDisposable
         if (_chunk.Length < frames * 2) _chunk = new float[frames * 2];
         var span = _chunk.AsSpan(0, frames * 2);
         _mixer.Render(span);
+        if (!Writing) return;
         _wav.Write(span);
+        FramesWritten += frames;
     }
 
     /// <summary>Closes the file.</summary>

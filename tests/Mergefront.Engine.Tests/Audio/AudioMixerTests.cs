@@ -113,20 +113,22 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void A_capture_writes_each_step_s_share_of_frames_and_reads_back_as_it_was_mixed()
+    public void A_capture_writes_each_step_s_share_of_frames_and_only_while_writing()
     {
         var stream = new MemoryStream();
-        var capture = new AudioCapture(stream, new VoiceGroups());
-        capture.PlayOneShot(Tone("t", 0.5f, amplitude: 0.5f), 1f);
+        var capture = new AudioCapture(stream, new VoiceGroups()) { Writing = false };
+        capture.PlayOneShot(Tone("t", 1f, amplitude: 0.5f), 1f);
+        for (int i = 0; i < 30; i++) capture.Advance(1f / 60f); // half the tone goes by unwritten
+        capture.Writing = true;
         for (int i = 0; i < 120; i++) capture.Advance(1f / 60f);
         capture.Advance(0f);
         capture.Dispose();
 
-        Assert.Equal(2 * Rate, capture.FramesWritten);
+        Assert.Equal((Rate * 5 / 2, 2 * Rate), (capture.FramesMixed, capture.FramesWritten));
         var wav = WavSound.Read(new MemoryStream(stream.ToArray()));
         Assert.Equal((2, Rate, 2 * Rate), (wav.Channels, wav.SampleRate, wav.FrameCount));
-        Assert.InRange(Peak(wav.Samples), 0.499f, 0.501f);
-        Assert.Equal(0f, Peak(wav.Samples.AsSpan(Rate * 2)));
+        Assert.InRange(Peak(wav.Samples.AsSpan(0, Rate / 2)), 0.499f, 0.501f); // the tone's second half, as mixed
+        Assert.Equal(0f, Peak(wav.Samples.AsSpan(2 * (Rate / 2 + 200)))); // and silence once it ended
     }
 
     [Fact]
