@@ -56,6 +56,8 @@ internal static class MomentSoundRecipes
         var b = new SynthBuffer(1.5f, seed: 35);
         b.Play(new Voice(Waveform.Saw, 95f, 0.5f, new Adsr(0.25f, 0.3f, 0.7f, 0.5f)) { EndFrequency = 62f, VibratoDepth = 0.8f, VibratoRate = 11f }, 0f, 0.9f);
         b.Play(new Voice(Waveform.Saw, 142f, 0.25f, new Adsr(0.3f, 0.3f, 0.6f, 0.5f)) { EndFrequency = 90f, VibratoDepth = 0.6f, VibratoRate = 13f }, 0.02f, 0.85f);
+        // An octave up, so the roar carries on a phone's small speaker, which hardly plays below 200 Hz.
+        b.Play(new Voice(Waveform.Saw, 190f, 0.2f, new Adsr(0.3f, 0.3f, 0.6f, 0.5f)) { EndFrequency = 124f, VibratoDepth = 0.7f, VibratoRate = 9f }, 0.04f, 0.8f);
         b.Play(new Voice(Waveform.NoiseLow, 500f, 0.5f, new Adsr(0.2f, 0.4f, 0.4f, 0.4f)), 0f, 0.9f);
         b.Play(new Voice(Waveform.Sine, 70f, 0.9f, Adsr.Pluck(0.6f)) { EndFrequency = 35f }, 0f, 0.6f);
         b.Smooth(3500f);
@@ -66,9 +68,11 @@ internal static class MomentSoundRecipes
     public static AudioClip BossHit(string name)
     {
         var b = new SynthBuffer(0.4f, seed: 36);
-        b.Play(new Voice(Waveform.Sine, 110f, 1f, Adsr.Pluck(0.3f)) { EndFrequency = 38f }, 0f, 0.3f);
+        b.Play(new Voice(Waveform.Sine, 160f, 1f, Adsr.Pluck(0.3f)) { EndFrequency = 45f }, 0f, 0.3f);
         b.Play(new Voice(Waveform.NoiseLow, 900f, 0.7f, Adsr.Pluck(0.18f)) { EndFrequency = 200f }, 0f, 0.18f);
-        b.Smooth(4000f);
+        // The crack on top is what a small speaker plays of the blow.
+        b.Play(new Voice(Waveform.NoiseLow, 2400f, 0.35f, Adsr.Pluck(0.05f)) { EndFrequency = 600f }, 0f, 0.05f);
+        b.Smooth(5000f);
         return b.ToClip(name, 0.85f);
     }
 
