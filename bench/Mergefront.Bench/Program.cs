@@ -5,3 +5,4 @@ var only = args.Length > 0 ? args[0] : null;
 if (only is null || only == "engine-frame") EngineFrameBench.Run();
 if (only is null || only.StartsWith("fight")) { FightBench.Run(15); FightBench.Run(100); }
 if (only is null || only == "draw-fight") DrawFightBench.Run();
+if (only is null || only.StartsWith("audio-mix")) { AudioMixBench.Run(16); AudioMixBench.Run(32); }

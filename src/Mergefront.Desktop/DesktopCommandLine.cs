@@ -23,6 +23,7 @@ internal static class DesktopCommandLine
     private static readonly Option<bool> Debug = new("--debug") { Description = "Testers' tools: debug button (F1), frame-rate meter, on-screen log; every log line on the terminal." };
     private static readonly Option<bool> Verbose = new("--verbose") { Description = "Every log line on the terminal, not only warnings and errors (all lines always go to logs/ in the data folder)." };
     private static readonly Option<Flow.FightName?> Replay = new("--replay") { Description = "Show one fight of the bot's run on a fresh game (as the balance lab names it).", HelpName = "SEED:LEVEL:TRY", CustomParser = ParseFightName };
+    private static readonly Option<string?> AudioOut = new("--audio-out") { Description = "Record what the player hears (music and effects after the volumes and settings) to a 16-bit 44.1 kHz stereo WAV, in step with game time.", HelpName = "FILE.wav" };
 #if DEBUG
     // Hidden and absent from release builds: a way for the tests to crash a real run.
     private static readonly Option<int?> CrashAt = new("--crash-at-frame") { Hidden = true, CustomParser = r => ParseWholeNumber(r, min: 0) };
@@ -73,7 +74,7 @@ internal static class DesktopCommandLine
     {
         var root = new RootCommand("Mergefront: merge your army, then fight. Desktop window.")
         {
-            DataDir, Window, Frames, Phases, Screenshot, Seed, Font, Scene, Backend, Autoplay, Debug, Verbose, Gallery, Replay,
+            DataDir, Window, Frames, Phases, Screenshot, Seed, Font, Scene, Backend, Autoplay, Debug, Verbose, Gallery, Replay, AudioOut,
         };
 #if DEBUG
         root.Options.Add(CrashAt);
@@ -129,6 +130,7 @@ internal static class DesktopCommandLine
         Verbose = r.GetValue(Verbose),
         Gallery = r.GetValue(Gallery),
         Replay = r.GetValue(Replay),
+        AudioOut = r.GetValue(AudioOut),
 #if DEBUG
         CrashAtFrame = r.GetValue(CrashAt),
 #endif

@@ -90,8 +90,15 @@ public sealed class DesktopHost
         var renderer = new SceneRenderer(text, phases);
         AlsaErrors.Silence();
         RaylibAudioBackend? audio = null;
-        RaylibLog.Quietly(() => audio = RaylibAudioBackend.TryOpen());
-        if (audio is not null) context.Audio.Backend = audio;
+        RaylibLog.Quietly(() => audio = RaylibAudioBackend.TryOpen(context.Audio.Groups));
+        using var capture = OpenCapture(context.Audio.Groups);
+        context.Audio.Backend = (audio, capture) switch
+        {
+            (null, null) => context.Audio.Backend,
+            (null, { } c) => c,
+            ({ } d, null) => d,
+            ({ } d, { } c) => new AudioFanOut(d, c),
+        };
         var stats = new FrameStats(_options.Frames ?? 0);
         var pause = new PauseWatcher();
         var keyboard = new KeyboardFeed();
@@ -119,9 +126,12 @@ public sealed class DesktopHost
         try
         {
             OpenFirstScene(host, Bootstrap?.Invoke(host, _options));
+            // A replay's recording starts with the fight it shows; the catch-up is mixed but not written.
+            if (capture is not null) capture.Writing = Replay is null;
             if (Replay is not null && !CatchUp(Replay, stepper, signals)) return ReplayRefused(Replay, host);
             NativeHeapTrim.AfterStartUp();
             var trim = new NativeHeapTrim();
+            if (capture is not null) capture.Writing = true;
 
             long last = Stopwatch.GetTimestamp();
             for (int frame = 0; frame < frameLimit; frame++)
@@ -182,6 +192,24 @@ public sealed class DesktopHost
         }
         if (phases is not null) Console.WriteLine(phases.Summary());
         return 0;
+    }
+
+    // The capture beside the device: what a counted run or a replay played, on any machine. A file that cannot be
+    // made is said in one line and the game runs without it.
+    private AudioCapture? OpenCapture(VoiceGroups groups)
+    {
+        if (_options.AudioOut is not { } path) return null;
+        try
+        {
+            var capture = AudioCapture.ToFile(path, groups);
+            Debug.Log($"Audio: recording to {Path.GetFullPath(path)}");
+            return capture;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Debug.LogError($"Audio: cannot write '{path}' ({e.Message}); running without the recording");
+            return null;
+        }
     }
 
     // The records in memory are whole between frames, so the quit path may still store them; if it breaks too, the

@@ -31,6 +31,8 @@ public sealed record DesktopOptions
     public string? Gallery { get; init; }
     /// <summary>The fight of the bot's run to show, replayed on a fresh game; null plays normally.</summary>
     public Flow.FightName? Replay { get; init; }
+    /// <summary>WAV file that records what the player hears, in step with game time; null records nothing.</summary>
+    public string? AudioOut { get; init; }
     /// <summary>Testers' builds only: the frame at which the game throws on purpose, to check the crash report.</summary>
     public int? CrashAtFrame { get; init; }
 }

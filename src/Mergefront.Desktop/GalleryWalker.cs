@@ -30,4 +30,11 @@ internal static class GalleryWalker
 
     /// <summary>The running tour, or null.</summary>
     public static GalleryTour? Tour { get; private set; }
+
+    /// <summary>After the walk: the sound of the first level beside the pictures (see <see cref="SoundPictures"/>).</summary>
+    public static void WriteSoundIfAsked(DesktopOptions options)
+    {
+        if (options.Gallery is null || !Directory.Exists(options.Gallery)) return;
+        SoundPictures.Write(Path.GetFullPath(options.Gallery));
+    }
 }

@@ -21,6 +21,7 @@ return DesktopCommandLine.Run(args, static options =>
     };
     int code = desktop.Run();
     GameEntry.Shutdown();
+    if (code == 0) GalleryWalker.WriteSoundIfAsked(options);
     if (bot is not null && options.Frames is not null) Console.WriteLine(bot.Stats.Summary());
     return code;
 });

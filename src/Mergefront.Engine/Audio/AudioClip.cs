@@ -27,6 +27,9 @@ public sealed class AudioClip
     /// <summary>Frames per second.</summary>
     public int SampleRate { get; }
 
+    /// <summary>The voice group the clip plays in (see <see cref="VoiceGroups"/>); empty: no group of its own.</summary>
+    public string Group { get; init; } = "";
+
     /// <summary>Number of frames (samples per channel).</summary>
     public int FrameCount => Samples.Length / Channels;
 

@@ -8,6 +8,7 @@ namespace Mergefront.Engine;
 public sealed class AudioSource : Component
 {
     private float _volume = 1f;
+    private float _musicLevel = 1f;
     private bool _mute;
     private bool _playing;
     private float _startedAt;
@@ -22,6 +23,17 @@ public sealed class AudioSource : Component
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
+            PushVolume();
+        }
+    }
+
+    /// <summary>A further level of this source's music alone, 0 to 1 (a fade under a result); one-shots ignore it.</summary>
+    public float MusicLevel
+    {
+        get => _musicLevel;
+        set
+        {
+            _musicLevel = Math.Clamp(value, 0f, 1f);
             PushVolume();
         }
     }
@@ -63,7 +75,7 @@ public sealed class AudioSource : Component
 
     private AudioSystem Audio => GameObject.Context.Audio;
     private float Now => GameObject.Context.Time.UnscaledElapsedTime;
-    private float EffectiveVolume => _mute ? 0f : _volume;
+    private float EffectiveVolume => _mute ? 0f : _volume * _musicLevel * Audio.MusicVolume;
 
     /// <summary>Starts <see cref="Clip"/> from the beginning on the music channel (nothing without a clip).</summary>
     public void Play()
@@ -92,10 +104,10 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip is null || _mute) return;
-        Audio.Backend.PlayOneShot(clip, Math.Clamp(volumeScale, 0f, 1f) * _volume);
+        Audio.Backend.PlayOneShot(clip, Math.Clamp(volumeScale, 0f, 1f) * _volume * Audio.EffectsVolume);
     }
 
-    private void PushVolume()
+    internal void PushVolume()
     {
         // Only a playing source has reached its object's context; before that there is nothing to update.
         if (_playing && Audio.MusicOwner == this) Audio.Backend.SetMusicVolume(EffectiveVolume);

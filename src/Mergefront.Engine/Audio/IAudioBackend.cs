@@ -17,6 +17,12 @@ public interface IAudioBackend
 
     /// <summary>Changes the music channel's volume without restarting it.</summary>
     void SetMusicVolume(float volume);
+
+    /// <summary>
+    /// The engine ran a step of <paramref name="seconds"/> (real step length, also while paused). A backend that
+    /// renders in step with the game (a capture) renders that much sound here; a device keeps its own time.
+    /// </summary>
+    void Advance(float seconds) { }
 }
 
 /// <summary>

@@ -75,6 +75,7 @@ public class EngineHost
         c.Coroutines.TickEndOfFrame();
         c.Lifecycle.FlushDestroys();
         c.Scenes.ProcessPending();
+        c.Audio.Backend.Advance(c.Time.UnscaledDeltaTime);
         if (c.Prefs.HasUnsavedChanges && c.Time.Realtime - _lastPrefsFlush >= PrefsFlushInterval) FlushPrefs();
     }
 
@@ -89,6 +90,7 @@ public class EngineHost
         if (render) RenderCallback?.Invoke();
         c.Coroutines.TickEndOfFrame(pausedOnly: true);
         c.Lifecycle.FlushDestroys();
+        c.Audio.Backend.Advance(c.Time.UnscaledDeltaTime);
         if (c.Prefs.HasUnsavedChanges && c.Time.Realtime - _lastPrefsFlush >= PrefsFlushInterval) FlushPrefs();
     }
 

@@ -21,4 +21,7 @@ public static class EventSystem
 
     /// <summary>The text field being edited, or null.</summary>
     public static InputField? FocusedInput => S.Focused;
+
+    /// <summary>Runs before the listeners of every click of an interactable button of this context (a press sound, say).</summary>
+    public static Action<Button>? ButtonClicked { get => S.ButtonClicked; set => S.ButtonClicked = value; }
 }

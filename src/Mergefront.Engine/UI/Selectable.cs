@@ -44,7 +44,9 @@ public sealed class Button : Selectable, IPointerClickHandler
     /// <inheritdoc/>
     public void OnPointerClick(PointerEventData e)
     {
-        if (IsInteractable()) OnClick.Invoke();
+        if (!IsInteractable()) return;
+        GameObject.Context.UI.ButtonClicked?.Invoke(this);
+        OnClick.Invoke();
     }
 }
 

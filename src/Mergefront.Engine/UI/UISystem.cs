@@ -9,6 +9,9 @@ namespace Mergefront.Engine;
 /// </summary>
 internal sealed class UISystem
 {
+    /// <summary>See <see cref="EventSystem.ButtonClicked"/>.</summary>
+    public Action<Button>? ButtonClicked { get; set; }
+
     private enum Kind { Down, Up, Click, BeginDrag, Drag, EndDrag }
 
     private readonly EngineContext _ctx;

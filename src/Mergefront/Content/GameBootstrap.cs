@@ -19,6 +19,7 @@ public static class GameBootstrap
         GameServices.Of(context);
         OutsideServices.Of(context).AdPresenter = CanvasAdPresenter.Create;
         ContentRegistry.RegisterAll(context.Resources);
+        SoundGroups.Apply(context.Audio.Groups);
         // Unit looks, pooled effects and the "Unit" layer, before the game scene makes its catalogue.
         LevelSceneServices.RegisterAssets();
         BootScenes.Register();

@@ -7,13 +7,14 @@ public sealed class CommandLineTests
     {
         var o = DesktopCommandLine.Parse(
             ["--data-dir", "/tmp/d", "--window", "720x1280", "--frames", "5", "--phases", "--screenshot", "s.png", "--seed", "-42",
-             "--font", "f.ttf", "--scene", "Game", "--backend", "http://localhost:5000", "--autoplay", "--debug", "--gallery", "g", "--replay", "7:12:3"], out var errors);
+             "--font", "f.ttf", "--scene", "Game", "--backend", "http://localhost:5000", "--autoplay", "--debug", "--gallery", "g", "--replay", "7:12:3",
+             "--audio-out", "a.wav"], out var errors);
         Assert.Empty(errors);
         Assert.Equal(new DesktopOptions
         {
             DataDir = "/tmp/d", Window = (720, 1280), Frames = 5, Phases = true, Screenshot = "s.png", Seed = -42,
             Font = "f.ttf", Scene = "Game", Backend = "http://localhost:5000", Autoplay = true, Debug = true, Gallery = "g",
-            Replay = new Flow.FightName(7, 12, 3),
+            Replay = new Flow.FightName(7, 12, 3), AudioOut = "a.wav",
         }, o);
     }
 

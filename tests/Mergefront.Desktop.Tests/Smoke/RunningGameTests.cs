@@ -251,6 +251,27 @@ public sealed class RunningGameTests : IAsyncLifetime
         Assert.Contains("--replay: the bot's run of seed 1234 never plays try 2 of level 1", never.Stderr);
     }
 
+    [SkippableFact]
+    public async Task A_seeded_counted_run_records_the_same_sound_every_time_without_a_sound_card()
+    {
+        string display = Display();
+        var files = new List<byte[]>();
+        for (int run = 0; run < 2; run++)
+        {
+            string wav = Path.Combine(_work.FullName, $"run{run}.wav");
+            var (exit, _, stderr) = await DesktopProcess.RunAsync(display, "--data-dir", Path.Combine(_work.FullName, $"data{run}"),
+                "--frames", "600", "--seed", "5", "--autoplay", "--audio-out", wav);
+            Assert.True(exit == 0, stderr);
+            files.Add(File.ReadAllBytes(wav));
+        }
+
+        // 600 steps of 1/60 s are 10 s: 441000 stereo 16-bit frames behind a 44-byte header.
+        Assert.Equal(44 + 441_000 * 4, files[0].Length);
+        Assert.Equal(files[0], files[1]);
+        var sound = Engine.WavSound.Read(new MemoryStream(files[0]));
+        Assert.True(Engine.LoudnessMeter.Measure(sound.Samples, sound.SampleRate).IntegratedLufs > -40, "the run recorded silence");
+    }
+
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     private static int Count(string text, string part)

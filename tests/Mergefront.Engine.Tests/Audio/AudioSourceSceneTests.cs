@@ -74,6 +74,27 @@ public class AudioSourceSceneTests
     }
 
     [Fact]
+    public void The_player_s_music_and_effect_levels_and_a_music_fade_reach_the_backend()
+    {
+        var (host, source, backend) = Setup();
+        var audio = host.Context.Audio;
+        source.Clip = Clip("Audios/Bg", 10f);
+        source.Loop = true;
+        source.Volume = 0.8f;
+        source.Play();
+
+        audio.MusicVolume = 0.5f;          // a slider moved while the music plays
+        Assert.Equal(0.4f, backend.MusicVolume, 4);
+        source.MusicLevel = 0.25f;         // a fade of the music alone
+        Assert.Equal(0.1f, backend.MusicVolume, 4);
+        audio.EffectsVolume = 0.5f;
+        source.PlayOneShot(Clip("Audios/Merge", 0.2f), 0.5f);
+        Assert.Equal(0.2f, backend.LastOneShotVolume, 4); // 0.5 × the source's 0.8 × the effects' 0.5, untouched by the fade
+        source.Play();                     // a restart keeps every level
+        Assert.Equal(0.1f, backend.MusicVolume, 4);
+    }
+
+    [Fact]
     public void Play_without_a_clip_does_nothing()
     {
         var (_, source, backend) = Setup();

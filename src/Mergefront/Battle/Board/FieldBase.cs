@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mergefront.Data;
 using Mergefront.Engine;
 
 namespace Mergefront.Battle;
@@ -174,6 +175,7 @@ public abstract class FieldBase : Behaviour, IPointerDownHandler, IDragHandler, 
         var target = _lastPlaceBox;
         if (target is null || ReferenceEquals(target, own))
         {
+            if (target is null) MatchSound.Play(MomentSounds.REFUSED_DROP);
             selected.Transform.Position = own.Transform.Position;
         }
         else if (target.placeable)
@@ -202,6 +204,9 @@ public abstract class FieldBase : Behaviour, IPointerDownHandler, IDragHandler, 
         }
         else
         {
+            // Two equal units that can go no higher: the merge is refused, and said so.
+            if (target.currentUnit is { } twin && twin.level == selected.level && twin.race == selected.race)
+                MatchSound.Play(MomentSounds.REFUSED_DROP);
             target.SwapUnit(own);
             // Not a pair: both shake as they change places, so the player sees the merge was refused.
             if (target.currentUnit is { } landed) landed.feel?.Wobble();

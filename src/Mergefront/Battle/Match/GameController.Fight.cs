@@ -24,6 +24,7 @@ public sealed partial class GameController
     {
         var hooks = Hooks;
         MatchSound.Play(MatchSound.Win);
+        MatchSound.FadeMusicForResult();
         bool boss = isBossMode;
         StartCoroutine(AfterPopupDelay(() =>
         {
@@ -42,6 +43,7 @@ public sealed partial class GameController
     protected override void OnDefeatWithHub()
     {
         MatchSound.Play(MatchSound.Lose);
+        MatchSound.FadeMusicForResult();
         bool boss = isBossMode;
         StartCoroutine(AfterPopupDelay(() =>
         {

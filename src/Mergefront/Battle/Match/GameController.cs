@@ -55,6 +55,7 @@ public sealed partial class GameController : MatchControllerBase
         _levelBase?.buyMeleeAd?.OnClick.AddListener(BuyMeleeWithAd);
         _levelBase?.buyRangerAd?.OnClick.AddListener(BuyRangerWithAd);
 
+        MatchSound.FadeMusicForLevel();
         var maxLevels = CreateUnits();
         _isSetUp = true;
         UpdateButtonStatus();
@@ -232,7 +233,8 @@ public sealed partial class GameController : MatchControllerBase
         }
         else if (isMerge)
         {
-            MatchSound.Play(MatchSound.Merge);
+            // The higher the level reached, the higher the merge rings.
+            MatchSound.Play(MomentSounds.MergeReaching(unit.level + 1));
         }
     }
 }

@@ -78,6 +78,7 @@ public abstract partial class MatchControllerBase
         if (EnemyHealthBarManager is not null) unit.RequestAHealthbar(EnemyHealthBarManager);
         go.Transform.Rotation = FacePlayer * go.Transform.Rotation;
         _enemyTeam.Add(unit);
+        MatchSound.Play(MomentSounds.BOSS_ARRIVE);
         return unit;
     }
 

@@ -18,6 +18,20 @@ public static class MatchSound
     /// <summary>The fight was lost.</summary>
     public const string Lose = "Audios/Lose";
 
+    /// <summary>Level of the music under a result, and the fades into and out of it.</summary>
+    public const float MusicUnderResult = 0.3f, FadeToResultSeconds = 0.6f, FadeToLevelSeconds = 1.2f;
+
+    /// <summary>Fades the music down under a result.</summary>
+    public static void FadeMusicForResult() => FadeMusic(MusicUnderResult, FadeToResultSeconds);
+
+    /// <summary>Fades the music back up for play.</summary>
+    public static void FadeMusicForLevel() => FadeMusic(1f, FadeToLevelSeconds);
+
+    private static void FadeMusic(float level, float seconds)
+    {
+        if (BattleSound.Player is IMusicFade fade) fade.FadeMusicTo(level, seconds);
+    }
+
     /// <summary>True when a sound player is in charge.</summary>
     public static bool HasPlayer => BattleSound.Player is not null;
 

@@ -10,6 +10,13 @@ public interface IOneShotPlayer
     void PlayOneShot(AudioClip clip, float volume);
 }
 
+/// <summary>What the level needs of the sound player to set the music apart from a result.</summary>
+public interface IMusicFade
+{
+    /// <summary>Brings the music to <paramref name="level"/> (0 to 1 of its full volume) over <paramref name="seconds"/>.</summary>
+    void FadeMusicTo(float level, float seconds);
+}
+
 /// <summary>
 /// The one place units and missiles make sound through. The sound player registers itself in
 /// <see cref="Player"/> when it starts; without one (a level scene opened alone, tests) nothing plays.

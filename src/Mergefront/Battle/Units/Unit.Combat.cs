@@ -11,6 +11,7 @@ public sealed partial class Unit
     /// <summary>How far a <see cref="customDie"/> unit sinks, over how long, after what wait.</summary>
     public const float SinkDepth = 0.5f, SinkSeconds = 1.5f, SinkDelay = 0.5f;
     private const float AttackVolume = 0.5f;
+    private const float HitVolume = 0.8f;
 
     /// <summary>
     /// Attacks one enemy unless cooling down: animation, sound, cooldown, attack effect, and after
@@ -76,6 +77,7 @@ public sealed partial class Unit
         if (teamMark) teamMark!.Enabled = false;
         if (race == Race.Melee && _navMeshAgent) _navMeshAgent!.Enabled = false;
         StopPendingAttack();
+        BattleSound.PlayOneShot(dieSound, 1f);
         if (!customDie)
         {
             animator?.SetBool(MovingId, false);
@@ -142,6 +144,7 @@ public sealed partial class Unit
         if (target is null) return;
         if (race == Race.Melee)
         {
+            BattleSound.PlayOneShot(hitSound, HitVolume);
             target.TakeDamage(this);
             return;
         }
@@ -160,6 +163,7 @@ public sealed partial class Unit
         if (race != Race.Melee) return;
         if (hasAttackFx && attackFx is not null)
             ObjectPool.Spawn(attackFx, shootPosition ? shootPosition!.Position : Transform.Position, Quaternion.Identity);
+        BattleSound.PlayOneShot(hitSound, HitVolume);
         for (int i = 0; i < targets.Count; i++)
             if (targets[i]) targets[i].TakeDamage(this);
     }

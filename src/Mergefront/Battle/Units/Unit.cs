@@ -25,6 +25,10 @@ public sealed partial class Unit : Behaviour
     public string? avatar;
     /// <summary>Played at each attack, or none.</summary>
     public AudioClip? attackSound;
+    /// <summary>Played when a melee blow of this unit lands, or none (a ranger's missile makes its own).</summary>
+    public AudioClip? hitSound;
+    /// <summary>Played when the unit falls, or none.</summary>
+    public AudioClip? dieSound;
     /// <summary>Dies by an explosion and by sinking into the ground instead of the die animation.</summary>
     public bool customDie;
     /// <summary>Spawns <see cref="attackFx"/> when attacking.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mergefront.Battle;
+using Mergefront.Data;
 using Mergefront.Engine;
 using static Mergefront.Content.ModelKit;
 
@@ -45,6 +46,7 @@ internal static class BossModels
         unit.hasAttackFx = true;
         unit.attackFx = EffectTemplates.ClawDust;
         unit.attackDelay = 0.3f;
+        unit.hitSound = Resources.Load<AudioClip>(MomentSounds.BOSS_HIT);
         unit.stat = new UnitStat { health = 1000, damage = 60, attackRate = 0.6f, attackRange = 1.2f + kind.Scale, speed = 1.4f };
         var model = UnitRig.Model(unit);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mergefront.Battle;
+using Mergefront.Data;
 using Mergefront.Engine;
 
 namespace Mergefront.Content;
@@ -83,6 +84,7 @@ public static class EffectTemplates
             missile.speed = 7f + 0.3f * level;
             missile.muzzleEffect = MuzzleFlash;
             missile.explosionEffect = HitSparks;
+            missile.splatterSound = Resources.Load<AudioClip>(MomentSounds.HIT_RANGER);
             float size = 0.16f + 0.012f * level;
             ModelKit.Part(go.Transform, PrimitiveType.Sphere, Vector3.Zero, new Vector3(size, size, size * 2f), color, glow: true);
             ModelKit.Part(go.Transform, PrimitiveType.Sphere, Vector3.Zero, new Vector3(size * 0.55f, size * 0.55f, size * 1.2f), Color.White, glow: true);

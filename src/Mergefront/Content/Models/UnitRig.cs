@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mergefront.Battle;
+using Mergefront.Data;
 using Mergefront.Engine;
 
 namespace Mergefront.Content;
@@ -36,6 +37,10 @@ internal static class UnitRig
             var agent = go.AddComponent<NavAgent>();
             agent.Radius = radius * scale;
         }
+        // Rangers are heard as they fire (their missile makes the strike); melee units as their blow lands.
+        unit.attackSound = race == Race.Ranger ? Resources.Load<AudioClip>(MomentSounds.SHOT_RANGER) : null;
+        unit.hitSound = race == Race.Melee ? Resources.Load<AudioClip>(MomentSounds.HIT_MELEE) : null;
+        unit.dieSound = Resources.Load<AudioClip>(MomentSounds.DEATH);
         unit.teamMark = TeamMark.Create(go.Transform, radius * scale * 0.9f);
         // The effects' pivot: pops, flashes and wobbles move it, never the root the board and navigation move.
         var feelPivot = ModelKit.Pivot(FeelPivot, go.Transform, Vector3.Zero);

@@ -24,6 +24,16 @@ public static class SoundLibrary
         (DATA_RESOURCES.AUDIO.MERGE, EffectSounds.Merge),
         (DATA_RESOURCES.AUDIO.LUCKY_REWARD, EffectSounds.LuckyReward),
         (DATA_RESOURCES.AUDIO.HERO_UNLOCK, EffectSounds.HeroUnlock),
+        (MomentSounds.SHOT_RANGER, MomentSoundRecipes.ShotRanger),
+        (MomentSounds.HIT_RANGER, MomentSoundRecipes.HitRanger),
+        (MomentSounds.HIT_MELEE, MomentSoundRecipes.HitMelee),
+        (MomentSounds.DEATH, MomentSoundRecipes.Death),
+        (MomentSounds.BOSS_ARRIVE, MomentSoundRecipes.BossArrive),
+        (MomentSounds.BOSS_HIT, MomentSoundRecipes.BossHit),
+        (MomentSounds.REFUSED_DROP, MomentSoundRecipes.RefusedDrop),
+        (MomentSounds.WHEEL_STOP, MomentSoundRecipes.WheelStop),
+        (MomentSounds.GEM_COUNT, MomentSoundRecipes.GemCount),
+        (MomentSounds.POPUP_OPEN, MomentSoundRecipes.PopupOpen),
     ];
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<AudioClip>> Built = new(StringComparer.Ordinal);
@@ -36,7 +46,19 @@ public static class SoundLibrary
         {
             var recipe = build;
             var clipPath = path;
-            registry.RegisterLazy(clipPath, () => Built.GetOrAdd(clipPath, p => new Lazy<AudioClip>(() => recipe(p))).Value);
+            registry.RegisterLazy(clipPath, () => Built.GetOrAdd(clipPath, p => new Lazy<AudioClip>(() => InGroup(recipe(p)))).Value);
+        }
+        // Each level a merge can reach has the merge sound raised a semitone more.
+        for (int level = 2; level <= MomentSounds.MAX_MERGE_LEVEL; level++)
+        {
+            var clipPath = MomentSounds.MergeReaching(level);
+            int semitones = level - 2;
+            registry.RegisterLazy(clipPath, () => Built.GetOrAdd(clipPath, p => new Lazy<AudioClip>(() =>
+                MomentSoundRecipes.Raised(registry.Load<AudioClip>(DATA_RESOURCES.AUDIO.MERGE)!, p, semitones))).Value);
         }
     }
+
+    // The same samples, marked with the group the clip's path plays in.
+    private static AudioClip InGroup(AudioClip clip) =>
+        new(clip.Name, clip.Samples, clip.Channels, clip.SampleRate) { Group = SoundGroups.Of(clip.Name) };
 }

@@ -64,6 +64,9 @@ public sealed class FortuneWheel : Behaviour, IFortuneWheelCentre
     public FortuneWheelConfig? Stop()
     {
         isSpining = false;
+        // The ticks end where the arrow rests, and a ding says so.
+        StopTicking();
+        GameSound.PlayOneShot(MomentSounds.WHEEL_STOP, 1f);
         float x = ArrowX;
         var segment = FindSegment(x);
         Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Stop wheel. Pos: {0}. Result:", x) + segment);
@@ -77,10 +80,24 @@ public sealed class FortuneWheel : Behaviour, IFortuneWheelCentre
     protected override void Start() => isSpining = true;
 
     /// <inheritdoc/>
-    protected override void OnEnable() => GameSound.PlayLoopSoundEffect(DATA_RESOURCES.AUDIO.FORTUNE_WHEEL, LoopVolume);
+    protected override void OnEnable()
+    {
+        GameSound.PlayLoopSoundEffect(DATA_RESOURCES.AUDIO.FORTUNE_WHEEL, LoopVolume);
+        _ticking = true;
+    }
 
     /// <inheritdoc/>
-    protected override void OnDisable() => GameSound.StopLoopSoundEffect(DATA_RESOURCES.AUDIO.FORTUNE_WHEEL);
+    protected override void OnDisable() => StopTicking();
+
+    private bool _ticking;
+
+    // Takes back this wheel's one start of the ticks, once.
+    private void StopTicking()
+    {
+        if (!_ticking) return;
+        _ticking = false;
+        GameSound.StopLoopSoundEffect(DATA_RESOURCES.AUDIO.FORTUNE_WHEEL);
+    }
 
     /// <inheritdoc/>
     protected override void Update()

@@ -12,7 +12,7 @@ namespace Mergefront.UI;
 /// is held back a moment and dropped when another effect plays meanwhile, so a button with its own sound is not
 /// heard twice. Lives for the whole run, and is the battle's sound player while it lives.
 /// </summary>
-public class AudioController : BaseController, IOneShotPlayer
+public class AudioController : BaseController, IOneShotPlayer, IMusicFade
 {
     private AudioSource? _audioSource;
 
@@ -32,6 +32,8 @@ public class AudioController : BaseController, IOneShotPlayer
     private readonly Dictionary<string, Coroutine> _repeatTasks = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _repeatVolumes = new(StringComparer.Ordinal);
     private WaitForSeconds? _holdBack;
+    private Coroutine? _musicFade;
+    private Action<Button>? _pressSound;
 
     /// <summary>The player of the running game, or null before it is created (or after it is gone).</summary>
     public static AudioController? Instance =>
@@ -51,6 +53,9 @@ public class AudioController : BaseController, IOneShotPlayer
         base.Awake();
         UISlots.Current!.Audio = this;
         BattleSound.Player = this;
+        // Every button press asks for the click; the hold-back drops it when the button makes its own sound.
+        _pressSound = _ => PlayOneShot(DATA_RESOURCES.AUDIO.CLICK, 1f);
+        EventSystem.ButtonClicked = _pressSound;
         DontDestroyOnLoad(GameObject);
     }
 
@@ -67,6 +72,7 @@ public class AudioController : BaseController, IOneShotPlayer
         base.OnDestroy();
         if (ReferenceEquals(UISlots.Current!.Audio, this)) UISlots.Current!.Audio = null;
         if (ReferenceEquals(BattleSound.Player, this)) BattleSound.Player = null;
+        if (ReferenceEquals(EventSystem.ButtonClicked, _pressSound)) EventSystem.ButtonClicked = null;
     }
 
     /// <summary>True when the clip at <paramref name="path"/> is loaded or can be loaded now (and then is kept).</summary>
@@ -145,6 +151,29 @@ public class AudioController : BaseController, IOneShotPlayer
         }
         else source.Stop();
         _isPlaying = music;
+    }
+
+    /// <summary>
+    /// Glides the music's volume to <paramref name="level"/> over <paramref name="seconds"/> of unscaled time (a result
+    /// may stop the game's clock), replacing a fade under way. The track keeps playing throughout.
+    /// </summary>
+    public void FadeMusicTo(float level, float seconds)
+    {
+        StopCoroutine(_musicFade);
+        _musicFade = StartCoroutine(FadeMusic(Math.Clamp(level, 0f, 1f), seconds));
+    }
+
+    private IEnumerator FadeMusic(float to, float seconds)
+    {
+        var source = AudioSource;
+        float from = source.MusicLevel;
+        for (float t = 0f; t < seconds; t += Time.UnscaledDeltaTime)
+        {
+            source.MusicLevel = from + (to - from) * (t / seconds);
+            yield return null;
+        }
+        source.MusicLevel = to;
+        _musicFade = null;
     }
 
     private void PlayOtherSound(AudioClip clip, float volume)

@@ -48,6 +48,23 @@ public sealed class GemBox : Behaviour
     private void ShowCount(long value)
     {
         if (gemValue is not null) gemValue.Content = MyFunc.FormatMoney(value);
+        TickCount(value);
+    }
+
+    // The count ticks as it runs, a few times a second rather than every frame.
+    private const float TickSeconds = 0.08f;
+    private long _shownGem = long.MinValue;
+    private float _sinceTick = TickSeconds;
+
+    private void TickCount(long value)
+    {
+        _sinceTick += Time.UnscaledDeltaTime;
+        if (value == _shownGem) return;
+        bool first = _shownGem == long.MinValue;
+        _shownGem = value;
+        if (first || _sinceTick < TickSeconds) return;
+        _sinceTick = 0f;
+        GameSound.PlayOneShot(MomentSounds.GEM_COUNT, 1f);
     }
 
     private void Settle()

@@ -77,6 +77,7 @@ public abstract class PopupBase : BaseController
     public virtual void Show()
     {
         GameObject.SetActive(true);
+        AudioController.Instance?.PlayOneShot(MomentSounds.POPUP_OPEN, 1f);
         if (!MainObj) return;
         var panel = MainObj!.Transform;
         panel.KillTweens();

@@ -19,6 +19,18 @@ public sealed class SoundLibraryTests : GameTestBase
     [InlineData("Audios/Merge", 0.2f, 1.2f)]
     [InlineData("Audios/LuckyReward", 0.3f, 1.5f)]
     [InlineData("Audios/HeroUnlock", 0.4f, 2f)]
+    [InlineData("Audios/ShotRanger", 0.05f, 0.2f)]
+    [InlineData("Audios/HitRanger", 0.08f, 0.3f)]
+    [InlineData("Audios/HitMelee", 0.08f, 0.3f)]
+    [InlineData("Audios/Death", 0.2f, 0.8f)]
+    [InlineData("Audios/BossArrive", 0.8f, 2f)]
+    [InlineData("Audios/BossHit", 0.2f, 0.6f)]
+    [InlineData("Audios/RefusedDrop", 0.1f, 0.4f)]
+    [InlineData("Audios/WheelStop", 0.3f, 1f)]
+    [InlineData("Audios/GemCount", 0.02f, 0.1f)]
+    [InlineData("Audios/PopupOpen", 0.1f, 0.4f)]
+    [InlineData("Audios/Merge/Level2", 0.2f, 1.2f)]
+    [InlineData("Audios/Merge/Level11", 0.2f, 1.2f)]
     public void EverySoundPathHoldsAnAudibleCleanMonoClip(string path, float minSeconds, float maxSeconds)
     {
         var clip = Resources.Load<AudioClip>(path);
@@ -59,6 +71,21 @@ public sealed class SoundLibraryTests : GameTestBase
                 Assert.True(MathF.Abs(samples[^1]) < 0.02f, $"{path} ends with a pop");
             }
         }
+    }
+
+    [Fact]
+    public void EachMergeLevelRingsASemitoneAboveTheOneBelowInItsGroup()
+    {
+        var merge = Resources.Load<AudioClip>(Mergefront.Data.DATA_RESOURCES.AUDIO.MERGE)!;
+        Assert.Equal(merge.Samples, Resources.Load<AudioClip>(Mergefront.Data.MomentSounds.MergeReaching(2))!.Samples);
+        for (int level = 3; level <= Mergefront.Data.MomentSounds.MAX_MERGE_LEVEL; level++)
+        {
+            var clip = Resources.Load<AudioClip>(Mergefront.Data.MomentSounds.MergeReaching(level))!;
+            // Resampled up by 2^(1/12) per level: that much shorter than the base clip, and still a merge.
+            Assert.Equal(merge.FrameCount / Math.Pow(2, (level - 2) / 12.0), clip.FrameCount, 1.0);
+            Assert.Equal(SoundGroups.Moments, clip.Group);
+        }
+        Assert.Equal(SoundGroups.Hits, Resources.Load<AudioClip>(Mergefront.Data.MomentSounds.HIT_MELEE)!.Group);
     }
 
     [Fact]

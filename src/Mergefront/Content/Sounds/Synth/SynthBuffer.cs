@@ -63,7 +63,7 @@ internal sealed class SynthBuffer
                     sample = voice.Wave == Waveform.NoiseLow ? lowPassed : white - lowPassed;
                     break;
                 default:
-                    sample = Oscillator(voice.Wave, (float)phase, voice.Duty);
+                    sample = Oscillator(voice.Wave, (float)phase, voice.Duty, frequency / SampleRate);
                     phase += frequency / SampleRate;
                     phase -= Math.Floor(phase);
                     break;
@@ -110,13 +110,34 @@ internal sealed class SynthBuffer
 
     private static float OnePole(float cutoffHz) => 1f - MathF.Exp(-TwoPi * cutoffHz / SampleRate);
 
-    private static float Oscillator(Waveform wave, float phase, float duty) => wave switch
+    // Square and saw edges are smoothed over one sample each side (polyBLEP), so their partials stop at the
+    // Nyquist limit instead of folding back as whistles above the notes.
+    private static float Oscillator(Waveform wave, float phase, float duty, float step) => wave switch
     {
         Waveform.Sine => MathF.Sin(TwoPi * phase),
         // Centred on zero whatever the duty, so narrow pulses do not thump when they start and stop.
-        Waveform.Square => (phase < duty ? 1f : -1f) - (2f * duty - 1f),
+        Waveform.Square => (phase < duty ? 1f : -1f) + Blep(phase, step) - Blep(Wrap(phase - duty), step) - (2f * duty - 1f),
         Waveform.Triangle => phase < 0.5f ? 4f * phase - 1f : 3f - 4f * phase,
-        Waveform.Saw => 2f * phase - 1f,
+        Waveform.Saw => 2f * phase - 1f - Blep(phase, step),
         _ => 0f,
     };
+
+    // The correction of a unit step up at phase 0, for a waveform read at phase t advancing by dt a sample.
+    private static float Blep(float t, float dt)
+    {
+        if (dt <= 0f) return 0f;
+        if (t < dt)
+        {
+            t /= dt;
+            return t + t - t * t - 1f;
+        }
+        if (t > 1f - dt)
+        {
+            t = (t - 1f) / dt;
+            return t * t + t + t + 1f;
+        }
+        return 0f;
+    }
+
+    private static float Wrap(float phase) => phase - MathF.Floor(phase);
 }
