@@ -27,6 +27,9 @@ public sealed class DesktopHost
     /// <summary>Screenshots the game asked for; written after the next drawn frame.</summary>
     internal ScreenshotQueue Screenshots { get; } = new();
 
+    /// <summary>The open window, from before the game's bootstrap runs until the host ends.</summary>
+    internal DesktopWindow? Window { get; private set; }
+
     /// <summary>Runs after the mouse and keyboard are fed each frame; a scripted player puts its finger here.</summary>
     public Action<EngineContext>? AfterInput { get; init; }
 
@@ -77,6 +80,7 @@ public sealed class DesktopHost
         var finishText = TextDrawer.StartLoading(_options.Font, phases);
         var window = DesktopWindow.Open(_options.Window, folder.Path);
         if (window is null) return Refuse("Could not open a window (is a display available?)");
+        Window = window;
         // The hub reads the screen size when the first scene is built, before any frame has run. A replay catches up
         // at the headless size, as the runs it repeats; the window's own size comes with its first drawn frame.
         if (Replay is null)

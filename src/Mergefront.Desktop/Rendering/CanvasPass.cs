@@ -79,7 +79,7 @@ internal sealed class CanvasPass
             case Text text:
                 var topLeft = DrawText(text, screen, color, pxScale, item.GroupAlpha);
                 if (focused is not null && caretOn && focused.TextComponent == text)
-                    DrawCaret(focused, text, topLeft, text.FontSize * pxScale, color);
+                    DrawCaret(focused, text, topLeft, text.DrawnFontSize * pxScale, color);
                 break;
             case UIParticles particles:
                 DrawParticles(particles, canvas, rect, item.Scale, item.GroupAlpha);
@@ -174,8 +174,8 @@ internal sealed class CanvasPass
     /// <summary>Draws a text aligned in its box; returns where it started (for the caret).</summary>
     private Vector2 DrawText(Text text, Rect r, Color color, float pxScale, float groupAlpha)
     {
-        if (string.IsNullOrEmpty(text.Content)) return AlignedTopLeft(r, text.Alignment, new Vector2(0, text.FontSize * pxScale));
-        float size = MathF.Max(1f, text.FontSize * pxScale);
+        if (string.IsNullOrEmpty(text.Content)) return AlignedTopLeft(r, text.Alignment, new Vector2(0, text.DrawnFontSize * pxScale));
+        float size = MathF.Max(1f, text.DrawnFontSize * pxScale);
         var extent = _text.Measure(text.Content, size);
         // Text never runs out of its box: a line too wide (or a block too tall) is drawn smaller.
         float fit = MathF.Min(extent.X > r.Width ? r.Width / extent.X : 1f, extent.Y > r.Height * 1.2f ? r.Height * 1.2f / extent.Y : 1f);

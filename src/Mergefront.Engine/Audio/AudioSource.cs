@@ -15,7 +15,7 @@ public sealed class AudioSource : Component
     /// <summary>The clip <see cref="Play"/> starts.</summary>
     public AudioClip? Clip { get; set; }
 
-    /// <summary>Volume of this source, 0 to 1; also scales its one-shots.</summary>
+    /// <summary>Volume of this source, 0 to 1; also scales its one-shots. The context's group volumes (<see cref="AudioSystem"/>) scale it again.</summary>
     public float Volume
     {
         get => _volume;
@@ -63,7 +63,7 @@ public sealed class AudioSource : Component
 
     private AudioSystem Audio => GameObject.Context.Audio;
     private float Now => GameObject.Context.Time.UnscaledElapsedTime;
-    private float EffectiveVolume => _mute ? 0f : _volume;
+    private float EffectiveVolume => _mute ? 0f : _volume * Audio.MusicVolume;
 
     /// <summary>Starts <see cref="Clip"/> from the beginning on the music channel (nothing without a clip).</summary>
     public void Play()
@@ -92,10 +92,10 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip is null || _mute) return;
-        Audio.Backend.PlayOneShot(clip, Math.Clamp(volumeScale, 0f, 1f) * _volume);
+        Audio.Backend.PlayOneShot(clip, Math.Clamp(volumeScale, 0f, 1f) * _volume * Audio.EffectsVolume);
     }
 
-    private void PushVolume()
+    internal void PushVolume()
     {
         // Only a playing source has reached its object's context; before that there is nothing to update.
         if (_playing && Audio.MusicOwner == this) Audio.Backend.SetMusicVolume(EffectiveVolume);

@@ -15,6 +15,24 @@ public sealed class AudioSystem
         set => _backend = value ?? new NullAudioBackend();
     }
 
+    private float _musicVolume = 1f;
+
     /// <summary>The source whose clip is on the music channel, or null.</summary>
     public AudioSource? MusicOwner { get; internal set; }
+
+    /// <summary>Volume of all music, 0 to 1, over each source's own; a change reaches the playing track at once.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set
+        {
+            _musicVolume = Math.Clamp(value, 0f, 1f);
+            MusicOwner?.PushVolume();
+        }
+    }
+
+    /// <summary>Volume of all one-shot effects, 0 to 1, over each source's own; applies to the next effect.</summary>
+    public float EffectsVolume { get => _effectsVolume; set => _effectsVolume = Math.Clamp(value, 0f, 1f); }
+
+    private float _effectsVolume = 1f;
 }

@@ -30,6 +30,11 @@ internal sealed class UISystem
     /// <summary>Pointer travel, in canvas units, after which a press counts as a drag and no longer clicks.</summary>
     public float DragThreshold { get; set; } = 20f;
 
+    /// <summary>Scale of every canvas text's glyph height (the player's text size), 1 as built.</summary>
+    public float TextScale { get => _textScale; set => _textScale = Math.Clamp(value, 0.5f, 3f); }
+
+    private float _textScale = 1f;
+
     /// <summary>The text field that receives typing, or null.</summary>
     public InputField? Focused { get; private set; }
 
