@@ -139,6 +139,7 @@ public sealed class DesktopHost
                     Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMousePosition());
                 context.Input.SetScroll(Raylib.GetMouseWheelMove());
                 keyboard.Update(context.Input);
+                GamepadFeed.Update(context.Input.Gamepad);
                 window.Update(keyboard);
                 if (keyboard.WasPressed(KeyboardKey.F12)) Screenshots.CapturePlayerShot(folder.Path, Clock.Now);
                 if (frame == _options.CrashAtFrame) throw new InvalidOperationException("a crash asked for on the command line");

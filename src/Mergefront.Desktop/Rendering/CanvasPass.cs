@@ -50,6 +50,17 @@ internal sealed class CanvasPass
             for (int i = 0; i < _items.Count; i++) DrawItem(canvas, _items[i], focusedText, caretOn);
             SetScissor(canvas, default, off: true);
         }
+        if (ui.FocusRing is { } ring) DrawFocusRing(ring, context.Time.UnscaledElapsedTime);
+    }
+
+    // A thick light ring a little outside the focused control, gently pulsing so it is found at a glance.
+    private static void DrawFocusRing(Rect r, float time)
+    {
+        float pad = 5f + 2f * MathF.Sin(time * 5f);
+        var box = new Rectangle(r.X - pad, r.Y - pad, r.Width + pad * 2f, r.Height + pad * 2f);
+        float roundness = Math.Clamp(40f / MathF.Max(1f, MathF.Min(box.Width, box.Height)), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(box, roundness, 8, 7f, new RlColor(27, 27, 47, 255));
+        Raylib.DrawRectangleRoundedLinesEx(box, roundness, 8, 4f, new RlColor(255, 230, 80, 255));
     }
 
     private void DrawItem(Canvas canvas, in UIDrawItem item, InputField? focused, bool caretOn)

@@ -22,7 +22,14 @@ internal sealed class UISystem
     private bool _eligibleForClick;
     private GameObject? _downTarget, _clickTarget, _dragTarget;
 
-    public UISystem(EngineContext ctx) => _ctx = ctx;
+    public UISystem(EngineContext ctx)
+    {
+        _ctx = ctx;
+        Navigator = new FocusNavigator(this);
+    }
+
+    /// <summary>The keyboard and gamepad focus.</summary>
+    public FocusNavigator Navigator { get; }
 
     /// <summary>Enabled canvases in the order they were enabled.</summary>
     public RenderList<Canvas> Canvases => new(_canvases);
@@ -92,6 +99,7 @@ internal sealed class UISystem
             if (!Focused || !Focused.IsActiveAndEnabled) Unfocus(Focused);
             else if (input.TypedText.Length > 0) Focused.ApplyTyping(input.TypedText);
         }
+        Navigator.Process(input);
     }
 
     private void HandleTouch(Touch touch)

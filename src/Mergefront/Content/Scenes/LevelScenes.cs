@@ -27,6 +27,8 @@ public static class LevelScenes
         var controller = go.AddComponent<GameController>();
         controller.isBossMode = isBossMode;
         controller.field = BattlefieldBuilder.BuildBoard<Field>();
+        // Keys and gamepads pick up, move and drop units cell by cell.
+        controller.field.GameObject.AddComponent<BoardKeys>();
         Wire(controller, common);
         controller.buyBeastGemButton = common.Hud.BuyMelee;
         controller.buyBeastPriceText = common.Hud.MeleePrice;
