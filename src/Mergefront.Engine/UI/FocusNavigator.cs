@@ -52,6 +52,8 @@ internal sealed class FocusNavigator
         if (Focused is NavigationStop old && old) old.OnFocusChanged(false);
         Focused = target;
         if (target is NavigationStop stop) stop.OnFocusChanged(true);
+        // Where the focus went, for a player's support log and for scripts driving the window.
+        if (target is not null) Debug.Log("Focus: " + target.GameObject.Name);
     }
 
     public void Process(InputState input)
