@@ -32,8 +32,7 @@ public sealed class PlayerOptionsLaunchSceneTests : PlayerLaunchTestBase
         Host.RunFor(0.6f); // past the opening punch
         var control = Popup.GameObject.GetComponentsInChildren<T>().Single(which);
         EventSystem.SetFocus(control is VolumeSlider v ? v.Slider : control is OptionSwitch o ? o.Switch : control);
-        Host.PressKey(KeyCode.Tab);       // shows the ring where the focus was put
-        Host.PressKey(KeyCode.LeftShift); // a key that moves nothing
+        if (!EventSystem.FocusVisible) Host.PressKey(KeyCode.Tab); // shows the ring where the focus was put
         return control;
     }
 
@@ -78,6 +77,23 @@ public sealed class PlayerOptionsLaunchSceneTests : PlayerLaunchTestBase
 
         LaunchAtLevelOne();
         Check(option, changed: true);
+    }
+
+    [Theory]
+    [InlineData("Choice30", 30)]
+    [InlineData("ChoiceMax", 0)]
+    [InlineData("Choice60", 60)]
+    public void The_frame_cap_picked_with_the_keys_becomes_the_rate_the_host_paces_to(string button, int rate)
+    {
+        SavedBefore(d => Returning(d, 0, (2, 0, Race.Melee)));
+        LaunchAtLevelOne();
+        Assert.Equal(60, Application.TargetFrameRate);
+        Open<Button>(1, b => b.Name == "Choice30");
+        Host.PressKey(KeyCode.Enter);
+        Open<Button>(1, b => b.Name == button);
+        Host.PressKey(KeyCode.Enter);
+        Assert.Equal(rate, Application.TargetFrameRate);
+        Assert.Equal(rate, (int)Mergefront.Platform.PlatformServices.Display.FrameCap);
     }
 
     [Fact]
