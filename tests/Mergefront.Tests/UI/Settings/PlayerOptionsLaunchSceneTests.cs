@@ -115,7 +115,7 @@ public sealed class PlayerOptionsLaunchSceneTests : PlayerLaunchTestBase
         Assert.Same(slider.Slider, EventSystem.FocusedControl); // the focus stayed where it was
     }
 
-    private static void Check(string option, bool changed)
+    private void Check(string option, bool changed)
     {
         var context = EngineContext.Current;
         var backend = (NullAudioBackend)context.Audio.Backend;
@@ -135,6 +135,12 @@ public sealed class PlayerOptionsLaunchSceneTests : PlayerLaunchTestBase
                 shake.Shake(1f, 1f);
                 Assert.Equal(!changed, shake.IsShaking);
                 shake.Shake(0f, 0f);
+                // Nor do popups bounce as they open.
+                var rate = SettingsPopups.OfHub()!.PopupRate!;
+                rate.Show();
+                Host.RunFor(0.1f);
+                Assert.Equal(changed, rate.MainObj!.Transform.LocalScale == System.Numerics.Vector3.One);
+                rate.Hide();
                 break;
             case "colour-blind":
                 var bars = EngineObject.FindObjectOfType<SidePalette>()!;
