@@ -59,4 +59,34 @@ public sealed class BoardKeysLaunchSceneTests : PlayerLaunchTestBase
         Assert.False(board.CanFocus);
         Assert.False(field.PickUp(0));
     }
+
+    private void Pad(GamepadButton button)
+    {
+        Host.Context.Input.Gamepad.SetButton(button, true);
+        Host.Step();
+        Host.Context.Input.Gamepad.SetButton(button, false);
+        Host.Step();
+    }
+
+    [Fact]
+    public void The_gamepad_moves_a_unit_with_the_D_pad_and_A_and_closes_a_popup_with_B()
+    {
+        var (_, board, field) = LaunchWithBoard();
+        EventSystem.SetFocus(board);
+        Pad(GamepadButton.DPadDown); // shows the ring on the board's first cell
+        Assert.Equal(0, board.Cursor);
+        Pad(GamepadButton.South);
+        Assert.True(board.Holding);
+        Pad(GamepadButton.DPadRight);
+        Pad(GamepadButton.DPadRight);
+        Pad(GamepadButton.South);
+        Host.RunFor(0.5f);
+        Assert.Equal("1:Ranger0 2:Melee0", Stored());
+
+        var settings = SettingsPopups.OfHub()!.PopupSetting!;
+        settings.Show();
+        Host.RunFor(0.6f);
+        Pad(GamepadButton.East);
+        Assert.False(settings.GameObject.ActiveSelf);
+    }
 }
