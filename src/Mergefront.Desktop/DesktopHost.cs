@@ -125,8 +125,9 @@ public sealed class DesktopHost
             OpenFirstScene(host, Bootstrap?.Invoke(host, _options));
             if (Replay is not null && !CatchUp(Replay, stepper, signals)) return ReplayRefused(Replay, host);
 
-            long last = Stopwatch.GetTimestamp();
-            for (int frame = 0; frame < frameLimit; frame++)
+            long last = Stopwatch.GetTimestamp(), began = last;
+            int frames = 0;
+            for (int frame = 0; frame < frameLimit; frame++, frames++)
             {
                 if (Raylib.WindowShouldClose() || context.App.QuitRequested || signals.Requested) break;
                 double frameSeconds = FramePacer.FrameSeconds(context.App.TargetFrameRate);
@@ -159,6 +160,13 @@ public sealed class DesktopHost
                 if (frameSeconds > Stopwatch.GetElapsedTime(start).TotalSeconds) presenter.ShowPending();
                 double rest = frameSeconds - Stopwatch.GetElapsedTime(start).TotalSeconds;
                 if (rest > 0.0005) Raylib.WaitTime(rest);
+            }
+            // The rate the paced loop kept, for the log (a counted run prints its own statistics).
+            if (!counted)
+            {
+                double seconds = Stopwatch.GetElapsedTime(began).TotalSeconds;
+                Debug.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"PACE frames={frames} seconds={seconds:0.00} rate={frames / Math.Max(seconds, 1e-3):0.0}"));
             }
             host.Quit();
         }
