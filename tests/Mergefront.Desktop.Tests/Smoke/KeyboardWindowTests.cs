@@ -25,20 +25,55 @@ public sealed class KeyboardWindowTests : IAsyncLifetime
         _work.Delete(recursive: true);
     }
 
-    [SkippableFact]
-    public async Task A_fresh_save_wins_level_one_by_keys_alone_on_the_real_window()
+    // Starts the game on a fresh save and gives its window the keyboard.
+    private async Task<DesktopProcess> StartAsync()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "X displays are tested on Linux");
         Skip.If(_display!.Name is null, _display.SkipReason);
         _xdotool = VirtualDisplay.FindOnPath("xdotool");
         Skip.If(_xdotool is null, "xdotool is not installed (apt-get install xdotool)");
-        using var game = DesktopProcess.Start(_display.Name, "--data-dir", Data, "--verbose");
+        var game = DesktopProcess.Start(_display.Name, "--data-dir", Data, "--verbose");
         await game.WaitForOutputAsync("Bundle ID", StartLimit);
         // Without a window manager the keyboard follows the pointer; the pointer only parks over the window.
         _window = (await Xdotool.Run(_xdotool!, _display.Name!, "search", "--sync", "--name", "Mergefront")).Trim().Split('\n')[0];
         await Xdotool.Run(_xdotool!, _display.Name!, "mousemove", "--window", _window, "5", "5");
         await Xdotool.Run(_xdotool!, _display.Name!, "windowfocus", "--sync", _window);
+        return game;
+    }
 
+    [SkippableFact]
+    public async Task The_display_page_driven_by_keys_goes_full_screen_and_caps_the_rate_at_once_and_writes_the_window_file()
+    {
+        using var game = await StartAsync();
+        await TabTo(game, "BtnAccept");
+        await Key("Return");
+        await game.WaitForOutputAsync("On Complete from 02 Show", StartLimit);
+        await TabTo(game, "BtnSetting");
+        await Key("Return");
+        await TabTo(game, "TabDisplay");
+        await Key("Return");
+        await TabTo(game, "ToggleFullscreen");
+        await Key("Return");
+        await Task.Delay(500);
+        var file = Path.Combine(Data, "window.json");
+        Assert.Contains("\"fullScreen\": true", File.ReadAllText(file), StringComparison.Ordinal); // written while the game runs
+        await TabTo(game, "Choice30");
+        await Key("Return");
+        await Task.Delay(500);
+        Assert.Contains("\"frameCap\": 30", File.ReadAllText(file), StringComparison.Ordinal);
+
+        game.Signal(SIGTERM);
+        Assert.Equal(0, await game.WaitForExitAsync(StartLimit));
+        var last = File.ReadAllText(file);
+        Assert.Contains("\"fullScreen\": true", last, StringComparison.Ordinal);
+        Assert.Contains("\"frameCap\": 30", last, StringComparison.Ordinal);
+        Assert.Contains("\"width\": 540", last, StringComparison.Ordinal); // the windowed size, for the way back
+    }
+
+    [SkippableFact]
+    public async Task A_fresh_save_wins_level_one_by_keys_alone_on_the_real_window()
+    {
+        using var game = await StartAsync();
         await TabTo(game, "BtnAccept");
         await Key("Return");
         await game.WaitForOutputAsync("On Complete from 02 Show", StartLimit);
