@@ -31,7 +31,7 @@ internal sealed class DesktopDisplayOptions : IDisplayOptions
 
     public FrameCap FrameCap
     {
-        get => Enum.IsDefined((FrameCap)_window.FrameCap) ? (FrameCap)_window.FrameCap : FrameCap.Fps60;
+        get => (FrameCap)_window.FrameCap;
         set
         {
             _window.FrameCap = (int)value;

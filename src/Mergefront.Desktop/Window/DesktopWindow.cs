@@ -16,7 +16,8 @@ internal sealed class DesktopWindow
     private DesktopWindow(string dataDir, WindowState? remembered)
     {
         _dataDir = dataDir;
-        FrameCap = remembered?.FrameCap ?? WindowState.DefaultFrameCap;
+        // A cap the settings do not offer (a hand-edited file) reads as the default.
+        FrameCap = remembered?.FrameCap is 0 or 30 or 60 ? remembered.FrameCap : WindowState.DefaultFrameCap;
         VSync = remembered?.VSync ?? false;
     }
 

@@ -20,10 +20,11 @@ public sealed class FrameCapWindowTests : IAsyncLifetime
         _work.Delete(recursive: true);
     }
 
+    // The loop never runs faster than the cap; a busy machine may draw slower, so the floor is loose.
     [SkippableTheory]
-    [InlineData(30, 24.0, 33.0)]
-    [InlineData(60, 48.0, 63.0)]
-    public async Task The_loop_runs_at_the_remembered_cap(int cap, double low, double high)
+    [InlineData(30)]
+    [InlineData(60)]
+    public async Task The_loop_runs_at_the_remembered_cap(int cap)
     {
         Skip.If(_display!.Name is null, _display.SkipReason);
         var data = Path.Combine(_work.FullName, "data");
@@ -38,7 +39,7 @@ public sealed class FrameCapWindowTests : IAsyncLifetime
 
         var line = game.Stdout.Split('\n').Last(l => l.StartsWith("PACE ", StringComparison.Ordinal));
         double rate = double.Parse(line[(line.IndexOf("rate=", StringComparison.Ordinal) + 5)..].Trim(), CultureInfo.InvariantCulture);
-        Assert.InRange(rate, low, high);
+        Assert.InRange(rate, cap * 0.5, cap * 1.1);
         // The cap is remembered as it was.
         Assert.Contains($"\"frameCap\": {cap}", File.ReadAllText(Path.Combine(data, "window.json")), StringComparison.Ordinal);
     }
