@@ -4,7 +4,8 @@ namespace Mergefront.Engine;
 
 /// <summary>
 /// The keyboard and gamepad focus of one context. The focus rests on a control a tap could reach now (an
-/// interactable button, switch or slider whose centre is the top hit) or on a <see cref="NavigationStop"/> with
+/// interactable button, switch or slider whose centre is the top hit, or any other element that hears taps, such
+/// as a tab, which a press then taps at its centre) or on a <see cref="NavigationStop"/> with
 /// no interface over it. Arrows move it to the nearest one that way, Tab through all in reading order, Enter
 /// presses, left and right move a slider; a stop may take moves and going back for itself. The ring shows from
 /// the first navigation and hides when the pointer is pressed; when the focused control can no longer be
@@ -18,7 +19,7 @@ internal sealed class FocusNavigator
     private readonly UISystem _ui;
     private readonly List<NavigationStop> _stops = new(2);
     private readonly List<Canvas> _canvases = new(4);
-    private readonly List<Selectable> _selectables = new(64);
+    private readonly List<Behaviour> _behaviours = new(256);
     private readonly List<(Component Target, Rect Rect)> _candidates = new(64);
 
     public FocusNavigator(UISystem ui) => _ui = ui;
@@ -99,6 +100,10 @@ internal sealed class FocusNavigator
                 SubmitTaken = true;
                 b.OnClick.Invoke();
                 break;
+            case InputField f when f.IsInteractable() && Reachable(f, out var field):
+                SubmitTaken = true;
+                _ui.TapAt(field.Center); // starts the typing, as a tap does
+                break;
             case Toggle t when t.IsInteractable():
                 SubmitTaken = true;
                 t.IsOn = !t.IsOn;
@@ -106,6 +111,10 @@ internal sealed class FocusNavigator
             case NavigationStop s when s.CanFocus:
                 SubmitTaken = true;
                 s.Submit();
+                break;
+            case Behaviour b when Tappable(b) && Reachable(b, out var rect):
+                SubmitTaken = true;
+                _ui.TapAt(rect.Center);
                 break;
         }
     }
@@ -182,11 +191,14 @@ internal sealed class FocusNavigator
         _ui.GetRootCanvasesInDrawOrder(_canvases);
         for (int c = 0; c < _canvases.Count; c++)
         {
-            _canvases[c].GameObject.GetComponentsInChildren(_selectables, includeInactive: false);
-            for (int i = 0; i < _selectables.Count; i++)
-                if (Reachable(_selectables[i], out var r)) _candidates.Add((_selectables[i], r));
+            _canvases[c].GameObject.GetComponentsInChildren(_behaviours, includeInactive: false);
+            for (int i = 0; i < _behaviours.Count; i++)
+            {
+                var b = _behaviours[i];
+                if ((b is Selectable || Tappable(b)) && Reachable(b, out var r)) _candidates.Add((b, r));
+            }
         }
-        _selectables.Clear();
+        _behaviours.Clear();
         for (int i = 0; i < _stops.Count; i++)
             if (Reachable(_stops[i], out var r)) _candidates.Add((_stops[i], r));
     }
@@ -202,12 +214,16 @@ internal sealed class FocusNavigator
             rect = stop.ScreenRect;
             return _ui.Raycast(rect.Center, out _) is null;
         }
-        if (target is not Selectable s || !s.IsInteractable() || target.GetComponent<RectTransform>() is not { } rt) return false;
+        if (target is Selectable s ? !s.IsInteractable() : !(target is Behaviour b && Tappable(b))) return false;
+        if (target.GetComponent<RectTransform>() is not { } rt) return false;
         rect = rt.ScreenRect;
         if (rect.Width <= 0f || rect.Height <= 0f) return false;
         var hit = _ui.Raycast(rect.Center, out _);
         return hit is not null && hit.Transform.IsChildOf(target.Transform);
     }
+
+    // An element that hears taps without being a control (a tab, a card that opens something).
+    private static bool Tappable(Behaviour b) => b is not Selectable && b is IPointerClickHandler or IPointerDownHandler;
 
     private Rect? RingOf()
     {

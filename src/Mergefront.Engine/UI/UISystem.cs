@@ -153,6 +153,14 @@ internal sealed class UISystem
         SendWorld(Kind.Down);
     }
 
+    /// <summary>A tap at a screen point, as a press and release there in one go (the focus presses what is not a control this way).</summary>
+    internal void TapAt(Vector2 screen)
+    {
+        if (_pressing) return;
+        Press(screen);
+        Release(screen, completed: true);
+    }
+
     private void Move(Vector2 position, Vector2 delta)
     {
         UpdateData(position, delta);

@@ -182,6 +182,28 @@ public class FocusNavigationSceneTests
         Assert.Equal("Volume", g.Focused);
     }
 
+    // An element that hears taps without being a control, as a tab does.
+    private sealed class Tab : Behaviour, IPointerClickHandler
+    {
+        public int Taps;
+        public void OnPointerClick(PointerEventData e) => Taps++;
+    }
+
+    [Fact]
+    public void An_element_that_hears_taps_takes_the_focus_in_turn_and_Enter_taps_it()
+    {
+        var g = new Grid();
+        var tab = UIFixture.ImageBox(g.Canvas, "Tab", new(100f, 20f), new(300f, 60f)).GameObject.AddComponent<Tab>();
+        g.Host.Step();
+        g.Key(KeyCode.Tab);
+        Assert.Equal("Tab", g.Focused); // the top row comes first
+        g.Key(KeyCode.Enter);
+        Assert.Equal(1, tab.Taps);
+        Assert.Empty(g.Clicks);
+        g.Key(KeyCode.DownArrow);
+        Assert.Equal("A", g.Focused);
+    }
+
     // A stop of the test's own that keeps moves while "holding" and takes going back.
     private sealed class Holder : NavigationStop
     {
