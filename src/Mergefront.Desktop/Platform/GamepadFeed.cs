@@ -18,6 +18,8 @@ internal static class GamepadFeed
         (RlButton.RightFaceDown, EngineButton.South),
         (RlButton.RightFaceRight, EngineButton.East),
         (RlButton.MiddleRight, EngineButton.Start),
+        (RlButton.LeftTrigger1, EngineButton.LeftShoulder),
+        (RlButton.RightTrigger1, EngineButton.RightShoulder),
     ];
 
     public static void Update(GamepadState pad)

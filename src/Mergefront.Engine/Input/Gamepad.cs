@@ -19,6 +19,10 @@ public enum GamepadButton
     East,
     /// <summary>Start.</summary>
     Start,
+    /// <summary>The left shoulder button (LB).</summary>
+    LeftShoulder,
+    /// <summary>The right shoulder button (RB).</summary>
+    RightShoulder,
 }
 
 /// <summary>
@@ -30,9 +34,11 @@ public sealed class GamepadState
     /// <summary>How far the stick must lean (0 to 1) to count as a press of its direction.</summary>
     public const float StickThreshold = 0.5f;
 
-    private readonly bool[] _down = new bool[7];
-    private readonly bool[] _pending = new bool[7];
-    private readonly bool[] _pressed = new bool[7];
+    private const int ButtonCount = (int)GamepadButton.RightShoulder + 1;
+
+    private readonly bool[] _down = new bool[ButtonCount];
+    private readonly bool[] _pending = new bool[ButtonCount];
+    private readonly bool[] _pressed = new bool[ButtonCount];
     private readonly bool[] _stickDown = new bool[4];
 
     /// <summary>The host reports a button going down (true) or up (false).</summary>

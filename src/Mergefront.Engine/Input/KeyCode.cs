@@ -24,6 +24,10 @@ public enum KeyCode
     DownArrow = 264,
     /// <summary>Arrow up.</summary>
     UpArrow = 265,
+    /// <summary>Page up.</summary>
+    PageUp = 266,
+    /// <summary>Page down.</summary>
+    PageDown = 267,
     /// <summary>F1.</summary>
     F1 = 290,
     /// <summary>F11.</summary>

@@ -17,11 +17,12 @@ public enum NavDirection
 
 /// <summary>
 /// This frame's navigation asked for by the keyboard and the gamepad alike: arrows or D-pad (or stick) move,
-/// Tab and Shift+Tab step through in reading order, Enter or A presses, Esc or B goes back.
+/// Tab and Shift+Tab step through in reading order, Enter or A presses, Esc or B goes back, Page Down / Page Up
+/// or the right / left shoulder turn a paged view.
 /// </summary>
-public readonly record struct NavigationInput(NavDirection Move, int Step, bool Submit, bool Cancel)
+public readonly record struct NavigationInput(NavDirection Move, int Step, bool Submit, bool Cancel, int Page = 0)
 {
-    /// <summary>True when anything was asked for.</summary>
+    /// <summary>True when the focus was asked to move, press or go back (turning a page is the paged views' own).</summary>
     public bool Any => Move != NavDirection.None || Step != 0 || Submit || Cancel;
 
     /// <summary>Reads the frame's keys and gamepad buttons.</summary>
@@ -39,6 +40,8 @@ public readonly record struct NavigationInput(NavDirection Move, int Step, bool 
         bool alt = keys.GetKey((int)KeyCode.LeftAlt) || keys.GetKey((int)KeyCode.RightAlt);
         bool submit = !alt && (keys.GetKeyDown((int)KeyCode.Enter) || keys.GetKeyDown((int)KeyCode.KeypadEnter)) || pad.GetButtonDown(GamepadButton.South);
         bool cancel = keys.GetKeyDown((int)KeyCode.Escape) || pad.GetButtonDown(GamepadButton.East);
-        return new NavigationInput(move, step, submit, cancel);
+        int page = keys.GetKeyDown((int)KeyCode.PageDown) || pad.GetButtonDown(GamepadButton.RightShoulder) ? 1
+            : keys.GetKeyDown((int)KeyCode.PageUp) || pad.GetButtonDown(GamepadButton.LeftShoulder) ? -1 : 0;
+        return new NavigationInput(move, step, submit, cancel, page);
     }
 }

@@ -24,8 +24,8 @@ public sealed class KeyboardShortcuts : Behaviour
         "Space  FIGHT      M  mute\n" +
         "F11, Alt+Enter  full screen\n" +
         "F12  screenshot\n" +
-        "Mouse wheel  pages\n" +
-        "Gamepad: D-pad, A, B, Start";
+        "Mouse wheel, PgUp, PgDn  pages\n" +
+        "Gamepad: D-pad, A, B, Start, LB, RB";
 
     /// <summary>Where the mute key says what is now on.</summary>
     public ScreenCue? cue;
