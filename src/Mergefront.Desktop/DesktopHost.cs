@@ -27,6 +27,9 @@ public sealed class DesktopHost
     /// <summary>Screenshots the game asked for; written after the next drawn frame.</summary>
     internal ScreenshotQueue Screenshots { get; } = new();
 
+    /// <summary>The open window, from before the game's bootstrap runs until the host ends.</summary>
+    internal DesktopWindow? Window { get; private set; }
+
     /// <summary>Runs after the mouse and keyboard are fed each frame; a scripted player puts its finger here.</summary>
     public Action<EngineContext>? AfterInput { get; init; }
 
@@ -77,6 +80,7 @@ public sealed class DesktopHost
         var finishText = TextDrawer.StartLoading(_options.Font, phases);
         var window = DesktopWindow.Open(_options.Window, folder.Path);
         if (window is null) return Refuse("Could not open a window (is a display available?)");
+        Window = window;
         // The hub reads the screen size when the first scene is built, before any frame has run. A replay catches up
         // at the headless size, as the runs it repeats; the window's own size comes with its first drawn frame.
         if (Replay is null)
@@ -133,8 +137,9 @@ public sealed class DesktopHost
             var trim = new NativeHeapTrim();
             if (capture is not null) capture.Writing = true;
 
-            long last = Stopwatch.GetTimestamp();
-            for (int frame = 0; frame < frameLimit; frame++)
+            long last = Stopwatch.GetTimestamp(), began = last;
+            int frames = 0;
+            for (int frame = 0; frame < frameLimit; frame++, frames++)
             {
                 if (Raylib.WindowShouldClose() || context.App.QuitRequested || signals.Requested) break;
                 double frameSeconds = FramePacer.FrameSeconds(context.App.TargetFrameRate);
@@ -147,6 +152,7 @@ public sealed class DesktopHost
                     Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMousePosition());
                 context.Input.SetScroll(Raylib.GetMouseWheelMove());
                 keyboard.Update(context.Input);
+                GamepadFeed.Update(context.Input.Gamepad);
                 window.Update(keyboard);
                 if (keyboard.WasPressed(KeyboardKey.F12)) Screenshots.CapturePlayerShot(folder.Path, Clock.Now);
                 if (frame == _options.CrashAtFrame) throw new InvalidOperationException("a crash asked for on the command line");
@@ -167,6 +173,13 @@ public sealed class DesktopHost
                 if (frameSeconds > Stopwatch.GetElapsedTime(start).TotalSeconds) presenter.ShowPending();
                 double rest = frameSeconds - Stopwatch.GetElapsedTime(start).TotalSeconds;
                 if (rest > 0.0005) Raylib.WaitTime(rest);
+            }
+            // The rate the paced loop kept, for the log (a counted run prints its own statistics).
+            if (!counted)
+            {
+                double seconds = Stopwatch.GetElapsedTime(began).TotalSeconds;
+                Debug.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"PACE frames={frames} seconds={seconds:0.00} rate={frames / Math.Max(seconds, 1e-3):0.0}"));
             }
             host.Quit();
         }

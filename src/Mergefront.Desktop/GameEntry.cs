@@ -25,6 +25,7 @@ internal static class GameEntry
             RepeatableServices.Install(presenter: CanvasAdPresenter.Create(), pauseNotifier: new EngineHostPauseNotifier(host), withRemoteConfig: options.Backend is not null);
         else AdNetworkInstaller.InstallSimulated(host);
         ScreenShotHelper.Taker = desktop.Screenshots;
+        if (desktop.Window is { } window) PlatformServices.Display = new DesktopDisplayOptions(window, host.Context);
         GalleryWalker.InstallIfAsked(options);
         return GameBootstrap.FirstScene;
     }

@@ -50,6 +50,17 @@ internal sealed class CanvasPass
             for (int i = 0; i < _items.Count; i++) DrawItem(canvas, _items[i], focusedText, caretOn);
             SetScissor(canvas, default, off: true);
         }
+        if (ui.FocusRing is { } ring) DrawFocusRing(ring, context.Time.UnscaledElapsedTime);
+    }
+
+    // A thick light ring a little outside the focused control, gently pulsing so it is found at a glance.
+    private static void DrawFocusRing(Rect r, float time)
+    {
+        float pad = 5f + 2f * MathF.Sin(time * 5f);
+        var box = new Rectangle(r.X - pad, r.Y - pad, r.Width + pad * 2f, r.Height + pad * 2f);
+        float roundness = Math.Clamp(40f / MathF.Max(1f, MathF.Min(box.Width, box.Height)), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(box, roundness, 8, 7f, new RlColor(27, 27, 47, 255));
+        Raylib.DrawRectangleRoundedLinesEx(box, roundness, 8, 4f, new RlColor(255, 230, 80, 255));
     }
 
     private void DrawItem(Canvas canvas, in UIDrawItem item, InputField? focused, bool caretOn)
@@ -79,7 +90,7 @@ internal sealed class CanvasPass
             case Text text:
                 var topLeft = DrawText(text, screen, color, pxScale, item.GroupAlpha);
                 if (focused is not null && caretOn && focused.TextComponent == text)
-                    DrawCaret(focused, text, topLeft, text.FontSize * pxScale, color);
+                    DrawCaret(focused, text, topLeft, text.DrawnFontSize * pxScale, color);
                 break;
             case UIParticles particles:
                 DrawParticles(particles, canvas, rect, item.Scale, item.GroupAlpha);
@@ -174,8 +185,8 @@ internal sealed class CanvasPass
     /// <summary>Draws a text aligned in its box; returns where it started (for the caret).</summary>
     private Vector2 DrawText(Text text, Rect r, Color color, float pxScale, float groupAlpha)
     {
-        if (string.IsNullOrEmpty(text.Content)) return AlignedTopLeft(r, text.Alignment, new Vector2(0, text.FontSize * pxScale));
-        float size = MathF.Max(1f, text.FontSize * pxScale);
+        if (string.IsNullOrEmpty(text.Content)) return AlignedTopLeft(r, text.Alignment, new Vector2(0, text.DrawnFontSize * pxScale));
+        float size = MathF.Max(1f, text.DrawnFontSize * pxScale);
         var extent = _text.Measure(text.Content, size);
         // Text never runs out of its box: a line too wide (or a block too tall) is drawn smaller.
         float fit = MathF.Min(extent.X > r.Width ? r.Width / extent.X : 1f, extent.Y > r.Height * 1.2f ? r.Height * 1.2f / extent.Y : 1f);

@@ -4,7 +4,8 @@ namespace Mergefront.Desktop;
 
 /// <summary>
 /// The game's window: opens at the asked or remembered size and place (on the primary monitor when the
-/// remembered place is off every screen), toggles full screen (F11, Alt+Enter) and remembers itself on close.
+/// remembered place is off every screen), toggles full screen (F11, Alt+Enter, the settings), switches vertical
+/// sync, and remembers itself, the frame-rate cap included, on close and whenever the player changes an option.
 /// </summary>
 internal sealed class DesktopWindow
 {
@@ -12,7 +13,37 @@ internal sealed class DesktopWindow
     private readonly string _dataDir;
     private (int X, int Y, int Width, int Height) _windowed;
 
-    private DesktopWindow(string dataDir) => _dataDir = dataDir;
+    private DesktopWindow(string dataDir, WindowState? remembered)
+    {
+        _dataDir = dataDir;
+        // A cap the settings do not offer (a hand-edited file) reads as the default.
+        FrameCap = remembered?.FrameCap is 0 or 30 or 60 ? remembered.FrameCap : WindowState.DefaultFrameCap;
+        VSync = remembered?.VSync ?? false;
+    }
+
+    /// <summary>The frame-rate cap to remember (0: none); the game applies it through its target frame rate.</summary>
+    public int FrameCap { get; set; }
+
+    /// <summary>Vertical sync, applied to the window at once.</summary>
+    public bool VSync
+    {
+        get => field;
+        set
+        {
+            field = value;
+            if (!Raylib.IsWindowReady()) return;
+            if (value) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
+    /// <summary>Goes to borderless full screen or back to the window it came from.</summary>
+    public void SetFullScreen(bool on)
+    {
+        if (on == IsFullScreen) return;
+        if (!IsFullScreen) NoteWindowed();
+        Raylib.ToggleBorderlessWindowed();
+    }
 
     /// <summary>True while the window covers its monitor (borderless, so a portrait game keeps its shape).</summary>
     public static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -30,7 +61,8 @@ internal sealed class DesktopWindow
         Branding.WindowIcon.Apply();
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
-        var window = new DesktopWindow(dataDir);
+        var window = new DesktopWindow(dataDir, remembered);
+        if (window.VSync) window.VSync = true; // applied now that the window exists
         if (remembered is not null)
         {
             var placed = WindowPlacement.Place(remembered.X, remembered.Y, w, h, Monitors());
@@ -48,8 +80,7 @@ internal sealed class DesktopWindow
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (keys.WasPressed(KeyboardKey.F11) || alt && (keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.KpEnter)))
         {
-            if (!IsFullScreen) NoteWindowed();
-            Raylib.ToggleBorderlessWindowed();
+            SetFullScreen(!IsFullScreen);
         }
         if (!IsFullScreen && !Raylib.IsWindowMinimized()) NoteWindowed();
     }
@@ -58,7 +89,7 @@ internal sealed class DesktopWindow
     public void Remember()
     {
         var (x, y, w, h) = _windowed;
-        new WindowState(x, y, w, h, IsFullScreen).Save(_dataDir);
+        new WindowState(x, y, w, h, IsFullScreen, FrameCap, VSync).Save(_dataDir);
     }
 
     private void NoteWindowed()

@@ -5,13 +5,17 @@ using Mergefront.Engine;
 namespace Mergefront.Desktop;
 
 /// <summary>
-/// Where the window was and how big, remembered between launches in its own file in the data folder, apart
-/// from the player's records (a broken window file must never touch a save).
+/// Where the window was and how big, full screen or not, the frame-rate cap (0: none) and vertical sync,
+/// remembered between launches in its own file in the data folder, apart from the player's records (a broken
+/// window file must never touch a save). A file from before the cap and sync were kept reads their defaults.
 /// </summary>
-internal sealed record WindowState(int X, int Y, int Width, int Height, bool FullScreen)
+internal sealed record WindowState(int X, int Y, int Width, int Height, bool FullScreen, int FrameCap = WindowState.DefaultFrameCap, bool VSync = false)
 {
     /// <summary>The file's name inside the data folder.</summary>
     public const string FileName = "window.json";
+
+    /// <summary>The cap of a first launch.</summary>
+    public const int DefaultFrameCap = 60;
 
     /// <summary>Largest file read: the state takes under a hundred bytes.</summary>
     public const long MaxFileBytes = 4096;

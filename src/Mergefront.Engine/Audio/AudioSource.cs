@@ -16,7 +16,7 @@ public sealed class AudioSource : Component
     /// <summary>The clip <see cref="Play"/> starts.</summary>
     public AudioClip? Clip { get; set; }
 
-    /// <summary>Volume of this source, 0 to 1; also scales its one-shots.</summary>
+    /// <summary>Volume of this source, 0 to 1; also scales its one-shots. The context's group volumes (<see cref="AudioSystem"/>) scale it again.</summary>
     public float Volume
     {
         get => _volume;

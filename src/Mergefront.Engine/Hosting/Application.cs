@@ -7,8 +7,10 @@ public sealed class ApplicationState
 
     /// <summary>Per-user folder for the game's files.</summary>
     public string PersistentDataPath { get; set; }
-    /// <summary>Frames per second the game asks for (-1: platform default).</summary>
+    /// <summary>Frames per second the game asks for (-1: platform default, 0: no cap).</summary>
     public int TargetFrameRate { get; set; } = -1;
+    /// <summary>The player asked for less motion: the engine's own effects (interface particles) calm down; games read it too.</summary>
+    public bool ReducedMotion { get; set; }
     /// <summary>Whether the screen may dim and sleep.</summary>
     public bool ScreenNeverSleeps { get; set; }
     /// <summary>True while the app is paused: in the background or covered (game time stands still).</summary>

@@ -21,6 +21,12 @@ public sealed class InputState
     private bool _ignoreUntilLifted;
     private float _pendingScroll;
 
+    /// <summary>The gamepad the host feeds (the first one connected).</summary>
+    public GamepadState Gamepad { get; } = new();
+
+    /// <summary>This frame's navigation from the keys and the gamepad.</summary>
+    public NavigationInput Navigation { get; private set; }
+
     /// <summary>Number of touches this frame (0 or 1: the pointer is touch 0).</summary>
     public int TouchCount { get; private set; }
 
@@ -82,6 +88,8 @@ public sealed class InputState
         _keysPressed.Clear();
         foreach (var k in _pendingPresses) _keysPressed.Add(k);
         _pendingPresses.Clear();
+        Gamepad.BeginFrame();
+        Navigation = NavigationInput.Read(this, Gamepad);
         ScrollDelta = _pendingScroll;
         _pendingScroll = 0f;
         TypedText = _typed.Length == 0 ? "" : _typed.ToString();
@@ -144,4 +152,10 @@ public static class Input
 
     /// <summary>True in the frame the key went down.</summary>
     public static bool GetKeyDown(int key) => S.GetKeyDown(key);
+
+    /// <summary>True in the frame the gamepad's button went down.</summary>
+    public static bool GetButtonDown(GamepadButton button) => S.Gamepad.GetButtonDown(button);
+
+    /// <summary>This frame's navigation from the keys and the gamepad.</summary>
+    public static NavigationInput Navigation => S.Navigation;
 }

@@ -38,6 +38,9 @@ public sealed class RenderWorld
     /// <summary>Enabled canvases in enable order, nested ones included (a host fits them to the window).</summary>
     public RenderList<Canvas> Canvases => _context.UI.Canvases;
 
+    /// <summary>Where the keyboard and gamepad focus ring goes this frame, in screen pixels; null while hidden.</summary>
+    public Rect? FocusRing => _context.UI.Navigator.Ring;
+
     /// <summary>Fills <paramref name="results"/> with the shown root canvases, bottom-most first; returns the count.</summary>
     public int GetRootCanvasesInDrawOrder(List<Canvas> results) => _context.UI.GetRootCanvasesInDrawOrder(results);
 

@@ -71,6 +71,12 @@ public sealed class Canvas : Component
     /// <summary>Fills <paramref name="results"/> with the enabled root canvases, bottom-most first; returns the count.</summary>
     public static int GetRootCanvasesInDrawOrder(List<Canvas> results) => EngineContext.Current.UI.GetRootCanvasesInDrawOrder(results);
 
+    /// <summary>
+    /// The player's text size for every canvas text of the current context (1 = as built): a text is drawn at
+    /// <see cref="Text.DrawnFontSize"/>, and still shrinks to stay inside its box.
+    /// </summary>
+    public static float TextScale { get => EngineContext.Current.UI.TextScale; set => EngineContext.Current.UI.TextScale = value; }
+
     /// <summary>Appends this canvas' enabled graphics to <paramref name="items"/> in draw order (bottom-most first).</summary>
     public void CollectDrawItems(List<UIDrawItem> items) => UIWalker.Collect(this, items);
 

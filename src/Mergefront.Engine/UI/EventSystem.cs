@@ -19,6 +19,21 @@ public static class EventSystem
     /// <summary>Pointer travel, in canvas units, after which a press becomes a drag and no longer clicks (20 by default).</summary>
     public static float DragThreshold { get => S.DragThreshold; set => S.DragThreshold = value; }
 
+    /// <summary>The control or stop with the keyboard and gamepad focus, or null.</summary>
+    public static Component? FocusedControl => S.Navigator.Focused;
+
+    /// <summary>True while the focus ring shows (the keyboard or gamepad is in use).</summary>
+    public static bool FocusVisible => S.Navigator.Visible;
+
+    /// <summary>True in a frame whose going back (Esc, B) the focused stop used.</summary>
+    public static bool CancelTaken => S.Navigator.CancelTaken;
+
+    /// <summary>True in a frame whose press (Enter, A) went to the focused control.</summary>
+    public static bool SubmitTaken => S.Navigator.SubmitTaken;
+
+    /// <summary>Gives <paramref name="target"/> (a selectable or a <see cref="NavigationStop"/>) the focus.</summary>
+    public static void SetFocus(Component? target) => S.Navigator.SetFocus(target);
+
     /// <summary>The text field being edited, or null.</summary>
     public static InputField? FocusedInput => S.Focused;
 

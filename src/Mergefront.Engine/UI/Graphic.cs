@@ -70,8 +70,11 @@ public sealed class Text : Graphic
     /// <summary>The characters shown.</summary>
     public string Content { get; set; } = "";
 
-    /// <summary>Glyph height in canvas units.</summary>
+    /// <summary>Glyph height in canvas units, as built.</summary>
     public float FontSize { get; set; } = 40f;
+
+    /// <summary>The glyph height drawn: <see cref="FontSize"/> at the player's text size (<see cref="Canvas.TextScale"/>).</summary>
+    public float DrawnFontSize => FontSize * GameObject.Context.UI.TextScale;
 
     /// <summary>Placement inside the box.</summary>
     public UIAlignment Alignment { get; set; } = UIAlignment.MiddleCenter;

@@ -128,13 +128,16 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
     /// <inheritdoc/>
     protected override void OnDisable() => IsDragging = false;
 
-    // One page per frame of wheel movement over the view: down (towards the player) turns to the next page.
+    // One page per frame of wheel movement over the view: down (towards the player) turns to the next page. The
+    // page keys (and shoulders) turn a view a tap could reach at its centre, so a covered one stays.
     private void TurnPageByWheel()
     {
         float wheel = Input.MouseScrollDelta;
-        if (wheel == 0f) return;
-        var top = EventSystem.RaycastTop(Input.PointerPosition);
+        int keys = Input.Navigation.Page;
+        if (wheel == 0f && keys == 0) return;
+        var at = keys != 0 && GetComponent<RectTransform>() is { } rt ? rt.ScreenCenter : Input.PointerPosition;
+        var top = EventSystem.RaycastTop(at);
         if (top is null || !top.Transform.IsChildOf(Transform)) return;
-        SetPage(_page + (wheel < 0f ? 1 : -1));
+        SetPage(_page + (keys != 0 ? keys : wheel < 0f ? 1 : -1));
     }
 }

@@ -95,12 +95,24 @@ public sealed class UIParticles : Graphic
 
     private float _untilNextBurst;
 
-    /// <summary>Emits one burst of <see cref="BurstCount"/> (and starts the loop when <see cref="Loop"/> is set).</summary>
+    /// <summary>Share of a burst emitted while the player asked for reduced motion.</summary>
+    public const float ReducedBurstShare = 0.3f;
+    /// <summary>Share of the launch speed and spin kept while the player asked for reduced motion.</summary>
+    public const float ReducedSpeedShare = 0.5f;
+
+    /// <summary>
+    /// Emits one burst of <see cref="BurstCount"/> (and starts the loop when <see cref="Loop"/> is set); fewer,
+    /// slower and calmer under <see cref="ApplicationState.ReducedMotion"/>.
+    /// </summary>
     public void Play()
     {
         _untilNextBurst = LoopInterval;
-        Emit(BurstCount);
+        Emit(BurstSize);
     }
+
+    private bool Reduced => GameObject.Context.App.ReducedMotion;
+
+    private int BurstSize => Reduced ? Math.Max(1, (int)(BurstCount * ReducedBurstShare)) : BurstCount;
 
     /// <summary>Ends the loop and removes every particle.</summary>
     public void Stop()
@@ -117,10 +129,11 @@ public sealed class UIParticles : Graphic
     {
         if (_particles.Length < MaxParticles) Array.Resize(ref _particles, MaxParticles);
         _baseColor = Color;
+        bool reduced = Reduced;
         for (int i = 0; i < n && _count < _particles.Length; i++)
         {
             float angle = (Direction + (_rng.Next01() - 0.5f) * Spread) * MathUtil.Deg2Rad;
-            float speed = SpeedMin + (SpeedMax - SpeedMin) * _rng.Next01();
+            float speed = (SpeedMin + (SpeedMax - SpeedMin) * _rng.Next01()) * (reduced ? ReducedSpeedShare : 1f);
             _particles[_count++] = new UIParticle
             {
                 Position = Vector2.Zero,
@@ -137,6 +150,7 @@ public sealed class UIParticles : Graphic
     /// <summary>Moves the particles on by <paramref name="dt"/> seconds and drops the expired ones.</summary>
     public void Tick(float dt)
     {
+        float spin = SpinDegreesPerSecond * (Reduced ? ReducedSpeedShare : 1f);
         for (int i = 0; i < _count; i++)
         {
             ref var p = ref _particles[i];
@@ -149,7 +163,7 @@ public sealed class UIParticles : Graphic
             }
             p.Velocity.Y += Gravity * dt;
             p.Position += p.Velocity * dt;
-            p.Rotation += SpinDegreesPerSecond * dt;
+            p.Rotation += spin * dt;
             float life = p.Age / p.Lifetime;
             if (life > FadeStart) p.Color = p.Color.WithAlpha(MathF.Max(0f, (1f - life) / (1f - FadeStart)));
         }
@@ -170,7 +184,6 @@ public sealed class UIParticles : Graphic
         _untilNextBurst -= dt;
         if (_untilNextBurst > 0f) return;
         _untilNextBurst = LoopInterval;
-        Emit(BurstCount);
+        Emit(BurstSize);
     }
-
 }

@@ -25,13 +25,25 @@ internal sealed class UISystem
     private bool _eligibleForClick;
     private GameObject? _downTarget, _clickTarget, _dragTarget;
 
-    public UISystem(EngineContext ctx) => _ctx = ctx;
+    public UISystem(EngineContext ctx)
+    {
+        _ctx = ctx;
+        Navigator = new FocusNavigator(this);
+    }
+
+    /// <summary>The keyboard and gamepad focus.</summary>
+    public FocusNavigator Navigator { get; }
 
     /// <summary>Enabled canvases in the order they were enabled.</summary>
     public RenderList<Canvas> Canvases => new(_canvases);
 
     /// <summary>Pointer travel, in canvas units, after which a press counts as a drag and no longer clicks.</summary>
     public float DragThreshold { get; set; } = 20f;
+
+    /// <summary>Scale of every canvas text's glyph height (the player's text size), 1 as built.</summary>
+    public float TextScale { get => _textScale; set => _textScale = Math.Clamp(value, 0.5f, 3f); }
+
+    private float _textScale = 1f;
 
     /// <summary>The text field that receives typing, or null.</summary>
     public InputField? Focused { get; private set; }
@@ -90,6 +102,7 @@ internal sealed class UISystem
             if (!Focused || !Focused.IsActiveAndEnabled) Unfocus(Focused);
             else if (input.TypedText.Length > 0) Focused.ApplyTyping(input.TypedText);
         }
+        Navigator.Process(input);
     }
 
     private void HandleTouch(Touch touch)
@@ -141,6 +154,14 @@ internal sealed class UISystem
         if (hit is not null) return;
         for (int i = 0; i < _worldReceivers.Count; i++) _worldTargets.Add(_worldReceivers[i].GameObject);
         SendWorld(Kind.Down);
+    }
+
+    /// <summary>A tap at a screen point, as a press and release there in one go (the focus presses what is not a control this way).</summary>
+    internal void TapAt(Vector2 screen)
+    {
+        if (_pressing) return;
+        Press(screen);
+        Release(screen, completed: true);
     }
 
     private void Move(Vector2 position, Vector2 delta)

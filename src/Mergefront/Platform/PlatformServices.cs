@@ -13,6 +13,9 @@ public static class PlatformServices
     /// <summary>Push messaging.</summary>
     public static IPushMessaging PushMessaging { get => Slots.PushMessaging; set => Slots.PushMessaging = value; }
 
+    /// <summary>The window's display options: full screen, frame-rate cap, vertical sync.</summary>
+    public static IDisplayOptions Display { get => Slots.Display; set => Slots.Display = value; }
+
     /// <summary>Device services.</summary>
     public static IDeviceServices Device { get => Slots.Device; set => Slots.Device = value; }
 

@@ -15,6 +15,7 @@ public sealed class PlatformSlots
     private JsonLinesEventLog? _eventLog;
     private IAnalyticsService? _analytics;
     private IAttributionService? _attribution;
+    private IDisplayOptions? _display;
 
     /// <summary>The services layer (readiness check).</summary>
     public IServicesLayer ServicesLayer
@@ -28,6 +29,13 @@ public sealed class PlatformSlots
     {
         get { lock (_gate) return _pushMessaging ??= new LocalPushMessaging(); }
         set { lock (_gate) _pushMessaging = value; }
+    }
+
+    /// <summary>The window's display options (the desktop installs its own).</summary>
+    public IDisplayOptions Display
+    {
+        get { lock (_gate) return _display ??= new WindowlessDisplayOptions(); }
+        set { lock (_gate) _display = value; }
     }
 
     /// <summary>Device services.</summary>

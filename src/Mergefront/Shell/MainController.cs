@@ -66,7 +66,8 @@ public sealed partial class MainController : BaseController
     protected override void Start()
     {
         base.Start();
-        Application.TargetFrameRate = 60;
+        // The player's cap, as the window's options hold it (60 until the player picks another).
+        Application.TargetFrameRate = (int)PlatformServices.Display.FrameCap;
         Screen.NeverSleep = true;
         TimeStart = Clock.Now;
         DontDestroyOnLoad(GameObject);

@@ -33,6 +33,27 @@ public class AudioSourceSceneTests
     }
 
     [Fact]
+    public void The_group_volumes_scale_the_playing_music_at_once_and_the_next_effects()
+    {
+        var (_, source, backend) = Setup();
+        var audio = EngineContext.Current.Audio;
+        source.Volume = 0.8f;
+        source.Clip = Clip("Audios/Music", 5f);
+        source.Loop = true;
+        source.Play();
+        Assert.Equal(0.8f, backend.MusicVolume, 4);
+
+        audio.MusicVolume = 0.5f;
+        Assert.Equal(0.4f, backend.MusicVolume, 4); // the track playing follows without a restart
+        Assert.Equal(1, backend.PlayMusicCount);
+        audio.EffectsVolume = 0.25f;
+        source.PlayOneShot(Clip("Audios/Hit", 0.1f), 0.5f);
+        Assert.Equal(0.1f, backend.LastOneShotVolume, 4);
+        audio.MusicVolume = 2f; // kept in range
+        Assert.Equal(0.8f, backend.MusicVolume, 4);
+    }
+
+    [Fact]
     public void Clip_length_counts_frames_not_interleaved_samples()
     {
         var clip = new AudioClip("x", new float[44100 * 2], channels: 2, sampleRate: 44100);

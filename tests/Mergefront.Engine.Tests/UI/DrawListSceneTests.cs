@@ -70,6 +70,36 @@ public class DrawListSceneTests
         Assert.False(fx.IsAlive);
     }
 
+    [Theory]
+    [InlineData(false, 40, 600f)]
+    [InlineData(true, 12, 300f)]
+    public void Under_reduced_motion_a_burst_is_smaller_and_slower(bool reduced, int count, float speed)
+    {
+        var host = new HeadlessHost();
+        host.Context.App.ReducedMotion = reduced;
+        var fx = UIFixture.Box(UIFixture.Canvas(), "Confetti", new(500f, 500f), new(10f, 10f)).GameObject.AddComponent<UIParticles>();
+        fx.BurstCount = 40;
+        fx.Spread = 0f;
+        fx.SpeedMin = fx.SpeedMax = 600f;
+        fx.Play();
+        Assert.Equal(count, fx.AliveCount);
+        Assert.Equal(speed, fx.Particles[0].Velocity.Length(), 2);
+    }
+
+    [Theory]
+    [InlineData(1f, 40f)]
+    [InlineData(1.5f, 60f)]
+    public void A_text_is_drawn_at_the_players_text_size(float scale, float drawn)
+    {
+        var host = new HeadlessHost();
+        var text = UIFixture.Box(UIFixture.Canvas(), "Label", Vector2.Zero, new(300f, 80f)).GameObject.AddComponent<Text>();
+        text.FontSize = 40f;
+        Canvas.TextScale = scale;
+        Assert.Equal(drawn, text.DrawnFontSize, 3);
+        Assert.Equal(40f, text.FontSize); // what the builder set stays
+        Assert.NotNull(host);
+    }
+
     [Fact]
     public void A_looping_emitter_bursts_again_each_interval_until_stopped()
     {

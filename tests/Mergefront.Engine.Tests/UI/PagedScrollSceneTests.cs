@@ -53,6 +53,30 @@ public class PagedScrollSceneTests
     }
 
     [Fact]
+    public void Page_keys_and_shoulders_turn_a_view_a_tap_could_reach_and_leave_a_covered_one()
+    {
+        var host = new HeadlessHost();
+        var (view, _, _) = Build();
+        host.Step();
+        host.PressKey(KeyCode.PageDown);
+        Assert.Equal(1, view.CurrentPage);
+        host.Context.Input.Gamepad.SetButton(GamepadButton.RightShoulder, true);
+        host.Step();
+        host.Context.Input.Gamepad.SetButton(GamepadButton.RightShoulder, false);
+        host.Step();
+        Assert.Equal(2, view.CurrentPage);
+        host.PressKey(KeyCode.PageUp);
+        Assert.Equal(1, view.CurrentPage);
+        Assert.False(EventSystem.FocusVisible); // paging is no navigation of the focus
+
+        var cover = UIFixture.Canvas("Popup", sortOrder: 10);
+        UIFixture.ImageBox(cover, "Backdrop", Vector2.Zero, new(1080f, 1920f));
+        host.Step();
+        host.PressKey(KeyCode.PageDown);
+        Assert.Equal(1, view.CurrentPage);
+    }
+
+    [Fact]
     public void Snap_runs_while_the_game_is_paused_and_taps_still_reach_items()
     {
         var host = new HeadlessHost();

@@ -129,6 +129,46 @@ public abstract class FieldBase : Behaviour, IPointerDownHandler, IDragHandler, 
         _lastPlaceBox = null;
     }
 
+    /// <summary>True while the board takes no moves (the fight is on).</summary>
+    public bool IsLocked => OwnerIsPlaying;
+
+    /// <summary>
+    /// Picks up the player's unit on <paramref name="cell"/> without a pointer (the keys, a gamepad): it rises over
+    /// its cell until <see cref="HoldOver"/> moves it and <see cref="DropHeld"/> or <see cref="CancelDrag"/> ends it.
+    /// False when the cell holds no unit of the player's or the board is locked.
+    /// </summary>
+    public bool PickUp(int cell)
+    {
+        if (OwnerIsPlaying || _selectedUnit is not null || Box(cell)?.currentUnit is not { } unit) return false;
+        if (!unit.GameObject.CompareTag(nameof(Team.Player))) return false;
+        placeableBoxes[unit.index].StopArrival();
+        _selectedUnit = unit;
+        _isDragging = true;
+        HoldOver(cell);
+        return true;
+    }
+
+    /// <summary>Carries the held unit over <paramref name="cell"/> and lights that cell, as a drag over it does.</summary>
+    public void HoldOver(int cell)
+    {
+        if (_selectedUnit is null || Box(cell) is not { } box) return;
+        var p = box.Transform.Position;
+        _selectedUnit.Transform.Position = new Vector3(p.X, DragHeight, p.Z);
+        if (ReferenceEquals(box, _lastPlaceBox)) return;
+        _lastPlaceBox?.UnHighlight();
+        box.Highlight();
+        _lastPlaceBox = box;
+    }
+
+    /// <summary>Drops the held unit on the cell it is over: a move, a merge or a swap, as lifting the finger does.</summary>
+    public void DropHeld()
+    {
+        if (OwnerIsPlaying || _selectedUnit is null) return;
+        Drop();
+    }
+
+    private PlaceBox? Box(int cell) => cell >= 0 && cell < placeableBoxes.Count ? placeableBoxes[cell] : null;
+
     private Camera? Cam => _camera ? _camera : (_camera = Camera.Main);
 
     private void TryPick(Vector2 screen)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Shell;
 
@@ -6,7 +7,7 @@ namespace Mergefront.Battle;
 
 /// <summary>
 /// Shakes the camera it sits on: for a while the camera stands at its rest position plus a random offset
-/// inside a sphere, then goes back. The one on the battle camera registers itself as <see cref="Instance"/>.
+/// inside a sphere, then goes back; never under reduced motion. The one on the battle camera registers itself as <see cref="Instance"/>.
 /// </summary>
 public sealed class CameraShake : Behaviour
 {
@@ -27,6 +28,8 @@ public sealed class CameraShake : Behaviour
     /// </summary>
     public void Shake(float duration, float amount)
     {
+        // A player who asked for reduced motion gets no shake at all.
+        if (Motion.Reduced) return;
         if (!_shaking) _rest = Transform.LocalPosition;
         _left = duration;
         _amount = amount;

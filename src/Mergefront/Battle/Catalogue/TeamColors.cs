@@ -1,8 +1,12 @@
+using Mergefront.Data;
 using Mergefront.Engine;
 
 namespace Mergefront.Battle;
 
-/// <summary>The team colours units wear unless the catalogue sets its own.</summary>
+/// <summary>
+/// The team colours units, their ground marks and their health-bar badges wear: blue and red, or with the
+/// colour-blind palette blue and orange, which stay apart when red and green cannot be told apart.
+/// </summary>
 public static class TeamColors
 {
     /// <summary>The player's blue, as the catalogue stores it.</summary>
@@ -10,11 +14,23 @@ public static class TeamColors
     /// <summary>The enemy's red, as the catalogue stores it.</summary>
     public const string EnemyHex = "#EB5757";
 
-    /// <summary>The player's blue.</summary>
-    public static readonly Color Player = Color.FromHex(PlayerHex);
-    /// <summary>The enemy's red.</summary>
-    public static readonly Color Enemy = Color.FromHex(EnemyHex);
+    /// <summary>The player's blue of the usual palette.</summary>
+    public static readonly Color UsualPlayer = Color.FromHex(PlayerHex);
+    /// <summary>The enemy's red of the usual palette.</summary>
+    public static readonly Color UsualEnemy = Color.FromHex(EnemyHex);
+    /// <summary>The player's blue of the colour-blind palette: darker, so it also differs from orange in lightness.</summary>
+    public static readonly Color ColorBlindPlayer = Color.FromHex("#1F5FD0");
+    /// <summary>The enemy's orange of the colour-blind palette.</summary>
+    public static readonly Color ColorBlindEnemy = Color.FromHex("#F28C1B");
 
-    /// <summary>The colour of <paramref name="team"/>.</summary>
+    /// <summary>True while the player asked for the colour-blind palette.</summary>
+    public static bool ColorBlind => DataManager.Instance.OptionsData.ColorBlind;
+
+    /// <summary>The player's colour of the palette in use.</summary>
+    public static Color Player => ColorBlind ? ColorBlindPlayer : UsualPlayer;
+    /// <summary>The enemy's colour of the palette in use.</summary>
+    public static Color Enemy => ColorBlind ? ColorBlindEnemy : UsualEnemy;
+
+    /// <summary>The colour of <paramref name="team"/> in the palette in use.</summary>
     public static Color Of(Team team) => team == Team.Player ? Player : Enemy;
 }

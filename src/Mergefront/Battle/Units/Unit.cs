@@ -203,11 +203,12 @@ public sealed partial class Unit : Behaviour
         StopPendingAttack();
     }
 
-    private void PaintTeam()
+    /// <summary>Paints the unit and its ground mark in its side's colour (the colour-blind palette wins over the catalogue's).</summary>
+    public void PaintTeam()
     {
         var manager = UnitManager.Instance;
         var hex = team == Team.Player ? manager?.playerMaterial : manager?.enemyMaterial;
-        var color = hex is null ? TeamColors.Of(team) : Color.FromHex(hex);
+        var color = hex is null || TeamColors.ColorBlind ? TeamColors.Of(team) : Color.FromHex(hex);
         for (int i = 0; i < renderer.Count; i++)
             if (renderer[i]) renderer[i].ColorOverride = color;
         if (teamMark) TeamMark.Shape(teamMark!, team, color);

@@ -43,6 +43,7 @@ public static class BootScenes
         var console = IngameDebugLog.Build();
         EngineObject.DontDestroyOnLoad(console);
         hub.AddComponent<MainController>().IngameDebugLog = console;
+        hub.AddComponent<OptionsFollower>();
 
         new GameObject(nameof(BootController)).AddComponent<BootController>();
     }

@@ -27,6 +27,8 @@ public static class LevelScenes
         var controller = go.AddComponent<GameController>();
         controller.isBossMode = isBossMode;
         controller.field = BattlefieldBuilder.BuildBoard<Field>();
+        // Keys and gamepads pick up, move and drop units cell by cell.
+        controller.field.GameObject.AddComponent<BoardKeys>();
         Wire(controller, common);
         controller.buyBeastGemButton = common.Hud.BuyMelee;
         controller.buyBeastPriceText = common.Hud.MeleePrice;
@@ -102,8 +104,9 @@ public static class LevelScenes
         var playerBars = new GameObject("PlayerHealthBarManager").AddComponent<HealthBarPool>();
         var enemyBars = new GameObject("EnemyHealthBarManager").AddComponent<HealthBarPool>();
         // Side colour on the bar and its level badge, and a second cue in the badge's outline.
-        playerBars.FillColor = TeamColors.Player;
-        enemyBars.FillColor = TeamColors.Enemy;
+        var palette = playerBars.GameObject.AddComponent<SidePalette>();
+        palette.playerBars = playerBars;
+        palette.enemyBars = enemyBars;
         playerBars.Badge = HealthBarBadge.Circle;
         enemyBars.Badge = HealthBarBadge.Diamond;
         var hud = LevelHudBuilder.Build(withShop);

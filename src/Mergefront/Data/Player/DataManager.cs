@@ -17,6 +17,8 @@ public sealed class DataManager
     public UserData UserData;
     /// <summary>The settings record; every change is written at once.</summary>
     public SettingData SettingData;
+    /// <summary>The desktop options (volumes, motion, palette, text size); written and announced as the settings are.</summary>
+    public OptionsData OptionsData;
     /// <summary>Run, in order, after every write of the user record.</summary>
     public readonly List<Action> OnUserChangeCallback = new();
     /// <summary>Run, in order, after every write of the settings record.</summary>
@@ -35,6 +37,8 @@ public sealed class DataManager
 
         SettingData = PlayerRecordJson.LoadOrDefault<SettingData>(CONST.PLAYER_PREF_SETTING_DATA, "Setting Data: ");
         SettingData.OnValueChanged = SaveSetting;
+        OptionsData = PlayerRecordJson.LoadOrDefault<OptionsData>(OptionsData.PrefKey, null);
+        OptionsData.OnValueChanged = SaveSetting;
         SaveSetting();
 
         SaveGameData = PlayerRecordJson.LoadOrDefault<SaveGameData>(CONST.PLAYER_PREF_SAVE_GAME_DATA, null);
@@ -70,7 +74,7 @@ public sealed class DataManager
         RunAll(OnUserChangeCallback);
     }
 
-    /// <summary>Writes the records, then runs the settings callbacks.</summary>
+    /// <summary>Writes the records, then runs the settings callbacks (a change of the options too).</summary>
     public void SaveSetting()
     {
         Debug.Log("Save Setting");
@@ -89,6 +93,7 @@ public sealed class DataManager
         _flushDue = false;
         PlayerRecordJson.Put(CONST.PLAYER_PREF_USER_DATA, UserData);
         PlayerRecordJson.Put(CONST.PLAYER_PREF_SETTING_DATA, SettingData);
+        if (OptionsData is not null) PlayerRecordJson.Put(OptionsData.PrefKey, OptionsData);
         if (SaveGameData is not null) PlayerRecordJson.Put(CONST.PLAYER_PREF_SAVE_GAME_DATA, SaveGameData);
         PlayerPrefs.Save();
     }

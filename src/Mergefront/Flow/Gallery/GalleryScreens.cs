@@ -176,7 +176,33 @@ public static partial class GalleryScreens
     public static bool ShowLuckyReward() => RewardPopups.OfHub()?.PopupLuckyReward is { } p && Show(() => p.Show(800));
 
     /// <summary>The settings popup.</summary>
-    public static bool ShowSettings() => SettingsPopups.OfHub()?.PopupSetting is { } p && Show(p.Show);
+    public static bool ShowSettings() => ShowSettings(0);
+
+    /// <summary>The settings popup on its page number <paramref name="page"/> (0: sound, 1: display, 2: access, 3: keys).</summary>
+    public static bool ShowSettings(int page)
+    {
+        if (SettingsPopups.OfHub()?.PopupSetting is not { } p || !Show(p.Show)) return false;
+        p.pages?.Show(page);
+        return true;
+    }
+
+    /// <summary>Sets the player's text size in percent; returns the size before.</summary>
+    public static int SetTextSize(int percent)
+    {
+        var options = Data.DataManager.Instance.OptionsData;
+        int before = options.TextSize;
+        options.TextSize = percent;
+        return before;
+    }
+
+    /// <summary>Turns the colour-blind palette on or off; returns the state before.</summary>
+    public static bool SetColorBlind(bool on)
+    {
+        var options = Data.DataManager.Instance.OptionsData;
+        bool before = options.ColorBlind;
+        options.ColorBlind = on;
+        return before;
+    }
 
     /// <summary>The rating prompt.</summary>
     public static bool ShowRate() => SettingsPopups.OfHub()?.PopupRate is { } p && Show(p.Show);

@@ -66,6 +66,11 @@ public sealed partial class GalleryTour : Behaviour
         yield return Settle();
         Shoot("fight");
         yield return null; // the picture is taken when this frame is drawn
+        bool colorBlind = GalleryScreens.SetColorBlind(true);
+        yield return null;
+        Shoot("fight-colour-blind");
+        yield return null; // the picture is taken when this frame is drawn
+        GalleryScreens.SetColorBlind(colorBlind);
         yield return LateLevelFight();
         yield return BoardMoments();
         yield return FirstSection();
@@ -74,28 +79,11 @@ public sealed partial class GalleryTour : Behaviour
         yield return Settle();
 
         yield return FirstVictory();
-        yield return Popup("defeat", GalleryScreens.ShowDefeat());
-        yield return Popup("boss-offer", GalleryScreens.ShowBossOffer());
-        yield return Popup("offer", GalleryScreens.ShowOffer());
-        yield return Popup("free-unit", GalleryScreens.ShowFreeUnit());
-        yield return Popup("unlock", GalleryScreens.ShowUnlock());
-        yield return Popup("offline-earning", GalleryScreens.ShowOfflineEarning());
-        yield return Popup("lucky-bag", GalleryScreens.ShowLuckyBag());
-        yield return Popup("lucky-reward", GalleryScreens.ShowLuckyReward());
-        yield return Popup("settings", GalleryScreens.ShowSettings());
-        yield return Popup("rate", GalleryScreens.ShowRate());
-        bool collection = GalleryScreens.ShowCollection(0);
-        yield return Settle();
-        Note("collection-melee", collection);
-        yield return null; // the picture is taken when this frame is drawn
-        yield return Popup("collection-ranger", GalleryScreens.ShowCollection(1));
-        yield return Popup("collection-last-page", GalleryScreens.ShowCollectionLastPage());
-        yield return Popup("debug", GalleryScreens.ShowDebug());
-        yield return Popup("alert", GalleryScreens.ShowAlert());
-        yield return Popup("quit", GalleryScreens.ShowQuit());
-        yield return Popup("no-internet", GalleryScreens.ShowNoInternet());
-        yield return Popup("update", GalleryScreens.ShowUpdate());
-        yield return Popup("loading-popup", GalleryScreens.ShowLoading());
+        yield return PopupTour("");
+        // The same popups at the largest text size, where a popup is likeliest to overflow.
+        int textSize = GalleryScreens.SetTextSize(150);
+        yield return PopupTour("-text150");
+        GalleryScreens.SetTextSize(textSize);
 
         yield return Ad("ad-interstitial", AdFormat.Interstitial);
         yield return Ad("ad-rewarded", AdFormat.RewardedVideo);
@@ -177,10 +165,40 @@ public sealed partial class GalleryTour : Behaviour
         yield return null;
     }
 
-    private IEnumerator Popup(string name, bool opened)
+    private IEnumerator PopupTour(string suffix)
+    {
+        yield return Popup(suffix, "defeat", GalleryScreens.ShowDefeat());
+        yield return Popup(suffix, "boss-offer", GalleryScreens.ShowBossOffer());
+        yield return Popup(suffix, "offer", GalleryScreens.ShowOffer());
+        yield return Popup(suffix, "free-unit", GalleryScreens.ShowFreeUnit());
+        yield return Popup(suffix, "unlock", GalleryScreens.ShowUnlock());
+        yield return Popup(suffix, "offline-earning", GalleryScreens.ShowOfflineEarning());
+        yield return Popup(suffix, "lucky-bag", GalleryScreens.ShowLuckyBag());
+        yield return Popup(suffix, "lucky-reward", GalleryScreens.ShowLuckyReward());
+        yield return Popup(suffix, "settings", GalleryScreens.ShowSettings());
+        yield return Popup(suffix, "settings-display", GalleryScreens.ShowSettings(1));
+        yield return Popup(suffix, "settings-access", GalleryScreens.ShowSettings(2));
+        yield return Popup(suffix, "settings-keys", GalleryScreens.ShowSettings(3));
+        yield return Popup(suffix, "rate", GalleryScreens.ShowRate());
+        bool collection = GalleryScreens.ShowCollection(0);
+        yield return Settle();
+        Note("collection-melee" + suffix, collection);
+        yield return null; // the picture is taken when this frame is drawn
+        yield return Popup(suffix, "collection-ranger", GalleryScreens.ShowCollection(1));
+        yield return Popup(suffix, "collection-last-page", GalleryScreens.ShowCollectionLastPage());
+        yield return Popup(suffix, "debug", GalleryScreens.ShowDebug());
+        yield return Popup(suffix, "alert", GalleryScreens.ShowAlert());
+        yield return Popup(suffix, "quit", GalleryScreens.ShowQuit());
+        yield return Popup(suffix, "no-internet", GalleryScreens.ShowNoInternet());
+        yield return Popup(suffix, "update", GalleryScreens.ShowUpdate());
+        yield return Popup(suffix, "loading-popup", GalleryScreens.ShowLoading());
+
+    }
+
+    private IEnumerator Popup(string suffix, string name, bool opened)
     {
         yield return Settle();
-        Note(name, opened);
+        Note(name + suffix, opened);
         yield return null; // the picture is taken when this frame is drawn
         GalleryScreens.HideAll();
         yield return null;

@@ -6,21 +6,26 @@ using Mergefront.Engine;
 namespace Mergefront.UI;
 
 /// <summary>
-/// The desktop's keys over the game screen. Esc closes the top popup through its close button (a popup without
-/// one, such as a result, stays) and, with no popup open, asks whether to quit;
-/// Space or Enter press FIGHT when a tap on it would; M mutes and unmutes (see <see cref="MuteKey"/>) with a cue on
-/// the screen; F1 opens
-/// and closes the testers' panel (only under the debugging switches). Nothing acts while something above the
-/// popups (a full-screen ad) covers the screen, and Space, Enter and M are text while a field is being typed in.
-/// Full screen and screenshots are the host's.
+/// The desktop's keys over the game screen. Esc (or the gamepad's B) closes the top popup through its close button
+/// (a popup without one, such as a result, stays) and, with no popup open, asks whether to quit, unless the focused
+/// board used it to put a held unit back; Space, the gamepad's Start, or Enter when it pressed no focused control,
+/// press FIGHT when a tap on it would; M mutes and unmutes (see <see cref="MuteKey"/>) with a cue on the screen; F1
+/// opens and closes the testers' panel (only under the debugging switches). Tab, the arrows and Enter move and
+/// press the focus (the engine's). Nothing acts while something above the popups (a full-screen ad) covers the
+/// screen, and Space, Enter and M are text while a field is being typed in. Full screen and screenshots are the host's.
 /// </summary>
 public sealed class KeyboardShortcuts : Behaviour
 {
     /// <summary>The keys as the settings popup lists them.</summary>
     public const string Legend =
-        "Esc  close / quit      Space, Enter  FIGHT\n" +
-        "M  mute      F11, Alt+Enter  full screen\n" +
-        "F12  screenshot      Mouse wheel  pages";
+        "Tab, arrows  move the focus\n" +
+        "Enter  press / pick up / drop\n" +
+        "Esc  back / close / quit\n" +
+        "Space  FIGHT      M  mute\n" +
+        "F11, Alt+Enter  full screen\n" +
+        "F12  screenshot\n" +
+        "Mouse wheel, PgUp, PgDn  pages\n" +
+        "Gamepad: D-pad, A, B, Start, LB, RB";
 
     /// <summary>Where the mute key says what is now on.</summary>
     public ScreenCue? cue;
@@ -32,10 +37,10 @@ public sealed class KeyboardShortcuts : Behaviour
     /// <inheritdoc/>
     protected override void Update()
     {
-        bool back = Input.GetKeyDown(KeyCode.Escape), mute = Input.GetKeyDown(KeyCode.M), panel = Input.GetKeyDown(KeyCode.F1);
-        // Alt+Enter is the host's full-screen key.
-        bool alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
-        bool fight = Input.GetKeyDown(KeyCode.Space) || !alt && (Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.KeypadEnter));
+        var nav = Input.Navigation;
+        bool back = nav.Cancel && !EventSystem.CancelTaken, mute = Input.GetKeyDown(KeyCode.M), panel = Input.GetKeyDown(KeyCode.F1);
+        // Alt+Enter is the host's full-screen key (the navigation leaves it out of its press).
+        bool fight = Input.GetKeyDown(KeyCode.Space) || Input.GetButtonDown(GamepadButton.Start) || nav.Submit && !EventSystem.SubmitTaken;
         if (!(back || mute || panel || fight)) return;
         // A full-screen ad over the popups has its own close button; keys must not work the screens under it.
         if (CoveredAbovePopups()) return;

@@ -106,7 +106,10 @@ public static class UIKit
         float width = panel.SizeDelta.X - 120f;
         var band = Placed("TitleBand", panel.Transform, TopCenter, new Vector2(0f, 0f), new Vector2(width, 130f));
         Shape(band, KitPalette.TitleBand, ImageShape.Rounded, 40f);
-        return Label(band.Transform, content, Center, Vector2.Zero, new Vector2(width - 40f, 120f), KitMetrics.TitleFont, bold: true, name: "Title");
+        // The words keep clear of the close button on the panel's corner on both sides, so a large text size
+        // shrinks a long title rather than running under the button.
+        float clear = panel.SizeDelta.X - 2f * (KitMetrics.CloseSize.X * 0.5f + 20f + 16f);
+        return Label(band.Transform, content, Center, Vector2.Zero, new Vector2(MathF.Min(width - 40f, clear), 120f), KitMetrics.TitleFont, bold: true, name: "Title");
     }
 
     /// <summary>A green button for the main action.</summary>

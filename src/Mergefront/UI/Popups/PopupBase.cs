@@ -73,7 +73,7 @@ public abstract class PopupBase : BaseController
         if (BtnClose) BtnClose!.OnClick.AddListener(HandleClickClose);
     }
 
-    /// <summary>Shows the popup and (re)starts the bounce of its panel, in real time so a paused game still bounces.</summary>
+    /// <summary>Shows the popup and (re)starts the bounce of its panel (none under reduced motion), in real time so a paused game still bounces.</summary>
     public virtual void Show()
     {
         GameObject.SetActive(true);
@@ -82,6 +82,8 @@ public abstract class PopupBase : BaseController
         var panel = MainObj!.Transform;
         panel.KillTweens();
         panel.LocalScale = Vector3.One;
+        // Reduced motion: the popup stands still as it opens.
+        if (Data.Motion.Reduced) return;
         panel.PunchScale(ShowPunch, ShowPunchDuration, vibrato: 5, elasticity: 1f).SetEase(Ease.OutBounce).SetUpdate(unscaled: true);
     }
 

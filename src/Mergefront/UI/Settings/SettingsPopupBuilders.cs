@@ -24,18 +24,51 @@ public static class SettingsPopupBuilders
         SettingsPopups.Register(owner, DebugPopupBuilder.Build(owner));
     }
 
-    /// <summary>The settings popup: a row per switch, the keys, the privacy-policy button and the close button.</summary>
+    /// <summary>
+    /// The settings popup: a title, a row of tabs over four pages — Sound (the music, sound and vibration switches
+    /// and the two volumes), Display (full screen, frame-rate cap, vertical sync), Access (reduced motion, the
+    /// colour-blind palette, text size) and Keys — then the privacy-policy button, the version and the close button.
+    /// </summary>
     public static PopupSetting BuildSetting(Transform owner)
     {
         var (root, panel) = PopupLayout.Dialog(owner, nameof(PopupSetting), new Vector2(880f, 1230f), "Settings");
-        SwitchRow(panel, "Music", ToggleSetting.SettingEnum.MUSIC, 250f);
-        SwitchRow(panel, "Sound", ToggleSetting.SettingEnum.SOUND, 410f);
-        SwitchRow(panel, "Vibration", ToggleSetting.SettingEnum.VIBRATION, 570f);
-        UIKit.Label(panel.Transform, "Keys", UIKit.TopCenter, new Vector2(0f, 700f), new Vector2(720f, 60f), KitMetrics.BodyFont, bold: true, name: "KeysTitle");
-        UIKit.Label(panel.Transform, KeyboardShortcuts.Legend, UIKit.TopCenter, new Vector2(0f, 830f), new Vector2(800f, 200f), 34f, name: "Keys");
+        string[] names = ["Sound", "Display", "Access", "Keys"];
+        var tabs = new Button[names.Length];
+        var pages = new GameObject[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            tabs[i] = TabButton(panel, names[i], i, names.Length);
+            pages[i] = UIKit.Stretched("Page" + names[i], panel.Transform).GameObject;
+        }
+
+        var sound = pages[0].Transform;
+        SwitchRow(sound, "Music", ToggleSetting.SettingEnum.MUSIC, RowTop(0));
+        SwitchRow(sound, "Sound", ToggleSetting.SettingEnum.SOUND, RowTop(1));
+        SwitchRow(sound, "Vibration", ToggleSetting.SettingEnum.VIBRATION, RowTop(2));
+        VolumeRow(sound, "Music volume", music: true, RowTop(3));
+        VolumeRow(sound, "Effects volume", music: false, RowTop(4));
+
+        var display = pages[1].Transform;
+        OptionRow(display, "Full screen", RowTop(0), static () => Platform.PlatformServices.Display.FullScreen, static on => Platform.PlatformServices.Display.FullScreen = on);
+        ChoiceRow(display, "Frame cap", RowTop(1), ["30", "60", "Max"], [(int)Platform.FrameCap.Fps30, (int)Platform.FrameCap.Fps60, (int)Platform.FrameCap.Unlimited],
+            static () => (int)Platform.PlatformServices.Display.FrameCap, static v => Platform.PlatformServices.Display.FrameCap = (Platform.FrameCap)v);
+        OptionRow(display, "VSync", RowTop(2), static () => Platform.PlatformServices.Display.VSync, static on => Platform.PlatformServices.Display.VSync = on);
+
+        var access = pages[2].Transform;
+        OptionRow(access, "Reduced motion", RowTop(0), static () => Options.ReducedMotion, static on => Options.ReducedMotion = on);
+        OptionRow(access, "Colour-blind", RowTop(1), static () => Options.ColorBlind, static on => Options.ColorBlind = on);
+        ChoiceRow(access, "Text size", RowTop(2), ["100%", "125%", "150%"], Data.OptionsData.TextSizes,
+            static () => Options.TextSize, static v => Options.TextSize = v);
+
+        var keys = pages[3].Transform;
+        UIKit.Label(keys, KeyboardShortcuts.Legend, UIKit.TopCenter, new Vector2(0f, 640f), new Vector2(780f, 700f), 38f, name: "Keys");
+
+        var tabbed = root.AddComponent<SettingsPages>();
+        tabbed.Tabs = tabs;
+        tabbed.Pages = pages;
         var policy = UIKit.SecondaryButton(panel.Transform, "Privacy Policy", UIKit.BottomCenter, PopupLayout.BottomButtonPosition, new Vector2(520f, 130f));
         UIKit.Label(panel.Transform, "Version " + Shell.CONST.VERSION_NAME, UIKit.BottomCenter, new Vector2(0f, -28f), new Vector2(600f, 44f), 30f, name: "Version");
-        var address = UIKit.Label(panel.Transform, "", UIKit.TopCenter, new Vector2(0f, 985f), new Vector2(800f, 56f), 30f, name: "PolicyAddress");
+        var address = UIKit.Label(panel.Transform, "", UIKit.TopCenter, new Vector2(0f, 1005f), new Vector2(800f, 50f), 30f, name: "PolicyAddress");
         address.GameObject.SetActive(false);
         var close = UIKit.CloseButton(panel);
         var popup = root.AddComponent<PopupSetting>();
@@ -43,32 +76,110 @@ public static class SettingsPopupBuilders
         popup.BtnRate = policy;
         popup.policyAddress = address;
         popup.BtnClose = close;
+        popup.pages = tabbed;
         return PopupLayout.Hidden(popup);
     }
 
-    /// <summary>A labelled switch across the panel at <paramref name="top"/>.</summary>
-    public static ToggleSetting SwitchRow(RectTransform panel, string label, ToggleSetting.SettingEnum type, float top)
-    {
-        var row = UIKit.Placed("Row" + label, panel.Transform, UIKit.TopCenter, new Vector2(0f, top), new Vector2(720f, 130f));
-        UIKit.Shape(row, KitPalette.CounterPill, ImageShape.Rounded, 40f);
-        UIKit.Label(row.Transform, label, new Vector2(0f, 0.5f), new Vector2(210f, 0f), new Vector2(360f, 110f),
-            KitMetrics.ButtonFont, bold: true, alignment: UIAlignment.MiddleLeft);
+    private static Data.OptionsData Options => Data.DataManager.Instance.OptionsData;
 
-        var track = UIKit.Placed("Toggle" + label, row.Transform, new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(230f, 100f));
+    // Rows of a page, under the tabs and above the policy's address.
+    private static float RowTop(int row) => 330f + row * 140f;
+
+    private static Button TabButton(RectTransform panel, string name, int index, int count)
+    {
+        const float width = 180f, gap = 10f;
+        float x = (index - (count - 1) * 0.5f) * (width + gap);
+        var rt = UIKit.Placed("Tab" + name, panel.Transform, UIKit.TopCenter, new Vector2(x, 195f), new Vector2(width, 96f));
+        UIKit.Shape(rt, Color.Clear, raycast: true);
+        UIKit.Shape(UIKit.Stretched("Face", rt.Transform), OptionChoice.Other, ImageShape.Rounded, 30f);
+        UIKit.Label(rt.Transform, name, UIKit.Center, Vector2.Zero, new Vector2(width - 16f, 80f), 40f, bold: true);
+        return rt.GameObject.AddComponent<Button>();
+    }
+
+    // A row's pill and its label on the left; returns the row.
+    private static RectTransform Row(Transform page, string label, float top)
+    {
+        var row = UIKit.Placed("Row" + label.Replace(" ", "", StringComparison.Ordinal), page, UIKit.TopCenter, new Vector2(0f, top), new Vector2(760f, 120f));
+        UIKit.Shape(row, KitPalette.CounterPill, ImageShape.Rounded, 40f);
+        UIKit.Label(row.Transform, label, new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(320f, 100f),
+            44f, bold: true, alignment: UIAlignment.MiddleLeft);
+        return row;
+    }
+
+    /// <summary>A labelled switch of one of the settings record's three at <paramref name="top"/>.</summary>
+    public static ToggleSetting SwitchRow(Transform page, string label, ToggleSetting.SettingEnum type, float top)
+    {
+        var (track, knob, state) = Switch(Row(page, label, top), "Toggle" + label);
+        var setting = track.AddComponent<ToggleSetting>();
+        setting.SettingType = type;
+        setting.knob = knob;
+        setting.stateLabel = state;
+        setting.knobTravel = 58f;
+        return setting;
+    }
+
+    private static OptionSwitch OptionRow(Transform page, string label, float top, Func<bool> read, Action<bool> write)
+    {
+        var (track, knob, state) = Switch(Row(page, label, top), "Toggle" + label.Replace(" ", "", StringComparison.Ordinal));
+        var option = track.AddComponent<OptionSwitch>();
+        option.Read = read;
+        option.Write = write;
+        option.knob = knob;
+        option.stateLabel = state;
+        return option;
+    }
+
+    // The switch's track with its background, word and knob, on the right of a row.
+    private static (GameObject Track, RectTransform Knob, Text State) Switch(RectTransform row, string name)
+    {
+        var track = UIKit.Placed(name, row.Transform, new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(230f, 100f));
         UIKit.Shape(track, SwitchTrack, ImageShape.Rounded, 50f, raycast: true);
         var background = UIKit.Stretched(ToggleSetting.BackgroundName, track.Transform);
         UIKit.Shape(background, KitPalette.PrimaryGreen, ImageShape.Rounded, 50f);
         var state = UIKit.Label(track.Transform, "ON", UIKit.Center, Vector2.Zero, new Vector2(110f, 90f), 40f, bold: true, name: "State");
         var knob = UIKit.Placed("Knob", track.Transform, UIKit.Center, new Vector2(58f, 0f), new Vector2(84f, 84f));
         UIKit.Shape(knob, Color.White, ImageShape.Circle);
-
         track.GameObject.AddComponent<Toggle>();
-        var setting = track.GameObject.AddComponent<ToggleSetting>();
-        setting.SettingType = type;
-        setting.knob = knob;
-        setting.stateLabel = state;
-        setting.knobTravel = 58f;
-        return setting;
+        return (track.GameObject, knob, state);
+    }
+
+    private static VolumeSlider VolumeRow(Transform page, string label, bool music, float top)
+    {
+        var row = Row(page, label, top);
+        var track = UIKit.Placed("Slider" + (music ? "Music" : "Effects"), row.Transform, new Vector2(1f, 0.5f), new Vector2(-250f, 0f), new Vector2(250f, 44f));
+        UIKit.Shape(track, SwitchTrack, ImageShape.Rounded, 22f, raycast: true);
+        var fill = UIKit.Shape(UIKit.Stretched("Fill", track.Transform), KitPalette.PrimaryGreen, ImageShape.Rounded, 22f);
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.Min = 0f;
+        slider.Max = 100f;
+        slider.WholeNumbers = true;
+        slider.Fill = fill;
+        var value = UIKit.Label(row.Transform, "100%", new Vector2(1f, 0.5f), new Vector2(-65f, 0f), new Vector2(120f, 90f), 36f, bold: true, name: "Value");
+        var volume = track.GameObject.AddComponent<VolumeSlider>();
+        volume.music = music;
+        volume.valueLabel = value;
+        return volume;
+    }
+
+    private static OptionChoice ChoiceRow(Transform page, string label, float top, string[] words, int[] values, Func<int> read, Action<int> write)
+    {
+        var row = Row(page, label, top);
+        var buttons = new Button[words.Length];
+        for (int i = 0; i < words.Length; i++)
+        {
+            float x = -60f - (words.Length - 1 - i) * 130f;
+            var rt = UIKit.Placed("Choice" + words[i].TrimEnd('%'), row.Transform, new Vector2(1f, 0.5f), new Vector2(x, 0f), new Vector2(120f, 90f));
+            UIKit.Shape(rt, Color.Clear, raycast: true);
+            UIKit.Shape(UIKit.Stretched("Face", rt.Transform), OptionChoice.Other, ImageShape.Rounded, 26f);
+            UIKit.Label(rt.Transform, words[i], UIKit.Center, Vector2.Zero, new Vector2(108f, 80f), 36f, bold: true);
+            buttons[i] = rt.GameObject.AddComponent<Button>();
+        }
+        var choice = row.GameObject.AddComponent<OptionChoice>();
+        choice.Buttons = buttons;
+        choice.Values = values;
+        choice.Read = read;
+        choice.Write = write;
+        return choice;
     }
 
     /// <summary>The rating prompt: a question, five stars, the rate button and the close button.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Services;
@@ -84,17 +83,7 @@ public sealed class ToggleSetting : BaseController
         MainController?.AnalyticController?.LogEvent(EventOf(SettingType), "value", featureOn ? 1 : 0);
     }
 
-    private void Repaint(bool flag)
-    {
-        // The background keeps its own tint; only its opacity follows the switch.
-        if (_background) _background!.Color = _background.Color.WithAlpha(flag ? 0f : 1f);
-        float knobX = flag ? -knobTravel : knobTravel;
-        if (knob) knob!.AnchoredPosition = new Vector2(knobX, knob.AnchoredPosition.Y);
-        if (!stateLabel) return;
-        stateLabel!.Content = flag ? "OFF" : "ON";
-        // The word sits on the free side of the track, away from the knob.
-        if (stateLabel.RectTransform is { } label) label.AnchoredPosition = new Vector2(-knobX * 0.75f, label.AnchoredPosition.Y);
-    }
+    private void Repaint(bool flag) => SwitchPaint.Show(_background, knob, stateLabel, knobTravel, featureOn: !flag);
 
     /// <summary>The analytics event reporting a change of <paramref name="type"/>.</summary>
     public static string EventOf(SettingEnum type) => type switch

@@ -121,8 +121,23 @@ public sealed class CollectionPopupSceneTests : SettingsPopupTestBase
         Assert.Equal(0, view.CurrentPage);
     }
 
-    [Fact]
-    public void Tapping_a_tab_shows_its_cards_and_hides_the_others()
+    // A tap, or the keys: Tab until the focus rests on the tab, then Enter.
+    private void Choose(TabButton tab, bool keys)
+    {
+        if (!keys)
+        {
+            Tap(tab);
+            return;
+        }
+        for (int i = 0; i < 30 && !(EventSystem.FocusVisible && ReferenceEquals(EventSystem.FocusedControl, tab)); i++) Host.PressKey(KeyCode.Tab);
+        Assert.Same(tab, EventSystem.FocusedControl);
+        Host.PressKey(KeyCode.Enter);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Choosing_a_tab_by_a_tap_or_the_keys_shows_its_cards_and_hides_the_others(bool keys)
     {
         Show(Collection);
         var group = Collection.GetComponentInChildren<TabGroup>()!;
@@ -132,7 +147,7 @@ public sealed class CollectionPopupSceneTests : SettingsPopupTestBase
         Assert.True(melee.tabContent!.ActiveSelf);
         Assert.False(ranger.tabContent!.ActiveSelf);
 
-        Tap(ranger);
+        Choose(ranger, keys);
 
         Assert.False(melee.tabContent.ActiveSelf);
         Assert.True(ranger.tabContent.ActiveSelf);
@@ -140,7 +155,7 @@ public sealed class CollectionPopupSceneTests : SettingsPopupTestBase
         Assert.Equal(group.tabSelected, ranger.background!.Color);
         Assert.Equal(group.tabIdle, melee.background!.Color);
 
-        Tap(melee);
+        Choose(melee, keys);
         Assert.True(melee.tabContent.ActiveSelf);
         Assert.False(ranger.tabContent.ActiveSelf);
     }

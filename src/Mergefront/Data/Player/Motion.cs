@@ -1,0 +1,14 @@
+namespace Mergefront.Data;
+
+/// <summary>
+/// The one place the game asks whether the player wants reduced motion: screen shake, hit-stop, confetti and
+/// camera moves read it here (the engine's own effects read the copy in <c>Application</c>).
+/// </summary>
+public static class Motion
+{
+    /// <summary>True while the player asked for reduced motion.</summary>
+    public static bool Reduced => DataManager.Instance.OptionsData.ReducedMotion;
+
+    /// <summary><paramref name="full"/>, or <paramref name="reduced"/> under reduced motion.</summary>
+    public static float Pick(float full, float reduced) => Reduced ? reduced : full;
+}
