@@ -20,14 +20,14 @@ public static class LevelHudBuilder
     // Offer holders flank the enemy half: the enemy rows are far from the camera and so narrow that the screen's
     // edges beside them stay clear, while the player's rows (nearer, wider, their units standing up into the gap)
     // reach almost to the edges. Interface over a cell would also swallow the press that starts a unit's drag.
-    // Size matches the offer button.
-    private const float OfferX = 72f;
+    // Size matches the offer button; its rim stays a finger's width clear of the screen's edge.
+    private const float OfferEdge = 30f;
+    private static readonly Vector2 OfferSize = Flow.OfferPopupBuilders.OfferButtonSize;
+    private static readonly float OfferX = OfferEdge + OfferSize.X / 2f;
     private const float OfferY = 560f;
-    private const float OfferWidth = 134f;
-    private static readonly Vector2 OfferSize = new(OfferWidth, 160f);
 
     /// <summary>Canvas width from each side edge that the offer buttons take beside the enemy half.</summary>
-    public const float OfferColumn = OfferX + OfferWidth / 2f;
+    public static readonly float OfferColumn = OfferEdge + OfferSize.X;
 
     /// <summary>The buttons a controller wires.</summary>
     public sealed record Hud(Canvas Canvas, Button Fight, Button BuyMelee, Text MeleePrice, Button BuyRanger, Text RangerPrice,
