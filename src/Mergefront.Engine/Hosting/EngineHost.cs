@@ -49,6 +49,8 @@ public class EngineHost
         var c = Context;
         c.MakeCurrent();
         c.Time.BeginFrame(realDt);
+        // Touches of this frame hit-test against canvases fitted to the current screen size.
+        Canvas.FitAllToScreen(c.App.ScreenWidth, c.App.ScreenHeight);
         c.Input.BeginFrame();
         c.UI.ProcessInput();
         c.MainThread.RunPending();

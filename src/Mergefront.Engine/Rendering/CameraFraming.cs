@@ -21,6 +21,21 @@ public static class CameraFraming
     /// </summary>
     public static bool Fit(Camera camera, ReadOnlySpan<FramingTarget> targets, float screenWidth, float screenHeight)
     {
+        if (!Solve(camera, targets, screenWidth, screenHeight, out var fieldOfView, out var lensShift)) return false;
+        camera.FieldOfView = fieldOfView;
+        camera.LensShift = lensShift;
+        return true;
+    }
+
+    /// <summary>
+    /// The field of view and lens shift <see cref="Fit"/> would set, leaving the camera as it is (a camera that eases
+    /// toward a framing asks where it should be). False when no target is in front or the rectangles share no point.
+    /// </summary>
+    public static bool Solve(Camera camera, ReadOnlySpan<FramingTarget> targets, float screenWidth, float screenHeight,
+        out float fieldOfView, out Vector2 lensShift)
+    {
+        fieldOfView = camera.FieldOfView;
+        lensShift = camera.LensShift;
         if (screenWidth <= 0f || screenHeight <= 0f || targets.Length == 0) return false;
         var view = camera.ViewMatrix;
         // Each point's direction from the camera: right and up over its distance in front.
@@ -47,8 +62,8 @@ public static class CameraFraming
             else hi = mid;
         }
         Feasible(targets, slopes, used, lo, out var centreX, out var centreY);
-        camera.FieldOfView = 2f * MathF.Atan(screenHeight / (2f * lo)) * MathUtil.Rad2Deg;
-        camera.LensShift = new Vector2(2f * centreX / screenWidth - 1f, 1f - 2f * centreY / screenHeight);
+        fieldOfView = 2f * MathF.Atan(screenHeight / (2f * lo)) * MathUtil.Rad2Deg;
+        lensShift = new Vector2(2f * centreX / screenWidth - 1f, 1f - 2f * centreY / screenHeight);
         return true;
     }
 

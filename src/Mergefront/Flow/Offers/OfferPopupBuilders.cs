@@ -92,7 +92,7 @@ public static class OfferPopupBuilders
         UIKit.Shape(rim, KitPalette.PanelRim, ImageShape.Rounded, 32f, raycast: true);
         UIKit.Shape(UIKit.Stretched("Body", card.Transform), KitPalette.AdPurple, ImageShape.Rounded, 28f, raycast: true);
         // The level is what the player compares with the board: a bubble half the badge across, read at a glance.
-        var badge = UnitBadge.Build(card.Transform, new Vector2(-6f, 62f), 96f, bubbleShare: 0.52f);
+        var badge = UnitBadge.Build(card.Transform, new Vector2(-6f, 62f), 96f, bubbleShare: 0.6f);
         badge.GetComponent<UnitBadge>()!.Apply(source.race, source.level);
         AdTag(card);
         var offer = card.GameObject.AddComponent<IAPOffer>();

@@ -6,7 +6,7 @@ using Mergefront.Shell;
 namespace Mergefront.UI;
 
 /// <summary>
-/// Base of every popup: a panel shown over the game and hidden again. Showing bounces <see cref="MainObj"/>;
+/// Base of every popup: a panel shown over the game and hidden again, kept within the window (<see cref="ScaleToFit"/>). Showing bounces <see cref="MainObj"/>;
 /// the close button may ask for an interstitial, runs <see cref="CloseCallback"/> and hides the popup;
 /// <see cref="HideCallback"/> runs after every <see cref="Hide"/>.
 /// </summary>
@@ -76,6 +76,8 @@ public abstract class PopupBase : BaseController
     /// <summary>Shows the popup and (re)starts the bounce of its panel, in real time so a paused game still bounces.</summary>
     public virtual void Show()
     {
+        // Designed for a portrait canvas: on a low one the popup shrinks to stay whole, clear of the banner strip.
+        if (GetComponent<ScaleToFit>() is null) GameObject.AddComponent<ScaleToFit>().BottomMargin = GameScreenBuilder.BannerStripStartHeight + 5f;
         GameObject.SetActive(true);
         if (!MainObj) return;
         var panel = MainObj!.Transform;

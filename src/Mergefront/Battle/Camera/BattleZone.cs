@@ -1,0 +1,55 @@
+using System.Numerics;
+using Mergefront.Engine;
+
+namespace Mergefront.Battle;
+
+/// <summary>
+/// Where the battlefield may show on the canvas of any window shape, between the interface at its edges: under the
+/// top bar and the section strip, over the button row and the banner strip. A portrait canvas keeps its button row
+/// across the bottom; a wide one (landscape) moves the buttons into columns at its sides, so the battlefield takes
+/// the width between them and reaches down to the banner strip. The level's interface and the cameras read the
+/// same rule here.
+/// </summary>
+public static class BattleZone
+{
+    /// <summary>Top of the zone: the section strip ends here.</summary>
+    public const float Top = 330f;
+    /// <summary>Canvas units from the bottom edge to the zone's bottom on a portrait canvas: the button row and the banner strip.</summary>
+    public const float PortraitBottomBand = 420f;
+    /// <summary>Canvas units from the bottom edge kept for the banner strip on a wide canvas.</summary>
+    public const float BannerBand = 175f;
+    /// <summary>Width of each side column holding the buttons on a wide canvas.</summary>
+    public const float SideColumn = 400f;
+    /// <summary>Canvas units kept free between the battlefield and the canvas' side edges on a portrait canvas.</summary>
+    public const float SideMargin = 14f;
+    /// <summary>Width over height from which a canvas is laid out wide.</summary>
+    public const float WideAspect = 1.25f;
+
+    /// <summary>True when a canvas of <paramref name="size"/> puts its buttons in side columns.</summary>
+    public static bool IsWide(Vector2 size) => size.X >= WideAspect * size.Y;
+
+    /// <summary>The battlefield's zone on a canvas of <paramref name="size"/>, in canvas units.</summary>
+    public static Rect Of(Vector2 size)
+    {
+        float side = IsWide(size) ? SideColumn : SideMargin;
+        float bottom = size.Y - (IsWide(size) ? BannerBand : PortraitBottomBand);
+        return Rect.FromMinMax(new Vector2(side, Top), new Vector2(size.X - side, MathF.Max(Top + 1f, bottom)));
+    }
+
+    /// <summary>The zone narrowed to keep <paramref name="column"/> canvas units free at each side edge (the offer buttons).</summary>
+    public static Rect Clear(Rect zone, Vector2 size, float column)
+    {
+        float left = MathF.Max(zone.X, column), right = MathF.Min(zone.XMax, size.X - column);
+        return Rect.FromMinMax(new Vector2(left, zone.Y), new Vector2(MathF.Max(left + 1f, right), zone.YMax));
+    }
+
+    /// <summary>A canvas rectangle on a screen of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public static Rect OnScreen(Rect canvas, float width, float height)
+    {
+        var (scale, offset) = CanvasScaler.Fit(width, height);
+        return new Rect(offset.X + canvas.X * scale, offset.Y + canvas.Y * scale, canvas.Width * scale, canvas.Height * scale);
+    }
+
+    /// <summary>The zone of a <paramref name="width"/> × <paramref name="height"/> screen, in canvas units.</summary>
+    public static Rect OfScreen(float width, float height) => Of(CanvasScaler.SizeOf(width, height));
+}
