@@ -24,6 +24,12 @@ public static class BattleZone
     public const float SideMargin = 14f;
     /// <summary>Width over height from which a canvas is laid out wide.</summary>
     public const float WideAspect = 1.25f;
+    /// <summary>Canvas units under <see cref="Top"/> the strength bars take while fighting.</summary>
+    public const float StrengthBand = 110f;
+    /// <summary>Canvas units a unit's header is drawn above the point it hangs from.</summary>
+    public const float HeaderClearance = 60f;
+    /// <summary>Half a unit's header's width in canvas units, so an outer unit's header stays whole.</summary>
+    public const float HeaderHalfWidth = 60f;
 
     /// <summary>True when a canvas of <paramref name="size"/> puts its buttons in side columns.</summary>
     public static bool IsWide(Vector2 size) => size.X >= WideAspect * size.Y;
@@ -35,6 +41,17 @@ public static class BattleZone
         float bottom = size.Y - (IsWide(size) ? BannerBand : PortraitBottomBand);
         return Rect.FromMinMax(new Vector2(side, Top), new Vector2(size.X - side, MathF.Max(Top + 1f, bottom)));
     }
+
+    /// <summary>
+    /// The zone while fighting, on a canvas of <paramref name="size"/>: the buttons are put away, so it reaches from
+    /// side to side and down to the banner strip, under the strength bars.
+    /// </summary>
+    public static Rect Fight(Vector2 size) =>
+        Rect.FromMinMax(new Vector2(SideMargin, Top + StrengthBand), new Vector2(size.X - SideMargin, MathF.Max(Top + StrengthBand + 1f, size.Y - BannerBand)));
+
+    /// <summary>Where a header's anchor may show in <paramref name="zone"/>: its whole width and its height inside the zone.</summary>
+    public static Rect HeadRoom(Rect zone) =>
+        Rect.FromMinMax(zone.Min + new Vector2(HeaderHalfWidth, HeaderClearance), zone.Max - new Vector2(HeaderHalfWidth, 0f));
 
     /// <summary>The zone narrowed to keep <paramref name="column"/> canvas units free at each side edge (the offer buttons).</summary>
     public static Rect Clear(Rect zone, Vector2 size, float column)

@@ -9,15 +9,10 @@ namespace Mergefront.Content;
 /// standing there show inside the battlefield's zone of the canvas (<see cref="BattleZone"/>: under the section
 /// strip, over the button row or between the button columns of a wide window), the enemy half clear of the offer
 /// buttons at the sides. Refitted whenever the window changes shape or the camera turns (the debug panel's views);
-/// a shake only moves it and keeps the fit. During a fight the fight camera takes over from this board view.
+/// a shake only moves it and keeps the fit. During a fight the fight camera (<see cref="FightCamera"/>) takes over from this board view.
 /// </summary>
 public sealed class BattlefieldFraming : Behaviour
 {
-    /// <summary>Canvas units a unit's header is drawn above the point it hangs from.</summary>
-    public const float HeaderClearance = 60f;
-    /// <summary>Half a unit's header's width in canvas units, so an outer unit's header stays whole.</summary>
-    public const float HeaderHalfWidth = 60f;
-
     /// <summary>Height of the enemies' headers over the ground (higher in a boss level).</summary>
     public float enemyHeadroom = BattlefieldLayout.UnitHeadroom;
     /// <summary>Canvas units at each side of the enemy half left to the offer buttons.</summary>
@@ -28,19 +23,19 @@ public sealed class BattlefieldFraming : Behaviour
     private readonly List<(Vector3 World, Area Area)> _points = new(128);
     private FramingTarget[] _targets = Array.Empty<FramingTarget>();
     private Camera? _camera;
+    private FightCamera? _fight;
     private int _width, _height;
     private Quaternion _rotation;
 
-    /// <summary>The field of view and lens shift of the board view on the current window.</summary>
-    public (float FieldOfView, Vector2 LensShift) BoardView { get; private set; }
+    /// <summary>The lens of the board view on the current window.</summary>
+    public CameraLens BoardView { get; private set; }
 
-    /// <summary>False while another behaviour (the fight camera) frames the camera: the board view is still kept up to date.</summary>
-    public bool Applies { get; set; } = true;
 
     /// <inheritdoc/>
     protected override void Start()
     {
         _camera = GetComponent<Camera>();
+        _fight = GetComponent<FightCamera>();
         Refit();
     }
 
@@ -66,15 +61,15 @@ public sealed class BattlefieldFraming : Behaviour
         var enemy = BattleZone.Clear(board, size, offerColumn + BattleZone.SideMargin);
         Span<Rect> areas = stackalloc Rect[4];
         areas[(int)Area.Board] = BattleZone.OnScreen(board, _width, _height);
-        areas[(int)Area.BoardHeads] = BattleZone.OnScreen(HeadRoom(board), _width, _height);
+        areas[(int)Area.BoardHeads] = BattleZone.OnScreen(BattleZone.HeadRoom(board), _width, _height);
         areas[(int)Area.Enemy] = BattleZone.OnScreen(enemy, _width, _height);
-        areas[(int)Area.EnemyHeads] = BattleZone.OnScreen(HeadRoom(enemy), _width, _height);
+        areas[(int)Area.EnemyHeads] = BattleZone.OnScreen(BattleZone.HeadRoom(enemy), _width, _height);
         for (int i = 0; i < points.Count; i++) _targets[i] = new FramingTarget(points[i].World, areas[(int)points[i].Area]);
-        if (!CameraFraming.Solve(_camera, _targets, _width, _height, out var fov, out var shift)) return;
-        BoardView = (fov, shift);
-        if (!Applies) return;
-        _camera.FieldOfView = fov;
-        _camera.LensShift = shift;
+        if (!CameraFraming.Solve(_camera, _targets, _width, _height, float.PositiveInfinity, out var lens)) return;
+        BoardView = lens;
+        // While the fight camera frames the fight it only learns where to come back to.
+        if (_fight is not null) _fight.RestView = lens;
+        if (_fight is null || !_fight.IsFraming) lens.ApplyTo(_camera, _width, _height);
     }
 
     private void BuildPoints()
@@ -86,10 +81,6 @@ public sealed class BattlefieldFraming : Behaviour
             Around(BattlefieldLayout.EnemyAnchor(i), enemyHeadroom, Area.Enemy, Area.EnemyHeads);
         }
     }
-
-    /// <summary>Where a header's anchor may show in <paramref name="zone"/>: its whole width and its height inside the zone.</summary>
-    public static Rect HeadRoom(Rect zone) =>
-        Rect.FromMinMax(zone.Min + new Vector2(HeaderHalfWidth, HeaderClearance), zone.Max - new Vector2(HeaderHalfWidth, 0f));
 
     // The four ground corners of the spot, and the anchor of the header of the tallest unit standing there.
     private void Around(Vector3 spot, float headroom, Area ground, Area heads)

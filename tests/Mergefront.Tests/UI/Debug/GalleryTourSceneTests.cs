@@ -42,7 +42,7 @@ public sealed class GalleryTourSceneTests : BootChainTestBase
         for (int frame = 0; frame < 60 * 60 * 5 && !EngineContext.Current.App.QuitRequested; frame++) Host.Step();
 
         Assert.True(EngineContext.Current.App.QuitRequested, "the tour did not finish");
-        string[] late = ["level-late", "fight-full-board", "victory-over-battlefield", "level-desert", "level-snow", "level-volcano", "victory", "victory-free-spin-guide", "defeat"];
+        string[] late = ["level-late", "fight-early", "fight-full-board", "fight-late", "victory-over-battlefield", "level-desert", "level-snow", "level-volcano", "victory", "victory-free-spin-guide", "defeat"];
         Assert.All(late, name => Assert.Contains(name, pictures.Names));
         Assert.All(late, name => Assert.DoesNotContain(name, tour.Missing));
         Assert.Equal(before, SaveText());
