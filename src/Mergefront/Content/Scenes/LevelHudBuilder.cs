@@ -31,7 +31,7 @@ public static class LevelHudBuilder
 
     /// <summary>The buttons a controller wires.</summary>
     public sealed record Hud(Canvas Canvas, Button Fight, Button BuyMelee, Text MeleePrice, Button BuyRanger, Text RangerPrice,
-        Button MeleeAd, Button RangerAd, GameObject MeleeOffer, GameObject RangerOffer);
+        Button MeleeAd, Button RangerAd, GameObject MeleeOffer, GameObject RangerOffer, FightStrengthBars Strength);
 
     /// <summary>Makes the canvas with the fight button and, when <paramref name="withShop"/>, the purchase row.</summary>
     public static Hud Build(bool withShop)
@@ -58,6 +58,7 @@ public static class LevelHudBuilder
         layout.rangerOffer = rangerOffer.GetComponent<RectTransform>();
         layout.offerFromEdge = OfferX;
         layout.Apply();
+        var strength = FightStrengthBarsBuilder.Build(root);
         if (!withShop)
         {
             buyMelee.GameObject.SetActive(false);
@@ -65,7 +66,7 @@ public static class LevelHudBuilder
             meleeOffer.SetActive(false);
             rangerOffer.SetActive(false);
         }
-        return new Hud(canvas, fight, buyMelee, meleePrice, buyRanger, rangerPrice, meleeAd, rangerAd, meleeOffer, rangerOffer);
+        return new Hud(canvas, fight, buyMelee, meleePrice, buyRanger, rangerPrice, meleeAd, rangerAd, meleeOffer, rangerOffer, strength);
     }
 
     // The price tag is a child of its button, so it goes with it when an ad button takes the button's place.

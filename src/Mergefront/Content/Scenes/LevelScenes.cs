@@ -95,6 +95,7 @@ public static class LevelScenes
         controller.EnemyHealthBarManager = common.EnemyBars;
         controller.fightButton = common.Hud.Fight;
         common.FightCamera.match = controller;
+        common.Hud.Strength.match = controller;
         controller.Hooks = BattleSlots.Current.LevelHooks;
     }
 
