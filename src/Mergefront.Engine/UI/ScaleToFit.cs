@@ -12,6 +12,9 @@ public sealed class ScaleToFit : Behaviour
     /// <summary>Canvas units kept free between the children and the canvas' edges.</summary>
     public float Margin { get; set; } = 24f;
 
+    /// <summary>Canvas units kept free under the canvas' top edge (for what reaches past a child's box there), at least <see cref="Margin"/>.</summary>
+    public float TopMargin { get; set; }
+
     /// <summary>Canvas units kept free above the canvas' bottom edge (a strip drawn over it there), at least <see cref="Margin"/>.</summary>
     public float BottomMargin { get; set; }
 
@@ -46,7 +49,7 @@ public sealed class ScaleToFit : Behaviour
         float scale = 1f;
         scale = Limit(scale, left, pivot.X - Margin);
         scale = Limit(scale, right, size.X - pivot.X - Margin);
-        scale = Limit(scale, up, pivot.Y - Margin);
+        scale = Limit(scale, up, pivot.Y - MathF.Max(Margin, TopMargin));
         scale = Limit(scale, down, size.Y - pivot.Y - MathF.Max(Margin, BottomMargin));
         var current = Transform.LocalScale;
         if (current.X != scale || current.Y != scale) Transform.LocalScale = new Vector3(scale, scale, current.Z);

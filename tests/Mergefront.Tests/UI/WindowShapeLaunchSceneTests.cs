@@ -121,9 +121,23 @@ public sealed class WindowShapeLaunchSceneTests : PlayerLaunchTestBase
             foreach (var popup in popups)
             {
                 if (!popup.GameObject.ActiveInHierarchy || popup.MainObj is null) continue;
-                var panel = popup.MainObj.GetComponent<RectTransform>()!.ScreenRect;
-                if (!Within(Window, panel, margin: 2f) || panel.YMax > BannerTop() + 0.5f) problems.Add($"{name}: {popup.Name} at {panel.X:0},{panel.Y:0} to {panel.XMax:0},{panel.YMax:0}");
+                // The panel and all it holds, the title band over its top edge and the close button included.
+                var graphics = new List<Graphic>();
+                popup.MainObj.GetComponentsInChildren(graphics);
+                foreach (var g in graphics)
+                {
+                    // Pages of a paged view beside the shown one are clipped away, not drawn.
+                    if (!g.GameObject.ActiveInHierarchy || g.GetComponentInParent<ScrollView>() is not null) continue;
+                    var box = g.GetComponent<RectTransform>()!.ScreenRect;
+                    if (!Within(Window, box, margin: 1f) || box.YMax > BannerTop() + 0.5f)
+                    {
+                        problems.Add($"{name}: {popup.Name}'s {g.Name} at {box.X:0},{box.Y:0} to {box.XMax:0},{box.YMax:0}");
+                        break;
+                    }
+                }
             }
+            // A window the canvas was designed for keeps every popup at its own size.
+            if (width * 16 == height * 9 && popups.Any(p => p.GameObject.ActiveInHierarchy && p.Transform.LocalScale.X < 1f)) problems.Add($"{name} shrank at 9:16");
             GalleryScreens.HideAll();
             Host.Step();
         }

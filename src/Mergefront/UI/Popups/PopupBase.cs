@@ -16,6 +16,8 @@ public abstract class PopupBase : BaseController
     public static readonly Vector3 ShowPunch = new(0.1f, 0.1f, 1f);
     /// <summary>Length of the show bounce in seconds.</summary>
     public const float ShowPunchDuration = 0.3f;
+    /// <summary>Canvas units kept over a popup's panel when it must shrink to fit: its title band reaches above it.</summary>
+    public const float FitTopMargin = 80f;
 
     /// <summary>The close button; a popup without one has no close handling.</summary>
     public Button? BtnClose;
@@ -76,8 +78,14 @@ public abstract class PopupBase : BaseController
     /// <summary>Shows the popup and (re)starts the bounce of its panel, in real time so a paused game still bounces.</summary>
     public virtual void Show()
     {
-        // Designed for a portrait canvas: on a low one the popup shrinks to stay whole, clear of the banner strip.
-        if (GetComponent<ScaleToFit>() is null) GameObject.AddComponent<ScaleToFit>().BottomMargin = GameScreenBuilder.BannerStripStartHeight + 5f;
+        // Designed for a portrait canvas: on a low one the popup shrinks to stay whole, clear of the banner strip. The
+        // margins leave room for what reaches past the panel's box: the title band over its top edge, its rim.
+        if (GetComponent<ScaleToFit>() is null)
+        {
+            var fit = GameObject.AddComponent<ScaleToFit>();
+            fit.TopMargin = FitTopMargin;
+            fit.BottomMargin = GameScreenBuilder.BannerStripStartHeight + 20f;
+        }
         GameObject.SetActive(true);
         if (!MainObj) return;
         var panel = MainObj!.Transform;

@@ -20,7 +20,8 @@ public static class CollectionPopupBuilder
         var root = UIKit.Stretched(nameof(PopupCollection), owner);
         UIKit.Backdrop(root.Transform);
         // Clear of the banner strip at the bottom (y 1750), which the banner ad covers.
-        var panel = UIKit.Panel(root.Transform, new Vector2(1020f, 1580f), new Vector2(0f, -80f), name: "MainObj");
+        // Narrow enough that the close button on its corner stays inside a 1080-unit-wide canvas.
+        var panel = UIKit.Panel(root.Transform, new Vector2(980f, 1580f), new Vector2(0f, -80f), name: "MainObj");
         UIKit.Title(panel, "Collection");
 
         var group = UIKit.Placed("Tabs", panel.Transform, UIKit.TopCenter, new Vector2(0f, 215f), new Vector2(900f, 120f)).GameObject.AddComponent<TabGroup>();
