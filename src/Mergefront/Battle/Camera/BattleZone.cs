@@ -24,8 +24,14 @@ public static class BattleZone
     public const float SideMargin = 14f;
     /// <summary>Width over height from which a canvas is laid out wide.</summary>
     public const float WideAspect = 1.25f;
-    /// <summary>Canvas units under <see cref="Top"/> the strength bars take while fighting.</summary>
+    /// <summary>Canvas units under <see cref="Top"/> the strength bars take while fighting, unless they fit beside the section strip.</summary>
     public const float StrengthBand = 110f;
+    /// <summary>Width of the section strip, centred under the top bar.</summary>
+    public const float SectionStripWidth = 1000f;
+    /// <summary>Width of one side's strength bar with its count badge.</summary>
+    public const float StrengthSideWidth = 440f;
+    /// <summary>Canvas units between the section strip and a strength bar beside it.</summary>
+    public const float StrengthBesideGap = 16f;
     /// <summary>Canvas units a unit's header is drawn above the point it hangs from.</summary>
     public const float HeaderClearance = 60f;
     /// <summary>Half a unit's header's width in canvas units, so an outer unit's header stays whole.</summary>
@@ -43,11 +49,22 @@ public static class BattleZone
     }
 
     /// <summary>
-    /// The zone while fighting, on a canvas of <paramref name="size"/>: the buttons are put away, so it reaches from
-    /// side to side and down to the banner strip, under the strength bars.
+    /// True when a canvas of <paramref name="size"/> is wide enough for the strength bars to stand beside the section
+    /// strip, the player's left of it and the enemy's right of it, leaving the band under the strip to the fight.
     /// </summary>
-    public static Rect Fight(Vector2 size) =>
-        Rect.FromMinMax(new Vector2(SideMargin, Top + StrengthBand), new Vector2(size.X - SideMargin, MathF.Max(Top + StrengthBand + 1f, size.Y - BannerBand)));
+    public static bool StrengthBesideStrip(Vector2 size) =>
+        size.X >= SectionStripWidth + 2f * (StrengthBesideGap + StrengthSideWidth + SideMargin);
+
+    /// <summary>
+    /// The zone while fighting, on a canvas of <paramref name="size"/>: the buttons are put away, so it reaches from
+    /// side to side and down to the banner strip, under the strength bars (or the section strip when they stand
+    /// beside it).
+    /// </summary>
+    public static Rect Fight(Vector2 size)
+    {
+        float top = StrengthBesideStrip(size) ? Top : Top + StrengthBand;
+        return Rect.FromMinMax(new Vector2(SideMargin, top), new Vector2(size.X - SideMargin, MathF.Max(top + 1f, size.Y - BannerBand)));
+    }
 
     /// <summary>Where a header's anchor may show in <paramref name="zone"/>: its whole width and its height inside the zone.</summary>
     public static Rect HeadRoom(Rect zone) =>

@@ -42,7 +42,7 @@ public sealed class FightCamera : Behaviour
     private float _clock;
     private bool _resting;
     private int _width, _height;
-    private FramingTarget[] _targets = new FramingTarget[96];
+    private FramingTarget[] _targets = new FramingTarget[128];
 
     /// <summary>The board view on the current window: where the camera starts from and comes back to (set by the board's framing).</summary>
     public CameraLens RestView { get; set; }
@@ -159,7 +159,8 @@ public sealed class FightCamera : Behaviour
         return true;
     }
 
-    // Each living unit: its body's two sides on the ground and the point its header hangs from.
+    // Each living unit: its body's two sides and its front on the ground (the front, nearest the camera, is lowest on
+    // the screen) and the point its header hangs from.
     private int CollectTargets()
     {
         var size = CanvasScaler.SizeOf(_width, _height);
@@ -180,10 +181,11 @@ public sealed class FightCamera : Behaviour
         {
             var unit = team[i];
             if (!unit || !unit.IsAlive()) continue;
-            if (n + 3 > _targets.Length) Array.Resize(ref _targets, _targets.Length * 2);
+            if (n + 4 > _targets.Length) Array.Resize(ref _targets, _targets.Length * 2);
             var p = unit.Transform.Position;
             _targets[n++] = new FramingTarget(p + new Vector3(-bodyHalfWidth, 0f, 0f), ground);
             _targets[n++] = new FramingTarget(p + new Vector3(bodyHalfWidth, 0f, 0f), ground);
+            _targets[n++] = new FramingTarget(p + new Vector3(0f, 0f, -bodyHalfWidth), ground);
             var head = unit.Healthbar is { } bar ? bar.WorldPosition : p + new Vector3(0f, 2f, 0f);
             _targets[n++] = new FramingTarget(head, heads);
         }

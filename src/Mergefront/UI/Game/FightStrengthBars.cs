@@ -10,7 +10,8 @@ namespace Mergefront.UI;
 /// left of the middle and the enemy's red to the right, each as long as the side's living health (the sum over its
 /// living units) against the stronger side's health at the start, with the count of living units at its outer end.
 /// A pale trail behind each bar drains after a hit, so the blow is seen. Shown from the fight's start until a
-/// moment after its result.
+/// moment after its result: in the band under the section strip, or on a wide canvas beside the strip, the player's
+/// left of it and the enemy's right of it, so the whole height under the strip is the fight's.
 /// </summary>
 public sealed class FightStrengthBars : Behaviour
 {
@@ -21,7 +22,9 @@ public sealed class FightStrengthBars : Behaviour
     public MatchControllerBase? match;
     /// <summary>What shows and hides with the fight (a child, so this behaviour keeps running).</summary>
     public GameObject? body;
-    /// <summary>The fills and the pale trails behind them, each anchored at the middle of the strip.</summary>
+    /// <summary>Each side's group: its bar and its count.</summary>
+    public RectTransform? playerSide, enemySide;
+    /// <summary>The fills and the pale trails behind them, each anchored at the inner end of its side.</summary>
     public RectTransform? playerFill, enemyFill, playerTrail, enemyTrail;
     /// <summary>Living units of each side.</summary>
     public Text? playerCount, enemyCount;
@@ -38,6 +41,7 @@ public sealed class FightStrengthBars : Behaviour
     private int _shownPlayers = -1, _shownEnemies = -1;
     private bool _fighting;
     private float _sinceEnd = -1f;
+    private Vector2 _laidOutFor;
 
     /// <summary>The player's side's share of the bar's length now, 0 to 1 (the enemy's in <see cref="EnemyShare"/>).</summary>
     public float PlayerShare => _player;
@@ -45,7 +49,31 @@ public sealed class FightStrengthBars : Behaviour
     public float EnemyShare => _enemy;
 
     /// <inheritdoc/>
-    protected override void Start() => Show(false);
+    protected override void Start()
+    {
+        Show(false);
+        Place();
+    }
+
+    /// <inheritdoc/>
+    protected override void LateUpdate()
+    {
+        var canvas = GetComponent<RectTransform>()?.Canvas;
+        if (canvas is not null && canvas.Size != _laidOutFor) Place();
+    }
+
+    // Under the section strip, the two sides meeting in the middle; or beside the strip on a canvas wide enough.
+    private void Place()
+    {
+        var size = GetComponent<RectTransform>()?.Canvas?.Size ?? Canvas.DefaultReferenceResolution;
+        _laidOutFor = size;
+        float half = BattleZone.StrengthSideWidth * 0.5f;
+        bool beside = BattleZone.StrengthBesideStrip(size);
+        float x = beside ? BattleZone.SectionStripWidth * 0.5f + BattleZone.StrengthBesideGap + half : half + 6f;
+        float y = beside ? LevelProgressStrip.Top + LevelProgressStrip.Height * 0.5f : BattleZone.Top + BattleZone.StrengthBand * 0.5f;
+        if (playerSide is not null) playerSide.AnchoredPosition = new Vector2(-x, y);
+        if (enemySide is not null) enemySide.AnchoredPosition = new Vector2(x, y);
+    }
 
     /// <inheritdoc/>
     protected override void Update()

@@ -64,6 +64,8 @@ public sealed class FightCameraLaunchSceneTests : PlayerLaunchTestBase
         {
             if (!unit.IsAlive()) continue;
             yield return (unit.Name + " feet", unit.Transform.Position);
+            // The front of its body, nearest the camera: the lowest point of it on the screen.
+            yield return (unit.Name + " front", unit.Transform.Position - new Vector3(0f, 0f, 0.45f));
             if (unit.Healthbar is { } bar) yield return (unit.Name + " header", bar.WorldPosition);
         }
     }
