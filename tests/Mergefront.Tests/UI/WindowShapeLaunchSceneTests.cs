@@ -24,13 +24,14 @@ public sealed class WindowShapeLaunchSceneTests : PlayerLaunchTestBase
     private const float ReadablePixels = 13f;
 
     // Level 11: the first level with offer tiles beside the enemy half.
-    private void LaunchAt(int width, int height)
+    private void LaunchAt(int width, int height, float insetTop = 0f, float insetBottom = 0f)
     {
         SavedBefore(data => Returning(data, 10, (2, 0, Race.Melee), (4, 0, Race.Ranger)));
         LaunchToLevel(configure: () =>
         {
             Host.Context.App.ScreenWidth = width;
             Host.Context.App.ScreenHeight = height;
+            if (insetTop > 0f || insetBottom > 0f) Host.Context.App.SafeArea = (0f, insetTop, width, height - insetTop - insetBottom);
         });
         Host.RunFor(1.5f);
     }
@@ -44,20 +45,35 @@ public sealed class WindowShapeLaunchSceneTests : PlayerLaunchTestBase
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
-    private static float BannerTop() => Screen.Height - BattleZone.BannerBand * CanvasScaler.Fit(Screen.Width, Screen.Height).Scale;
+    // The banner strip rises from the safe area's bottom edge.
+    private static float BannerTop()
+    {
+        var (_, y, _, h) = Screen.SafeArea;
+        return y + h - BattleZone.BannerBand * CanvasScaler.Fit(Screen.Width, Screen.Height).Scale;
+    }
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void The_interface_fills_the_window_and_keeps_its_buttons_and_tiles_inside_and_apart(int width, int height)
+    public void The_interface_fills_the_window_and_keeps_its_buttons_and_tiles_inside_and_apart(int width, int height) =>
+        InterfaceFillsTheWindow(width, height, 0f, 0f);
+
+    [Theory]
+    [InlineData(470, 1018, 44f, 34f)]  // a phone's notch and home bar
+    [InlineData(960, 540, 0f, 21f)]    // a landscape phone's home bar
+    public void On_a_screen_with_unsafe_bands_the_interface_keeps_out_of_them(int width, int height, float insetTop, float insetBottom) =>
+        InterfaceFillsTheWindow(width, height, insetTop, insetBottom);
+
+    private void InterfaceFillsTheWindow(int width, int height, float insetTop, float insetBottom)
     {
-        LaunchAt(width, height);
+        LaunchAt(width, height, insetTop, insetBottom);
         var screen = UIGameController.OfHub!;
         var level = Match.Level!;
         var problems = new List<string>();
 
-        // No band above the top bar: the gem counter sits near the window's top edge.
+        // No band above the top bar: the gem counter sits near the safe area's top edge, under it.
         var gem = Drawn(screen.GemBox!.GameObject);
-        if (gem.Y > 0.06f * height) problems.Add($"gem counter starts {gem.Y:0} px down");
+        if (gem.Y > insetTop + 0.06f * height || gem.Y < insetTop) problems.Add($"gem counter starts {gem.Y:0} px down");
+        var safe = new Rect(0f, insetTop, width, height - insetTop - insetBottom);
         var title = screen.LevelTitle!;
         float titlePixels = title.FontSize * CanvasScaler.Fit(width, height).Scale;
         if (titlePixels < 2f * ReadablePixels) problems.Add($"title letters {titlePixels:0.0} px");
@@ -72,7 +88,7 @@ public sealed class WindowShapeLaunchSceneTests : PlayerLaunchTestBase
         };
         foreach (var (name, box) in buttons)
         {
-            if (!Within(Window, box, margin: 6f)) problems.Add($"{name} at {box.X:0},{box.Y:0} to {box.XMax:0},{box.YMax:0} leaves the window");
+            if (!Within(safe, box, margin: 6f)) problems.Add($"{name} at {box.X:0},{box.Y:0} to {box.XMax:0},{box.YMax:0} leaves the safe area");
             if (box.YMax > BannerTop() + 0.5f) problems.Add($"{name} reaches into the banner strip");
             foreach (var (other, otherBox) in buttons)
                 if (string.CompareOrdinal(name, other) < 0 && Overlap(box, otherBox)) problems.Add($"{name} overlaps {other}");

@@ -40,12 +40,28 @@ public static class BattleZone
     /// <summary>True when a canvas of <paramref name="size"/> puts its buttons in side columns.</summary>
     public static bool IsWide(Vector2 size) => size.X >= WideAspect * size.Y;
 
+    /// <summary>
+    /// Canvas units of the screen's unsafe bands (a notch above, a home bar below) on a canvas of
+    /// <paramref name="size"/> covering the current screen: the interface at the top edge sits under the top one, the
+    /// banner strip over the bottom one.
+    /// </summary>
+    public static (float Top, float Bottom) SafeInsets(Vector2 size)
+    {
+        var (_, y, _, h) = Screen.SafeArea;
+        float height = Screen.Height;
+        if (height <= 0f) return (0f, 0f);
+        float units = size.Y / height;
+        return (MathF.Max(0f, y) * units, MathF.Max(0f, height - (y + h)) * units);
+    }
+
     /// <summary>The battlefield's zone on a canvas of <paramref name="size"/>, in canvas units.</summary>
     public static Rect Of(Vector2 size)
     {
+        var (insetTop, insetBottom) = SafeInsets(size);
         float side = IsWide(size) ? SideColumn : SideMargin;
-        float bottom = size.Y - (IsWide(size) ? BannerBand : PortraitBottomBand);
-        return Rect.FromMinMax(new Vector2(side, Top), new Vector2(size.X - side, MathF.Max(Top + 1f, bottom)));
+        float top = Top + insetTop;
+        float bottom = size.Y - insetBottom - (IsWide(size) ? BannerBand : PortraitBottomBand);
+        return Rect.FromMinMax(new Vector2(side, top), new Vector2(size.X - side, MathF.Max(top + 1f, bottom)));
     }
 
     /// <summary>
@@ -62,8 +78,9 @@ public static class BattleZone
     /// </summary>
     public static Rect Fight(Vector2 size)
     {
-        float top = StrengthBesideStrip(size) ? Top : Top + StrengthBand;
-        return Rect.FromMinMax(new Vector2(SideMargin, top), new Vector2(size.X - SideMargin, MathF.Max(top + 1f, size.Y - BannerBand)));
+        var (insetTop, insetBottom) = SafeInsets(size);
+        float top = insetTop + (StrengthBesideStrip(size) ? Top : Top + StrengthBand);
+        return Rect.FromMinMax(new Vector2(SideMargin, top), new Vector2(size.X - SideMargin, MathF.Max(top + 1f, size.Y - insetBottom - BannerBand)));
     }
 
     /// <summary>Where a header's anchor may show in <paramref name="zone"/>: its whole width and its height inside the zone.</summary>

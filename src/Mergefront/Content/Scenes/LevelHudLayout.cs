@@ -19,7 +19,7 @@ public sealed class LevelHudLayout : Behaviour
     /// <summary>Canvas units from the side edges to the buttons' centres on a wide canvas.</summary>
     public const float ColumnCentre = 205f;
     /// <summary>Canvas units from the bottom edge to the fight button's centre on a wide canvas, above the ranger button.</summary>
-    public const float WideFightFromBottom = 610f;
+    public const float WideFightFromBottom = 560f;
     /// <summary>Canvas units from the top edge to the offer buttons' centres on a portrait canvas and on a wide one.</summary>
     public const float OfferFromTop = 560f, WideOfferFromTop = 450f;
 
@@ -38,6 +38,7 @@ public sealed class LevelHudLayout : Behaviour
     public float offerFromEdge;
 
     private Vector2 _laidOutFor;
+    private (float Top, float Bottom) _insets;
 
     /// <inheritdoc/>
     protected override void Start() => Apply();
@@ -46,7 +47,7 @@ public sealed class LevelHudLayout : Behaviour
     protected override void LateUpdate()
     {
         var canvas = GetComponent<Canvas>();
-        if (canvas is not null && canvas.Size != _laidOutFor) Apply();
+        if (canvas is not null && (canvas.Size != _laidOutFor || BattleZone.SafeInsets(canvas.Size) != _insets)) Apply();
     }
 
     /// <summary>Lays the buttons out for the canvas' current size.</summary>
@@ -55,6 +56,9 @@ public sealed class LevelHudLayout : Behaviour
         var canvas = GetComponent<Canvas>();
         var size = canvas?.Size ?? Canvas.DefaultReferenceResolution;
         _laidOutFor = size;
+        // Clear of a notch above and of a home bar below (the banner strip grows over the latter).
+        var (insetTop, insetBottom) = BattleZone.SafeInsets(size);
+        _insets = (insetTop, insetBottom);
         if (BattleZone.IsWide(size))
         {
             Put(fight, BottomRight, new Vector2(-ColumnCentre, -WideFightFromBottom));
@@ -76,11 +80,11 @@ public sealed class LevelHudLayout : Behaviour
         Put(rangerOffer, TopRight, new Vector2(-offerFromEdge, offerY));
     }
 
-    private static void Put(RectTransform? rt, Vector2 anchor, Vector2 position)
+    private void Put(RectTransform? rt, Vector2 anchor, Vector2 position)
     {
         if (rt is null || !rt) return;
         rt.AnchorMin = anchor;
         rt.AnchorMax = anchor;
-        rt.AnchoredPosition = position;
+        rt.AnchoredPosition = position + new Vector2(0f, anchor.Y > 0.5f ? -_insets.Bottom : _insets.Top);
     }
 }

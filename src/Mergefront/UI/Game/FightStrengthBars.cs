@@ -42,6 +42,7 @@ public sealed class FightStrengthBars : Behaviour
     private bool _fighting;
     private float _sinceEnd = -1f;
     private Vector2 _laidOutFor;
+    private float _insetTop;
 
     /// <summary>The player's side's share of the bar's length now, 0 to 1 (the enemy's in <see cref="EnemyShare"/>).</summary>
     public float PlayerShare => _player;
@@ -59,7 +60,7 @@ public sealed class FightStrengthBars : Behaviour
     protected override void LateUpdate()
     {
         var canvas = GetComponent<RectTransform>()?.Canvas;
-        if (canvas is not null && canvas.Size != _laidOutFor) Place();
+        if (canvas is not null && (canvas.Size != _laidOutFor || BattleZone.SafeInsets(canvas.Size).Top != _insetTop)) Place();
     }
 
     // Under the section strip, the two sides meeting in the middle; or beside the strip on a canvas wide enough.
@@ -67,12 +68,13 @@ public sealed class FightStrengthBars : Behaviour
     {
         var size = GetComponent<RectTransform>()?.Canvas?.Size ?? Canvas.DefaultReferenceResolution;
         _laidOutFor = size;
+        _insetTop = BattleZone.SafeInsets(size).Top; // the section strip sits in the safe area, under a notch
         float half = BattleZone.StrengthSideWidth * 0.5f;
         bool beside = BattleZone.StrengthBesideStrip(size);
         float x = beside ? BattleZone.SectionStripWidth * 0.5f + BattleZone.StrengthBesideGap + half : half + 6f;
         float y = beside ? LevelProgressStrip.Top + LevelProgressStrip.Height * 0.5f : BattleZone.Top + BattleZone.StrengthBand * 0.5f;
-        if (playerSide is not null) playerSide.AnchoredPosition = new Vector2(-x, y);
-        if (enemySide is not null) enemySide.AnchoredPosition = new Vector2(x, y);
+        if (playerSide is not null) playerSide.AnchoredPosition = new Vector2(-x, y + _insetTop);
+        if (enemySide is not null) enemySide.AnchoredPosition = new Vector2(x, y + _insetTop);
     }
 
     /// <inheritdoc/>
