@@ -55,6 +55,8 @@ public class EngineHost
         c.MakeCurrent();
         bool paused = c.App.IsPaused;
         c.Time.BeginFrame(realDt, gameTimeRuns: !paused);
+        // Touches of this frame hit-test against canvases fitted to the current screen size.
+        Canvas.FitAllToScreen(c.App.ScreenWidth, c.App.ScreenHeight);
         c.Input.BeginFrame();
         c.UI.ProcessInput();
         if (paused)

@@ -22,6 +22,8 @@ public sealed class BattleSlots
     public IOneShotPlayer? BattleSound { get; set; }
     /// <summary>Floating gem numbers shown so far (they alternate sides).</summary>
     public int FloatGemsShown { get; set; }
+    /// <summary>Damage numbers shown and not yet gone back to the pool, newest last.</summary>
+    public List<FloatGem> LiveNumbers { get; } = new(64);
     /// <summary>The guides of the open level scene.</summary>
     public ILevelGuides? Guides { get; set; }
     /// <summary>How a level scene asks the screens around it.</summary>

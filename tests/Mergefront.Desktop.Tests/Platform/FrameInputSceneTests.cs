@@ -5,11 +5,11 @@ namespace Mergefront.Desktop.Tests;
 
 public sealed class FrameInputSceneTests
 {
-    /// <summary>A button at the canvas' bottom-left corner; windows of every shape, letterboxed both ways.</summary>
+    /// <summary>A button at the canvas' bottom-left corner; windows of every shape, the canvas covering each.</summary>
     [Theory]
     [InlineData(540, 960)]   // exact portrait
-    [InlineData(1280, 720)]  // wide: bars left and right
-    [InlineData(400, 1000)]  // tall: bars top and bottom
+    [InlineData(1280, 720)]  // wide: the canvas widens, 1280 units high
+    [InlineData(400, 1000)]  // tall: the canvas grows taller at the width's scale
     public void A_click_at_the_window_position_of_a_button_reaches_it_in_any_window_shape(int width, int height)
     {
         var host = new HeadlessHost();
@@ -22,9 +22,10 @@ public sealed class FrameInputSceneTests
         int clicks = 0;
         buttonObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
 
-        // Where the canvas point (100, 1870) lands in this window, worked out independently of the engine.
-        float scale = MathF.Min(width / 1080f, height / 1920f);
-        var inside = new Vector2((width - 1080f * scale) / 2f + 100f * scale, (height - 1920f * scale) / 2f + 1870f * scale);
+        // Where the point 100 units right of and 50 units above the window's bottom-left corner lands, worked out
+        // independently of the engine: the scale is the smallest of the blend, the width's and a 1280-unit height's.
+        float scale = MathF.Min(MathF.Sqrt(width / 1080f * (height / 1920f)), MathF.Min(width / 1080f, height / 1280f));
+        var inside = new Vector2(100f * scale, height - 50f * scale);
         var outside = new Vector2(inside.X + 250f * scale, inside.Y);
 
         Click(host, width, height, outside);

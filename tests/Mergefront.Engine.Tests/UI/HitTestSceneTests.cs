@@ -99,16 +99,21 @@ public class HitTestSceneTests
     }
 
     [Fact]
-    public void Hits_follow_the_canvas_scale_on_a_letterboxed_screen()
+    public void Hits_follow_the_canvas_scale_on_a_tall_screen()
     {
         var host = new HeadlessHost();
+        host.Context.App.ScreenWidth = 540;
+        host.Context.App.ScreenHeight = 1200;
         var canvas = UIFixture.Canvas();
-        canvas.FitToScreen(540f, 1200f); // scale 0.5, 120 px bar on top
         UIFixture.ButtonBox(canvas, "B", new(0f, 0f), new(200f, 200f));
+        var low = UIFixture.ButtonBox(canvas, "Low", new(0f, 0f), new(200f, 200f)).GetComponent<RectTransform>()!;
+        low.AnchorMin = low.AnchorMax = new Vector2(0f, 1f); // hangs from the bottom-left corner
+        low.Pivot = new Vector2(0f, 1f);
+        host.Step(); // the host fits the canvas: scale 0.5, 1080 × 2400 canvas units
 
-        Assert.True(EventSystem.IsPointerOverUI(new Vector2(50f, 170f)));   // canvas (100, 100)
-        Assert.False(EventSystem.IsPointerOverUI(new Vector2(50f, 100f)));  // in the bar above the canvas
-        Assert.False(EventSystem.IsPointerOverUI(new Vector2(150f, 170f))); // canvas (300, 100)
-        host.Step();
+        Assert.True(EventSystem.IsPointerOverUI(new Vector2(50f, 50f)));    // canvas (100, 100)
+        Assert.False(EventSystem.IsPointerOverUI(new Vector2(150f, 50f)));  // canvas (300, 100)
+        Assert.False(EventSystem.IsPointerOverUI(new Vector2(50f, 700f)));  // the middle of the tall screen
+        Assert.True(EventSystem.IsPointerOverUI(new Vector2(50f, 1150f)));  // the bottom corner's button, at the screen's foot
     }
 }

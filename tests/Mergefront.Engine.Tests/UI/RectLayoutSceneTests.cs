@@ -49,26 +49,34 @@ public class RectLayoutSceneTests
     }
 
     [Theory]
-    [InlineData(1080f, 1920f, 1f, 0f, 0f)]
-    [InlineData(540f, 960f, 0.5f, 0f, 0f)]
-    [InlineData(540f, 1200f, 0.5f, 0f, 120f)]    // taller screen: bars top and bottom
-    [InlineData(1440f, 1920f, 1f, 180f, 0f)]     // wider screen: bars left and right
-    public void Canvas_fits_the_screen_letterboxed(float w, float h, float scale, float offX, float offY)
+    [InlineData(1080f, 1920f, 1f, 1080f, 1920f)]
+    [InlineData(540f, 960f, 0.5f, 1080f, 1920f)]
+    [InlineData(540f, 1200f, 0.5f, 1080f, 2400f)]      // taller phone: the width's scale, the extra height is canvas
+    [InlineData(470f, 1018f, 0.43519f, 1080f, 2339.23f)]
+    [InlineData(1440f, 1920f, 1.1547f, 1247.08f, 1662.77f)] // wider: half the width's growth, half the height's
+    [InlineData(960f, 540f, 0.421875f, 2275.56f, 1280f)]   // landscape: the blend would leave it lower than the minimum
+    [InlineData(1920f, 1080f, 0.84375f, 2275.56f, 1280f)]
+    public void Canvas_covers_the_screen_at_a_blend_of_the_width_and_height_scales(float w, float h, float scale, float canvasW, float canvasH)
     {
         var (s, offset) = CanvasScaler.Fit(w, h);
         Assert.Equal(scale, s, 4);
-        Assert.Equal(new Vector2(offX, offY), offset);
+        Assert.Equal(Vector2.Zero, offset);
+        var size = CanvasScaler.SizeOf(w, h);
+        Assert.Equal(canvasW, size.X, 1);
+        Assert.Equal(canvasH, size.Y, 1);
+        Assert.True(size.X >= Canvas.DefaultReferenceResolution.X - 0.01f && size.Y >= CanvasScaler.MinimumHeight - 0.01f);
     }
 
     [Fact]
-    public void Screen_rect_uses_the_canvas_scale_and_offset()
+    public void Screen_rect_uses_the_canvas_scale_and_the_canvas_takes_the_screens_size()
     {
         var host = new HeadlessHost();
         var canvas = UIFixture.Canvas();
         canvas.FitToScreen(540f, 1200f);
         var box = UIFixture.Box(canvas, "B", new(100f, 100f), new(200f, 100f));
-        Assert.Equal(new Rect(50f, 170f, 100f, 50f), box.ScreenRect);
-        Assert.Equal(new Vector2(100f, 100f), canvas.ScreenToCanvas(new Vector2(50f, 170f)));
+        Assert.Equal(new Rect(50f, 50f, 100f, 50f), box.ScreenRect);
+        Assert.Equal(new Vector2(100f, 100f), canvas.ScreenToCanvas(new Vector2(50f, 50f)));
+        Assert.Equal(new Rect(0f, 0f, 1080f, 2400f), canvas.CanvasRect);
         host.Step();
     }
 

@@ -33,11 +33,13 @@ public sealed class BattlefieldFramingTests : LevelSceneTestBase
         return controller;
     }
 
-    private static Rect ZoneOnScreen(int width, int height, float left = 0f, float right = 1080f)
+    // The battlefield's zone on the screen, the enemy half's narrowed by the offer buttons' columns.
+    private static Rect ZoneOnScreen(int width, int height, float offerColumn = -1f)
     {
-        var (scale, offset) = CanvasScaler.Fit(width, height);
-        return new Rect(offset.X + left * scale, offset.Y + BattlefieldLayout.ZoneTop * scale,
-            (right - left) * scale, (BattlefieldLayout.ZoneBottom - BattlefieldLayout.ZoneTop) * scale);
+        var size = CanvasScaler.SizeOf(width, height);
+        var zone = BattleZone.Of(size);
+        if (offerColumn >= 0f) zone = BattleZone.Clear(zone, size, offerColumn);
+        return BattleZone.OnScreen(zone, width, height);
     }
 
     private static bool Inside(Rect r, Vector3 p, float slack = 0.5f) =>
@@ -50,7 +52,7 @@ public sealed class BattlefieldFramingTests : LevelSceneTestBase
         var controller = OpenFullLevel(LevelScenes.LevelBase, width, height);
         var camera = Camera.Main!;
         var zone = ZoneOnScreen(width, height);
-        var enemyZone = ZoneOnScreen(width, height, LevelHudBuilder.OfferColumn, 1080f - LevelHudBuilder.OfferColumn);
+        var enemyZone = ZoneOnScreen(width, height, LevelHudBuilder.OfferColumn);
         var outside = new List<string>();
 
         foreach (var box in controller.field!.placeableBoxes)

@@ -62,6 +62,8 @@ public class LevelFlowHooks
     public virtual void OnVictoryScreen() { }
     /// <summary>Shows a floating damage number at <paramref name="position"/>.</summary>
     public virtual void ShowFloatGem(Vector3 position, int damage) { }
+    /// <summary>Shows the number of a hit on <paramref name="hit"/> by <paramref name="from"/> at <paramref name="position"/>; plain by default.</summary>
+    public virtual void ShowDamage(Unit hit, Unit from, Vector3 position, int damage) => ShowFloatGem(position, damage);
 
     /// <summary>Logs an achievement ("A_Pass_Level_10").</summary>
     public virtual void LogAchievement(string achievement) => Analytics?.LogAchievementEvent(achievement);

@@ -120,7 +120,7 @@ public abstract partial class MatchControllerBase
         try
         {
             var at = MyFunc.GetRandomPosition(unit.Transform.Position, DamageNumberScatter, 0f, DamageNumberScatter);
-            Hooks.ShowFloatGem(at, fromUnit.stat.damage);
+            Hooks.ShowDamage(unit, fromUnit, at, fromUnit.stat.damage);
         }
         catch (Exception)
         {

@@ -5,7 +5,7 @@ namespace Mergefront.Content;
 /// <summary>
 /// Where things stand on the portrait battlefield: the player's 3 × 5 board at the bottom (near the camera),
 /// the enemy's 15 anchors mirrored at the top, and a camera behind and above the player's side that keeps
-/// both halves between canvas y 330 and 1500 with every board cell within picking reach.
+/// both halves inside the battlefield's zone of the canvas (Battle.BattleZone) with every board cell within picking reach.
 /// </summary>
 public static class BattlefieldLayout
 {
@@ -25,10 +25,6 @@ public static class BattlefieldLayout
     /// <summary>Vertical field of view before the camera is fitted to the screen.</summary>
     public const float CameraFieldOfView = 70f;
 
-    /// <summary>Top of the battlefield's zone on the 1080 × 1920 canvas: the section strip ends here.</summary>
-    public const float ZoneTop = 330f;
-    /// <summary>Bottom of the battlefield's zone on the canvas: the button row starts here.</summary>
-    public const float ZoneBottom = 1500f;
     /// <summary>Half the edge of a board cell.</summary>
     public const float CellHalf = 0.6f;
     /// <summary>Height over the ground of the highest unit header (level 11 ranger) with some room to spare.</summary>

@@ -52,22 +52,34 @@ public static class BootLoadingScreen
 
     private static void BuildBackdrop(Transform root)
     {
-        // Bands from the sky's top colour to its bottom colour stand in for a gradient.
+        // Bands from the sky's top colour to its bottom colour stand in for a gradient; they share the canvas' height
+        // and span its width, so a tall phone or a wide window is sky all over behind the ground.
         const int bands = 8;
-        const float skyHeight = 1400f;
         for (int i = 0; i < bands; i++)
         {
-            var band = UIKit.Placed("Sky" + i, root, UIKit.TopCenter, new Vector2(0f, (i + 0.5f) * skyHeight / bands), new Vector2(1080f, skyHeight / bands + 2f));
+            var band = UIKit.Element("Sky" + i, root);
+            band.AnchorMin = new Vector2(0f, i / (float)bands);
+            band.AnchorMax = new Vector2(1f, (i + 1) / (float)bands);
+            band.SizeDelta = new Vector2(0f, 2f);
             UIKit.Shape(band, Color.Lerp(SkyTop, SkyBottom, i / (float)(bands - 1)));
         }
-        var hill = UIKit.Placed("Hill", root, UIKit.BottomCenter, new Vector2(-260f, -420f), new Vector2(1500f, 560f));
-        UIKit.Shape(hill, MeadowDark, ImageShape.Circle);
-        var hill2 = UIKit.Placed("Hill2", root, UIKit.BottomCenter, new Vector2(380f, -380f), new Vector2(1300f, 520f));
-        UIKit.Shape(hill2, Meadow, ImageShape.Circle);
-        var ground = UIKit.Placed("Ground", root, UIKit.BottomCenter, new Vector2(0f, -260f), new Vector2(1080f, 520f));
-        UIKit.Shape(ground, Meadow);
+        UIKit.Shape(Widening("Hill", root, new Vector2(-260f, -420f), new Vector2(1500f, 560f)), MeadowDark, ImageShape.Circle);
+        UIKit.Shape(Widening("Hill2", root, new Vector2(380f, -380f), new Vector2(1300f, 520f)), Meadow, ImageShape.Circle);
+        UIKit.Shape(Widening("Ground", root, new Vector2(0f, -260f), new Vector2(1080f, 520f), share: 1f), Meadow);
         var sun = UIKit.Placed("Sun", root, UIKit.TopRight, new Vector2(-200f, 220f), new Vector2(220f, 220f));
         UIKit.Shape(sun, Color.FromHex("#FFE58A"), ImageShape.Circle);
+    }
+
+    // A shape standing on the bottom edge, as wide as it is drawn on the reference canvas plus a share of the extra
+    // width of a wider one, so the ground reaches both edges of any window.
+    private static RectTransform Widening(string name, Transform root, Vector2 fromBottomCentre, Vector2 size, float share = 0.5f)
+    {
+        var rt = UIKit.Element(name, root);
+        rt.AnchorMin = new Vector2(0.5f - share / 2f, 1f);
+        rt.AnchorMax = new Vector2(0.5f + share / 2f, 1f);
+        rt.AnchoredPosition = fromBottomCentre;
+        rt.SizeDelta = new Vector2(size.X - share * Canvas.DefaultReferenceResolution.X, size.Y);
+        return rt;
     }
 
     private static void BuildTitle(Transform root)

@@ -5,49 +5,60 @@ using Mergefront.UI;
 
 namespace Mergefront.Content;
 
-/// <summary>The level scene's interface on the 1080 × 1920 canvas: fight and buy buttons, ad buttons, offer holders, cover and confetti.</summary>
+/// <summary>
+/// The level scene's interface: fight and buy buttons, ad buttons, offer holders (placed for the canvas' shape by
+/// <see cref="LevelHudLayout"/>), cover and confetti.
+/// </summary>
 public static class LevelHudBuilder
 {
     private static readonly Color CoverColor = Color.FromHex("#1B1B2F");
 
-    // The button row sits between the battlefield (ends at y 1500) and the banner strip (starts at y 1750):
-    // buttons centred at RowY, each buy button's price tag under it.
-    private const float RowY = 1590f;
-    private const float PriceY = 1705f;
-    private const float BuyX = 175f;
+    // The button row sits between the battlefield and the banner strip; each buy button's price tag hangs this far
+    // under the button's centre.
+    private const float PriceDrop = 115f;
     private static readonly Vector2 BuySize = new(290f, 150f);
     private static readonly Vector2 FightSize = new(360f, 170f);
     // Offer holders flank the enemy half: the enemy rows are far from the camera and so narrow that the screen's
     // edges beside them stay clear, while the player's rows (nearer, wider, their units standing up into the gap)
     // reach almost to the edges. Interface over a cell would also swallow the press that starts a unit's drag.
-    // Size matches the offer button.
-    private const float OfferX = 72f;
-    private const float OfferY = 560f;
-    private const float OfferWidth = 134f;
-    private static readonly Vector2 OfferSize = new(OfferWidth, 160f);
+    // Size matches the offer button; its rim stays a finger's width clear of the screen's edge.
+    private const float OfferEdge = 30f;
+    private static readonly Vector2 OfferSize = Flow.OfferPopupBuilders.OfferButtonSize;
+    private static readonly float OfferX = OfferEdge + OfferSize.X / 2f;
 
     /// <summary>Canvas width from each side edge that the offer buttons take beside the enemy half.</summary>
-    public const float OfferColumn = OfferX + OfferWidth / 2f;
+    public static readonly float OfferColumn = OfferEdge + OfferSize.X;
 
     /// <summary>The buttons a controller wires.</summary>
     public sealed record Hud(Canvas Canvas, Button Fight, Button BuyMelee, Text MeleePrice, Button BuyRanger, Text RangerPrice,
-        Button MeleeAd, Button RangerAd, GameObject MeleeOffer, GameObject RangerOffer);
+        Button MeleeAd, Button RangerAd, GameObject MeleeOffer, GameObject RangerOffer, FightStrengthBars Strength);
 
     /// <summary>Makes the canvas with the fight button and, when <paramref name="withShop"/>, the purchase row.</summary>
     public static Hud Build(bool withShop)
     {
         var canvas = UIKit.Canvas("Canvas", 0);
         var root = canvas.Transform;
-        var fight = UIKit.PrimaryButton(root, "FIGHT", Vector2.Zero, new Vector2(540f, RowY), FightSize);
+        var fight = UIKit.PrimaryButton(root, "FIGHT", UIKit.BottomCenter, Vector2.Zero, FightSize);
         fight.GameObject.Name = "FightButton";
         fight.GetComponentInChildren<Text>()!.FontSize = 72f;
 
-        var buyMelee = BuyButton(root, "BuyMeleeButton", "MELEE", BuyX, out var meleePrice);
-        var buyRanger = BuyButton(root, "BuyRangerButton", "RANGER", 1080f - BuyX, out var rangerPrice);
-        var meleeAd = AdBuyButton(root, "BuyMeleeAdButton", "MELEE", BuyX);
-        var rangerAd = AdBuyButton(root, "BuyRangerAdButton", "RANGER", 1080f - BuyX);
-        var meleeOffer = Holder(root, "MeleeOffer", new Vector2(OfferX, OfferY));
-        var rangerOffer = Holder(root, "RangerOffer", new Vector2(1080f - OfferX, OfferY));
+        var buyMelee = BuyButton(root, "BuyMeleeButton", "MELEE", out var meleePrice);
+        var buyRanger = BuyButton(root, "BuyRangerButton", "RANGER", out var rangerPrice);
+        var meleeAd = AdBuyButton(root, "BuyMeleeAdButton", "MELEE");
+        var rangerAd = AdBuyButton(root, "BuyRangerAdButton", "RANGER");
+        var meleeOffer = Holder(root, "MeleeOffer");
+        var rangerOffer = Holder(root, "RangerOffer");
+        var layout = canvas.GameObject.AddComponent<LevelHudLayout>();
+        layout.fight = fight.GetComponent<RectTransform>();
+        layout.buyMelee = buyMelee.GetComponent<RectTransform>();
+        layout.meleeAd = meleeAd.GetComponent<RectTransform>();
+        layout.buyRanger = buyRanger.GetComponent<RectTransform>();
+        layout.rangerAd = rangerAd.GetComponent<RectTransform>();
+        layout.meleeOffer = meleeOffer.GetComponent<RectTransform>();
+        layout.rangerOffer = rangerOffer.GetComponent<RectTransform>();
+        layout.offerFromEdge = OfferX;
+        layout.Apply();
+        var strength = FightStrengthBarsBuilder.Build(root);
         if (!withShop)
         {
             buyMelee.GameObject.SetActive(false);
@@ -55,26 +66,26 @@ public static class LevelHudBuilder
             meleeOffer.SetActive(false);
             rangerOffer.SetActive(false);
         }
-        return new Hud(canvas, fight, buyMelee, meleePrice, buyRanger, rangerPrice, meleeAd, rangerAd, meleeOffer, rangerOffer);
+        return new Hud(canvas, fight, buyMelee, meleePrice, buyRanger, rangerPrice, meleeAd, rangerAd, meleeOffer, rangerOffer, strength);
     }
 
     // The price tag is a child of its button, so it goes with it when an ad button takes the button's place.
-    private static Button BuyButton(Transform root, string name, string label, float x, out Text price)
+    private static Button BuyButton(Transform root, string name, string label, out Text price)
     {
-        var button = UIKit.SecondaryButton(root, label, Vector2.Zero, new Vector2(x, RowY), BuySize);
+        var button = UIKit.SecondaryButton(root, label, UIKit.BottomCenter, Vector2.Zero, BuySize);
         button.GameObject.Name = name;
-        var pill = UIKit.Placed("PricePill", button.Transform, UIKit.BottomCenter, new Vector2(0f, PriceY - RowY - BuySize.Y * 0.5f), new Vector2(220f, 76f));
+        var pill = UIKit.Placed("PricePill", button.Transform, UIKit.BottomCenter, new Vector2(0f, PriceDrop - BuySize.Y * 0.5f), new Vector2(220f, 76f));
         UIKit.Shape(pill, KitPalette.CounterPill, ImageShape.Rounded, 38f);
         price = UIKit.PriceTag(pill.Transform, "", UIKit.Center, new Vector2(60f, 0f), 56f);
         return button;
     }
 
     // Waits, not pressable, while its rewarded ad loads.
-    private static Button AdBuyButton(Transform root, string name, string label, float x)
+    private static Button AdBuyButton(Transform root, string name, string label)
     {
-        var button = ButtonAd.AddTo(UIKit.AdButton(root, label, Vector2.Zero, new Vector2(x, RowY), BuySize));
+        var button = ButtonAd.AddTo(UIKit.AdButton(root, label, UIKit.BottomCenter, Vector2.Zero, BuySize));
         button.GameObject.Name = name;
-        var free = UIKit.Label(button.Transform, "FREE", UIKit.BottomCenter, new Vector2(0f, PriceY - RowY - BuySize.Y * 0.5f), new Vector2(220f, 76f),
+        var free = UIKit.Label(button.Transform, "FREE", UIKit.BottomCenter, new Vector2(0f, PriceDrop - BuySize.Y * 0.5f), new Vector2(220f, 76f),
             44f, bold: true, name: "AdMark");
         free.Color = KitPalette.Gem;
         // Turning from a gem button into an ad button happens under the player's finger: it must be seen.
@@ -193,10 +204,10 @@ public static class LevelHudBuilder
         return effect;
     }
 
-    private static GameObject Holder(Transform parent, string name, Vector2 centre)
+    private static GameObject Holder(Transform parent, string name)
     {
         var rt = new GameObject(name, parent).AddComponent<RectTransform>();
-        rt.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), centre, OfferSize);
+        rt.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, OfferSize);
         return rt.GameObject;
     }
 }

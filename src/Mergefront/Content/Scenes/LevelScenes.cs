@@ -87,13 +87,15 @@ public static class LevelScenes
             LevelMarkers.Enemy(units, anchors[i], new UnitEntity(2 + i % 3, i % 2 == 0 ? Race.Melee : Race.Ranger));
     }
 
-    private sealed record Common(GameObject Units, FieldEnemy Enemies, HealthBarPool PlayerBars, HealthBarPool EnemyBars, LevelHudBuilder.Hud Hud);
+    private sealed record Common(GameObject Units, FieldEnemy Enemies, HealthBarPool PlayerBars, HealthBarPool EnemyBars, LevelHudBuilder.Hud Hud,
+        FightCamera FightCamera);
 
     private static Common BuildCommon(bool withShop, bool isBossMode)
     {
         // Boss blows shake the battle camera.
         var camera = BattlefieldBuilder.BuildCamera().GameObject;
         camera.AddComponent<CameraShake>();
+        var fightCamera = camera.AddComponent<FightCamera>();
         var framing = camera.AddComponent<BattlefieldFraming>();
         framing.enemyHeadroom = isBossMode ? BattlefieldLayout.BossHeadroom : BattlefieldLayout.UnitHeadroom;
         framing.offerColumn = withShop ? LevelHudBuilder.OfferColumn : 0f;
@@ -119,7 +121,7 @@ public static class LevelScenes
         level.buyRangerAd = hud.RangerAd;
         level.meleeOffer = hud.MeleeOffer;
         level.rangerOffer = hud.RangerOffer;
-        return new Common(units, enemies, playerBars, enemyBars, hud);
+        return new Common(units, enemies, playerBars, enemyBars, hud, fightCamera);
     }
 
     private static void Wire(MatchControllerBase controller, Common common)
@@ -129,6 +131,8 @@ public static class LevelScenes
         controller.PlayerHealthBarManager = common.PlayerBars;
         controller.EnemyHealthBarManager = common.EnemyBars;
         controller.fightButton = common.Hud.Fight;
+        common.FightCamera.match = controller;
+        common.Hud.Strength.match = controller;
         controller.Hooks = BattleSlots.Current.LevelHooks;
     }
 }

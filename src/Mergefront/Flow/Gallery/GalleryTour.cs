@@ -119,8 +119,14 @@ public sealed partial class GalleryTour : Behaviour
         Shoot("level-late");
         yield return null; // the picture is taken when this frame is drawn
         bool fighting = GalleryScreens.PressFight();
-        for (int i = 0; i < 100; i++) yield return null;
+        // The fight camera closing in as the armies meet, the fight in full swing, and its thinned-out end.
+        for (int i = 0; i < 40; i++) yield return null;
+        Note("fight-early", fighting);
+        for (int i = 0; i < 60; i++) yield return null;
         Note("fight-full-board", fighting);
+        yield return null; // the picture is taken when this frame is drawn
+        for (int i = 0; i < 600 && GalleryScreens.Match is { IsPlaying: true, EnemyTeam.Count: > 4 }; i++) yield return null;
+        Note("fight-late", fighting && GalleryScreens.Match is { IsPlaying: true });
         yield return null; // the picture is taken when this frame is drawn
         bool won = GalleryScreens.WinFight();
         for (int i = 0; i < PatienceFrames && won && !GalleryScreens.IsVictoryShown; i++) yield return null;

@@ -79,21 +79,36 @@ public static class OfferPopupBuilders
     /// </summary>
     public static Prefab OfferButton(IAPOffer offer) => new("Offer" + offer.race + offer.level, parent => BuildOfferButton(offer, parent));
 
+    /// <summary>Size of an offer button beside the enemy half, in canvas units.</summary>
+    public static readonly Vector2 OfferButtonSize = new(136f, 184f);
+
     private static GameObject BuildOfferButton(IAPOffer source, Transform? parent)
     {
         var card = UIKit.Element("Offer" + source.race + source.level, parent ?? new GameObject("OfferHolder").Transform);
         // Compact, so that it fits the strip beside the enemy half without touching a unit.
-        card.Place(UIKit.Center, UIKit.Center, Vector2.Zero, new Vector2(124f, 150f));
+        card.Place(UIKit.Center, UIKit.Center, Vector2.Zero, OfferButtonSize);
         var rim = UIKit.Stretched("Rim", card.Transform);
         rim.SizeDelta = new Vector2(10f, 10f);
         UIKit.Shape(rim, KitPalette.PanelRim, ImageShape.Rounded, 32f, raycast: true);
         UIKit.Shape(UIKit.Stretched("Body", card.Transform), KitPalette.AdPurple, ImageShape.Rounded, 28f, raycast: true);
-        var badge = UnitBadge.Build(card.Transform, new Vector2(0f, 52f), 84f);
+        // The level is what the player compares with the board: a bubble half the badge across, read at a glance.
+        var badge = UnitBadge.Build(card.Transform, new Vector2(-6f, 62f), 96f, bubbleShare: 0.6f);
         badge.GetComponent<UnitBadge>()!.Apply(source.race, source.level);
-        UIKit.PlayMark(card.Transform, UIKit.BottomCenter, new Vector2(0f, -26f), 38f, Color.White, KitPalette.AdPurple);
+        AdTag(card);
         var offer = card.GameObject.AddComponent<IAPOffer>();
         offer.CopyFrom(source);
         return card.GameObject;
+    }
+
+    // A white tag under the badge, a purple play mark and "AD" on it: the price of the offer, seen from afar.
+    private static void AdTag(RectTransform card)
+    {
+        var tag = UIKit.Placed("AdTag", card.Transform, UIKit.BottomCenter, new Vector2(0f, -30f), new Vector2(112f, 46f));
+        UIKit.Shape(tag, Color.White, ImageShape.Rounded, 23f);
+        UIKit.PlayMark(tag.Transform, new Vector2(0f, 0.5f), new Vector2(27f, 0f), 34f, KitPalette.AdPurple, Color.White);
+        var label = UIKit.Label(tag.Transform, "AD", new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(60f, 44f), 32f, bold: true, name: "AdMark");
+        label.Color = KitPalette.AdPurple;
+        label.OutlineWidth = 0f;
     }
 
     private static (Image Avatar, Text Name, Text Damage, Text Health) UnitCardLayout(RectTransform panel)

@@ -63,6 +63,9 @@ public class RewardLevelFlowHooks : ScreenLevelFlowHooks
         var go = ObjectPool.Spawn(FloatGem.PoolName, position, Quaternion.Identity);
         go?.GetComponent<FloatGem>()?.Show(damage);
     }
+
+    /// <inheritdoc/>
+    public override void ShowDamage(Unit hit, Unit from, Vector3 position, int damage) => DamageNumbers.Show(hit, from, position, damage);
 }
 
 /// <summary>The level sequencer's free-unit and rating popups, answered by the game's popups.</summary>

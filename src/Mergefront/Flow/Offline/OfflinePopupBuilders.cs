@@ -10,12 +10,13 @@ public static class OfflinePopupBuilders
     /// <summary>
     /// Default crossing of the bag: a straight line from the left edge to the right edge across the middle of the
     /// battlefield, in the gap between the two armies, where nothing stands in front of it and a thumb reaches it.
+    /// Its ends lie well past the edges of a portrait view, so the bag flies in and out rather than waiting in sight.
     /// </summary>
-    public static readonly Vector3 BagFrom = new(-4.6f, 1.4f, 0f);
+    public static readonly Vector3 BagFrom = new(-7f, 1.4f, 0f);
     /// <summary>See <see cref="BagFrom"/>.</summary>
-    public static readonly Vector3 BagTo = new(4.6f, 1.4f, 0f);
-    /// <summary>Seconds of one crossing: slow enough to read the amount, quick enough to be worth a tap.</summary>
-    public const float BagCrossingSeconds = 4f;
+    public static readonly Vector3 BagTo = new(7f, 1.4f, 0f);
+    /// <summary>Seconds of one crossing: slow enough to read the amount, quick enough to be worth a tap (2.3 units a second).</summary>
+    public const float BagCrossingSeconds = 6f;
     /// <summary>Height of the bag's "+amount" label above the bag.</summary>
     public const float BagLabelHeight = 0.9f;
 

@@ -33,8 +33,8 @@ public static class ResultPopupBuilder
     private const float AdPriceY = 874f;
     private const float ButtonRowY = 1036f;
 
-    /// <summary>Canvas y of the button row's centre line; the free spin's guide speaks there while the row is empty.</summary>
-    public const float ButtonRowCanvasY = 960f + PanelCentreY - PanelHeight / 2f + ButtonRowY;
+    /// <summary>Canvas units from the canvas' centre line down to the button row's; the free spin's guide speaks there while the row is empty.</summary>
+    public const float ButtonRowBelowCentre = PanelCentreY - PanelHeight / 2f + ButtonRowY;
     private static readonly Vector2 RowButtonSize = new(400f, 130f);
 
     // Where the total stands once the panel folded over the emptied buttons, and the folded height.

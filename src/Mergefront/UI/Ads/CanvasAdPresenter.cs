@@ -97,7 +97,10 @@ public sealed class CanvasAdPresenter : Behaviour, IAdPresenter
         _fullScreen.SetActive(false);
 
         _bannerStrip = UIKit.Element("BannerStrip", root);
-        _bannerStrip.Place(UIKit.BottomCenter, UIKit.BottomCenter, Vector2.Zero, new Vector2(canvas.ReferenceResolution.X, 0f));
+        // Across the whole bottom edge, however wide the window.
+        _bannerStrip.Place(UIKit.BottomCenter, UIKit.BottomCenter, Vector2.Zero, Vector2.Zero);
+        _bannerStrip.AnchorMin = new Vector2(0f, 1f);
+        _bannerStrip.AnchorMax = new Vector2(1f, 1f);
         UIKit.Shape(_bannerStrip, BannerBackground, raycast: true);
         _bannerStrip.GameObject.AddComponent<Button>().OnClick.AddListener(OpenBanner);
         _bannerLabel = UIKit.Label(_bannerStrip.Transform, "", UIKit.Center, Vector2.Zero, new Vector2(1000f, 80f), 40f, name: "BannerLabel");
@@ -139,7 +142,7 @@ public sealed class CanvasAdPresenter : Behaviour, IAdPresenter
         if (!show || ReferenceEquals(visible, _shownBanner)) return;
         _shownBanner = visible;
         float scale = _canvas!.ScaleFactor > 0f ? _canvas.ScaleFactor : 1f;
-        strip.SizeDelta = new Vector2(_canvas.ReferenceResolution.X, visible!.HeightPixels / scale);
+        strip.SizeDelta = new Vector2(0f, visible!.HeightPixels / scale);
         _bannerLabel!.Content = visible.Label;
     }
 

@@ -51,7 +51,7 @@ public static class GameScreenBuilder
 
         var settings = ScreenButtons.Settings(overlay, new Vector2(-214f, TopBarY));
         var collection = ScreenButtons.Collection(overlay, new Vector2(-90f, TopBarY));
-        var debug = ScreenButtons.Debug(root, new Vector2(80f, 1690f));
+        var debug = ScreenButtons.Debug(root, new Vector2(80f, -230f));
 
         var strip = LevelProgressStrip.Build(overlay);
 

@@ -17,7 +17,8 @@ public static class LevelProgressStrip
     /// <summary>Builds the strip under <paramref name="canvas"/> (a full-canvas element) and returns its controller.</summary>
     public static LevelProgress Build(Transform canvas)
     {
-        var strip = Element("LevelProgress", canvas, new Vector2(540f, Top + Height * 0.5f), new Vector2(1000f, Height));
+        var strip = Element("LevelProgress", canvas, new Vector2(0f, Top + Height * 0.5f), new Vector2(Battle.BattleZone.SectionStripWidth, Height));
+        strip.AnchorMin = strip.AnchorMax = new Vector2(0.5f, 0f); // centred on a canvas of any width
         var band = Element("Band", strip.Transform, new Vector2(500f, Height * 0.5f), new Vector2(760f, 64f));
         Shape(band, new Color(0.06f, 0.08f, 0.18f, 0.6f), ImageShape.Rounded, 32f);
 

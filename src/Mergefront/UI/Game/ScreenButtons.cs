@@ -36,10 +36,10 @@ internal static class ScreenButtons
         return button;
     }
 
-    /// <summary>The testers' debug button, small and plain.</summary>
-    public static Button Debug(Transform parent, Vector2 fromTopLeft)
+    /// <summary>The testers' debug button, small and plain, placed from the bottom-left corner.</summary>
+    public static Button Debug(Transform parent, Vector2 fromBottomLeft)
     {
-        var rt = UIKit.Placed("BtnDebug", parent, Vector2.Zero, fromTopLeft, new Vector2(110f, 64f));
+        var rt = UIKit.Placed("BtnDebug", parent, new Vector2(0f, 1f), fromBottomLeft, new Vector2(110f, 64f));
         UIKit.Shape(rt, KitPalette.CounterPill, ImageShape.Rounded, 16f, raycast: true);
         UIKit.Label(rt.Transform, "DBG", UIKit.Center, Vector2.Zero, new Vector2(100f, 60f), 30f, bold: true);
         return rt.GameObject.AddComponent<Button>();

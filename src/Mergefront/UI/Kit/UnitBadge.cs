@@ -81,8 +81,10 @@ public sealed class UnitBadge : Behaviour
     /// <summary>
     /// Builds a badge of <paramref name="size"/> at <paramref name="position"/> from the parent's top centre (or
     /// <paramref name="anchor"/>); returns the image of its rim, on whose object the <see cref="UnitBadge"/> sits.
+    /// <paramref name="bubbleShare"/> is the level bubble's diameter over the badge's: a small badge needs a larger
+    /// share for its digit to be read.
     /// </summary>
-    public static Image Build(Transform parent, Vector2 position, float size, Vector2? anchor = null)
+    public static Image Build(Transform parent, Vector2 position, float size, Vector2? anchor = null, float bubbleShare = 0.34f)
     {
         var root = UIKit.Placed("UnitAvatar", parent, anchor ?? UIKit.TopCenter, position, new Vector2(size, size));
         var rim = UIKit.Shape(root, Color.White, ImageShape.Circle);
@@ -95,12 +97,15 @@ public sealed class UnitBadge : Behaviour
         badge.meleeFigure = badge.Beast(root.Transform, size);
         var mark = UIKit.Label(root.Transform, "?", UIKit.Center, Vector2.Zero, new Vector2(size, size), size * 0.5f, bold: true, name: "Locked");
         badge.lockedMark = mark.GameObject;
-        var bubble = UIKit.Placed("LevelBubble", root.Transform, new Vector2(1f, 1f), new Vector2(-size * 0.14f, -size * 0.14f), new Vector2(size * 0.34f, size * 0.34f));
-        UIKit.Shape(bubble, Color.White, ImageShape.Circle);
-        var inner = UIKit.Stretched("Inner", bubble.Transform);
-        inner.SizeDelta = new Vector2(-size * 0.04f, -size * 0.04f);
+        // Proportions of the default share: ring, inset from the corner and digit grow with the bubble.
+        float bubble = size * bubbleShare, grow = bubbleShare / 0.34f;
+        float inset = size * 0.14f * grow, ring = size * 0.04f * grow, digit = size * 0.2f * grow;
+        var bubbleRt = UIKit.Placed("LevelBubble", root.Transform, new Vector2(1f, 1f), new Vector2(-inset, -inset), new Vector2(bubble, bubble));
+        UIKit.Shape(bubbleRt, Color.White, ImageShape.Circle);
+        var inner = UIKit.Stretched("Inner", bubbleRt.Transform);
+        inner.SizeDelta = new Vector2(-ring, -ring);
         UIKit.Shape(inner, KitPalette.TextOutline, ImageShape.Circle);
-        badge.levelText = UIKit.Label(bubble.Transform, "1", UIKit.Center, Vector2.Zero, new Vector2(size * 0.34f, size * 0.34f), size * 0.2f, bold: true, name: "Level");
+        badge.levelText = UIKit.Label(bubbleRt.Transform, "1", UIKit.Center, Vector2.Zero, new Vector2(bubble, bubble), digit, bold: true, name: "Level");
         badge.Apply(Race.Ranger, 0);
         return rim;
     }

@@ -6,7 +6,7 @@ using Mergefront.Shell;
 namespace Mergefront.UI;
 
 /// <summary>
-/// Base of every popup: a panel shown over the game and hidden again. Showing bounces <see cref="MainObj"/>;
+/// Base of every popup: a panel shown over the game and hidden again, kept within the window (<see cref="ScaleToFit"/>). Showing bounces <see cref="MainObj"/>;
 /// the close button may ask for an interstitial, runs <see cref="CloseCallback"/> and hides the popup;
 /// <see cref="HideCallback"/> runs after every <see cref="Hide"/>.
 /// </summary>
@@ -16,6 +16,8 @@ public abstract class PopupBase : BaseController
     public static readonly Vector3 ShowPunch = new(0.1f, 0.1f, 1f);
     /// <summary>Length of the show bounce in seconds.</summary>
     public const float ShowPunchDuration = 0.3f;
+    /// <summary>Canvas units kept over a popup's panel when it must shrink to fit: its title band reaches above it.</summary>
+    public const float FitTopMargin = 80f;
 
     /// <summary>The close button; a popup without one has no close handling.</summary>
     public Button? BtnClose;
@@ -76,6 +78,14 @@ public abstract class PopupBase : BaseController
     /// <summary>Shows the popup and (re)starts the bounce of its panel (none under reduced motion), in real time so a paused game still bounces.</summary>
     public virtual void Show()
     {
+        // Designed for a portrait canvas: on a low one the popup shrinks to stay whole, clear of the banner strip. The
+        // margins leave room for what reaches past the panel's box: the title band over its top edge, its rim.
+        if (GetComponent<ScaleToFit>() is null)
+        {
+            var fit = GameObject.AddComponent<ScaleToFit>();
+            fit.TopMargin = FitTopMargin;
+            fit.BottomMargin = GameScreenBuilder.BannerStripStartHeight + 20f;
+        }
         GameObject.SetActive(true);
         AudioController.Instance?.PlayOneShot(MomentSounds.POPUP_OPEN, 1f);
         if (!MainObj) return;

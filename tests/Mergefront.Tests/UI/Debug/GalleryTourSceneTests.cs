@@ -42,7 +42,7 @@ public sealed class GalleryTourSceneTests : BootChainTestBase
         for (int frame = 0; frame < 60 * 60 * 5 && !EngineContext.Current.App.QuitRequested; frame++) Host.Step();
 
         Assert.True(EngineContext.Current.App.QuitRequested, "the tour did not finish");
-        string[] late = ["level-late", "fight-full-board", "victory-over-battlefield", "purchase", "merge-pull", "merge-burst", "defeat-over-battlefield", "defeat-taken",
+        string[] late = ["level-late", "fight-early", "fight-full-board", "fight-late", "victory-over-battlefield", "purchase", "merge-pull", "merge-burst", "defeat-over-battlefield", "defeat-taken",
             "section-level-01", "section-level-10", "level-desert", "level-snow", "level-volcano", "victory", "victory-free-spin-guide", "defeat",
             "boss-intro", "boss-fight", "boss-victory"];
         Assert.All(late, name => Assert.Contains(name, pictures.Names));

@@ -25,7 +25,7 @@ public static class FreeSpinTutorial
         var layer = UIKit.Stretched("FreeSpinTutorial", popup);
         // In the popup's button row, empty while the free spin is offered: under the wheel and amounts, which it must
         // not cover, and clear of the promotion strip below the panel.
-        var banner = TutorialLook.Banner(layer.Transform, ResultPopupBuilder.ButtonRowCanvasY);
+        var banner = TutorialLook.Banner(layer.Transform, ResultPopupBuilder.ButtonRowBelowCentre, UIKit.Center);
         var hand = TutorialLook.Hand(layer.Transform);
         var script = new TutorialScript("Tutorial Free Spin", Id, layer.Transform, hand, banner);
         script.Say(Invite);

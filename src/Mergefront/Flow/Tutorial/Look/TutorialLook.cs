@@ -83,10 +83,10 @@ public static class TutorialLook
     /// <summary>Where the level's instruction banner sits: over the top of the enemy half, clear of the section strip (whose canvas draws above this layer).</summary>
     public const float LevelBannerY = 400f;
 
-    /// <summary>The instruction banner, hidden, centred <paramref name="y"/> below the top (the level position by default).</summary>
-    public static TutorialBanner Banner(Transform parent, float y = LevelBannerY)
+    /// <summary>The instruction banner, hidden, centred <paramref name="y"/> below the top (the level position by default) or below <paramref name="anchor"/>.</summary>
+    public static TutorialBanner Banner(Transform parent, float y = LevelBannerY, Vector2? anchor = null)
     {
-        var rt = UIKit.Placed("TutorialBanner", parent, UIKit.TopCenter, new Vector2(0f, y), new Vector2(940f, 120f));
+        var rt = UIKit.Placed("TutorialBanner", parent, anchor ?? UIKit.TopCenter, new Vector2(0f, y), new Vector2(940f, 120f));
         var rim = UIKit.Stretched("Rim", rt.Transform);
         rim.SizeDelta = new Vector2(KitMetrics.Rim * 2f, KitMetrics.Rim * 2f);
         UIKit.Shape(rim, KitPalette.PanelRim, ImageShape.Rounded, 60f + KitMetrics.Rim);

@@ -52,7 +52,7 @@ public sealed class TutorialSpotlight : Behaviour
         var min = canvas.ScreenToCanvas(screen.Min) - new Vector2(grow, grow);
         var max = canvas.ScreenToCanvas(screen.Max) + new Vector2(grow, grow);
         Hole = Rect.FromMinMax(min, max);
-        Lay(canvas.ReferenceResolution, min, max);
+        Lay(canvas.Size, min, max);
     }
 
     private void Lay(Vector2 size, Vector2 min, Vector2 max)
