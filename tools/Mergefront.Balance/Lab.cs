@@ -17,15 +17,20 @@ public static class Lab
     public static List<(string Table, List<LevelStats> Stats)> StatsByTable(LabRunner.Result result) =>
         result.Runs.GroupBy(r => r.Table.Name).Select(g => (g.Key, LevelStats.Of(g.SelectMany(r => r.Run.Fights)))).ToList();
 
-    public static LabRunner.Result Run(LabOptions options, IReadOnlyList<LabTable> tables, TextWriter console)
+    /// <summary>One table's statistics against <paramref name="targets"/>.</summary>
+    public static TargetCheck Check(BalanceTargets targets, IReadOnlyList<LevelStats> stats, int stuckRuns, LabOptions options) =>
+        TargetCheck.Of(targets, stats, stuckRuns, Math.Min(options.Levels, BalanceDesign.Levels));
+
+    /// <summary>Plays the tables and writes the folder; the curve is checked against <paramref name="targets"/> when given.</summary>
+    public static LabRunner.Result Run(LabOptions options, IReadOnlyList<LabTable> tables, TextWriter console, BalanceTargets? targets = null)
     {
         Directory.CreateDirectory(options.Out);
         LabRunner.Result result;
         using (var progress = new Progress(tables.Count * options.Seeds * options.Levels, console, redraw: ReferenceEquals(console, Console.Out) && !Console.IsOutputRedirected).Start())
             result = LabRunner.Play(tables, options, progress);
         FightsCsv.Write(Path.Combine(options.Out, FightsCsv.FileName), result.Runs);
-        File.WriteAllText(Path.Combine(options.Out, SummaryMarkdown.FileName), SummaryMarkdown.Render(result, options));
-        LabPlots.Write(options.Out, StatsByTable(result));
+        File.WriteAllText(Path.Combine(options.Out, SummaryMarkdown.FileName), SummaryMarkdown.Render(result, options, targets));
+        LabPlots.Write(options.Out, StatsByTable(result), targets);
         int fights = result.Runs.Sum(r => r.Run.Fights.Count);
         int stuck = result.Runs.Count(r => !r.Run.Finished);
         long frames = result.Runs.Sum(r => r.Run.Frames);
@@ -35,4 +40,8 @@ public static class Lab
             $"LAB runs={result.Runs.Count} fights={fights} stuck={stuck} frames={frames} wall_s={result.Wall.TotalSeconds:0.00} per_fight_ms={workerMs / Math.Max(1, fights):0.00} per_frame_us={workerMs * 1000 / Math.Max(1, frames):0.0} workers={options.Workers} gcs={GC.CollectionCount(0)}/{GC.CollectionCount(2)} alloc_mb={GC.GetTotalAllocatedBytes() >> 20} gc_pause_ms={GC.GetTotalPauseDuration().TotalMilliseconds:0} out={options.Out}"));
         return result;
     }
+
+    /// <summary>The checks of every table's curve, by table name.</summary>
+    public static List<(string Table, TargetCheck Check)> Checks(LabRunner.Result result, LabOptions options, BalanceTargets targets) =>
+        StatsByTable(result).Select(t => (t.Table, Check(targets, t.Stats, result.Runs.Count(r => r.Table.Name == t.Table && !r.Run.Finished), options))).ToList();
 }

@@ -17,4 +17,6 @@ public sealed record LabOptions
     public int MaxTries { get; init; } = 12;
     /// <summary>A JSON file of <see cref="BalanceParameters"/> to plan a candidate table from, played beside the shipped one.</summary>
     public string? Candidate { get; init; }
+    /// <summary>The targets file the curve is checked against (the lab's own targets.json unless named).</summary>
+    public string Targets { get; init; } = BalanceTargets.DefaultFile;
 }

@@ -15,6 +15,8 @@ public sealed record BalanceParameters
     public double CostBase { get; init; } = 4;
     /// <summary>Growth of the unit price from one level to the next.</summary>
     public double CostGrowth { get; init; } = 1.1;
+    /// <summary>Levels between two steps up of the purchases a victory pays for (two on the first level).</summary>
+    public double PurchaseStep { get; init; } = 64;
     /// <summary>Share of the army's power the formation of level 1 brings.</summary>
     public double ShareFirst { get; init; } = 0.45;
     /// <summary>That share on the first boss level, reached in a straight line.</summary>
@@ -31,6 +33,11 @@ public sealed record BalanceParameters
     public double RetryMargin { get; init; } = 1.06;
     /// <summary>Two boss defeats pay enough to field this much more power than the boss.</summary>
     public double BossRetryMargin { get; init; } = 1.05;
+
+    /// <summary>Per-level factors on the share of a level's own formation.</summary>
+    public LevelFactors LevelShares { get; init; } = new();
+    /// <summary>Per-level factors on the share of a boss level's boss.</summary>
+    public LevelFactors BossShares { get; init; } = new();
 
     private static readonly JsonSerializerOptions Strict = new() { UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow };
 
