@@ -41,6 +41,44 @@ public static class Lab
         return result;
     }
 
+    /// <summary>
+    /// A lab run checked against the targets, one TARGETS line per table; 1 when the shipped table misses them, so a
+    /// check can rely on the exit code.
+    /// </summary>
+    public static int RunAndCheck(LabOptions options, IReadOnlyList<LabTable> tables, BalanceTargets targets, TextWriter console)
+    {
+        var result = Run(options, tables, console, targets);
+        bool met = true;
+        foreach (var (table, check) in Checks(result, options, targets))
+        {
+            console.WriteLine(TargetsLine(table, check));
+            if (table == LabTable.Shipped.Name) met = check.Met;
+        }
+        return met ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Tunes a candidate for <paramref name="targets"/> from the shipped numbers (or the candidate file), then writes
+    /// best-parameters.json and the best candidate's lab folder beside the shipped table; 0 when it meets them.
+    /// </summary>
+    public static int TuneAndReport(LabOptions options, BalanceTargets targets, TextWriter console)
+    {
+        var start = options.Candidate is { } file ? BalanceParameters.Read(File.ReadAllText(file)) : BalanceParameters.Shipped;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var tuner = new Tuner(options, targets, console);
+        var (best, check) = tuner.Tune(start, options.Evaluations, options.LevelRounds);
+        Directory.CreateDirectory(options.Out);
+        File.WriteAllText(Path.Combine(options.Out, Tuner.BestFileName), Tuner.ToJson(best));
+        console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"TUNED evaluations={tuner.Evaluations} wall_s={clock.Elapsed.TotalSeconds:0.0} miss={check.Miss:0.000} met={check.Met} best={Path.Combine(options.Out, Tuner.BestFileName)}"));
+        var result = Run(options, [LabTable.Shipped, LabTable.Candidate(best)], console, targets);
+        foreach (var (table, c) in Checks(result, options, targets)) console.WriteLine(TargetsLine(table, c));
+        return check.Met ? 0 : 1;
+    }
+
+    private static string TargetsLine(string table, TargetCheck check) => string.Create(CultureInfo.InvariantCulture,
+        $"TARGETS {table}: {(check.Met ? "met" : "missed")} misses={check.Misses.Count()} first_loss={check.FirstLoss} walls_in_a_row={check.WallPairs.Count} stuck={check.StuckRuns} miss={check.Miss:0.000}");
+
     /// <summary>The checks of every table's curve, by table name.</summary>
     public static List<(string Table, TargetCheck Check)> Checks(LabRunner.Result result, LabOptions options, BalanceTargets targets) =>
         StatsByTable(result).Select(t => (t.Table, Check(targets, t.Stats, result.Runs.Count(r => r.Table.Name == t.Table && !r.Run.Finished), options))).ToList();

@@ -19,4 +19,10 @@ public sealed record LabOptions
     public string? Candidate { get; init; }
     /// <summary>The targets file the curve is checked against (the lab's own targets.json unless named).</summary>
     public string Targets { get; init; } = BalanceTargets.DefaultFile;
+    /// <summary>A targets file to tune a candidate for, instead of a plain run.</summary>
+    public string? Tune { get; init; }
+    /// <summary>Lab runs the tuner's simplex may spend.</summary>
+    public int Evaluations { get; init; } = 120;
+    /// <summary>Rounds of per-level share corrections after the simplex.</summary>
+    public int LevelRounds { get; init; } = 40;
 }

@@ -1,0 +1,126 @@
+using System.Globalization;
+using System.Text.Json;
+using MathNet.Numerics.LinearAlgebra;
+using MathNet.Numerics.Optimization;
+
+namespace Mergefront.Balance;
+
+/// <summary>
+/// Searches the balance parameters for a curve that meets the targets. Every evaluation plans a candidate and plays
+/// it for the same seeds (so two candidates differ by their numbers, not by luck), and scores it by
+/// <see cref="TargetCheck.Miss"/>. First Nelder–Mead over the formulas' shares, then rounds that move each level's own
+/// share towards the middle of its band from what its seeds did, keeping the best candidate seen.
+/// </summary>
+public sealed class Tuner(LabOptions options, BalanceTargets targets, TextWriter console)
+{
+    /// <summary>The formula parameters the simplex moves, read from and written into a parameter record.</summary>
+    private static readonly (string Name, Func<BalanceParameters, double> Get, Func<BalanceParameters, double, BalanceParameters> Set, double Step)[] Axes =
+    [
+        ("ShareFirst", p => p.ShareFirst, (p, v) => p with { ShareFirst = v }, 0.08),
+        ("ShareAtFirstBoss", p => p.ShareAtFirstBoss, (p, v) => p with { ShareAtFirstBoss = v }, 0.06),
+        ("ShareFrom18", p => p.ShareFrom18, (p, v) => p with { ShareFrom18 = v }, 0.04),
+        ("ShareLate", p => p.ShareLate, (p, v) => p with { ShareLate = v }, 0.04),
+        ("HardShare", p => p.HardShare, (p, v) => p with { HardShare = v }, 0.05),
+        ("BossShare", p => p.BossShare, (p, v) => p with { BossShare = v }, 0.08),
+    ];
+
+    /// <summary>How a level's first-try win rate answers a change of its share, per unit of share (measured near even sides).</summary>
+    private const double RatePerShare = -3.5;
+
+    private int _evaluations;
+    private (BalanceParameters Parameters, TargetCheck Check)? _best;
+
+    /// <summary>Evaluations made so far.</summary>
+    public int Evaluations => _evaluations;
+
+    /// <summary>The best candidate and its check.</summary>
+    public (BalanceParameters Parameters, TargetCheck Check) Best => _best ?? throw new InvalidOperationException("nothing evaluated yet");
+
+    /// <summary>Tunes from <paramref name="start"/> with at most <paramref name="simplexEvaluations"/> simplex evaluations and <paramref name="levelRounds"/> per-level rounds.</summary>
+    public (BalanceParameters Parameters, TargetCheck Check) Tune(BalanceParameters start, int simplexEvaluations, int levelRounds)
+    {
+        var startCheck = Evaluate(start);
+        if (simplexEvaluations > 1 && !startCheck.Met) Simplex(start, simplexEvaluations);
+        for (int round = 0; round < levelRounds && !Best.Check.Met; round++)
+            if (!LevelRound()) break;
+        return Best;
+    }
+
+    private void Simplex(BalanceParameters start, int evaluations)
+    {
+        var guess = Vector<double>.Build.Dense(Axes.Select(a => a.Get(start)).ToArray());
+        var steps = Vector<double>.Build.Dense(Axes.Select(a => a.Step).ToArray());
+        var objective = ObjectiveFunction.Value(x => Evaluate(Apply(start, x)).Miss);
+        try
+        {
+            new NelderMeadSimplex(1e-3, evaluations).FindMinimum(objective, guess, steps);
+        }
+        // The budget is spent: the best candidate seen is kept either way.
+        catch (MaximumIterationsException) { }
+    }
+
+    private static BalanceParameters Apply(BalanceParameters p, Vector<double> x)
+    {
+        for (int i = 0; i < Axes.Length; i++) p = Axes[i].Set(p, Math.Clamp(x[i], 0.2, 2));
+        return p;
+    }
+
+    /// <summary>One round: each fight out of its band gets its share moved towards the band's middle; false when nothing moved.</summary>
+    private bool LevelRound()
+    {
+        var (p, check) = Best;
+        var levels = new LevelFactors(p.LevelShares);
+        var bosses = new LevelFactors(p.BossShares);
+        var design = new BalanceDesign(p);
+        bool moved = false;
+        foreach (var v in check.Levels)
+        {
+            double rate = v.Stats.FirstTryWinRate;
+            double low = v.Band.MinFirstTry, high = v.Band.MaxFirstTry;
+            bool tooManyFights = !v.FightsInLimit(targets.MostSeeds);
+            if (rate >= low && rate <= high && !tooManyFights) continue;
+            double goal = tooManyFights && rate >= low ? Math.Max(low, rate + 0.05) : (low + high) / 2;
+            // A plain band reaching 1 aims a little below it, where a harder enemy still shows.
+            if (high >= 1 && !tooManyFights) goal = Math.Min(goal, high - 0.04);
+            var factors = v.Stats.Boss ? bosses : levels;
+            double share = v.Stats.Boss ? p.BossShare : design.EnemyShare(v.Stats.Level) / factors.Of(v.Stats.Level);
+            double change = (goal - rate) / RatePerShare / Math.Max(0.2, share);
+            factors[v.Stats.Level] = Math.Round(factors.Of(v.Stats.Level) * (1 + Math.Clamp(change, -0.12, 0.12)), 4);
+            moved = true;
+        }
+        if (moved) Evaluate(p with { LevelShares = levels, BossShares = bosses });
+        return moved;
+    }
+
+    private TargetCheck Evaluate(BalanceParameters p)
+    {
+        TargetCheck check;
+        try
+        {
+            var result = LabRunner.Play([LabTable.Candidate(p)], options);
+            var stats = LevelStats.Of(result.Runs.SelectMany(r => r.Run.Fights));
+            check = Lab.Check(targets, stats, result.Runs.Count(r => !r.Run.Finished), options);
+        }
+        // The formulas refuse some corners (a boss weaker than the last): such a candidate is simply bad.
+        catch (InvalidOperationException e)
+        {
+            console.WriteLine($"TUNE {_evaluations + 1}: refused ({e.Message})");
+            _evaluations++;
+            return TargetCheck.Of(targets, [], 0, Math.Min(options.Levels, BalanceDesign.Levels));
+        }
+        _evaluations++;
+        bool better = _best is null || check.Miss < _best.Value.Check.Miss;
+        if (better) _best = (p, check);
+        console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"TUNE {_evaluations}: miss={check.Miss:0.000} misses={check.Misses.Count()} first_loss={check.FirstLoss} walls={check.WallPairs.Count} stuck={check.StuckRuns}{(better ? " best" : "")}"));
+        return check;
+    }
+
+    /// <summary>The file the best candidate is written to.</summary>
+    public const string BestFileName = "best-parameters.json";
+
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    /// <summary>A parameter record as a candidate file the lab reads back.</summary>
+    public static string ToJson(BalanceParameters p) => JsonSerializer.Serialize(p, Indented);
+}
