@@ -5,13 +5,17 @@ namespace Mergefront.Balance;
 /// <summary>One lab run: plays the tables, then writes fights.csv, summary.md and the plots into the chosen folder.</summary>
 public static class Lab
 {
-    /// <summary>The shipped table, and the candidate when one is given.</summary>
+    /// <summary>The shipped table, and the candidate when one is given, each played by every chosen player model.</summary>
     public static List<LabTable> Tables(LabOptions options)
     {
         var tables = new List<LabTable> { LabTable.Shipped };
         if (options.Candidate is { } file) tables.Add(LabTable.Candidate(BalanceParameters.Read(File.ReadAllText(file))));
-        return tables;
+        return ByModels(tables, options);
     }
+
+    /// <summary>Each table played by each of the options' player models.</summary>
+    public static List<LabTable> ByModels(IEnumerable<LabTable> tables, LabOptions options) =>
+        tables.SelectMany(t => options.Models.Select(t.PlayedBy)).ToList();
 
     /// <summary>Each table's level statistics over all its seeds.</summary>
     public static List<(string Table, List<LevelStats> Stats)> StatsByTable(LabRunner.Result result) =>
@@ -71,7 +75,7 @@ public static class Lab
         File.WriteAllText(Path.Combine(options.Out, Tuner.BestFileName), Tuner.ToJson(best));
         console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"TUNED evaluations={tuner.Evaluations} wall_s={clock.Elapsed.TotalSeconds:0.0} miss={check.Miss:0.000} met={check.Met} best={Path.Combine(options.Out, Tuner.BestFileName)}"));
-        var result = Run(options, [LabTable.Shipped, LabTable.Candidate(best)], console, targets);
+        var result = Run(options, ByModels([LabTable.Shipped, LabTable.Candidate(best)], options), console, targets);
         foreach (var (table, c) in Checks(result, options, targets)) console.WriteLine(TargetsLine(table, c));
         return check.Met ? 0 : 1;
     }
@@ -81,5 +85,5 @@ public static class Lab
 
     /// <summary>The checks of every table's curve, by table name.</summary>
     public static List<(string Table, TargetCheck Check)> Checks(LabRunner.Result result, LabOptions options, BalanceTargets targets) =>
-        StatsByTable(result).Select(t => (t.Table, Check(targets, t.Stats, result.Runs.Count(r => r.Table.Name == t.Table && !r.Run.Finished), options))).ToList();
+        StatsByTable(result).Where(t => result.Runs.First(r => r.Table.Name == t.Table).Table.Targeted).Select(t => (t.Table, Check(targets, t.Stats, result.Runs.Count(r => r.Table.Name == t.Table && !r.Run.Finished), options))).ToList();
 }

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Mergefront.Flow;
 
 namespace Mergefront.Balance;
 
@@ -22,6 +23,12 @@ public static class LabCommandLine
     private static readonly Option<string?> Tune = new("--tune") { Description = "Search the balance parameters for a table that meets this targets file; writes the best candidate, its report and plots.", HelpName = "TARGETS.json" };
     private static readonly Option<int> Evaluations = Positive("--evaluations", "Lab runs the tuner's Nelder-Mead search may spend.", 120);
     private static readonly Option<int> LevelRounds = Positive("--level-rounds", "Rounds of per-level share corrections after the search.", 40);
+
+    private static readonly Option<string[]> Models = new("--models")
+    {
+        Description = "Kinds of player who play each table: " + string.Join(", ", PlayerModel.All.Select(m => m.Name)) + " (the targets are for the typical one).",
+        HelpName = "NAME", AllowMultipleArgumentsPerToken = true, DefaultValueFactory = _ => PlayerModel.All.Select(m => m.Name).ToArray(),
+    };
 
     /// <summary>Parses <paramref name="args"/> and runs the lab, shows the help, or reports what was wrong in one line.</summary>
     public static int Run(string[] args, Func<LabOptions, int> run, TextWriter error)
@@ -47,12 +54,18 @@ public static class LabCommandLine
 
     private static RootCommand Build()
     {
+        Models.Validators.Clear();
+        Models.Validators.Add(r =>
+        {
+            foreach (var token in r.Tokens)
+                if (PlayerModel.All.All(m => m.Name != token.Value)) r.AddError($"--models: no player model '{token.Value}'");
+        });
         MustExist(Candidate, "--candidate");
         MustExist(Targets, "--targets");
         MustExist(Tune, "--tune");
         return new RootCommand("Mergefront balance lab: the bot plays every level for many seeds, headless.")
         {
-            Seeds, FirstSeed, Out, Workers, Levels, MaxTries, Candidate, Targets, Tune, Evaluations, LevelRounds,
+            Seeds, FirstSeed, Out, Workers, Levels, MaxTries, Candidate, Targets, Tune, Evaluations, LevelRounds, Models,
         };
     }
 
@@ -69,7 +82,7 @@ public static class LabCommandLine
     {
         Seeds = r.GetValue(Seeds), FirstSeed = r.GetValue(FirstSeed), Out = r.GetValue(Out)!, Workers = r.GetValue(Workers),
         Levels = r.GetValue(Levels), MaxTries = r.GetValue(MaxTries), Candidate = r.GetValue(Candidate), Targets = r.GetValue(Targets)!,
-        Tune = r.GetValue(Tune), Evaluations = r.GetValue(Evaluations), LevelRounds = r.GetValue(LevelRounds),
+        Tune = r.GetValue(Tune), Models = r.GetValue(Models)!.Distinct().Select(n => PlayerModel.All.First(m => m.Name == n)).ToList(), Evaluations = r.GetValue(Evaluations), LevelRounds = r.GetValue(LevelRounds),
     };
 
     private static Option<int> Positive(string name, string description, int fallback)

@@ -1,3 +1,5 @@
+using Mergefront.Flow;
+
 namespace Mergefront.Balance;
 
 /// <summary>What one lab run plays and where it writes.</summary>
@@ -19,6 +21,8 @@ public sealed record LabOptions
     public string? Candidate { get; init; }
     /// <summary>The targets file the curve is checked against (the lab's own targets.json unless named).</summary>
     public string Targets { get; init; } = BalanceTargets.DefaultFile;
+    /// <summary>The kinds of player each table is played by.</summary>
+    public IReadOnlyList<PlayerModel> Models { get; init; } = PlayerModel.All;
     /// <summary>A targets file to tune a candidate for, instead of a plain run.</summary>
     public string? Tune { get; init; }
     /// <summary>Lab runs the tuner's simplex may spend.</summary>
