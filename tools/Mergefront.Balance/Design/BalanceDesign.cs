@@ -268,15 +268,16 @@ public sealed partial class BalanceDesign(BalanceParameters parameters)
     private static readonly (int Id1, int Id2)[] BossKinds = [(1, 0), (3, 0), (2, 0), (5, 4), (2, 3), (5, 1)];
 
     /// <summary>
-    /// One boss up to level 30, then a boss with a companion (80/20 of the strength); health is 30 × damage. The
-    /// boss fights like <paramref name="power"/> (its edge included).
+    /// Three lone bosses, then three with a companion (80/20 of the strength), in turn; health is 30 × damage. The
+    /// boss fights like <paramref name="power"/> (its edge included), and its lead is never weaker than the boss before.
     /// </summary>
     private static BossDOB Boss(int lv, double power, BossDOB? previous)
     {
         var (id1, id2) = BossKinds[(lv / LevelsPerBoss - 1) % BossKinds.Length];
         int c = id2 == 0 ? 1 : 2;
         double target = Math.Sqrt(power / BossEdge(c));
-        double s1 = c == 1 ? target : target * 0.8, s2 = target * 0.2;
+        // The lead takes 80 % of a pair's strength; no boss is weaker than the one before, whatever its share says.
+        double s1 = Math.Max(c == 1 ? target : target * 0.8, LeadStrength(previous) * 1.02), s2 = Math.Max(target - s1, target * 0.1);
         var row = new BossDOB { Lv = lv, C = c, Id1 = id1, AtkRate1 = 1, Pos1 = c == 1 ? 8 : 7 };
         (row.Hp1, row.Dmg1) = BossStats(s1);
         if (c == 2)
@@ -286,11 +287,12 @@ public sealed partial class BalanceDesign(BalanceParameters parameters)
             row.Pos2 = 9;
             (row.Hp2, row.Dmg2) = BossStats(s2);
         }
-        // Compared as they fight: a pair's lead may be smaller than the lone boss before it.
-        if (previous is not null && Math.Pow(BossStrength(row), 2) * BossEdge(row.C) <= Math.Pow(BossStrength(previous), 2) * BossEdge(previous.C))
+        if (previous is not null && (row.Hp1 <= previous.Hp1 || row.Dmg1 <= previous.Dmg1))
             throw new InvalidOperationException($"Boss of level {lv} is not stronger than the one before");
         return row;
     }
+
+    private static double LeadStrength(BossDOB? boss) => boss is null ? 0 : Math.Sqrt((double)boss.Hp1 * boss.Dmg1 * boss.AtkRate1);
 
     private static (int Hp, int Dmg) BossStats(double strength)
     {

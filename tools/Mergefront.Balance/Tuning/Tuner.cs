@@ -41,8 +41,12 @@ public sealed class Tuner(LabOptions options, BalanceTargets targets, TextWriter
     {
         var startCheck = Evaluate(start);
         if (simplexEvaluations > 1 && !startCheck.Met) Simplex(start, simplexEvaluations);
+        var current = Best;
         for (int round = 0; round < levelRounds && !Best.Check.Met; round++)
-            if (!LevelRound()) break;
+        {
+            if (LevelRound(current.Parameters, current.Check) is not { } next) break;
+            current = (next, Evaluate(next));
+        }
         return Best;
     }
 
@@ -50,7 +54,8 @@ public sealed class Tuner(LabOptions options, BalanceTargets targets, TextWriter
     {
         var guess = Vector<double>.Build.Dense(Axes.Select(a => a.Get(start)).ToArray());
         var steps = Vector<double>.Build.Dense(Axes.Select(a => a.Step).ToArray());
-        var objective = ObjectiveFunction.Value(x => Evaluate(Apply(start, x)).Miss);
+        int budget = _evaluations + evaluations;
+        var objective = ObjectiveFunction.Value(x => _evaluations >= budget ? double.MaxValue : Evaluate(Apply(start, x)).Miss);
         try
         {
             new NelderMeadSimplex(1e-3, evaluations).FindMinimum(objective, guess, steps);
@@ -65,10 +70,15 @@ public sealed class Tuner(LabOptions options, BalanceTargets targets, TextWriter
         return p;
     }
 
-    /// <summary>One round: each fight out of its band gets its share moved towards the band's middle; false when nothing moved.</summary>
-    private bool LevelRound()
+    // Per fight: the step scale, halved each time its rate jumps across its band, and the side it was on last.
+    private readonly Dictionary<(int Level, bool Boss), (double Scale, int Side)> _steps = new();
+
+    /// <summary>
+    /// One round from <paramref name="p"/>: each fight out of its band or over its fights limit gets its own share
+    /// moved towards the band; null when every fight is where it should be.
+    /// </summary>
+    private BalanceParameters? LevelRound(BalanceParameters p, TargetCheck check)
     {
-        var (p, check) = Best;
         var levels = new LevelFactors(p.LevelShares);
         var bosses = new LevelFactors(p.BossShares);
         var design = new BalanceDesign(p);
@@ -79,17 +89,22 @@ public sealed class Tuner(LabOptions options, BalanceTargets targets, TextWriter
             double low = v.Band.MinFirstTry, high = v.Band.MaxFirstTry;
             bool tooManyFights = !v.FightsInLimit(targets.MostSeeds);
             if (rate >= low && rate <= high && !tooManyFights) continue;
-            double goal = tooManyFights && rate >= low ? Math.Max(low, rate + 0.05) : (low + high) / 2;
-            // A plain band reaching 1 aims a little below it, where a harder enemy still shows.
+            // Too many fights with a first try in band: make it a little easier.
+            double goal = tooManyFights && rate >= low ? Math.Min(high, rate + 0.1) : (low + high) / 2;
+            // A band reaching 1 aims a little below it, where a harder enemy still shows.
             if (high >= 1 && !tooManyFights) goal = Math.Min(goal, high - 0.04);
+            var key = (v.Stats.Level, v.Stats.Boss);
+            int side = Math.Sign(goal - rate);
+            var (scale, lastSide) = _steps.GetValueOrDefault(key, (1.0, 0));
+            if (lastSide != 0 && side != lastSide) scale = Math.Max(0.1, scale / 2);
+            _steps[key] = (scale, side);
             var factors = v.Stats.Boss ? bosses : levels;
-            double share = v.Stats.Boss ? p.BossShare : design.EnemyShare(v.Stats.Level) / factors.Of(v.Stats.Level);
-            double change = (goal - rate) / RatePerShare / Math.Max(0.2, share);
+            double share = v.Stats.Boss ? p.BossShare * factors.Of(v.Stats.Level) : design.EnemyShare(v.Stats.Level);
+            double change = scale * (goal - rate) / RatePerShare / Math.Max(0.2, share);
             factors[v.Stats.Level] = Math.Round(factors.Of(v.Stats.Level) * (1 + Math.Clamp(change, -0.12, 0.12)), 4);
             moved = true;
         }
-        if (moved) Evaluate(p with { LevelShares = levels, BossShares = bosses });
-        return moved;
+        return moved ? p with { LevelShares = levels, BossShares = bosses } : null;
     }
 
     private TargetCheck Evaluate(BalanceParameters p)
