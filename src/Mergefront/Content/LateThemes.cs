@@ -9,7 +9,7 @@ public static class LateThemes
     /// <summary>Name, ground colour and accent colour, in section order.</summary>
     public static readonly IReadOnlyList<(string Name, string Ground, string Accent)> All =
     [
-        ("autumn", "#C99A5B", "#C4532A"),
+        ("autumn", "#A86B3A", "#E0762F"),
         ("crystal", "#B7C2EC", "#7D55D9"),
     ];
 }

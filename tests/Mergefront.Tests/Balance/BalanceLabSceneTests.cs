@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mergefront.Balance;
+using Mergefront.Flow;
 
 namespace Mergefront.Tests.Balance;
 
@@ -112,10 +113,64 @@ public sealed class BalanceLabSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_exit_code_says_whether_the_shipped_table_meets_the_targets()
+    {
+        var options = new LabOptions { Seeds = 2, Levels = 3, Workers = 2, Out = _out, Models = [PlayerModel.Typical] };
+        var targets = BalanceTargets.Read(File.ReadAllText(BalanceTargets.DefaultFile));
+        // The first levels are won at once by everyone: inside the plain band, so the targets hold.
+        Assert.Equal(0, Lab.RunAndCheck(options, Lab.ByModels([LabTable.Shipped], options), targets, TextWriter.Null));
+        var summary = File.ReadAllText(Path.Combine(_out, SummaryMarkdown.FileName));
+        Assert.Contains("### Against the targets: all met", summary, StringComparison.Ordinal);
+        Assert.Contains("| 2 | plain | 1.00 | 0.85-1.00 | 1.00 | 2 | yes |", summary, StringComparison.Ordinal);
+        Assert.True(new FileInfo(Path.Combine(_out, "targets.png")).Length > 0);
+
+        // A plain band that nothing can be in: the same run misses, and says where.
+        var strict = targets with { Plain = targets.Plain with { MaxFirstTry = 0.5 } };
+        Assert.Equal(1, Lab.RunAndCheck(options, Lab.ByModels([LabTable.Shipped], options), strict, TextWriter.Null));
+        Assert.Contains("| 2 | plain | 1.00 | 0.85-0.50 | 1.00 | 2 | **no** |", File.ReadAllText(Path.Combine(_out, SummaryMarkdown.FileName)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_typical_player_claims_the_free_unit_the_no_ads_player_turns_down_and_both_are_reported()
+    {
+        // The first free unit is offered on level 6.
+        var options = new LabOptions { Seeds = 1, Levels = 6, Workers = 2, Out = _out };
+        var result = Lab.Run(options, Lab.Tables(options), TextWriter.Null);
+
+        Assert.Equal(["shipped no-ads", "shipped"], result.Runs.Select(r => r.Table.Name));
+        var noAds = result.Runs[0].Run.Fights;
+        var typical = result.Runs[1].Run.Fights;
+        int Units(IReadOnlyList<LabFight> fights, int level) => fights.First(f => f.Level == level).Army.Count;
+        Assert.Equal(Units(noAds, 5), Units(typical, 5));
+        Assert.True(Units(typical, 6) > Units(noAds, 6), $"typical {Units(typical, 6)} units, no-ads {Units(noAds, 6)}");
+        Assert.Contains("## shipped no-ads table", File.ReadAllText(Path.Combine(_out, SummaryMarkdown.FileName)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_tuner_moves_the_shares_of_levels_that_are_too_easy_and_keeps_a_better_candidate()
+    {
+        var options = new LabOptions { Seeds = 2, Levels = 3, Workers = 2, Out = _out };
+        var targets = BalanceTargets.Read(File.ReadAllText(BalanceTargets.DefaultFile));
+        // Ask for plain levels that are lost half the time: every one of the first three is too easy.
+        var hard = targets with { Plain = targets.Plain with { MinFirstTry = 0.3, MaxFirstTry = 0.6 } };
+        var tuner = new Tuner(options, hard, TextWriter.Null);
+        var (best, check) = tuner.Tune(BalanceParameters.Shipped, simplexEvaluations: 1, levelRounds: 6);
+
+        Assert.InRange(tuner.Evaluations, 2, 7);
+        Assert.All(new[] { 1, 2, 3 }, lv => Assert.True(best.LevelShares.Of(lv) > 1, $"level {lv}: {best.LevelShares}"));
+        var start = LabRunner.Play([LabTable.Candidate(BalanceParameters.Shipped)], options);
+        Assert.True(check.Miss < Lab.Check(hard, LevelStats.Of(start.Runs.SelectMany(r => r.Run.Fights)), 0, options).Miss);
+        Assert.Equal(best, BalanceParameters.Read(Tuner.ToJson(best)));
+    }
+
+    [Fact]
     public void A_candidate_file_changes_only_the_numbers_it_names_and_refuses_names_that_are_none()
     {
         var read = BalanceParameters.Read("{\"HardShare\": 1.2}");
         Assert.Equal(BalanceParameters.Shipped with { HardShare = 1.2 }, read);
+        var shares = BalanceParameters.Read("{\"LevelShares\": {\"17\": 0.9}}");
+        Assert.Equal(BalanceParameters.Shipped with { LevelShares = new LevelFactors { [17] = 0.9 } }, shares);
+        Assert.Equal(BalanceDesign.Shipped.EnemyShare(17) * 0.9 / BalanceParameters.Shipped.LevelShares.Of(17), new BalanceDesign(shares).EnemyShare(17), 9);
         var error = Assert.ThrowsAny<System.Text.Json.JsonException>(() => BalanceParameters.Read("{\"HardShar\": 1.2}"));
         Assert.Contains("HardShar", error.Message, StringComparison.Ordinal);
     }

@@ -1,15 +1,18 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Mergefront.Balance;
 
 /// <summary>
-/// The numbers a designer tunes in <see cref="BalanceDesign"/>; the initialisers are the shipped ones. A candidate
-/// file is JSON naming only the numbers it changes, e.g. <c>{"HardShare": 1.1, "CostGrowth": 1.12}</c>.
+/// The numbers a designer tunes in <see cref="BalanceDesign"/>. The shipped ones are in ShippedParameters.json
+/// (what the tuner wrote for the shipped tables); the initialisers are the formulas' untuned starting point. A
+/// candidate file is JSON naming only the numbers it changes from the shipped ones, e.g.
+/// <c>{"HardShare": 1.1, "LevelShares": {"17": 0.9}}</c>.
 /// </summary>
 public sealed record BalanceParameters
 {
     /// <summary>The numbers the shipped tables are planned with.</summary>
-    public static BalanceParameters Shipped { get; } = new();
+    public static BalanceParameters Shipped { get; } = Deserialize(ShippedJson());
 
     /// <summary>Price of the first unit on level 1.</summary>
     public double CostBase { get; init; } = 4;
@@ -42,6 +45,21 @@ public sealed record BalanceParameters
     private static readonly JsonSerializerOptions Strict = new() { UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow };
 
     /// <summary>Reads a candidate file: the shipped numbers with the ones it names changed; a name that is none of them is an error.</summary>
-    public static BalanceParameters Read(string json) =>
-        JsonSerializer.Deserialize<BalanceParameters>(json, Strict) ?? throw new JsonException("the file holds no object");
+    public static BalanceParameters Read(string json)
+    {
+        var changes = JsonNode.Parse(json) as JsonObject ?? throw new JsonException("the file holds no object");
+        var merged = ShippedJson();
+        foreach (var (name, value) in changes) merged[name] = value?.DeepClone();
+        return Deserialize(merged);
+    }
+
+    private static BalanceParameters Deserialize(JsonObject json) =>
+        json.Deserialize<BalanceParameters>(Strict) ?? throw new JsonException("the file holds no object");
+
+    private static JsonObject ShippedJson()
+    {
+        using var stream = typeof(BalanceParameters).Assembly.GetManifestResourceStream("ShippedParameters.json")
+            ?? throw new InvalidOperationException("ShippedParameters.json is not built into the lab");
+        return JsonNode.Parse(stream) as JsonObject ?? throw new JsonException("ShippedParameters.json holds no object");
+    }
 }

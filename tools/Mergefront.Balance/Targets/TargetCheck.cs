@@ -34,7 +34,8 @@ public sealed record TargetCheck(BalanceTargets Targets, IReadOnlyList<LevelVerd
 
     public static string Name(LevelStats s) => s.Level + (s.Boss ? " boss" : "");
 
-    public bool FirstLossInPlace => FirstLoss is { } l && l >= Targets.FirstLossFrom && l <= Targets.FirstLossTo;
+    /// <summary>The first loss lies in its levels; a run that stops before their end without a loss has not missed them yet.</summary>
+    public bool FirstLossInPlace => FirstLoss is { } l ? l >= Targets.FirstLossFrom && l <= Targets.FirstLossTo : LevelsExpected < Targets.FirstLossTo;
 
     /// <summary>Levels that were never played by any seed.</summary>
     public int MissingLevels => Math.Max(0, LevelsExpected - Levels.Count(v => !v.Stats.Boss));
@@ -64,7 +65,7 @@ public sealed record TargetCheck(BalanceTargets Targets, IReadOnlyList<LevelVerd
                 int off = l < Targets.FirstLossFrom ? Targets.FirstLossFrom - l : l > Targets.FirstLossTo ? l - Targets.FirstLossTo : 0;
                 miss += off * 0.5;
             }
-            else miss += 5;
+            else if (!FirstLossInPlace) miss += 5;
             return miss + WallPairs.Count * 2 + StuckRuns * 10 + MissingLevels;
         }
     }

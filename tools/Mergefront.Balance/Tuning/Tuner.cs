@@ -101,7 +101,7 @@ public sealed class Tuner(LabOptions options, BalanceTargets targets, TextWriter
             var factors = v.Stats.Boss ? bosses : levels;
             double share = v.Stats.Boss ? p.BossShare * factors.Of(v.Stats.Level) : design.EnemyShare(v.Stats.Level);
             double change = scale * (goal - rate) / RatePerShare / Math.Max(0.2, share);
-            factors[v.Stats.Level] = Math.Round(factors.Of(v.Stats.Level) * (1 + Math.Clamp(change, -0.12, 0.12)), 4);
+            factors[v.Stats.Level] = Math.Round(factors.Of(v.Stats.Level) * (1 + Math.Clamp(change, -0.2, 0.2)), 4);
             moved = true;
         }
         return moved ? p with { LevelShares = levels, BossShares = bosses } : null;

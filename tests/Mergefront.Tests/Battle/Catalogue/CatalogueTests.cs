@@ -96,7 +96,7 @@ public sealed class CatalogueTests : GameTestBase
     [InlineData(1, "desert", "#E8C07D")]
     [InlineData(2, "snow", "#DDEFFF")]
     [InlineData(3, "volcano", "#5B4B4B")]
-    [InlineData(4, "autumn", "#C99A5B")]
+    [InlineData(4, "autumn", "#A86B3A")]
     [InlineData(5, "crystal", "#B7C2EC")]
     [InlineData(6, "meadow", "#7BC950")]
     [InlineData(1_000_007, "crystal", "#B7C2EC")]
