@@ -58,6 +58,12 @@ public static class Lab
             console.WriteLine(TargetsLine(table, check));
             if (table == LabTable.Shipped.Name) met = check.Met;
         }
+        if (options.Publish is { } backend && StatsByTable(result).FirstOrDefault(t => t.Table == LabTable.Shipped.Name) is { Stats: { } shipped })
+        {
+            var (ok, line) = ForecastPublisher.PublishAsync(backend, shipped, Environment.GetEnvironmentVariable(ForecastPublisher.TokenVariable)).GetAwaiter().GetResult();
+            console.WriteLine(line);
+            if (!ok) return LabCommandLine.UsageExitCode;
+        }
         return met ? 0 : 1;
     }
 

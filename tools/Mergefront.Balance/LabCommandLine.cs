@@ -30,6 +30,21 @@ public static class LabCommandLine
         HelpName = "NAME", AllowMultipleArgumentsPerToken = true, DefaultValueFactory = _ => PlayerModel.All.Select(m => m.Name).ToArray(),
     };
 
+    private static readonly Option<Uri?> Publish = new("--publish")
+    {
+        Description = "Send the shipped table's per-level forecast to this backend (operator token in " + ForecastPublisher.TokenVariable + ").",
+        HelpName = "URL",
+        CustomParser = r => Uri.TryCreate(r.Tokens[^1].Value, UriKind.Absolute, out var u) && u.Scheme is "http" or "https"
+            ? new Uri(u.AbsoluteUri.EndsWith('/') ? u.AbsoluteUri : u.AbsoluteUri + "/")
+            : Fail<Uri>(r, $"--publish: '{r.Tokens[^1].Value}' is not an http or https address"),
+    };
+
+    private static T? Fail<T>(ArgumentResult r, string message) where T : class
+    {
+        r.AddError(message);
+        return null;
+    }
+
     /// <summary>Parses <paramref name="args"/> and runs the lab, shows the help, or reports what was wrong in one line.</summary>
     public static int Run(string[] args, Func<LabOptions, int> run, TextWriter error)
     {
@@ -65,7 +80,7 @@ public static class LabCommandLine
         MustExist(Tune, "--tune");
         return new RootCommand("Mergefront balance lab: the bot plays every level for many seeds, headless.")
         {
-            Seeds, FirstSeed, Out, Workers, Levels, MaxTries, Candidate, Targets, Tune, Evaluations, LevelRounds, Models,
+            Seeds, FirstSeed, Out, Workers, Levels, MaxTries, Candidate, Targets, Tune, Evaluations, LevelRounds, Models, Publish,
         };
     }
 
@@ -82,7 +97,7 @@ public static class LabCommandLine
     {
         Seeds = r.GetValue(Seeds), FirstSeed = r.GetValue(FirstSeed), Out = r.GetValue(Out)!, Workers = r.GetValue(Workers),
         Levels = r.GetValue(Levels), MaxTries = r.GetValue(MaxTries), Candidate = r.GetValue(Candidate), Targets = r.GetValue(Targets)!,
-        Tune = r.GetValue(Tune), Models = r.GetValue(Models)!.Distinct().Select(n => PlayerModel.All.First(m => m.Name == n)).ToList(), Evaluations = r.GetValue(Evaluations), LevelRounds = r.GetValue(LevelRounds),
+        Tune = r.GetValue(Tune), Publish = r.GetValue(Publish), Models = r.GetValue(Models)!.Distinct().Select(n => PlayerModel.All.First(m => m.Name == n)).ToList(), Evaluations = r.GetValue(Evaluations), LevelRounds = r.GetValue(LevelRounds),
     };
 
     private static Option<int> Positive(string name, string description, int fallback)

@@ -23,6 +23,8 @@ public sealed record LabOptions
     public string Targets { get; init; } = BalanceTargets.DefaultFile;
     /// <summary>The kinds of player each table is played by.</summary>
     public IReadOnlyList<PlayerModel> Models { get; init; } = PlayerModel.All;
+    /// <summary>The backend to publish the shipped table's forecast to, or null.</summary>
+    public Uri? Publish { get; init; }
     /// <summary>A targets file to tune a candidate for, instead of a plain run.</summary>
     public string? Tune { get; init; }
     /// <summary>Lab runs the tuner's simplex may spend.</summary>

@@ -24,6 +24,9 @@ public sealed class Tuner(LabOptions options, BalanceTargets targets, TextWriter
         ("BossShare", p => p.BossShare, (p, v) => p with { BossShare = v }, 0.08),
     ];
 
+    /// <summary>Levels past the first miss that a round still moves.</summary>
+    private const int Window = 12;
+
     /// <summary>How a level's first-try win rate answers a change of its share, per unit of share (measured near even sides).</summary>
     private const double RatePerShare = -3.5;
 
@@ -83,8 +86,12 @@ public sealed class Tuner(LabOptions options, BalanceTargets targets, TextWriter
         var bosses = new LevelFactors(p.BossShares);
         var design = new BalanceDesign(p);
         bool moved = false;
+        // A level's seeds arrive with what the levels before left them: the levels far past the first miss are left
+        // until the ones before them hold, or they would be tuned for armies that change under them.
+        int frontier = check.Misses.Select(v => v.Stats.Level).DefaultIfEmpty(int.MaxValue).Min();
         foreach (var v in check.Levels)
         {
+            if (v.Stats.Level > frontier + Window) break;
             double rate = v.Stats.FirstTryWinRate;
             double low = v.Band.MinFirstTry, high = v.Band.MaxFirstTry;
             bool tooManyFights = !v.FightsInLimit(targets.MostSeeds);
@@ -125,9 +132,15 @@ public sealed class Tuner(LabOptions options, BalanceTargets targets, TextWriter
         }
         _evaluations++;
         bool better = _best is null || check.Miss < _best.Value.Check.Miss;
-        if (better) _best = (p, check);
+        if (better)
+        {
+            _best = (p, check);
+            // Written at once, so a search stopped early leaves its best behind.
+            Directory.CreateDirectory(options.Out);
+            File.WriteAllText(Path.Combine(options.Out, BestFileName), ToJson(p));
+        }
         console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"TUNE {_evaluations}: miss={check.Miss:0.000} misses={check.Misses.Count()} first_loss={check.FirstLoss} walls={check.WallPairs.Count} stuck={check.StuckRuns}{(better ? " best" : "")}"));
+            $"TUNE {_evaluations}: miss={check.Miss:0.000} misses={check.Misses.Count()} first_miss={check.Misses.FirstOrDefault()?.Stats.Level} first_loss={check.FirstLoss} walls={check.WallPairs.Count} stuck={check.StuckRuns}{(better ? " best" : "")}"));
         return check;
     }
 
