@@ -147,20 +147,21 @@ public sealed class BalanceLabSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_tuner_moves_the_shares_of_levels_that_are_too_easy_and_keeps_a_better_candidate()
+    public void The_tuner_moves_the_shares_of_levels_that_are_too_hard_and_keeps_a_better_candidate()
     {
-        var options = new LabOptions { Seeds = 2, Levels = 3, Workers = 2, Out = _out };
+        var options = new LabOptions { Seeds = 2, Levels = 2, Workers = 2, MaxTries = 4, Out = _out };
         var targets = BalanceTargets.Read(File.ReadAllText(BalanceTargets.DefaultFile));
-        // Ask for plain levels that are lost half the time: every one of the first three is too easy.
-        var hard = targets with { Plain = targets.Plain with { MinFirstTry = 0.3, MaxFirstTry = 0.6 } };
-        var tuner = new Tuner(options, hard, TextWriter.Null);
-        var (best, check) = tuner.Tune(BalanceParameters.Shipped, simplexEvaluations: 1, levelRounds: 6);
+        // Enemies twice the army: nobody wins the first levels, every one of them is far below its band.
+        var start = BalanceParameters.Shipped with { ShareFirst = 2, ShareAtFirstBoss = 2, LevelShares = new(), BossShares = new() };
+        var startMiss = Lab.Check(targets, LevelStats.Of(LabRunner.Play([LabTable.Candidate(start)], options).Runs.SelectMany(r => r.Run.Fights)), 2, options).Miss;
+        var tuner = new Tuner(options, targets, TextWriter.Null);
+        var (best, check) = tuner.Tune(start, simplexEvaluations: 1, levelRounds: 8);
 
-        Assert.InRange(tuner.Evaluations, 2, 7);
-        Assert.All(new[] { 1, 2, 3 }, lv => Assert.True(best.LevelShares.Of(lv) > 1, $"level {lv}: {best.LevelShares}"));
-        var start = LabRunner.Play([LabTable.Candidate(BalanceParameters.Shipped)], options);
-        Assert.True(check.Miss < Lab.Check(hard, LevelStats.Of(start.Runs.SelectMany(r => r.Run.Fights)), 0, options).Miss);
+        Assert.InRange(tuner.Evaluations, 2, 9);
+        Assert.True(best.LevelShares.Of(1) < 1, $"level shares {best.LevelShares}");
+        Assert.True(check.Miss < startMiss, $"{check.Miss} against {startMiss}");
         Assert.Equal(best, BalanceParameters.Read(Tuner.ToJson(best)));
+        Assert.Equal(best, BalanceParameters.Read(File.ReadAllText(Path.Combine(_out, Tuner.BestFileName))));
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public sealed partial class BalanceDesign(BalanceParameters parameters)
     public const int RetryUnits = 4;
     /// <summary>
     /// The most a defeat pays, as a share of the victory at the same level; with the ranges drawn around each (the
-    /// defeat's up to 10 % above, the victory's from 10 % below) a defeat stays under 40 % of a win.
+    /// defeat's up to 10 % above it) a defeat pays on average under 40 % of the average win.
     /// </summary>
     public const double MaxDefeatShare = 0.32;
     /// <summary>Defeats the planned player takes at most on one level (free units and offers help the real player on).</summary>
@@ -146,7 +146,7 @@ public sealed partial class BalanceDesign(BalanceParameters parameters)
             long lose = DefeatPayout(player, lv, enemyPower, win, parameters.RetryMargin);
             int attempts = Fight(player, lv, enemyPower, lose, ref bought);
 
-            int winMin = (int)Math.Round(win * 0.9), winMax = (int)Math.Round(win * 1.1) + 1;
+            int winMin = (int)Math.Round(win * (1 - parameters.PayoutSpread)), winMax = (int)Math.Round(win * (1 + parameters.PayoutSpread)) + 1;
             plans.Add(new LevelPlan(lv, Cost(lv), IncPerUnit(lv), priceMelee, priceRanger, winMin, winMax, Low(lose), High(lose),
                 Math.Max(1, (int)Math.Round(win / 25.0)), Multiply(lv), cells,
                 armyPower, enemyPower, army, bought, attempts, boss, bossEarn, bossPower, bossArmyPower, bossAttempts));

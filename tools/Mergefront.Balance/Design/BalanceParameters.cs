@@ -20,6 +20,11 @@ public sealed record BalanceParameters
     public double CostGrowth { get; init; } = 1.1;
     /// <summary>Levels between two steps up of the purchases a victory pays for (two on the first level).</summary>
     public double PurchaseStep { get; init; } = 64;
+    /// <summary>
+    /// How far a victory's payout may lie either side of its planned amount: players who draw differently field
+    /// different armies, so a level's first-try rate moves smoothly with its share instead of in steps.
+    /// </summary>
+    public double PayoutSpread { get; init; } = 0.1;
     /// <summary>Share of the army's power the formation of level 1 brings.</summary>
     public double ShareFirst { get; init; } = 0.45;
     /// <summary>That share on the first boss level, reached in a straight line.</summary>

@@ -27,8 +27,10 @@ public sealed class Tuner(LabOptions options, BalanceTargets targets, TextWriter
     /// <summary>Levels past the first miss that a round still moves.</summary>
     private const int Window = 12;
 
-    /// <summary>How a level's first-try win rate answers a change of its share, per unit of share (measured near even sides).</summary>
-    private const double RatePerShare = -3.5;
+    /// <summary>How a level's first-try win rate answers its factor (per unit of its log) before it has been measured.</summary>
+    private const double FixedSlope = -3.5;
+    /// <summary>The largest move of a factor in one round, in its log (about 25 %).</summary>
+    private const double MaxLogStep = 0.22;
 
     private int _evaluations;
     private (BalanceParameters Parameters, TargetCheck Check)? _best;
@@ -73,18 +75,18 @@ public sealed class Tuner(LabOptions options, BalanceTargets targets, TextWriter
         return p;
     }
 
-    // Per fight: the step scale, halved each time its rate jumps across its band, and the side it was on last.
-    private readonly Dictionary<(int Level, bool Boss), (double Scale, int Side)> _steps = new();
+    // Per fight: its factor and first-try rate at the last round, to measure how the rate answers the factor.
+    private readonly Dictionary<(int Level, bool Boss), (double LogFactor, double Rate, double Slope)> _seen = new();
 
     /// <summary>
     /// One round from <paramref name="p"/>: each fight out of its band or over its fights limit gets its own share
-    /// moved towards the band; null when every fight is where it should be.
+    /// moved towards the band (a secant step on how its rate answered the last move, a fixed slope at first); null when
+    /// every fight within the window is where it should be.
     /// </summary>
     private BalanceParameters? LevelRound(BalanceParameters p, TargetCheck check)
     {
         var levels = new LevelFactors(p.LevelShares);
         var bosses = new LevelFactors(p.BossShares);
-        var design = new BalanceDesign(p);
         bool moved = false;
         // A level's seeds arrive with what the levels before left them: the levels far past the first miss are left
         // until the ones before them hold, or they would be tuned for armies that change under them.
@@ -95,20 +97,28 @@ public sealed class Tuner(LabOptions options, BalanceTargets targets, TextWriter
             double rate = v.Stats.FirstTryWinRate;
             double low = v.Band.MinFirstTry, high = v.Band.MaxFirstTry;
             bool tooManyFights = !v.FightsInLimit(targets.MostSeeds);
+            var key = (v.Stats.Level, v.Stats.Boss);
+            var factors = v.Stats.Boss ? bosses : levels;
+            double logFactor = Math.Log(factors.Of(v.Stats.Level));
+            double slope = FixedSlope;
+            if (_seen.TryGetValue(key, out var last))
+            {
+                slope = last.Slope;
+                double moveMade = logFactor - last.LogFactor;
+                // Measured when the last move changed the rate the right way; a move that changed nothing keeps the slope
+                // and the next step grows, since the rate sits on a flat stretch (everyone wins, or nobody does).
+                if (Math.Abs(moveMade) > 1e-6 && Math.Abs(rate - last.Rate) > 1e-6 && (rate - last.Rate) / moveMade < 0)
+                    slope = Math.Clamp((rate - last.Rate) / moveMade, -12, -0.6);
+                else if (Math.Abs(moveMade) > 1e-6) slope = Math.Clamp(slope / 1.6, -12, -0.6);
+            }
+            _seen[key] = (logFactor, rate, slope);
             if (rate >= low && rate <= high && !tooManyFights) continue;
             // Too many fights with a first try in band: make it a little easier.
             double goal = tooManyFights && rate >= low ? Math.Min(high, rate + 0.1) : (low + high) / 2;
             // A band reaching 1 aims a little below it, where a harder enemy still shows.
             if (high >= 1 && !tooManyFights) goal = Math.Min(goal, high - 0.04);
-            var key = (v.Stats.Level, v.Stats.Boss);
-            int side = Math.Sign(goal - rate);
-            var (scale, lastSide) = _steps.GetValueOrDefault(key, (1.0, 0));
-            if (lastSide != 0 && side != lastSide) scale = Math.Max(0.1, scale / 2);
-            _steps[key] = (scale, side);
-            var factors = v.Stats.Boss ? bosses : levels;
-            double share = v.Stats.Boss ? p.BossShare * factors.Of(v.Stats.Level) : design.EnemyShare(v.Stats.Level);
-            double change = scale * (goal - rate) / RatePerShare / Math.Max(0.2, share);
-            factors[v.Stats.Level] = Math.Round(factors.Of(v.Stats.Level) * (1 + Math.Clamp(change, -0.2, 0.2)), 4);
+            double step = Math.Clamp((goal - rate) / slope, -MaxLogStep, MaxLogStep);
+            factors[v.Stats.Level] = Math.Round(Math.Exp(logFactor + step), 4);
             moved = true;
         }
         return moved ? p with { LevelShares = levels, BossShares = bosses } : null;
