@@ -18,7 +18,8 @@ public static class LabPlots
     public static List<(string File, Plot Plot)> Build(IReadOnlyList<(string Table, List<LevelStats> Stats)> tables, BalanceTargets? targets = null)
     {
         var banded = Frame("First-try win rate per level against its band (shaded: the band of the level's kind)", "first fights won");
-        if (targets is not null && tables.Count > 0) Bands(banded, targets, tables[0].Stats);
+        // The bands of every fight some table reached.
+        if (targets is not null && tables.Count > 0) Bands(banded, targets, tables.MaxBy(t => t.Stats.Count).Stats);
         var power = Frame("Army and enemy power at each fight (square law, mean over seeds)", "power");
         var ratio = Frame("Enemy / army power at each fight (mean over seeds)", "enemy power / army power");
         var tries = Frame("Fights per level (mean, bars: spread over seeds, dots: most)", "fights");
@@ -53,6 +54,7 @@ public static class LabPlots
         LogScale(power);
         wins.Axes.SetLimitsY(0, 1.05);
         banded.Axes.SetLimitsY(0, 1.05);
+        banded.Axes.SetLimitsX(0, tables.Count == 0 ? 1 : tables.Max(t => t.Stats.Count == 0 ? 1 : t.Stats[^1].Level) + 1);
         Plot[] plots = [power, ratio, tries, gems, wins, banded];
         var named = new List<(string, Plot)>();
         for (int i = 0; i < plots.Length; i++)

@@ -26,13 +26,14 @@ public static class LabRun
     /// Plays seed <paramref name="seed"/> until the closing scene, the end of <paramref name="lastLevel"/>, or a level
     /// that takes more than <paramref name="maxTries"/> fights. <paramref name="assets"/> (file name → text, as
     /// <see cref="BalanceTables.Assets"/> makes them) replace the shipped balance assets; null plays the shipped ones.
+    /// The bot plays <paramref name="model"/>.
     /// </summary>
-    public static SeedRun Play(int seed, IReadOnlyDictionary<string, string>? assets, int lastLevel, int maxTries, Action<LabFight>? onFight = null, PlayerModel? model = null)
+    public static SeedRun Play(int seed, IReadOnlyDictionary<string, string>? assets, int lastLevel, int maxTries, Action<LabFight>? onFight, PlayerModel model)
     {
         var dataPath = Path.Combine(Path.GetTempPath(), "mergefront-lab", Guid.NewGuid().ToString("N"));
         try
         {
-            var host = Launch(seed, assets, dataPath, model ?? PlayerModel.Typical);
+            var host = Launch(seed, assets, dataPath, model);
             return new Watch(seed, lastLevel, maxTries, onFight).Run(host);
         }
         finally

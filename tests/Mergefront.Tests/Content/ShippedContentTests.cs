@@ -105,14 +105,12 @@ public sealed class ShippedContentTests : GameTestBase
     {
         ContentRegistry.RegisterAll(EngineContext.Current.Resources);
         static double Mean(int min, int max) => max > min ? (min + max - 1) / 2.0 : min;
-        var wins = GemManager.Instance.EarnRows.ToDictionary(r => r.Lv);
         foreach (var (rows, what) in new[] { (GemManager.Instance.EarnRows, "level"), (BossRsd.Instance.EarnRows, "boss") })
             foreach (var r in rows)
             {
                 Assert.True(r.LoseMin > 0, $"{what} {r.Lv}: a defeat pays nothing");
-                // The boss's defeat against the level's own victory: the smaller of the two wins there.
-                double win = Math.Min(Mean(r.WinMin, r.WinMax), Mean(wins[r.Lv].WinMin, wins[r.Lv].WinMax));
-                Assert.True(Mean(r.LoseMin, r.LoseMax) <= 0.4 * win, $"{what} {r.Lv}: defeat {r.LoseMin}-{r.LoseMax}, victory {r.WinMin}-{r.WinMax}");
+                // Each fight's defeat against the victory of the same fight (a boss pays its own).
+                Assert.True(Mean(r.LoseMin, r.LoseMax) <= 0.4 * Mean(r.WinMin, r.WinMax), $"{what} {r.Lv}: defeat {r.LoseMin}-{r.LoseMax}, victory {r.WinMin}-{r.WinMax}");
             }
     }
 

@@ -125,7 +125,8 @@ public sealed partial class BalanceDesign(BalanceParameters parameters)
                 bossPower = Math.Pow(BossStrength(boss), 2);
                 bossArmyPower = player.Power();
                 double bossFights = bossPower * BossEdge(boss.C);
-                long bossLose = DefeatPayout(player, lv, bossFights, win, parameters.BossRetryMargin, BossRetries);
+                // A boss defeat is measured against the boss's own victory, which pays nearly three levels' worth.
+                long bossLose = DefeatPayout(player, lv, bossFights, (long)Math.Round(win * 2.75), parameters.BossRetryMargin, BossRetries);
                 bossEarn = new EarnDOB { Lv = lv, LoseMin = Low(bossLose), LoseMax = High(bossLose), WinMin = (int)Math.Round(win * 2.5), WinMax = (int)Math.Round(win * 3.0) + 1 };
                 // The levels after go on from a player who won at once: one who needed retries has more, not less.
                 var firstTry = player.Copy();
@@ -143,12 +144,15 @@ public sealed partial class BalanceDesign(BalanceParameters parameters)
             double enemyPower = formation * formation;
             string army = Describe(player.Board);
 
+            // A hard level pays more for its win, and so may pay more for a defeat: the retry has to be winnable.
+            long offlineBase = win;
+            if (IsHardLevel(lv)) win = (long)Math.Round(win * (1 + parameters.HardPayBonus));
             long lose = DefeatPayout(player, lv, enemyPower, win, parameters.RetryMargin);
             int attempts = Fight(player, lv, enemyPower, lose, ref bought);
 
             int winMin = (int)Math.Round(win * (1 - parameters.PayoutSpread)), winMax = (int)Math.Round(win * (1 + parameters.PayoutSpread)) + 1;
             plans.Add(new LevelPlan(lv, Cost(lv), IncPerUnit(lv), priceMelee, priceRanger, winMin, winMax, Low(lose), High(lose),
-                Math.Max(1, (int)Math.Round(win / 25.0)), Multiply(lv), cells,
+                Math.Max(1, (int)Math.Round(offlineBase / 25.0)), Multiply(lv), cells,
                 armyPower, enemyPower, army, bought, attempts, boss, bossEarn, bossPower, bossArmyPower, bossAttempts));
             player.Gems += (winMin + winMax - 1) / 2;
         }

@@ -33,6 +33,8 @@ public sealed record BalanceParameters
     public double ShareFrom18 { get; init; } = 0.93;
     /// <summary>The share the late levels tighten to.</summary>
     public double ShareLate { get; init; } = 0.95;
+    /// <summary>How much more than the planned purchases a hard level's victory pays (its defeat's cap grows with it).</summary>
+    public double HardPayBonus { get; init; } = 0.5;
     /// <summary>The share of a hard level.</summary>
     public double HardShare { get; init; } = 1.05;
     /// <summary>How the boss fights against the army that meets it.</summary>

@@ -25,7 +25,7 @@ public sealed class Tuner(LabOptions options, BalanceTargets targets, TextWriter
     ];
 
     /// <summary>Levels past the first miss that a round still moves.</summary>
-    private const int Window = 12;
+    private const int Window = 30;
 
     /// <summary>How a level's first-try win rate answers its factor (per unit of its log) before it has been measured.</summary>
     private const double FixedSlope = -3.5;
