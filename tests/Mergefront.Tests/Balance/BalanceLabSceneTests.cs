@@ -140,9 +140,10 @@ public sealed class BalanceLabSceneTests : IDisposable
         Assert.Equal(["shipped no-ads", "shipped"], result.Runs.Select(r => r.Table.Name));
         var noAds = result.Runs[0].Run.Fights;
         var typical = result.Runs[1].Run.Fights;
-        int Units(IReadOnlyList<LabFight> fights, int level) => fights.First(f => f.Level == level).Army.Count;
-        Assert.Equal(Units(noAds, 5), Units(typical, 5));
-        Assert.True(Units(typical, 6) > Units(noAds, 6), $"typical {Units(typical, 6)} units, no-ads {Units(noAds, 6)}");
+        // Strength adds up over units, merged or not: the gift shows as more power from the level it is given on.
+        double Power(IReadOnlyList<LabFight> fights, int level) => fights.First(f => f.Level == level).Army.Power;
+        Assert.Equal(Power(noAds, 5), Power(typical, 5));
+        Assert.True(Power(typical, 6) > Power(noAds, 6), $"typical {Power(typical, 6)}, no-ads {Power(noAds, 6)}");
         Assert.Contains("## shipped no-ads table", File.ReadAllText(Path.Combine(_out, SummaryMarkdown.FileName)), StringComparison.Ordinal);
     }
 
