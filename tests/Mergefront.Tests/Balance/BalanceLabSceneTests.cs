@@ -104,6 +104,10 @@ public sealed class BalanceLabSceneTests : IDisposable
     [InlineData(new[] { "--seeds", "4" }, "--out")]
     [InlineData(new[] { "--out", "x", "--candidate", "/no/such/params.json" }, "--candidate")]
     [InlineData(new[] { "--out", "x", "--speed", "2" }, "--speed")]
+    [InlineData(new[] { "--out", "x", "--tune", "/no/such/targets.json" }, "--tune")]
+    [InlineData(new[] { "--out", "x", "--targets", "/no/such/targets.json" }, "--targets")]
+    [InlineData(new[] { "--out", "x", "--models", "whale" }, "--models")]
+    [InlineData(new[] { "--out", "x", "--publish", "ftp://backend" }, "--publish")]
     public void A_bad_option_is_named_in_one_line(string[] args, string named)
     {
         Assert.Null(LabCommandLine.Parse(args, out var error));
