@@ -15,6 +15,7 @@ builder.Services.AddRemoteConfig(builder.Configuration);
 builder.Services.AddCrossPromo(builder.Configuration);
 builder.Services.AddEventIngest(builder.Configuration);
 builder.Services.AddDashboard();
+builder.Services.AddForecast(builder.Configuration);
 builder.Services.AddOperators(builder.Configuration);
 
 var app = builder.Build();
@@ -33,6 +34,7 @@ app.MapMedia();
 app.MapEventIngest();
 app.MapOperators();
 app.MapDashboard();
+app.MapForecast();
 app.MapRemoteConfigEditor();
 await app.RunAsync();
 

@@ -78,6 +78,9 @@ internal sealed class BackendHost : IDisposable
     public HttpClient CreateClient(bool followRedirects = true) =>
         _factory.CreateClient(new WebApplicationFactoryClientOptions { AllowAutoRedirect = followRedirects });
 
+    /// <summary>A handler into the test server, for a client the test does not make itself.</summary>
+    public HttpMessageHandler CreateHandler() => _factory.Server.CreateHandler();
+
     public void WriteRemoteConfig(string json) => File.WriteAllText(RemoteConfigPath, json);
 
     public void WriteMedia(string name, byte[] bytes) => File.WriteAllBytes(Path.Combine(MediaFolder, name), bytes);

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Mergefront.Flow;
 
 namespace Mergefront.Balance;
 
@@ -16,6 +17,33 @@ public static class LabCommandLine
     private static readonly Option<int> Levels = Positive("--levels", "Play levels 1 to N.", BalanceDesign.Levels);
     private static readonly Option<int> MaxTries = Positive("--max-tries", "Fights on one level after which a run counts as stuck.", 12);
     private static readonly Option<string?> Candidate = new("--candidate") { Description = "JSON of changed balance parameters: plan that table and play it beside the shipped one.", HelpName = "PARAMS.json" };
+
+    private static readonly Option<string?> Targets = new("--targets") { Description = "JSON of the curve's targets: bands per kind of level; the lab exits 1 when the shipped table misses them.", HelpName = "TARGETS.json", DefaultValueFactory = _ => BalanceTargets.DefaultFile };
+
+    private static readonly Option<string?> Tune = new("--tune") { Description = "Search the balance parameters for a table that meets this targets file; writes the best candidate, its report and plots.", HelpName = "TARGETS.json" };
+    private static readonly Option<int> Evaluations = Positive("--evaluations", "Lab runs the tuner's Nelder-Mead search may spend.", 120);
+    private static readonly Option<int> LevelRounds = Positive("--level-rounds", "Rounds of per-level share corrections after the search.", 40);
+
+    private static readonly Option<string[]> Models = new("--models")
+    {
+        Description = "Kinds of player who play each table: " + string.Join(", ", PlayerModel.All.Select(m => m.Name)) + " (the targets are for the typical one).",
+        HelpName = "NAME", AllowMultipleArgumentsPerToken = true, DefaultValueFactory = _ => PlayerModel.All.Select(m => m.Name).ToArray(),
+    };
+
+    private static readonly Option<Uri?> Publish = new("--publish")
+    {
+        Description = "Send the shipped table's per-level forecast to this backend (operator token in " + ForecastPublisher.TokenVariable + ").",
+        HelpName = "URL",
+        CustomParser = r => Uri.TryCreate(r.Tokens[^1].Value, UriKind.Absolute, out var u) && u.Scheme is "http" or "https"
+            ? new Uri(u.AbsoluteUri.EndsWith('/') ? u.AbsoluteUri : u.AbsoluteUri + "/")
+            : Fail<Uri>(r, $"--publish: '{r.Tokens[^1].Value}' is not an http or https address"),
+    };
+
+    private static T? Fail<T>(ArgumentResult r, string message) where T : class
+    {
+        r.AddError(message);
+        return null;
+    }
 
     /// <summary>Parses <paramref name="args"/> and runs the lab, shows the help, or reports what was wrong in one line.</summary>
     public static int Run(string[] args, Func<LabOptions, int> run, TextWriter error)
@@ -41,21 +69,35 @@ public static class LabCommandLine
 
     private static RootCommand Build()
     {
-        Candidate.Validators.Clear();
-        Candidate.Validators.Add(r =>
+        Models.Validators.Clear();
+        Models.Validators.Add(r =>
         {
-            if (r.Tokens.Count > 0 && !File.Exists(r.Tokens[^1].Value)) r.AddError($"--candidate: no file '{r.Tokens[^1].Value}'");
+            foreach (var token in r.Tokens)
+                if (PlayerModel.All.All(m => m.Name != token.Value)) r.AddError($"--models: no player model '{token.Value}'");
         });
+        MustExist(Candidate, "--candidate");
+        MustExist(Targets, "--targets");
+        MustExist(Tune, "--tune");
         return new RootCommand("Mergefront balance lab: the bot plays every level for many seeds, headless.")
         {
-            Seeds, FirstSeed, Out, Workers, Levels, MaxTries, Candidate,
+            Seeds, FirstSeed, Out, Workers, Levels, MaxTries, Candidate, Targets, Tune, Evaluations, LevelRounds, Models, Publish,
         };
+    }
+
+    private static void MustExist(Option<string?> option, string name)
+    {
+        option.Validators.Clear();
+        option.Validators.Add(r =>
+        {
+            if (r.Tokens.Count > 0 && !File.Exists(r.Tokens[^1].Value)) r.AddError($"{name}: no file '{r.Tokens[^1].Value}'");
+        });
     }
 
     private static LabOptions ToOptions(ParseResult r) => new()
     {
         Seeds = r.GetValue(Seeds), FirstSeed = r.GetValue(FirstSeed), Out = r.GetValue(Out)!, Workers = r.GetValue(Workers),
-        Levels = r.GetValue(Levels), MaxTries = r.GetValue(MaxTries), Candidate = r.GetValue(Candidate),
+        Levels = r.GetValue(Levels), MaxTries = r.GetValue(MaxTries), Candidate = r.GetValue(Candidate), Targets = r.GetValue(Targets)!,
+        Tune = r.GetValue(Tune), Publish = r.GetValue(Publish), Models = r.GetValue(Models)!.Distinct().Select(n => PlayerModel.All.First(m => m.Name == n)).ToList(), Evaluations = r.GetValue(Evaluations), LevelRounds = r.GetValue(LevelRounds),
     };
 
     private static Option<int> Positive(string name, string description, int fallback)

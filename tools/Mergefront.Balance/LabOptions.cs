@@ -1,3 +1,5 @@
+using Mergefront.Flow;
+
 namespace Mergefront.Balance;
 
 /// <summary>What one lab run plays and where it writes.</summary>
@@ -17,4 +19,16 @@ public sealed record LabOptions
     public int MaxTries { get; init; } = 12;
     /// <summary>A JSON file of <see cref="BalanceParameters"/> to plan a candidate table from, played beside the shipped one.</summary>
     public string? Candidate { get; init; }
+    /// <summary>The targets file the curve is checked against (the lab's own targets.json unless named).</summary>
+    public string Targets { get; init; } = BalanceTargets.DefaultFile;
+    /// <summary>The kinds of player each table is played by.</summary>
+    public IReadOnlyList<PlayerModel> Models { get; init; } = PlayerModel.All;
+    /// <summary>The backend to publish the shipped table's forecast to, or null.</summary>
+    public Uri? Publish { get; init; }
+    /// <summary>A targets file to tune a candidate for, instead of a plain run.</summary>
+    public string? Tune { get; init; }
+    /// <summary>Lab runs the tuner's simplex may spend.</summary>
+    public int Evaluations { get; init; } = 120;
+    /// <summary>Rounds of per-level share corrections after the simplex.</summary>
+    public int LevelRounds { get; init; } = 40;
 }

@@ -5,18 +5,21 @@ namespace Mergefront.Balance;
 /// <summary>The lab's PNG plots: one series per table (and per boss where it differs), levels along the bottom.</summary>
 public static class LabPlots
 {
-    public static readonly string[] FileNames = ["power.png", "ratio.png", "tries.png", "gems.png", "winrate.png"];
+    public static readonly string[] FileNames = ["power.png", "ratio.png", "tries.png", "gems.png", "winrate.png", "targets.png"];
     private const int Width = 1200, Height = 600;
 
     /// <summary>Writes every plot of <see cref="Build"/> into <paramref name="folder"/>.</summary>
-    public static void Write(string folder, IReadOnlyList<(string Table, List<LevelStats> Stats)> tables)
+    public static void Write(string folder, IReadOnlyList<(string Table, List<LevelStats> Stats)> tables, BalanceTargets? targets = null)
     {
-        foreach (var (file, plot) in Build(tables)) plot.SavePng(Path.Combine(folder, file), Width, Height);
+        foreach (var (file, plot) in Build(tables, targets)) plot.SavePng(Path.Combine(folder, file), Width, Height);
     }
 
     /// <summary>The plots by file name, each with a series per table.</summary>
-    public static List<(string File, Plot Plot)> Build(IReadOnlyList<(string Table, List<LevelStats> Stats)> tables)
+    public static List<(string File, Plot Plot)> Build(IReadOnlyList<(string Table, List<LevelStats> Stats)> tables, BalanceTargets? targets = null)
     {
+        var banded = Frame("First-try win rate per level against its band (shaded: the band of the level's kind)", "first fights won");
+        // The bands of every fight some table reached.
+        if (targets is not null && tables.Count > 0) Bands(banded, targets, tables.MaxBy(t => t.Stats.Count).Stats);
         var power = Frame("Army and enemy power at each fight (square law, mean over seeds)", "power");
         var ratio = Frame("Enemy / army power at each fight (mean over seeds)", "enemy power / army power");
         var tries = Frame("Fights per level (mean, bars: spread over seeds, dots: most)", "fights");
@@ -44,11 +47,15 @@ public static class LabPlots
             Line(gems, table, pattern, levels, s => Math.Log10(Math.Max(1, s.MeanGemsAfter)));
             Line(wins, table, pattern, levels, s => s.WinRate);
             Dots(wins, table + " boss", bosses, s => s.WinRate);
+            Line(banded, table, pattern, levels, s => s.FirstTryWinRate);
+            Dots(banded, table + " boss", bosses, s => s.FirstTryWinRate);
         }
         LogScale(gems);
         LogScale(power);
         wins.Axes.SetLimitsY(0, 1.05);
-        Plot[] plots = [power, ratio, tries, gems, wins];
+        banded.Axes.SetLimitsY(0, 1.05);
+        banded.Axes.SetLimitsX(0, tables.Count == 0 ? 1 : tables.Max(t => t.Stats.Count == 0 ? 1 : t.Stats[^1].Level) + 1);
+        Plot[] plots = [power, ratio, tries, gems, wins, banded];
         var named = new List<(string, Plot)>();
         for (int i = 0; i < plots.Length; i++)
         {
@@ -57,6 +64,28 @@ public static class LabPlots
         }
         return named;
     }
+
+    // One shaded column per fight: plain levels grey, hard ones red, reliefs green, bosses purple (half a level wide, left of the level).
+    private static void Bands(Plot plot, BalanceTargets targets, List<LevelStats> stats)
+    {
+        foreach (var s in stats)
+        {
+            var kind = BalanceTargets.KindOf(s.Level, s.Boss);
+            var band = targets.Band(kind);
+            double left = s.Boss ? s.Level - 0.5 : s.Level - 0.35, right = s.Boss ? s.Level - 0.1 : s.Level + 0.35;
+            var box = plot.Add.Rectangle(left, right, band.MinFirstTry, band.MaxFirstTry);
+            box.FillStyle.Color = KindColour(kind).WithAlpha(0.3);
+            box.LineStyle.Width = 0;
+        }
+    }
+
+    private static Color KindColour(LevelKind kind) => kind switch
+    {
+        LevelKind.Hard => Colors.Red,
+        LevelKind.Relief => Colors.Green,
+        LevelKind.Boss => Colors.Purple,
+        _ => Colors.Gray,
+    };
 
     // The series hold log10 of their values; the ticks show the values.
     private static void LogScale(Plot plot) => plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic

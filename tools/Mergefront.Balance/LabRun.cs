@@ -13,7 +13,7 @@ namespace Mergefront.Balance;
 /// <summary>
 /// The lab's one entry to the game: a fresh player launched from "Boot" in its own headless host on the calling
 /// thread, the autoplay bot at the controls, every fight written down as it ends. Only the outside services are
-/// simulated, as the bot's run has them (no ad fills, no remote configuration); the chance draws come from the seed.
+/// simulated, as the bot's run has them (ads fill only for a player who watches them, no remote configuration); the chance draws come from the seed.
 /// </summary>
 public static class LabRun
 {
@@ -26,13 +26,14 @@ public static class LabRun
     /// Plays seed <paramref name="seed"/> until the closing scene, the end of <paramref name="lastLevel"/>, or a level
     /// that takes more than <paramref name="maxTries"/> fights. <paramref name="assets"/> (file name → text, as
     /// <see cref="BalanceTables.Assets"/> makes them) replace the shipped balance assets; null plays the shipped ones.
+    /// The bot plays <paramref name="model"/>.
     /// </summary>
-    public static SeedRun Play(int seed, IReadOnlyDictionary<string, string>? assets, int lastLevel, int maxTries, Action<LabFight>? onFight = null)
+    public static SeedRun Play(int seed, IReadOnlyDictionary<string, string>? assets, int lastLevel, int maxTries, Action<LabFight>? onFight, PlayerModel model)
     {
         var dataPath = Path.Combine(Path.GetTempPath(), "mergefront-lab", Guid.NewGuid().ToString("N"));
         try
         {
-            var host = Launch(seed, assets, dataPath);
+            var host = Launch(seed, assets, dataPath, model);
             return new Watch(seed, lastLevel, maxTries, onFight).Run(host);
         }
         finally
@@ -41,7 +42,7 @@ public static class LabRun
         }
     }
 
-    private static HeadlessHost Launch(int seed, IReadOnlyDictionary<string, string>? assets, string dataPath)
+    private static HeadlessHost Launch(int seed, IReadOnlyDictionary<string, string>? assets, string dataPath, PlayerModel model)
     {
         var host = new HeadlessHost(FrameSeconds, new MemoryPreferencesStore(), dataPath: dataPath);
         // Thousands of log lines per run: nobody reads them here.
@@ -52,7 +53,7 @@ public static class LabRun
                 if (file.EndsWith(".json", StringComparison.Ordinal))
                     Resources.Register(file[..^".json".Length], new TextAsset(file[..^".json".Length], text));
         // The seed, the services that repeat step for step and the bot, as a replay of the same run has them.
-        BotRun.Install(seed);
+        BotRun.Install(seed, model);
         host.LoadSceneNow(SceneNames.Boot);
         return host;
     }

@@ -27,8 +27,9 @@ public static class LabRunner
                 {
                     while (work.TryDequeue(out var job))
                     {
-                        var run = LabRun.Play(job.Seed, tables[job.Table].Assets, options.Levels, options.MaxTries,
-                            fight => { if (fight.Won && !fight.Boss) progress?.Advance(); });
+                        var table = tables[job.Table];
+                        var run = LabRun.Play(job.Seed, table.Assets, options.Levels, options.MaxTries,
+                            fight => { if (fight.Won && !fight.Boss) progress?.Advance(); }, table.Model);
                         progress?.Advance(options.Levels - CountWonLevels(run));
                         runs.Add((job.Table, run));
                     }

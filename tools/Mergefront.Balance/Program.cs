@@ -3,12 +3,16 @@ using Mergefront.Balance;
 return LabCommandLine.Run(args, static options =>
 {
     List<LabTable> tables;
-    try { tables = Lab.Tables(options); }
+    BalanceTargets targets;
+    try
+    {
+        tables = Lab.Tables(options);
+        targets = BalanceTargets.Read(File.ReadAllText(options.Tune ?? options.Targets));
+    }
     catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or IOException)
     {
-        Console.Error.WriteLine($"--candidate: {e.Message}");
+        Console.Error.WriteLine($"{options.Candidate ?? options.Tune ?? options.Targets}: {e.Message}");
         return LabCommandLine.UsageExitCode;
     }
-    Lab.Run(options, tables, Console.Out);
-    return 0;
+    return options.Tune is null ? Lab.RunAndCheck(options, tables, targets, Console.Out) : Lab.TuneAndReport(options, targets, Console.Out);
 }, Console.Error);

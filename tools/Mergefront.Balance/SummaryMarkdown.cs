@@ -8,7 +8,7 @@ public static class SummaryMarkdown
 {
     public const string FileName = "summary.md";
 
-    public static string Render(LabRunner.Result result, LabOptions options)
+    public static string Render(LabRunner.Result result, LabOptions options, BalanceTargets? targets = null)
     {
         var sb = new StringBuilder("# Balance lab\n\n");
         int fights = result.Runs.Sum(r => r.Run.Fights.Count);
@@ -31,7 +31,27 @@ public static class SummaryMarkdown
             foreach (var s in stats.Where(s => s.Boss))
                 sb.Append(CultureInfo.InvariantCulture, $" {s.Level}: {s.MinTries} / {s.MedianTries:0.#} / {s.MaxTries}, {s.SpreadTries:0.00};");
             sb.Append('\n');
+            if (targets is not null) AppendTargets(sb, Lab.Check(targets, stats, stuck.Count, options));
         }
         return sb.ToString();
     }
+
+    private static void AppendTargets(StringBuilder sb, TargetCheck check)
+    {
+        var t = check.Targets;
+        sb.Append(CultureInfo.InvariantCulture, $"\n### Against the targets: {(check.Met ? "all met" : "missed")}\n\n");
+        sb.Append(CultureInfo.InvariantCulture,
+            $"First loss at level {check.FirstLoss?.ToString(CultureInfo.InvariantCulture) ?? "none"} (wanted {t.FirstLossFrom}-{t.FirstLossTo}): {Mark(check.FirstLossInPlace)}. ");
+        sb.Append(check.WallPairs.Count == 0 ? "No two walls in a row" : "Walls in a row: " + string.Join(", ", check.WallPairs.Select(w => w.First + " then " + w.Second)));
+        sb.Append(CultureInfo.InvariantCulture, $" (a wall: first try below {t.WallBelow:0.00}). Fights within the limit are the share of seeds that needed at most the limit ({t.MostSeeds:0%} must).\n\n");
+        sb.Append("| level | kind | first try | band | fights within | limit | in band |\n|---|---|---:|---|---:|---:|---|\n");
+        foreach (var v in check.Levels)
+            sb.Append(CultureInfo.InvariantCulture,
+                $"| {TargetCheck.Name(v.Stats)} | {v.Kind.ToString().ToLowerInvariant()} | {v.Stats.FirstTryWinRate:0.00} | {v.Band.MinFirstTry:0.00}-{v.Band.MaxFirstTry:0.00} | {v.WithinFights:0.00} | {v.Band.MaxFights} | {Mark(v.RateInBand && v.FightsInLimit(t.MostSeeds))} |\n");
+        var bosses = check.Levels.Where(v => v.Stats.Boss).ToList();
+        if (bosses.Count > 0)
+            sb.Append("\nBoss first-try win rates:").Append(string.Join(';', bosses.Select(b => string.Create(CultureInfo.InvariantCulture, $" {b.Stats.Level}: {b.Stats.FirstTryWinRate:0.00}")))).Append('\n');
+    }
+
+    private static string Mark(bool ok) => ok ? "yes" : "**no**";
 }

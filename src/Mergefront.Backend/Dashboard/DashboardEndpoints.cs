@@ -13,10 +13,10 @@ internal static class DashboardEndpoints
 
     /// <summary>Maps GET /dashboard; "?from=N" pages the level tables.</summary>
     public static void MapDashboard(this IEndpointRouteBuilder app) =>
-        app.MapGet("/dashboard", async (HttpContext context, DashboardQueries queries, Database db, int? from) =>
+        app.MapGet("/dashboard", async (HttpContext context, DashboardQueries queries, Database db, Files.JsonFileSnapshot<Forecast> forecast, int? from) =>
         {
             long start = Stopwatch.GetTimestamp();
             var report = await queries.ReportAsync(from ?? 1, context.RequestAborted);
-            return HtmlPage.Render("Dashboard", DashboardPage.Body(report, db.Kind, Stopwatch.GetElapsedTime(start)), signedIn: true, context);
+            return HtmlPage.Render("Dashboard", DashboardPage.Body(report, db.Kind, Stopwatch.GetElapsedTime(start), forecast.Current), signedIn: true, context);
         }).RequireAuthorization(OperatorEndpoints.Policy);
 }

@@ -8,7 +8,7 @@ namespace Mergefront.Backend.Dashboard;
 internal static class DashboardPage
 {
     /// <summary>The page body for <paramref name="r"/>.</summary>
-    public static string Body(DashboardReport r, string storeKind, TimeSpan took)
+    public static string Body(DashboardReport r, string storeKind, TimeSpan took, Forecast? forecast = null)
     {
         var html = new StringBuilder();
         html.Append("<div class=\"tiles\">")
@@ -30,9 +30,9 @@ internal static class DashboardPage
             .Append(SvgBars.Draw("funnel-chart", labels,
                 ("players who started", "#2F80ED", r.Levels.Select(l => (double)l.Players).ToList()),
                 ("stopped here", "#EB5757", r.Levels.Select(l => (double)l.StoppedHere).ToList())))
-            .Append("<table id=\"funnel\"><tr><th class=\"l\">Level</th><th>Starts</th><th>Ends</th><th>Defeats</th><th>Players</th><th>Stopped here</th></tr>");
+            .Append("<table id=\"funnel\"><tr><th class=\"l\">Level</th><th>Starts</th><th>Ends</th><th>Defeats</th><th>Players</th><th>Stopped here</th><th>Win rate</th><th>Forecast</th></tr>");
         foreach (var l in r.Levels)
-            html.Append(CultureInfo.InvariantCulture, $"<tr data-level=\"{l.Level}\"><td class=\"l\">{l.Level}</td><td class=\"starts\">{N(l.Starts)}</td><td class=\"ends\">{N(l.Ends)}</td><td class=\"defeats\">{N(l.Defeats)}</td><td>{N(l.Players)}</td><td class=\"stopped\">{N(l.StoppedHere)}</td></tr>");
+            html.Append(CultureInfo.InvariantCulture, $"<tr data-level=\"{l.Level}\"{FunnelForecast.RowClass(l, forecast)}><td class=\"l\">{l.Level}</td><td class=\"starts\">{N(l.Starts)}</td><td class=\"ends\">{N(l.Ends)}</td><td class=\"defeats\">{N(l.Defeats)}</td><td>{N(l.Players)}</td><td class=\"stopped\">{N(l.StoppedHere)}</td>{FunnelForecast.Cells(l, forecast)}</tr>");
         html.Append("</table></section>");
 
         html.Append(CultureInfo.InvariantCulture, $"<section><h2>Boss fights, levels {r.LevelPage.From}–{r.LevelPage.To}</h2><table id=\"bosses\"><tr><th class=\"l\">Level</th><th>Fights</th><th>Wins</th><th>Win rate</th></tr>");

@@ -25,6 +25,7 @@ public static class CatalogueContent
         ("desert", "#E8C07D", "#C99A52"),
         ("snow", "#DDEFFF", "#A9CBEA"),
         ("volcano", "#5B4B4B", "#FF6A3D"),
+        .. LateThemes.All,
     ];
 
     /// <summary>Resource path of a unit template (stored level from 0).</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mergefront.Balance;
+using Mergefront.Flow;
 
 namespace Mergefront.Tests.Balance;
 
@@ -103,6 +104,10 @@ public sealed class BalanceLabSceneTests : IDisposable
     [InlineData(new[] { "--seeds", "4" }, "--out")]
     [InlineData(new[] { "--out", "x", "--candidate", "/no/such/params.json" }, "--candidate")]
     [InlineData(new[] { "--out", "x", "--speed", "2" }, "--speed")]
+    [InlineData(new[] { "--out", "x", "--tune", "/no/such/targets.json" }, "--tune")]
+    [InlineData(new[] { "--out", "x", "--targets", "/no/such/targets.json" }, "--targets")]
+    [InlineData(new[] { "--out", "x", "--models", "whale" }, "--models")]
+    [InlineData(new[] { "--out", "x", "--publish", "ftp://backend" }, "--publish")]
     public void A_bad_option_is_named_in_one_line(string[] args, string named)
     {
         Assert.Null(LabCommandLine.Parse(args, out var error));
@@ -112,10 +117,66 @@ public sealed class BalanceLabSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_exit_code_says_whether_the_shipped_table_meets_the_targets()
+    {
+        var options = new LabOptions { Seeds = 2, Levels = 3, Workers = 2, Out = _out, Models = [PlayerModel.Typical] };
+        var targets = BalanceTargets.Read(File.ReadAllText(BalanceTargets.DefaultFile));
+        // The first levels are won at once by everyone: inside the plain band, so the targets hold.
+        Assert.Equal(0, Lab.RunAndCheck(options, Lab.ByModels([LabTable.Shipped], options), targets, TextWriter.Null));
+        var summary = File.ReadAllText(Path.Combine(_out, SummaryMarkdown.FileName));
+        Assert.Contains("### Against the targets: all met", summary, StringComparison.Ordinal);
+        Assert.Contains("| 2 | plain | 1.00 | 0.85-1.00 | 1.00 | 2 | yes |", summary, StringComparison.Ordinal);
+        Assert.True(new FileInfo(Path.Combine(_out, "targets.png")).Length > 0);
+
+        // A plain band that nothing can be in: the same run misses, and says where.
+        var strict = targets with { Plain = targets.Plain with { MaxFirstTry = 0.5 } };
+        Assert.Equal(1, Lab.RunAndCheck(options, Lab.ByModels([LabTable.Shipped], options), strict, TextWriter.Null));
+        Assert.Contains("| 2 | plain | 1.00 | 0.85-0.50 | 1.00 | 2 | **no** |", File.ReadAllText(Path.Combine(_out, SummaryMarkdown.FileName)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_typical_player_claims_the_free_unit_the_no_ads_player_turns_down_and_both_are_reported()
+    {
+        // The first free unit is offered on level 6.
+        var options = new LabOptions { Seeds = 1, Levels = 6, Workers = 2, Out = _out };
+        var result = Lab.Run(options, Lab.Tables(options), TextWriter.Null);
+
+        Assert.Equal(["shipped no-ads", "shipped"], result.Runs.Select(r => r.Table.Name));
+        var noAds = result.Runs[0].Run.Fights;
+        var typical = result.Runs[1].Run.Fights;
+        // Strength adds up over units, merged or not: the gift shows as more power from the level it is given on.
+        double Power(IReadOnlyList<LabFight> fights, int level) => fights.First(f => f.Level == level).Army.Power;
+        Assert.Equal(Power(noAds, 5), Power(typical, 5));
+        Assert.True(Power(typical, 6) > Power(noAds, 6), $"typical {Power(typical, 6)}, no-ads {Power(noAds, 6)}");
+        Assert.Contains("## shipped no-ads table", File.ReadAllText(Path.Combine(_out, SummaryMarkdown.FileName)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_tuner_moves_the_shares_of_levels_that_are_too_hard_and_keeps_a_better_candidate()
+    {
+        var options = new LabOptions { Seeds = 2, Levels = 2, Workers = 2, MaxTries = 4, Out = _out };
+        var targets = BalanceTargets.Read(File.ReadAllText(BalanceTargets.DefaultFile));
+        // Enemies twice the army: nobody wins the first levels, every one of them is far below its band.
+        var start = BalanceParameters.Shipped with { ShareFirst = 2, ShareAtFirstBoss = 2, LevelShares = new(), BossShares = new() };
+        var startMiss = Lab.Check(targets, LevelStats.Of(LabRunner.Play([LabTable.Candidate(start)], options).Runs.SelectMany(r => r.Run.Fights)), 2, options).Miss;
+        var tuner = new Tuner(options, targets, TextWriter.Null);
+        var (best, check) = tuner.Tune(start, simplexEvaluations: 1, levelRounds: 8);
+
+        Assert.InRange(tuner.Evaluations, 2, 9);
+        Assert.True(best.LevelShares.Of(1) < 1, $"level shares {best.LevelShares}");
+        Assert.True(check.Miss < startMiss, $"{check.Miss} against {startMiss}");
+        Assert.Equal(best, BalanceParameters.Read(Tuner.ToJson(best)));
+        Assert.Equal(best, BalanceParameters.Read(File.ReadAllText(Path.Combine(_out, Tuner.BestFileName))));
+    }
+
+    [Fact]
     public void A_candidate_file_changes_only_the_numbers_it_names_and_refuses_names_that_are_none()
     {
         var read = BalanceParameters.Read("{\"HardShare\": 1.2}");
         Assert.Equal(BalanceParameters.Shipped with { HardShare = 1.2 }, read);
+        var shares = BalanceParameters.Read("{\"LevelShares\": {\"17\": 0.9}}");
+        Assert.Equal(BalanceParameters.Shipped with { LevelShares = new LevelFactors { [17] = 0.9 } }, shares);
+        Assert.Equal(BalanceDesign.Shipped.EnemyShare(17) * 0.9 / BalanceParameters.Shipped.LevelShares.Of(17), new BalanceDesign(shares).EnemyShare(17), 9);
         var error = Assert.ThrowsAny<System.Text.Json.JsonException>(() => BalanceParameters.Read("{\"HardShar\": 1.2}"));
         Assert.Contains("HardShar", error.Message, StringComparison.Ordinal);
     }

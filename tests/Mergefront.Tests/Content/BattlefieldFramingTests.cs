@@ -24,8 +24,8 @@ public sealed class BattlefieldFramingTests : LevelSceneTestBase
     {
         Host.Context.App.ScreenWidth = width;
         Host.Context.App.ScreenHeight = height;
-        // Level 60 fields fifteen enemies; the board holds fifteen units of the highest level.
-        DataManager.Instance.UserData.CurrentLevel = 59;
+        // The last level fields fifteen enemies; the board holds fifteen units of the highest level.
+        DataManager.Instance.UserData.CurrentLevel = 119;
         Save.Units.Clear();
         for (int cell = 0; cell < 15; cell++) Save.Units[cell] = new UnitEntity(10, cell % 2 == 0 ? Race.Ranger : Race.Melee);
         var controller = OpenLevel(scene);

@@ -33,7 +33,8 @@ public sealed class ShippedContentTests : GameTestBase
         var boss = BossRsd.Instance;
 
         int levels = LevelManager.Instance.NumberLevel();
-        Assert.True(levels >= 60, $"only {levels} levels");
+        Assert.Equal(120, levels);
+        Assert.Equal(12, boss.BossRows.Count);
         for (int lv = 1; lv <= levels; lv++)
         {
             Assert.Single(gems.CostRows, r => r.Lv == lv);
@@ -97,6 +98,20 @@ public sealed class ShippedContentTests : GameTestBase
             Assert.DoesNotContain(Host.Log.Lines, l => l.Level != LogLevel.Info);
         }
         finally { CultureInfo.CurrentCulture = saved; }
+    }
+
+    [Fact]
+    public void ADefeatPaysSomethingButNeverNearlyAsMuchAsAWinAtTheSameLevel()
+    {
+        ContentRegistry.RegisterAll(EngineContext.Current.Resources);
+        static double Mean(int min, int max) => max > min ? (min + max - 1) / 2.0 : min;
+        foreach (var (rows, what) in new[] { (GemManager.Instance.EarnRows, "level"), (BossRsd.Instance.EarnRows, "boss") })
+            foreach (var r in rows)
+            {
+                Assert.True(r.LoseMin > 0, $"{what} {r.Lv}: a defeat pays nothing");
+                // Each fight's defeat against the victory of the same fight (a boss pays its own).
+                Assert.True(Mean(r.LoseMin, r.LoseMax) <= 0.4 * Mean(r.WinMin, r.WinMax), $"{what} {r.Lv}: defeat {r.LoseMin}-{r.LoseMax}, victory {r.WinMin}-{r.WinMax}");
+            }
     }
 
     [Fact]

@@ -9,8 +9,8 @@ namespace Mergefront.Tests.Content;
 /// <summary>The board of a real level on each theme's ground: cells that stand out, and no texture named that nothing ships.</summary>
 public sealed class ThemedBoardSceneTests : LevelSceneTestBase
 {
-    // The first level of each section: meadow, desert, snow, volcano.
-    public static TheoryData<int, string> Sections => new() { { 0, "meadow" }, { 10, "desert" }, { 20, "snow" }, { 30, "volcano" } };
+    // The first level of each section: meadow, desert, snow, volcano, autumn, crystal.
+    public static TheoryData<int, string> Sections => new() { { 0, "meadow" }, { 10, "desert" }, { 20, "snow" }, { 30, "volcano" }, { 40, "autumn" }, { 50, "crystal" } };
 
     private GameController OpenSection(int level, string theme)
     {

@@ -1,4 +1,5 @@
 using Mergefront.Balance;
+using Mergefront.Flow;
 
 namespace Mergefront.Authoring;
 
@@ -20,7 +21,7 @@ public static class BalancePlaythrough
     public static PlaythroughLog Play(Repository repo, int seed = DefaultSeed, int targetLevel = TargetLevel, Action<string>? onFight = null)
     {
         var files = BalanceWriter.Files(repo);
-        var run = LabRun.Play(seed, files, targetLevel, MaxTries, fight => onFight?.Invoke(PlaythroughLog.Line(fight)));
+        var run = LabRun.Play(seed, files, targetLevel, MaxTries, fight => onFight?.Invoke(PlaythroughLog.Line(fight)), PlayerModel.NoAds);
         return new PlaythroughLog(run.Fights, BalanceWriter.Fingerprint(files));
     }
 }

@@ -22,7 +22,7 @@ public sealed partial class BalanceDesign(BalanceParameters parameters)
     /// <summary>The tuned numbers this design plans with.</summary>
     public BalanceParameters Parameters => parameters;
 
-    public const int Levels = 60;
+    public const int Levels = 120;
     public const int UnitLevels = 11;
     public const int BoardCells = 15;
     public const int FirstOpenGems = 5;
@@ -44,14 +44,24 @@ public sealed partial class BalanceDesign(BalanceParameters parameters)
     // ---- economy
     public int Cost(int lv) => (int)Math.Round(parameters.CostBase * Math.Pow(parameters.CostGrowth, lv - 1));
     public static int IncPerUnit(int lv) => 1 + (lv - 1) / 6;
-    /// <summary>Units the player should be able to buy in a level.</summary>
-    public static int PurchasesPlanned(int lv) => 2 + lv / 8;
+    /// <summary>
+    /// Units the player should be able to buy in a level. Slowly rising: fifteen cells hold about five hundred
+    /// bought units merged up, after which no purchase finds a free cell, and the last level has to come before that.
+    /// </summary>
+    public int PurchasesPlanned(int lv) => 2 + (int)(lv / parameters.PurchaseStep);
     public static int Multiply(int lv) => 2 + (lv - 1) / 15;
 
     // ---- difficulty. Power ratios enemy / army; at 1.0 the sides are even (the square law holds well in real fights).
     public const int FirstHardLevel = 13;
     /// <summary>Units a defeat payout can buy at most (it never pays more than a victory).</summary>
     public const int RetryUnits = 4;
+    /// <summary>
+    /// The most a defeat pays, as a share of the victory at the same level; with the ranges drawn around each (the
+    /// defeat's up to 10 % above it) a defeat pays on average under 40 % of the average win.
+    /// </summary>
+    public const double MaxDefeatShare = 0.32;
+    /// <summary>Defeats the planned player takes at most on one level (free units and offers help the real player on).</summary>
+    public const int PlannedAttempts = 6;
     /// <summary>
     /// How much harder a boss fights than its square-law power says (one huge body wastes no damage on a dying
     /// unit; a companion guards its flank): measured in play, about 1.05 alone and 1.4 with a companion.
@@ -70,6 +80,12 @@ public sealed partial class BalanceDesign(BalanceParameters parameters)
     /// to even from the late teens (0.93), slowly tightening to 0.95, and a hard level above even now and then.
     /// </summary>
     public double EnemyShare(int lv)
+    {
+        var p = parameters;
+        return Plain(lv) * p.LevelShares.Of(lv);
+    }
+
+    private double Plain(int lv)
     {
         var p = parameters;
         if (IsHardLevel(lv)) return p.HardShare;
@@ -103,13 +119,14 @@ public sealed partial class BalanceDesign(BalanceParameters parameters)
             int bossAttempts = 0;
             if (lv % LevelsPerBoss == 0)
             {
-                double bossTarget = Math.Min(parameters.BossShare * player.Power(), player.PowerAfter(lv, BossRetries * RetryUnits) / parameters.BossRetryMargin);
+                double bossTarget = parameters.BossShare * parameters.BossShares.Of(lv) * player.Power();
                 boss = Boss(lv, bossTarget, lastBoss);
                 lastBoss = boss;
                 bossPower = Math.Pow(BossStrength(boss), 2);
                 bossArmyPower = player.Power();
                 double bossFights = bossPower * BossEdge(boss.C);
-                long bossLose = DefeatPayout(player, lv, bossFights, win, parameters.BossRetryMargin, BossRetries);
+                // A boss defeat is measured against the boss's own victory, which pays nearly three levels' worth.
+                long bossLose = DefeatPayout(player, lv, bossFights, (long)Math.Round(win * 2.75), parameters.BossRetryMargin, BossRetries);
                 bossEarn = new EarnDOB { Lv = lv, LoseMin = Low(bossLose), LoseMax = High(bossLose), WinMin = (int)Math.Round(win * 2.5), WinMax = (int)Math.Round(win * 3.0) + 1 };
                 // The levels after go on from a player who won at once: one who needed retries has more, not less.
                 var firstTry = player.Copy();
@@ -120,20 +137,22 @@ public sealed partial class BalanceDesign(BalanceParameters parameters)
             }
 
             double armyPower = player.Power();
-            // A full board cannot grow on the retry: a hard level never asks more than the retry can field.
-            double target = Math.Min(EnemyShare(lv) * armyPower, Math.Max(armyPower * 0.96, player.PowerAfter(lv, RetryUnits) / parameters.RetryMargin));
+            double target = EnemyShare(lv) * armyPower;
             var cells = Formation(lv, Math.Sqrt(target), previousFormation);
             double formation = FormationStrength(cells);
             if (!IsHardLevel(lv)) previousFormation = formation;
             double enemyPower = formation * formation;
             string army = Describe(player.Board);
 
+            // A hard level pays more for its win, and so may pay more for a defeat: the retry has to be winnable.
+            long offlineBase = win;
+            if (IsHardLevel(lv)) win = (long)Math.Round(win * (1 + parameters.HardPayBonus));
             long lose = DefeatPayout(player, lv, enemyPower, win, parameters.RetryMargin);
             int attempts = Fight(player, lv, enemyPower, lose, ref bought);
 
-            int winMin = (int)Math.Round(win * 0.9), winMax = (int)Math.Round(win * 1.1) + 1;
+            int winMin = (int)Math.Round(win * (1 - parameters.PayoutSpread)), winMax = (int)Math.Round(win * (1 + parameters.PayoutSpread)) + 1;
             plans.Add(new LevelPlan(lv, Cost(lv), IncPerUnit(lv), priceMelee, priceRanger, winMin, winMax, Low(lose), High(lose),
-                Math.Max(1, (int)Math.Round(win / 25.0)), Multiply(lv), cells,
+                Math.Max(1, (int)Math.Round(offlineBase / 25.0)), Multiply(lv), cells,
                 armyPower, enemyPower, army, bought, attempts, boss, bossEarn, bossPower, bossArmyPower, bossAttempts));
             player.Gems += (winMin + winMax - 1) / 2;
         }
@@ -141,7 +160,7 @@ public sealed partial class BalanceDesign(BalanceParameters parameters)
     }
 
     /// <summary>Payout: what the planned purchases of the next level will cost.</summary>
-    private static long NextPurchases(Player player, int lv)
+    private long NextPurchases(Player player, int lv)
     {
         var trial = player.Copy();
         int next = Math.Min(lv + 1, Levels);
@@ -155,14 +174,14 @@ public sealed partial class BalanceDesign(BalanceParameters parameters)
     }
 
     /// <summary>
-    /// The defeat payout: half of the victory's up to all of it, enough that a player who lost with the planned army
-    /// fields <paramref name="margin"/> times the enemy's power on the retry.
+    /// The defeat payout: a fifth of the victory's up to <see cref="MaxDefeatShare"/> of it, as near as that allows to
+    /// what a player who lost with the planned army needs to field <paramref name="margin"/> times the enemy's power on the retry.
     /// </summary>
     private static long DefeatPayout(Player player, int lv, double enemyPower, long win, double margin, int retries = 1)
     {
         long needed = (player.GemsToReach(lv, enemyPower * margin) + retries - 1) / retries;
-        // Capped at one victory: a defeat never pays better than a win; a level that needs more takes more retries.
-        return Math.Clamp(needed, win / 2, win);
+        // Trying pays, but losing never pays nearly as well as winning: a level that needs more takes more retries.
+        return Math.Clamp(needed, win / 5, (long)(win * MaxDefeatShare));
     }
 
     private static int Low(long payout) => (int)Math.Round(payout * 0.95);
@@ -174,7 +193,7 @@ public sealed partial class BalanceDesign(BalanceParameters parameters)
         int attempts = 1;
         while (player.Power() < enemyPower)
         {
-            if (attempts == 4) throw new InvalidOperationException($"Level {lv}: the planned player needs more than four attempts");
+            if (attempts == PlannedAttempts) break;
             player.Gems += lose;
             bought += player.BuyAll(lv);
             attempts++;
@@ -253,15 +272,16 @@ public sealed partial class BalanceDesign(BalanceParameters parameters)
     private static readonly (int Id1, int Id2)[] BossKinds = [(1, 0), (3, 0), (2, 0), (5, 4), (2, 3), (5, 1)];
 
     /// <summary>
-    /// One boss up to level 30, then a boss with a companion (80/20 of the strength); health is 30 × damage. The
-    /// boss fights like <paramref name="power"/> (its edge included).
+    /// Three lone bosses, then three with a companion (80/20 of the strength), in turn; health is 30 × damage. The
+    /// boss fights like <paramref name="power"/> (its edge included), and its lead is never weaker than the boss before.
     /// </summary>
     private static BossDOB Boss(int lv, double power, BossDOB? previous)
     {
         var (id1, id2) = BossKinds[(lv / LevelsPerBoss - 1) % BossKinds.Length];
         int c = id2 == 0 ? 1 : 2;
         double target = Math.Sqrt(power / BossEdge(c));
-        double s1 = c == 1 ? target : target * 0.8, s2 = target * 0.2;
+        // The lead takes 80 % of a pair's strength; no boss is weaker than the one before, whatever its share says.
+        double s1 = Math.Max(c == 1 ? target : target * 0.8, LeadStrength(previous) * 1.02), s2 = Math.Max(target - s1, target * 0.1);
         var row = new BossDOB { Lv = lv, C = c, Id1 = id1, AtkRate1 = 1, Pos1 = c == 1 ? 8 : 7 };
         (row.Hp1, row.Dmg1) = BossStats(s1);
         if (c == 2)
@@ -275,6 +295,8 @@ public sealed partial class BalanceDesign(BalanceParameters parameters)
             throw new InvalidOperationException($"Boss of level {lv} is not stronger than the one before");
         return row;
     }
+
+    private static double LeadStrength(BossDOB? boss) => boss is null ? 0 : Math.Sqrt((double)boss.Hp1 * boss.Dmg1 * boss.AtkRate1);
 
     private static (int Hp, int Dmg) BossStats(double strength)
     {

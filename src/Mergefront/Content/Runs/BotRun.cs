@@ -44,10 +44,18 @@ public sealed class BotRun : IDisposable
     /// (<see cref="EngineHost.LoadSceneNow"/>) and steps at <see cref="FixedStep.DefaultSeconds"/> on a fresh save,
     /// with a fake clock from <see cref="HeadlessHost.StartTime"/> advanced by each step.
     /// </summary>
-    public static BotRun Install(int seed)
+    public static BotRun Install(int seed) => Install(seed, PlayerModel.NoAds);
+
+    /// <summary>
+    /// As <see cref="Install(int)"/>, for a bot playing <paramref name="model"/>: a player who watches ads finds them
+    /// filled, as a network with a good fill rate would (the no-ads player's run is the same either way).
+    /// </summary>
+    public static BotRun Install(int seed, PlayerModel model)
     {
-        UseRunServices(seed);
-        return new BotRun(seed, AutoPlayer.Create(), null, null);
+        UseRunServices(seed, model);
+        var bot = AutoPlayer.Create();
+        bot.Model = model;
+        return new BotRun(seed, bot, null, null);
     }
 
     /// <summary>A headless run on an engine of its own (memory preferences, a data folder of its own, removed by <see cref="Dispose"/>), "Boot" open.</summary>
@@ -69,11 +77,11 @@ public sealed class BotRun : IDisposable
         return host;
     }
 
-    // A player who never watches an ad, on a device that is always online.
-    private static void UseRunServices(int seed)
+    // A player who never watches an ad (or one who does, when the model says so), on a device that is always online.
+    private static void UseRunServices(int seed, PlayerModel? model = null)
     {
         GameRandom.Seed(seed);
-        RepeatableServices.Install(new SimulatedAdSettings { FillRate = 0 });
+        RepeatableServices.Install(new SimulatedAdSettings { FillRate = model?.WatchesAds == true ? 1 : 0 });
         PlatformServices.Device = new DesktopDeviceServices(reachability: static () => true);
     }
 

@@ -17,6 +17,10 @@ public sealed class AutoPlayStats
     public int Purchases { get; internal set; }
     /// <summary>Pairs merged on the board.</summary>
     public int Merges { get; internal set; }
+    /// <summary>Free units claimed.</summary>
+    public int FreeUnits { get; internal set; }
+    /// <summary>Rewarded ads asked for on unit offers.</summary>
+    public int OfferAds { get; internal set; }
     /// <summary>The level being played, from 1.</summary>
     public int Level { get; internal set; } = 1;
     /// <summary>The wallet at the last look.</summary>

@@ -45,6 +45,14 @@ public sealed partial class AutoPlayer
                 case PopupAlert alert:
                     if (TryTap(alert.BtnOk) || TryTap(alert.BtnClose)) return true;
                     break;
+                case PopupFreeUnit gift:
+                    if (AnswerFreeUnit(gift)) return true;
+                    waiting = true;
+                    break;
+                case PopupOffer offer:
+                    if (AnswerOffer(offer)) return true;
+                    waiting = true;
+                    break;
                 case PopupNoInternet offline:
                     if (TryTap(offline.BtnOk)) return true;
                     waiting = true;
@@ -66,11 +74,14 @@ public sealed partial class AutoPlayer
         }
     }
 
-    // A full-screen ad is closed as soon as its close button shows; until then the bot waits.
+    // A full-screen ad is closed as soon as its close button shows (a rewarded one the bot asked for, once it has
+    // played through); until then the bot waits.
     private bool HandleAd()
     {
         if (!IsAdOnScreen) return false;
-        if (TryTap(_adScreen!.CloseButton)) Debug.Log("AutoPlay: close the " + _adScreen.Current!.Format + " ad");
+        var ad = _adScreen!.Current!;
+        if (ad.IsRewarded && Model.WatchesAds && !ad.WatchedToEnd) return true;
+        if (TryTap(_adScreen.CloseButton)) Debug.Log("AutoPlay: close the " + ad.Format + " ad");
         return true;
     }
 

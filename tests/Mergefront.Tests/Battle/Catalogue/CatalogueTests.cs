@@ -81,10 +81,14 @@ public sealed class CatalogueTests : GameTestBase
         Assert.Equal("Scenery desert", Shown());
         Assert.True(first.IsDestroyed);
 
-        user.CurrentLevel = 40;
+        user.CurrentLevel = 50;
+        env.CheckEnvironment();
+        Assert.Equal("Scenery crystal", Shown());
+
+        user.CurrentLevel = 60;
         env.CheckEnvironment();
         Assert.Equal("Scenery meadow", Shown());
-        Assert.Equal(4, env.CurrentMap);
+        Assert.Equal(6, env.CurrentMap);
     }
 
     [Theory]
@@ -92,8 +96,10 @@ public sealed class CatalogueTests : GameTestBase
     [InlineData(1, "desert", "#E8C07D")]
     [InlineData(2, "snow", "#DDEFFF")]
     [InlineData(3, "volcano", "#5B4B4B")]
-    [InlineData(4, "meadow", "#7BC950")]
-    [InlineData(1_000_003, "volcano", "#5B4B4B")]
+    [InlineData(4, "autumn", "#A86B3A")]
+    [InlineData(5, "crystal", "#B7C2EC")]
+    [InlineData(6, "meadow", "#7BC950")]
+    [InlineData(1_000_007, "crystal", "#B7C2EC")]
     public void EverySectionIndexHasATheme(int section, string theme, string ground)
     {
         var map = CatalogueContent.CreateEnvironmentManager().GetMapData(section);

@@ -11,7 +11,7 @@ public sealed class SideCueSceneTests : LevelSceneTestBase
     [Fact]
     public void Every_unit_header_shows_its_level_and_the_sides_differ_in_badge_and_ground_mark_shape()
     {
-        DataManager.Instance.UserData.CurrentLevel = 44; // a full enemy formation
+        DataManager.Instance.UserData.CurrentLevel = 104; // a nearly full enemy formation
         SaveBoard((0, 0, Race.Melee), (1, 1, Race.Melee), (5, 10, Race.Ranger), (6, 4, Race.Ranger));
         var controller = OpenLevel();
         var units = new List<Unit>();

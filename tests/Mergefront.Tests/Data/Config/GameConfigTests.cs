@@ -103,13 +103,14 @@ public sealed class GameConfigTests : GameTestBase
             "unpaid" => TwoLevelGems.Replace("\"WinMin\":9,\"WinMax\":12", "\"WinMin\":0,\"WinMax\":0", StringComparison.Ordinal),
             _ => text,
         };
+        var shipped = (GemManager.Instance.CostRows.Count, LevelManager.Instance.NumberLevel());
         var remote = new RemoteValueMap(GameConfig.Instance.DefaultConfigs());
         remote.Set(key, text);
 
         GameConfig.SwapIn(GameConfig.Instance.UpdateConfigsFromRemote(remote));
 
         Assert.Equal(("", ""), (GameConfig.Instance.customGemConfig, GameConfig.Instance.customLevelConfig));
-        Assert.Equal((60, 60), (GemManager.Instance.CostRows.Count, LevelManager.Instance.NumberLevel()));
+        Assert.Equal(shipped, (GemManager.Instance.CostRows.Count, LevelManager.Instance.NumberLevel()));
         Assert.Contains(Host.Log.Lines, l => l.Level == Mergefront.Engine.LogLevel.Warning && l.Message.StartsWith($"RemoteConfig: \"{key}\" is not used", StringComparison.Ordinal));
     }
 

@@ -11,7 +11,8 @@ public sealed class LevelProgressSceneTests : GameTestBase
     [Theory]
     [InlineData(0, 0, "#7BC950", "#E8C07D")]  // meadow, desert next
     [InlineData(13, 3, "#E8C07D", "#DDEFFF")] // desert, snow next
-    [InlineData(39, 9, "#5B4B4B", "#7BC950")] // volcano, themes start over
+    [InlineData(39, 9, "#5B4B4B", "#A86B3A")] // volcano, autumn next
+    [InlineData(59, 9, "#B7C2EC", "#7BC950")] // crystal, themes start over
     public void StripShowsTheSectionThemesAndTheLevelsWonInIt(int currentLevel, int cleared, string left, string right)
     {
         ContentRegistry.RegisterAll(Host.Context.Resources);
