@@ -15,6 +15,7 @@ public sealed class PlatformSlots
     private JsonLinesEventLog? _eventLog;
     private IAnalyticsService? _analytics;
     private IAttributionService? _attribution;
+    private IVideoDecoder? _videoDecoder;
 
     /// <summary>The services layer (readiness check).</summary>
     public IServicesLayer ServicesLayer
@@ -49,6 +50,13 @@ public sealed class PlatformSlots
     {
         get { lock (_gate) return _attribution ??= new FileAttributionService(EventLogLocked(), () => Device); }
         set { lock (_gate) _attribution = value; }
+    }
+
+    /// <summary>The video decoder of promotion tiles.</summary>
+    public IVideoDecoder VideoDecoder
+    {
+        get { lock (_gate) return _videoDecoder ??= new FfmpegVideoDecoder(); }
+        set { lock (_gate) _videoDecoder = value; }
     }
 
     // One file log for both sinks so their lines never interleave mid-line.
