@@ -22,6 +22,8 @@ internal static class DesktopCommandLine
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the game play itself." };
     private static readonly Option<bool> Debug = new("--debug") { Description = "Testers' tools: debug button (F1), frame-rate meter, on-screen log." };
     private static readonly Option<Flow.FightName?> Replay = new("--replay") { Description = "Show one fight of the bot's run on a fresh game (as the balance lab names it).", HelpName = "SEED:LEVEL:TRY", CustomParser = ParseFightName };
+    private static readonly Option<string?> Record = new("--record") { Description = "Record the window into an MP4 (H.264, one frame per game step; needs ffmpeg). With --replay, ends 2 s after the fight.", HelpName = "FILE.mp4" };
+    private static readonly Option<string?> RecordAudio = new("--record-audio") { Description = "With --record, mux this audio file (a WAV, say) into the clip.", HelpName = "FILE" };
 #if DEBUG
     // Hidden and absent from release builds: a way for the tests to crash a real run.
     private static readonly Option<int?> CrashAt = new("--crash-at-frame") { Hidden = true, CustomParser = r => ParseWholeNumber(r, min: 0) };
@@ -72,8 +74,12 @@ internal static class DesktopCommandLine
     {
         var root = new RootCommand("Mergefront: merge your army, then fight. Desktop window.")
         {
-            DataDir, Window, Frames, Phases, Screenshot, Seed, Font, Scene, Backend, Autoplay, Debug, Gallery, Replay,
+            DataDir, Window, Frames, Phases, Screenshot, Seed, Font, Scene, Backend, Autoplay, Debug, Gallery, Replay, Record, RecordAudio,
         };
+        root.Validators.Add(static r =>
+        {
+            if (r.GetValue(RecordAudio) is not null && r.GetValue(Record) is null) r.AddError("--record-audio: needs --record");
+        });
 #if DEBUG
         root.Options.Add(CrashAt);
 #endif
@@ -127,6 +133,8 @@ internal static class DesktopCommandLine
         Debug = r.GetValue(Debug),
         Gallery = r.GetValue(Gallery),
         Replay = r.GetValue(Replay),
+        Record = r.GetValue(Record),
+        RecordAudio = r.GetValue(RecordAudio),
 #if DEBUG
         CrashAtFrame = r.GetValue(CrashAt),
 #endif
