@@ -139,6 +139,31 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
         Assert.False(junk.VideoObj.Screen!.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_shipped_sample_list_shows_a_moving_clip_of_the_game()
+    {
+        string data = Path.Combine(RepositoryRoot(), "src", "Mergefront.Backend", "data");
+        var backend = StartBackend(File.ReadAllText(Path.Combine(data, "cross-apps.json")));
+        foreach (var file in Directory.GetFiles(Path.Combine(data, "media"))) File.Copy(file, Path.Combine(backend.MediaFolder, Path.GetFileName(file)));
+        var strip = BuildStrip();
+        StepUntil(() => strip.IsFilled);
+
+        var video = strip.Items.Single(i => i.Data!.type == 1).VideoObj!;
+        StepUntil(() => video.isPrepared);
+        var first = (byte[])video.Surface.Pixels!.Clone();
+        StepUntil(() => video.frame >= 30);
+        int changed = 0;
+        for (int i = 0; i < first.Length; i += 4) if (Math.Abs(first[i] - video.Surface.Pixels![i]) > 24) changed++;
+        Assert.True(changed > first.Length / 4 / 50, $"{changed} pixels changed in a second of the clip");
+    }
+
+    private static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Mergefront.sln"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new DirectoryNotFoundException("no Mergefront.sln above " + AppContext.BaseDirectory);
+    }
+
     public enum Unplayable { Damaged, NotMp4, Oversized, NoDecoder, DecoderHangs }
 
     [Theory]
