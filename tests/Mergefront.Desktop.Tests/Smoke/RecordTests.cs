@@ -5,26 +5,12 @@ namespace Mergefront.Desktop.Tests;
 
 /// <summary><c>--record</c> on the real executable, read back with ffprobe.</summary>
 [SupportedOSPlatform("linux")]
-public sealed class RecordTests : IAsyncLifetime
+public sealed class RecordTests : DisplayTestBase
 {
-    private readonly DirectoryInfo _work = Directory.CreateTempSubdirectory("mergefront-record-");
-    private VirtualDisplay? _display;
-
-    private string Data => Path.Combine(_work.FullName, "data");
-
-    public async Task InitializeAsync() => _display = await VirtualDisplay.OpenAsync();
-
-    public async Task DisposeAsync()
+    private string DisplayWithFfprobe()
     {
-        if (_display is not null) await _display.DisposeAsync();
-        _work.Delete(recursive: true);
-    }
-
-    private string Display()
-    {
-        Skip.If(_display!.Name is null, _display.SkipReason);
         Skip.If(VirtualDisplay.FindOnPath("ffprobe") is null, "ffprobe is not installed (apt-get install ffmpeg)");
-        return _display.Name!;
+        return Display();
     }
 
     [SkippableTheory]
@@ -32,12 +18,12 @@ public sealed class RecordTests : IAsyncLifetime
     [InlineData(true)]
     public async Task Recording_120_frames_gives_an_mp4_of_120_frames_of_the_window(bool withAudio)
     {
-        string display = Display();
-        string clip = Path.Combine(_work.FullName, "clips", "run.mp4");
+        string display = DisplayWithFfprobe();
+        string clip = Path.Combine(Work.FullName, "clips", "run.mp4");
         var args = new List<string> { "--data-dir", Data, "--window", "540x960", "--frames", "120", "--record", clip };
         if (withAudio)
         {
-            string wav = Path.Combine(_work.FullName, "sound.wav");
+            string wav = Path.Combine(Work.FullName, "sound.wav");
             Run("ffmpeg", $"-v error -f lavfi -i sine=frequency=440:duration=3 \"{wav}\"");
             args.AddRange(["--record-audio", wav]);
         }
@@ -56,8 +42,8 @@ public sealed class RecordTests : IAsyncLifetime
     [SkippableFact]
     public async Task Without_ffmpeg_recording_says_in_one_line_what_to_install()
     {
-        string display = Display();
-        string clip = Path.Combine(_work.FullName, "none.mp4");
+        string display = DisplayWithFfprobe();
+        string clip = Path.Combine(Work.FullName, "none.mp4");
         // Only the runtime's own folder: /usr/bin would bring ffmpeg along.
         var dotnet = new FileInfo(VirtualDisplay.FindOnPath("dotnet")!);
         string dotnetFolder = Path.GetDirectoryName(dotnet.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? dotnet.FullName)!;
