@@ -61,5 +61,15 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
         Assert.True(TestVideo.Near(TestVideo.At(frame, 32, 26, 16), TestVideo.Red));
     }
 
+    [Fact]
+    public void A_stream_stopped_at_once_leaves_no_process_behind()
+    {
+        // Stopped before its process has started, or while it starts: either way the process must go.
+        var decoder = new FfmpegVideoDecoder();
+        for (int i = 0; i < 4; i++) decoder.Open(_file, 32, 32, TestVideo.FrameRate, loop: true).Dispose();
+        SpinWait.SpinUntil(static () => false, 1500);
+        Assert.True(SpinWait.SpinUntil(() => TestVideo.ProcessesWith(_file).Count == 0, 5000), "an ffmpeg outlived its stream");
+    }
+
     public void Dispose() => File.Delete(_file);
 }

@@ -64,9 +64,8 @@ internal sealed class FfmpegVideoStream : IVideoStream
 
     public void Dispose()
     {
-        if (!Live.TryRemove(this, out _)) return;
-        try { _stop.Cancel(); }
-        catch (AggregateException) { } // a kill that raced the process's own end
+        Live.TryRemove(this, out _);
+        _stop.Cancel();
     }
 
     private async Task RunAsync(string path, double frameRate, bool loop, FFOptions options)
@@ -77,14 +76,17 @@ internal sealed class FfmpegVideoStream : IVideoStream
         string? lastError = null;
         try
         {
-            var result = await FFMpegArguments
+            var processing = FFMpegArguments
                 .FromFileInput(path, verifyExists: true, input => { if (loop) input.WithCustomArgument("-stream_loop -1"); })
                 .OutputToPipe(sink, output => output.WithCustomArgument(
                     $"-an -sn -vf fps={rate},scale={size}:force_original_aspect_ratio=increase:flags=bilinear,crop={size}"))
                 .NotifyOnStandardError(line => { if (!string.IsNullOrWhiteSpace(line)) lastError = line; })
-                .CancellableThrough(_stop.Token)
-                .ProcessAsynchronously(throwOnError: false, options)
-                .ConfigureAwait(false);
+                .CancellableThrough(out var kill, TimeSpan.Zero)
+                .ProcessAsynchronously(throwOnError: false, options);
+            // The process has started by now. A stop asked before this point, or one that races the start, is
+            // answered by killing again until the process has ended.
+            using var onStop = _stop.Token.Register(() => _ = KillUntilEnded(processing, kill));
+            var result = await processing.ConfigureAwait(false);
             if (_stop.IsCancellationRequested) return;
             if (!sink.Any) Fail(lastError ?? "ffmpeg made no frame (exit code " + result.ExitCode + ")");
             else _state = VideoStreamState.Ended;
@@ -95,6 +97,15 @@ internal sealed class FfmpegVideoStream : IVideoStream
         }
         catch (Exception) { } // killed on purpose
         finally { Live.TryRemove(this, out _); }
+    }
+
+    private static async Task KillUntilEnded(Task processing, Action kill)
+    {
+        for (int i = 0; i < 100 && !processing.IsCompleted; i++)
+        {
+            kill();
+            await Task.WhenAny(processing, Task.Delay(50)).ConfigureAwait(false);
+        }
     }
 
     private void Fail(string why)
@@ -116,15 +127,21 @@ internal sealed class FfmpegVideoStream : IVideoStream
 
         public string GetStreamArguments() => "-f rawvideo -pix_fmt rgba";
 
-        public async Task ReadAsync(Stream input, CancellationToken cancel)
+        public Task ReadAsync(Stream input, CancellationToken cancel) =>
+            // A thread of its own: it blocks while the ring is full.
+            Task.Factory.StartNew(() => Read(input, cancel), cancel, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+        private void Read(Stream input, CancellationToken cancel)
         {
             using var both = CancellationTokenSource.CreateLinkedTokenSource(cancel, stream._stop.Token);
             var ring = stream._ring;
             for (long number = 0; ; number++)
             {
-                var buffer = await ring.RentAsync(both.Token).ConfigureAwait(false);
-                try { await input.ReadExactlyAsync(buffer, both.Token).ConfigureAwait(false); }
-                catch (Exception e) when (e is EndOfStreamException or OperationCanceledException or IOException)
+                byte[] buffer;
+                try { buffer = ring.Rent(both.Token); }
+                catch (OperationCanceledException) { return; }
+                try { input.ReadExactly(buffer); }
+                catch (Exception e) when (e is EndOfStreamException or OperationCanceledException or IOException or ObjectDisposedException)
                 {
                     ring.Return(buffer);
                     return;

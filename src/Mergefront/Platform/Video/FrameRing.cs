@@ -33,10 +33,14 @@ public sealed class FrameRing
     /// <summary>True once a frame was published.</summary>
     public bool HasFrame => _shown is not null || !_published.IsEmpty;
 
-    /// <summary>Decoder side: a free buffer to write the next frame into, once one is free.</summary>
-    public async ValueTask<byte[]> RentAsync(CancellationToken cancel)
+    /// <summary>
+    /// Decoder side: a free buffer to write the next frame into, once one is free. The decoding thread blocks
+    /// here: a waiter woken by the main thread's hand-back costs that thread nothing (an asynchronous waiter
+    /// would have it schedule the continuation, an allocation every frame).
+    /// </summary>
+    public byte[] Rent(CancellationToken cancel)
     {
-        await _freeCount.WaitAsync(cancel).ConfigureAwait(false);
+        _freeCount.Wait(cancel);
         _free.TryDequeue(out var buffer);
         return buffer!;
     }

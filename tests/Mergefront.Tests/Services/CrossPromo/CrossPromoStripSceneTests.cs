@@ -196,9 +196,14 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
             var strip = BuildStrip();
             var player = strip.Items[0].VideoObj!;
             player.MaxFileBytes = why == Unplayable.Oversized ? 100 : player.MaxFileBytes;
+            if (why == Unplayable.DecoderHangs)
+            {
+                // The hung decoder runs, then its time for a first frame runs out.
+                player.FirstFrameTimeout = float.MaxValue;
+                StepUntil(() => TestVideo.ProcessesWith(hang).Count == 1);
+            }
             player.FirstFrameTimeout = 1f;
             StepUntil(() => player.HasFailed);
-            if (why == Unplayable.DecoderHangs) Assert.Single(TestVideo.ProcessesWith(hang));
             Host.Step(3);
 
             var tile = strip.Items[0];
