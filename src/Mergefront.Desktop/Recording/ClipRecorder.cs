@@ -94,11 +94,18 @@ internal sealed class ClipRecorder
         _finished = true;
         _filledCount.Release();
         try { _encoding.GetAwaiter().GetResult(); }
-        catch (Exception e)
+        catch (Exception e) when (Frames > 0)
         {
             if (!Console.IsOutputRedirected) Console.WriteLine();
             Console.Error.WriteLine($"RECORD {_path} failed: {_lastError ?? e.GetBaseException().Message}");
             return false;
+        }
+        catch (Exception) { } // no frame to encode
+        // Nothing drawn (a refused replay, a window closed at once): no clip, and nothing to say about it.
+        if (Frames == 0)
+        {
+            File.Delete(_path);
+            return true;
         }
         _watch.Stop();
         double seconds = _watch.Elapsed.TotalSeconds;

@@ -57,6 +57,19 @@ public sealed class RecordTests : DisplayTestBase
         Assert.False(File.Exists(clip));
     }
 
+    [SkippableFact]
+    public async Task A_recorded_replay_of_a_fight_the_run_never_plays_leaves_no_clip_and_one_line()
+    {
+        string clip = Path.Combine(Work.FullName, "never.mp4");
+
+        var (exit, stdout, stderr) = await DesktopProcess.RunAsync(DisplayWithFfprobe(), "--data-dir", Data, "--replay", "1234:1:2", "--record", clip);
+
+        Assert.Equal(DesktopCommandLine.UsageExitCode, exit);
+        Assert.Contains("never plays try 2 of level 1", Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.DoesNotContain("RECORD", stdout + stderr);
+        Assert.False(File.Exists(clip));
+    }
+
     private static string Run(string tool, string arguments)
     {
         var psi = new System.Diagnostics.ProcessStartInfo(tool, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
