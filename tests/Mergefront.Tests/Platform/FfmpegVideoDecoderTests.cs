@@ -41,13 +41,14 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
     [Fact]
     public void The_decoder_stays_a_few_frames_ahead_and_frames_past_their_time_are_dropped()
     {
-        using var stream = (IVideoStream)new FfmpegVideoDecoder().Open(_file, 32, 32, TestVideo.FrameRate, loop: true);
-        Assert.True(SpinWait.SpinUntil(() => stream.HasFrame, 10_000));
-        // Untaken, the decoder fills its ring and waits: the newest frame is the ring's last, however long we wait.
-        SpinWait.SpinUntil(static () => false, 1000);
+        using var stream = (FfmpegVideoStream)new FfmpegVideoDecoder().Open(_file, 32, 32, TestVideo.FrameRate, loop: true);
+        // Untaken, the decoder fills its ring and waits: the newest frame stays the ring's last, however long we wait.
+        Assert.True(SpinWait.SpinUntil(() => stream.Waiting == 4, 10_000), "the ring did not fill");
+        SpinWait.SpinUntil(static () => false, 500);
+        Assert.Equal(4, stream.Waiting);
         Assert.True(stream.TryTakeDue(long.MaxValue, out _, out long newest));
         Assert.Equal(3, newest);
-        Assert.Equal(3, ((FfmpegVideoStream)stream).Dropped);
+        Assert.Equal(3, stream.Dropped);
 
         // Looping on: frames go on being numbered past the end, and the pattern comes round again.
         long last = newest;

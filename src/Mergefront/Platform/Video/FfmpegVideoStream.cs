@@ -40,6 +40,9 @@ internal sealed class FfmpegVideoStream : IVideoStream
     public string? Failure => _failure;
     public bool HasFrame => _ring.HasFrame;
 
+    /// <summary>Frames decoded and not yet taken.</summary>
+    public int Waiting => _ring.Waiting;
+
     /// <summary>Frames skipped because a newer one was due.</summary>
     public long Dropped => _ring.Dropped;
 

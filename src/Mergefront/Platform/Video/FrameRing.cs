@@ -30,6 +30,9 @@ public sealed class FrameRing
     /// <summary>Frames published and skipped because a newer one was due.</summary>
     public long Dropped => Interlocked.Read(ref _dropped);
 
+    /// <summary>Frames published and not yet taken.</summary>
+    public int Waiting => _published.Count;
+
     /// <summary>True once a frame was published.</summary>
     public bool HasFrame => _shown is not null || !_published.IsEmpty;
 
