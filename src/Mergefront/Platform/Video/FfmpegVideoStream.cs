@@ -87,8 +87,9 @@ internal sealed class FfmpegVideoStream : IVideoStream
                 .CancellableThrough(out var kill, TimeSpan.Zero)
                 .ProcessAsynchronously(throwOnError: false, options);
             // The process has started by now. A stop asked before this point, or one that races the start, is
-            // answered by killing again until the process has ended.
-            using var onStop = _stop.Token.Register(() => _ = KillUntilEnded(processing, kill));
+            // answered by killing again until the process has ended, off the thread that asked: a kill takes the
+            // process's lock, which its exit handling may hold.
+            using var onStop = _stop.Token.Register(() => _ = Task.Run(() => KillUntilEnded(processing, kill)));
             var result = await processing.ConfigureAwait(false);
             if (_stop.IsCancellationRequested) return;
             if (!sink.Any) Fail(lastError ?? "ffmpeg made no frame (exit code " + result.ExitCode + ")");
@@ -106,7 +107,8 @@ internal sealed class FfmpegVideoStream : IVideoStream
     {
         for (int i = 0; i < 100 && !processing.IsCompleted; i++)
         {
-            kill();
+            try { kill(); }
+            catch (Exception) { } // it ended meanwhile (the wrapper says so by throwing)
             await Task.WhenAny(processing, Task.Delay(50)).ConfigureAwait(false);
         }
     }
