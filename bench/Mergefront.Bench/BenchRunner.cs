@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Mergefront.Bench;
 
-/// <summary>Times one frame function: warm-up, then many measured frames; prints median cost and allocation.</summary>
+/// <summary>Times one frame function: warm-up, then many measured frames; prints median and 95th-percentile cost and allocation.</summary>
 internal static class BenchRunner
 {
     // The runtime first runs new code unoptimised and recompiles hot methods in the background after a short
@@ -25,6 +25,7 @@ internal static class BenchRunner
         long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
         Array.Sort(samples);
         double medianNs = samples[frames / 2] * 1e9 / Stopwatch.Frequency;
-        Console.WriteLine($"BENCH {name} median_ns={medianNs:F0} alloc_bytes_per_frame={alloc / frames}");
+        double p95Ns = samples[frames * 95 / 100] * 1e9 / Stopwatch.Frequency;
+        Console.WriteLine($"BENCH {name} median_ns={medianNs:F0} p95_ns={p95Ns:F0} alloc_bytes_per_frame={alloc / frames}");
     }
 }

@@ -24,6 +24,8 @@ internal static class DesktopCommandLine
     private static readonly Option<bool> Verbose = new("--verbose") { Description = "Every log line on the terminal, not only warnings and errors (all lines always go to logs/ in the data folder)." };
     private static readonly Option<Flow.FightName?> Replay = new("--replay") { Description = "Show one fight of the bot's run on a fresh game (as the balance lab names it).", HelpName = "SEED:LEVEL:TRY", CustomParser = ParseFightName };
     private static readonly Option<string?> AudioOut = new("--audio-out") { Description = "Record what the player hears (music and effects after the volumes and settings) to a 16-bit 44.1 kHz stereo WAV, in step with game time.", HelpName = "FILE.wav" };
+    private static readonly Option<string?> Record = new("--record") { Description = "Record the window into an MP4 (H.264, one frame per game step; needs ffmpeg). With --replay, ends 2 s after the fight.", HelpName = "FILE.mp4" };
+    private static readonly Option<string?> RecordAudio = new("--record-audio") { Description = "With --record, mux this audio file (a WAV, say) into the clip.", HelpName = "FILE" };
 #if DEBUG
     // Hidden and absent from release builds: a way for the tests to crash a real run.
     private static readonly Option<int?> CrashAt = new("--crash-at-frame") { Hidden = true, CustomParser = r => ParseWholeNumber(r, min: 0) };
@@ -74,8 +76,12 @@ internal static class DesktopCommandLine
     {
         var root = new RootCommand("Mergefront: merge your army, then fight. Desktop window.")
         {
-            DataDir, Window, Frames, Phases, Screenshot, Seed, Font, Scene, Backend, Autoplay, Debug, Verbose, Gallery, Replay, AudioOut,
+            DataDir, Window, Frames, Phases, Screenshot, Seed, Font, Scene, Backend, Autoplay, Debug, Verbose, Gallery, Replay, AudioOut, Record, RecordAudio,
         };
+        root.Validators.Add(static r =>
+        {
+            if (r.GetValue(RecordAudio) is not null && r.GetValue(Record) is null) r.AddError("--record-audio: needs --record");
+        });
 #if DEBUG
         root.Options.Add(CrashAt);
 #endif
@@ -131,6 +137,8 @@ internal static class DesktopCommandLine
         Gallery = r.GetValue(Gallery),
         Replay = r.GetValue(Replay),
         AudioOut = r.GetValue(AudioOut),
+        Record = r.GetValue(Record),
+        RecordAudio = r.GetValue(RecordAudio),
 #if DEBUG
         CrashAtFrame = r.GetValue(CrashAt),
 #endif

@@ -15,6 +15,9 @@ public sealed class DesktopHost
 {
     private readonly DesktopOptions _options;
 
+    /// <summary>Frames a recorded replay goes on after its fight, so the clip shows the result.</summary>
+    private const int AfterReplayFrames = 120;
+
     /// <summary>Creates a host for the given options; nothing opens until <see cref="Run"/>.</summary>
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -110,6 +113,18 @@ public sealed class DesktopHost
         int frameLimit = _options.Frames ?? int.MaxValue;
         // A counted run takes one step per drawn frame, so it repeats step for step however fast the machine draws.
         bool counted = _options.Frames is not null;
+        ClipRecorder? recorder = null;
+        if (_options.Record is { } clip)
+        {
+            recorder = ClipRecorder.Start(clip, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)MathF.Round(1f / FixedStep.DefaultSeconds), _options.RecordAudio);
+            if (recorder is null)
+            {
+                Raylib.CloseWindow();
+                return DesktopCommandLine.UsageExitCode;
+            }
+        }
+        // A clip shows game time: one step per drawn frame, whatever the drawing costs.
+        bool oneStepPerFrame = counted || recorder is not null;
         var steps = new FixedStep();
         var stepper = new Stepper(host, steps.Seconds, steppedClock);
         bool captureNow = false;
@@ -121,6 +136,7 @@ public sealed class DesktopHost
         {
             presenter.BeginPicture();
             renderer.Draw(context, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            recorder?.Capture();
             if (captureNow && shotPath is not null) ScreenshotQueue.TrySave(shotPath);
             Screenshots.SaveRequested();
             presenter.EndPicture();
@@ -142,6 +158,7 @@ public sealed class DesktopHost
             for (int frame = 0; frame < frameLimit; frame++, frames++)
             {
                 if (Raylib.WindowShouldClose() || context.App.QuitRequested || signals.Requested) break;
+                if (recorder is not null && Replay?.EndedAtFrame is { } ended && Time.FrameCount - ended >= AfterReplayFrames) break;
                 double frameSeconds = FramePacer.FrameSeconds(context.App.TargetFrameRate);
                 long start = Stopwatch.GetTimestamp();
                 float dt = frame == 0 ? (float)frameSeconds : (float)Stopwatch.GetElapsedTime(last, start).TotalSeconds;
@@ -160,7 +177,7 @@ public sealed class DesktopHost
                 audio?.Update();
 
                 captureNow = frame == frameLimit - 1;
-                stepper.Run(counted ? 1 : steps.StepsFor(dt));
+                stepper.Run(oneStepPerFrame ? 1 : steps.StepsFor(dt));
                 Raylib.PollInputEvents();
                 double workMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 stats.Add(workMs);
@@ -191,6 +208,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            if (recorder is not null && !recorder.Finish() && exitCode == 0) exitCode = 1;
             window.Remember();
             audio?.Dispose();
             renderer.Dispose();

@@ -33,6 +33,10 @@ public sealed record DesktopOptions
     public Flow.FightName? Replay { get; init; }
     /// <summary>WAV file that records what the player hears, in step with game time; null records nothing.</summary>
     public string? AudioOut { get; init; }
+    /// <summary>MP4 file the window's frames are recorded into (H.264, one frame per game step); null records nothing.</summary>
+    public string? Record { get; init; }
+    /// <summary>With <see cref="Record"/>, an audio file (a WAV of the game's sound, say) muxed into the clip.</summary>
+    public string? RecordAudio { get; init; }
     /// <summary>Testers' builds only: the frame at which the game throws on purpose, to check the crash report.</summary>
     public int? CrashAtFrame { get; init; }
 }

@@ -24,10 +24,14 @@ internal sealed class FightReplay(FightName name)
         {
             if (fight.Name != name) return;
             run.Bot.Enabled = false;
+            EndedAtFrame = Time.FrameCount;
             Console.WriteLine("REPLAY " + Line(fight));
         };
         _run = run;
     }
+
+    /// <summary>The engine frame at which the fight ended; null before.</summary>
+    public int? EndedAtFrame { get; private set; }
 
     /// <summary>True while the run has not reached the fight (nor passed it, nor used up its steps).</summary>
     public bool IsCatchingUp => _run is { } run && !run.HasStarted(name) && !run.HasPassed(name) && Time.FrameCount < BotRun.DefaultStepLimit;

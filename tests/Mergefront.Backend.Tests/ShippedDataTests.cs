@@ -73,19 +73,32 @@ public sealed class ShippedDataTests : IClassFixture<WebApplicationFactory<Progr
     }
 
     [Fact]
-    public async Task Every_shipped_promotion_has_a_png_this_server_serves()
+    public async Task Every_shipped_promotion_has_media_this_server_serves_and_one_is_a_video()
     {
         var client = _factory.CreateClient();
         using var doc = JsonDocument.Parse(await client.GetStringAsync("/crossApps?package_name=com.mergefront.game&operation=0"));
         var data = doc.RootElement.GetProperty("data");
 
         Assert.InRange(data.GetArrayLength(), 2, 3);
-        byte[] signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+        byte[] png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+        var types = new List<int>();
         foreach (var record in data.EnumerateArray())
         {
+            int type = record.GetProperty("type").GetInt32();
+            types.Add(type);
             using var response = await client.GetAsync(record.GetProperty("url_asset").GetString());
-            Assert.Equal("image/png", response.Content.Headers.ContentType?.MediaType);
-            Assert.Equal(signature, (await response.Content.ReadAsByteArrayAsync())[..8]);
+            var body = await response.Content.ReadAsByteArrayAsync();
+            if (type == 0)
+            {
+                Assert.Equal("image/png", response.Content.Headers.ContentType?.MediaType);
+                Assert.Equal(png, body[..8]);
+            }
+            else
+            {
+                Assert.Equal("video/mp4", response.Content.Headers.ContentType?.MediaType);
+                Assert.Equal("ftyp"u8.ToArray(), body[4..8]);
+            }
         }
+        Assert.Contains(1, types);
     }
 }

@@ -38,6 +38,7 @@ internal sealed class CanvasPass
     public void Draw(EngineContext context, int width, int height)
     {
         var ui = context.Render;
+        _textures.BeginFrame();
         ui.GetRootCanvasesInDrawOrder(_canvases);
         var focusedText = ui.FocusedField is { IsFocused: true } field ? field : null;
         bool caretOn = ((int)(context.Time.UnscaledElapsedTime * 2f) & 1) == 0;
@@ -110,7 +111,8 @@ internal sealed class CanvasPass
         float fill = image.FillAmount;
         if (fill <= 0f) return;
         var box = new Rectangle(r.X, r.Y, r.Width * fill, r.Height);
-        if (image.Sprite is { } sprite && _textures.TryGet(sprite, out var tex))
+        if ((image.Surface is { } surface && _textures.TryGet(surface, out var tex))
+            || (image.Sprite is { } sprite && _textures.TryGet(sprite, out tex)))
         {
             var src = new Rectangle(0, 0, tex.Width * fill, tex.Height);
             var centre = new Vector2(r.Width / 2, r.Height / 2);

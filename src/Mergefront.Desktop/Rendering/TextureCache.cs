@@ -6,7 +6,9 @@ namespace Mergefront.Desktop;
 /// Textures by name, loaded once from the content folder beside the executable
 /// (<c>Content/Textures/&lt;name&gt;.png</c>). A missing one is reported once and drawn untextured.
 /// A fully qualified path names a downloaded picture (PNG or JPEG, without extension); it is loaded again
-/// when the file changes and looked for again while it does not exist yet.
+/// when the file changes and looked for again while it does not exist yet. A <see cref="Engine.PixelSurface"/> (a video
+/// frame) has a texture of its own, uploaded again only when the surface shows a new frame; one left undrawn for a
+/// while (its tile gone) is freed.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -80,9 +82,70 @@ internal sealed class TextureCache : IDisposable
         return t;
     }
 
+    /// <summary>Frames a surface's texture is kept undrawn before it is freed.</summary>
+    private const int SurfaceKeptFrames = 120;
+
+    private sealed class SurfaceTexture
+    {
+        public Texture2D Texture;
+        public int Version;
+        public long DrawnAt;
+    }
+
+    private readonly Dictionary<Engine.PixelSurface, SurfaceTexture> _bySurface = new(ReferenceEqualityComparer.Instance);
+    private long _frame;
+
+    /// <summary>Starts a drawn frame: frees the textures of surfaces no longer drawn.</summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        if (_bySurface.Count == 0) return;
+        foreach (var (surface, entry) in _bySurface)
+        {
+            if (_frame - entry.DrawnAt <= SurfaceKeptFrames) continue;
+            Raylib.UnloadTexture(entry.Texture);
+            _bySurface.Remove(surface);
+        }
+    }
+
+    /// <summary>The texture of <paramref name="surface"/>'s frame, uploaded once per new frame; false before its first.</summary>
+    public unsafe bool TryGet(Engine.PixelSurface surface, out Texture2D texture)
+    {
+        texture = default;
+        if (surface.Pixels is not { } pixels) return false;
+        if (!_bySurface.TryGetValue(surface, out var entry))
+        {
+            entry = new SurfaceTexture { Version = surface.Version - 1 };
+            _bySurface[surface] = entry;
+        }
+        entry.DrawnAt = _frame;
+        if (entry.Version != surface.Version)
+        {
+            fixed (byte* data = pixels)
+            {
+                if (entry.Texture.Id != 0 && (entry.Texture.Width != surface.Width || entry.Texture.Height != surface.Height))
+                {
+                    Raylib.UnloadTexture(entry.Texture);
+                    entry.Texture = default;
+                }
+                if (entry.Texture.Id == 0)
+                {
+                    uint id = Rlgl.LoadTexture(data, surface.Width, surface.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                    entry.Texture = new Texture2D { Id = id, Width = surface.Width, Height = surface.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    Raylib.SetTextureFilter(entry.Texture, TextureFilter.Bilinear);
+                }
+                else Raylib.UpdateTexture(entry.Texture, data);
+            }
+            entry.Version = surface.Version;
+        }
+        texture = entry.Texture;
+        return texture.Id != 0;
+    }
+
     public void Dispose()
     {
         foreach (var t in _byName.Values) if (t is { } tex) Raylib.UnloadTexture(tex);
         foreach (var f in _byFile.Values) if (f.Texture is { } tex) Raylib.UnloadTexture(tex);
+        foreach (var s in _bySurface.Values) Raylib.UnloadTexture(s.Texture);
     }
 }

@@ -51,6 +51,9 @@ public sealed class Image : Graphic
     /// <summary>Name of a shipped sprite, or a fully qualified path to a downloaded PNG or JPEG; none draws the colour.</summary>
     public string? Sprite { get; set; }
 
+    /// <summary>Pixels drawn in place of the sprite and the shape once they hold a frame (a video).</summary>
+    public PixelSurface? Surface { get; set; }
+
     /// <summary>Outline of the flat shape.</summary>
     public ImageShape Shape { get; set; } = ImageShape.Rect;
 

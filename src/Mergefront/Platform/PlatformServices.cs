@@ -24,4 +24,7 @@ public static class PlatformServices
 
     /// <summary>The attribution service; safe from any thread.</summary>
     public static IAttributionService Attribution { get => Slots.Attribution; set => Slots.Attribution = value; }
+
+    /// <summary>The video decoder of promotion tiles.</summary>
+    public static IVideoDecoder VideoDecoder { get => Slots.VideoDecoder; set => Slots.VideoDecoder = value; }
 }

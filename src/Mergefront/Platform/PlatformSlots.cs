@@ -16,6 +16,7 @@ public sealed class PlatformSlots
     private IAnalyticsService? _analytics;
     private IAttributionService? _attribution;
     private IDisplayOptions? _display;
+    private IVideoDecoder? _videoDecoder;
 
     /// <summary>The services layer (readiness check).</summary>
     public IServicesLayer ServicesLayer
@@ -57,6 +58,13 @@ public sealed class PlatformSlots
     {
         get { lock (_gate) return _attribution ??= new FileAttributionService(EventLogLocked(), () => Device); }
         set { lock (_gate) _attribution = value; }
+    }
+
+    /// <summary>The video decoder of promotion tiles.</summary>
+    public IVideoDecoder VideoDecoder
+    {
+        get { lock (_gate) return _videoDecoder ??= new FfmpegVideoDecoder(); }
+        set { lock (_gate) _videoDecoder = value; }
     }
 
     // One file log for both sinks so their lines never interleave mid-line.

@@ -8,13 +8,13 @@ public sealed class CommandLineTests
         var o = DesktopCommandLine.Parse(
             ["--data-dir", "/tmp/d", "--window", "720x1280", "--frames", "5", "--phases", "--screenshot", "s.png", "--seed", "-42",
              "--font", "f.ttf", "--scene", "Game", "--backend", "http://localhost:5000", "--autoplay", "--debug", "--gallery", "g", "--replay", "7:12:3",
-             "--audio-out", "a.wav"], out var errors);
+             "--audio-out", "a.wav", "--record", "fight.mp4", "--record-audio", "fight.wav"], out var errors);
         Assert.Empty(errors);
         Assert.Equal(new DesktopOptions
         {
             DataDir = "/tmp/d", Window = (720, 1280), Frames = 5, Phases = true, Screenshot = "s.png", Seed = -42,
             Font = "f.ttf", Scene = "Game", Backend = "http://localhost:5000", Autoplay = true, Debug = true, Gallery = "g",
-            Replay = new Flow.FightName(7, 12, 3), AudioOut = "a.wav",
+            Replay = new Flow.FightName(7, 12, 3), AudioOut = "a.wav", Record = "fight.mp4", RecordAudio = "fight.wav",
         }, o);
     }
 
@@ -40,6 +40,7 @@ public sealed class CommandLineTests
     [InlineData("--replay", "abc", "--replay: 'abc' is not seed:level:try")]
     [InlineData("--replay", "x:1:1", "--replay: 'x' is not a whole-number seed")]
     [InlineData("--replay", "5:0:1", "--replay: '5:0:1': the level and the try count from 1")]
+    [InlineData("--record-audio", "fight.wav", "--record-audio: needs --record")]
     public void A_bad_argument_is_named_in_one_line_that_points_to_the_help(string option, string value, string expected)
     {
         Assert.Null(DesktopCommandLine.Parse([option, value], out var errors));

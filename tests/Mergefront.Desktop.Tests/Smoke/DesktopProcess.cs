@@ -26,7 +26,10 @@ internal sealed class DesktopProcess : IDisposable
     public string Output => Stdout + "\n" + Stderr;
 
     /// <summary>Starts the game with <paramref name="display"/> as DISPLAY (null: none at all).</summary>
-    public static DesktopProcess Start(string? display, params string[] args)
+    public static DesktopProcess Start(string? display, params string[] args) => Start(display, null, args);
+
+    /// <summary>As <see cref="Start(string?, string[])"/>, with <paramref name="path"/> as PATH when given.</summary>
+    public static DesktopProcess Start(string? display, string? path, string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(DesktopAssembly());
@@ -34,13 +37,17 @@ internal sealed class DesktopProcess : IDisposable
         psi.Environment.Remove("DISPLAY");
         psi.Environment.Remove("WAYLAND_DISPLAY");
         if (display is not null) psi.Environment["DISPLAY"] = display;
+        if (path is not null) psi.Environment["PATH"] = path;
         return new DesktopProcess(Process.Start(psi)!);
     }
 
     /// <summary>Runs the game to its end and returns the exit code and everything it printed.</summary>
-    public static async Task<(int Exit, string Stdout, string Stderr)> RunAsync(string? display, params string[] args)
+    public static Task<(int Exit, string Stdout, string Stderr)> RunAsync(string? display, params string[] args) => RunAsync(display, args, null);
+
+    /// <summary>As <see cref="RunAsync(string?, string[])"/>, with <paramref name="path"/> as PATH when given.</summary>
+    public static async Task<(int Exit, string Stdout, string Stderr)> RunAsync(string? display, string[] args, string? path)
     {
-        using var p = Start(display, args);
+        using var p = Start(display, path, args);
         int code = await p.WaitForExitAsync(TimeSpan.FromMinutes(2));
         return (code, p.Stdout, p.Stderr);
     }

@@ -5,29 +5,10 @@ namespace Mergefront.Desktop.Tests;
 
 /// <summary>The real executable in a window on a virtual display: what happens around a running game.</summary>
 [SupportedOSPlatform("linux")]
-public sealed class RunningGameTests : IAsyncLifetime
+public sealed class RunningGameTests : DisplayTestBase
 {
     private const int SIGINT = 2, SIGTERM = 15;
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
-    private readonly DirectoryInfo _work = Directory.CreateTempSubdirectory("mergefront-run-");
-    private VirtualDisplay? _display;
-
-    private string Data => Path.Combine(_work.FullName, "data");
-
-    public async Task InitializeAsync() => _display = await VirtualDisplay.OpenAsync();
-
-    public async Task DisposeAsync()
-    {
-        if (_display is not null) await _display.DisposeAsync();
-        _work.Delete(recursive: true);
-    }
-
-    private string Display()
-    {
-        Skip.IfNot(OperatingSystem.IsLinux(), "signals and X displays are tested on Linux");
-        Skip.If(_display!.Name is null, _display.SkipReason);
-        return _display.Name!;
-    }
 
     [SkippableFact]
     public async Task A_second_copy_on_the_same_data_folder_does_not_start()
@@ -158,8 +139,8 @@ public sealed class RunningGameTests : IAsyncLifetime
     public async Task An_output_target_that_cannot_be_written_is_reported_in_one_line_and_the_run_goes_on(string option, string target)
     {
         var display = Display();
-        File.WriteAllText(Path.Combine(_work.FullName, "file"), "not a folder");
-        target = target.Replace("{work}", _work.FullName);
+        File.WriteAllText(Path.Combine(Work.FullName, "file"), "not a folder");
+        target = target.Replace("{work}", Work.FullName);
 
         var (exit, stdout, stderr) = await DesktopProcess.RunAsync(display, "--data-dir", Data, "--frames", "20", option, target);
 
@@ -246,8 +227,8 @@ public sealed class RunningGameTests : IAsyncLifetime
         var files = new List<byte[]>();
         for (int run = 0; run < 2; run++)
         {
-            string wav = Path.Combine(_work.FullName, $"run{run}.wav");
-            var (exit, _, stderr) = await DesktopProcess.RunAsync(display, "--data-dir", Path.Combine(_work.FullName, $"data{run}"),
+            string wav = Path.Combine(Work.FullName, $"run{run}.wav");
+            var (exit, _, stderr) = await DesktopProcess.RunAsync(display, "--data-dir", Path.Combine(Work.FullName, $"data{run}"),
                 "--frames", "600", "--seed", "5", "--autoplay", "--audio-out", wav);
             Assert.True(exit == 0, stderr);
             files.Add(File.ReadAllBytes(wav));

@@ -66,9 +66,17 @@ public sealed class CrossPromoItem : BaseController
     {
         player.url = path;
         player.Prepare();
-        // Checked at the end of the frame; our player settles in Prepare, so a file it refused stays covered.
-        yield return EndOfFrame;
-        if (!player.isPrepared) yield break;
+        // Checked at the end of each frame; the cover stays until the first frame is decoded.
+        while (!player.isPrepared)
+        {
+            if (player.HasFailed)
+            {
+                // No moving pictures after all: the player's poster shows instead of a cover that would never lift.
+                CoverObj?.SetActive(false);
+                yield break;
+            }
+            yield return EndOfFrame;
+        }
         player.frame = 0;
         player.Play();
         CoverObj?.SetActive(false);

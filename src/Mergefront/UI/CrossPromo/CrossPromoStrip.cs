@@ -6,8 +6,9 @@ namespace Mergefront.UI;
 
 /// <summary>
 /// Builds the promotion strip inside a holder of the result popups: a row of tiles laid out by a horizontal
-/// layout, each with a picture, a video poster (a dark face with a play mark: there is no video decoder) and a
-/// cover shown until its media is ready. The owner assigns the show and click actions of the returned strip.
+/// layout, each with a picture, a video (its frames over a poster, a dark face with a play mark, which shows when
+/// the video cannot play) and a cover shown until its media is ready. Videos loop, muted. The owner assigns the
+/// show and click actions of the returned strip.
 /// </summary>
 public static class CrossPromoStrip
 {
@@ -46,7 +47,13 @@ public static class CrossPromoStrip
         var video = Inset("Video", tile.Transform);
         UIKit.Shape(video, KitPalette.Panel, ImageShape.Rounded, Radius);
         UIKit.PlayMark(video.Transform, UIKit.Center, Vector2.Zero, MathF.Min(size.X, size.Y) * 0.42f, Color.White, KitPalette.AdPurple);
+        // Over the poster, hidden until the first frame is decoded.
+        var screen = UIKit.Stretched("Frames", video.Transform);
+        var frames = UIKit.Shape(screen, Color.White, ImageShape.Rect);
+        screen.GameObject.SetActive(false);
         var player = video.GameObject.AddComponent<PromoVideoPlayer>();
+        player.Screen = frames;
+        player.isLooping = true;
 
         var cover = Inset("Cover", tile.Transform);
         UIKit.Shape(cover, KitPalette.CounterPill, ImageShape.Rounded, Radius);

@@ -14,9 +14,9 @@ public sealed class ResultPopupCrossPromoSceneTests : CrossPromoTestBase
 {
     private static readonly (string, string, int)[] TwoApps = [("com.maker.one", "one.png", 1), ("com.maker.two", "two.png", 1)];
 
-    private ResultPopupSet OpenResultsAt(int levelIndex)
+    private ResultPopupSet OpenResultsAt(int levelIndex, params (string, string, int)[] apps)
     {
-        StartBackend(TwoApps);
+        StartBackend(apps.Length > 0 ? apps : TwoApps);
         StartedHub();
         DataManager.Instance.UserData.CurrentLevel = levelIndex;
         DataManager.Instance.SaveGameData.receiveFreeSpin = true;
@@ -60,5 +60,24 @@ public sealed class ResultPopupCrossPromoSceneTests : CrossPromoTestBase
         Assert.False(victory.crossPromoContainer!.GameObject.ActiveInHierarchy);
         // The strip collects its tiles when it first wakes, and asks the server when enabled: it did neither.
         Assert.Empty(victory.crossPromoContainer.Items);
+    }
+
+    [Fact]
+    public void A_video_in_the_victory_popup_plays_while_the_popup_shows_and_its_decoder_ends_when_it_closes()
+    {
+        var popup = OpenResultsAt(1, ("com.maker.film", "film.mp4", 1)).PopupVictory!;
+        popup.Show(false);
+        var strip = popup.crossPromoContainer!;
+        StepUntil(() => strip.IsFilled);
+        var tile = strip.Items[0];
+        StepUntil(() => tile.VideoObj!.isPrepared && tile.VideoObj.frame > 5);
+        Assert.False(tile.CoverObj!.ActiveSelf);
+        Assert.True(tile.VideoObj!.Screen!.GameObject.ActiveInHierarchy);
+        string media = ISDownloader.MediaFolder;
+        Assert.Single(Mergefront.Tests.Platform.TestVideo.ProcessesWith(media));
+
+        popup.Hide();
+        StepUntil(() => !strip.GameObject.ActiveInHierarchy);
+        Assert.True(SpinWait.SpinUntil(() => Mergefront.Tests.Platform.TestVideo.ProcessesWith(media).Count == 0, 5000), "ffmpeg still runs");
     }
 }

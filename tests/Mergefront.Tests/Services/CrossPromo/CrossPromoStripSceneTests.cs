@@ -2,6 +2,7 @@ using System.Numerics;
 using Mergefront.Engine;
 using Mergefront.Platform;
 using Mergefront.Services;
+using Mergefront.Tests.Platform;
 using Mergefront.UI;
 
 namespace Mergefront.Tests.Services.CrossPromo;
@@ -101,23 +102,165 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
     }
 
     [Fact]
-    public void A_video_tile_keeps_its_cover_until_the_video_is_prepared()
+    public void A_video_tile_keeps_its_cover_until_the_first_frame_then_shows_the_video_moving()
     {
         var backend = StartBackend(("com.maker.film", "film.mp4", 1), ("com.maker.junk", "junk.mp4", 1));
         File.WriteAllText(Path.Combine(backend.MediaFolder, "junk.mp4"), "<html>not a video</html>");
         var strip = BuildStrip();
         StepUntil(() => strip.IsFilled);
-        Host.Step(2);
 
         var (film, junk) = (strip.Items[0], strip.Items[1]);
         Assert.Equal(("com.maker.film", "com.maker.junk"), (film.Data!.package_name, junk.Data!.package_name));
-        Assert.True(film.VideoObj!.isPlaying);
-        Assert.Equal(0, film.VideoObj.frame);
-        Assert.False(film.CoverObj!.ActiveSelf);
-        Assert.True(film.VideoObj.GameObject.ActiveSelf);
+        var player = film.VideoObj!;
+        Assert.True(film.CoverObj!.ActiveSelf);
+        StepUntil(() => player.isPrepared);
+        Assert.True(player.isPlaying);
+        Assert.False(film.CoverObj.ActiveSelf);
+        Assert.True(player.GameObject.ActiveSelf);
         Assert.False(film.ImageObj!.GameObject.ActiveSelf);
-        Assert.False(junk.VideoObj!.isPrepared);
-        Assert.True(junk.CoverObj!.ActiveSelf);
+        Assert.True(player.Screen!.GameObject.ActiveInHierarchy);
+        Assert.Same(player.Surface, player.Screen.Surface);
+        var (left, right) = Probes(player);
+        Assert.True(TestVideo.Near(left, TestVideo.Green), $"left {left}");
+        Assert.True(TestVideo.Near(right, TestVideo.Red), $"right {right}");
+
+        // Half a second on, the right half has turned blue; the loop brings the red back.
+        StepUntil(() => player.frame >= TestVideo.FirstBlue);
+        (left, right) = Probes(player);
+        Assert.True(TestVideo.Near(left, TestVideo.Green) && TestVideo.Near(right, TestVideo.Blue), $"left {left}, right {right}");
+        StepUntil(() => player.frame >= TestVideo.Frames);
+        StepUntil(() => player.frame % TestVideo.Frames < TestVideo.FirstBlue - 2);
+        Assert.True(TestVideo.Near(Probes(player).Right, TestVideo.Red));
+
+        // What cannot play shows the poster: the player's face with its play mark, no cover, no frames.
+        Assert.True(junk.VideoObj!.HasFailed);
+        Assert.False(junk.CoverObj!.ActiveSelf);
+        Assert.True(junk.VideoObj.GameObject.ActiveSelf);
+        Assert.False(junk.VideoObj.Screen!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_shipped_sample_list_shows_a_moving_clip_of_the_game()
+    {
+        string data = Path.Combine(RepositoryRoot(), "src", "Mergefront.Backend", "data");
+        var backend = StartBackend(File.ReadAllText(Path.Combine(data, "cross-apps.json")));
+        foreach (var file in Directory.GetFiles(Path.Combine(data, "media"))) File.Copy(file, Path.Combine(backend.MediaFolder, Path.GetFileName(file)));
+        var strip = BuildStrip();
+        StepUntil(() => strip.IsFilled);
+
+        var video = strip.Items.Single(i => i.Data!.type == 1).VideoObj!;
+        StepUntil(() => video.isPrepared);
+        var first = (byte[])video.Surface.Pixels!.Clone();
+        StepUntil(() => video.frame >= 30);
+        int changed = 0;
+        for (int i = 0; i < first.Length; i += 4) if (Math.Abs(first[i] - video.Surface.Pixels![i]) > 24) changed++;
+        Assert.True(changed > first.Length / 4 / 50, $"{changed} pixels changed in a second of the clip");
+    }
+
+    private static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Mergefront.sln"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new DirectoryNotFoundException("no Mergefront.sln above " + AppContext.BaseDirectory);
+    }
+
+    public enum Unplayable { Damaged, NotMp4, Oversized, NoDecoder, DecoderHangs }
+
+    [Theory]
+    [InlineData(Unplayable.Damaged)]
+    [InlineData(Unplayable.NotMp4)]
+    [InlineData(Unplayable.Oversized)]
+    [InlineData(Unplayable.NoDecoder)]
+    [InlineData(Unplayable.DecoderHangs)]
+    public void A_video_that_cannot_play_shows_the_poster_with_one_logged_line(Unplayable why)
+    {
+        var backend = StartBackend(("com.maker.film", "film.mp4", 1));
+        string served = Path.Combine(backend.MediaFolder, "film.mp4");
+        string tools = Directory.CreateTempSubdirectory("mergefront-ffmpeg-").FullName;
+        string hang = "sleep " + Random.Shared.Next(100_000, 999_999);
+        try
+        {
+            switch (why)
+            {
+                case Unplayable.Damaged: File.WriteAllBytes(served, TestVideo.Damaged()); break;
+                case Unplayable.NotMp4: File.WriteAllBytes(served, PromoBackend.Png(3)); break;
+                case Unplayable.NoDecoder: PlatformServices.VideoDecoder = new FfmpegVideoDecoder(tools); break;
+                case Unplayable.DecoderHangs:
+                    string fake = Path.Combine(tools, "ffmpeg");
+                    // Answers the version check, then hangs on the file.
+                    File.WriteAllText(fake, "#!/bin/sh\n[ \"$1\" = -version ] && { echo ffmpeg version 5; exit 0; }\nexec " + hang + "\n");
+                    if (OperatingSystem.IsLinux()) File.SetUnixFileMode(fake, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+                    PlatformServices.VideoDecoder = new FfmpegVideoDecoder(tools);
+                    break;
+            }
+            var strip = BuildStrip();
+            var player = strip.Items[0].VideoObj!;
+            player.MaxFileBytes = why == Unplayable.Oversized ? 100 : player.MaxFileBytes;
+            if (why == Unplayable.DecoderHangs)
+            {
+                // The hung decoder runs, then its time for a first frame runs out.
+                player.FirstFrameTimeout = float.MaxValue;
+                StepUntil(() => TestVideo.ProcessesWith(hang).Count == 1);
+            }
+            player.FirstFrameTimeout = 1f;
+            StepUntil(() => player.HasFailed);
+            Host.Step(3);
+
+            var tile = strip.Items[0];
+            Assert.Equal("com.maker.film", tile.Data!.package_name);
+            Assert.False(tile.CoverObj!.ActiveSelf);
+            Assert.True(player.GameObject.ActiveSelf);
+            Assert.False(player.Screen!.GameObject.ActiveSelf);
+            Assert.False(player.isPrepared || player.isPlaying);
+            Assert.Single(Host.Log.Messages, m => m.Contains("cannot play", StringComparison.Ordinal));
+            // A hung decoder is ended, not left behind.
+            Assert.True(SpinWait.SpinUntil(() => TestVideo.ProcessesWith(hang).Count == 0, 5000));
+        }
+        finally { Directory.Delete(tools, recursive: true); }
+    }
+
+    public enum Ending { TileDestroyed, SceneReplaced, GameQuits, StripHidden }
+
+    [Theory]
+    [InlineData(Ending.TileDestroyed)]
+    [InlineData(Ending.SceneReplaced)]
+    [InlineData(Ending.GameQuits)]
+    [InlineData(Ending.StripHidden)]
+    public void The_decoder_process_ends_with_the_tile_the_scene_and_the_game(Ending ending)
+    {
+        StartBackend(("com.maker.film", "film.mp4", 1));
+        var strip = BuildStrip();
+        StepUntil(() => strip.IsFilled && strip.Items[0].VideoObj!.isPrepared);
+        string media = ISDownloader.MediaFolder;
+        Assert.Single(TestVideo.ProcessesWith(media));
+
+        switch (ending)
+        {
+            case Ending.TileDestroyed: EngineObject.Destroy(strip.Items[0].GameObject); break;
+            case Ending.SceneReplaced:
+                SceneManager.Register("Elsewhere", static _ => { });
+                Host.LoadSceneNow("Elsewhere");
+                break;
+            case Ending.GameQuits: Host.Quit(); break;
+            case Ending.StripHidden: _holder!.SetActive(false); break;
+        }
+        Host.Step();
+        Assert.True(SpinWait.SpinUntil(() => TestVideo.ProcessesWith(media).Count == 0, 5000), "ffmpeg still runs");
+
+        if (ending != Ending.StripHidden) return;
+        // Shown again, it plays on from a new decoder.
+        var player = strip.Items[0].VideoObj!;
+        long before = player.Surface.Version;
+        _holder!.SetActive(true);
+        StepUntil(() => player.Surface.Version > before + 2);
+        Assert.Single(TestVideo.ProcessesWith(media));
+    }
+
+    private static ((byte R, byte G, byte B) Left, (byte R, byte G, byte B) Right) Probes(PromoVideoPlayer player)
+    {
+        var surface = player.Surface;
+        int y = surface.Height / 2;
+        return (TestVideo.At(surface.Pixels!, surface.Width, surface.Width / 5, y), TestVideo.At(surface.Pixels!, surface.Width, surface.Width * 4 / 5, y));
     }
 
     [Fact]

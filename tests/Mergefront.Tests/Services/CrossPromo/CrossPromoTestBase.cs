@@ -56,6 +56,8 @@ public abstract class CrossPromoTestBase : GameTestBase
 
     protected override void Cleanup()
     {
+        // Ends what the test left playing: a video tile's decoder stops when the game quits.
+        Host.Quit();
         foreach (var s in _servers) s.Dispose();
     }
 }

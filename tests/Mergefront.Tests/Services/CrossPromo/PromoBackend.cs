@@ -62,7 +62,7 @@ public sealed class PromoBackend : IDisposable
             var (package, media, v) = apps[i];
             json.Append(i == 0 ? "" : ",").Append($"{{\"package_name\": \"{package}\", \"media\": \"{media}\", \"v\": {v}}}");
             string path = Path.Combine(MediaFolder, media);
-            if (!File.Exists(path)) File.WriteAllBytes(path, media.EndsWith(".mp4", StringComparison.Ordinal) ? Mp4() : Png(i + 1));
+            if (!File.Exists(path)) File.WriteAllBytes(path, media.EndsWith(".mp4", StringComparison.Ordinal) ? Mergefront.Tests.Platform.TestVideo.Pattern() : Png(i + 1));
         }
         WriteList(json.Append("]}").ToString());
     }
@@ -80,15 +80,6 @@ public sealed class PromoBackend : IDisposable
     {
         var bytes = new byte[300];
         byte[] head = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, (byte)side, 0, 0, 0, (byte)side];
-        head.CopyTo(bytes, 0);
-        return bytes;
-    }
-
-    /// <summary>The head of an MP4 file.</summary>
-    public static byte[] Mp4()
-    {
-        var bytes = new byte[400];
-        byte[] head = [0, 0, 0, 0x18, (byte)'f', (byte)'t', (byte)'y', (byte)'p', (byte)'i', (byte)'s', (byte)'o', (byte)'m'];
         head.CopyTo(bytes, 0);
         return bytes;
     }
