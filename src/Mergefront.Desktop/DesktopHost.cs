@@ -209,6 +209,12 @@ public sealed class DesktopHost
         finally
         {
             if (recorder is not null && !recorder.Finish() && exitCode == 0) exitCode = 1;
+            // With --audio-out beside --record, the clip gets the run's own sound once the capture is closed.
+            if (recorder is { Frames: > 0 } && _options.RecordAudio is null && capture is not null && _options.AudioOut is { } heard)
+            {
+                capture.Dispose();
+                if (!ClipRecorder.AddAudio(recorder.ClipPath, heard) && exitCode == 0) exitCode = 1;
+            }
             window.Remember();
             audio?.Dispose();
             renderer.Dispose();

@@ -43,6 +43,9 @@ internal sealed class ClipRecorder
             .ProcessAsynchronously(throwOnError: true, options);
     }
 
+    /// <summary>The clip's full path.</summary>
+    public string ClipPath => _path;
+
     /// <summary>Width of the clip in pixels.</summary>
     public int Width { get; }
 
@@ -113,6 +116,31 @@ internal sealed class ClipRecorder
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"RECORD {_path} frames={Frames} size={Width}x{Height} clip={Frames / (double)_frameRate:0.0}s encoded={Frames / Math.Max(seconds, 1e-6):0} frames/s"));
         return true;
+    }
+
+    /// <summary>
+    /// Muxes <paramref name="audio"/> (the run's own capture, complete only once the run has ended) into the finished
+    /// <paramref name="clip"/>, copying the video as it is. False, with one line, when ffmpeg refused.
+    /// </summary>
+    public static bool AddAudio(string clip, string audio)
+    {
+        if (FfmpegBinary.FindFolder() is not { } folder || !File.Exists(clip)) return false;
+        string muxed = clip + ".audio.mp4";
+        try
+        {
+            FFMpegArguments.FromFileInput(clip).AddFileInput(audio)
+                .OutputToFile(muxed, overwrite: true, o => o.WithCustomArgument("-map 0:v -map 1:a -c:v copy -c:a aac -b:a 128k -shortest -movflags +faststart"))
+                .ProcessSynchronously(throwOnError: true, new FFOptions { BinaryFolder = folder, LogLevel = FFMpegCore.Enums.FFMpegLogLevel.Error });
+            File.Move(muxed, clip, overwrite: true);
+            Console.WriteLine($"RECORD {clip} with the sound of {audio}");
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            File.Delete(muxed);
+            Console.Error.WriteLine($"RECORD could not add the sound of {audio}: {e.GetBaseException().Message}; the clip stays silent");
+            return false;
+        }
     }
 
     private void Progress()

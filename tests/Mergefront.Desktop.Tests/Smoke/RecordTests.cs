@@ -40,6 +40,25 @@ public sealed class RecordTests : DisplayTestBase
     }
 
     [SkippableFact]
+    public async Task Recording_with_the_sound_captured_gives_a_clip_with_the_games_own_sound()
+    {
+        string display = DisplayWithFfprobe();
+        string clip = Path.Combine(Work.FullName, "fight.mp4");
+        string wav = Path.Combine(Work.FullName, "fight.wav");
+
+        var (exit, stdout, stderr) = await DesktopProcess.RunAsync(display,
+            "--data-dir", Data, "--window", "540x960", "--frames", "120", "--seed", "3", "--autoplay", "--record", clip, "--audio-out", wav);
+
+        Assert.True(exit == 0, stderr);
+        Assert.Contains($"RECORD {clip} with the sound of {wav}", stdout);
+        Assert.Equal("aac", Run("ffprobe", $"-v error -select_streams a -show_entries stream=codec_name -of csv=p=0 \"{clip}\"").Trim());
+        string video = Run("ffprobe", $"-v error -select_streams v:0 -count_frames -show_entries stream=nb_read_frames -of csv=p=0 \"{clip}\"");
+        Assert.Equal("120", video.Trim());   // the video is copied, not encoded again
+        double seconds = double.Parse(Run("ffprobe", $"-v error -show_entries format=duration -of csv=p=0 \"{clip}\"").Trim(), CultureInfo.InvariantCulture);
+        Assert.InRange(seconds, 1.9, 2.2);   // 120 steps of 1/60 s, sound and picture alike
+    }
+
+    [SkippableFact]
     public async Task Without_ffmpeg_recording_says_in_one_line_what_to_install()
     {
         string display = DisplayWithFfprobe();
