@@ -61,7 +61,7 @@ public sealed class BackendLaunchSceneTests : PlayerLaunchTestBase
             RemoteConfigPlatform.BackendAddress = backend.AbsoluteUri;
             if (dataFolder is not null) Host.Context.App.PersistentDataPath = dataFolder;
         });
-        RunToLevelScene();
+        RunToLevelScene(serverAnswers: true);
         return Host.Context.App.PersistentDataPath;
     }
 }

@@ -95,7 +95,7 @@ public sealed class LoadingSceneTests : BootChainTestBase
         StepUntil(() => EngineObject.FindObjectOfType<LoadingController>() is not null);
         EngineObject.FindObjectOfType<LoadingController>()!.RemoteConfigWaitLimit = stall == Stall.LoadingBound ? 2f : float.MaxValue;
 
-        RunToLevelScene();
+        RunToLevelScene(serverAnswers: true);
 
         Assert.True(server.Hits("/remote-config") > 0);
         Assert.NotEqual(99, ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd);

@@ -40,7 +40,7 @@ public sealed class ResultPopupCrossPromoSceneTests : CrossPromoTestBase
         PopupVictory popup = defeat ? popups.PopupDefeat! : popups.PopupVictory!;
         popup.Show(false);
         var strip = popup.crossPromoContainer!;
-        StepUntil(() => strip.IsFilled);
+        StepUntilAnswered(() => strip.IsFilled);
         Host.Step(2);
 
         string name = popup.GameObject.Name;
