@@ -61,6 +61,9 @@ public sealed class BackendLaunchSceneTests : PlayerLaunchTestBase
             RemoteConfigPlatform.BackendAddress = backend.AbsoluteUri;
             if (dataFolder is not null) Host.Context.App.PersistentDataPath = dataFolder;
         });
+        // The loading screen waits for the real fetch, however long the network takes, not for a game-time bound.
+        StepUntil(() => EngineObject.FindObjectOfType<LoadingController>() is not null);
+        EngineObject.FindObjectOfType<LoadingController>()!.RemoteConfigWaitLimit = float.MaxValue;
         RunToLevelScene(serverAnswers: true);
         return Host.Context.App.PersistentDataPath;
     }
