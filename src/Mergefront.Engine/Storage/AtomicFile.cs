@@ -14,8 +14,11 @@ public static class AtomicFile
     /// <summary>Hook for tests: runs after the temporary file is complete and before the rename.</summary>
     internal static Action<string>? BeforeRename;
 
-    /// <summary>Writes <paramref name="text"/> to <paramref name="path"/> through a flushed temporary file and a rename.</summary>
-    public static void WriteAllText(string path, string text)
+    /// <summary>
+    /// Writes <paramref name="text"/> to <paramref name="path"/> through a temporary file flushed to disk and a rename.
+    /// Without <paramref name="overwrite"/> a file already at <paramref name="path"/> stays and an <see cref="IOException"/> says so.
+    /// </summary>
+    public static void WriteAllText(string path, string text, bool overwrite = true)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
@@ -30,7 +33,7 @@ public static class AtomicFile
                 fs.Flush(flushToDisk: true);
             }
             BeforeRename?.Invoke(tmp);
-            File.Move(tmp, path, overwrite: true);
+            File.Move(tmp, path, overwrite);
         }
         catch
         {
