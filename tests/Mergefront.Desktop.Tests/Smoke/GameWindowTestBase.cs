@@ -10,7 +10,8 @@ namespace Mergefront.Desktop.Tests;
 public abstract class GameWindowTestBase : IAsyncLifetime
 {
     protected const int SIGINT = 2, SIGTERM = 15;
-    protected static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
+    // Generous, as for a whole run: these classes start their games side by side on a machine that may be busy.
+    protected static readonly TimeSpan StartLimit = TimeSpan.FromMinutes(2);
     private readonly DirectoryInfo _work = Directory.CreateTempSubdirectory("mergefront-run-");
     private VirtualDisplay? _display;
 
