@@ -33,14 +33,18 @@ internal sealed class FramePhases
     private readonly long[] _ticks = new long[Count];
     private readonly long[] _frame = new long[Count];
     private readonly nint _glFinishSlot = GladSlot.Find("glFinish");
+    private readonly Func<long> _timestamp;
     private long _mark;
     private FramePhase _current, _outer;
     private int _frames;
 
+    /// <summary>Times with <paramref name="timestamp"/> (<see cref="Stopwatch"/> ticks; the stopwatch itself unless given).</summary>
+    public FramePhases(Func<long>? timestamp = null) => _timestamp = timestamp ?? Stopwatch.GetTimestamp;
+
     /// <summary>Starts timing <paramref name="phase"/> from now.</summary>
     public void Start(FramePhase phase)
     {
-        _mark = Stopwatch.GetTimestamp();
+        _mark = _timestamp();
         _current = phase;
     }
 
@@ -78,7 +82,7 @@ internal sealed class FramePhases
             Rlgl.DrawRenderBatchActive();
             GladSlot.Call(_glFinishSlot);
         }
-        long now = Stopwatch.GetTimestamp();
+        long now = _timestamp();
         _frame[(int)phase] += now - _mark;
         _mark = now;
     }

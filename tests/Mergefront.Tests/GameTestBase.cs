@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Mergefront.Engine;
 using Mergefront.Platform;
@@ -54,18 +53,32 @@ public abstract class GameTestBase : IDisposable
         return hub;
     }
 
-    /// <summary>Steps frames until <paramref name="condition"/> holds, letting background tasks run; fails after a few real seconds.</summary>
-    /// <remarks>Stays on the test's thread: the game runs on one main thread.</remarks>
-    protected void StepUntil(Func<bool> condition, double seconds = 10)
+    /// <summary>Steps frames until <paramref name="condition"/> holds; fails after <paramref name="seconds"/> of game time.</summary>
+    /// <remarks>
+    /// Game time only: whatever the game waits for (delays, ads, services) is counted in frames, so a busy machine
+    /// cannot decide the test. Stays on the test's thread: the game runs on one main thread.
+    /// </remarks>
+    protected void StepUntil(Func<bool> condition, double seconds = 60) =>
+        Assert.True(Host.RunUntil(condition, (float)seconds), $"condition not met in {seconds} s of game time");
+
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds when it waits on a real thread or socket (a local
+    /// server): while nothing is posted to the main thread, it waits for the answer itself rather than spinning
+    /// frames; fails after a generous <paramref name="seconds"/> of real time.
+    /// </summary>
+    protected void StepUntilAnswered(Func<bool> condition, double seconds = 60)
     {
-        var watch = Stopwatch.StartNew();
+        var waited = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())
         {
-            Assert.True(watch.Elapsed.TotalSeconds < seconds, "condition not met in time");
+            Assert.True(waited.Elapsed.TotalSeconds < seconds, $"condition not met in {seconds} s of real time");
+            if (Host.Context.MainThread.Pending == 0) Host.Context.MainThread.WaitForPost(AnswerPoll);
             Host.Step();
-            SpinWait.SpinUntil(static () => false, 1);
         }
     }
+
+    // Bounds each wait for a post so game-time work (coroutines, timeouts) still moves between answers.
+    private static readonly TimeSpan AnswerPoll = TimeSpan.FromMilliseconds(2);
 
     /// <summary>The lines of the data folder's event file, parsed.</summary>
     protected List<JsonElement> EventLines()

@@ -26,14 +26,14 @@ internal static class SoundPictures
         {
             var parts = LevelSoundCapture.Record(Seed, lastLevel: 1, maxSeconds: 120f);
             string wav = Path.Combine(folder, Name + ".wav");
-            File.WriteAllBytes(wav, parts[LevelSoundCapture.Mix]);
+            AtomicFile.WriteAllBytes(wav, parts[LevelSoundCapture.Mix]);
             var figures = LevelSoundCapture.Parts.ToDictionary(p => p, p =>
             {
                 var s = WavSound.Read(new MemoryStream(parts[p]));
                 return LoudnessMeter.Measure(s.Samples, s.SampleRate);
             });
-            File.WriteAllText(Path.Combine(folder, Name + ".txt"), Table(figures));
-            File.WriteAllBytes(Path.Combine(folder, Name + "-loudness.png"), Chart(figures).ToPng());
+            AtomicFile.WriteAllText(Path.Combine(folder, Name + ".txt"), Table(figures));
+            AtomicFile.WriteAllBytes(Path.Combine(folder, Name + "-loudness.png"), Chart(figures).ToPng());
             Spectrogram(wav, Path.Combine(folder, Name + "-spectrogram.png"));
             Console.WriteLine($"Gallery: sound of the first level in {Path.Combine(folder, Name)}.*");
         }

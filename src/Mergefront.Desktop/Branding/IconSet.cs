@@ -71,8 +71,8 @@ internal static class IconSet
     public static void WriteAll(string folder)
     {
         Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, "mergefront.ico"), Ico());
-        File.WriteAllBytes(Path.Combine(folder, "mergefront.icns"), Icns());
-        foreach (int size in LinuxSizes) File.WriteAllBytes(Path.Combine(folder, $"mergefront-{size}.png"), Png(size));
+        Engine.AtomicFile.WriteAllBytes(Path.Combine(folder, "mergefront.ico"), Ico());
+        Engine.AtomicFile.WriteAllBytes(Path.Combine(folder, "mergefront.icns"), Icns());
+        foreach (int size in LinuxSizes) Engine.AtomicFile.WriteAllBytes(Path.Combine(folder, $"mergefront-{size}.png"), Png(size));
     }
 }

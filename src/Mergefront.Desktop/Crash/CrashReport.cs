@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
+using Mergefront.Engine;
 
 namespace Mergefront.Desktop.Crash;
 
@@ -29,8 +30,8 @@ internal static class CrashReport
         string path = Path.Combine(dataDir, $"crash-{utcNow:yyyyMMdd-HHmmss}.txt");
         try
         {
-            File.WriteAllText(path, text.ToString());
-            File.WriteAllText(Path.Combine(dataDir, MarkerName), Path.GetFileName(path));
+            AtomicFile.WriteAllText(path, text.ToString());
+            AtomicFile.WriteAllText(Path.Combine(dataDir, MarkerName), Path.GetFileName(path));
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }

@@ -28,7 +28,7 @@ internal static class Screenshot
         try
         {
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllBytes(full, png);
+            Engine.AtomicFile.WriteAllBytes(full, png);
         }
         catch (UnauthorizedAccessException e) { throw new IOException(e.Message, e); }
     }

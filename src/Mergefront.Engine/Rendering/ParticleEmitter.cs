@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Mergefront.Engine;
 
 /// <summary>One live particle of a <see cref="ParticleEmitter"/>, in world space.</summary>
-public struct Particle
+public struct Particle : IParticleBody
 {
     /// <summary>World position.</summary>
     public Vector3 Position;
@@ -22,6 +22,13 @@ public struct Particle
 
     /// <summary>Age over lifetime, 0 to 1.</summary>
     public readonly float Progress => Lifetime > 0f ? Math.Clamp(Age / Lifetime, 0f, 1f) : 1f;
+
+    float IParticleBody.Age { readonly get => Age; set => Age = value; }
+    readonly float IParticleBody.Lifetime => Lifetime;
+    Vector3 IParticleBody.Place { readonly get => Position; set => Position = value; }
+    Vector3 IParticleBody.Speed { readonly get => Velocity; set => Velocity = value; }
+    float IParticleBody.Rotation { readonly get => Rotation; set => Rotation = value; }
+    readonly float IParticleBody.Spin => Spin;
 }
 
 /// <summary>How a particle is drawn.</summary>
@@ -127,21 +134,7 @@ public sealed class ParticleEmitter : Component
     /// <summary>Moves particles on by <paramref name="dt"/> seconds, removes dead ones and emits by rate.</summary>
     internal void Tick(float dt)
     {
-        var g = new Vector3(0f, -Gravity * dt, 0f);
-        for (int i = 0; i < _count; i++)
-        {
-            ref var p = ref _particles[i];
-            p.Age += dt;
-            if (p.Age >= p.Lifetime)
-            {
-                _particles[i] = _particles[--_count];
-                i--;
-                continue;
-            }
-            p.Velocity += g;
-            p.Position += p.Velocity * dt;
-            p.Rotation += p.Spin * dt;
-        }
+        _count = ParticleMotion.Step(_particles.AsSpan(), _count, dt, ParticleMotion.WorldDown, Gravity);
         if (!Emitting || RateOverTime <= 0f) return;
         _emitDebt += RateOverTime * dt;
         while (_emitDebt >= 1f)

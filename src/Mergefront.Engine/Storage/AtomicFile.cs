@@ -14,8 +14,17 @@ public static class AtomicFile
     /// <summary>Hook for tests: runs after the temporary file is complete and before the rename.</summary>
     internal static Action<string>? BeforeRename;
 
-    /// <summary>Writes <paramref name="text"/> to <paramref name="path"/> through a flushed temporary file and a rename.</summary>
-    public static void WriteAllText(string path, string text)
+    /// <summary>
+    /// Writes <paramref name="text"/> (UTF-8, no byte-order mark) to <paramref name="path"/> as <see cref="WriteAllBytes"/> does.
+    /// </summary>
+    public static void WriteAllText(string path, string text, bool overwrite = true) =>
+        WriteAllBytes(path, new System.Text.UTF8Encoding(false).GetBytes(text), overwrite);
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to <paramref name="path"/> through a temporary file flushed to disk and a rename.
+    /// Without <paramref name="overwrite"/> a file already at <paramref name="path"/> stays and an <see cref="IOException"/> says so.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool overwrite = true)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
@@ -23,14 +32,12 @@ public static class AtomicFile
         try
         {
             using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            using (var w = new StreamWriter(fs, new System.Text.UTF8Encoding(false)))
             {
-                w.Write(text);
-                w.Flush();
+                fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
             BeforeRename?.Invoke(tmp);
-            File.Move(tmp, path, overwrite: true);
+            File.Move(tmp, path, overwrite);
         }
         catch
         {

@@ -6,9 +6,26 @@ namespace Mergefront.Engine;
 public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> _queue = new();
+    private readonly ManualResetEventSlim _posted = new();
 
     /// <summary>Posts an action; safe from any thread.</summary>
-    public void Enqueue(Action action) => _queue.Enqueue(action);
+    public void Enqueue(Action action)
+    {
+        _queue.Enqueue(action);
+        _posted.Set();
+    }
+
+    /// <summary>
+    /// Blocks until an action is waiting or <paramref name="timeout"/> has passed; true if one is waiting. For a
+    /// caller that must let a background thread's answer arrive without spinning frames on the wall clock.
+    /// </summary>
+    public bool WaitForPost(TimeSpan timeout)
+    {
+        if (!_queue.IsEmpty) return true;
+        _posted.Reset();
+        // A post between the check and the reset is still in the queue, so look again before blocking.
+        return !_queue.IsEmpty || _posted.Wait(timeout) || !_queue.IsEmpty;
+    }
 
     /// <summary>Number of actions waiting.</summary>
     public int Pending => _queue.Count;

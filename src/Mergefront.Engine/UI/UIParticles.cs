@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Mergefront.Engine;
 
 /// <summary>One interface particle. Position is an offset from the emitter box's centre, in canvas units, y down.</summary>
-public struct UIParticle
+public struct UIParticle : IParticleBody
 {
     /// <summary>Offset from the emitter's centre.</summary>
     public Vector2 Position;
@@ -19,6 +19,15 @@ public struct UIParticle
     public float Age;
     /// <summary>Seconds it lives.</summary>
     public float Lifetime;
+    /// <summary>Spin speed in degrees per second.</summary>
+    public float Spin;
+
+    float IParticleBody.Age { readonly get => Age; set => Age = value; }
+    readonly float IParticleBody.Lifetime => Lifetime;
+    Vector3 IParticleBody.Place { readonly get => new(Position, 0f); set => Position = new Vector2(value.X, value.Y); }
+    Vector3 IParticleBody.Speed { readonly get => new(Velocity, 0f); set => Velocity = new Vector2(value.X, value.Y); }
+    float IParticleBody.Rotation { readonly get => Rotation; set => Rotation = value; }
+    readonly float IParticleBody.Spin => Spin;
 }
 
 /// <summary>
@@ -143,6 +152,7 @@ public sealed class UIParticles : Graphic
                 Rotation = _rng.Next01() * 360f,
                 Age = 0f,
                 Lifetime = Lifetime,
+                Spin = SpinDegreesPerSecond * (reduced ? ReducedSpeedShare : 1f),
             };
         }
     }
@@ -150,20 +160,10 @@ public sealed class UIParticles : Graphic
     /// <summary>Moves the particles on by <paramref name="dt"/> seconds and drops the expired ones.</summary>
     public void Tick(float dt)
     {
-        float spin = SpinDegreesPerSecond * (Reduced ? ReducedSpeedShare : 1f);
+        _count = ParticleMotion.Step(_particles.AsSpan(), _count, dt, ParticleMotion.CanvasDown, Gravity);
         for (int i = 0; i < _count; i++)
         {
             ref var p = ref _particles[i];
-            p.Age += dt;
-            if (p.Age >= p.Lifetime)
-            {
-                _particles[i] = _particles[--_count];
-                i--;
-                continue;
-            }
-            p.Velocity.Y += Gravity * dt;
-            p.Position += p.Velocity * dt;
-            p.Rotation += spin * dt;
             float life = p.Age / p.Lifetime;
             if (life > FadeStart) p.Color = p.Color.WithAlpha(MathF.Max(0f, (1f - life) / (1f - FadeStart)));
         }

@@ -1,5 +1,6 @@
 namespace Mergefront.Desktop.Tests;
 
+[Collection(ConsoleCollection.Name)]
 public sealed class TerminalLogSinkTests
 {
     [Theory]

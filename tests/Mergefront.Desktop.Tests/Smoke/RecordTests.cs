@@ -5,7 +5,7 @@ namespace Mergefront.Desktop.Tests;
 
 /// <summary><c>--record</c> on the real executable, read back with ffprobe.</summary>
 [SupportedOSPlatform("linux")]
-public sealed class RecordTests : DisplayTestBase
+public sealed class RecordTests : GameWindowTestBase
 {
     private string DisplayWithFfprobe()
     {
@@ -19,11 +19,11 @@ public sealed class RecordTests : DisplayTestBase
     public async Task Recording_120_frames_gives_an_mp4_of_120_frames_of_the_window(bool withAudio)
     {
         string display = DisplayWithFfprobe();
-        string clip = Path.Combine(Work.FullName, "clips", "run.mp4");
+        string clip = Path.Combine(Work, "clips", "run.mp4");
         var args = new List<string> { "--data-dir", Data, "--window", "540x960", "--frames", "120", "--record", clip };
         if (withAudio)
         {
-            string wav = Path.Combine(Work.FullName, "sound.wav");
+            string wav = Path.Combine(Work, "sound.wav");
             Run("ffmpeg", $"-v error -f lavfi -i sine=frequency=440:duration=3 \"{wav}\"");
             args.AddRange(["--record-audio", wav]);
         }
@@ -43,8 +43,8 @@ public sealed class RecordTests : DisplayTestBase
     public async Task Recording_with_the_sound_captured_gives_a_clip_with_the_games_own_sound()
     {
         string display = DisplayWithFfprobe();
-        string clip = Path.Combine(Work.FullName, "fight.mp4");
-        string wav = Path.Combine(Work.FullName, "fight.wav");
+        string clip = Path.Combine(Work, "fight.mp4");
+        string wav = Path.Combine(Work, "fight.wav");
 
         var (exit, stdout, stderr) = await DesktopProcess.RunAsync(display,
             "--data-dir", Data, "--window", "540x960", "--frames", "120", "--seed", "3", "--autoplay", "--record", clip, "--audio-out", wav);
@@ -62,7 +62,7 @@ public sealed class RecordTests : DisplayTestBase
     public async Task Without_ffmpeg_recording_says_in_one_line_what_to_install()
     {
         string display = DisplayWithFfprobe();
-        string clip = Path.Combine(Work.FullName, "none.mp4");
+        string clip = Path.Combine(Work, "none.mp4");
         // Only the runtime's own folder: /usr/bin would bring ffmpeg along.
         var dotnet = new FileInfo(VirtualDisplay.FindOnPath("dotnet")!);
         string dotnetFolder = Path.GetDirectoryName(dotnet.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? dotnet.FullName)!;
@@ -79,7 +79,7 @@ public sealed class RecordTests : DisplayTestBase
     [SkippableFact]
     public async Task A_recorded_replay_of_a_fight_the_run_never_plays_leaves_no_clip_and_one_line()
     {
-        string clip = Path.Combine(Work.FullName, "never.mp4");
+        string clip = Path.Combine(Work, "never.mp4");
 
         var (exit, stdout, stderr) = await DesktopProcess.RunAsync(DisplayWithFfprobe(), "--data-dir", Data, "--replay", "1234:1:2", "--record", clip);
 

@@ -5,11 +5,8 @@ namespace Mergefront.Desktop.Tests;
 
 /// <summary>The real executable in a window on a virtual display: what happens around a running game.</summary>
 [SupportedOSPlatform("linux")]
-public sealed class RunningGameTests : DisplayTestBase
+public sealed class RunningGameTests : GameWindowTestBase
 {
-    private const int SIGINT = 2, SIGTERM = 15;
-    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
-
     [SkippableFact]
     public async Task A_second_copy_on_the_same_data_folder_does_not_start()
     {
@@ -80,77 +77,6 @@ public sealed class RunningGameTests : DisplayTestBase
         Assert.DoesNotContain("The last run stopped", after.Stderr);
     }
 
-    [SkippableTheory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task A_redirected_log_is_plain_and_quiet_and_every_line_is_in_the_log_file(bool verbose)
-    {
-        string[] args = ["--data-dir", Data, "--frames", "10", .. verbose ? new[] { "--verbose" } : []];
-        var (exit, stdout, stderr) = await DesktopProcess.RunAsync(Display(), args);
-
-        Assert.Equal(0, exit);
-        var output = stdout + stderr;
-        // Without --verbose the terminal holds no information line, only the frame statistics asked for.
-        Assert.Equal(verbose, stdout.Contains("[Analytics] ", StringComparison.Ordinal));
-        Assert.Equal(verbose, stdout.Contains("Bundle ID", StringComparison.Ordinal));
-        Assert.Contains("FRAMES", stdout);
-        Assert.DoesNotContain("<color", output);
-        Assert.DoesNotContain("ALSA", output);
-        Assert.DoesNotContain("AUDIO:", output); // raylib's own words for what the game says once
-        Assert.True(Count(output, "running silent") <= 1, output);
-        string log = string.Concat(Directory.GetFiles(Path.Combine(Data, "logs")).Select(File.ReadAllText));
-        Assert.Contains("[Analytics] ", log);
-        Assert.Contains("Bundle ID", log);
-        Assert.DoesNotContain("<color", log);
-    }
-
-    [SkippableFact]
-    public async Task The_hub_measures_the_screen_of_the_window_it_opened_in()
-    {
-        var (exit, stdout, _) = await DesktopProcess.RunAsync(Display(), "--data-dir", Data, "--frames", "5", "--window", "400x900", "--verbose");
-
-        Assert.Equal(0, exit);
-        Assert.Contains("1080x2430", Lines(stdout)); // 900 × 1080 ÷ 400
-    }
-
-    [SkippableTheory]
-    [InlineData("UnitLineup", false)] // a registered scene replaces the one the game opens first
-    [InlineData("Nowhere", true)]     // an unknown one is named, and the game's first scene opens instead
-    public async Task Scene_opens_the_asked_scene_or_else_the_one_the_game_names(string scene, bool gameFirstScene)
-    {
-        var (exit, stdout, stderr) = await DesktopProcess.RunAsync(Display(), "--data-dir", Data, "--frames", "5", "--scene", scene, "--verbose");
-
-        Assert.Equal(0, exit);
-        var output = stdout + stderr;
-        Assert.Equal(gameFirstScene, output.Contains($"Scene '{scene}' is not registered; opening 'Boot'.", StringComparison.Ordinal));
-        Assert.Equal(gameFirstScene, output.Contains("Bundle ID", StringComparison.Ordinal)); // the hub of "Boot" ran
-    }
-
-    public static TheoryData<string, string> UnwritableTargets => new()
-    {
-        { "--screenshot", "{work}" },           // a folder
-        { "--screenshot", "/proc/shot.png" },   // a place nobody may write
-        { "--screenshot", "{work}/file/shot.png" }, // under a file
-        { "--gallery", "{work}/file" },         // a file
-    };
-
-    [SkippableTheory]
-    [MemberData(nameof(UnwritableTargets))]
-    public async Task An_output_target_that_cannot_be_written_is_reported_in_one_line_and_the_run_goes_on(string option, string target)
-    {
-        var display = Display();
-        File.WriteAllText(Path.Combine(Work.FullName, "file"), "not a folder");
-        target = target.Replace("{work}", Work.FullName);
-
-        var (exit, stdout, stderr) = await DesktopProcess.RunAsync(display, "--data-dir", Data, "--frames", "20", option, target);
-
-        Assert.Equal(0, exit);
-        Assert.Contains("FRAMES n=20 ", stdout);
-        var output = stdout + stderr;
-        Assert.Single(Lines(output), l => l.Contains(target, StringComparison.Ordinal));
-        Assert.DoesNotContain("   at ", output);
-    }
-
     [SkippableFact]
     public async Task The_window_reopens_where_it_was_and_an_off_screen_one_on_the_primary_screen()
     {
@@ -187,12 +113,12 @@ public sealed class RunningGameTests : DisplayTestBase
         await game.WaitForOutputAsync("Bundle ID", StartLimit);
 
         // Without a window manager the keyboard follows the pointer.
-        var window = (await Smoke.Xdotool.Run(xdotool!, display, "search", "--sync", "--name", "Mergefront")).Trim().Split('\n')[0];
-        await Smoke.Xdotool.Run(xdotool!, display, "mousemove", "--window", window, "100", "100");
-        await Smoke.Xdotool.Run(xdotool!, display, "windowfocus", "--sync", window);
-        await Smoke.Xdotool.Run(xdotool!, display, "key", "F12");
+        var window = (await Xdotool(xdotool!, display, "search", "--sync", "--name", "Mergefront")).Trim().Split('\n')[0];
+        await Xdotool(xdotool!, display, "mousemove", "--window", window, "100", "100");
+        await Xdotool(xdotool!, display, "windowfocus", "--sync", window);
+        await Xdotool(xdotool!, display, "key", "F12");
         await game.WaitForOutputAsync("Screenshot: ", StartLimit);
-        await Smoke.Xdotool.Run(xdotool!, display, "key", "F11");
+        await Xdotool(xdotool!, display, "key", "F11");
         await Task.Delay(500);
         game.Signal(SIGTERM);
         Assert.Equal(0, await game.WaitForExitAsync(StartLimit));
@@ -205,48 +131,15 @@ public sealed class RunningGameTests : DisplayTestBase
         Assert.Equal(540, state.RootElement.GetProperty("width").GetInt32()); // the windowed size, for the way back
     }
 
-    [SkippableFact]
-    public async Task A_replay_shows_the_named_fight_of_the_bots_run_and_leaves_the_players_save_alone()
+    private static async Task<string> Xdotool(string xdotool, string display, params string[] args)
     {
-        // The headless run's record of this fight, pinned in the game's tests as well.
-        var (exit, stdout, stderr) = await DesktopProcess.RunAsync(Display(), "--data-dir", Data, "--replay", "1234:1:1", "--frames", "400");
-
-        Assert.True(exit == 0, stderr);
-        Assert.Contains("REPLAY 1234:1:1 win frames=349 survivors=Player:Melee1@112 Player:Ranger0@55", Lines(stdout));
-        Assert.False(File.Exists(Path.Combine(Data, "prefs.json")));
-
-        var never = await DesktopProcess.RunAsync(Display(), "--data-dir", Data, "--replay", "1234:1:2", "--frames", "5");
-        Assert.Equal(2, never.Exit);
-        Assert.Contains("--replay: the bot's run of seed 1234 never plays try 2 of level 1", never.Stderr);
-    }
-
-    [SkippableFact]
-    public async Task A_seeded_counted_run_records_the_same_sound_every_time_without_a_sound_card()
-    {
-        string display = Display();
-        var files = new List<byte[]>();
-        for (int run = 0; run < 2; run++)
-        {
-            string wav = Path.Combine(Work.FullName, $"run{run}.wav");
-            var (exit, _, stderr) = await DesktopProcess.RunAsync(display, "--data-dir", Path.Combine(Work.FullName, $"data{run}"),
-                "--frames", "600", "--seed", "5", "--autoplay", "--audio-out", wav);
-            Assert.True(exit == 0, stderr);
-            files.Add(File.ReadAllBytes(wav));
-        }
-
-        // 600 steps of 1/60 s are 10 s: 441000 stereo 16-bit frames behind a 44-byte header.
-        Assert.Equal(44 + 441_000 * 4, files[0].Length);
-        Assert.Equal(files[0], files[1]);
-        var sound = Engine.WavSound.Read(new MemoryStream(files[0]));
-        Assert.True(Engine.LoudnessMeter.Measure(sound.Samples, sound.SampleRate).IntegratedLufs > -40, "the run recorded silence");
-    }
-
-    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-
-    private static int Count(string text, string part)
-    {
-        int n = 0;
-        for (int i = text.IndexOf(part, StringComparison.Ordinal); i >= 0; i = text.IndexOf(part, i + part.Length, StringComparison.Ordinal)) n++;
-        return n;
+        var psi = new System.Diagnostics.ProcessStartInfo(xdotool) { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display;
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var output = await p.StandardOutput.ReadToEndAsync();
+        await p.WaitForExitAsync();
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed");
+        return output;
     }
 }

@@ -37,6 +37,17 @@ public class PreferencesStoreSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_write_that_may_not_overwrite_keeps_the_file_already_there_and_leaves_no_temporary()
+    {
+        var path = Path.Combine(_dir, "id");
+        AtomicFile.WriteAllText(path, "first", overwrite: false);
+        Assert.Throws<IOException>(() => AtomicFile.WriteAllText(path, "second", overwrite: false));
+
+        Assert.Equal("first", File.ReadAllText(path));
+        Assert.Equal(["id"], Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void A_failed_write_does_not_throw_is_logged_once_and_is_written_at_the_next_save_that_can()
     {
         var host = new HeadlessHost();

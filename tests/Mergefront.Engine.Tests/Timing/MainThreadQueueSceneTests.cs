@@ -19,3 +19,23 @@ public class MainThreadQueueSceneTests
         Assert.Equal(frameThread, ranOn);
     }
 }
+
+public class MainThreadQueueWaitTests
+{
+    [Fact]
+    public void A_wait_for_a_post_ends_when_another_thread_posts_and_not_before()
+    {
+        var queue = new HeadlessHost().Context.MainThread;
+        Assert.False(queue.WaitForPost(TimeSpan.FromMilliseconds(20)));
+
+        using var go = new ManualResetEventSlim();
+        var poster = new Thread(() => { go.Wait(); queue.Enqueue(static () => { }); });
+        poster.Start();
+        go.Set();
+        // Generous: a post that is never seen would block the whole minute and fail.
+        Assert.True(queue.WaitForPost(TimeSpan.FromMinutes(1)));
+        Assert.Equal(1, queue.Pending);
+        poster.Join();
+        Assert.True(queue.WaitForPost(TimeSpan.Zero)); // still waiting to run: no block, no reset
+    }
+}

@@ -104,6 +104,19 @@ public sealed partial class EventDeliveryTests : IDisposable
     }
 
     [Fact]
+    public void The_mark_is_stored_whole_while_another_copy_of_the_game_is_writing_its_own()
+    {
+        File.WriteAllText(EventFile, """{"time":"2030-01-01T00:00:00Z","service":"analytics","name":"a","parameters":{}}""" + "\n");
+        // Another copy on the same folder holds its half-written mark, under the name a shared temporary would have.
+        using var theirs = new FileStream(EventFile + EventFileQueue.MarkSuffix + ".tmp", FileMode.Create, FileAccess.Write, FileShare.None);
+
+        new EventFileQueue(EventFile, "p").MarkDelivered(12);
+
+        Assert.Equal(12, new EventFileQueue(EventFile, "p").Delivered);
+        Assert.Equal(0, theirs.Length); // their file is theirs: not truncated, not renamed away
+    }
+
+    [Fact]
     public void The_player_id_is_made_once_and_kept_and_a_damaged_one_is_replaced_once()
     {
         string first = PlayerIdentity.LoadOrCreate(_folder);

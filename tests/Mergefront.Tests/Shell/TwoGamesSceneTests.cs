@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Mergefront.Content;
 using Mergefront.Data;
 using Mergefront.Engine;
@@ -54,22 +53,23 @@ public sealed class TwoGamesSceneTests
         try
         {
             var host = new HeadlessHost(prefs: prefs, dataPath: dataPath);
-            AdNetworkService.Network = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = 0 });
+            AdNetworkService.Network = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = 0 }, scheduler: new GameTimeWorkScheduler());
             PlatformServices.ServicesLayer = new SimulatedServicesLayer(ServicesAvailability.Available, TimeSpan.Zero);
-            RemoteConfigPlatform.BackendAddress = "http://127.0.0.1:9";
+            RemoteConfigPlatform.BackendAddress = null;
             GameBootstrap.RegisterAll();
             DataManager.Instance.UserData.CurrentLevel = game == 0 ? 3 : 8;
             SceneManager.LoadScene(SceneNames.Boot);
-            StepUntil(host, () =>
+            bool inLevel = host.RunUntil(() =>
             {
                 var consent = EngineObject.FindObjectOfType<PopupGDPR>();
                 if (consent is not null && consent.GameObject.ActiveInHierarchy && consent.BtnAccpet is { } accept) host.Click(accept);
                 return SceneManager.GetSceneByName(SceneNames.LevelBase) is not null;
-            });
+            }, limitSeconds: 60);
+            if (!inLevel) throw new TimeoutException("the game did not reach its level scene in a minute of game time");
             host.Step();
 
             // Both games are in a level before either touches its wallet.
-            bothInLevel.SignalAndWait(TimeSpan.FromSeconds(30));
+            if (!bothInLevel.SignalAndWait(TimeSpan.FromMinutes(2))) throw new TimeoutException("the other game never reached its level");
             var hub = BaseController.MainController!;
             for (int f = 0; f < 20; f++)
             {
@@ -95,16 +95,5 @@ public sealed class TwoGamesSceneTests
         var hubs = new List<MainController>();
         EngineObject.FindObjectsOfType(hubs);
         return hubs.Count;
-    }
-
-    private static void StepUntil(HeadlessHost host, Func<bool> condition)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed.TotalSeconds > 30) throw new TimeoutException("the game did not reach its level scene");
-            host.Step();
-            SpinWait.SpinUntil(static () => false, 1);
-        }
     }
 }

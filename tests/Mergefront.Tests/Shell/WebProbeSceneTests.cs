@@ -61,7 +61,7 @@ public sealed class WebProbeSceneTests : GameTestBase
         hub.probeMarker = Marker;
 
         hub.CheckInternetConnect();
-        StepUntil(() => Host.Log.Contains(line));
+        StepUntilAnswered(() => Host.Log.Contains(line));
 
         Assert.Equal(failed, GameInfo.IsLastestCheckInternetFail);
         Assert.Equal(1, recorder.HideLoadingCalls);
@@ -100,6 +100,6 @@ public sealed class WebProbeSceneTests : GameTestBase
         int before = Host.Log.Messages.Count(m => m == line);
         hub.probePageAddress = _server.Url(path);
         hub.CheckInternetConnect();
-        StepUntil(() => Host.Log.Messages.Count(m => m == line) > before);
+        StepUntilAnswered(() => Host.Log.Messages.Count(m => m == line) > before);
     }
 }

@@ -78,10 +78,10 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     public IBannerView CreateBanner(string adUnitId, AdSize size, AdPosition position) => new SimulatedBannerView(this, adUnitId);
 
     /// <inheritdoc/>
-    public IInterstitialAd CreateInterstitial(string adUnitId) => new SimulatedInterstitialAd(this, adUnitId);
+    public IInterstitialAd CreateInterstitial(string adUnitId) => SimulatedFullScreenAd.Loadable(this, AdFormat.Interstitial, adUnitId);
 
     /// <inheritdoc/>
-    public IRewardedAd CreateRewarded(string adUnitId) => new SimulatedRewardedAd(this, adUnitId);
+    public IRewardedAd CreateRewarded(string adUnitId) => SimulatedFullScreenAd.Loadable(this, AdFormat.RewardedVideo, adUnitId);
 
     /// <inheritdoc/>
     public void LoadRewardedInterstitial(string adUnitId, AdRequest request, Action<IRewardedInterstitialAd?, AdError?> onLoaded)
@@ -89,7 +89,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         bool fill = BeginLoad(AdFormat.RewardedInterstitial, adUnitId, request);
         AfterLoad(() =>
         {
-            if (fill) onLoaded(new SimulatedRewardedInterstitialAd(this), null);
+            if (fill) onLoaded(SimulatedFullScreenAd.Filled(this, AdFormat.RewardedInterstitial), null);
             else onLoaded(null, NoFill);
         });
     }
@@ -100,7 +100,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         bool fill = BeginLoad(AdFormat.AppOpen, adUnitId, request);
         AfterLoad(() =>
         {
-            if (fill) onLoaded(new SimulatedAppOpenAd(this), null);
+            if (fill) onLoaded(SimulatedFullScreenAd.Filled(this, AdFormat.AppOpen), null);
             else onLoaded(null, NoFill);
         });
     }
@@ -119,22 +119,6 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     internal bool DrawShowFailure()
     {
         lock (_gate) return _random.NextDouble() < _settings.ShowFailureRate;
-    }
-
-    /// <summary>
-    /// Lets an ad that arrived loaded show once. False when it was already shown or the network draws a show
-    /// failure; the failure then reaches <paramref name="failedToPresent"/> a moment later.
-    /// </summary>
-    internal bool TryBeginSingleShow(ref bool shown, Action<AdError> failedToPresent)
-    {
-        if (shown || DrawShowFailure())
-        {
-            var error = shown ? NotReady : ShowFailed;
-            RaiseLater(() => failedToPresent(error));
-            return false;
-        }
-        shown = true;
-        return true;
     }
 
     /// <summary>Runs the end of a load on a background thread.</summary>

@@ -40,6 +40,7 @@ public sealed class EventFileQueue
         _eventFile = eventFile;
         _markFile = eventFile + MarkSuffix;
         _player = playerId;
+        AtomicFile.RemoveStaleTemporaries(_markFile);
         _delivered = ReadMark();
     }
 
@@ -121,13 +122,7 @@ public sealed class EventFileQueue
     /// <summary>Moves the mark to <paramref name="offset"/> and stores it before returning.</summary>
     public void MarkDelivered(long offset)
     {
-        string temporary = _markFile + ".tmp";
-        using (var mark = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            mark.Write(Encoding.ASCII.GetBytes(offset.ToString(CultureInfo.InvariantCulture)));
-            mark.Flush(flushToDisk: true);
-        }
-        File.Move(temporary, _markFile, overwrite: true);
+        AtomicFile.WriteAllText(_markFile, offset.ToString(CultureInfo.InvariantCulture));
         _delivered = offset;
     }
 

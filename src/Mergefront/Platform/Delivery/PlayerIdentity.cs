@@ -15,17 +15,14 @@ public static class PlayerIdentity
             return existing;
         bool damaged = RegularFile.KindOf(path) != FileKind.Missing;
         string id = Guid.NewGuid().ToString("N");
-        string temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
-        File.WriteAllText(temporary, id);
         try
         {
             // Never replace a good id another start wrote meanwhile: the backend already knows the player by it.
-            File.Move(temporary, path, overwrite: damaged);
+            AtomicFile.WriteAllText(path, id, overwrite: damaged);
             return id;
         }
         catch (IOException)
         {
-            File.Delete(temporary);
             return TryRead(path) ?? id;
         }
     }

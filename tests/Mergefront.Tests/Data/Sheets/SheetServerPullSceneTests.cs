@@ -105,7 +105,7 @@ public sealed class SheetServerPullSceneTests : GameTestBase
 
         Assert.True(asset.PullData(ok => result = ok));
         Assert.Null(result);
-        StepUntil(() => result is not null);
+        StepUntilAnswered(() => result is not null);
 
         Assert.True(result);
         Assert.Equal("", asset._cachedJsonData);

@@ -8,7 +8,6 @@ using Mergefront.Battle;
 namespace Mergefront.Tests.Flow;
 
 /// <summary>The player bot launched with the game from "Boot" on a fresh save, pressing only what a player can press.</summary>
-[Collection(RealTimeCollection.Name)]
 public sealed class AutoPlayerSceneTests : BootChainTestBase
 {
     private AutoPlayer LaunchWithBot()
@@ -20,11 +19,7 @@ public sealed class AutoPlayerSceneTests : BootChainTestBase
     // Game time runs at the fight's speed, so a frame budget (not a real-time one) bounds a whole level.
     private bool PlayUntil(Func<bool> done, int frames)
     {
-        for (int i = 0; i < frames && !done(); i++)
-        {
-            Host.Step();
-            if (i % 32 == 0) SpinWait.SpinUntil(static () => false, 1);
-        }
+        for (int i = 0; i < frames && !done(); i++) Host.Step();
         return done();
     }
 

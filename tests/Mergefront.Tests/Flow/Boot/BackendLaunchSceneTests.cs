@@ -61,7 +61,10 @@ public sealed class BackendLaunchSceneTests : PlayerLaunchTestBase
             RemoteConfigPlatform.BackendAddress = backend.AbsoluteUri;
             if (dataFolder is not null) Host.Context.App.PersistentDataPath = dataFolder;
         });
-        RunToLevelScene();
+        // The loading screen waits for the real fetch, however long the network takes, not for a game-time bound.
+        StepUntil(() => EngineObject.FindObjectOfType<LoadingController>() is not null);
+        EngineObject.FindObjectOfType<LoadingController>()!.RemoteConfigWaitLimit = float.MaxValue;
+        RunToLevelScene(serverAnswers: true);
         return Host.Context.App.PersistentDataPath;
     }
 }

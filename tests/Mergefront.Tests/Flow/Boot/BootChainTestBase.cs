@@ -11,8 +11,8 @@ namespace Mergefront.Tests.Flow;
 
 /// <summary>
 /// Launches the game from "Boot" in a headless engine, as a host does: one bootstrap call, then the scene
-/// chain. Remote configuration points at a closed local port (it settles on the failure), the ad network
-/// never fills, and reachability is the test's to set. Level scenes the build does not register yet are
+/// chain, all on game time: remote configuration has no server (every fetch fails at once), the ad network
+/// never fills and does its work on the game-time scheduler, and reachability is the test's to set. Level scenes the build does not register yet are
 /// stood in for by a scene holding a <see cref="LevelSceneMarker"/>.
 /// </summary>
 public abstract class BootChainTestBase : GameTestBase
@@ -41,10 +41,10 @@ public abstract class BootChainTestBase : GameTestBase
     protected void Launch(Action? configure = null, FakeClock? clock = null)
     {
         NewHost(Prefs, clock);
-        AdNetworkService.Network = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = 0 });
+        AdNetworkService.Network = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = 0 }, scheduler: new GameTimeWorkScheduler());
         PlatformServices.ServicesLayer = new SimulatedServicesLayer(ServicesAvailability.Available, TimeSpan.Zero);
         PlatformServices.Device = new DesktopDeviceServices(reachability: () => _reachable);
-        RemoteConfigPlatform.BackendAddress = "http://127.0.0.1:9";
+        RemoteConfigPlatform.BackendAddress = null;
         GameBootstrap.RegisterAll();
         LevelSceneMarker.RegisterMissing();
         Popups = new PopupRecorder();
@@ -55,17 +55,20 @@ public abstract class BootChainTestBase : GameTestBase
 
     /// <summary>
     /// Steps until a level scene (or the closing scene) is loaded, accepting the consent popup if it asks;
-    /// <paramref name="eachStep"/> is what else the player does while waiting.
+    /// <paramref name="eachStep"/> is what else the player does while waiting. With <paramref name="serverAnswers"/>
+    /// the launch waits on a real local server, so each step lets its answer arrive.
     /// </summary>
-    protected void RunToLevelScene(string scene = SceneNames.LevelBase, Action? eachStep = null)
+    protected void RunToLevelScene(string scene = SceneNames.LevelBase, Action? eachStep = null, bool serverAnswers = false)
     {
-        StepUntil(() =>
+        Func<bool> reached = () =>
         {
             eachStep?.Invoke();
             var consent = EngineObject.FindObjectOfType<PopupGDPR>();
             if (consent is not null && consent.GameObject.ActiveInHierarchy && consent.BtnAccpet is { } accept) Host.Click(accept);
             return SceneManager.GetSceneByName(scene) is not null;
-        }, seconds: 20);
+        };
+        if (serverAnswers) StepUntilAnswered(reached);
+        else StepUntil(reached);
         Host.Step();
     }
 

@@ -31,8 +31,13 @@ public sealed class GameWiringSceneTests : BootChainTestBase
         data.SaveGameData.humanUnlocked.Add(ArmyLevel);
         data.SaveGameData.beastUnlocked.Add(ArmyLevel);
         data.SaveGame(null);
-        // The real level popups, not the base class's recorder.
-        Launch(static () => FlowSlots.Current.LevelPopups = new LevelPopups());
+        // The real level popups, not the base class's recorder, and the backend's client as a host with a backend
+        // makes it; its port is closed, and loading goes on whether the refusal comes before its game-time bound or after.
+        Launch(static () =>
+        {
+            FlowSlots.Current.LevelPopups = new LevelPopups();
+            RemoteConfigPlatform.BackendAddress = "http://127.0.0.1:9";
+        });
         RunToLevelScene();
     }
 

@@ -5,12 +5,10 @@ using Mergefront.Flow;
 using Mergefront.Platform;
 using Mergefront.Services;
 using Mergefront.Shell;
-using Mergefront.Tests.Platform;
 using Mergefront.UI;
 
 namespace Mergefront.Tests.Flow;
 
-[Collection(RealTimeCollection.Name)]
 public sealed class LoadingSceneTests : BootChainTestBase
 {
     [Fact]
@@ -78,31 +76,6 @@ public sealed class LoadingSceneTests : BootChainTestBase
         Assert.Equal(share, LoadingProgress.Share(progress), 3);
         Assert.Equal(percent, LoadingProgress.Percent(LoadingProgress.Share(progress)));
         Assert.Equal("100%", LoadingProgress.Percent(1.2f));
-    }
-
-    public enum Stall { FetchDeadline, LoadingBound }
-
-    [Theory]
-    [InlineData(Stall.FetchDeadline)]
-    [InlineData(Stall.LoadingBound)]
-    public void Remote_configuration_that_never_finishes_its_answer_does_not_hold_the_loading_screen(Stall stall)
-    {
-        // The configuration comes one byte at a time and never ends; either the fetch's deadline or the screen's own bound lets the game in.
-        using var server = new HostileServer().On("/remote-config",
-            HostileServer.Dribble("""{"inter_frequency": 99}""", TimeSpan.FromMilliseconds(100), endless: true));
-        Launch(() => RemoteConfigPlatform.Service = new HttpRemoteConfigClient(server.Address, Host.Context.Clock, Host.Context.MainThread,
-            timeout: stall == Stall.FetchDeadline ? TimeSpan.FromMilliseconds(300) : TimeSpan.FromMinutes(10)));
-        StepUntil(() => EngineObject.FindObjectOfType<LoadingController>() is not null);
-        EngineObject.FindObjectOfType<LoadingController>()!.RemoteConfigWaitLimit = stall == Stall.LoadingBound ? 2f : float.MaxValue;
-
-        RunToLevelScene();
-
-        Assert.True(server.Hits("/remote-config") > 0);
-        Assert.NotEqual(99, ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd);
-        Assert.True(((RemoteConfigController)BaseController.MainController!.RemoteConfigController!).IsLoaded());
-        Assert.Equal(stall == Stall.FetchDeadline, Host.Log.Contains("Fetch failed for unknown reason"));
-        Assert.Equal(stall == Stall.LoadingBound,
-            Host.Log.Contains("Remote configuration not settled after 2 s; loading goes on with the values in use."));
     }
 
     private static string? LoadingText() => EngineObject.FindObjectOfType<LoadingController>()?.loadingText?.Content;

@@ -20,7 +20,7 @@ public sealed class RemoteValuesLaunchSceneTests : BootChainTestBase
         StepUntil(() => EngineObject.FindObjectOfType<LoadingController>() is not null);
         EngineObject.FindObjectOfType<LoadingController>()!.RemoteConfigWaitLimit = float.MaxValue;
 
-        RunToLevelScene();
+        RunToLevelScene(serverAnswers: true);
 
         Assert.Contains(Host.Log.Messages, m => m.StartsWith("Remote data loaded and ready", StringComparison.Ordinal));
         Assert.Equal(5, DataManager.Instance.UserData.Gem);

@@ -40,7 +40,7 @@ public sealed class ResultPopupCrossPromoSceneTests : CrossPromoTestBase
         PopupVictory popup = defeat ? popups.PopupDefeat! : popups.PopupVictory!;
         popup.Show(false);
         var strip = popup.crossPromoContainer!;
-        StepUntil(() => strip.IsFilled);
+        StepUntilAnswered(() => strip.IsFilled);
         Host.Step(2);
 
         string name = popup.GameObject.Name;
@@ -68,9 +68,9 @@ public sealed class ResultPopupCrossPromoSceneTests : CrossPromoTestBase
         var popup = OpenResultsAt(1, ("com.maker.film", "film.mp4", 1)).PopupVictory!;
         popup.Show(false);
         var strip = popup.crossPromoContainer!;
-        StepUntil(() => strip.IsFilled);
+        StepUntilAnswered(() => strip.IsFilled);
         var tile = strip.Items[0];
-        StepUntil(() => tile.VideoObj!.isPrepared && tile.VideoObj.frame > 5);
+        StepUntilAnswered(() => tile.VideoObj!.isPrepared && tile.VideoObj.frame > 5);
         Assert.False(tile.CoverObj!.ActiveSelf);
         Assert.True(tile.VideoObj!.Screen!.GameObject.ActiveInHierarchy);
         string media = ISDownloader.MediaFolder;

@@ -7,7 +7,6 @@ using Xunit;
 namespace Mergefront.Tests.Flow.Tutorial;
 
 /// <summary>The free-spin guide inside the result popups built as in the game.</summary>
-[Collection(RealTimeCollection.Name)]
 public sealed class FreeSpinPopupSceneTests : GameTestBase
 {
     [Fact]

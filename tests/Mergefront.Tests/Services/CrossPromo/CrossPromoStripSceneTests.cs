@@ -29,7 +29,7 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
         ISDownloader.Instance!.MaxDownloadBytes = 1000;
 
         var strip = BuildStrip();
-        StepUntil(() => strip.IsFilled);
+        StepUntilAnswered(() => strip.IsFilled);
         Host.Step(3);
 
         string[] expected = ["com.maker.app1", "com.maker.app3", "com.maker.app4"];
@@ -50,7 +50,7 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
         Relaunch();
         _shown.Clear();
         var again = BuildStrip();
-        StepUntil(() => again.IsFilled && _shown.Count == 3 && _shown[1] == "com.maker.app2");
+        StepUntilAnswered(() => again.IsFilled && _shown.Count == 3 && _shown[1] == "com.maker.app2");
         Assert.Equal(["com.maker.app1", "com.maker.app2", "com.maker.app3"], again.Items.Select(i => i.Data?.package_name));
         Assert.Equal(["Save Path " + Path.Combine(ISDownloader.MediaFolder, PromoMediaName.CreateMD5(backend.MediaUrl("app2.png")))],
             Host.Log.Messages.Where(m => m.StartsWith("Save Path ", StringComparison.Ordinal)));
@@ -61,14 +61,14 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
     {
         var backend = StartBackend(("com.maker.a", "a.png", 1), ("com.maker.b", "b.png", 1));
         var strip = BuildStrip();
-        StepUntil(() => strip.IsFilled);
+        StepUntilAnswered(() => strip.IsFilled);
         string oldA = Remembered["com.maker.a"].unique_hash, oldB = Remembered["com.maker.b"].unique_hash;
         Assert.True(ISDownloader.HasFile(oldA) && ISDownloader.HasFile(oldB));
 
         backend.SetApps(("com.maker.a", "a2.png", 2));
         Relaunch();
         var again = BuildStrip();
-        StepUntil(() => again.IsFilled && Logged("All Downloaded"));
+        StepUntilAnswered(() => again.IsFilled && Logged("All Downloaded"));
 
         var a = Remembered["com.maker.a"];
         Assert.Equal((2, PromoMediaName.CreateMD5(backend.MediaUrl("a2.png")), true), (a.v, a.unique_hash, a.download_success));
@@ -84,7 +84,7 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
     {
         var backend = StartBackend(("com.maker.a", "a.png", 1));
         var strip = BuildStrip();
-        StepUntil(() => strip.IsFilled);
+        StepUntilAnswered(() => strip.IsFilled);
 
         backend.SetApps(("com.maker.a", "a.png", 2));
         File.WriteAllBytes(Path.Combine(backend.MediaFolder, "a.png"), new byte[5000]);
@@ -92,7 +92,7 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
         _shown.Clear();
         ISDownloader.Instance!.MaxDownloadBytes = 1000;
         var again = BuildStrip();
-        StepUntil(() => Logged("All Downloaded"));
+        StepUntilAnswered(() => Logged("All Downloaded"));
         Host.Step(2);
 
         Assert.False(Remembered["com.maker.a"].download_success);
@@ -107,13 +107,14 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
         var backend = StartBackend(("com.maker.film", "film.mp4", 1), ("com.maker.junk", "junk.mp4", 1));
         File.WriteAllText(Path.Combine(backend.MediaFolder, "junk.mp4"), "<html>not a video</html>");
         var strip = BuildStrip();
-        StepUntil(() => strip.IsFilled);
+        StepUntilAnswered(() => strip.IsFilled);
+        Host.Step(2);
 
         var (film, junk) = (strip.Items[0], strip.Items[1]);
         Assert.Equal(("com.maker.film", "com.maker.junk"), (film.Data!.package_name, junk.Data!.package_name));
         var player = film.VideoObj!;
         Assert.True(film.CoverObj!.ActiveSelf);
-        StepUntil(() => player.isPrepared);
+        StepUntilAnswered(() => player.isPrepared);
         Assert.True(player.isPlaying);
         Assert.False(film.CoverObj.ActiveSelf);
         Assert.True(player.GameObject.ActiveSelf);
@@ -125,11 +126,11 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
         Assert.True(TestVideo.Near(right, TestVideo.Red), $"right {right}");
 
         // Half a second on, the right half has turned blue; the loop brings the red back.
-        StepUntil(() => player.frame >= TestVideo.FirstBlue);
+        StepUntilAnswered(() => player.frame >= TestVideo.FirstBlue);
         (left, right) = Probes(player);
         Assert.True(TestVideo.Near(left, TestVideo.Green) && TestVideo.Near(right, TestVideo.Blue), $"left {left}, right {right}");
-        StepUntil(() => player.frame >= TestVideo.Frames);
-        StepUntil(() => player.frame % TestVideo.Frames < TestVideo.FirstBlue - 2);
+        StepUntilAnswered(() => player.frame >= TestVideo.Frames);
+        StepUntilAnswered(() => player.frame % TestVideo.Frames < TestVideo.FirstBlue - 2);
         Assert.True(TestVideo.Near(Probes(player).Right, TestVideo.Red));
 
         // What cannot play shows the poster: the player's face with its play mark, no cover, no frames.
@@ -146,12 +147,12 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
         var backend = StartBackend(File.ReadAllText(Path.Combine(data, "cross-apps.json")));
         foreach (var file in Directory.GetFiles(Path.Combine(data, "media"))) File.Copy(file, Path.Combine(backend.MediaFolder, Path.GetFileName(file)));
         var strip = BuildStrip();
-        StepUntil(() => strip.IsFilled);
+        StepUntilAnswered(() => strip.IsFilled);
 
         var video = strip.Items.Single(i => i.Data!.type == 1).VideoObj!;
-        StepUntil(() => video.isPrepared);
+        StepUntilAnswered(() => video.isPrepared);
         var first = (byte[])video.Surface.Pixels!.Clone();
-        StepUntil(() => video.frame >= 30);
+        StepUntilAnswered(() => video.frame >= 30);
         int changed = 0;
         for (int i = 0; i < first.Length; i += 4) if (Math.Abs(first[i] - video.Surface.Pixels![i]) > 24) changed++;
         Assert.True(changed > first.Length / 4 / 50, $"{changed} pixels changed in a second of the clip");
@@ -200,10 +201,10 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
             {
                 // The hung decoder runs, then its time for a first frame runs out.
                 player.FirstFrameTimeout = float.MaxValue;
-                StepUntil(() => TestVideo.ProcessesWith(hang).Count == 1);
+                StepUntilAnswered(() => TestVideo.ProcessesWith(hang).Count == 1);
             }
             player.FirstFrameTimeout = 1f;
-            StepUntil(() => player.HasFailed);
+            StepUntilAnswered(() => player.HasFailed);
             Host.Step(3);
 
             var tile = strip.Items[0];
@@ -230,7 +231,7 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
     {
         StartBackend(("com.maker.film", "film.mp4", 1));
         var strip = BuildStrip();
-        StepUntil(() => strip.IsFilled && strip.Items[0].VideoObj!.isPrepared);
+        StepUntilAnswered(() => strip.IsFilled && strip.Items[0].VideoObj!.isPrepared);
         string media = ISDownloader.MediaFolder;
         Assert.Single(TestVideo.ProcessesWith(media));
 
@@ -252,7 +253,7 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
         var player = strip.Items[0].VideoObj!;
         long before = player.Surface.Version;
         _holder!.SetActive(true);
-        StepUntil(() => player.Surface.Version > before + 2);
+        StepUntilAnswered(() => player.Surface.Version > before + 2);
         Assert.Single(TestVideo.ProcessesWith(media));
     }
 
@@ -268,9 +269,9 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
     {
         StartBackend(("com.maker.a", "a.png", 1));
         var strip = BuildStrip();
-        StepUntil(() => Host.Log.Messages.Any(m => m.StartsWith("Save Path ", StringComparison.Ordinal)));
+        StepUntilAnswered(() => Host.Log.Messages.Any(m => m.StartsWith("Save Path ", StringComparison.Ordinal)));
         _holder!.SetActive(false);
-        StepUntil(() => Logged("All Downloaded"));
+        StepUntilAnswered(() => Logged("All Downloaded"));
         Host.Step(2);
         Assert.False(strip.IsFilled);
         Assert.Empty(_shown);
@@ -287,14 +288,14 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
         var backend = StartBackend(("com.maker.a", "a.png", 1));
         PointAt(new Uri("http://127.0.0.1:9/"));
         var strip = BuildStrip();
-        StepUntil(() => Host.Log.Lines.Any(l => l.Level == LogLevel.Error));
+        StepUntilAnswered(() => Host.Log.Lines.Any(l => l.Level == LogLevel.Error));
         Host.Step(2);
         Assert.False(strip.IsFilled);
 
         PointAt(backend.Address);
         _holder!.SetActive(false);
         _holder.SetActive(true);
-        StepUntil(() => strip.IsFilled && _shown.Count == 1);
+        StepUntilAnswered(() => strip.IsFilled && _shown.Count == 1);
     }
 
     [Theory]
@@ -308,7 +309,7 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
         StartBackend(("com.maker.a", "a.png", 1), ("com.maker.b", "b.png", 1));
         if (queryFailure is not null) ISCrossPromo.Instance!.InstalledApps = new FailingInstalledApps(queryFailure);
         var strip = BuildStrip();
-        StepUntil(() => strip.IsFilled);
+        StepUntilAnswered(() => strip.IsFilled);
         Host.Step(2);
 
         Host.Tap(strip.Items[1].GetComponent<RectTransform>()!.ScreenCenter);
@@ -326,7 +327,7 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
         var apps = Enumerable.Range(1, 100).Select(i => ($"com.maker.app{i}", $"app{i}.png", 1)).ToArray();
         StartBackend(apps);
         var strip = BuildStrip();
-        StepUntil(() => strip.IsFilled);
+        StepUntilAnswered(() => strip.IsFilled);
 
         string[] firstThree = ["com.maker.app1", "com.maker.app2", "com.maker.app3"];
         Assert.Equal(firstThree, _shown);
@@ -338,7 +339,7 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
         Relaunch();
         _shown.Clear();
         var again = BuildStrip();
-        StepUntil(() => again.IsFilled);
+        StepUntilAnswered(() => again.IsFilled);
         Assert.Equal(firstThree, _shown);
         Assert.DoesNotContain(Host.Log.Messages, m => m.StartsWith("Save Path ", StringComparison.Ordinal) || m.StartsWith("NOT FOUND FILE", StringComparison.Ordinal));
         Assert.Equal(ISDownloader.DefaultMaxCachedFiles, Directory.GetFiles(ISDownloader.MediaFolder).Length);
@@ -355,7 +356,7 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
             d = ("com.maker.d", "d.png", 1), e = ("com.maker.e", "e.png", 1);
         var backend = StartBackend(a, b, c, d);
         var strip = BuildStrip();
-        StepUntil(() => strip.IsFilled);
+        StepUntilAnswered(() => strip.IsFilled);
         Assert.Equal(4, Directory.GetFiles(ISDownloader.MediaFolder).Length);
 
         // Left behind by records dropped as unreadable and by a download cut short.
@@ -369,7 +370,7 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
         if (bound == Bound.Files) ISDownloader.Instance!.MaxCachedFiles = 3;
         else ISDownloader.Instance!.MaxCacheBytes = 900;
         var again = BuildStrip();
-        StepUntil(() => again.IsFilled && Logged("All Downloaded"));
+        StepUntilAnswered(() => again.IsFilled && Logged("All Downloaded"));
 
         // a was shown and d, a are wanted first by the new list; b and c, shown last launch and listed last, go.
         Assert.Equal(["com.maker.d", "com.maker.e", "com.maker.a"], _shown);
@@ -395,7 +396,7 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
             _holder?.SetActive(false);
             _shown.Clear();
             var strip = BuildStrip(maxFileBytes: 1000, maxCacheBytes: 900);
-            StepUntil(() => strip.IsFilled && !ISDownloader.Instance!.IsDownloading);
+            StepUntilAnswered(() => strip.IsFilled && !ISDownloader.Instance!.IsDownloading);
             Assert.Equal(shown, _shown);
         }
         Assert.Equal(["a.png", "b.png", "big.png", "c.png"], Fetched(backend));
@@ -406,7 +407,7 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
         Relaunch();
         _shown.Clear();
         var again = BuildStrip(maxFileBytes: 1000, maxCacheBytes: 900);
-        StepUntil(() => again.IsFilled && Logged("All Downloaded"));
+        StepUntilAnswered(() => again.IsFilled && Logged("All Downloaded"));
         Assert.Equal(shown, _shown);
         Assert.Equal(["big.png"], Fetched(backend));
     }

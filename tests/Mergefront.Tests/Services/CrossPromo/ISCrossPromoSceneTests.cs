@@ -89,6 +89,6 @@ public sealed class ISCrossPromoSceneTests : CrossPromoTestBase
     {
         StartBackend(("com.maker.one", "one.png", 1));
         ISCrossPromo.Instance!.LoadVersion();
-        StepUntil(() => Logged("Cross promo version: 1"));
+        StepUntilAnswered(() => Logged("Cross promo version: 1"));
     }
 }

@@ -57,7 +57,7 @@ public sealed class ISDownloaderSceneTests : CrossPromoTestBase
         ISDownloader.Instance!.AllDownloadDoneCallback += () => done++;
 
         ISDownloader.Instance.Download(records);
-        StepUntil(() => done > 0);
+        StepUntilAnswered(() => done > 0);
 
         Assert.Equal(["3", "1", "0"], Host.Log.Messages.Where(m => m.StartsWith("All Download Finish, remaining ", StringComparison.Ordinal)).Select(m => m[^1..]));
         Assert.Equal(1, done);
@@ -112,7 +112,7 @@ public sealed class ISDownloaderSceneTests : CrossPromoTestBase
         downloader.AllDownloadDoneCallback += () => done = true;
 
         downloader.Download([record]);
-        StepUntil(() => done);
+        StepUntilAnswered(() => done);
 
         Assert.False(record.download_success);
         Assert.Empty(Directory.GetFiles(ISDownloader.MediaFolder));

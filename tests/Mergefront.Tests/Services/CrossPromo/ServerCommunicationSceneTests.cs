@@ -23,7 +23,7 @@ public sealed class ServerCommunicationSceneTests : CrossPromoTestBase
         server.PostVelmoraCrossData(r => posted = r, e => Assert.Fail(e));
         server.GetCrossAdData(l => plain = l, e => Assert.Fail(e));
         server.GetCrossAdVersion(v => version = v, e => Assert.Fail(e));
-        StepUntil(() => got is not null && posted is not null && plain is not null && version is not null);
+        StepUntilAnswered(() => got is not null && posted is not null && plain is not null && version is not null);
 
         // The server leaves the asking app out, so both named requests really carried this app's package.
         foreach (var answer in new[] { got!, posted! })
@@ -62,7 +62,7 @@ public sealed class ServerCommunicationSceneTests : CrossPromoTestBase
         var errors = new List<string>();
         bool succeeded = false;
         ServerCommunication.Instance!.GetVelmoraCrossData(_ => succeeded = true, errors.Add);
-        StepUntil(() => errors.Count > 0);
+        StepUntilAnswered(() => errors.Count > 0);
         Host.Step(3);
 
         Assert.False(succeeded);
@@ -79,7 +79,7 @@ public sealed class ServerCommunicationSceneTests : CrossPromoTestBase
         var server = ServerCommunication.Instance!;
         // A picture where JSON was expected: a 200 answer the client must not trust.
         server.StartCoroutine(server.SendRequest<CrossPromoServerResponse>(backend.MediaUrl("one.png"), _ => called = true, _ => called = true));
-        StepUntil(() => Host.Log.Messages.Any(m => m.StartsWith("Cross promo answer: not JSON", StringComparison.Ordinal)));
+        StepUntilAnswered(() => Host.Log.Messages.Any(m => m.StartsWith("Cross promo answer: not JSON", StringComparison.Ordinal)));
         Host.Step(3);
         Assert.False(called);
     }

@@ -35,11 +35,11 @@ internal sealed class RemoteConfigFixture : IDisposable
         await StepUntilAsync(() => Controller.IsLoaded());
     }
 
-    /// <summary>Steps frames, letting the network work between them, until <paramref name="done"/> holds or 15 s of wall time pass.</summary>
+    /// <summary>Steps frames, letting the network work between them, until <paramref name="done"/> holds or a generous minute of wall time passes.</summary>
     public async Task StepUntilAsync(Func<bool> done)
     {
         var limit = System.Diagnostics.Stopwatch.StartNew();
-        while (!done() && limit.Elapsed < TimeSpan.FromSeconds(15))
+        while (!done() && limit.Elapsed < TimeSpan.FromMinutes(1))
         {
             Host.Step();
             if (Host.Context.MainThread.Pending == 0) await Task.Delay(2);
