@@ -14,7 +14,7 @@ builder.Services.AddLiveStore(builder.Configuration);
 builder.Services.AddRemoteConfig(builder.Configuration);
 builder.Services.AddCrossPromo(builder.Configuration);
 builder.Services.AddEventIngest(builder.Configuration);
-builder.Services.AddDashboard();
+builder.Services.AddDashboard(builder.Configuration);
 builder.Services.AddOperators(builder.Configuration);
 
 var app = builder.Build();
@@ -26,6 +26,7 @@ app.UseRateLimiter();
 app.UseAuthentication();
 app.UseAuthorization();
 app.UseAntiforgery();
+app.UseOutputCache();
 app.MapHealth();
 app.MapRemoteConfig();
 app.MapCrossPromo();

@@ -133,6 +133,19 @@ internal sealed class Database : IDisposable
         }
     }
 
+    /// <summary>
+    /// Holds, until <paramref name="transaction"/> ends, a PostgreSQL lock of its own for <paramref name="player"/>
+    /// (SQLite's writers already take turns).
+    /// </summary>
+    public async Task LockPlayerAsync(DbConnection connection, DbTransaction transaction, string player, CancellationToken cancel)
+    {
+        if (!IsPostgres)
+            return;
+        await using var take = connection.Command("SELECT pg_advisory_xact_lock(@key)", transaction);
+        take.With("key", StableHash.Of("player:" + player));
+        await take.ExecuteNonQueryAsync(cancel);
+    }
+
     // Any fixed number; only this service takes advisory locks on its database.
     private const long StartupLockKey = 0x4D455247_46524F4E;
 

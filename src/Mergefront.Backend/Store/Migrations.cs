@@ -42,6 +42,34 @@ internal static partial class Migrations
             )
             """,
         ],
+        [
+            // Each player's events in the order the client sent them (its time, then the place in the batch).
+            "ALTER TABLE events ADD COLUMN client_order BIGINT NOT NULL DEFAULT 0",
+            "UPDATE events SET client_order = CASE WHEN time_ms < 0 THEN 0 ELSE time_ms * 1024000 END",
+            "CREATE INDEX events_by_client_order ON events (player_id, service, client_order, name, level, boss, defeats, day)",
+            // Sums kept up to date on ingest: by metric, day and key. The dashboard reads these, not the events.
+            "CREATE TABLE rollups (metric TEXT NOT NULL, day BIGINT NOT NULL, key TEXT NOT NULL, value DOUBLE PRECISION NOT NULL, PRIMARY KEY (metric, day, key))",
+            // What each player adds to the sums that depend on the player's whole history (levels, cohorts),
+            // so a new batch replaces the player's share instead of adding to it twice.
+            "CREATE TABLE player_facts (player_id TEXT NOT NULL, metric TEXT NOT NULL, day BIGINT NOT NULL, key TEXT NOT NULL, value DOUBLE PRECISION NOT NULL, PRIMARY KEY (player_id, metric, day, key))",
+            "CREATE TABLE player_days (player_id TEXT NOT NULL, day BIGINT NOT NULL, PRIMARY KEY (player_id, day))",
+            "CREATE INDEX player_days_by_day ON player_days (day, player_id)",
+            // A player's first and last event of each day: the time played that day.
+            "CREATE TABLE player_spans (player_id TEXT NOT NULL, day BIGINT NOT NULL, first_ms BIGINT NOT NULL, last_ms BIGINT NOT NULL, PRIMARY KEY (player_id, day))",
+            "CREATE TABLE player_firsts (player_id TEXT NOT NULL, what TEXT NOT NULL, day BIGINT NOT NULL, PRIMARY KEY (player_id, what))",
+            $"""
+            CREATE TABLE config_fetches (
+                id {db.IdentityColumn},
+                player_id TEXT NULL,
+                client TEXT NOT NULL,
+                version BIGINT NULL,
+                served INTEGER NOT NULL,
+                time_ms BIGINT NOT NULL,
+                day BIGINT NOT NULL
+            )
+            """,
+            "ALTER TABLE remote_config_versions ADD COLUMN author TEXT NOT NULL DEFAULT ''",
+        ],
     ];
 
     /// <summary>Applies every step the database has not seen; returns how many ran.</summary>

@@ -1,0 +1,211 @@
+using System.Data.Common;
+using System.Text.Json;
+using Mergefront.Backend.Ingest;
+using Mergefront.Backend.Store;
+
+namespace Mergefront.Backend.Rollups;
+
+/// <summary>
+/// Keeps the roll-ups up to date inside the transaction that stores a player's batch. Counts of single events are
+/// added as they come; what depends on the player's whole history (the level walk, the launch days) is recomputed
+/// for that player and only the difference to the player's previous share is added.
+/// </summary>
+internal static class RollupWriter
+{
+    /// <summary>What an event not named by the game counts under in keyed tables.</summary>
+    public const string Other = "(other)";
+
+    private const string Game = "analytics";
+
+    /// <summary>The ad load outcomes counted, by event name.</summary>
+    public static readonly string[] AdLoadEvents =
+    [
+        "ad_inter_load_success", "ad_inter_load_failed", "ad_video_load_success", "ad_video_load_failed",
+        "ad_inter_reward_load_success", "ad_inter_reward_load_failed",
+    ];
+
+    private const string Upsert = """
+        INSERT INTO rollups (metric, day, key, value) VALUES (@metric, @day, @key, @value)
+        ON CONFLICT (metric, day, key) DO UPDATE SET value = rollups.value + excluded.value
+        """;
+
+    /// <summary>Adds <paramref name="added"/> (the events of <paramref name="player"/> this batch really stored) to the roll-ups.</summary>
+    public static async Task ApplyAsync(DbConnection c, DbTransaction t, string player, IReadOnlyList<IncomingEvent> added, CancellationToken cancel)
+    {
+        if (added.Count == 0)
+            return;
+        var delta = new RollupDelta();
+        bool levels = false, newDay = false;
+        foreach (var e in added)
+        {
+            delta.Add(Metric.Events, e.Day, "", 1);
+            if (e.Service == "attribution" && e.Name == EventFacts.AdRevenueEvent && e.Revenue is { } revenue)
+            {
+                delta.Add(Metric.Impressions, e.Day, e.AdFormat ?? Other, 1);
+                delta.Add(Metric.Revenue, e.Day, e.AdFormat ?? Other, revenue);
+            }
+            if (e.Service != Game)
+                continue;
+            switch (e.Name)
+            {
+                case "level_start" or "level_end" when e.Level != null:
+                    levels = true;
+                    break;
+                case "loading_start":
+                    delta.Add(Metric.Sessions, e.Day, "", 1);
+                    newDay |= await InsertOnceAsync(c, t, "INSERT INTO player_days (player_id, day) VALUES (@p, @d) ON CONFLICT DO NOTHING", player, e.Day, null, cancel);
+                    break;
+                case "tutorial_begin" or "tutorial_complete":
+                    if (await InsertOnceAsync(c, t, "INSERT INTO player_firsts (player_id, what, day) VALUES (@p, @w, @d) ON CONFLICT DO NOTHING", player, e.Day, e.Name, cancel))
+                        delta.Add(e.Name == "tutorial_begin" ? Metric.TutorialBegun : Metric.TutorialCompleted, e.Day, "", 1);
+                    break;
+                case var name when AdLoadEvents.Contains(name):
+                    delta.Add(Metric.AdLoads, e.Day, name, 1);
+                    break;
+                case "ad_video_show" or "ad_video_reward" or "ad_inter_reward_show" or "ad_inter_reward_rewarded":
+                {
+                    using var doc = JsonDocument.Parse(e.ParametersJson);
+                    string position = EventFacts.Label(doc.RootElement, e.Name.StartsWith("ad_video", StringComparison.Ordinal) ? "ad_video_position" : "ad_inter_reward_position") ?? Other;
+                    bool payout = e.Name is "ad_video_reward" or "ad_inter_reward_rewarded";
+                    delta.Add(payout ? Metric.RewardedPayouts : Metric.RewardedShows, e.Day, position, 1);
+                    break;
+                }
+                case "earn_virtual_currency" or "spend_virtual_currency":
+                {
+                    using var doc = JsonDocument.Parse(e.ParametersJson);
+                    bool earn = e.Name == "earn_virtual_currency";
+                    if (EventFacts.Gems(doc.RootElement) is { } gems)
+                        delta.Add(earn ? Metric.GemsEarned : Metric.GemsSpent, e.Day, EventFacts.Label(doc.RootElement, earn ? "source" : "item_name") ?? Other, gems);
+                    break;
+                }
+            }
+        }
+        foreach (var day in added.GroupBy(e => e.Day))
+            await SpanAsync(c, t, player, day.Key, day.Min(e => e.Time.ToUnixTimeMilliseconds()), day.Max(e => e.Time.ToUnixTimeMilliseconds()), delta, cancel);
+        if (levels)
+            await ReplaceShareAsync(c, t, player, Metric.LevelFacts, LevelWalk.Facts(await LevelEventsAsync(c, t, player, cancel)), delta, cancel);
+        if (newDay)
+            await ReplaceShareAsync(c, t, player, Metric.DayFacts, DayWalk.Facts(await LaunchDaysAsync(c, t, player, cancel)), delta, cancel);
+        await AddAsync(c, t, delta, cancel);
+    }
+
+    /// <summary>Adds <paramref name="delta"/> to the roll-ups, row by row in a fixed order.</summary>
+    public static async Task AddAsync(DbConnection c, DbTransaction t, RollupDelta delta, CancellationToken cancel)
+    {
+        await using var command = c.Command(Upsert, t);
+        await RunForEachAsync(command, delta, cancel);
+    }
+
+    // Runs a command whose parameters @metric, @day, @key and @value take each entry in turn.
+    private static async Task RunForEachAsync(DbCommand command, RollupDelta delta, CancellationToken cancel)
+    {
+        var metric = command.With("metric", "");
+        var day = command.With("day", 0L);
+        var key = command.With("key", "");
+        var value = command.With("value", 0.0);
+        foreach (var (at, amount) in delta.Entries)
+        {
+            (metric.Value, day.Value, key.Value, value.Value) = (at.Metric, at.Day, at.Key, amount);
+            await command.ExecuteNonQueryAsync(cancel);
+        }
+    }
+
+    // Time played on a day runs from the player's first event of the day to the last; the sum moves by how much the span grew.
+    private static async Task SpanAsync(DbConnection c, DbTransaction t, string player, long day, long first, long last, RollupDelta delta, CancellationToken cancel)
+    {
+        long before = 0;
+        bool known = false;
+        await using (var read = c.Command("SELECT first_ms, last_ms FROM player_spans WHERE player_id = @p AND day = @d", t))
+        {
+            read.With("p", player);
+            read.With("d", day);
+            await using var reader = await read.ExecuteReaderAsync(cancel);
+            if (await reader.ReadAsync(cancel))
+            {
+                known = true;
+                before = reader.Long(1) - reader.Long(0);
+                first = Math.Min(first, reader.Long(0));
+                last = Math.Max(last, reader.Long(1));
+            }
+        }
+        if (known && last - first == before)
+            return;
+        await using var write = c.Command("""
+            INSERT INTO player_spans (player_id, day, first_ms, last_ms) VALUES (@p, @d, @first, @last)
+            ON CONFLICT (player_id, day) DO UPDATE SET first_ms = excluded.first_ms, last_ms = excluded.last_ms
+            """, t);
+        write.With("p", player);
+        write.With("d", day);
+        write.With("first", first);
+        write.With("last", last);
+        await write.ExecuteNonQueryAsync(cancel);
+        delta.Add(Metric.PlayedMs, day, "", last - first - before);
+    }
+
+    private static async Task<bool> InsertOnceAsync(DbConnection c, DbTransaction t, string sql, string player, long day, string? what, CancellationToken cancel)
+    {
+        await using var command = c.Command(sql, t);
+        command.With("p", player);
+        command.With("d", day);
+        if (what != null)
+            command.With("w", what);
+        return await command.ExecuteNonQueryAsync(cancel) > 0;
+    }
+
+    // The player's previous share of these metrics comes off, the new one goes on.
+    private static async Task ReplaceShareAsync(DbConnection c, DbTransaction t, string player, string[] metrics, RollupDelta share, RollupDelta delta, CancellationToken cancel)
+    {
+        string names = string.Join(", ", metrics.Select((_, i) => "@m" + i));
+        var before = new RollupDelta();
+        await using (var read = c.Command($"SELECT metric, day, key, value FROM player_facts WHERE player_id = @p AND metric IN ({names})", t))
+        {
+            read.With("p", player);
+            for (int i = 0; i < metrics.Length; i++)
+                read.With("m" + i, metrics[i]);
+            await using var reader = await read.ExecuteReaderAsync(cancel);
+            while (await reader.ReadAsync(cancel))
+                before.Add(reader.GetString(0), reader.Long(1), reader.GetString(2), reader.Double(3));
+        }
+        foreach (var (at, amount) in RollupDelta.Between(before, share).Entries)
+            delta.Add(at.Metric, at.Day, at.Key, amount);
+
+        await using (var clear = c.Command($"DELETE FROM player_facts WHERE player_id = @p AND metric IN ({names})", t))
+        {
+            clear.With("p", player);
+            for (int i = 0; i < metrics.Length; i++)
+                clear.With("m" + i, metrics[i]);
+            await clear.ExecuteNonQueryAsync(cancel);
+        }
+        await using var insert = c.Command("INSERT INTO player_facts (player_id, metric, day, key, value) VALUES (@p, @metric, @day, @key, @value)", t);
+        insert.With("p", player);
+        await RunForEachAsync(insert, share, cancel);
+    }
+
+    private static async Task<List<LevelEvent>> LevelEventsAsync(DbConnection c, DbTransaction t, string player, CancellationToken cancel)
+    {
+        await using var command = c.Command("""
+            SELECT name, level, boss, CASE WHEN defeats BETWEEN 0 AND @maxDefeats THEN defeats END, day FROM events
+            WHERE player_id = @p AND service = 'analytics' AND name IN ('level_start', 'level_end') AND level BETWEEN 1 AND @maxLevel
+            ORDER BY client_order, id
+            """, t);
+        command.With("p", player);
+        command.With("maxDefeats", EventFacts.MaxDefeats);
+        command.With("maxLevel", EventFacts.MaxLevel);
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        var list = new List<LevelEvent>();
+        while (await reader.ReadAsync(cancel))
+            list.Add(new LevelEvent(reader.GetString(0) == "level_end", (int)reader.Long(1), reader.Long(2) == 1, reader.IsDBNull(3) ? null : reader.Long(3), reader.Long(4)));
+        return list;
+    }
+
+    private static async Task<List<long>> LaunchDaysAsync(DbConnection c, DbTransaction t, string player, CancellationToken cancel)
+    {
+        await using var command = c.Command("SELECT day FROM player_days WHERE player_id = @p", t);
+        command.With("p", player);
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        var days = new List<long>();
+        while (await reader.ReadAsync(cancel))
+            days.Add(reader.Long(0));
+        return days;
+    }
+}
