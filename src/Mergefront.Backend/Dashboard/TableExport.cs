@@ -30,7 +30,10 @@ internal static class TableExport
                 for (int i = 0; i < table.Columns.Count; i++)
                 {
                     w.WritePropertyName(table.Columns[i].Key);
-                    JsonSerializer.Serialize(w, row[i]);
+                    if (row[i] is double d)
+                        w.WriteNumberValue(Math.Round(d, 10));
+                    else
+                        JsonSerializer.Serialize(w, row[i]);
                 }
                 w.WriteEndObject();
             }
@@ -42,7 +45,8 @@ internal static class TableExport
     private static string Plain(object? value) => value switch
     {
         null => "",
-        double d => d.ToString("R", CultureInfo.InvariantCulture),
+        // Ten significant digits: sums of fractions of a cent differ in their last bits by the order they were added.
+        double d => d.ToString("G10", CultureInfo.InvariantCulture),
         _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "",
     };
 
