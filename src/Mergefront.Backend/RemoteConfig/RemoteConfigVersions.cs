@@ -42,8 +42,8 @@ internal sealed class RemoteConfigVersions(Database db, TimeProvider time)
         }, cancel);
     }
 
-    /// <summary>The served form of the newest version, parsed once per version; null before the first.</summary>
-    public async Task<RemoteConfigDocument?> ServedAsync(CancellationToken cancel = default)
+    /// <summary>The newest version's number and served form, parsed once per version; null before the first.</summary>
+    public async Task<(long Version, RemoteConfigDocument Document)?> ServedAsync(CancellationToken cancel = default)
     {
         var current = await CurrentAsync(cancel);
         if (current == null)
@@ -51,12 +51,12 @@ internal sealed class RemoteConfigVersions(Database db, TimeProvider time)
         lock (_gate)
         {
             if (_served is { } served && served.Version == current.Version)
-                return served.Document;
+                return served;
         }
         var document = RemoteConfigDocument.Parse(System.Text.Encoding.UTF8.GetBytes(current.ValuesJson));
         lock (_gate)
             _served = (current.Version, document);
-        return document;
+        return (current.Version, document);
     }
 
     private async Task<List<ConfigVersion>> QueryAsync(string sql, long? version, CancellationToken cancel)
