@@ -45,7 +45,10 @@ public sealed class BrowserTests
         Assert.Equal("Version 2 is now served.", TextOnceShown(browser, "message", "Version 2"));
         Assert.Equal(95, await InterFrequency(http));
 
+        // A rollback asks first, showing what it would change.
         browser.FindElement(By.Id("rollback-1")).Click();
+        Assert.Contains("inter_frequency 95 30", TextOnceShown(browser, "rollback-diff", "inter_frequency"), StringComparison.Ordinal);
+        browser.FindElement(By.Id("confirm-rollback")).Click();
         Assert.Equal("Version 3 is now served.", TextOnceShown(browser, "message", "Version 3"));
         Assert.Equal(30, await InterFrequency(http));
     }

@@ -53,9 +53,9 @@ internal static class OperatorEndpoints
     private static async Task<IResult> SignIn(HttpContext context, IFormCollection form, OperatorToken token)
     {
         string? returnUrl = form["returnUrl"];
-        if (!token.Matches(form["token"]))
+        if (token.Matches(form["token"]) is not { } name)
             return Page(context, token, returnUrl, "That token is not right.", StatusCodes.Status401Unauthorized);
-        var identity = new ClaimsIdentity([new Claim(ClaimTypes.Name, "operator")], CookieAuthenticationDefaults.AuthenticationScheme);
+        var identity = new ClaimsIdentity([new Claim(ClaimTypes.Name, name)], CookieAuthenticationDefaults.AuthenticationScheme);
         await context.SignInAsync(CookieAuthenticationDefaults.AuthenticationScheme, new ClaimsPrincipal(identity));
         // Only a path of this site (no host, no control characters): a crafted link must not bounce a fresh session elsewhere.
         return RedirectHttpResult.IsLocalUrl(returnUrl) ? Results.LocalRedirect(returnUrl!) : Results.Redirect("/dashboard");
