@@ -1,3 +1,4 @@
+using Microsoft.AspNetCore.Hosting;
 using System.Net;
 using Mergefront.Backend.RemoteConfig;
 using Microsoft.Extensions.DependencyInjection;
@@ -178,6 +179,60 @@ public sealed class OperatorTests
         Assert.Equal(["rollback to version 1 (imported from remote-config.json)", "slower interstitials", "imported from remote-config.json"], history.Select(v => v.Note));
         // Keys outside the editor's list, kept from the imported file, survive a save.
         Assert.Contains("\"legacy_key\":7", history[1].ValuesJson, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task Each_operator_signs_in_with_an_own_token_and_the_history_and_the_diff_say_who_changed_what()
+    {
+        const string AliceToken = "alice-token-0123456789", BobToken = "bob-token-0123456789ab";
+        using var host = new BackendHost(minFetchIntervalSeconds: 0, operatorToken: "", configure: b =>
+        {
+            b.UseSetting("Operator:Tokens:alice", AliceToken);
+            b.UseSetting("Operator:Tokens:bob", BobToken);
+            b.UseSetting("Operator:Tokens:shorty", "too-short");
+        });
+        var alice = host.CreateClient(followRedirects: false);
+        var bob = host.CreateClient(followRedirects: false);
+        var nobody = host.CreateClient(followRedirects: false);
+        using (var a = await OperatorSession.SignInAsync(alice, AliceToken))
+        using (var b = await OperatorSession.SignInAsync(bob, BobToken))
+        using (var s = await OperatorSession.SignInAsync(nobody, "too-short"))
+            Assert.Equal((HttpStatusCode.Redirect, HttpStatusCode.Redirect, HttpStatusCode.Unauthorized), (a.StatusCode, b.StatusCode, s.StatusCode));
+
+        var fields = await CurrentFieldsAsync(host);
+        fields["value:enable_boss"] = "false";
+        using (await OperatorSession.PostFormAsync(alice, "/admin/remote-config", [.. fields, new("note", "bosses off for a day")])) { }
+        using (await OperatorSession.PostFormAsync(bob, "/admin/remote-config/rollback", [new("version", "1")], formPage: "/admin/remote-config")) { }
+
+        var history = await host.Services.GetRequiredService<RemoteConfigVersions>().ListAsync();
+        Assert.Equal(["bob", "alice", ""], history.Select(v => v.Author));
+        string compared = await alice.GetStringAsync("/admin/remote-config?diff=2");
+        string diff = compared[compared.IndexOf("id=\"diff\"", StringComparison.Ordinal)..];
+        Assert.Contains("data-key=\"enable_boss\"", diff, StringComparison.Ordinal);
+        Assert.DoesNotContain("data-key=\"inter_frequency\"", diff[..diff.IndexOf("</table>", StringComparison.Ordinal)], StringComparison.Ordinal);
+        // The seed of this host sets a value the game's default does not have; the editor marks that row only.
+        Assert.Contains("class=\"differs\" id=\"row-inter_frequency\"", compared, StringComparison.Ordinal);
+        Assert.DoesNotContain("class=\"differs\" id=\"row-enable_boss\"", compared, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_rollback_link_asks_first_and_publishes_nothing_until_confirmed()
+    {
+        using var host = new BackendHost(minFetchIntervalSeconds: 0);
+        var client = host.CreateClient(followRedirects: false);
+        await OperatorSession.SignInAsync(client);
+        var fields = await CurrentFieldsAsync(host);
+        fields["value:inter_frequency"] = "75";
+        using (await OperatorSession.PostFormAsync(client, "/admin/remote-config", [.. fields, new("note", "slower")])) { }
+
+        string question = await client.GetStringAsync("/admin/remote-config/rollback?version=1");
+        using var missing = await client.GetAsync("/admin/remote-config/rollback?version=99");
+
+        Assert.Contains("id=\"confirm-rollback\"", question, StringComparison.Ordinal);
+        Assert.Matches("data-key=\"inter_frequency\"><td class=\"l\"><code>inter_frequency</code></td><td class=\"l diff-del\">75</td><td class=\"l diff-add\">30</td>", question);
+        Assert.Equal(HttpStatusCode.NotFound, missing.StatusCode);
+        Assert.Equal(75, await InterFrequencyAsync(client));
+        Assert.Equal(2, (await host.Services.GetRequiredService<RemoteConfigVersions>().ListAsync()).Count);
     }
 
     private static async Task<Dictionary<string, string>> CurrentFieldsAsync(BackendHost host)
