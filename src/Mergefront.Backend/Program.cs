@@ -16,11 +16,18 @@ builder.Services.AddCrossPromo(builder.Configuration);
 builder.Services.AddEventIngest(builder.Configuration);
 builder.Services.AddDashboard(builder.Configuration);
 builder.Services.AddOperators(builder.Configuration);
+builder.Services.AddHealth();
+builder.Services.AddProxyHeaders(builder.Configuration);
+builder.Services.AddProblemDetails();
 
 var app = builder.Build();
 DataFiles.LoadAtStartup(app.Services);
 await app.Services.PrepareStoreAsync();
+app.UseProxyHeaders();
+// Outside the request log, which answers a malformed body itself: anything else that escapes is a problem-details 500.
+app.UseExceptionHandler();
 app.UseMiddleware<RequestLogMiddleware>();
+app.UseStatusCodePages();
 app.UseStoreBusyAnswers();
 app.UseRateLimiter();
 app.UseAuthentication();
