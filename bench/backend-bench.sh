@@ -16,7 +16,7 @@ trap 'kill $server 2>/dev/null || true; rm -rf "$work"' EXIT
 run() { # $1 name, $2 postgres connection string or empty
   local port=$((20000 + RANDOM % 20000))
   Store__SqliteFile="$work/$1.db" Store__Postgres="$2" Operator__Token=$token \
-    Ingest__BurstBatches=1000000 Ingest__BatchesPerSecond=1000000 Logging__LogLevel__Default=Warning \
+    Ingest__BurstBatches=1000000 Ingest__BatchesPerSecond=1000000 Dashboard__CacheSeconds=0 Logging__LogLevel__Default=Warning \
     dotnet src/Mergefront.Backend/bin/Release/net10.0/Mergefront.Backend.dll --urls "http://127.0.0.1:$port" \
     --contentRoot "$PWD/src/Mergefront.Backend" >"$work/$1.log" 2>&1 &
   server=$!

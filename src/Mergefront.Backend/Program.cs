@@ -1,5 +1,6 @@
 using Mergefront.Backend.CrossPromo;
 using Mergefront.Backend.Dashboard;
+using Mergefront.Backend.Experiments;
 using Mergefront.Backend.Hosting;
 using Mergefront.Backend.Ingest;
 using Mergefront.Backend.Media;
@@ -17,6 +18,7 @@ builder.Services.AddEventIngest(builder.Configuration);
 builder.Services.AddDashboard(builder.Configuration);
 builder.Services.AddOperators(builder.Configuration);
 builder.Services.AddHealth();
+builder.Services.AddExperiments();
 builder.Services.AddProxyHeaders(builder.Configuration);
 builder.Services.AddProblemDetails();
 
@@ -42,6 +44,7 @@ app.MapEventIngest();
 app.MapOperators();
 app.MapDashboard();
 app.MapRemoteConfigEditor();
+app.MapExperiments();
 await app.RunAsync();
 
 /// <summary>Entry point type, visible to the test host.</summary>

@@ -16,6 +16,13 @@ public sealed class OperatorTests
     [InlineData("POST", "/admin/remote-config")]
     [InlineData("POST", "/admin/remote-config/rollback")]
     [InlineData("POST", "/admin/sign-out")]
+    [InlineData("GET", "/admin/remote-config/rollback?version=1")]
+    [InlineData("GET", "/admin/experiments")]
+    [InlineData("POST", "/admin/experiments")]
+    [InlineData("GET", "/admin/experiments/1")]
+    [InlineData("POST", "/admin/experiments/1/promote")]
+    [InlineData("GET", "/api/funnel.csv")]
+    [InlineData("GET", "/api/daily.json")]
     public async Task Nothing_of_an_operators_answers_without_sign_in(string method, string path)
     {
         using var host = new BackendHost();

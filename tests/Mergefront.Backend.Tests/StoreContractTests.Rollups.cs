@@ -81,7 +81,7 @@ public abstract partial class StoreContractTests
         // The same store with the roll-ups thrown away, counted again from the events at start-up.
         await first.Services.GetRequiredService<Database>().WriteAsync(async (c, t) =>
         {
-            foreach (string table in new[] { "rollups", "player_facts", "player_days", "player_spans", "player_firsts" })
+            foreach (string table in new[] { "rollups", "player_facts", "player_days", "player_spans", "player_firsts", "player_totals" })
             {
                 await using var clear = c.Command("DELETE FROM " + table, t);
                 await clear.ExecuteNonQueryAsync();

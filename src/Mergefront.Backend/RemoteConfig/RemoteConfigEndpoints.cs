@@ -31,7 +31,7 @@ internal static class RemoteConfigEndpoints
     /// <summary>The fetch limit of every client, one service-wide object.</summary>
     internal sealed record FetchLimiter(System.Threading.RateLimiting.PartitionedRateLimiter<string> Limiter);
 
-    private static async Task<IResult> Fetch(HttpContext context, RemoteConfigVersions versions, FetchLimiter limiter, ConfigFetchLog log)
+    private static async Task<IResult> Fetch(HttpContext context, RemoteConfigVersions versions, FetchLimiter limiter, ConfigFetchLog log, Experiments.ExperimentStore experiments)
     {
         string? key = ClientKey.Of(context, out string? problem);
         if (key == null)
@@ -55,6 +55,8 @@ internal static class RemoteConfigEndpoints
 
         await log.RecordAsync(player, key, document.Version, context.RequestAborted);
         context.Response.Headers.CacheControl = "no-store";
-        return Results.Bytes(document.Document.Json, "application/json");
+        // A named player in a running experiment gets the variant's values over the version's.
+        var overrides = player == null ? [] : await experiments.OverridesAsync(player, context.RequestAborted);
+        return Results.Bytes(overrides.Count == 0 ? document.Document.Json : RemoteConfigValues.Overlay(document.Document.Json, overrides), "application/json");
     }
 }

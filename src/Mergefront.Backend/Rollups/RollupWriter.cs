@@ -80,6 +80,7 @@ internal static class RollupWriter
                 }
             }
         }
+        await TotalsAsync(c, t, player, added, cancel);
         foreach (var day in added.GroupBy(e => e.Day))
             await SpanAsync(c, t, player, day.Key, day.Min(e => e.Time.ToUnixTimeMilliseconds()), day.Max(e => e.Time.ToUnixTimeMilliseconds()), delta, cancel);
         if (levels)
@@ -108,6 +109,24 @@ internal static class RollupWriter
             (metric.Value, day.Value, key.Value, value.Value) = (at.Metric, at.Day, at.Key, amount);
             await command.ExecuteNonQueryAsync(cancel);
         }
+    }
+
+    // The player's revenue so far and highest level started, for comparisons per player.
+    private static async Task TotalsAsync(DbConnection c, DbTransaction t, string player, IReadOnlyList<IncomingEvent> added, CancellationToken cancel)
+    {
+        double revenue = added.Where(e => e.Service == "attribution" && e.Name == EventFacts.AdRevenueEvent).Sum(e => e.Revenue ?? 0);
+        int top = added.Where(e => e.Service == Game && e.Name == "level_start" && e.Level != null).Select(e => e.Level!.Value).DefaultIfEmpty(0).Max();
+        if (revenue == 0 && top == 0)
+            return;
+        await using var upsert = c.Command("""
+            INSERT INTO player_totals (player_id, revenue, top_level) VALUES (@p, @revenue, @top)
+            ON CONFLICT (player_id) DO UPDATE SET revenue = player_totals.revenue + excluded.revenue,
+                top_level = CASE WHEN excluded.top_level > player_totals.top_level THEN excluded.top_level ELSE player_totals.top_level END
+            """, t);
+        upsert.With("p", player);
+        upsert.With("revenue", revenue);
+        upsert.With("top", top);
+        await upsert.ExecuteNonQueryAsync(cancel);
     }
 
     // Time played on a day runs from the player's first event of the day to the last; the sum moves by how much the span grew.

@@ -70,6 +70,25 @@ internal static partial class Migrations
             """,
             "ALTER TABLE remote_config_versions ADD COLUMN author TEXT NOT NULL DEFAULT ''",
         ],
+        [
+            // Experiments: variants of remote values, each player in one variant for good (by a hash of the id).
+            $"""
+            CREATE TABLE experiments (
+                id {db.IdentityColumn},
+                name TEXT NOT NULL UNIQUE,
+                variants_json TEXT NOT NULL,
+                start_ms BIGINT NOT NULL,
+                stop_ms BIGINT NOT NULL,
+                created_ms BIGINT NOT NULL,
+                author TEXT NOT NULL,
+                promoted TEXT NULL
+            )
+            """,
+            // Who was served a variant, from when: the players each variant is compared over.
+            "CREATE TABLE experiment_players (experiment_id BIGINT NOT NULL, player_id TEXT NOT NULL, variant TEXT NOT NULL, first_ms BIGINT NOT NULL, PRIMARY KEY (experiment_id, player_id))",
+            // Each player's revenue and highest level started, for per-player comparisons.
+            "CREATE TABLE player_totals (player_id TEXT NOT NULL PRIMARY KEY, revenue DOUBLE PRECISION NOT NULL, top_level INTEGER NOT NULL)",
+        ],
     ];
 
     /// <summary>Applies every step the database has not seen; returns how many ran.</summary>
