@@ -11,6 +11,9 @@ internal sealed class RollupDelta
     public IEnumerable<KeyValuePair<(string Metric, long Day, string Key), double>> Entries =>
         _amounts.Where(kv => kv.Value != 0).OrderBy(kv => kv.Key.Metric, StringComparer.Ordinal).ThenBy(kv => kv.Key.Day).ThenBy(kv => kv.Key.Key, StringComparer.Ordinal);
 
+    /// <summary>The amounts by where they go.</summary>
+    public IReadOnlyDictionary<(string Metric, long Day, string Key), double> AsLookup() => _amounts;
+
     public bool IsEmpty => !_amounts.Values.Any(v => v != 0);
 
     public void Add(string metric, long day, string key, double amount)

@@ -185,19 +185,36 @@ internal static class RollupWriter
             while (await reader.ReadAsync(cancel))
                 before.Add(reader.GetString(0), reader.Long(1), reader.GetString(2), reader.Double(3));
         }
-        foreach (var (at, amount) in RollupDelta.Between(before, share).Entries)
+        var change = RollupDelta.Between(before, share);
+        if (change.IsEmpty)
+            return;
+        foreach (var (at, amount) in change.Entries)
             delta.Add(at.Metric, at.Day, at.Key, amount);
 
-        await using (var clear = c.Command($"DELETE FROM player_facts WHERE player_id = @p AND metric IN ({names})", t))
+        // Only the entries that moved are written: a batch usually adds a level or a day to a long history.
+        var now = share.AsLookup();
+        await using var write = c.Command("""
+            INSERT INTO player_facts (player_id, metric, day, key, value) VALUES (@p, @metric, @day, @key, @value)
+            ON CONFLICT (player_id, metric, day, key) DO UPDATE SET value = excluded.value
+            """, t);
+        write.With("p", player);
+        await using var clear = c.Command("DELETE FROM player_facts WHERE player_id = @p AND metric = @metric AND day = @day AND key = @key", t);
+        clear.With("p", player);
+        var (wm, wd, wk, wv) = (write.With("metric", ""), write.With("day", 0L), write.With("key", ""), write.With("value", 0.0));
+        var (cm, cd, ck) = (clear.With("metric", ""), clear.With("day", 0L), clear.With("key", ""));
+        foreach (var (at, _) in change.Entries)
         {
-            clear.With("p", player);
-            for (int i = 0; i < metrics.Length; i++)
-                clear.With("m" + i, metrics[i]);
-            await clear.ExecuteNonQueryAsync(cancel);
+            if (now.TryGetValue(at, out double value) && value != 0)
+            {
+                (wm.Value, wd.Value, wk.Value, wv.Value) = (at.Metric, at.Day, at.Key, value);
+                await write.ExecuteNonQueryAsync(cancel);
+            }
+            else
+            {
+                (cm.Value, cd.Value, ck.Value) = (at.Metric, at.Day, at.Key);
+                await clear.ExecuteNonQueryAsync(cancel);
+            }
         }
-        await using var insert = c.Command("INSERT INTO player_facts (player_id, metric, day, key, value) VALUES (@p, @metric, @day, @key, @value)", t);
-        insert.With("p", player);
-        await RunForEachAsync(insert, share, cancel);
     }
 
     private static async Task<List<LevelEvent>> LevelEventsAsync(DbConnection c, DbTransaction t, string player, CancellationToken cancel)
