@@ -1,11 +1,12 @@
 #!/usr/bin/env bash
 # Ingestion rate and dashboard load time of the backend, on SQLite and (when reachable) on PostgreSQL.
-#   bash bench/backend-bench.sh [EVENTS]        default 1,000,000 events
+#   bash bench/backend-bench.sh [EVENTS] [STORES]   default 1,000,000 events on "sqlite postgresql"
 # PostgreSQL: MERGEFRONT_BENCH_POSTGRES is a connection string of a role that may create databases
 # (default: the local role that .ci/run prepares).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 events=${1:-1000000}
+stores=${2:-"sqlite postgresql"}
 token=bench-operator-token-0123456789
 pg=${MERGEFRONT_BENCH_POSTGRES:-"Host=127.0.0.1;Username=mergefront;Password=mergefront;Database=postgres"}
 dotnet build -c Release -v q src/Mergefront.Backend >/dev/null
@@ -26,10 +27,13 @@ run() { # $1 name, $2 postgres connection string or empty
   kill $server; wait $server 2>/dev/null || true
 }
 
-run sqlite ""
-if command -v psql >/dev/null && PGPASSWORD=mergefront psql -h 127.0.0.1 -U mergefront -d postgres -qc "DROP DATABASE IF EXISTS mergefront_bench" 2>/dev/null \
-   && PGPASSWORD=mergefront psql -h 127.0.0.1 -U mergefront -d postgres -qc "CREATE DATABASE mergefront_bench"; then
-  run postgresql "${pg/Database=postgres/Database=mergefront_bench}"
+[[ " $stores " == *" sqlite "* ]] && run sqlite ""
+[[ " $stores " == *" postgresql "* ]] || exit 0
+db=mergefront_bench_$$
+if command -v psql >/dev/null && PGPASSWORD=mergefront psql -h 127.0.0.1 -U mergefront -d postgres -qc "DROP DATABASE IF EXISTS $db" 2>/dev/null \
+   && PGPASSWORD=mergefront psql -h 127.0.0.1 -U mergefront -d postgres -qc "CREATE DATABASE $db"; then
+  run postgresql "${pg/Database=postgres/Database=$db}"
+  PGPASSWORD=mergefront psql -h 127.0.0.1 -U mergefront -d postgres -qc "DROP DATABASE IF EXISTS $db WITH (FORCE)"
 else
   echo "== postgresql: not reachable, skipped"
 fi

@@ -24,10 +24,16 @@ internal static class RollupWriter
         "ad_inter_reward_load_success", "ad_inter_reward_load_failed",
     ];
 
+    /// <summary>Shards each sum is split over.</summary>
+    public const int Shards = 16;
+
     private const string Upsert = """
-        INSERT INTO rollups (metric, day, key, value) VALUES (@metric, @day, @key, @value)
-        ON CONFLICT (metric, day, key) DO UPDATE SET value = rollups.value + excluded.value
+        INSERT INTO rollups (metric, day, key, shard, value) VALUES (@metric, @day, @key, @shard, @value)
+        ON CONFLICT (metric, day, key, shard) DO UPDATE SET value = rollups.value + excluded.value
         """;
+
+    /// <summary>The shard of the sums a writer keyed by <paramref name="who"/> (a player, a client) adds to.</summary>
+    public static int ShardOf(string who) => (int)((ulong)StableHash.Of(who) % Shards);
 
     /// <summary>Adds <paramref name="added"/> (the events of <paramref name="player"/> this batch really stored) to the roll-ups.</summary>
     public static async Task ApplyAsync(DbConnection c, DbTransaction t, string player, IReadOnlyList<IncomingEvent> added, CancellationToken cancel)
@@ -87,13 +93,14 @@ internal static class RollupWriter
             await ReplaceShareAsync(c, t, player, Metric.LevelFacts, LevelWalk.Facts(await LevelEventsAsync(c, t, player, cancel)), delta, cancel);
         if (newDay)
             await ReplaceShareAsync(c, t, player, Metric.DayFacts, DayWalk.Facts(await LaunchDaysAsync(c, t, player, cancel)), delta, cancel);
-        await AddAsync(c, t, delta, cancel);
+        await AddAsync(c, t, delta, ShardOf(player), cancel);
     }
 
-    /// <summary>Adds <paramref name="delta"/> to the roll-ups, row by row in a fixed order.</summary>
-    public static async Task AddAsync(DbConnection c, DbTransaction t, RollupDelta delta, CancellationToken cancel)
+    /// <summary>Adds <paramref name="delta"/> to shard <paramref name="shard"/> of the roll-ups, row by row in a fixed order.</summary>
+    public static async Task AddAsync(DbConnection c, DbTransaction t, RollupDelta delta, int shard, CancellationToken cancel)
     {
         await using var command = c.Command(Upsert, t);
+        command.With("shard", shard);
         await RunForEachAsync(command, delta, cancel);
     }
 

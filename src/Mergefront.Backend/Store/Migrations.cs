@@ -47,8 +47,9 @@ internal static partial class Migrations
             "ALTER TABLE events ADD COLUMN client_order BIGINT NOT NULL DEFAULT 0",
             "UPDATE events SET client_order = CASE WHEN time_ms < 0 THEN 0 ELSE time_ms * 1024000 END",
             "CREATE INDEX events_by_client_order ON events (player_id, service, client_order, name, level, boss, defeats, day)",
-            // Sums kept up to date on ingest: by metric, day and key. The dashboard reads these, not the events.
-            "CREATE TABLE rollups (metric TEXT NOT NULL, day BIGINT NOT NULL, key TEXT NOT NULL, value DOUBLE PRECISION NOT NULL, PRIMARY KEY (metric, day, key))",
+            // Sums kept up to date on ingest: by metric, day and key. The dashboard reads these, not the events. Each sum
+            // is split over a few shards by player, so batches of different players seldom wait for one row's lock.
+            "CREATE TABLE rollups (metric TEXT NOT NULL, day BIGINT NOT NULL, key TEXT NOT NULL, shard INTEGER NOT NULL, value DOUBLE PRECISION NOT NULL, PRIMARY KEY (metric, day, key, shard))",
             // What each player adds to the sums that depend on the player's whole history (levels, cohorts),
             // so a new batch replaces the player's share instead of adding to it twice.
             "CREATE TABLE player_facts (player_id TEXT NOT NULL, metric TEXT NOT NULL, day BIGINT NOT NULL, key TEXT NOT NULL, value DOUBLE PRECISION NOT NULL, PRIMARY KEY (player_id, metric, day, key))",
