@@ -1,10 +1,9 @@
-using System.Text;
 using System.Text.Encodings.Web;
 using Microsoft.AspNetCore.Antiforgery;
 
 namespace Mergefront.Backend.Hosting;
 
-/// <summary>The operator pages' one layout: plain HTML and CSS served from here, nothing from another site.</summary>
+/// <summary>What the operator pages share: the style sheet, the page answer, the forms' anti-forgery field, HTML encoding.</summary>
 internal static class HtmlPage
 {
     /// <summary>The pages' style sheet.</summary>
@@ -22,25 +21,6 @@ internal static class HtmlPage
         .tile b{display:block;font-size:24px} .error{color:#b00020;font-weight:600} .ok{color:#12805c;font-weight:600}
         input[type=text],input[type=password]{padding:4px 6px;min-width:220px} button{padding:5px 12px;cursor:pointer}
         """;
-
-    /// <summary>A whole page; <paramref name="body"/> is already HTML.</summary>
-    public static IResult Render(string title, string body, bool signedIn, HttpContext context, int status = StatusCodes.Status200OK)
-    {
-        var html = new StringBuilder(body.Length + 2048);
-        html.Append("<!doctype html><html lang=\"en\"><head><meta charset=\"utf-8\"><title>").Append(Encode(title)).Append(" · Mergefront</title><style>")
-            .Append(Style).Append("</style><meta name=\"viewport\" content=\"width=device-width, initial-scale=1\"></head><body><header><h1>Mergefront live</h1>");
-        if (signedIn)
-        {
-            html.Append("<a href=\"/dashboard\">Dashboard</a><a href=\"/admin/remote-config\">Remote configuration</a>")
-                .Append("<form method=\"post\" action=\"/admin/sign-out\">").Append(AntiforgeryField(context))
-                .Append("<button id=\"sign-out\" type=\"submit\">Sign out</button></form>");
-        }
-        html.Append("</header><main>").Append(body).Append("</main></body></html>");
-        // Operator pages are never cached by a browser or a proxy, nor shown inside another site's frame.
-        context.Response.Headers.CacheControl = "no-store";
-        context.Response.Headers.XFrameOptions = "DENY";
-        return Results.Content(html.ToString(), "text/html; charset=utf-8", Encoding.UTF8, status);
-    }
 
     /// <summary>
     /// A Razor component as a whole page: never cached by a browser or a proxy, nor shown inside another site's frame.
@@ -62,11 +42,4 @@ internal static class HtmlPage
 
     /// <summary>Text made safe for HTML content and attribute values.</summary>
     public static string Encode(string? text) => HtmlEncoder.Default.Encode(text ?? "");
-
-    /// <summary>The hidden field that proves a form was served by this site.</summary>
-    public static string AntiforgeryField(HttpContext context)
-    {
-        var tokens = context.RequestServices.GetRequiredService<IAntiforgery>().GetAndStoreTokens(context);
-        return $"<input type=\"hidden\" name=\"{Encode(tokens.FormFieldName)}\" value=\"{Encode(tokens.RequestToken)}\">";
-    }
 }
