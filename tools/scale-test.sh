@@ -3,13 +3,13 @@
 # front of them, and headless players (the game's own event delivery and remote-configuration client) sending events
 # and fetching configuration through nginx while one instance is killed and started again. A running experiment
 # checks that every instance puts each player in the same variant.
-#   bash tools/scale-test.sh [PLAYERS=20] [LAUNCHES=6]
+#   bash tools/scale-test.sh [PLAYERS=20] [LAUNCHES=12]
 # Needs: PostgreSQL (the local cluster is started when it is not running) with the role of .ci/run, and nginx
 # (apt-get install nginx). PostgreSQL: MERGEFRONT_SCALE_POSTGRES names a role that may create databases.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 players=${1:-20}
-launches=${2:-6}
+launches=${2:-12}
 token=scale-operator-token-0123456789
 admin=${MERGEFRONT_SCALE_POSTGRES:-"Host=127.0.0.1;Username=mergefront;Password=mergefront;Database=postgres"}
 export PGPASSWORD=mergefront
