@@ -118,14 +118,17 @@ public abstract partial class StoreContractTests
         Assert.Equal((2, 4, 0.25), (week.Players, week.Sessions, week.Ads.Sum(a => a.Revenue)));
         Assert.Equal((2, 2), (day.Players, day.Sessions));
         Assert.Equal(7, week.Days.Count);
+        Assert.Equal([(DayOf(FirstDay.AddDays(1)), 0.5), (DayOf(today), 0.25)], all.RevenueDays.Select(d => (d.Day, d.ByFormat["Banner"])));
         Assert.Equal([0L, 0, 0, 1, 1, 0, 2], week.Days.Select(d => d.Active));
         // The cohort of three days ago has a D1 and a D3, and no D7 yet; today's has none at all.
         var cohorts = all.Cohorts.ToDictionary(c => c.InstallDay, c => c.Rates);
-        long todayDay = today.ToUnixTimeMilliseconds() / 86_400_000;
+        long todayDay = DayOf(today);
         Assert.Equal([1.0, 1.0, null, null, null], cohorts[todayDay - 3]);
         Assert.Equal([null, null, null, null, null], cohorts[todayDay]);
         Assert.Equal([1.0, 0.0, 0.0, 0.0, null], cohorts[todayDay - 20]);
     }
+
+    private static long DayOf(DateTimeOffset at) => at.ToUnixTimeMilliseconds() / 86_400_000;
 
     private static async Task<string> AllTablesAsync(BackendHost host)
     {

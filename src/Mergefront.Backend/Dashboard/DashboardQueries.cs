@@ -42,7 +42,8 @@ internal sealed class DashboardQueries(Database db, TimeProvider time)
         var keyed = On(c => KeyedAsync(c, range, cancel), cancel);
         var cohorts = On(c => CohortsAsync(c, range, cancel), cancel);
         var players = On(c => PlayersAsync(c, range, cancel), cancel);
-        await Task.WhenAll(daily, keyed, cohorts, players);
+        var revenueDays = On(c => RevenueDaysAsync(c, range, cancel), cancel);
+        await Task.WhenAll(daily, keyed, cohorts, players, revenueDays);
         var days = await daily;
         var sums = await keyed;
         var (cohortRows, retention) = await cohorts;
@@ -96,7 +97,7 @@ internal sealed class DashboardQueries(Database db, TimeProvider time)
         return new DashboardReport(range, (long)days.Sum(d => d.Events), await players, sessions,
             days.Select(d => d.Row).ToList(), cohortRows, retention,
             levels.Values.ToList(), bosses.Values.Where(b => b.Fights > 0).ToList(),
-            Sum(Metric.TutorialBegun), Sum(Metric.TutorialCompleted), ads, fill, placements,
+            Sum(Metric.TutorialBegun), Sum(Metric.TutorialCompleted), ads, await revenueDays, fill, placements,
             Gems(Of(Metric.GemsEarned)), Gems(Of(Metric.GemsSpent)), delivery,
             new LevelPage(from, from + LevelsPerPage - 1, highest));
     }
@@ -183,6 +184,20 @@ internal sealed class DashboardQueries(Database db, TimeProvider time)
             installs.Where(kv => kv.Key + n <= today).Sum(kv => kv.Value.Players),
             installs.Where(kv => kv.Key + n <= today).Sum(kv => kv.Value.Returned.GetValueOrDefault(n)))).ToList();
         return (rows, points);
+    }
+
+    // Revenue of each day with any, by format.
+    private static async Task<List<(long, IReadOnlyDictionary<string, double>)>> RevenueDaysAsync(DbConnection c, DayRange range, CancellationToken cancel)
+    {
+        await using var command = RangeCommand(c, "SELECT day, key, SUM(value) FROM rollups WHERE metric = @m0 AND day BETWEEN @from AND @to GROUP BY day, key", range, [Metric.Revenue]);
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        var days = new SortedDictionary<long, Dictionary<string, double>>();
+        while (await reader.ReadAsync(cancel))
+        {
+            long day = reader.Long(0);
+            (days.TryGetValue(day, out var formats) ? formats : days[day] = new(StringComparer.Ordinal))[reader.GetString(1)] = reader.Double(2);
+        }
+        return days.Select(kv => (kv.Key, (IReadOnlyDictionary<string, double>)kv.Value)).ToList();
     }
 
     // Everyone who ever launched, or those who launched within the range.

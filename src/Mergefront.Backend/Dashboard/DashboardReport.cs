@@ -14,6 +14,7 @@ public sealed record DashboardReport(
     long TutorialBegun,
     long TutorialCompleted,
     IReadOnlyList<AdFormatRow> Ads,
+    IReadOnlyList<(long Day, IReadOnlyDictionary<string, double> ByFormat)> RevenueDays,
     IReadOnlyList<FillRow> Fill,
     IReadOnlyList<PlacementRow> Placements,
     IReadOnlyList<GemRow> GemSources,

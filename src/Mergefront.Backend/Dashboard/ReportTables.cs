@@ -19,7 +19,7 @@ internal static class ReportTables
     /// <summary>Every table of <paramref name="r"/>.</summary>
     public static IReadOnlyList<ReportTable> Of(DashboardReport r) =>
     [
-        Daily(r), Cohorts(r), Retention(r), Funnel(r), Bosses(r), Ads(r), Fill(r), Placements(r),
+        Daily(r), Cohorts(r), Retention(r), Funnel(r), Bosses(r), Ads(r), RevenueDays(r), Fill(r), Placements(r),
         Gems("gem-sources", "Gems earned, by source", r.GemSources), Gems("gem-sinks", "Gems spent, by item", r.GemSinks),
         Delivery(r), Versions(r),
     ];
@@ -54,6 +54,14 @@ internal static class ReportTables
     private static ReportTable Ads(DashboardReport r) => new("ads", "Ad revenue by format",
         [new("format", "Format", ColumnKind.Text), new("impressions", "Impressions", ColumnKind.Count), new("revenue", "Est. revenue (USD)", ColumnKind.Money), new("ecpm", "eCPM (USD)", ColumnKind.Decimal)],
         r.Ads.Select(a => new object?[] { a.Format, a.Impressions, a.Revenue, a.Ecpm }).ToList());
+
+    private static ReportTable RevenueDays(DashboardReport r)
+    {
+        string[] formats = [.. Ingest.EventFacts.AdFormats, DashboardQueries.OtherFormat];
+        return new("revenue-days", "Ad revenue by day and format (USD)",
+            [new("date", "Date", ColumnKind.Text), .. formats.Select(f => new ReportColumn(f == DashboardQueries.OtherFormat ? "other" : f, f, ColumnKind.Money))],
+            r.RevenueDays.Select(d => (object?[])[DayRange.Date(d.Day), .. formats.Select(f => (object?)d.ByFormat.GetValueOrDefault(f))]).ToList(), "data-day");
+    }
 
     private static ReportTable Fill(DashboardReport r) => new("fill", "Ad loads",
         [new("format", "Format", ColumnKind.Text), new("loaded", "Loaded", ColumnKind.Count), new("failed", "Failed", ColumnKind.Count),
