@@ -78,6 +78,14 @@ public sealed class BrowserTests
         var cohort = browser.FindElement(By.CssSelector("#cohorts tr[data-day]"));
         Assert.Equal(("100.0%", "–"), (cohort.FindElement(By.ClassName("d1")).Text, cohort.FindElement(By.ClassName("d3")).Text));
 
+        // At a phone's width the page itself does not scroll sideways; wide tables and charts scroll in their boxes.
+        browser.Manage().Window.Size = new System.Drawing.Size(390, 844);
+        browser.Navigate().Refresh();
+        var widths = (System.Collections.ObjectModel.ReadOnlyCollection<object>)((IJavaScriptExecutor)browser).ExecuteScript(
+            "return [document.documentElement.scrollWidth, document.documentElement.clientWidth];")!;
+        Assert.True(Convert.ToInt64(widths[0]) <= Convert.ToInt64(widths[1]), $"the page is {widths[0]} px wide in a {widths[1]} px window");
+        browser.Manage().Window.Size = new System.Drawing.Size(1280, 1600);
+
         browser.FindElement(By.Id("export-cohorts-csv")).Click();
         string csv = await DownloadedAsync(downloads, "cohorts-7.csv");
         Assert.StartsWith("install_day,players,d1,d3,d7,d14,d30\r\n", csv, StringComparison.Ordinal);
