@@ -10,7 +10,7 @@ namespace Mergefront.Backend.Rollups;
 /// </summary>
 internal static class PlayerShare
 {
-    // The player's previous share of these metrics comes off, the new one goes on.
+    /// <summary>Puts <paramref name="share"/> in place of the stored share of <paramref name="metrics"/> and adds the difference to <paramref name="delta"/>.</summary>
     public static async Task ReplaceAsync(DbConnection c, DbTransaction t, string player, string[] metrics, RollupDelta share, RollupDelta delta, CancellationToken cancel)
     {
         string names = string.Join(", ", metrics.Select((_, i) => "@m" + i));
