@@ -1,3 +1,4 @@
+using Mergefront.Backend.Operators;
 using Microsoft.AspNetCore.Hosting;
 using System.Net;
 using Mergefront.Backend.RemoteConfig;
@@ -240,6 +241,51 @@ public sealed class OperatorTests
         Assert.Equal(HttpStatusCode.NotFound, missing.StatusCode);
         Assert.Equal(75, await InterFrequencyAsync(client));
         Assert.Equal(2, (await host.Services.GetRequiredService<RemoteConfigVersions>().ListAsync()).Count);
+    }
+
+    [Theory]
+    [InlineData("control 50\ngap 50 inter_frequency=60", "", HttpStatusCode.BadRequest, "stop: give the time")]
+    [InlineData("control 50", "2030-02-01T00:00", HttpStatusCode.BadRequest, "give 2 to 8 variants")]
+    [InlineData("control 50\ngap 50 inter_frequency=soon", "2030-02-01T00:00", HttpStatusCode.BadRequest, "inter_frequency: \"soon\" is not a whole number")]
+    [InlineData("control 50\ngap 50 no_such_key=1", "2030-02-01T00:00", HttpStatusCode.BadRequest, "no_such_key=1")]
+    [InlineData("control 50\ngap 50 inter_frequency=60", "2029-01-01T00:00", HttpStatusCode.BadRequest, "stop: must come after the start")]
+    [InlineData("control 50\ngap 50 inter_frequency=60", "2030-02-01T00:00", HttpStatusCode.Redirect, "/admin/experiments/1")]
+    public async Task An_experiment_form_is_checked_before_anything_is_served(string variants, string stop, HttpStatusCode status, string shown)
+    {
+        using var host = new BackendHost();
+        var client = host.CreateClient(followRedirects: false);
+        await OperatorSession.SignInAsync(client);
+
+        using var response = await OperatorSession.PostFormAsync(client, "/admin/experiments", [new("name", "gap"), new("variants", variants), new("stop", stop)]);
+
+        Assert.Equal(status, response.StatusCode);
+        string said = response.Headers.Location?.OriginalString ?? System.Net.WebUtility.HtmlDecode(await response.Content.ReadAsStringAsync());
+        Assert.Contains(shown, said, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task Promoting_a_variant_publishes_its_values_by_the_operator_and_ends_the_experiment()
+    {
+        using var host = new BackendHost(minFetchIntervalSeconds: 0);
+        var client = host.CreateClient(followRedirects: false);
+        await OperatorSession.SignInAsync(client);
+        using (await OperatorSession.PostFormAsync(client, "/admin/experiments", [new("name", "gap"), new("variants", "control 50\ngap60 50 inter_frequency=60"), new("stop", "2030-02-01T00:00")])) { }
+
+        using var promoted = await OperatorSession.PostFormAsync(client, "/admin/experiments/1/promote", [new("variant", "gap60")], formPage: "/admin/experiments/1");
+        using var again = await OperatorSession.PostFormAsync(client, "/admin/experiments/1/promote", [new("variant", "control")], formPage: "/admin/experiments/1");
+        string page = await client.GetStringAsync("/admin/experiments/1");
+
+        Assert.Equal(HttpStatusCode.Redirect, promoted.StatusCode);
+        Assert.Equal(HttpStatusCode.Conflict, again.StatusCode);
+        var current = (await host.Services.GetRequiredService<RemoteConfigVersions>().CurrentAsync())!;
+        Assert.Equal((2L, "variant gap60 of experiment gap promoted", OperatorToken.SharedName), (current.Version, current.Note, current.Author));
+        Assert.Equal(60, await InterFrequencyAsync(client));
+        // Everyone gets the promoted values now, the player who was in the other variant too.
+        using (var request = new HttpRequestMessage(HttpMethod.Get, "/remote-config") { Headers = { { "X-Client-Id", "someone" } } })
+        using (var response = await client.SendAsync(request))
+            Assert.Contains("\"inter_frequency\":60", await response.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+        Assert.Contains("Ended: variant gap60 promoted.", page, StringComparison.Ordinal);
+        Assert.DoesNotContain("id=\"promote-", page, StringComparison.Ordinal);
     }
 
     private static async Task<Dictionary<string, string>> CurrentFieldsAsync(BackendHost host)
