@@ -42,7 +42,7 @@ internal static class RemoteConfigEndpoints
         if (served is not { } document)
             return ApiError.Unavailable("remote configuration");
 
-        string? player = context.Request.Headers.ContainsKey(ClientKey.Header) ? key["id:".Length..] : null;
+        string? player = ClientKey.PlayerOf(key);
         using var lease = limiter.Limiter.AttemptAcquire(key);
         if (!lease.IsAcquired)
         {
