@@ -26,6 +26,12 @@ internal sealed class Database : IDisposable
     /// <summary>Short name for logs and pages.</summary>
     public string Kind => IsPostgres ? "PostgreSQL" : "SQLite";
 
+    /// <summary>
+    /// What ends a CREATE TABLE whose rows are read by their primary key: on SQLite the key then holds the row
+    /// itself (WITHOUT ROWID), so a range of sums is read without a second lookup per row.
+    /// </summary>
+    public string KeyedTableOptions => IsPostgres ? "" : " WITHOUT ROWID";
+
     /// <summary>An auto-numbered primary key column of 64 bits.</summary>
     public string IdentityColumn => IsPostgres ? "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY" : "INTEGER PRIMARY KEY AUTOINCREMENT";
 

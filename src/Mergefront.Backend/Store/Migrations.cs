@@ -49,10 +49,10 @@ internal static partial class Migrations
             "CREATE INDEX events_by_client_order ON events (player_id, service, client_order, name, level, boss, defeats, day)",
             // Sums kept up to date on ingest: by metric, day and key. The dashboard reads these, not the events. Each sum
             // is split over a few shards by player, so batches of different players seldom wait for one row's lock.
-            "CREATE TABLE rollups (metric TEXT NOT NULL, day BIGINT NOT NULL, key TEXT NOT NULL, shard INTEGER NOT NULL, value DOUBLE PRECISION NOT NULL, PRIMARY KEY (metric, day, key, shard))",
+            "CREATE TABLE rollups (metric TEXT NOT NULL, day BIGINT NOT NULL, key TEXT NOT NULL, shard INTEGER NOT NULL, value DOUBLE PRECISION NOT NULL, PRIMARY KEY (metric, day, key, shard))" + db.KeyedTableOptions,
             // What each player adds to the sums that depend on the player's whole history (levels, cohorts),
             // so a new batch replaces the player's share instead of adding to it twice.
-            "CREATE TABLE player_facts (player_id TEXT NOT NULL, metric TEXT NOT NULL, day BIGINT NOT NULL, key TEXT NOT NULL, value DOUBLE PRECISION NOT NULL, PRIMARY KEY (player_id, metric, day, key))",
+            "CREATE TABLE player_facts (player_id TEXT NOT NULL, metric TEXT NOT NULL, day BIGINT NOT NULL, key TEXT NOT NULL, value DOUBLE PRECISION NOT NULL, PRIMARY KEY (player_id, metric, day, key))" + db.KeyedTableOptions,
             "CREATE TABLE player_days (player_id TEXT NOT NULL, day BIGINT NOT NULL, PRIMARY KEY (player_id, day))",
             "CREATE INDEX player_days_by_day ON player_days (day, player_id)",
             // A player's first and last event of each day: the time played that day.
