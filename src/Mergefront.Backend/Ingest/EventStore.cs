@@ -49,7 +49,7 @@ internal sealed class EventStore(Database db, TimeProvider time)
                 if (await command.ExecuteNonQueryAsync(cancel) > 0)
                     added.Add(e);
             }
-            await RollupWriter.ApplyAsync(c, t, player, added, cancel);
+            await RollupWriter.ApplyAsync(db, c, t, player, added, cancel);
             return added.Count;
         }, cancel);
     }

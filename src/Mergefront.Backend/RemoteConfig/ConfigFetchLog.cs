@@ -31,7 +31,7 @@ internal sealed class ConfigFetchLog(Database db, TimeProvider time)
             delta.Add(Metric.ConfigFetches, day, version == null ? "throttled" : "served", 1);
             if (version is { } v)
                 delta.Add(Metric.ConfigVersionServed, day, v.ToString(CultureInfo.InvariantCulture), 1);
-            await RollupWriter.AddAsync(c, t, delta, RollupWriter.ShardOf(client), cancel);
+            await RollupWriter.AddAsync(c, t, delta, RollupWriter.ShardOf(client, db), cancel);
             return 0;
         }, cancel);
     }

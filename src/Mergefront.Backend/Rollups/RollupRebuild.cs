@@ -54,7 +54,7 @@ internal static partial class RollupRebuild
                             revenue is >= 0 and <= EventFacts.MaxRevenue ? revenue : null) { Order = reader.Long(10) });
                     }
                 }
-                await RollupWriter.ApplyAsync(c, t, player, events, cancel);
+                await RollupWriter.ApplyAsync(db, c, t, player, events, cancel);
                 return 0;
             }, cancel);
         }

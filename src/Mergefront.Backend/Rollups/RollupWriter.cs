@@ -24,19 +24,17 @@ internal static class RollupWriter
         "ad_inter_reward_load_success", "ad_inter_reward_load_failed",
     ];
 
-    /// <summary>Shards each sum is split over.</summary>
-    public const int Shards = 16;
 
     private const string Upsert = """
         INSERT INTO rollups (metric, day, key, shard, value) VALUES (@metric, @day, @key, @shard, @value)
         ON CONFLICT (metric, day, key, shard) DO UPDATE SET value = rollups.value + excluded.value
         """;
 
-    /// <summary>The shard of the sums a writer keyed by <paramref name="who"/> (a player, a client) adds to.</summary>
-    public static int ShardOf(string who) => (int)((ulong)StableHash.Of(who) % Shards);
+    /// <summary>The shard of the sums a writer keyed by <paramref name="who"/> (a player, a client) adds to, of <see cref="Database.RollupShards"/>.</summary>
+    public static int ShardOf(string who, Database db) => (int)((ulong)StableHash.Of(who) % (ulong)db.RollupShards);
 
     /// <summary>Adds <paramref name="added"/> (the events of <paramref name="player"/> this batch really stored) to the roll-ups.</summary>
-    public static async Task ApplyAsync(DbConnection c, DbTransaction t, string player, IReadOnlyList<IncomingEvent> added, CancellationToken cancel)
+    public static async Task ApplyAsync(Database db, DbConnection c, DbTransaction t, string player, IReadOnlyList<IncomingEvent> added, CancellationToken cancel)
     {
         if (added.Count == 0)
             return;
@@ -93,7 +91,7 @@ internal static class RollupWriter
             await PlayerShare.ReplaceAsync(c, t, player, Metric.LevelFacts, LevelWalk.Facts(await PlayerShare.LevelEventsAsync(c, t, player, cancel)), delta, cancel);
         if (newDay)
             await PlayerShare.ReplaceAsync(c, t, player, Metric.DayFacts, DayWalk.Facts(await PlayerShare.LaunchDaysAsync(c, t, player, cancel)), delta, cancel);
-        await AddAsync(c, t, delta, ShardOf(player), cancel);
+        await AddAsync(c, t, delta, ShardOf(player, db), cancel);
     }
 
     /// <summary>Adds <paramref name="delta"/> to shard <paramref name="shard"/> of the roll-ups, row by row in a fixed order.</summary>

@@ -32,6 +32,12 @@ internal sealed class Database : IDisposable
     /// </summary>
     public string KeyedTableOptions => IsPostgres ? "" : " WITHOUT ROWID";
 
+    /// <summary>
+    /// Shards each roll-up sum is split over: on PostgreSQL batches of different players then seldom wait on one row's
+    /// lock; SQLite has one writer anyway, and fewer rows to add up on every page.
+    /// </summary>
+    public int RollupShards => IsPostgres ? 16 : 1;
+
     /// <summary>An auto-numbered primary key column of 64 bits.</summary>
     public string IdentityColumn => IsPostgres ? "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY" : "INTEGER PRIMARY KEY AUTOINCREMENT";
 

@@ -48,7 +48,7 @@ internal static partial class Migrations
             "UPDATE events SET client_order = CASE WHEN time_ms < 0 THEN 0 ELSE time_ms * 1024000 END",
             "CREATE INDEX events_by_client_order ON events (player_id, service, client_order, name, level, boss, defeats, day)",
             // Sums kept up to date on ingest: by metric, day and key. The dashboard reads these, not the events. Each sum
-            // is split over a few shards by player, so batches of different players seldom wait for one row's lock.
+            // may be split over shards by player (Database.RollupShards).
             "CREATE TABLE rollups (metric TEXT NOT NULL, day BIGINT NOT NULL, key TEXT NOT NULL, shard INTEGER NOT NULL, value DOUBLE PRECISION NOT NULL, PRIMARY KEY (metric, day, key, shard))" + db.KeyedTableOptions,
             // What each player adds to the sums that depend on the player's whole history (levels, cohorts),
             // so a new batch replaces the player's share instead of adding to it twice.
