@@ -46,6 +46,8 @@ internal sealed class BackendHost : IDisposable
             builder.UseSetting("Store:SqliteFile", Path.Combine(DataFolder, "live.db"));
             builder.UseSetting("Store:Postgres", postgres ?? "");
             builder.UseSetting("Operator:Token", operatorToken);
+            // Tests read the dashboard right after posting; the cache's own test turns it back on.
+            builder.UseSetting("Dashboard:CacheSeconds", "0");
             builder.ConfigureTestServices(services => services.AddSingleton<TimeProvider>(Clock));
             // A port of its own: tests with real servers run side by side.
             if (kestrel)

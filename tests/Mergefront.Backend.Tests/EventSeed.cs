@@ -35,6 +35,17 @@ internal sealed class EventSeed(string player, DateTimeOffset firstDay)
 
     public string Batch() => JsonSerializer.Serialize(new { player, events = _events });
 
+    /// <summary>The events as the lines of the game's file, to be posted in batches of the test's choosing.</summary>
+    public List<JsonElement> Lines() => _events.Select(e => JsonSerializer.SerializeToElement(e)).ToList();
+
+    /// <summary>Posts <paramref name="lines"/> as one batch of <paramref name="player"/>.</summary>
+    public static async Task PostLinesAsync(HttpClient client, string player, IEnumerable<JsonElement> lines)
+    {
+        using var content = new StringContent(JsonSerializer.Serialize(new { player, events = lines }), System.Text.Encoding.UTF8, "application/json");
+        using var response = await client.PostAsync("/events", content);
+        Assert.True(response.IsSuccessStatusCode, $"{(int)response.StatusCode} {await response.Content.ReadAsStringAsync()}");
+    }
+
     public async Task<JsonElement> PostAsync(HttpClient client)
     {
         using var content = new StringContent(Batch(), System.Text.Encoding.UTF8, "application/json");

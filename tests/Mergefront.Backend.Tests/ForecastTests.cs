@@ -85,9 +85,9 @@ public sealed partial class ForecastTests
     private static (string Observed, string Forecast, bool Marked) Row(string page, int level)
     {
         var row = FunnelRow().Matches(page).Single(m => m.Groups["level"].Value == level.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return (row.Groups["observed"].Value, row.Groups["forecast"].Value, row.Groups["marked"].Success);
+        return (System.Net.WebUtility.HtmlDecode(row.Groups["observed"].Value), System.Net.WebUtility.HtmlDecode(row.Groups["forecast"].Value), row.Groups["marked"].Success);
     }
 
-    [GeneratedRegex("<tr data-level=\"(?<level>\\d+)\"(?<marked> class=\"worse\")?>.*?<td class=\"observed\">(?<observed>[^<]*)</td><td class=\"forecast\">(?<forecast>[^< ]*)")]
+    [GeneratedRegex("<tr data-level=\"(?<level>\\d+)\"(?<marked> class=\"worse\")?>.*?<td class=\"observed\">(?<observed>[^<]*)</td><td class=\"forecast\">(?<forecast>[^<]*)")]
     private static partial Regex FunnelRow();
 }

@@ -1,3 +1,5 @@
+using Mergefront.Backend.Operators;
+using Microsoft.AspNetCore.Hosting;
 using System.Net;
 using Mergefront.Backend.RemoteConfig;
 using Microsoft.Extensions.DependencyInjection;
@@ -15,6 +17,13 @@ public sealed class OperatorTests
     [InlineData("POST", "/admin/remote-config")]
     [InlineData("POST", "/admin/remote-config/rollback")]
     [InlineData("POST", "/admin/sign-out")]
+    [InlineData("GET", "/admin/remote-config/rollback?version=1")]
+    [InlineData("GET", "/admin/experiments")]
+    [InlineData("POST", "/admin/experiments")]
+    [InlineData("GET", "/admin/experiments/1")]
+    [InlineData("POST", "/admin/experiments/1/promote")]
+    [InlineData("GET", "/api/funnel.csv")]
+    [InlineData("GET", "/api/daily.json")]
     public async Task Nothing_of_an_operators_answers_without_sign_in(string method, string path)
     {
         using var host = new BackendHost();
@@ -178,6 +187,105 @@ public sealed class OperatorTests
         Assert.Equal(["rollback to version 1 (imported from remote-config.json)", "slower interstitials", "imported from remote-config.json"], history.Select(v => v.Note));
         // Keys outside the editor's list, kept from the imported file, survive a save.
         Assert.Contains("\"legacy_key\":7", history[1].ValuesJson, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task Each_operator_signs_in_with_an_own_token_and_the_history_and_the_diff_say_who_changed_what()
+    {
+        const string AliceToken = "alice-token-0123456789", BobToken = "bob-token-0123456789ab";
+        using var host = new BackendHost(minFetchIntervalSeconds: 0, operatorToken: "", configure: b =>
+        {
+            b.UseSetting("Operator:Tokens:alice", AliceToken);
+            b.UseSetting("Operator:Tokens:bob", BobToken);
+            b.UseSetting("Operator:Tokens:shorty", "too-short");
+        });
+        var alice = host.CreateClient(followRedirects: false);
+        var bob = host.CreateClient(followRedirects: false);
+        var nobody = host.CreateClient(followRedirects: false);
+        using (var a = await OperatorSession.SignInAsync(alice, AliceToken))
+        using (var b = await OperatorSession.SignInAsync(bob, BobToken))
+        using (var s = await OperatorSession.SignInAsync(nobody, "too-short"))
+            Assert.Equal((HttpStatusCode.Redirect, HttpStatusCode.Redirect, HttpStatusCode.Unauthorized), (a.StatusCode, b.StatusCode, s.StatusCode));
+
+        var fields = await CurrentFieldsAsync(host);
+        fields["value:enable_boss"] = "false";
+        using (await OperatorSession.PostFormAsync(alice, "/admin/remote-config", [.. fields, new("note", "bosses off for a day")])) { }
+        using (await OperatorSession.PostFormAsync(bob, "/admin/remote-config/rollback", [new("version", "1")], formPage: "/admin/remote-config")) { }
+
+        var history = await host.Services.GetRequiredService<RemoteConfigVersions>().ListAsync();
+        Assert.Equal(["bob", "alice", ""], history.Select(v => v.Author));
+        string compared = await alice.GetStringAsync("/admin/remote-config?diff=2");
+        string diff = compared[compared.IndexOf("id=\"diff\"", StringComparison.Ordinal)..];
+        Assert.Contains("data-key=\"enable_boss\"", diff, StringComparison.Ordinal);
+        Assert.DoesNotContain("data-key=\"inter_frequency\"", diff[..diff.IndexOf("</table>", StringComparison.Ordinal)], StringComparison.Ordinal);
+        // The seed of this host sets a value the game's default does not have; the editor marks that row only.
+        Assert.Contains("class=\"differs\" id=\"row-inter_frequency\"", compared, StringComparison.Ordinal);
+        Assert.DoesNotContain("class=\"differs\" id=\"row-enable_boss\"", compared, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_rollback_link_asks_first_and_publishes_nothing_until_confirmed()
+    {
+        using var host = new BackendHost(minFetchIntervalSeconds: 0);
+        var client = host.CreateClient(followRedirects: false);
+        await OperatorSession.SignInAsync(client);
+        var fields = await CurrentFieldsAsync(host);
+        fields["value:inter_frequency"] = "75";
+        using (await OperatorSession.PostFormAsync(client, "/admin/remote-config", [.. fields, new("note", "slower")])) { }
+
+        string question = await client.GetStringAsync("/admin/remote-config/rollback?version=1");
+        using var missing = await client.GetAsync("/admin/remote-config/rollback?version=99");
+
+        Assert.Contains("id=\"confirm-rollback\"", question, StringComparison.Ordinal);
+        Assert.Matches("data-key=\"inter_frequency\"><td class=\"l\"><code>inter_frequency</code></td><td class=\"l diff-del\">75</td><td class=\"l diff-add\">30</td>", question);
+        Assert.Equal(HttpStatusCode.NotFound, missing.StatusCode);
+        Assert.Equal(75, await InterFrequencyAsync(client));
+        Assert.Equal(2, (await host.Services.GetRequiredService<RemoteConfigVersions>().ListAsync()).Count);
+    }
+
+    [Theory]
+    [InlineData("control 50\ngap 50 inter_frequency=60", "", HttpStatusCode.BadRequest, "stop: give the time")]
+    [InlineData("control 50", "2030-02-01T00:00", HttpStatusCode.BadRequest, "give 2 to 8 variants")]
+    [InlineData("control 50\ngap 50 inter_frequency=soon", "2030-02-01T00:00", HttpStatusCode.BadRequest, "inter_frequency: \"soon\" is not a whole number")]
+    [InlineData("control 50\ngap 50 no_such_key=1", "2030-02-01T00:00", HttpStatusCode.BadRequest, "no_such_key=1")]
+    [InlineData("control 50\ngap 50 inter_frequency=60", "2029-01-01T00:00", HttpStatusCode.BadRequest, "stop: must come after the start")]
+    [InlineData("control 50\ngap 50 inter_frequency=60", "2030-02-01T00:00", HttpStatusCode.Redirect, "/admin/experiments/1")]
+    public async Task An_experiment_form_is_checked_before_anything_is_served(string variants, string stop, HttpStatusCode status, string shown)
+    {
+        using var host = new BackendHost();
+        var client = host.CreateClient(followRedirects: false);
+        await OperatorSession.SignInAsync(client);
+
+        using var response = await OperatorSession.PostFormAsync(client, "/admin/experiments", [new("name", "gap"), new("variants", variants), new("stop", stop)]);
+
+        Assert.Equal(status, response.StatusCode);
+        string said = response.Headers.Location?.OriginalString ?? System.Net.WebUtility.HtmlDecode(await response.Content.ReadAsStringAsync());
+        Assert.Contains(shown, said, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task Promoting_a_variant_publishes_its_values_by_the_operator_and_ends_the_experiment()
+    {
+        using var host = new BackendHost(minFetchIntervalSeconds: 0);
+        var client = host.CreateClient(followRedirects: false);
+        await OperatorSession.SignInAsync(client);
+        using (await OperatorSession.PostFormAsync(client, "/admin/experiments", [new("name", "gap"), new("variants", "control 50\ngap60 50 inter_frequency=60"), new("stop", "2030-02-01T00:00")])) { }
+
+        using var promoted = await OperatorSession.PostFormAsync(client, "/admin/experiments/1/promote", [new("variant", "gap60")], formPage: "/admin/experiments/1");
+        using var again = await OperatorSession.PostFormAsync(client, "/admin/experiments/1/promote", [new("variant", "control")], formPage: "/admin/experiments/1");
+        string page = await client.GetStringAsync("/admin/experiments/1");
+
+        Assert.Equal(HttpStatusCode.Redirect, promoted.StatusCode);
+        Assert.Equal(HttpStatusCode.Conflict, again.StatusCode);
+        var current = (await host.Services.GetRequiredService<RemoteConfigVersions>().CurrentAsync())!;
+        Assert.Equal((2L, "variant gap60 of experiment gap promoted", OperatorToken.SharedName), (current.Version, current.Note, current.Author));
+        Assert.Equal(60, await InterFrequencyAsync(client));
+        // Everyone gets the promoted values now, the player who was in the other variant too.
+        using (var request = new HttpRequestMessage(HttpMethod.Get, "/remote-config") { Headers = { { "X-Client-Id", "someone" } } })
+        using (var response = await client.SendAsync(request))
+            Assert.Contains("\"inter_frequency\":60", await response.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+        Assert.Contains("Ended: variant gap60 promoted.", page, StringComparison.Ordinal);
+        Assert.DoesNotContain("id=\"promote-", page, StringComparison.Ordinal);
     }
 
     private static async Task<Dictionary<string, string>> CurrentFieldsAsync(BackendHost host)

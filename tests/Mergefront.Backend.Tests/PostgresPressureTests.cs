@@ -38,8 +38,10 @@ public sealed class PostgresPressureTests : IDisposable
         Assert.Equal(["imported from remote-config.json"], versions.Select(v => v.Note));
         var db = starting[0].GetRequiredService<Database>();
         await using var c = await db.OpenAsync();
-        await using var steps = c.Command("SELECT COUNT(*) FROM schema_migrations");
-        Assert.Equal(1, await steps.ScalarLongAsync());
+        await using var steps = c.Command("SELECT COUNT(*), COUNT(DISTINCT version) FROM schema_migrations");
+        await using var counted = await steps.ExecuteReaderAsync();
+        await counted.ReadAsync();
+        Assert.Equal(counted.GetInt64(1), counted.GetInt64(0));
     }
 
     [SkippableFact]

@@ -73,6 +73,19 @@ public sealed class ShippedDataTests : IClassFixture<WebApplicationFactory<Progr
     }
 
     [Fact]
+    public async Task The_shipped_seed_serves_the_games_own_defaults()
+    {
+        using var doc = JsonDocument.Parse(await _factory.CreateClient().GetStringAsync("/remote-config"));
+        var served = Mergefront.Backend.RemoteConfig.RemoteConfigValues.ReadAsText(doc.RootElement.GetRawText());
+
+        foreach (var key in Mergefront.Backend.RemoteConfig.RemoteKeyCatalog.Keys)
+        {
+            string expected = key.Default is bool b ? (b ? "true" : "false") : Convert.ToString(key.Default, System.Globalization.CultureInfo.InvariantCulture)!;
+            Assert.Equal((key.Name, expected), (key.Name, served[key.Name]));
+        }
+    }
+
+    [Fact]
     public async Task Every_shipped_promotion_has_media_this_server_serves_and_one_is_a_video()
     {
         var client = _factory.CreateClient();

@@ -5,6 +5,7 @@ using System.Text.RegularExpressions;
 using Mergefront.Backend.Dashboard;
 using Mergefront.Backend.Ingest;
 using Mergefront.Backend.Store;
+using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Mergefront.Backend.Tests;
@@ -38,24 +39,10 @@ public abstract partial class StoreContractTests
     public async Task Numbers_out_of_range_posted_or_already_stored_stay_out_of_the_sums_and_the_dashboard_answers()
     {
         RequireStore();
-        using var host = NewHost(s => new BackendHost(postgres: s));
-        var client = host.CreateClient();
-        await OperatorSession.SignInAsync(client);
-        await PostOk(client, Batch("p1", [
-            Record("e0", "level_start", "\"level_name\":\"1\""),
-            Record("e1", "level_end", "\"level_name\":\"1\",\"defeat_times\":9223372036854775807"),
-            Record("e2", "level_end", "\"level_name\":\"1\",\"defeat_times\":2"),
-            Record("e3", "level_end", "\"level_name\":\"1\",\"defeat_times\":\"-4\""),
-            Record("e4", "level_start", "\"level_name\":0"),
-            Record("e5", "level_start", "\"level_name\":\"1000000\""),
-            Record("e6", "level_start", "\"level_name\":\"boss99999\""),
-            Record("e7", "ad_revenue", "\"revenue\":1.7e308,\"type\":\"Banner\"", "attribution"),
-            Record("e8", "ad_revenue", "\"revenue\":1.7e308,\"type\":\"Banner\"", "attribution"),
-            Record("e9", "ad_revenue", "\"revenue\":-1,\"type\":\"Banner\"", "attribution"),
-            Record("e10", "ad_revenue", "\"revenue\":0.25,\"type\":\"Banner\"", "attribution"),
-        ]));
+        string? postgres = null;
+        using var earlier = NewHost(s => new BackendHost(postgres: postgres = s));
         // Rows an earlier version stored without bounds.
-        await host.Services.GetRequiredService<Database>().WriteAsync(async (c, t) =>
+        await earlier.Services.GetRequiredService<Database>().WriteAsync(async (c, t) =>
         {
             foreach (var (id, name, level, defeats, revenue) in new (string, string, int?, long?, double?)[]
             {
@@ -80,6 +67,23 @@ public abstract partial class StoreContractTests
             return 0;
         });
 
+        // This version starts on that store and sums what is there, then takes new batches.
+        using var host = new BackendHost(postgres: postgres, configure: b => b.UseSetting("Store:SqliteFile", Path.Combine(earlier.DataFolder, "live.db")));
+        var client = host.CreateClient();
+        await OperatorSession.SignInAsync(client);
+        await PostOk(client, Batch("p1", [
+            Record("e0", "level_start", "\"level_name\":\"1\""),
+            Record("e1", "level_end", "\"level_name\":\"1\",\"defeat_times\":9223372036854775807"),
+            Record("e2", "level_end", "\"level_name\":\"1\",\"defeat_times\":2"),
+            Record("e3", "level_end", "\"level_name\":\"1\",\"defeat_times\":\"-4\""),
+            Record("e4", "level_start", "\"level_name\":0"),
+            Record("e5", "level_start", "\"level_name\":\"1000000\""),
+            Record("e6", "level_start", "\"level_name\":\"boss99999\""),
+            Record("e7", "ad_revenue", "\"revenue\":1.7e308,\"type\":\"Banner\"", "attribution"),
+            Record("e8", "ad_revenue", "\"revenue\":1.7e308,\"type\":\"Banner\"", "attribution"),
+            Record("e9", "ad_revenue", "\"revenue\":-1,\"type\":\"Banner\"", "attribution"),
+            Record("e10", "ad_revenue", "\"revenue\":0.25,\"type\":\"Banner\"", "attribution"),
+        ]));
         var r = await host.Services.GetRequiredService<DashboardQueries>().ReportAsync();
         string page = await DashboardAsync(client);
 

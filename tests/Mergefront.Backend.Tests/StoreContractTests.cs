@@ -57,7 +57,7 @@ public abstract partial class StoreContractTests
 
         Assert.Equal((3, 5), (r.Players, r.Sessions));
         Assert.Equal(
-            [new LevelRow(1, 3, 2, 3, 0, 1), new LevelRow(2, 4, 1, 2, 1, 1), new LevelRow(3, 1, 0, 1, 0, 1)],
+            [new LevelRow(1, 3, 2, 3, 0, 1), new LevelRow(2, 3, 1, 2, 1, 1), new LevelRow(3, 0, 0, 1, 0, 1)],
             r.Levels);
         Assert.Equal([new BossRow(2, 1, 0), new BossRow(3, 1, 1)], r.Bosses);
         Assert.Equal((2, 1), (r.TutorialBegun, r.TutorialCompleted));

@@ -7,14 +7,14 @@ using Mergefront.Backend.Operators;
 namespace Mergefront.Backend.Dashboard;
 
 /// <summary>One level as the balance lab forecasts it for the typical player.</summary>
-internal sealed record LevelForecast(
+public sealed record LevelForecast(
     [property: JsonPropertyName("level")] int Level,
     [property: JsonPropertyName("win_rate")] double WinRate,
     [property: JsonPropertyName("fights_per_win")] double FightsPerWin,
     [property: JsonPropertyName("gems")] double Gems);
 
 /// <summary>The lab's forecast of every level, as last published.</summary>
-internal sealed record Forecast([property: JsonPropertyName("levels")] IReadOnlyList<LevelForecast> Levels)
+public sealed record Forecast([property: JsonPropertyName("levels")] IReadOnlyList<LevelForecast> Levels)
 {
     public const int MaxBodyBytes = 256 * 1024;
 
@@ -54,7 +54,7 @@ internal static class ForecastEndpoints
         app.MapPost("/forecast", async (HttpContext context, OperatorToken token, JsonFileSnapshot<Forecast> file) =>
         {
             string? bearer = context.Request.Headers.Authorization.ToString() is { } h && h.StartsWith("Bearer ", StringComparison.Ordinal) ? h["Bearer ".Length..] : null;
-            if (context.User.Identity?.IsAuthenticated != true && !token.Matches(bearer))
+            if (context.User.Identity?.IsAuthenticated != true && token.Matches(bearer) is null)
                 return ApiError.Status(StatusCodes.Status401Unauthorized, "sign in as an operator first");
             var body = await RequestBody.ReadCappedAsync(context.Request, Forecast.MaxBodyBytes);
             if (body is null) return ApiError.Status(StatusCodes.Status413PayloadTooLarge, $"body is larger than {Forecast.MaxBodyBytes} bytes");

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Mergefront.Backend.Dashboard;
 
 /// <summary>The funnel's observed win rate beside the lab's forecast, and the mark on a level players find much harder.</summary>
@@ -16,16 +14,4 @@ internal static class FunnelForecast
     /// <summary>True when players do much worse on the level than the lab forecast.</summary>
     public static bool IsMuchWorse(LevelRow l, Forecast? forecast) =>
         forecast?.Of(l.Level) is { } f && Observed(l) is { } seen && l.Ends + l.Defeats >= MinFights && seen < f.WinRate - MuchWorse;
-
-    public static string RowClass(LevelRow l, Forecast? forecast) => IsMuchWorse(l, forecast) ? " class=\"worse\"" : "";
-
-    public static string Cells(LevelRow l, Forecast? forecast)
-    {
-        string seen = Observed(l) is { } o ? Percent(o) : "–";
-        string planned = forecast?.Of(l.Level) is { } f ? Percent(f.WinRate) : "–";
-        string mark = IsMuchWorse(l, forecast) ? " <b class=\"mark\" title=\"much worse than the forecast\">▼</b>" : "";
-        return $"<td class=\"observed\">{seen}</td><td class=\"forecast\">{planned}{mark}</td>";
-    }
-
-    private static string Percent(double rate) => rate.ToString("0.0%", CultureInfo.InvariantCulture);
 }

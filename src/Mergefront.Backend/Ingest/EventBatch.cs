@@ -46,7 +46,7 @@ internal static class EventBatch
                 var parsed = ParseEvent(record, out string why);
                 if (parsed == null)
                     return Fail($"event {index}: {why}", out problem);
-                list.Add(parsed);
+                list.Add(parsed with { Order = IncomingEvent.OrderOf(parsed.Time, index) });
                 index++;
             }
             return (player.GetString()!, list);

@@ -65,6 +65,27 @@ internal static class EventFacts
             ? value.GetString()
             : null;
 
+    /// <summary>Largest gem amount of one earn or spend taken.</summary>
+    public const long MaxGems = 1_000_000;
+
+    private const int MaxLabelLength = 40;
+
+    /// <summary>
+    /// A name the game puts in a parameter (an ad position, a gem source): letters, digits and '_' only, up to
+    /// 40 characters, else null, so a made-up text never becomes a row of the dashboard's tables as it stands.
+    /// </summary>
+    public static string? Label(JsonElement parameters, string member)
+    {
+        if (!parameters.TryGetProperty(member, out var value) || value.ValueKind != JsonValueKind.String)
+            return null;
+        string text = value.GetString()!;
+        return text.Length is >= 1 and <= MaxLabelLength && text.All(c => char.IsAsciiLetterOrDigit(c) || c == '_') ? text : null;
+    }
+
+    /// <summary>"value" of a gem earn or spend, from 0 to <see cref="MaxGems"/>.</summary>
+    public static long? Gems(JsonElement parameters) =>
+        Integer(parameters, "value") is { } n && n is >= 0 and <= MaxGems ? n : null;
+
     private static long? Integer(JsonElement parameters, string name)
     {
         if (!parameters.TryGetProperty(name, out var value))

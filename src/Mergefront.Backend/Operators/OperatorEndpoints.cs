@@ -53,26 +53,20 @@ internal static class OperatorEndpoints
     private static async Task<IResult> SignIn(HttpContext context, IFormCollection form, OperatorToken token)
     {
         string? returnUrl = form["returnUrl"];
-        if (!token.Matches(form["token"]))
+        if (token.Matches(form["token"]) is not { } name)
             return Page(context, token, returnUrl, "That token is not right.", StatusCodes.Status401Unauthorized);
-        var identity = new ClaimsIdentity([new Claim(ClaimTypes.Name, "operator")], CookieAuthenticationDefaults.AuthenticationScheme);
+        var identity = new ClaimsIdentity([new Claim(ClaimTypes.Name, name)], CookieAuthenticationDefaults.AuthenticationScheme);
         await context.SignInAsync(CookieAuthenticationDefaults.AuthenticationScheme, new ClaimsPrincipal(identity));
         // Only a path of this site (no host, no control characters): a crafted link must not bounce a fresh session elsewhere.
         return RedirectHttpResult.IsLocalUrl(returnUrl) ? Results.LocalRedirect(returnUrl!) : Results.Redirect("/dashboard");
     }
 
-    private static IResult Page(HttpContext context, OperatorToken token, string? returnUrl, string? error, int status = StatusCodes.Status200OK)
-    {
-        string body = token.IsConfigured
-            ? $"""
-              <section><h2>Operator sign-in</h2>
-              {(error == null ? "" : $"<p class=\"error\" id=\"sign-in-error\">{HtmlPage.Encode(error)}</p>")}
-              <form method="post" action="{SignInPath}">{HtmlPage.AntiforgeryField(context)}
-              <input type="hidden" name="returnUrl" value="{HtmlPage.Encode(returnUrl)}">
-              <label>Token <input type="password" name="token" id="token" autocomplete="current-password" autofocus></label>
-              <button type="submit" id="sign-in">Sign in</button></form></section>
-              """
-            : "<section><h2>Operator sign-in is off</h2><p>Set Operator:Token (environment Operator__Token) on the server.</p></section>";
-        return HtmlPage.Render("Sign in", body, signedIn: false, context, token.IsConfigured ? status : StatusCodes.Status503ServiceUnavailable);
-    }
+    private static IResult Page(HttpContext context, OperatorToken token, string? returnUrl, string? error, int status = StatusCodes.Status200OK) =>
+        HtmlPage.Component<SignInView>(context, new
+        {
+            Configured = token.IsConfigured,
+            Form = HtmlPage.FormToken(context),
+            ReturnUrl = returnUrl,
+            Error = error,
+        }, token.IsConfigured ? status : StatusCodes.Status503ServiceUnavailable);
 }

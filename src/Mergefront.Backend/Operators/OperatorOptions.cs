@@ -8,4 +8,7 @@ public sealed class OperatorOptions
 
     /// <summary>The operators' shared secret. No default: without one nobody can sign in.</summary>
     public string? Token { get; set; }
+
+    /// <summary>Each operator's own token by name (Operator:Tokens:alice), so the history names who published.</summary>
+    public Dictionary<string, string> Tokens { get; set; } = new(StringComparer.Ordinal);
 }

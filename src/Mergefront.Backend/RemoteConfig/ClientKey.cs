@@ -9,6 +9,10 @@ internal static class ClientKey
     public const string Header = "X-Client-Id";
 
     private const int MaxIdLength = 128;
+    private const string IdPrefix = "id:";
+
+    /// <summary>The player a key of <see cref="Of"/> names (the X-Client-Id the game sends), or null for an address.</summary>
+    public static string? PlayerOf(string key) => key.StartsWith(IdPrefix, StringComparison.Ordinal) ? key[IdPrefix.Length..] : null;
 
     /// <summary>The throttling key, or null with a message when the header is malformed.</summary>
     public static string? Of(HttpContext context, out string? problem)
@@ -22,7 +26,7 @@ internal static class ClientKey
                 problem = $"{Header} must be one value of 1 to {MaxIdLength} letters, digits, '.', '_', ':' or '-'";
                 return null;
             }
-            return "id:" + id;
+            return IdPrefix + id;
         }
         return "ip:" + (context.Connection.RemoteIpAddress?.ToString() ?? "unknown");
     }

@@ -36,4 +36,15 @@ internal static class RemoteConfigValues
             map[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
         return map;
     }
+
+    /// <summary><paramref name="json"/> (a served object) with <paramref name="overrides"/> put in place of its values or added.</summary>
+    public static byte[] Overlay(byte[] json, IReadOnlyDictionary<string, object> overrides)
+    {
+        using var doc = JsonDocument.Parse(json);
+        var pairs = doc.RootElement.EnumerateObject()
+            .Select(p => new KeyValuePair<string, object>(p.Name, overrides.TryGetValue(p.Name, out var o) ? o : p.Value.Clone()))
+            .Concat(overrides.Where(o => !doc.RootElement.TryGetProperty(o.Key, out _)))
+            .ToList();
+        return System.Text.Encoding.UTF8.GetBytes(Write(pairs));
+    }
 }

@@ -26,6 +26,18 @@ internal sealed class Database : IDisposable
     /// <summary>Short name for logs and pages.</summary>
     public string Kind => IsPostgres ? "PostgreSQL" : "SQLite";
 
+    /// <summary>
+    /// What ends a CREATE TABLE whose rows are read by their primary key: on SQLite the key then holds the row
+    /// itself (WITHOUT ROWID), so a range of sums is read without a second lookup per row.
+    /// </summary>
+    public string KeyedTableOptions => IsPostgres ? "" : " WITHOUT ROWID";
+
+    /// <summary>
+    /// Shards each roll-up sum is split over: on PostgreSQL batches of different players then seldom wait on one row's
+    /// lock; SQLite has one writer anyway, and fewer rows to add up on every page.
+    /// </summary>
+    public int RollupShards => IsPostgres ? 16 : 1;
+
     /// <summary>An auto-numbered primary key column of 64 bits.</summary>
     public string IdentityColumn => IsPostgres ? "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY" : "INTEGER PRIMARY KEY AUTOINCREMENT";
 
@@ -131,6 +143,19 @@ internal sealed class Database : IDisposable
             release.With("key", StartupLockKey);
             await release.ExecuteNonQueryAsync(CancellationToken.None);
         }
+    }
+
+    /// <summary>
+    /// Holds, until <paramref name="transaction"/> ends, a PostgreSQL lock of its own for <paramref name="player"/>
+    /// (SQLite's writers already take turns).
+    /// </summary>
+    public async Task LockPlayerAsync(DbConnection connection, DbTransaction transaction, string player, CancellationToken cancel)
+    {
+        if (!IsPostgres)
+            return;
+        await using var take = connection.Command("SELECT pg_advisory_xact_lock(@key)", transaction);
+        take.With("key", StableHash.Of("player:" + player));
+        await take.ExecuteNonQueryAsync(cancel);
     }
 
     // Any fixed number; only this service takes advisory locks on its database.

@@ -42,6 +42,54 @@ internal static partial class Migrations
             )
             """,
         ],
+        [
+            // Each player's events in the order the client sent them (its time, then the place in the batch).
+            "ALTER TABLE events ADD COLUMN client_order BIGINT NOT NULL DEFAULT 0",
+            "UPDATE events SET client_order = CASE WHEN time_ms < 0 THEN 0 ELSE time_ms * 1024000 END",
+            "CREATE INDEX events_by_client_order ON events (player_id, service, client_order, name, level, boss, defeats, day)",
+            // Sums kept up to date on ingest: by metric, day and key. The dashboard reads these, not the events. Each sum
+            // may be split over shards by player (Database.RollupShards).
+            "CREATE TABLE rollups (metric TEXT NOT NULL, day BIGINT NOT NULL, key TEXT NOT NULL, shard INTEGER NOT NULL, value DOUBLE PRECISION NOT NULL, PRIMARY KEY (metric, day, key, shard))" + db.KeyedTableOptions,
+            // What each player adds to the sums that depend on the player's whole history (levels, cohorts),
+            // so a new batch replaces the player's share instead of adding to it twice.
+            "CREATE TABLE player_facts (player_id TEXT NOT NULL, metric TEXT NOT NULL, day BIGINT NOT NULL, key TEXT NOT NULL, value DOUBLE PRECISION NOT NULL, PRIMARY KEY (player_id, metric, day, key))" + db.KeyedTableOptions,
+            "CREATE TABLE player_days (player_id TEXT NOT NULL, day BIGINT NOT NULL, PRIMARY KEY (player_id, day))",
+            "CREATE INDEX player_days_by_day ON player_days (day, player_id)",
+            // A player's first and last event of each day: the time played that day.
+            "CREATE TABLE player_spans (player_id TEXT NOT NULL, day BIGINT NOT NULL, first_ms BIGINT NOT NULL, last_ms BIGINT NOT NULL, PRIMARY KEY (player_id, day))",
+            "CREATE TABLE player_firsts (player_id TEXT NOT NULL, what TEXT NOT NULL, day BIGINT NOT NULL, PRIMARY KEY (player_id, what))",
+            $"""
+            CREATE TABLE config_fetches (
+                id {db.IdentityColumn},
+                player_id TEXT NULL,
+                client TEXT NOT NULL,
+                version BIGINT NULL,
+                served INTEGER NOT NULL,
+                time_ms BIGINT NOT NULL,
+                day BIGINT NOT NULL
+            )
+            """,
+            "ALTER TABLE remote_config_versions ADD COLUMN author TEXT NOT NULL DEFAULT ''",
+        ],
+        [
+            // Experiments: variants of remote values, each player in one variant for good (by a hash of the id).
+            $"""
+            CREATE TABLE experiments (
+                id {db.IdentityColumn},
+                name TEXT NOT NULL UNIQUE,
+                variants_json TEXT NOT NULL,
+                start_ms BIGINT NOT NULL,
+                stop_ms BIGINT NOT NULL,
+                created_ms BIGINT NOT NULL,
+                author TEXT NOT NULL,
+                promoted TEXT NULL
+            )
+            """,
+            // Who was served a variant, from when: the players each variant is compared over.
+            "CREATE TABLE experiment_players (experiment_id BIGINT NOT NULL, player_id TEXT NOT NULL, variant TEXT NOT NULL, first_ms BIGINT NOT NULL, PRIMARY KEY (experiment_id, player_id))",
+            // Each player's revenue and highest level started, for per-player comparisons.
+            "CREATE TABLE player_totals (player_id TEXT NOT NULL PRIMARY KEY, revenue DOUBLE PRECISION NOT NULL, top_level INTEGER NOT NULL)",
+        ],
     ];
 
     /// <summary>Applies every step the database has not seen; returns how many ran.</summary>

@@ -1,5 +1,6 @@
 using Mergefront.Backend.Files;
 using Mergefront.Backend.RemoteConfig;
+using Mergefront.Backend.Rollups;
 using Microsoft.Extensions.Options;
 
 namespace Mergefront.Backend.Store;
@@ -20,7 +21,7 @@ internal static partial class StoreRegistration
         });
     }
 
-    /// <summary>Applies the migrations and makes the first remote-configuration version when there is none.</summary>
+    /// <summary>Applies the migrations, fills missing roll-ups and makes the first remote-configuration version when there is none.</summary>
     public static async Task PrepareStoreAsync(this IServiceProvider services)
     {
         var db = services.GetRequiredService<Database>();
@@ -29,6 +30,7 @@ internal static partial class StoreRegistration
         await db.ExclusivelyAsync(async () =>
         {
             await Migrations.ApplyAsync(db, services.GetRequiredService<TimeProvider>(), logger);
+            await RollupRebuild.IfMissingAsync(db, logger);
             await RemoteConfigSeed.EnsureAsync(services.GetRequiredService<RemoteConfigVersions>(),
                 services.GetRequiredService<JsonFileSnapshot<RemoteConfigDocument>>(), logger);
         });
