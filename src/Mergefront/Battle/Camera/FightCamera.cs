@@ -23,6 +23,8 @@ public sealed class FightCamera : Behaviour
     public float returnDelay = 0.6f;
     /// <summary>Seconds the way back to the board view takes.</summary>
     public float returnSeconds = 1.2f;
+    /// <summary>Share of the easing pace kept under reduced motion.</summary>
+    public const float ReducedPace = 0.5f;
     /// <summary>World units a unit's body reaches to each side of its position.</summary>
     public float bodyHalfWidth = 0.45f;
     /// <summary>The match whose units are framed.</summary>
@@ -114,7 +116,8 @@ public sealed class FightCamera : Behaviour
         bool inside = Shows(_current, targets);
         if (_resting && inside && Near(_current, goal)) return;
         _resting = false;
-        float rate = goal.Scale < _current.Scale ? spreadRate : closeInRate;
+        // Reduced motion: the same framing, reached at half the pace.
+        float rate = (goal.Scale < _current.Scale ? spreadRate : closeInRate) * Motion.Pick(1f, ReducedPace);
         float step = 1f - MathF.Exp(-rate * dt);
         if (!inside) step = EnoughToShow(goal, targets, step);
         _current = CameraLens.Lerp(_current, goal, step);

@@ -205,6 +205,7 @@ public abstract partial class MatchControllerBase
     private static IEnumerator VictoryMoment(Unit last)
     {
         last.feel?.Flash(1f, VictorySlowSeconds);
+        if (Motion.Reduced) yield break; // the flash marks the moment; the world keeps its pace
         float before = Time.TimeScale;
         float slow = before * VictorySlowMotion;
         Time.TimeScale = slow;

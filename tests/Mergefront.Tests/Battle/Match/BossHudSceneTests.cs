@@ -48,10 +48,13 @@ public sealed class BossHudSceneTests : LevelSceneTestBase
         Assert.False(hud.IsIntroShown);
     }
 
-    [Fact]
-    public void A_blow_drains_the_bar_by_its_share_shakes_it_and_flashes_the_boss()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]   // reduced motion: the bar drains and the boss flashes, nothing shakes
+    public void A_blow_drains_the_bar_by_its_share_shakes_it_and_flashes_the_boss(bool reducedMotion)
     {
         var controller = OpenBossLevel();
+        Mergefront.Data.DataManager.Instance.OptionsData.ReducedMotion = reducedMotion;
         var hud = EngineObject.FindObjectOfType<BossHud>()!;
         var boss = controller.EnemyTeam[0];
         Host.RunFor(0.2f);
@@ -63,7 +66,7 @@ public sealed class BossHudSceneTests : LevelSceneTestBase
 
         boss.TakeDamage(hitter);
         Host.Step();
-        Assert.True(hud.IsShaking);
+        Assert.Equal(!reducedMotion, hud.IsShaking);
         Assert.True(boss.feel!.Parts.Any(p => p.Flash > 0f), "the boss flashes at the blow");
         Host.RunFor(0.5f);
 

@@ -62,6 +62,20 @@ public sealed class FightResultSceneTests : LevelSceneTestBase
     }
 
     [Fact]
+    public void Under_reduced_motion_the_last_enemys_fall_keeps_the_worlds_pace()
+    {
+        GameInfo.speed = 5;
+        var controller = OpenWithHub(2);
+        DataManager.Instance.OptionsData.ReducedMotion = true;
+        controller.Fight();
+        KillAll(controller.EnemyTeam);
+
+        Assert.Equal(5f, Time.TimeScale); // no hit-stop: the flash alone marks the moment
+        Host.RunFor(2.6f);
+        Assert.Contains("victory popup boss=False timescale=1", _flow.Calls);
+    }
+
+    [Fact]
     public void A_fight_at_speed_five_runs_five_times_faster_and_the_popup_opens_at_normal_speed()
     {
         GameInfo.speed = 5;
