@@ -29,7 +29,7 @@ internal static class ExperimentEndpoints
         string name = form["name"].ToString().Trim();
         if (name.Length is 0 or > 80)
             errors.Add("name: 1 to 80 characters");
-        var variants = ExperimentSpec.Parse(form["variants"].ToString(), out var problems);
+        var variants = VariantText.Parse(form["variants"].ToString(), out var problems);
         errors.AddRange(problems);
         var start = Time(form["start"], "start", errors) ?? time.GetUtcNow();
         var stop = Time(form["stop"], "stop", errors);

@@ -69,7 +69,7 @@ public sealed class Canvas : Component
         _size = CanvasScaler.SizeOf(screenWidth, screenHeight, ReferenceResolution);
     }
 
-    /// <summary>Fits every enabled canvas of the current context to the screen size (the host calls this on resize).</summary>
+    /// <summary>Fits every enabled canvas of the current context to the screen size; the engine does it at the start of each frame (a few multiplications a canvas), so a resize is followed at once.</summary>
     public static void FitAllToScreen(float screenWidth, float screenHeight)
     {
         var list = EngineContext.Current.UI.Canvases;

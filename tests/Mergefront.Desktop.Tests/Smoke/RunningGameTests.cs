@@ -113,12 +113,12 @@ public sealed class RunningGameTests : GameWindowTestBase
         await game.WaitForOutputAsync("Bundle ID", StartLimit);
 
         // Without a window manager the keyboard follows the pointer.
-        var window = (await Xdotool(xdotool!, display, "search", "--sync", "--name", "Mergefront")).Trim().Split('\n')[0];
-        await Xdotool(xdotool!, display, "mousemove", "--window", window, "100", "100");
-        await Xdotool(xdotool!, display, "windowfocus", "--sync", window);
-        await Xdotool(xdotool!, display, "key", "F12");
+        var window = (await Smoke.Xdotool.Run(xdotool!, display, "search", "--sync", "--name", "Mergefront")).Trim().Split('\n')[0];
+        await Smoke.Xdotool.Run(xdotool!, display, "mousemove", "--window", window, "100", "100");
+        await Smoke.Xdotool.Run(xdotool!, display, "windowfocus", "--sync", window);
+        await Smoke.Xdotool.Run(xdotool!, display, "key", "F12");
         await game.WaitForOutputAsync("Screenshot: ", StartLimit);
-        await Xdotool(xdotool!, display, "key", "F11");
+        await Smoke.Xdotool.Run(xdotool!, display, "key", "F11");
         await Task.Delay(500);
         game.Signal(SIGTERM);
         Assert.Equal(0, await game.WaitForExitAsync(StartLimit));
@@ -129,17 +129,5 @@ public sealed class RunningGameTests : GameWindowTestBase
         using var state = JsonDocument.Parse(File.ReadAllText(Path.Combine(Data, "window.json")));
         Assert.True(state.RootElement.GetProperty("fullScreen").GetBoolean(), game.Output);
         Assert.Equal(540, state.RootElement.GetProperty("width").GetInt32()); // the windowed size, for the way back
-    }
-
-    private static async Task<string> Xdotool(string xdotool, string display, params string[] args)
-    {
-        var psi = new System.Diagnostics.ProcessStartInfo(xdotool) { UseShellExecute = false, RedirectStandardOutput = true };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display;
-        using var p = System.Diagnostics.Process.Start(psi)!;
-        var output = await p.StandardOutput.ReadToEndAsync();
-        await p.WaitForExitAsync();
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed");
-        return output;
     }
 }

@@ -8,7 +8,7 @@ namespace Mergefront.Backend.Experiments;
 /// The variants as an operator types them, one a line: a name, a weight, then the keys it sets,
 /// for example <c>gap60 50 inter_frequency=60</c>. Every value is checked as the editor checks it.
 /// </summary>
-internal static partial class ExperimentSpec
+internal static partial class VariantText
 {
     /// <summary>Most variants of one experiment.</summary>
     public const int MaxVariants = 8;
