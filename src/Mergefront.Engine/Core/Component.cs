@@ -10,6 +10,9 @@ public abstract class Component : EngineObject
     /// <summary>The object this component belongs to.</summary>
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached to a game object.");
 
+    /// <summary>The engine the owning object lives in.</summary>
+    public EngineContext Context => GameObject.Context;
+
     /// <summary>The owning object's transform.</summary>
     public Transform Transform => GameObject.Transform;
 

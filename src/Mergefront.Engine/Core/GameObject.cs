@@ -22,7 +22,11 @@ public sealed class GameObject : EngineObject
         ActiveInHierarchy = parent is null || parent.GameObject.ActiveInHierarchy;
     }
 
-    internal EngineContext Context { get; }
+    /// <summary>
+    /// The engine this object lives in. A game's parts reach their game through it (its <see cref="EngineContext.Services"/>)
+    /// rather than through whichever engine is current on the calling thread.
+    /// </summary>
+    public EngineContext Context { get; }
 
     /// <summary>The object's transform (position, rotation, scale and hierarchy).</summary>
     public Transform Transform { get; }

@@ -6,7 +6,7 @@ namespace Mergefront.Battle;
 public sealed class BattleSlots
 {
     /// <summary>The slots of the current engine context, made on first use.</summary>
-    public static BattleSlots Current => EngineContext.Current.Services.GetOrAdd(static () => new BattleSlots());
+    public static BattleSlots Current => GameSession.Current.Battle;
 
     /// <summary>Unit templates and stats.</summary>
     public UnitManager? Units { get; set; }

@@ -9,10 +9,10 @@ namespace Mergefront.Data;
 public sealed class DataSlots
 {
     /// <summary>The slots of the current engine context, made on first use.</summary>
-    public static DataSlots Current => Of(EngineContext.Current);
+    public static DataSlots Current => GameSession.Current.Data;
 
     /// <summary>The slots of <paramref name="context"/>, made on first use.</summary>
-    public static DataSlots Of(EngineContext context) => context.Services.GetOrAdd(static () => new DataSlots());
+    public static DataSlots Of(EngineContext context) => GameSession.Of(context).Data;
 
     /// <summary>The run's chance: one generator per purpose, all from one seed.</summary>
     public RandomStreams Random { get; set; } = RandomStreams.Unseeded();

@@ -6,7 +6,7 @@ namespace Mergefront.Flow;
 public sealed class FlowSlots
 {
     /// <summary>The slots of the current engine context, made on first use.</summary>
-    public static FlowSlots Current => EngineContext.Current.Services.GetOrAdd(static () => new FlowSlots());
+    public static FlowSlots Current => GameSession.Current.Flow;
 
     /// <summary>The offer catalogue.</summary>
     public OfferManager? Offers { get; set; }

@@ -13,7 +13,7 @@ public sealed class OutsideServices
     public static OutsideServices Current => Of(EngineContext.Current);
 
     /// <summary>The services of <paramref name="context"/>, made on first use.</summary>
-    public static OutsideServices Of(EngineContext context) => context.Services.GetOrAdd(static () => new OutsideServices());
+    public static OutsideServices Of(EngineContext context) => GameSession.Of(context).Outside;
 
     private readonly Lock _gate = new();
     private IAdNetwork? _network;

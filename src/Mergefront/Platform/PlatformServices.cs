@@ -5,7 +5,7 @@ namespace Mergefront.Platform;
 /// <summary>Where the game finds its outside services: the running game's <see cref="PlatformSlots"/>.</summary>
 public static class PlatformServices
 {
-    private static PlatformSlots Slots => EngineContext.Current.Services.GetOrAdd(static () => new PlatformSlots());
+    private static PlatformSlots Slots => GameSession.Current.Platform;
 
     /// <summary>The services layer (readiness check).</summary>
     public static IServicesLayer ServicesLayer { get => Slots.ServicesLayer; set => Slots.ServicesLayer = value; }

@@ -14,7 +14,7 @@ public sealed class GameServices
     public static GameServices Current => Of(EngineContext.Current);
 
     /// <summary>The game of <paramref name="context"/>, made on first use.</summary>
-    public static GameServices Of(EngineContext context) => context.Services.GetOrAdd(static () => new GameServices());
+    public static GameServices Of(EngineContext context) => GameSession.Of(context).Game;
 
     /// <summary>Run-time flags and the screen size.</summary>
     public GameInfoRecord Info { get; } = new();

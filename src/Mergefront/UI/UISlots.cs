@@ -6,7 +6,7 @@ namespace Mergefront.UI;
 public sealed class UISlots
 {
     /// <summary>The slots of the current engine context, made on first use; null without a context.</summary>
-    public static UISlots? Current => EngineContext.HasCurrent ? EngineContext.Current.Services.GetOrAdd(static () => new UISlots()) : null;
+    public static UISlots? Current => EngineContext.HasCurrent ? GameSession.Current.UI : null;
 
     /// <summary>The sound player.</summary>
     public AudioController? Audio { get; set; }

@@ -13,7 +13,7 @@ public sealed class BossRsd
     private readonly List<EarnDOB> _bossEarnDB;
     private readonly List<int> _bossLevels = new();
 
-    private BossRsd()
+    internal BossRsd()
     {
         DataAsset = BalanceTable.LoadAsset(DATA_RESOURCES.BOSS_RSD_ASSET, GameConfig.Instance.customBossConfig);
         _bossDB = DataAsset.GetSheet<BossDOB>("Boss");

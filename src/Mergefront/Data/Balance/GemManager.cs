@@ -17,7 +17,7 @@ public sealed class GemManager
     private readonly List<OfflineDOB> _offlineDB;
     private readonly List<RewardDOB> _rewardDB;
 
-    private GemManager()
+    internal GemManager()
     {
         DataAsset = BalanceTable.LoadAsset(DATA_RESOURCES.GEM_RSD_ASSET, GameConfig.Instance.customGemConfig);
         _costDB = DataAsset.GetSheet<CostDOB>("Cost");

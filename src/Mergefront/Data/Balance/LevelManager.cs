@@ -11,7 +11,7 @@ public sealed class LevelManager
     public readonly RSDAsset DataAsset;
     private readonly List<LevelDOB> _levelDB;
 
-    private LevelManager()
+    internal LevelManager()
     {
         DataAsset = BalanceTable.LoadAsset(DATA_RESOURCES.LEVEL_RSD_ASSET, GameConfig.Instance.customLevelConfig);
         _levelDB = DataAsset.GetSheet<LevelDOB>("Level");

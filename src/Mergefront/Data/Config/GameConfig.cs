@@ -153,7 +153,7 @@ public sealed record GameConfig
         return current;
     }
 
-    private static GameConfig Load()
+    internal static GameConfig Load()
     {
         var asset = Resources.Load<TextAsset>(ResourcePath);
         if (asset is null)

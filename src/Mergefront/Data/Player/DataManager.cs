@@ -27,7 +27,7 @@ public sealed class DataManager
     private int _openChanges;
     private bool _flushDue;
 
-    private DataManager()
+    internal DataManager()
     {
         // The three records reach the file in one write.
         using var loading = BeginChange();
