@@ -26,6 +26,8 @@ public sealed class BattleSlots
     public List<FloatGem> LiveNumbers { get; } = new(64);
     /// <summary>The guides of the open level scene.</summary>
     public ILevelGuides? Guides { get; set; }
+    /// <summary>The match of the open level scene, from its wake-up until it is destroyed.</summary>
+    public GameController? Match { get; set; }
     /// <summary>How a level scene asks the screens around it.</summary>
     public LevelFlowHooks LevelHooks { get; set; } = new();
 }

@@ -46,6 +46,20 @@ public sealed partial class GameController : MatchControllerBase
     }
 
     /// <inheritdoc/>
+    protected override void Awake()
+    {
+        base.Awake();
+        this.Session.Battle.Match = this;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (this.Session.Battle.Match == this) this.Session.Battle.Match = null;
+        base.OnDestroy();
+    }
+
+    /// <inheritdoc/>
     protected override void Start()
     {
         base.Start();
