@@ -16,7 +16,11 @@ public sealed class GameSession
     private GameSession(EngineContext engine) => Engine = engine;
 
     /// <summary>The session of <paramref name="engine"/>, made on first use.</summary>
-    public static GameSession Of(EngineContext engine) => engine.Services.GetOrAdd(() => new GameSession(engine));
+    public static GameSession Of(EngineContext engine) =>
+        engine.Services.TryGet<GameSession>(out var found) ? found! : Create(engine);
+
+    // Apart from the look-up so that asking for a session that exists makes no closure (fights ask every frame).
+    private static GameSession Create(EngineContext engine) => engine.Services.GetOrAdd(() => new GameSession(engine));
 
     /// <summary>
     /// The session of the engine current on this thread. Only the old static names (the aliases) and the hosts'
