@@ -88,10 +88,8 @@ public abstract partial class MatchControllerBase : BaseController
     public void Save()
     {
         var units = DataManager.Instance.SaveGameData.Units;
-        units.Clear();
-        var boxes = Board?.placeableBoxes;
-        for (int i = 0; boxes is not null && i < boxes.Count; i++)
-            if (boxes[i].currentUnit is { } unit) units[boxes[i].index] = new UnitEntity(unit.level, unit.race);
+        if (Board is { } board) board.Model.CopyTo(units);
+        else units.Clear();
         StoreProgress();
     }
 

@@ -21,7 +21,7 @@ public sealed partial class AutoPlayer
             return true;
         }
         var gems = GemManager.Instance;
-        var race = BoardPlanner.ChooseRace(field.placeableBoxes, gems.GetPriceOfUnit(Race.Melee), gems.GetPriceOfUnit(Race.Ranger));
+        var race = BoardPlanner.ChooseRace(field.Model, gems.GetPriceOfUnit(Race.Melee), gems.GetPriceOfUnit(Race.Ranger));
         return TryTap(race == Race.Melee ? gift.meleeUnit : gift.rangerUnit);
     }
 
