@@ -43,9 +43,6 @@ public abstract partial class MatchControllerBase : BaseController
     /// <summary>A fight has started in this scene (it may be over).</summary>
     protected bool _hasFought;
 
-    /// <summary>How this level asks the game around it; the level scene's builder hands in the game's hooks.</summary>
-    public LevelFlowHooks Hooks { get; set; } = new();
-
     /// <summary>True from the start of a fight until its end.</summary>
     public bool IsPlaying => _isPlaying;
     /// <summary>The player's side (filled at fight start).</summary>

@@ -37,7 +37,7 @@ public static class LevelFight
             var match = EngineObject.FindObjectOfType<GameController>() ?? throw new InvalidOperationException("The level scene has no match.");
             FightRecord? record = null;
             match.FightStarted += m => record = FightRecord.Begin(name, m, DataManager.Instance.UserData.Gem);
-            match.FightEnded += m => record!.End(m);
+            match.FightEnded += result => record!.End(result.Match);
             // Pressed at the start of a step, where a tap on FIGHT lands, so the fight runs the steps it would in play.
             host.Context.MainThread.Enqueue(match.Fight);
             for (int i = 0; i < stepLimit && record is not { IsOver: true }; i++) host.Step();

@@ -41,10 +41,10 @@ public sealed partial class AutoPlayer
         FightStarted?.Invoke(fight);
     }
 
-    private void OnFightEnded(MatchControllerBase match)
+    private void OnFightEnded(FightResult result)
     {
         if (RunningFight is not { } fight) return;
-        fight.End(match);
+        fight.End(result.Match);
         RunningFight = null;
         _awaitingGems = fight;
         FightEnded?.Invoke(fight);
