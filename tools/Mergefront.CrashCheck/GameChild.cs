@@ -31,8 +31,8 @@ internal static class GameChild
         GameBootstrap.RegisterAll();
 
         // Loading writes the records back; from here on each flush is announced before it happens.
-        var data = DataManager.Instance;
-        store.Reporting = true;
+        var data = GameSession.Of(host.Context).Player;
+        store.Player = data;
         Console.Out.WriteLine(ReadyPrefix + KeyState.Of(data.UserData, data.SaveGameData));
 
         AutoPlayer.Create();

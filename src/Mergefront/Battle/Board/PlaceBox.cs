@@ -132,7 +132,7 @@ public sealed class PlaceBox : Behaviour
     private void ApplyLook(bool selected)
     {
         IsHighlighted = selected;
-        var look = BoardCellLook.Current(selected);
+        var look = BoardCellLook.Current(this.Session.Battle.Environment, selected);
         if (_propBlock is not null)
         {
             _propBlock.TextureName = look.Texture;

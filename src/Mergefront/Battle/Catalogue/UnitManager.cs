@@ -29,7 +29,7 @@ public sealed class UnitManager : BaseController
     protected override void Awake()
     {
         base.Awake();
-        Instance = this;
+        this.Session.Battle.Units = this;
         DontDestroyOnLoad(GameObject);
     }
 
@@ -37,7 +37,7 @@ public sealed class UnitManager : BaseController
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        if (ReferenceEquals(this.Session.Battle.Units, this)) this.Session.Battle.Units = null;
     }
 
     /// <summary>The template of <paramref name="race"/> at stored <paramref name="level"/>, or null outside the list or for an unknown race.</summary>

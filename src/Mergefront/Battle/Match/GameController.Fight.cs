@@ -30,7 +30,7 @@ public sealed partial class GameController
             RestoreTimeScale();
             TellResult(won: true, boss);
         }));
-        var save = DataManager.Instance.SaveGameData;
+        var save = this.Session.Player.SaveGameData;
         int levelNumber = CurrentLevel + 1;
         EndLevel(levelNumber, save.defeatTimes);
         save.defeatTimes = 0;

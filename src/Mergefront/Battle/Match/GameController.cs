@@ -67,9 +67,9 @@ public sealed partial class GameController : MatchControllerBase
     }
 
     /// <inheritdoc/>
-    protected override float? FightTimeScale => GameInfo.speed;
+    protected override float? FightTimeScale => this.Session.Info.speed;
 
-    private static int CurrentLevel => DataManager.Instance.UserData.CurrentLevel;
+    private int CurrentLevel => this.Session.Player.UserData.CurrentLevel;
 
     /// <inheritdoc/>
     protected override void RegisterWithBoard()
@@ -105,15 +105,15 @@ public sealed partial class GameController : MatchControllerBase
         var maxLevels = CreateUnits();
         _isSetUp = true;
         UpdateButtonStatus();
-        if (!isTestMode) EnvironmentManager.Instance?.CheckEnvironment();
+        if (!isTestMode) this.Session.Battle.Environment?.CheckEnvironment();
         if (!_isHasMainController) return;
 
         TellOpened();
-        var save = DataManager.Instance.SaveGameData;
+        var save = this.Session.Player.SaveGameData;
         int levelNumber = CurrentLevel + 1;
-        if (GameConfig.Instance.enableBoss && !isBossMode && BossRsd.Instance.CheckBoss(levelNumber) && !save.bossPopupClosed.Contains(levelNumber))
+        if (this.Session.Config.enableBoss && !isBossMode && this.Session.Bosses.CheckBoss(levelNumber) && !save.bossPopupClosed.Contains(levelNumber))
             TellBossOffer();
-        if (GameConfig.Instance.enableOffer && CurrentLevel >= GameConfig.Instance.levelsForShowOffer)
+        if (this.Session.Config.enableOffer && CurrentLevel >= this.Session.Config.levelsForShowOffer)
             ShowOffers(maxLevels.melee, maxLevels.ranger);
         if (this.Session.Battle.Guides is not null) StartCoroutine(CheckTutorialSoon());
     }
@@ -136,8 +136,8 @@ public sealed partial class GameController : MatchControllerBase
         if (meleeOffer is not null && _levelBase?.meleeOffer is { } meleeHolder) Instantiate(meleeOffer.Button, meleeHolder.Transform);
         if (rangerOffer is not null && _levelBase?.rangerOffer is { } rangerHolder) Instantiate(rangerOffer.Button, rangerHolder.Transform);
 
-        var save = DataManager.Instance.SaveGameData;
-        int every = GameConfig.Instance.defeatedTimesForShowOffer;
+        var save = this.Session.Player.SaveGameData;
+        int every = this.Session.Config.defeatedTimesForShowOffer;
         bool due = every > 0 && save.defeatTimes % every == 1;
         if (field is null || field.IsFull() || !save.justDefeated || !due) return;
         var offer = maxMelee < maxRanger ? rangerOffer : meleeOffer;
@@ -183,18 +183,18 @@ public sealed partial class GameController : MatchControllerBase
         if (isTestMode) CreateUnitsFromPlaceholders();
         else if (isBossMode)
         {
-            var bosses = BossRsd.Instance.GetBossData(BossLevelChoice.For(CurrentLevel + 1, _isHasMainController));
+            var bosses = this.Session.Bosses.GetBossData(BossLevelChoice.For(CurrentLevel + 1, _isHasMainController));
             for (int i = 0; i < bosses.Count; i++) CreateBossUnit(bosses[i]);
         }
         else CreateFormation(ref maxMelee, ref maxRanger);
         if (!isTestMode) CreateSavedArmy(ref maxMelee, ref maxRanger);
-        int floor = GameConfig.Instance.minOfferUnitLevel - 1;
+        int floor = this.Session.Config.minOfferUnitLevel - 1;
         return (Math.Max(maxMelee, floor), Math.Max(maxRanger, floor));
     }
 
     private void CreateFormation(ref int maxMelee, ref int maxRanger)
     {
-        var row = LevelManager.Instance.GetLevelData(CurrentLevel + 1);
+        var row = this.Session.Levels.GetLevelData(CurrentLevel + 1);
         if (row is null)
         {
             Debug.LogWarning($"No level row for level {CurrentLevel + 1}");
@@ -213,7 +213,7 @@ public sealed partial class GameController : MatchControllerBase
     private void CreateSavedArmy(ref int maxMelee, ref int maxRanger)
     {
         if (field is null) return;
-        foreach (var (cell, entity) in DataManager.Instance.SaveGameData.Units)
+        foreach (var (cell, entity) in this.Session.Player.SaveGameData.Units)
         {
             if (cell < 0 || cell >= field.placeableBoxes.Count) continue;
             var box = field.placeableBoxes[cell];
@@ -266,7 +266,7 @@ public sealed partial class GameController : MatchControllerBase
 
     private void CountUnlock(Unit unit, Prefab template, bool isMerge)
     {
-        var save = DataManager.Instance.SaveGameData;
+        var save = this.Session.Player.SaveGameData;
         var unlocked = unit.race == Race.Ranger ? save.humanUnlocked : save.beastUnlocked;
         if (!unlocked.Contains(unit.level))
         {

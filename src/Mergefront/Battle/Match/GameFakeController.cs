@@ -58,7 +58,7 @@ public sealed class GameFakeController : MatchControllerBase
         unit.Transform.LocalScale *= 1f + GrowthPerLevel * level;
         if (team == Team.Player && _isHasMainController)
         {
-            var save = DataManager.Instance.SaveGameData;
+            var save = this.Session.Player.SaveGameData;
             var unlocked = race == Race.Ranger ? save.humanUnlocked : save.beastUnlocked;
             if (!unlocked.Contains(level))
             {
@@ -85,8 +85,8 @@ public sealed class GameFakeController : MatchControllerBase
     {
         MatchSound.Play(MatchSound.Win);
         StartCoroutine(AfterPopupDelay(() => TellResult(won: true, boss: false)));
-        var save = DataManager.Instance.SaveGameData;
-        EndLevel(DataManager.Instance.UserData.CurrentLevel + 1, save.defeatTimes);
+        var save = this.Session.Player.SaveGameData;
+        EndLevel(this.Session.Player.UserData.CurrentLevel + 1, save.defeatTimes);
         save.defeatTimes = 0;
     }
 

@@ -155,7 +155,7 @@ public abstract partial class MatchControllerBase
     {
         if (!_isPlaying) return;
         EndFight(won: true);
-        DataManager.Instance.SaveGameData.justDefeated = false;
+        this.Session.Player.SaveGameData.justDefeated = false;
         Debug.Log("WIN");
         _levelBase?.WinConfettiEffect?.Show(false);
         StartCoroutine(FadeOutLater());
@@ -168,7 +168,7 @@ public abstract partial class MatchControllerBase
     {
         if (!_isPlaying) return;
         EndFight(won: false);
-        var save = DataManager.Instance.SaveGameData;
+        var save = this.Session.Player.SaveGameData;
         save.justDefeated = true;
         Debug.Log("LOSE");
         StartCoroutine(FadeOutLater());

@@ -84,7 +84,7 @@ public abstract partial class MatchControllerBase : BaseController
     /// <summary>Writes the board into the saved progress (one entry per occupied cell, in cell order) and stores it.</summary>
     public void Save()
     {
-        var units = DataManager.Instance.SaveGameData.Units;
+        var units = this.Session.Player.SaveGameData.Units;
         if (Board is { } board) board.Model.CopyTo(units);
         else units.Clear();
         StoreProgress();
@@ -93,7 +93,7 @@ public abstract partial class MatchControllerBase : BaseController
     /// <summary>Stores the progress record, inside the game only: a scene opened on its own (free units) leaves the player's save alone.</summary>
     protected void StoreProgress()
     {
-        if (_isHasMainController) DataManager.Instance.SaveGame(null);
+        if (_isHasMainController) this.Session.Player.SaveGame(null);
     }
 
     /// <summary>The unit on board cell <paramref name="placeBoxId"/>, or null.</summary>

@@ -68,7 +68,7 @@ public sealed partial class AutoPlayer
     private bool FindMatch()
     {
         if (_match is not null && _match) return true;
-        _match = FindObjectOfType<GameController>();
+        _match = this.Session.Battle.Match;
         if (_match is null) return false;
         SettleGems();
         Watch(_match);
@@ -83,7 +83,7 @@ public sealed partial class AutoPlayer
     private bool TryBuy(GameController match, Field field)
     {
         if (field.IsFull()) return false;
-        var gems = GemManager.Instance;
+        var gems = this.Session.Gems;
         long meleePrice = gems.GetPriceOfUnit(Race.Melee), rangerPrice = gems.GetPriceOfUnit(Race.Ranger);
         var first = BoardPlanner.ChooseRace(field.Model, meleePrice, rangerPrice);
         var second = first == Race.Melee ? Race.Ranger : Race.Melee;
@@ -95,7 +95,7 @@ public sealed partial class AutoPlayer
     private bool TryBuy(GameController match, Field field, Race race, long price)
     {
         // Without a hub every unit is free; with one the wallet decides (no alert is provoked on purpose).
-        if (BaseController.MainController is not null && DataManager.Instance.UserData.Gem < price) return false;
+        if (match.MainController is not null && this.Session.Player.UserData.Gem < price) return false;
         if (!TryTap(race == Race.Melee ? match.buyBeastGemButton : match.buyHumanGemButton)) return false;
         _pending = Pending.Purchase;
         _pendingCount = Occupied(field);
