@@ -5,8 +5,9 @@ using Mergefront.Engine;
 namespace Mergefront.Battle;
 
 /// <summary>
-/// The player's board: its cells and the one-finger drag that moves, swaps and merges units between
-/// fights. What the owning match controller does with a merge and a save is left to the subclass.
+/// The player's board in the scene: its cells, the one-finger drag (and the keys' pick-up and drop) between fights,
+/// and the view of its <see cref="Model"/>: a drop asks the model, and the unit objects follow what it did. What
+/// the owning match controller does with a merge and a save is left to the subclass.
 /// </summary>
 public abstract class FieldBase : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
