@@ -3,8 +3,8 @@ using Mergefront.Shell;
 
 namespace Mergefront.Battle;
 
-// What the match tells the screens and flows around it. They subscribe when enabled and let go when disabled;
-// everything but the fight's start and end is told only inside the game (with a hub).
+// What the match tells the screens and flows around it. They subscribe when enabled and let go when disabled.
+// These are told only inside the game (with a hub); the fight's start and end are told in every level scene.
 public abstract partial class MatchControllerBase
 {
     /// <summary>The level is set up: due rewards (offline earnings, the lucky bag) may show.</summary>
