@@ -22,17 +22,18 @@ internal static class GameChild
         var store = new ReportingStore(new FilePreferencesStore(Path.Combine(dir, "prefs.json")));
         var start = new DateTime(2026, 3, 1, 9, 0, 0, DateTimeKind.Utc).AddHours(seed % 1000);
         var host = new HeadlessHost(FrameSeconds, store, new FakeClock(start), dir);
-        GameRandom.Seed(seed);
+        var session = GameSession.Of(host.Context);
+        session.Data.Random = new RandomStreams(seed);
         // The same outside world as the game tests: no ad fills, no backend, a reachable network.
         AdNetworkService.Network = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = 0 });
-        PlatformServices.ServicesLayer = new SimulatedServicesLayer(ServicesAvailability.Available, TimeSpan.Zero);
-        PlatformServices.Device = new DesktopDeviceServices(reachability: static () => true);
+        session.Platform.ServicesLayer = new SimulatedServicesLayer(ServicesAvailability.Available, TimeSpan.Zero);
+        session.Platform.Device = new DesktopDeviceServices(reachability: static () => true);
         RemoteConfigPlatform.BackendAddress = "http://127.0.0.1:9";
         GameBootstrap.RegisterAll();
 
         // Loading writes the records back; from here on each flush is announced before it happens.
-        var data = DataManager.Instance;
-        store.Reporting = true;
+        var data = session.Player;
+        store.Player = data;
         Console.Out.WriteLine(ReadyPrefix + KeyState.Of(data.UserData, data.SaveGameData));
 
         AutoPlayer.Create();

@@ -4,14 +4,15 @@ using Mergefront.Engine;
 namespace Mergefront.CrashCheck;
 
 /// <summary>
-/// The game's file store; once <see cref="Reporting"/> is on, every flush first prints the state of the records in
+/// The game's file store; once it reports for a game's <see cref="Player"/> data, every flush first prints the state of the records in
 /// memory ("FLUSH …"), so the checker learns every state a kill may leave on disk before it can be there.
 /// </summary>
 internal sealed class ReportingStore(FilePreferencesStore file) : IPreferencesStore
 {
     public const string FlushPrefix = "FLUSH ";
 
-    public bool Reporting { get; set; }
+    /// <summary>The records whose state each flush prints; null until loading has written them back.</summary>
+    public DataManager? Player { get; set; }
 
     public string? Get(string key) => file.Get(key);
     public void Set(string key, string value) => file.Set(key, value);
@@ -22,9 +23,8 @@ internal sealed class ReportingStore(FilePreferencesStore file) : IPreferencesSt
 
     public void Save()
     {
-        if (Reporting)
+        if (Player is { } data)
         {
-            var data = DataManager.Instance;
             Console.Out.WriteLine(FlushPrefix + KeyState.Of(data.UserData, data.SaveGameData));
         }
         file.Save();

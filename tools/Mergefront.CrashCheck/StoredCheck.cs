@@ -59,6 +59,10 @@ internal static class StoredCheck
     {
         if (user.Gem < 0) return "negative gems " + user.Gem;
         if (user.IsFirstOpen) return save.Units.Count == 0 ? null : "units stored while first open is still to come";
+        // The stored board is the board's model as saved: every unit on one of its cells.
+        var board = new Board(FieldBase.CellCapacity, static _ => 0);
+        foreach (var cell in save.Units.Keys)
+            if (!board.Contains(cell)) return "unit stored off the board at cell " + cell;
         long melee = 0, ranger = 0;
         foreach (var unit in save.Units.Values)
         {

@@ -28,6 +28,8 @@ public sealed class BattleSlots
     public ILevelGuides? Guides { get; set; }
     /// <summary>The match of the open level scene, from its wake-up until it is destroyed.</summary>
     public GameController? Match { get; set; }
-    /// <summary>How a level scene asks the screens around it.</summary>
-    public LevelFlowHooks LevelHooks { get; set; } = new();
+    /// <summary>Which offers stand beside the board, answered by the offers side; null without offers.</summary>
+    public IOfferSource? Offers { get; set; }
+    /// <summary>What each new level's match is handed to: the screens and flows that listen to its events attach here.</summary>
+    public List<Action<MatchControllerBase>> MatchListeners { get; } = new();
 }

@@ -62,7 +62,7 @@ public sealed class ShakeCamera : AIAction
     /// <inheritdoc/>
     public override BehaviorStatus OnUpdate()
     {
-        CameraShake.Instance?.Shake(duration, amount);
+        Unit.Session.Battle.CameraShake?.Shake(duration, amount);
         return BehaviorStatus.Success;
     }
 }

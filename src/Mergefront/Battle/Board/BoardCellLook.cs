@@ -22,10 +22,10 @@ public readonly record struct BoardCellLook(string? Texture, Color Fill, Color F
     private static readonly Color SelectedFrame = Color.FromHex("#FFE066");
     private static readonly Color SelectedFrameOnLight = Color.FromHex("#D9480F");
 
-    /// <summary>The look of a cell in the current section's theme.</summary>
-    public static BoardCellLook Current(bool selected)
+    /// <summary>The look of a cell in the current section's theme of <paramref name="themes"/> (none: the light look).</summary>
+    public static BoardCellLook Current(EnvironmentManager? themes, bool selected)
     {
-        var map = EnvironmentManager.Instance?.GetCurrentMapData();
+        var map = themes?.GetCurrentMapData();
         string? texture = selected ? map?.battleFrameSelected : map?.battleFrameIdle;
         if (string.IsNullOrEmpty(texture)) texture = null;
         return For(GroundOf(map), selected) with { Texture = texture };

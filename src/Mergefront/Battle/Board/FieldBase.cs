@@ -5,8 +5,9 @@ using Mergefront.Engine;
 namespace Mergefront.Battle;
 
 /// <summary>
-/// The player's board: its cells and the one-finger drag that moves, swaps and merges units between
-/// fights. What the owning match controller does with a merge and a save is left to the subclass.
+/// The player's board in the scene: its cells, the one-finger drag (and the keys' pick-up and drop) between fights,
+/// and the view of its <see cref="Model"/>: a drop asks the model, and the unit objects follow what it did. What
+/// the owning match controller does with a merge and a save is left to the subclass.
 /// </summary>
 public abstract class FieldBase : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -28,6 +29,7 @@ public abstract class FieldBase : Behaviour, IPointerDownHandler, IDragHandler, 
     private bool _isDragging;
     private PlaceBox? _lastPlaceBox;
     private int _unitLayerMask;
+    private Board? _model;
 
     /// <summary>The unit being dragged, or null.</summary>
     public Unit? SelectedUnit => _selectedUnit;
@@ -44,25 +46,43 @@ public abstract class FieldBase : Behaviour, IPointerDownHandler, IDragHandler, 
     /// <summary>Writes the board into the saved progress.</summary>
     protected abstract void SaveBoard();
 
+    /// <summary>
+    /// The board's plain model: what stands on each cell and the drop rule. Made on first use, and made again from
+    /// the cells when cells were added since; the cells write every placement into it.
+    /// </summary>
+    public Board Model
+    {
+        get
+        {
+            if (_model is not null && _model.Count == placeableBoxes.Count) return _model;
+            if (_model is not null) _model.Changed -= Show;
+            var model = new Board(placeableBoxes.Count, LevelsOf);
+            for (int i = 0; i < placeableBoxes.Count; i++)
+            {
+                var box = placeableBoxes[i];
+                box.Owner = this;
+                if (box.currentUnit is { } unit) model.Put(i, unit.level, unit.race);
+            }
+            model.Changed += Show;
+            return _model = model;
+        }
+    }
+
+    private int LevelsOf(Race race) => this.Session.Battle.Units?.LevelCount(race) ?? 0;
+
     /// <summary>The cell <paramref name="index"/>; for −1 the first empty cell, or null when the board is full.</summary>
     public PlaceBox? GetPlaceableBox(int index)
     {
         if (index != -1) return placeableBoxes[index];
-        for (int i = 0; i < placeableBoxes.Count; i++)
-            if (placeableBoxes[i].placeable) return placeableBoxes[i];
-        return null;
+        int empty = Model.FirstEmpty();
+        return empty < 0 ? null : placeableBoxes[empty];
     }
 
     /// <summary>Puts <paramref name="unit"/> on the cell nearest to where it stands (the caller puts it within reach).</summary>
     public void PlaceUnit(Unit unit) => GetNearestBox(unit.Transform.Position)?.PlaceUnit(unit);
 
     /// <summary>True when no cell is empty (also for a board without cells).</summary>
-    public bool IsFull()
-    {
-        for (int i = 0; i < placeableBoxes.Count; i++)
-            if (placeableBoxes[i].placeable) return false;
-        return true;
-    }
+    public bool IsFull() => Model.IsFull;
 
     /// <summary>Hides every cell.</summary>
     public void Hide()
@@ -208,49 +228,16 @@ public abstract class FieldBase : Behaviour, IPointerDownHandler, IDragHandler, 
         return along > 1e-6f ? camPos + ray.Direction * (depth / along) : ray.Origin;
     }
 
+    // The model decides; what it did is shown by Show, the refusals here.
     private void Drop()
     {
         var selected = _selectedUnit!;
-        var own = placeableBoxes[selected.index];
-        var target = _lastPlaceBox;
-        if (target is null || ReferenceEquals(target, own))
+        int to = _lastPlaceBox is { } target ? placeableBoxes.IndexOf(target) : -1;
+        var drop = Model.Drop(selected.index, to);
+        if (drop.Result == DropResult.Refused)
         {
-            if (target is null) MatchSound.Play(MomentSounds.REFUSED_DROP);
-            selected.Transform.Position = own.Transform.Position;
-        }
-        else if (target.placeable)
-        {
-            own.Reset();
-            target.PlaceUnit(selected);
-        }
-        else if (target.currentUnit is { } other && UnitManager.Instance is { } catalogue
-                 && catalogue.CanMerge(selected.level, selected.race, other.level, other.race))
-        {
-            own.Reset();
-            int level = selected.level;
-            var race = selected.race;
-            // The models stay a moment after their units go, to be pulled together into the new one.
-            var look = MergeFeel.Gather(selected, other, target.Transform.Position);
-            selected.Destroy();
-            other.Destroy();
-            target.Reset();
-            var merged = CreateMergedUnit(level + 1, race, target.Transform.Position);
-            if (merged is not null)
-            {
-                target.PlaceUnit(merged);
-                look.Reveal(merged);
-            }
-            AfterMerge();
-        }
-        else
-        {
-            // Two equal units that can go no higher: the merge is refused, and said so.
-            if (target.currentUnit is { } twin && twin.level == selected.level && twin.race == selected.race)
-                MatchSound.Play(MomentSounds.REFUSED_DROP);
-            target.SwapUnit(own);
-            // Not a pair: both shake as they change places, so the player sees the merge was refused.
-            if (target.currentUnit is { } landed) landed.feel?.Wobble();
-            if (own.currentUnit is { } pushed) pushed.feel?.Wobble(0.6f);
+            if (drop.Refusal == DropRefusal.OffBoard) MatchSound.Play(MomentSounds.REFUSED_DROP);
+            selected.Transform.Position = placeableBoxes[selected.index].Transform.Position;
         }
 
         _lastPlaceBox?.UnHighlight();
@@ -258,5 +245,51 @@ public abstract class FieldBase : Behaviour, IPointerDownHandler, IDragHandler, 
         _selectedUnit = null;
         _isDragging = false;
         _lastPlaceBox = null;
+    }
+
+    // The unit objects follow what the model did.
+    private void Show(BoardDrop drop)
+    {
+        var own = placeableBoxes[drop.From];
+        var target = placeableBoxes[drop.To];
+        switch (drop.Result)
+        {
+            case DropResult.Moved:
+                var moved = own.currentUnit;
+                own.Reset();
+                if (moved is not null) target.PlaceUnit(moved);
+                break;
+            case DropResult.Merged:
+                ShowMerge(own, target, drop.Level);
+                break;
+            case DropResult.Swapped:
+                // Two equal units that can go no higher: the merge is refused, and said so.
+                if (drop.TopLevelPair) MatchSound.Play(MomentSounds.REFUSED_DROP);
+                target.SwapUnit(own);
+                // Not a pair: both shake as they change places, so the player sees the merge was refused.
+                if (target.currentUnit is { } landed) landed.feel?.Wobble();
+                if (own.currentUnit is { } pushed) pushed.feel?.Wobble(0.6f);
+                break;
+        }
+    }
+
+    private void ShowMerge(PlaceBox own, PlaceBox target, int level)
+    {
+        var selected = own.currentUnit;
+        var other = target.currentUnit;
+        own.Reset();
+        var race = (selected ?? other)!.race;
+        // The models stay a moment after their units go, to be pulled together into the new one.
+        var look = selected is not null && other is not null ? MergeFeel.Gather(selected, other, target.Transform.Position) : null;
+        selected?.Destroy();
+        other?.Destroy();
+        target.Reset();
+        var merged = CreateMergedUnit(level, race, target.Transform.Position);
+        if (merged is not null)
+        {
+            target.PlaceUnit(merged);
+            look?.Reveal(merged);
+        }
+        AfterMerge();
     }
 }

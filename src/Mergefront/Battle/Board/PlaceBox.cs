@@ -28,6 +28,9 @@ public sealed class PlaceBox : Behaviour
     /// <summary>Further parts of the frame (its bars), switched with <see cref="renderer"/>.</summary>
     public List<MeshRenderer> frameParts = new(4);
 
+    /// <summary>The board whose model this cell writes its placements into, or null for a loose cell.</summary>
+    internal FieldBase? Owner { get; set; }
+
     // This cell's own look, so highlighting one cell leaves the others alone.
     private Material? _propBlock;
     // The glide of a swapped unit coming to this cell; a unit picked up mid-glide must stop gliding.
@@ -40,6 +43,7 @@ public sealed class PlaceBox : Behaviour
         unit.index = index;
         unit.Transform.Position = Transform.Position;
         placeable = false;
+        Owner?.Model.Put(index, unit.level, unit.race);
         OnUnitPlace?.Invoke(this);
     }
 
@@ -71,6 +75,8 @@ public sealed class PlaceBox : Behaviour
         }
         currentUnit = dragged;
         anotherBox.currentUnit = mine;
+        Record(this);
+        Record(anotherBox);
         OnUnitPlace?.Invoke(this);
     }
 
@@ -89,6 +95,14 @@ public sealed class PlaceBox : Behaviour
     {
         currentUnit = null;
         placeable = true;
+        Owner?.Model.Clear(index);
+    }
+
+    private static void Record(PlaceBox box)
+    {
+        if (box.Owner is not { } owner) return;
+        if (box.currentUnit is { } unit) owner.Model.Put(box.index, unit.level, unit.race);
+        else owner.Model.Clear(box.index);
     }
 
     /// <summary>Stops drawing the cell (the fight has started).</summary>
@@ -118,7 +132,7 @@ public sealed class PlaceBox : Behaviour
     private void ApplyLook(bool selected)
     {
         IsHighlighted = selected;
-        var look = BoardCellLook.Current(selected);
+        var look = BoardCellLook.Current(this.Session.Battle.Environment, selected);
         if (_propBlock is not null)
         {
             _propBlock.TextureName = look.Texture;

@@ -38,12 +38,12 @@ public sealed class CameraShake : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => this.Session.Battle.CameraShake = this;
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        if (ReferenceEquals(this.Session.Battle.CameraShake, this)) this.Session.Battle.CameraShake = null;
     }
 
     /// <inheritdoc/>
@@ -68,9 +68,9 @@ public sealed class CameraShake : Behaviour
         Transform.LocalPosition = _rest + InsideUnitSphere() * _amount;
     }
 
-    private static Vector3 InsideUnitSphere()
+    private Vector3 InsideUnitSphere()
     {
-        var random = GameRandom.Streams.Particles;
+        var random = this.Session.Random.Particles;
         while (true)
         {
             var p = new Vector3(random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f);

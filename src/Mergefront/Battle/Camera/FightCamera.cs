@@ -59,7 +59,7 @@ public sealed class FightCamera : Behaviour
     protected override void LateUpdate()
     {
         if (_camera is null || !_camera || match is null || !match) return;
-        var app = EngineContext.Current.App;
+        var app = Context.App;
         if (app.ScreenWidth <= 0 || app.ScreenHeight <= 0) return;
         if (app.ScreenWidth != _width || app.ScreenHeight != _height)
         {

@@ -16,12 +16,12 @@ public sealed class BossManager : Behaviour
     public List<Prefab> bossPrefabs = new();
 
     /// <inheritdoc/>
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => this.Session.Battle.BossKinds = this;
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        if (ReferenceEquals(this.Session.Battle.BossKinds, this)) this.Session.Battle.BossKinds = null;
     }
 
     /// <summary>The template of boss kind <paramref name="id"/>, or null when <paramref name="id"/> is not 1 to the number of templates.</summary>

@@ -24,7 +24,7 @@ public sealed class EnvironmentManager : BaseController
     protected override void Awake()
     {
         base.Awake();
-        Instance = this;
+        this.Session.Battle.Environment = this;
         DontDestroyOnLoad(GameObject);
     }
 
@@ -32,14 +32,14 @@ public sealed class EnvironmentManager : BaseController
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        if (ReferenceEquals(this.Session.Battle.Environment, this)) this.Session.Battle.Environment = null;
     }
 
     /// <summary>The section of the current level: CurrentLevel divided by the levels per section.</summary>
-    public static int CurrentSection()
+    public int CurrentSection()
     {
-        int perSection = Math.Max(1, GameConfig.Instance.levelsPerSection);
-        return DataManager.Instance.UserData.CurrentLevel / perSection;
+        int perSection = Math.Max(1, this.Session.Config.levelsPerSection);
+        return this.Session.Player.UserData.CurrentLevel / perSection;
     }
 
     /// <summary>Shows the scenery of the current section, rebuilding it only when the section changed.</summary>

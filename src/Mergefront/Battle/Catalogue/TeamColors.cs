@@ -24,7 +24,17 @@ public static class TeamColors
     public static readonly Color ColorBlindEnemy = Color.FromHex("#F28C1B");
 
     /// <summary>True while the player asked for the colour-blind palette.</summary>
-    public static bool ColorBlind => DataManager.Instance.OptionsData.ColorBlind;
+    public static bool ColorBlind => IsColorBlind(DataManager.Instance);
+
+    /// <summary>True while <paramref name="player"/> asked for the colour-blind palette.</summary>
+    public static bool IsColorBlind(DataManager player) => player.OptionsData.ColorBlind;
+
+    /// <summary>The colour of <paramref name="team"/> in <paramref name="player"/>'s palette.</summary>
+    public static Color Of(Team team, DataManager player)
+    {
+        bool blind = IsColorBlind(player);
+        return team == Team.Player ? blind ? ColorBlindPlayer : UsualPlayer : blind ? ColorBlindEnemy : UsualEnemy;
+    }
 
     /// <summary>The player's colour of the palette in use.</summary>
     public static Color Player => ColorBlind ? ColorBlindPlayer : UsualPlayer;

@@ -29,7 +29,7 @@ public sealed class UnitManager : BaseController
     protected override void Awake()
     {
         base.Awake();
-        Instance = this;
+        this.Session.Battle.Units = this;
         DontDestroyOnLoad(GameObject);
     }
 
@@ -37,7 +37,7 @@ public sealed class UnitManager : BaseController
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        if (ReferenceEquals(this.Session.Battle.Units, this)) this.Session.Battle.Units = null;
     }
 
     /// <summary>The template of <paramref name="race"/> at stored <paramref name="level"/>, or null outside the list or for an unknown race.</summary>
@@ -60,12 +60,10 @@ public sealed class UnitManager : BaseController
     public bool CanMerge(UnitEntity unit1, UnitEntity unit2) => CanMerge(unit1.level, unit1.race, unit2.level, unit2.race);
 
     /// <summary>The merge rule on raw levels and races.</summary>
-    public bool CanMerge(int level1, Race race1, int level2, Race race2)
-    {
-        if (race1 != race2 || level1 != level2) return false;
-        var list = TemplatesOf(race1);
-        return list is not null && level1 >= 0 && level1 < list.Count - 1;
-    }
+    public bool CanMerge(int level1, Race race1, int level2, Race race2) => Board.CanMerge(level1, race1, level2, race2, LevelCount(race1));
+
+    /// <summary>How many levels <paramref name="race"/> has templates for.</summary>
+    public int LevelCount(Race race) => TemplatesOf(race)?.Count ?? 0;
 
     private List<Prefab>? TemplatesOf(Race race) => race switch
     {

@@ -22,21 +22,19 @@ public sealed partial class GameController
     /// <inheritdoc/>
     protected override void OnVictoryWithHub()
     {
-        var hooks = Hooks;
         MatchSound.Play(MatchSound.Win);
         MatchSound.FadeMusicForResult();
         bool boss = isBossMode;
         StartCoroutine(AfterPopupDelay(() =>
         {
             RestoreTimeScale();
-            Hooks.ShowVictoryPopup(boss);
+            TellResult(won: true, boss);
         }));
-        var save = DataManager.Instance.SaveGameData;
+        var save = this.Session.Player.SaveGameData;
         int levelNumber = CurrentLevel + 1;
-        hooks.LogLevelEnd(levelNumber, save.defeatTimes);
+        EndLevel(levelNumber, save.defeatTimes);
         save.defeatTimes = 0;
-        hooks.OnVictoryScreen();
-        if (levelNumber % 10 == 0) hooks.LogAchievement(string.Format("A_Pass_Level_{0}", levelNumber));
+        if (levelNumber % 10 == 0) Achieve(string.Format("A_Pass_Level_{0}", levelNumber));
     }
 
     /// <inheritdoc/>
@@ -48,7 +46,7 @@ public sealed partial class GameController
         StartCoroutine(AfterPopupDelay(() =>
         {
             RestoreTimeScale();
-            Hooks.ShowDefeatPopup(boss);
+            TellResult(won: false, boss);
         }));
     }
 }

@@ -37,7 +37,7 @@ public sealed partial class GameController : IOfferMatch
         long price = GemManager.Instance.GetPriceOfUnit(race);
         if (DataManager.Instance.UserData.Gem < price)
         {
-            Hooks.ShowAlert(NotEnoughMoney);
+            RefusePurchase(NotEnoughMoney);
             return;
         }
         // The unit and the spent gems reach storage in one flush.
@@ -45,12 +45,12 @@ public sealed partial class GameController : IOfferMatch
         {
             if (!TryBuyUnit(0, race))
             {
-                Hooks.ShowAlert(NoMoreSpace);
+                RefusePurchase(NoMoreSpace);
                 return;
             }
             MainController!.SpendGem(price);
         }
-        Hooks.LogEconomySpend(race == Race.Melee ? "BuyMelee0" : "BuyRanger0", "Gem", price);
+        TellSpent(race == Race.Melee ? "BuyMelee0" : "BuyRanger0", "Gem", price);
         UpdateButtonStatus();
     }
 
@@ -63,11 +63,10 @@ public sealed partial class GameController : IOfferMatch
         if (Time.RealtimeSinceStartup - (race == Race.Melee ? _meleeAdSince : _rangerAdSince) < SwitchGuardSeconds) return;
         string position = race == Race.Melee ? "BuyMelee" : "BuyRanger";
         var button = race == Race.Melee ? _levelBase?.buyMeleeAd : _levelBase?.buyRangerAd;
-        var hooks = Hooks;
-        hooks.SetAdPosition(position);
-        hooks.ShowRewardAds(button?.GameObject, position, () =>
+        if (Analytics is { } analytics) analytics.AdVideoPositionName = position;
+        AskRewardedAd(button?.GameObject, position, () =>
         {
-            Hooks.LogWatchVideoAd("Unit", position);
+            Analytics?.LogWatchVideoAd("Unit", position);
             TryBuyUnit(0, race);
         });
     }

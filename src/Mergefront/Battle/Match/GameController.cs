@@ -35,9 +35,41 @@ public sealed partial class GameController : MatchControllerBase
     protected override FieldBase? Board => this.field;
 
     /// <inheritdoc/>
-    protected override float? FightTimeScale => GameInfo.speed;
+    protected override bool IsBossFight => isBossMode;
 
-    private static int CurrentLevel => DataManager.Instance.UserData.CurrentLevel;
+    /// <summary>A purchase was refused; the reason is the alert's text ("Not enough money").</summary>
+    public event Action<string>? PurchaseRefused;
+
+    /// <summary>A button of the level asks for a rewarded ad.</summary>
+    public event Action<RewardedAdRequest>? RewardedAdRequested;
+
+    /// <summary>Gems were spent: the placement ("BuyMelee0"), the currency and the amount.</summary>
+    public event Action<string, string, long>? GemsSpent;
+
+    private void TellSpent(string position, string currency, long value)
+    {
+        Analytics?.LogEconomySpend(position, currency, value);
+        GemsSpent?.Invoke(position, currency, value);
+    }
+
+    // With nobody to show it, the refusal is only logged.
+    private void RefusePurchase(string reason)
+    {
+        if (PurchaseRefused is { } refused) refused(reason);
+        else Debug.Log(reason);
+    }
+
+    // With nobody to show an ad there is none, so no reward.
+    private void AskRewardedAd(GameObject? button, string position, Action onRewarded)
+    {
+        if (RewardedAdRequested is { } asked) asked(new RewardedAdRequest(button, position, onRewarded));
+        else Debug.Log("No rewarded ad available for " + position);
+    }
+
+    /// <inheritdoc/>
+    protected override float? FightTimeScale => this.Session.Info.speed;
+
+    private int CurrentLevel => this.Session.Player.UserData.CurrentLevel;
 
     /// <inheritdoc/>
     protected override void RegisterWithBoard()
@@ -73,18 +105,17 @@ public sealed partial class GameController : MatchControllerBase
         var maxLevels = CreateUnits();
         _isSetUp = true;
         UpdateButtonStatus();
-        if (!isTestMode) EnvironmentManager.Instance?.CheckEnvironment();
+        if (!isTestMode) this.Session.Battle.Environment?.CheckEnvironment();
         if (!_isHasMainController) return;
 
-        var hooks = Hooks;
-        hooks.CheckAndShowReward();
-        var save = DataManager.Instance.SaveGameData;
+        TellOpened();
+        var save = this.Session.Player.SaveGameData;
         int levelNumber = CurrentLevel + 1;
-        if (GameConfig.Instance.enableBoss && !isBossMode && BossRsd.Instance.CheckBoss(levelNumber) && !save.bossPopupClosed.Contains(levelNumber))
-            hooks.ShowBossPopup();
-        if (GameConfig.Instance.enableOffer && CurrentLevel >= GameConfig.Instance.levelsForShowOffer)
+        if (this.Session.Config.enableBoss && !isBossMode && this.Session.Bosses.CheckBoss(levelNumber) && !save.bossPopupClosed.Contains(levelNumber))
+            TellBossOffer();
+        if (this.Session.Config.enableOffer && CurrentLevel >= this.Session.Config.levelsForShowOffer)
             ShowOffers(maxLevels.melee, maxLevels.ranger);
-        if (hooks.HasTutorial) StartCoroutine(CheckTutorialSoon());
+        if (this.Session.Battle.Guides is not null) StartCoroutine(CheckTutorialSoon());
     }
 
     private System.Collections.IEnumerator CheckTutorialSoon()
@@ -92,27 +123,27 @@ public sealed partial class GameController : MatchControllerBase
         yield return new WaitForSecondsRealtime(TutorialCheckDelaySeconds);
         // FIGHT came first: the guide never showed, so it is not started (nor recorded) now; the level's replay shows it.
         if (_hasFought) yield break;
-        Hooks.CheckTutorial(CurrentLevel);
+        this.Session.Battle.Guides?.CheckTutorial(CurrentLevel);
     }
 
     private void ShowOffers(int maxMelee, int maxRanger)
     {
-        var hooks = Hooks;
+        var offers = this.Session.Battle.Offers;
         Debug.Log("Max melee level: " + maxMelee);
         Debug.Log("Max ranger level: " + maxRanger);
-        var meleeOffer = hooks.GetOffer(maxMelee, Race.Melee);
-        var rangerOffer = hooks.GetOffer(maxRanger, Race.Ranger);
+        var meleeOffer = offers?.GetOffer(maxMelee, Race.Melee);
+        var rangerOffer = offers?.GetOffer(maxRanger, Race.Ranger);
         if (meleeOffer is not null && _levelBase?.meleeOffer is { } meleeHolder) Instantiate(meleeOffer.Button, meleeHolder.Transform);
         if (rangerOffer is not null && _levelBase?.rangerOffer is { } rangerHolder) Instantiate(rangerOffer.Button, rangerHolder.Transform);
 
-        var save = DataManager.Instance.SaveGameData;
-        int every = GameConfig.Instance.defeatedTimesForShowOffer;
+        var save = this.Session.Player.SaveGameData;
+        int every = this.Session.Config.defeatedTimesForShowOffer;
         bool due = every > 0 && save.defeatTimes % every == 1;
         if (field is null || field.IsFull() || !save.justDefeated || !due) return;
         var offer = maxMelee < maxRanger ? rangerOffer : meleeOffer;
         if (offer is null) return;
-        hooks.ShowOfferPopup(offer);
-        hooks.LogShowOffer(offer.Name, CurrentLevel + 1, "auto_show");
+        TellOffer(offer);
+        Analytics?.LogShowOffer(offer.Name, CurrentLevel + 1, "auto_show");
     }
 
     // A unit made during play (a merge, a purchase, an offer) arrives with an effect; the notice of its new level
@@ -121,7 +152,7 @@ public sealed partial class GameController : MatchControllerBase
     {
         if (!_isSetUp)
         {
-            Hooks.ShowUnlockPopup(template, stat);
+            TellUnlocked(template, stat);
             return;
         }
         // Until the notice covers it, FIGHT takes no press: a guide pointing at it must not take a tap the fight ignores.
@@ -135,7 +166,7 @@ public sealed partial class GameController : MatchControllerBase
         yield return new WaitForSeconds(seconds);
         _pendingUnlocks--;
         if (_pendingUnlocks == 0 && fightButton is not null) fightButton.Interactable = true;
-        Hooks.ShowUnlockPopup(template, stat);
+        TellUnlocked(template, stat);
     }
 
     /// <summary>True while the notice of a new unit level waits for its unit's arrival; a fight does not start then.</summary>
@@ -152,18 +183,18 @@ public sealed partial class GameController : MatchControllerBase
         if (isTestMode) CreateUnitsFromPlaceholders();
         else if (isBossMode)
         {
-            var bosses = BossRsd.Instance.GetBossData(BossLevelChoice.For(CurrentLevel + 1, _isHasMainController));
+            var bosses = this.Session.Bosses.GetBossData(BossLevelChoice.For(CurrentLevel + 1, _isHasMainController));
             for (int i = 0; i < bosses.Count; i++) CreateBossUnit(bosses[i]);
         }
         else CreateFormation(ref maxMelee, ref maxRanger);
         if (!isTestMode) CreateSavedArmy(ref maxMelee, ref maxRanger);
-        int floor = GameConfig.Instance.minOfferUnitLevel - 1;
+        int floor = this.Session.Config.minOfferUnitLevel - 1;
         return (Math.Max(maxMelee, floor), Math.Max(maxRanger, floor));
     }
 
     private void CreateFormation(ref int maxMelee, ref int maxRanger)
     {
-        var row = LevelManager.Instance.GetLevelData(CurrentLevel + 1);
+        var row = this.Session.Levels.GetLevelData(CurrentLevel + 1);
         if (row is null)
         {
             Debug.LogWarning($"No level row for level {CurrentLevel + 1}");
@@ -182,7 +213,7 @@ public sealed partial class GameController : MatchControllerBase
     private void CreateSavedArmy(ref int maxMelee, ref int maxRanger)
     {
         if (field is null) return;
-        foreach (var (cell, entity) in DataManager.Instance.SaveGameData.Units)
+        foreach (var (cell, entity) in this.Session.Player.SaveGameData.Units)
         {
             if (cell < 0 || cell >= field.placeableBoxes.Count) continue;
             var box = field.placeableBoxes[cell];
@@ -235,14 +266,14 @@ public sealed partial class GameController : MatchControllerBase
 
     private void CountUnlock(Unit unit, Prefab template, bool isMerge)
     {
-        var save = DataManager.Instance.SaveGameData;
+        var save = this.Session.Player.SaveGameData;
         var unlocked = unit.race == Race.Ranger ? save.humanUnlocked : save.beastUnlocked;
         if (!unlocked.Contains(unit.level))
         {
             unlocked.Add(unit.level);
             if (unit.feel is not null) unit.feel.firstOfLevel = true;
             ShowUnlockAfterArrival(template, unit.stat, isMerge);
-            Hooks.LogAchievement(string.Format("A_Unlock_Unit_{0}{1}", unit.race, unit.level + 1));
+            Achieve(string.Format("A_Unlock_Unit_{0}{1}", unit.race, unit.level + 1));
             MatchSound.Play(MatchSound.HeroUnlock);
         }
         else if (isMerge)

@@ -58,12 +58,12 @@ public sealed class GameFakeController : MatchControllerBase
         unit.Transform.LocalScale *= 1f + GrowthPerLevel * level;
         if (team == Team.Player && _isHasMainController)
         {
-            var save = DataManager.Instance.SaveGameData;
+            var save = this.Session.Player.SaveGameData;
             var unlocked = race == Race.Ranger ? save.humanUnlocked : save.beastUnlocked;
             if (!unlocked.Contains(level))
             {
                 unlocked.Add(level);
-                Hooks.ShowUnlockPopup(template!, unit.stat);
+                TellUnlocked(template!, unit.stat);
             }
         }
         SpawnCreateEffect(unit);
@@ -84,17 +84,16 @@ public sealed class GameFakeController : MatchControllerBase
     protected override void OnVictoryWithHub()
     {
         MatchSound.Play(MatchSound.Win);
-        StartCoroutine(AfterPopupDelay(() => Hooks.ShowVictoryPopup(false)));
-        var save = DataManager.Instance.SaveGameData;
-        Hooks.LogLevelEnd(DataManager.Instance.UserData.CurrentLevel + 1, save.defeatTimes);
+        StartCoroutine(AfterPopupDelay(() => TellResult(won: true, boss: false)));
+        var save = this.Session.Player.SaveGameData;
+        EndLevel(this.Session.Player.UserData.CurrentLevel + 1, save.defeatTimes);
         save.defeatTimes = 0;
-        Hooks.OnVictoryScreen();
     }
 
     /// <inheritdoc/>
     protected override void OnDefeatWithHub()
     {
         MatchSound.Play(MatchSound.Lose);
-        StartCoroutine(AfterPopupDelay(() => Hooks.ShowDefeatPopup(false)));
+        StartCoroutine(AfterPopupDelay(() => TellResult(won: false, boss: false)));
     }
 }

@@ -29,7 +29,10 @@ public abstract partial class MatchControllerBase
     public event Action<MatchControllerBase>? FightStarted;
 
     /// <summary>A fight has its result: the teams hold the survivors, with the health they ended on.</summary>
-    public event Action<MatchControllerBase>? FightEnded;
+    public event Action<FightResult>? FightEnded;
+
+    /// <summary>True when this match's fight is against the boss.</summary>
+    protected virtual bool IsBossFight => false;
 
     /// <summary>Starts the fight: both teams' trees run until one side has no living unit.</summary>
     public void Fight()
@@ -44,7 +47,7 @@ public abstract partial class MatchControllerBase
         }
         // A unit held by the finger (FIGHT pressed from the keyboard) goes back to its cell and fights from there.
         Board?.CancelDrag();
-        if (_isHasMainController) Hooks.OnFightStarted();
+        if (_isHasMainController) this.Session.Battle.Guides?.EndAll();
         SetUIFight();
         _playerTeam = new List<Unit>(FieldBase.CellCapacity);
         for (int i = 0; i < _collected.Count; i++)
@@ -120,7 +123,7 @@ public abstract partial class MatchControllerBase
         try
         {
             var at = MyFunc.GetRandomPosition(unit.Transform.Position, DamageNumberScatter, 0f, DamageNumberScatter);
-            Hooks.ShowDamage(unit, fromUnit, at, fromUnit.stat.damage);
+            UnitHitShown?.Invoke(new UnitHit(unit, fromUnit, at, fromUnit.stat.damage));
         }
         catch (Exception)
         {
@@ -151,8 +154,8 @@ public abstract partial class MatchControllerBase
     protected void Victory()
     {
         if (!_isPlaying) return;
-        EndFight();
-        DataManager.Instance.SaveGameData.justDefeated = false;
+        EndFight(won: true);
+        this.Session.Player.SaveGameData.justDefeated = false;
         Debug.Log("WIN");
         _levelBase?.WinConfettiEffect?.Show(false);
         StartCoroutine(FadeOutLater());
@@ -164,8 +167,8 @@ public abstract partial class MatchControllerBase
     protected void Defeat()
     {
         if (!_isPlaying) return;
-        EndFight();
-        var save = DataManager.Instance.SaveGameData;
+        EndFight(won: false);
+        var save = this.Session.Player.SaveGameData;
         save.justDefeated = true;
         Debug.Log("LOSE");
         StartCoroutine(FadeOutLater());
@@ -173,12 +176,12 @@ public abstract partial class MatchControllerBase
         save.defeatTimes = SavedCounter.Next(save.defeatTimes);
     }
 
-    private void EndFight()
+    private void EndFight(bool won)
     {
         Clear();
         _isPlaying = false;
         FightFrames = Time.FrameCount - _fightStartFrame;
-        FightEnded?.Invoke(this);
+        FightEnded?.Invoke(new FightResult(this, won, IsBossFight));
     }
 
     // No late hit or death may reach the controller once the result is in.

@@ -12,7 +12,7 @@ public abstract partial class MatchControllerBase
     /// <summary>Makes the unit of a template without the owner-specific extras; null when no template exists.</summary>
     protected Unit? InstantiateUnit(int level, Race race, Vector3 position, Team team, out Prefab? template)
     {
-        template = UnitManager.Instance?.GetUnit(level, race);
+        template = this.Session.Battle.Units?.GetUnit(level, race);
         if (template is null)
         {
             Debug.LogWarning($"No unit template for {race} level {level}");
@@ -24,7 +24,7 @@ public abstract partial class MatchControllerBase
         go.Transform.Position = position;
         unit.level = level;
         unit.team = team;
-        if (UnitManager.Instance!.GetUnitStat(level, race) is { } stat) unit.stat = stat;
+        if (this.Session.Battle.Units!.GetUnitStat(level, race) is { } stat) unit.stat = stat;
         if (team == Team.Enemy)
         {
             if (EnemyHealthBarManager is not null) unit.RequestAHealthbar(EnemyHealthBarManager);
@@ -62,7 +62,7 @@ public abstract partial class MatchControllerBase
 
     private Unit? MakeBoss(BossData data, Vector3 position)
     {
-        var template = BossManager.Instance?.GetBoss(data.id);
+        var template = this.Session.Battle.BossKinds?.GetBoss(data.id);
         if (template is null) return null;
         var go = Instantiate(template, unitsGameObject?.Transform);
         go.Tag = nameof(Team.Enemy);
@@ -97,7 +97,7 @@ public abstract partial class MatchControllerBase
         if (unit is null) return false;
         cell.PlaceUnit(unit);
         unit.feel?.PopIn();
-        var save = DataManager.Instance.SaveGameData;
+        var save = this.Session.Player.SaveGameData;
         save.Units[cell.index] = new UnitEntity(unit.level, unit.race);
         if (race == Race.Melee)
         {

@@ -43,9 +43,6 @@ public abstract partial class MatchControllerBase : BaseController
     /// <summary>A fight has started in this scene (it may be over).</summary>
     protected bool _hasFought;
 
-    /// <summary>How this level asks the game around it; the level scene's builder hands in the game's hooks.</summary>
-    public LevelFlowHooks Hooks { get; set; } = new();
-
     /// <summary>True from the start of a fight until its end.</summary>
     public bool IsPlaying => _isPlaying;
     /// <summary>The player's side (filled at fight start).</summary>
@@ -87,18 +84,16 @@ public abstract partial class MatchControllerBase : BaseController
     /// <summary>Writes the board into the saved progress (one entry per occupied cell, in cell order) and stores it.</summary>
     public void Save()
     {
-        var units = DataManager.Instance.SaveGameData.Units;
-        units.Clear();
-        var boxes = Board?.placeableBoxes;
-        for (int i = 0; boxes is not null && i < boxes.Count; i++)
-            if (boxes[i].currentUnit is { } unit) units[boxes[i].index] = new UnitEntity(unit.level, unit.race);
+        var units = this.Session.Player.SaveGameData.Units;
+        if (Board is { } board) board.Model.CopyTo(units);
+        else units.Clear();
         StoreProgress();
     }
 
     /// <summary>Stores the progress record, inside the game only: a scene opened on its own (free units) leaves the player's save alone.</summary>
     protected void StoreProgress()
     {
-        if (_isHasMainController) DataManager.Instance.SaveGame(null);
+        if (_isHasMainController) this.Session.Player.SaveGame(null);
     }
 
     /// <summary>The unit on board cell <paramref name="placeBoxId"/>, or null.</summary>

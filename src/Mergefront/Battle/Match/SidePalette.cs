@@ -20,18 +20,18 @@ public sealed class SidePalette : Behaviour
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        _colorBlind = TeamColors.ColorBlind;
+        _colorBlind = TeamColors.IsColorBlind(this.Session.Player);
         PaintBars();
-        DataManager.Instance.OnSettingChangeCallback.Add(Follow);
+        this.Session.Player.OnSettingChangeCallback.Add(Follow);
     }
 
     /// <inheritdoc/>
-    protected override void OnDisable() => DataManager.Instance.OnSettingChangeCallback.Remove(Follow);
+    protected override void OnDisable() => this.Session.Player.OnSettingChangeCallback.Remove(Follow);
 
     private void Follow()
     {
-        if (!this || TeamColors.ColorBlind == _colorBlind) return;
-        _colorBlind = TeamColors.ColorBlind;
+        if (!this || TeamColors.IsColorBlind(this.Session.Player) == _colorBlind) return;
+        _colorBlind = TeamColors.IsColorBlind(this.Session.Player);
         PaintBars();
         FindObjectsOfType(_units);
         for (int i = 0; i < _units.Count; i++) _units[i].PaintTeam();
@@ -40,7 +40,7 @@ public sealed class SidePalette : Behaviour
 
     private void PaintBars()
     {
-        if (playerBars) playerBars!.FillColor = TeamColors.Player;
-        if (enemyBars) enemyBars!.FillColor = TeamColors.Enemy;
+        if (playerBars) playerBars!.FillColor = TeamColors.Of(Team.Player, this.Session.Player);
+        if (enemyBars) enemyBars!.FillColor = TeamColors.Of(Team.Enemy, this.Session.Player);
     }
 }

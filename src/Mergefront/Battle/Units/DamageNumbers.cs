@@ -13,7 +13,7 @@ public static class DamageNumbers
     /// <summary>Shows <paramref name="damage"/> dealt by <paramref name="from"/> to <paramref name="hit"/>, from <paramref name="position"/>.</summary>
     public static void Show(Unit hit, Unit from, Vector3 position, int damage)
     {
-        var live = BattleSlots.Current.LiveNumbers;
+        var live = hit.Session.Battle.LiveNumbers;
         for (int i = live.Count - 1; i >= 0; i--)
         {
             var number = live[i];

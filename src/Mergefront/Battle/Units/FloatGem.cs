@@ -88,7 +88,7 @@ public sealed class FloatGem : Behaviour, IPoolable
         }
         Transform.Rotation = rotation;
         _start = Transform.Position;
-        _side = (BattleSlots.Current.FloatGemsShown++ & 1) == 0 ? 1f : -1f;
+        _side = (this.Session.Battle.FloatGemsShown++ & 1) == 0 ? 1f : -1f;
         _age = 0f;
         _sinceHit = 0f;
         _showing = true;
@@ -165,7 +165,7 @@ public sealed class FloatGem : Behaviour, IPoolable
     void IPoolable.OnDespawned()
     {
         _showing = false;
-        if (_target is not null) BattleSlots.Current.LiveNumbers.Remove(this);
+        if (_target is not null) this.Session.Battle.LiveNumbers.Remove(this);
         _target = null;
         _swell = 0f;
         // A plain number shown from this one later keeps the template's look.

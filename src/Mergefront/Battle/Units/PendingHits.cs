@@ -22,15 +22,10 @@ internal static class PendingHits
         public int StartFrame;
     }
 
-    private static State S => BattleSlots.Current.Hits;
-
-    /// <summary>Pending hits of every unit (landed and dropped ones are gone after the next pass).</summary>
-    public static int Count => S.Queue.Count;
-
-    /// <summary>Queues a hit of <paramref name="attacker"/>, alive while <paramref name="driver"/> runs.</summary>
+    /// <summary>Queues a hit of <paramref name="attacker"/> in its game's queue, alive while <paramref name="driver"/> runs.</summary>
     public static void Add(Unit attacker, Coroutine driver, Unit? target, List<Unit>? targets, float delay)
     {
-        var s = S;
+        var s = attacker.Session.Battle.Hits;
         s.Queue.Add(new Hit
         {
             Attacker = attacker,
@@ -44,10 +39,10 @@ internal static class PendingHits
         });
     }
 
-    /// <summary>Lands every due hit once per frame; the first unit coroutine to run in the pass calls it.</summary>
-    public static void LandDue()
+    /// <summary>Lands every due hit of <paramref name="battle"/>'s game once per frame; the first unit coroutine to run in the pass calls it.</summary>
+    public static void LandDue(BattleSlots battle)
     {
-        var s = S;
+        var s = battle.Hits;
         int frame = Time.FrameCount;
         if (frame == s.LandedFrame) return;
         s.LandedFrame = frame;

@@ -124,12 +124,13 @@ public sealed partial class Unit
         PendingHits.Add(this, _hitDriver, target, targets, attackDelay);
     }
 
-    private static IEnumerator DriveHits()
+    private IEnumerator DriveHits()
     {
+        var battle = this.Session.Battle;
         while (true)
         {
             yield return null;
-            PendingHits.LandDue();
+            PendingHits.LandDue(battle);
         }
     }
 

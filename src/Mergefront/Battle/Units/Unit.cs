@@ -206,9 +206,10 @@ public sealed partial class Unit : Behaviour
     /// <summary>Paints the unit and its ground mark in its side's colour (the colour-blind palette wins over the catalogue's).</summary>
     public void PaintTeam()
     {
-        var manager = UnitManager.Instance;
+        var manager = this.Session.Battle.Units;
         var hex = team == Team.Player ? manager?.playerMaterial : manager?.enemyMaterial;
-        var color = hex is null || TeamColors.ColorBlind ? TeamColors.Of(team) : Color.FromHex(hex);
+        var player = this.Session.Player;
+        var color = hex is null || TeamColors.IsColorBlind(player) ? TeamColors.Of(team, player) : Color.FromHex(hex);
         for (int i = 0; i < renderer.Count; i++)
             if (renderer[i]) renderer[i].ColorOverride = color;
         if (teamMark) TeamMark.Shape(teamMark!, team, color);

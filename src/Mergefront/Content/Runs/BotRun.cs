@@ -52,8 +52,8 @@ public sealed class BotRun : IDisposable
     /// </summary>
     public static BotRun Install(int seed, PlayerModel model)
     {
-        UseRunServices(seed, model);
         var bot = AutoPlayer.Create();
+        UseRunServices(bot.Session, seed, model);
         bot.Model = model;
         return new BotRun(seed, bot, null, null);
     }
@@ -73,16 +73,16 @@ public sealed class BotRun : IDisposable
         folder = Path.Combine(Path.GetTempPath(), "mergefront-botrun", Guid.NewGuid().ToString("N"));
         var host = new HeadlessHost(FixedStep.DefaultSeconds, dataPath: folder);
         GameBootstrap.RegisterAll();
-        UseRunServices(seed);
+        UseRunServices(GameSession.Of(host.Context), seed);
         return host;
     }
 
     // A player who never watches an ad (or one who does, when the model says so), on a device that is always online.
-    private static void UseRunServices(int seed, PlayerModel? model = null)
+    private static void UseRunServices(GameSession session, int seed, PlayerModel? model = null)
     {
-        GameRandom.Seed(seed);
+        session.Data.Random = new RandomStreams(seed);
         RepeatableServices.Install(new SimulatedAdSettings { FillRate = model?.WatchesAds == true ? 1 : 0 });
-        PlatformServices.Device = new DesktopDeviceServices(reachability: static () => true);
+        session.Platform.Device = new DesktopDeviceServices(reachability: static () => true);
     }
 
     /// <summary>True once the named fight has started (it is <see cref="AutoPlayer.RunningFight"/> or already over).</summary>

@@ -27,17 +27,19 @@ public static class LevelFight
         var host = BotRun.NewHeadlessGame(name.Seed, out string folder);
         try
         {
-            DataManager.Instance.UserData.CurrentLevel = name.Level - 1;
-            var units = DataManager.Instance.SaveGameData.Units;
+            var session = GameSession.Of(host.Context);
+            var player = session.Player;
+            player.UserData.CurrentLevel = name.Level - 1;
+            var units = player.SaveGameData.Units;
             units.Clear();
             foreach (var (cell, unit) in board) units[cell] = unit;
 
             host.LoadSceneNow(boss ? SceneNames.LevelBoss : SceneNames.LevelBase);
             host.Step(); // Start builds both sides
-            var match = EngineObject.FindObjectOfType<GameController>() ?? throw new InvalidOperationException("The level scene has no match.");
+            var match = session.Battle.Match ?? throw new InvalidOperationException("The level scene has no match.");
             FightRecord? record = null;
-            match.FightStarted += m => record = FightRecord.Begin(name, m, DataManager.Instance.UserData.Gem);
-            match.FightEnded += m => record!.End(m);
+            match.FightStarted += m => record = FightRecord.Begin(name, m, player.UserData.Gem);
+            match.FightEnded += result => record!.End(result.Match);
             // Pressed at the start of a step, where a tap on FIGHT lands, so the fight runs the steps it would in play.
             host.Context.MainThread.Enqueue(match.Fight);
             for (int i = 0; i < stepLimit && record is not { IsOver: true }; i++) host.Step();

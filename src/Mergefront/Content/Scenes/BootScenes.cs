@@ -58,7 +58,7 @@ public static class BootScenes
         if (AudioController.Instance is null) new GameObject(nameof(AudioController)).AddComponent<AudioController>();
         GameScreenBuilder.BuildScreen();
         ResultPopupSet.Build(popups);
-        BattleSlots.Current.LevelHooks = new ScreenLevelFlowHooks();
+        ScreenLevelFlow.Install(BattleSlots.Current);
         if (UnitManager.Instance is null) CatalogueContent.CreateUnitManager();
         if (BossManager.Instance is null) CatalogueContent.CreateBossManager();
         if (EnvironmentManager.Instance is null) CatalogueContent.CreateEnvironmentManager();

@@ -133,6 +133,6 @@ public static class LevelScenes
         controller.fightButton = common.Hud.Fight;
         common.FightCamera.match = controller;
         common.Hud.Strength.match = controller;
-        controller.Hooks = BattleSlots.Current.LevelHooks;
+        foreach (var attach in BattleSlots.Current.MatchListeners) attach(controller);
     }
 }

@@ -68,7 +68,7 @@ public sealed partial class AutoPlayer
     private bool FindMatch()
     {
         if (_match is not null && _match) return true;
-        _match = FindObjectOfType<GameController>();
+        _match = this.Session.Battle.Match;
         if (_match is null) return false;
         SettleGems();
         Watch(_match);
@@ -83,9 +83,9 @@ public sealed partial class AutoPlayer
     private bool TryBuy(GameController match, Field field)
     {
         if (field.IsFull()) return false;
-        var gems = GemManager.Instance;
+        var gems = this.Session.Gems;
         long meleePrice = gems.GetPriceOfUnit(Race.Melee), rangerPrice = gems.GetPriceOfUnit(Race.Ranger);
-        var first = BoardPlanner.ChooseRace(field.placeableBoxes, meleePrice, rangerPrice);
+        var first = BoardPlanner.ChooseRace(field.Model, meleePrice, rangerPrice);
         var second = first == Race.Melee ? Race.Ranger : Race.Melee;
         if (!TryBuy(match, field, first, first == Race.Melee ? meleePrice : rangerPrice)
             && !TryBuy(match, field, second, second == Race.Melee ? meleePrice : rangerPrice)) return false;
@@ -95,7 +95,7 @@ public sealed partial class AutoPlayer
     private bool TryBuy(GameController match, Field field, Race race, long price)
     {
         // Without a hub every unit is free; with one the wallet decides (no alert is provoked on purpose).
-        if (BaseController.MainController is not null && DataManager.Instance.UserData.Gem < price) return false;
+        if (match.MainController is not null && this.Session.Player.UserData.Gem < price) return false;
         if (!TryTap(race == Race.Melee ? match.buyBeastGemButton : match.buyHumanGemButton)) return false;
         _pending = Pending.Purchase;
         _pendingCount = Occupied(field);
@@ -105,13 +105,14 @@ public sealed partial class AutoPlayer
 
     private bool TryMerge(Field field)
     {
-        var catalogue = UnitManager.Instance;
         var camera = Camera.Main;
-        if (catalogue is null || camera is null) return false;
-        var cells = field.placeableBoxes;
-        if (!BoardPlanner.TryFindMerge(cells, catalogue, _failedPairs, out int from, out int to)) return false;
-        var unit = cells[from].currentUnit!;
-        Finger.Drag(ScreenOf(camera, unit.Transform.Position + GripHeight), ScreenOf(camera, cells[to].Position), DragMoveFrames);
+        if (this.Session.Battle.Units is null || camera is null) return false;
+        var board = field.Model;
+        if (!BoardPlanner.TryFindMerge(board, _failedPairs, out int from, out int to)) return false;
+        var unit = board[from]!;
+        // The finger grips the unit's body where it stands (a swapped unit may still be gliding).
+        var body = field.placeableBoxes[from].currentUnit!;
+        Finger.Drag(ScreenOf(camera, body.Transform.Position + GripHeight), ScreenOf(camera, field.placeableBoxes[to].Position), DragMoveFrames);
         _pending = Pending.Merge;
         _pendingFrom = from;
         _pendingTo = to;
@@ -123,14 +124,14 @@ public sealed partial class AutoPlayer
     // The last gesture is judged once it has played out: a merge that did not happen is not tried again this level.
     private void CheckPending(Field field)
     {
-        var cells = field.placeableBoxes;
+        var board = field.Model;
         switch (_pending)
         {
             case Pending.Purchase:
                 if (Occupied(field) > _pendingCount) Stats.Purchases++;
                 break;
             case Pending.Merge:
-                bool merged = cells[_pendingFrom].currentUnit is null && cells[_pendingTo].currentUnit is { } made && made.level == _pendingLevel + 1;
+                bool merged = board[_pendingFrom] is null && board[_pendingTo] is { } made && made.level == _pendingLevel + 1;
                 if (merged) Stats.Merges++;
                 else
                 {
@@ -142,11 +143,5 @@ public sealed partial class AutoPlayer
         _pending = Pending.None;
     }
 
-    private static int Occupied(Field field)
-    {
-        int n = 0;
-        var cells = field.placeableBoxes;
-        for (int i = 0; i < cells.Count; i++) if (cells[i].currentUnit is not null) n++;
-        return n;
-    }
+    private static int Occupied(Field field) => field.Model.Occupied;
 }

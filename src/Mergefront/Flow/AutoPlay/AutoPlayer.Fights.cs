@@ -32,19 +32,19 @@ public sealed partial class AutoPlayer
     private void OnFightStarted(MatchControllerBase match)
     {
         SettleGems();
-        int level = DataManager.Instance.UserData.CurrentLevel + 1;
+        int level = this.Session.Player.UserData.CurrentLevel + 1;
         int attempt = _triesAtLevel.GetValueOrDefault(level) + 1;
         _triesAtLevel[level] = attempt;
-        var fight = FightRecord.Begin(new FightName(GameRandom.Streams.Seed, level, attempt), match, DataManager.Instance.UserData.Gem);
+        var fight = FightRecord.Begin(new FightName(this.Session.Random.Seed, level, attempt), match, this.Session.Player.UserData.Gem);
         _fights.Add(fight);
         RunningFight = fight;
         FightStarted?.Invoke(fight);
     }
 
-    private void OnFightEnded(MatchControllerBase match)
+    private void OnFightEnded(FightResult result)
     {
         if (RunningFight is not { } fight) return;
-        fight.End(match);
+        fight.End(result.Match);
         RunningFight = null;
         _awaitingGems = fight;
         FightEnded?.Invoke(fight);
@@ -54,7 +54,7 @@ public sealed partial class AutoPlayer
     private void SettleGems()
     {
         if (_awaitingGems is null) return;
-        _awaitingGems.GemsAfter = DataManager.Instance.UserData.Gem;
+        _awaitingGems.GemsAfter = this.Session.Player.UserData.Gem;
         _awaitingGems = null;
     }
 }

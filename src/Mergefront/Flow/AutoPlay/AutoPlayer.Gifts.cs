@@ -20,8 +20,8 @@ public sealed partial class AutoPlayer
             Debug.Log($"AutoPlay: claim the free {gift.Selected}");
             return true;
         }
-        var gems = GemManager.Instance;
-        var race = BoardPlanner.ChooseRace(field.placeableBoxes, gems.GetPriceOfUnit(Race.Melee), gems.GetPriceOfUnit(Race.Ranger));
+        var gems = this.Session.Gems;
+        var race = BoardPlanner.ChooseRace(field.Model, gems.GetPriceOfUnit(Race.Melee), gems.GetPriceOfUnit(Race.Ranger));
         return TryTap(race == Race.Melee ? gift.meleeUnit : gift.rangerUnit);
     }
 

@@ -81,9 +81,9 @@ public sealed partial class AutoPlayer : Behaviour
 
     private void ReadProgress()
     {
-        var user = DataManager.Instance.UserData;
+        var user = this.Session.Player.UserData;
         Stats.Gems = user.Gem;
-        int levels = LevelManager.Instance.NumberLevel();
+        int levels = this.Session.Levels.NumberLevel();
         int reached = user.CurrentLevel + 1;
         // Past the last level the stored index runs one beyond the table.
         Stats.Level = levels > 0 ? Math.Min(reached, levels) : reached;

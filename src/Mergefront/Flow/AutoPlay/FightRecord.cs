@@ -58,9 +58,7 @@ public sealed class FightRecord
     {
         var board = new Dictionary<int, UnitEntity>();
         var level = match as GameController;
-        if (level?.field is { } field)
-            foreach (var box in field.placeableBoxes)
-                if (box.currentUnit is { } unit) board[box.index] = new UnitEntity(unit.level, unit.race);
+        level?.field?.Model.CopyTo(board);
         return new FightRecord(name, level is { isBossMode: true }, board, Snapshot(match.PlayerTeam, null), Snapshot(match.EnemyTeam, null), gems);
     }
 

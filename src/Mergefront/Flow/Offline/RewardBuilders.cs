@@ -24,9 +24,8 @@ public static class RewardBuilders
         BuildCatalogue();
         BuildOfflineProgress();
         BuildRewardController();
+        RewardLevelFlow.Install(BattleSlots.Current);
         // Answers installed on purpose elsewhere (a test's recorder, a later screen) stay in place.
-        var hooks = BattleSlots.Current.LevelHooks.GetType();
-        if (hooks == typeof(LevelFlowHooks) || hooks == typeof(ScreenLevelFlowHooks)) BattleSlots.Current.LevelHooks = new RewardLevelFlowHooks();
         if (FlowSlots.Current.LevelPopups.GetType() == typeof(LevelPopups)) FlowSlots.Current.LevelPopups = new RewardLevelPopups();
     }
 

@@ -53,7 +53,7 @@ public sealed class DemoMatchSceneTests : LevelSceneTestBase
     [InlineData(false)]
     public void The_fight_keeps_normal_speed_and_its_result_opens_the_ordinary_popup_without_an_achievement(bool win)
     {
-        BattleSlots.Current.LevelHooks = _flow;
+        _flow.Install();
         GameInfo.speed = 5;
         DataManager.Instance.UserData.CurrentLevel = 9;   // a tenth level would log its pass in a level scene
         HubBeforeLevel();

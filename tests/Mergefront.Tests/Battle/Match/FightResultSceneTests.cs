@@ -13,7 +13,7 @@ public sealed class FightResultSceneTests : LevelSceneTestBase
 
     private GameController OpenWithHub(int currentLevel)
     {
-        BattleSlots.Current.LevelHooks = _flow;
+        _flow.Install();
         DataManager.Instance.UserData.CurrentLevel = currentLevel;
         SaveBoard((0, 2, Race.Ranger), (1, 2, Race.Melee));
         HubBeforeLevel();
@@ -128,7 +128,7 @@ public sealed class FightResultSceneTests : LevelSceneTestBase
     public void A_hit_floats_the_damage_in_short_form_rising_in_half_a_second_fading_in_one_then_gone()
     {
         var controller = OpenWithHub(2);
-        controller.Hooks = new Mergefront.Flow.RewardLevelFlowHooks();
+        Mergefront.Flow.RewardLevelFlow.Attach(controller);
         Host.RunFor(1f); // the puffs of the units' arrival are over
         controller.Fight();
         // Only the scripted hit below lands: every unit stands still.
@@ -158,6 +158,23 @@ public sealed class FightResultSceneTests : LevelSceneTestBase
         Assert.False(number.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_win_clears_every_offer_s_ad_count_and_a_loss_keeps_them(bool win, int countAfter)
+    {
+        var catalogue = Mergefront.Flow.RewardBuilders.BuildCatalogue();
+        var controller = OpenWithHub(2);
+        Mergefront.Flow.RewardLevelFlow.Attach(controller);
+        var key = catalogue.rangerOffers[2].offerKey;
+        catalogue.IncreaseOfferAdsCount(key);
+
+        controller.Fight();
+        KillAll(win ? controller.EnemyTeam : controller.PlayerTeam);
+
+        Assert.Equal(countAfter, catalogue.GetOfferAdsCount(key));
+    }
+
     [Fact]
     public void Deaths_after_the_end_do_not_end_the_fight_again()
     {
@@ -183,7 +200,7 @@ public sealed class FightResultSceneTests : LevelSceneTestBase
     [Fact]
     public void Without_a_hub_a_defeat_still_counts_but_opens_nothing()
     {
-        BattleSlots.Current.LevelHooks = _flow;
+        _flow.Install();
         SaveBoard((0, 0, Race.Ranger));
         var controller = OpenLevel();
         controller.Fight();

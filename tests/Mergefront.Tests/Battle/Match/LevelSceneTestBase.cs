@@ -82,15 +82,27 @@ public abstract class LevelSceneTestBase : GameTestBase
     }
 }
 
-/// <summary>Hooks that remember what the level asked of the screens around it.</summary>
-public sealed class RecordingLevelFlow : LevelFlowHooks
+/// <summary>Remembers what a level's match told the screens around it; installed in place of the game's listeners.</summary>
+public sealed class RecordingLevelFlow
 {
     public readonly List<string> Calls = new();
-    public override void ShowVictoryPopup(bool isBossMode) => Calls.Add($"victory popup boss={isBossMode} timescale={Time.TimeScale}");
-    public override void ShowDefeatPopup(bool isBossMode) => Calls.Add($"defeat popup boss={isBossMode} timescale={Time.TimeScale}");
-    public override void ShowAlert(string message) => Calls.Add("alert " + message);
-    public override void LogAchievement(string achievement) => Calls.Add("achievement " + achievement);
-    public override void LogLevelEnd(int level, int defeatTimes) => Calls.Add($"level end {level} defeats={defeatTimes}");
-    public override void LogEconomySpend(string position, string currency, long value) => Calls.Add($"spend {position} {currency} {value}");
-    public override void ShowUnlockPopup(Prefab template, UnitStat stat) => Calls.Add("unlock " + template.Name);
+
+    /// <summary>The next level's match is handed to this recorder alone.</summary>
+    public void Install()
+    {
+        var listeners = BattleSlots.Current.MatchListeners;
+        listeners.Clear();
+        listeners.Add(Attach);
+    }
+
+    public void Attach(MatchControllerBase match)
+    {
+        match.ResultDue += r => Calls.Add($"{(r.Won ? "victory" : "defeat")} popup boss={r.Boss} timescale={Time.TimeScale}");
+        match.AchievementReached += a => Calls.Add("achievement " + a);
+        match.LevelEnded += (level, defeats) => Calls.Add($"level end {level} defeats={defeats}");
+        match.UnitUnlocked += (template, _) => Calls.Add("unlock " + template.Name);
+        if (match is not GameController shop) return;
+        shop.PurchaseRefused += message => Calls.Add("alert " + message);
+        shop.GemsSpent += (position, currency, value) => Calls.Add($"spend {position} {currency} {value}");
+    }
 }

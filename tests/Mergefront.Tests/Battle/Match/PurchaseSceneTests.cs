@@ -55,7 +55,7 @@ public sealed class PurchaseSceneTests : LevelSceneTestBase
     public void With_a_hub_a_purchase_costs_the_price(long gemsOverPrice, bool bought)
     {
         var flow = new RecordingLevelFlow();
-        BattleSlots.Current.LevelHooks = flow;
+        flow.Install();
         DataManager.Instance.UserData.CurrentLevel = 12;
         HubBeforeLevel();
         long price = GemManager.Instance.GetPriceOfUnit(Race.Ranger);
@@ -79,7 +79,7 @@ public sealed class PurchaseSceneTests : LevelSceneTestBase
     public void With_a_hub_a_full_board_spends_nothing()
     {
         var flow = new RecordingLevelFlow();
-        BattleSlots.Current.LevelHooks = flow;
+        flow.Install();
         var board = new (int, int, Race)[15];
         for (int i = 0; i < 15; i++) board[i] = (i, i % 4, Race.Ranger);
         SaveBoard(board);
@@ -98,7 +98,7 @@ public sealed class PurchaseSceneTests : LevelSceneTestBase
     public void First_unit_of_a_new_level_counts_as_unlocked_once()
     {
         var flow = new RecordingLevelFlow();
-        BattleSlots.Current.LevelHooks = flow;
+        flow.Install();
         SaveBoard((0, 3, Race.Melee), (1, 3, Race.Melee));
         Save.beastUnlocked = new List<int> { 0, 1, 2, 3 };
         HubBeforeLevel();

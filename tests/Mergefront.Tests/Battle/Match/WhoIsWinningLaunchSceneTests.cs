@@ -105,11 +105,10 @@ public sealed class WhoIsWinningLaunchSceneTests : PlayerLaunchTestBase
         var match = Match;
         var target = match.EnemyTeam[0];
         var from = match.GetUnit(0)!;
-        var hooks = match.Hooks;
-        hooks.ShowDamage(target, from, target.Transform.Position, target.stat.health / 20);
+        DamageNumbers.Show(target, from, target.Transform.Position, target.stat.health / 20);
         var hit = EngineObject.FindObjectOfType<FloatGem>()!;
         float small = hit.textMesh!.Size;
-        hooks.ShowDamage(target, from, target.Transform.Position, target.stat.health / 2);
+        DamageNumbers.Show(target, from, target.Transform.Position, target.stat.health / 2);
         var numbers = new List<FloatGem>();
         EngineObject.FindObjectsOfType(numbers);
         Assert.Single(numbers); // the second hit gathered on the first number
@@ -118,7 +117,7 @@ public sealed class WhoIsWinningLaunchSceneTests : PlayerLaunchTestBase
         Assert.True(hit.textMesh.Size > small * 1.5f, $"{hit.textMesh.Size} after {small}");
 
         Host.RunFor(FloatGem.GatherSeconds);
-        hooks.ShowDamage(target, from, target.Transform.Position, 1);
+        DamageNumbers.Show(target, from, target.Transform.Position, 1);
         numbers.Clear();
         EngineObject.FindObjectsOfType(numbers);
         Assert.Equal(2, numbers.Count); // a hit after the gathering time rises on its own

@@ -22,7 +22,7 @@ public sealed class BoardPlannerSceneTests : LevelSceneTestBase
         var field = OpenLevel().field!;
         var skip = skipped < 0 ? null : new HashSet<int> { skipped };
 
-        bool found = BoardPlanner.TryFindMerge(field.placeableBoxes, UnitManager.Instance!, skip, out int f, out int t);
+        bool found = BoardPlanner.TryFindMerge(field.Model, skip, out int f, out int t);
 
         Assert.Equal(from >= 0, found);
         Assert.Equal((from, to), (f, t));
@@ -40,7 +40,7 @@ public sealed class BoardPlannerSceneTests : LevelSceneTestBase
     {
         SaveBoard(Parse(board));
         var field = OpenLevel().field!;
-        Assert.Equal(expected, BoardPlanner.ChooseRace(field.placeableBoxes, meleePrice, rangerPrice));
+        Assert.Equal(expected, BoardPlanner.ChooseRace(field.Model, meleePrice, rangerPrice));
     }
 
     private static (int, int, Race)[] Parse(string board)

@@ -16,7 +16,7 @@ public sealed class MomentSoundSceneTests : LevelSceneTestBase
     {
         EngineContext.Current.Audio.Backend = _speaker;
         SoundLibrary.RegisterAll(EngineContext.Current.Resources);
-        BattleSlots.Current.LevelHooks = new RecordingLevelFlow();
+        new RecordingLevelFlow().Install();
         DataManager.Instance.UserData.CurrentLevel = currentLevel;
         DataManager.Instance.UserData.Gem = 100_000;
         SaveBoard(board);

@@ -5,15 +5,16 @@ using Mergefront.Flow;
 
 namespace Mergefront.Tests.Flow.Offers;
 
-/// <summary>What the level scene gets from the rewards and offers through its hooks.</summary>
-public sealed class RewardLevelHooksSceneTests : GameTestBase
+/// <summary>What the level scene gets from the rewards and offers through their listener.</summary>
+public sealed class RewardLevelFlowSceneTests : GameTestBase
 {
     [Fact]
-    public void TheOfferButtonCopyCarriesItsOfferAndAVictoryClearsEveryCount()
+    public void TheOfferButtonCopyCarriesItsOffer()
     {
         var catalogue = RewardBuilders.BuildCatalogue();
         Host.Step();
-        var hooks = new RewardLevelFlowHooks();
+        var hooks = new GameObject("Level").AddComponent<RewardLevelFlow>();
+        Assert.Same(hooks, BattleSlots.Current.Offers); // the match asks it through the session
         var source = catalogue.rangerOffers[2];
 
         var offer = hooks.GetOffer(source.level, Race.Ranger)!;
@@ -22,18 +23,16 @@ public sealed class RewardLevelHooksSceneTests : GameTestBase
         var copy = EngineObject.Instantiate(offer.Button, new GameObject("RangerOffer").Transform).GetComponent<IAPOffer>()!;
         Assert.Equal((source.offerKey, source.level, source.adsRequired), (copy.offerKey, copy.level, copy.adsRequired));
 
-        catalogue.IncreaseOfferAdsCount(source.offerKey);
-        hooks.OnVictoryScreen();
-        Assert.Equal(0, catalogue.GetOfferAdsCount(source.offerKey));
+        hooks.Enabled = false;
+        Assert.Null(BattleSlots.Current.Offers);
     }
 
     [Fact]
     public void TwoHitsAtOnePointShowShortNumbersThatDriftApart()
     {
         ObjectPool.RegisterPrefab(FloatGem.PoolName, Mergefront.Content.EffectTemplates.FloatGemTemplate);
-        var hooks = new RewardLevelFlowHooks();
-        hooks.ShowFloatGem(Vector3.Zero, 2048);
-        hooks.ShowFloatGem(Vector3.Zero, 2048);
+        ShowNumber(Vector3.Zero, 2048);
+        ShowNumber(Vector3.Zero, 2048);
         var numbers = new List<FloatGem>();
         EngineObject.FindObjectsOfType(numbers);
 
@@ -51,9 +50,12 @@ public sealed class RewardLevelHooksSceneTests : GameTestBase
     public void AHitShowsAPooledFloatingNumberThatGoesBackToThePool()
     {
         ObjectPool.RegisterPrefab(FloatGem.PoolName, Mergefront.Content.EffectTemplates.FloatGemTemplate);
-        new RewardLevelFlowHooks().ShowFloatGem(new Vector3(0f, 1f, 0f), 42);
+        ShowNumber(new Vector3(0f, 1f, 0f), 42);
         Assert.Equal(1, ObjectPool.SpawnedCount);
         Host.RunFor(1.05f);
         Assert.Equal(0, ObjectPool.SpawnedCount);
     }
+
+    private static void ShowNumber(Vector3 position, int value) =>
+        ObjectPool.Spawn(FloatGem.PoolName, position, Quaternion.Identity)!.GetComponent<FloatGem>()!.Show(value);
 }
