@@ -41,6 +41,8 @@ public sealed class GameSession
     public IntegrationRecord Integration => Data.Integration;
     /// <summary>The run's chance: one generator per purpose, all from one seed.</summary>
     public RandomStreams Random => Data.Random;
+    /// <summary>The player's gems and their change event.</summary>
+    public Wallet Wallet => Data.Wallet ??= new Wallet(this);
     /// <summary>Gem economy lookups.</summary>
     public GemManager Gems => Data.Gems ??= new GemManager();
     /// <summary>Level lookups.</summary>
