@@ -29,6 +29,7 @@ public sealed class PopupOffer : PopupFullScreen
     /// <summary>Ads watched over ads required.</summary>
     public Text? adsCountText;
     private IAPOffer? _currentOffer;
+    private readonly RewardClaim _claim = new();
 
     /// <summary>The offer on screen.</summary>
     public IAPOffer? CurrentOffer => _currentOffer;
@@ -50,6 +51,7 @@ public sealed class PopupOffer : PopupFullScreen
         UnitCardFill.Fill(unitAvatar, unitName, unitDamage, unitHealth, unit, stat, offer.race, offer.level);
         if (!GameConfig.Instance.enableOfferByAds) return;
         ShowCount(OfferManager.Instance?.GetOfferAdsCount(offer.offerKey) ?? 0);
+        _claim.Offer();
         Show();
     }
 
@@ -84,11 +86,12 @@ public sealed class PopupOffer : PopupFullScreen
             ShowAlert(BoardFullMessage);
             return;
         }
-        if (match.TryBuyUnit(offer.level, offer.race))
+        _claim.Claim(() =>
         {
+            if (!match.TryBuyUnit(offer.level, offer.race)) return;
             MainController?.AnalyticController?.LogBuyOffer(offer.OfferName, DataManager.Instance.UserData.CurrentLevel + 1, "ad");
             OfferManager.Instance?.ResetOfferAdsCount(offer.offerKey);
-        }
+        });
         Hide();
     }
 

@@ -63,10 +63,10 @@ public partial class PopupVictory : PopupFullScreen
     public string PosName = "WinLevel";
 
     // One amount per showing: a late reward after the player already took one must not pay twice.
-    private bool _isTaken;
+    private readonly RewardClaim _claim = new();
 
     /// <summary>Whether this showing has already taken an amount.</summary>
-    public bool IsTaken => _isTaken;
+    public bool IsTaken => _claim.IsClaimed;
 
     /// <summary>Shows the victory of a level (<paramref name="isBossMode"/>: of a boss fight) with its payout.</summary>
     public virtual void Show(bool isBossMode)
@@ -122,7 +122,7 @@ public partial class PopupVictory : PopupFullScreen
     /// <summary>Set-up shared by every result: buttons, ad mark, effects off, wheel on, amount, show, strip, free spin.</summary>
     protected void SetUpAndShow(long amount)
     {
-        _isTaken = false;
+        _claim.Offer();
         fold?.Open();
         EnableButton();
         adIcon?.SetActive(true);
