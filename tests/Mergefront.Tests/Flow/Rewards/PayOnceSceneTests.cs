@@ -18,8 +18,7 @@ public sealed class PayOnceSceneTests : AdTestBase
     public PayOnceSceneTests()
     {
         Mergefront.Content.ContentRegistry.RegisterAll(Host.Context.Resources);
-        TestSettings.Game(c => c with { customGemConfig =
-            "{\"Earn\":[{\"Lv\":7,\"LoseMin\":30,\"LoseMax\":30,\"WinMin\":120,\"WinMax\":120}]}" });
+        RewardFixture.LevelSevenPays(win: 120, lose: 30);
         Hub.LevelSceneManager = new GameObject("LevelSceneManager").AddComponent<RecordingSequencer>();
         _rewards = RewardFixture.Popups(Popups, Host);
         _results = ResultPopupSet.Build(Popups);
