@@ -68,7 +68,7 @@ public sealed class PopupFreeUnit : PopupBase
     {
         Alive(MainController?.AdController)?.ShowFullAdsWithMinDelay(null);
         var match = Match;
-        var data = DataManager.Instance;
+        var data = this.Session.Player;
         bool placed;
         // The unit and the level it was given at reach storage together.
         using (data.BeginChange())

@@ -64,7 +64,7 @@ public sealed class PopupLuckyReward : PopupBase
             effect.GameObject.SetActive(true);
             effect.Play();
         }
-        AudioController.Instance?.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
+        Alive(this.Session.UI.Audio)?.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
         collectButton?.GameObject.SetActive(false);
         Match?.UpdateButtonStatus();
         if (GameObject.ActiveInHierarchy) StartCoroutine(HideLater());

@@ -28,13 +28,13 @@ public sealed class PopupOfflineEarning : PopupBase
     public long GemOffline => _gemOffline;
 
     /// <summary>The label of the collect-more button for the configured multiplier.</summary>
-    public static string CollectMoreLabel => "COLLECT X" + GameConfig.Instance.gemOfflineMultiplyByWatchAd.ToString(CultureInfo.InvariantCulture);
+    public static string CollectMoreLabel(GameConfig config) => "COLLECT X" + config.gemOfflineMultiplyByWatchAd.ToString(CultureInfo.InvariantCulture);
 
     /// <inheritdoc/>
     protected override void InitButtons()
     {
         base.InitButtons();
-        if (collectMoreText) collectMoreText!.Content = CollectMoreLabel;
+        if (collectMoreText) collectMoreText!.Content = CollectMoreLabel(this.Session.Config);
         collectButton?.OnClick.AddListener(Collect);
         collectMoreButton?.OnClick.AddListener(CollectMore);
     }
@@ -67,7 +67,7 @@ public sealed class PopupOfflineEarning : PopupBase
     {
         // One offer pays once, even if the ad layer reports twice or the plain amount was taken meanwhile.
         if (_claim.IsClaimed) return;
-        long amount = _gemOffline * GameConfig.Instance.gemOfflineMultiplyByWatchAd;
+        long amount = _gemOffline * this.Session.Config.gemOfflineMultiplyByWatchAd;
         if (gemOfflineText) gemOfflineText!.Content = MyFunc.FormatMoney(amount);
         Pay(amount, watchedAd: true);
     }
@@ -75,7 +75,7 @@ public sealed class PopupOfflineEarning : PopupBase
     private void Pay(long amount, bool watchedAd) =>
         _claim.ClaimGems(MainController, Position, amount, watchedAd ? Position : null, effect: () =>
         {
-            AudioController.Instance?.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
+            Alive(this.Session.UI.Audio)?.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
             Match?.UpdateButtonStatus();
             Hide();
         });

@@ -21,13 +21,14 @@ public static class RewardBuilders
     {
         var owner = PopupController.Find();
         if (owner) BuildPopups(owner!);
-        BuildCatalogue();
+        var session = BuildCatalogue().Session;
         BuildOfflineProgress();
         BuildRewardController();
         // Answers installed on purpose elsewhere (a test's recorder, a later screen) stay in place.
-        var hooks = BattleSlots.Current.LevelHooks.GetType();
-        if (hooks == typeof(LevelFlowHooks) || hooks == typeof(ScreenLevelFlowHooks)) BattleSlots.Current.LevelHooks = new RewardLevelFlowHooks();
-        if (FlowSlots.Current.LevelPopups.GetType() == typeof(LevelPopups)) FlowSlots.Current.LevelPopups = new RewardLevelPopups();
+        var battle = session.Battle;
+        var hooks = battle.LevelHooks.GetType();
+        if (hooks == typeof(LevelFlowHooks) || hooks == typeof(ScreenLevelFlowHooks)) battle.LevelHooks = new RewardLevelFlowHooks();
+        if (session.Flow.LevelPopups.GetType() == typeof(LevelPopups)) session.Flow.LevelPopups = new RewardLevelPopups();
     }
 
     /// <summary>Builds the five popups (hidden) under <paramref name="owner"/> and registers them on it.</summary>
@@ -50,7 +51,7 @@ public static class RewardBuilders
     public static OfferManager BuildCatalogue(Transform? parent = null)
     {
         var go = new GameObject(nameof(OfferManager), parent);
-        int count = OffersPerRace(GameConfig.Instance);
+        int count = OffersPerRace(go.Session.Config);
         var manager = go.AddComponent<OfferManager>();
         AddOffers(manager.meleeOffers, go.Transform, Race.Melee, count);
         AddOffers(manager.rangerOffers, go.Transform, Race.Ranger, count);

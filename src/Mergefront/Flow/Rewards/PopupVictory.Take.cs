@@ -44,7 +44,7 @@ public partial class PopupVictory
     public void OnClickMoreGem()
     {
         if (_claim.IsClaimed) return;
-        if (!DataManager.Instance.SaveGameData.receiveFreeSpin)
+        if (!this.Session.Player.SaveGameData.receiveFreeSpin)
         {
             TakeFreeSpin();
             return;
@@ -82,7 +82,7 @@ public partial class PopupVictory
         GameSound.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
         if (usesFreeSpin)
         {
-            var data = DataManager.Instance;
+            var data = this.Session.Player;
             data.SaveGameData.receiveFreeSpin = true;
             data.SaveGame(null);
         }
