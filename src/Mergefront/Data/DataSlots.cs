@@ -32,6 +32,8 @@ public sealed class DataSlots
     public LevelManager? Levels { get; set; }
     /// <summary>Boss lookups.</summary>
     public BossRsd? Bosses { get; set; }
+    /// <summary>The gem wallet.</summary>
+    public Wallet? Wallet { get; set; }
     /// <summary>Boss levels pick any boss kind (testers).</summary>
     public bool ShowAnyBoss { get; set; }
 }

@@ -45,10 +45,12 @@ public sealed class GameSession
     public IntegrationRecord Integration => Data.Integration;
     /// <summary>The run's chance: one generator per purpose, all from one seed.</summary>
     public RandomStreams Random => Data.Random;
+    /// <summary>The player's gems and their change event.</summary>
+    public Wallet Wallet => Data.Wallet ??= new Wallet(this);
     /// <summary>Gem economy lookups.</summary>
-    public GemManager Gems => Data.Gems ??= new GemManager();
+    public GemManager Gems => Data.Gems ??= new GemManager(this);
     /// <summary>Level lookups.</summary>
-    public LevelManager Levels => Data.Levels ??= new LevelManager();
+    public LevelManager Levels => Data.Levels ??= new LevelManager(this);
     /// <summary>Boss lookups.</summary>
-    public BossRsd Bosses => Data.Bosses ??= new BossRsd();
+    public BossRsd Bosses => Data.Bosses ??= new BossRsd(this);
 }

@@ -1,47 +1,19 @@
 using Mergefront.Data;
-using Mergefront.Engine;
 
 namespace Mergefront.Shell;
 
-// The gem wallet. Every change goes through UserData.Gem, which stores the user record at once.
+// The hub's wallet operations: the gem wallet of this game, which the gem counter follows through its change event.
 public sealed partial class MainController
 {
     /// <summary>Adds <paramref name="val"/> gems (no sign check; the balance stops at its largest value).</summary>
-    public void AddGem(long val)
-    {
-        var user = DataManager.Instance.UserData;
-        user.Gem = SavedCounter.Add(user.Gem, val);
-        RefreshGemDisplay();
-        Debug.Log("==> Gem: normal " + val + " " + user.Gem);
-    }
+    public void AddGem(long val) => this.Session.Wallet.Add(val);
 
     /// <summary>Spends <paramref name="val"/> gems; false (and no change) when the balance is smaller.</summary>
-    public bool SpendGem(long val)
-    {
-        var user = DataManager.Instance.UserData;
-        if (user.Gem < val)
-        {
-            Debug.Log("You not enough Gem!");
-            return false;
-        }
-        user.Gem -= val;
-        RefreshGemDisplay();
-        return true;
-    }
+    public bool SpendGem(long val) => this.Session.Wallet.TryPay(val);
 
     /// <summary>Takes <paramref name="val"/> gems, or all of them when the balance is smaller.</summary>
-    public void DiffGem(long val)
-    {
-        var user = DataManager.Instance.UserData;
-        user.Gem = user.Gem >= val ? user.Gem - val : 0;
-        RefreshGemDisplay();
-    }
-
-    private void RefreshGemDisplay()
-    {
-        if (Exists(UIGame)) UIGame!.UpdateGemBox();
-    }
+    public void DiffGem(long val) => this.Session.Wallet.Take(val);
 
     // A hook may be a component (gone once destroyed) or a plain object.
-    private static bool Exists(object? hook) => hook is EngineObject o ? o : hook is not null;
+    private static bool Exists(object? hook) => hook is Mergefront.Engine.EngineObject o ? o : hook is not null;
 }

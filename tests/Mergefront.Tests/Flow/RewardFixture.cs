@@ -54,6 +54,11 @@ internal static class RewardFixture
         return refs;
     }
 
+    /// <summary>Level 7 (stored level 6) pays exactly <paramref name="win"/> for a victory and <paramref name="lose"/> for a defeat.</summary>
+    public static void LevelSevenPays(long win, long lose) =>
+        TestSettings.Game(c => c with { customGemConfig =
+            $"{{\"Earn\":[{{\"Lv\":7,\"LoseMin\":{lose},\"LoseMax\":{lose},\"WinMin\":{win},\"WinMax\":{win}}}]}}" });
+
     /// <summary>Whether the component's object is on screen.</summary>
     public static bool Shown(Component c) => c.GameObject.ActiveInHierarchy;
 }

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Shell;
+using Mergefront.UI;
 
 namespace Mergefront.Tests.Shell;
 
@@ -22,14 +23,14 @@ public sealed class WalletTests : GameTestBase
     {
         var hub = CreateHub();
         DataManager.Instance.UserData.Gem = balance;
-        var display = Recorder(hub);
-        hub.UIGame = display;
+        var told = new List<long>();
+        hub.Session.Wallet.Changed += told.Add;
 
         Assert.Equal(spent, hub.SpendGem(price));
 
         Assert.Equal(after, DataManager.Instance.UserData.Gem);
         Assert.Equal(after, StoredGem());
-        Assert.Equal(spent ? 1 : 0, display.GemBoxUpdates);
+        Assert.Equal(spent ? [after] : [], told);
         Assert.Equal(!spent, Host.Log.Contains("You not enough Gem!"));
     }
 
@@ -61,16 +62,19 @@ public sealed class WalletTests : GameTestBase
     }
 
     [Fact]
-    public void AGemDisplayThatWasDestroyedIsNotCalled()
+    public void AGemCounterThatWasDestroyedNoLongerFollowsTheWallet()
     {
         var hub = CreateHub();
-        var display = Recorder(hub);
-        hub.UIGame = display;
-        EngineObject.DestroyImmediate(display.GameObject);
+        var text = new GameObject("Value").AddComponent<Text>();
+        var box = new GameObject("GemBox").AddComponent<GemBox>();
+        box.gemValue = text;
+        Host.Step();
+        EngineObject.DestroyImmediate(box.GameObject);
 
         hub.AddGem(5);
+        Host.RunFor(1f);
 
-        Assert.Equal(0, display.GemBoxUpdates);
+        Assert.Equal("", text.Content);
         Assert.Equal(5, StoredGem());
     }
 }

@@ -16,9 +16,14 @@ public sealed partial class GameController : IOfferMatch
     public bool IsBoardFull => this.field is null || this.field.IsFull();
 
     /// <summary>Alert when the gems do not cover the price.</summary>
-    public const string NotEnoughMoney = "Not enough money";
+    public const string NotEnoughMoney = Shop.NotEnoughMoneyText;
     /// <summary>Alert when the board is full.</summary>
-    public const string NoMoreSpace = "No more space left";
+    public const string NoMoreSpace = Shop.NoMoreSpaceText;
+
+    private Shop? _shop;
+
+    /// <summary>This level's shop: free when the level was opened without the hub (known from Awake on).</summary>
+    public Shop Shop => _shop ??= new Shop(this.Session, free: !_isHasMainController);
 
     private void BuyMeleeWithGem() => BuyWithGem(Race.Melee);
     private void BuyRangerWithGem() => BuyWithGem(Race.Ranger);
@@ -28,27 +33,30 @@ public sealed partial class GameController : IOfferMatch
     /// <summary>A gem button was pressed: buys a level-0 unit of <paramref name="race"/> (free without a hub).</summary>
     public void BuyWithGem(Race race)
     {
-        if (_isPlaying) return;
-        if (!_isHasMainController)
+        var shop = Shop;
+        var refusal = shop.WhyNot(race, _isPlaying, IsBoardFull);
+        if (refusal == ShopRefusal.FightRunning) return;
+        if (shop.Free)
         {
             TryBuyUnit(0, race);
             return;
         }
-        long price = GemManager.Instance.GetPriceOfUnit(race);
-        if (DataManager.Instance.UserData.Gem < price)
+        if (refusal == ShopRefusal.NotEnoughMoney)
         {
-            RefusePurchase(NotEnoughMoney);
+            RefusePurchase(Shop.AlertFor(refusal)!);
             return;
         }
+        // Quoted before the unit counts among the owned ones.
+        long price = shop.PriceOf(race);
         // The unit and the spent gems reach storage in one flush.
-        using (DataManager.Instance.BeginChange())
+        using (this.Session.Player.BeginChange())
         {
             if (!TryBuyUnit(0, race))
             {
-                RefusePurchase(NoMoreSpace);
+                RefusePurchase(Shop.AlertFor(ShopRefusal.BoardFull)!);
                 return;
             }
-            MainController!.SpendGem(price);
+            shop.Pay(price);
         }
         TellSpent(race == Race.Melee ? "BuyMelee0" : "BuyRanger0", "Gem", price);
         UpdateButtonStatus();
@@ -81,10 +89,9 @@ public sealed partial class GameController : IOfferMatch
     /// <summary>Refreshes the prices and which purchase buttons and offer holders show.</summary>
     public void UpdateButtonStatus()
     {
-        long meleePrice = GemManager.Instance.GetPriceOfUnit(Race.Melee);
-        long rangerPrice = GemManager.Instance.GetPriceOfUnit(Race.Ranger);
-        if (buyBeastPriceText is not null) buyBeastPriceText.Content = PriceLabel(meleePrice);
-        if (buyHumanPriceText is not null) buyHumanPriceText.Content = PriceLabel(rangerPrice);
+        var shop = Shop;
+        if (buyBeastPriceText is not null) buyBeastPriceText.Content = PriceLabel(shop, Race.Melee);
+        if (buyHumanPriceText is not null) buyHumanPriceText.Content = PriceLabel(shop, Race.Ranger);
 
         bool show = field is not null && !field.IsFull();
         if (!show)
@@ -97,23 +104,23 @@ public sealed partial class GameController : IOfferMatch
         else
         {
             // Without a hub every unit is free, so the gem buttons always serve.
-            long gems = _isHasMainController ? DataManager.Instance.UserData.Gem : long.MaxValue;
-            if (CurrentLevel < ISCONST.RemoteConfig.LevelForTutorial)
+            bool melee = shop.CanAfford(Race.Melee), ranger = shop.CanAfford(Race.Ranger);
+            if (CurrentLevel < this.Session.Integration.RemoteConfig.LevelForTutorial)
             {
-                if (gems < meleePrice) SetShown(buyBeastGemButton, false);
-                if (gems < rangerPrice) SetShown(buyHumanGemButton, false);
+                if (!melee) SetShown(buyBeastGemButton, false);
+                if (!ranger) SetShown(buyHumanGemButton, false);
             }
             else
             {
-                ShowAffordable(gems >= meleePrice, buyBeastGemButton, _levelBase?.buyMeleeAd, ref _meleeAdSince);
-                ShowAffordable(gems >= rangerPrice, buyHumanGemButton, _levelBase?.buyRangerAd, ref _rangerAdSince);
+                ShowAffordable(melee, buyBeastGemButton, _levelBase?.buyMeleeAd, ref _meleeAdSince);
+                ShowAffordable(ranger, buyHumanGemButton, _levelBase?.buyRangerAd, ref _rangerAdSince);
             }
         }
         _levelBase?.meleeOffer?.SetActive(show);
         _levelBase?.rangerOffer?.SetActive(show);
     }
 
-    private string PriceLabel(long price) => _isHasMainController ? MyFunc.FormatMoney(price) : "FREE";
+    private static string PriceLabel(Shop shop, Race race) => shop.Free ? "FREE" : MyFunc.FormatMoney(shop.PriceOf(race));
 
     private static void ShowAffordable(bool affordable, Button? gemButton, Button? adButton, ref double adSince)
     {

@@ -13,21 +13,24 @@ public sealed class BossRsd
     private readonly List<EarnDOB> _bossEarnDB;
     private readonly List<int> _bossLevels = new();
 
-    internal BossRsd()
+    private readonly GameSession _session;
+
+    internal BossRsd(GameSession session)
     {
-        DataAsset = BalanceTable.LoadAsset(DATA_RESOURCES.BOSS_RSD_ASSET, GameConfig.Instance.customBossConfig);
+        _session = session;
+        DataAsset = BalanceTable.LoadAsset(DATA_RESOURCES.BOSS_RSD_ASSET, session.Config.customBossConfig);
         _bossDB = DataAsset.GetSheet<BossDOB>("Boss");
         _bossEarnDB = DataAsset.GetSheet<EarnDOB>("Earn");
         foreach (var row in _bossDB) _bossLevels.Add(row.Lv);
     }
 
     /// <summary>The lookup; the first access loads the asset (with the configured override, if any).</summary>
-    public static BossRsd Instance => DataSlots.Current.Bosses ??= new BossRsd();
+    public static BossRsd Instance => GameSession.Current.Bosses;
 
     private Random? _random;
 
     /// <summary>Draws payouts: the run's boss stream, read at each draw; a test may pin its own.</summary>
-    public Random Random { get => _random ?? DataSlots.Current.Random.Bosses; set => _random = value; }
+    public Random Random { get => _random ?? _session.Random.Bosses; set => _random = value; }
 
     /// <summary>Rows of the Boss sheet, in sheet order.</summary>
     public IReadOnlyList<BossDOB> BossRows => _bossDB;
@@ -66,5 +69,5 @@ public sealed class BossRsd
     public long GetGemLoseForLevel() => EarnPayout.Lose(Random, EarnRow());
 
     private EarnDOB? EarnRow() =>
-        EarnPayout.Row(_bossEarnDB, DataManager.Instance.UserData.CurrentLevel + 1, "boss Earn", "boss level");
+        EarnPayout.Row(_bossEarnDB, _session.Player.UserData.CurrentLevel + 1, "boss Earn", "boss level");
 }

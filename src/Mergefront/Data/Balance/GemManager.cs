@@ -17,9 +17,12 @@ public sealed class GemManager
     private readonly List<OfflineDOB> _offlineDB;
     private readonly List<RewardDOB> _rewardDB;
 
-    internal GemManager()
+    private readonly GameSession _session;
+
+    internal GemManager(GameSession session)
     {
-        DataAsset = BalanceTable.LoadAsset(DATA_RESOURCES.GEM_RSD_ASSET, GameConfig.Instance.customGemConfig);
+        _session = session;
+        DataAsset = BalanceTable.LoadAsset(DATA_RESOURCES.GEM_RSD_ASSET, session.Config.customGemConfig);
         _costDB = DataAsset.GetSheet<CostDOB>("Cost");
         _earnDB = DataAsset.GetSheet<EarnDOB>("Earn");
         _offlineDB = DataAsset.GetSheet<OfflineDOB>("Offline");
@@ -27,10 +30,10 @@ public sealed class GemManager
     }
 
     /// <summary>The lookup; the first access loads the asset (with the configured override, if any).</summary>
-    public static GemManager Instance => DataSlots.Current.Gems ??= new GemManager();
+    public static GemManager Instance => GameSession.Current.Gems;
 
     /// <summary>Draws payouts; replaceable so tests can pin the draw.</summary>
-    public Random Random { get => _random ?? DataSlots.Current.Random.Gems; set => _random = value; }
+    public Random Random { get => _random ?? _session.Random.Gems; set => _random = value; }
     private Random? _random;
 
     /// <summary>Rows of the Cost sheet, in sheet order.</summary>
@@ -42,7 +45,7 @@ public sealed class GemManager
     /// <summary>Rows of the Reward sheet, in sheet order.</summary>
     public IReadOnlyList<RewardDOB> RewardRows => _rewardDB;
 
-    private static int CurrentLevelNumber => DataManager.Instance.UserData.CurrentLevel + 1;
+    private int CurrentLevelNumber => _session.Player.UserData.CurrentLevel + 1;
 
     /// <summary>Price of the next unit of <paramref name="race"/> at the current level.</summary>
     public long GetPriceOfUnit(Race race) => GetCostOfUnit(CurrentLevelNumber, race);
@@ -51,7 +54,7 @@ public sealed class GemManager
     {
         var row = BalanceTable.RowOrNearest(_costDB, level, static r => r.Lv, "Cost");
         if (row is null) return 0;
-        var save = DataManager.Instance.SaveGameData;
+        var save = _session.Player.SaveGameData;
         int owned = race == Race.Melee ? save.beastOwned : save.humanOwned;
         // In 64 bits the product of two ints cannot overflow; a tampered count never makes a price that pays the buyer.
         return Math.Max(0L, row.Cost + (long)owned * row.IncPerUnit);

@@ -11,14 +11,14 @@ public sealed class LevelManager
     public readonly RSDAsset DataAsset;
     private readonly List<LevelDOB> _levelDB;
 
-    internal LevelManager()
+    internal LevelManager(GameSession session)
     {
-        DataAsset = BalanceTable.LoadAsset(DATA_RESOURCES.LEVEL_RSD_ASSET, GameConfig.Instance.customLevelConfig);
+        DataAsset = BalanceTable.LoadAsset(DATA_RESOURCES.LEVEL_RSD_ASSET, session.Config.customLevelConfig);
         _levelDB = DataAsset.GetSheet<LevelDOB>("Level");
     }
 
     /// <summary>The lookup; the first access loads the asset (with the configured override, if any).</summary>
-    public static LevelManager Instance => DataSlots.Current.Levels ??= new LevelManager();
+    public static LevelManager Instance => GameSession.Current.Levels;
 
     /// <summary>Rows of the Level sheet, in sheet order.</summary>
     public IReadOnlyList<LevelDOB> Rows => _levelDB;

@@ -26,7 +26,10 @@ public sealed record ISSettings
     [JsonPropertyName("Debugging")] public DebuggingGroup debugging { get; init; } = new();
 
     /// <summary>The settings object, loaded on first call; empty values (with an error line) when the resource is missing or unreadable.</summary>
-    public static ISSettings Get() => DataSlots.Current.Settings ??= Load();
+    public static ISSettings Get() => Of(GameSession.Current);
+
+    /// <summary>The settings object of <paramref name="session"/>, loaded on first call.</summary>
+    public static ISSettings Of(GameSession session) => session.Data.Settings ??= Load();
 
     /// <summary>Puts <paramref name="next"/> in place of the settings in use, whole (before the first frame copies them).</summary>
     public static void SwapIn(ISSettings next) => DataSlots.Current.Settings = next;

@@ -9,10 +9,14 @@ namespace Mergefront.Data;
 public sealed class IntegrationSettingManager : Behaviour
 {
     /// <inheritdoc/>
-    protected override void Start() => CopyToConstants(ISSettings.Get());
+    protected override void Start()
+    {
+        var session = this.Session;
+        CopyToConstants(session, ISSettings.Of(session));
+    }
 
-    /// <summary>The copy itself: ad keys, per-platform units, general, pacing and debugging values, swapped in as one snapshot.</summary>
-    public static void CopyToConstants(ISSettings s) => ISCONST.SwapIn(Snapshot(s));
+    /// <summary>The copy itself: ad keys, per-platform units, general, pacing and debugging values, swapped into <paramref name="session"/> as one snapshot.</summary>
+    public static void CopyToConstants(GameSession session, ISSettings s) => session.Data.Integration = Snapshot(s);
 
     /// <summary>The snapshot the settings make.</summary>
     public static IntegrationRecord Snapshot(ISSettings s)

@@ -30,11 +30,11 @@ public sealed class IAPOffer : BaseController, IPointerDownHandler
     /// <summary>Opens the offer popup with this offer and reports the click.</summary>
     public void Open()
     {
-        AudioController.Instance?.PlayOneShot(DATA_RESOURCES.AUDIO.LUCKY_REWARD, 1f);
+        Alive(this.Session.UI.Audio)?.PlayOneShot(DATA_RESOURCES.AUDIO.LUCKY_REWARD, 1f);
         Debug.Log("Click on offer " + GameObject.Name);
-        var popup = RewardPopups.OfHub()?.PopupOffer;
+        var popup = RewardPopups.In(this.Session)?.PopupOffer;
         if (popup) popup!.Show(this);
-        MainController?.AnalyticController?.LogShowOffer(OfferName, DataManager.Instance.UserData.CurrentLevel + 1, "click_offer");
+        MainController?.AnalyticController?.LogShowOffer(OfferName, this.Session.Player.UserData.CurrentLevel + 1, "click_offer");
     }
 
     /// <summary>Copies the catalogue's settings onto a copy shown in a level scene.</summary>

@@ -21,6 +21,9 @@ public sealed class OfferManager : BaseController
     /// <summary>The catalogue, set when it is created; null before.</summary>
     public static OfferManager? Instance => FlowSlots.Current.Offers is { } offers && offers ? offers : null;
 
+    /// <summary>The catalogue of <paramref name="session"/>, while it exists.</summary>
+    public static OfferManager? Of(GameSession session) => Alive(session.Flow.Offers);
+
     /// <summary>The key of the counter of the offer of <paramref name="race"/> whose shown level is <paramref name="shownLevel"/>.</summary>
     public static string OfferKey(Race race, int shownLevel) => "offer_" + race.ToString().ToLowerInvariant() + "_" + shownLevel;
 
@@ -28,7 +31,7 @@ public sealed class OfferManager : BaseController
     protected override void Awake()
     {
         base.Awake();
-        FlowSlots.Current.Offers = this;
+        this.Session.Flow.Offers = this;
     }
 
     /// <inheritdoc/>
@@ -43,7 +46,8 @@ public sealed class OfferManager : BaseController
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (ReferenceEquals(FlowSlots.Current.Offers, this)) FlowSlots.Current.Offers = null;
+        var flow = this.Session.Flow;
+        if (ReferenceEquals(flow.Offers, this)) flow.Offers = null;
     }
 
     /// <summary>Gives every offer its race, level, key and ads required, and zeroes the counters. Runs once.</summary>
@@ -51,7 +55,7 @@ public sealed class OfferManager : BaseController
     {
         if (_isSetUp) return;
         _isSetUp = true;
-        var config = GameConfig.Instance;
+        var config = this.Session.Config;
         int longest = Math.Max(meleeOffers.Count, rangerOffers.Count);
         if (config.offerAdConfig.Count > 0 && config.offerAdConfig.Count < longest)
             Debug.LogWarning($"offerAdConfig has {config.offerAdConfig.Count} entries for {longest} offers; the rest keep their own ads required");

@@ -22,6 +22,7 @@ public sealed class PopupFreeUnit : PopupBase
     /// <summary>Takes the picked unit; pressable only once a race is picked.</summary>
     public Button? claimButton;
     private Race _selected;
+    private readonly RewardClaim _claim = new();
 
     /// <summary>The race picked.</summary>
     public Race Selected => _selected;
@@ -42,6 +43,7 @@ public sealed class PopupFreeUnit : PopupBase
         Debug.Log("=== Game Controller Is Playing? " + (match?.IsPlaying ?? false));
         if (match is null || match.IsPlaying || match.IsBoardFull) return;
         base.Show();
+        _claim.Offer();
         _selected = Race.Melee;
         meleeSelectedFrame?.SetActive(false);
         rangerSelectedFrame?.SetActive(false);
@@ -54,14 +56,19 @@ public sealed class PopupFreeUnit : PopupBase
     /// <summary>Picks a ranger.</summary>
     public void SelectRanger() => Select(Race.Ranger);
 
-    /// <summary>Places a lowest-level unit of the picked race; remembers the level so it is not offered there again.</summary>
+    /// <summary>Places a lowest-level unit of the picked race, once per showing; remembers the level so it is not offered there again.</summary>
     public void Claim()
     {
         // The button is not pressable before a pick; a direct call is held to the same rule.
         if (claimButton is not null && !claimButton.Interactable) return;
+        _claim.Claim(PlaceGift);
+    }
+
+    private void PlaceGift()
+    {
         Alive(MainController?.AdController)?.ShowFullAdsWithMinDelay(null);
         var match = Match;
-        var data = DataManager.Instance;
+        var data = this.Session.Player;
         bool placed;
         // The unit and the level it was given at reach storage together.
         using (data.BeginChange())

@@ -29,6 +29,7 @@ public sealed class PopupOffer : PopupFullScreen
     /// <summary>Ads watched over ads required.</summary>
     public Text? adsCountText;
     private IAPOffer? _currentOffer;
+    private readonly RewardClaim _claim = new();
 
     /// <summary>The offer on screen.</summary>
     public IAPOffer? CurrentOffer => _currentOffer;
@@ -39,7 +40,7 @@ public sealed class PopupOffer : PopupFullScreen
         base.InitButtons();
         CloseCallback.AddListener(ReportReject);
         adsButton?.OnClick.AddListener(OnClickAds);
-        adsButton?.GameObject.SetActive(GameConfig.Instance.enableOfferByAds);
+        adsButton?.GameObject.SetActive(this.Session.Config.enableOfferByAds);
     }
 
     /// <summary>Shows <paramref name="offer"/>; nothing shows while offers by ads are off.</summary>
@@ -48,8 +49,9 @@ public sealed class PopupOffer : PopupFullScreen
         _currentOffer = offer;
         var (unit, stat) = UnitCardFill.Lookup(offer.level, offer.race);
         UnitCardFill.Fill(unitAvatar, unitName, unitDamage, unitHealth, unit, stat, offer.race, offer.level);
-        if (!GameConfig.Instance.enableOfferByAds) return;
-        ShowCount(OfferManager.Instance?.GetOfferAdsCount(offer.offerKey) ?? 0);
+        if (!this.Session.Config.enableOfferByAds) return;
+        ShowCount(Offers?.GetOfferAdsCount(offer.offerKey) ?? 0);
+        _claim.Offer();
         Show();
     }
 
@@ -58,7 +60,7 @@ public sealed class PopupOffer : PopupFullScreen
     {
         if (_currentOffer is not { } offer) return;
         PrepareRewardAd(AdPosition, adsButton);
-        int count = OfferManager.Instance?.GetOfferAdsCount(offer.offerKey) ?? 0;
+        int count = Offers?.GetOfferAdsCount(offer.offerKey) ?? 0;
         // Earned before but not placed (the board was full): no second round of ads.
         if (count >= offer.adsRequired) Grant(offer);
         else ShowRewardAd(OnRewardEarned);
@@ -69,7 +71,7 @@ public sealed class PopupOffer : PopupFullScreen
         // A reward that arrives after the popup went away counts nothing.
         if (_currentOffer is not { } offer || !GameObject.ActiveInHierarchy) return;
         MainController?.AnalyticController?.LogWatchVideoAd("Unit", nameof(PopupOffer));
-        int count = OfferManager.Instance?.IncreaseOfferAdsCount(offer.offerKey) ?? 0;
+        int count = Offers?.IncreaseOfferAdsCount(offer.offerKey) ?? 0;
         ShowCount(count);
         if (count >= offer.adsRequired) Grant(offer);
     }
@@ -84,11 +86,12 @@ public sealed class PopupOffer : PopupFullScreen
             ShowAlert(BoardFullMessage);
             return;
         }
-        if (match.TryBuyUnit(offer.level, offer.race))
+        _claim.Claim(() =>
         {
-            MainController?.AnalyticController?.LogBuyOffer(offer.OfferName, DataManager.Instance.UserData.CurrentLevel + 1, "ad");
-            OfferManager.Instance?.ResetOfferAdsCount(offer.offerKey);
-        }
+            if (!match.TryBuyUnit(offer.level, offer.race)) return;
+            MainController?.AnalyticController?.LogBuyOffer(offer.OfferName, this.Session.Player.UserData.CurrentLevel + 1, "ad");
+            Offers?.ResetOfferAdsCount(offer.offerKey);
+        });
         Hide();
     }
 
@@ -100,9 +103,11 @@ public sealed class PopupOffer : PopupFullScreen
     private void ReportReject()
     {
         if (_currentOffer is null) return;
-        MainController?.AnalyticController?.LogRejectOffer(_currentOffer.OfferName, DataManager.Instance.UserData.CurrentLevel + 1);
+        MainController?.AnalyticController?.LogRejectOffer(_currentOffer.OfferName, this.Session.Player.UserData.CurrentLevel + 1);
     }
 
     /// <summary>The loaded level's match controller, or null (no level scene, or a fight-less one).</summary>
     private static IOfferMatch? Match => EngineObject.FindObjectOfType<IOfferMatch>();
+
+    private OfferManager? Offers => OfferManager.Of(this.Session);
 }

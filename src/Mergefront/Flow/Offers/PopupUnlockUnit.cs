@@ -32,7 +32,7 @@ public sealed class PopupUnlockUnit : PopupFullScreen
     /// <summary>Shows the unit made from the catalogue template <paramref name="unit"/>; its race and level come from the catalogue's lists.</summary>
     public void Show(Prefab unit, UnitStat? stat)
     {
-        var units = UnitManager.Instance;
+        var units = this.Session.Battle.Units;
         int melee = units?.MeleeList.IndexOf(unit) ?? -1;
         int ranger = units?.RangerList.IndexOf(unit) ?? -1;
         if (melee >= 0) Show(unit, stat, Race.Melee, melee);

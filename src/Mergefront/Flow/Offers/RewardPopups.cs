@@ -25,6 +25,10 @@ public sealed class RewardPopups : Behaviour
     public static RewardPopups Of(PopupController owner) =>
         owner.GetComponent<RewardPopups>() ?? owner.GameObject.AddComponent<RewardPopups>();
 
+    /// <summary>The references of <paramref name="session"/>'s popup owner, or null before the game scene has built it.</summary>
+    public static RewardPopups? In(GameSession session) =>
+        BaseController.Alive(session.UI.Popups)?.GetComponent<RewardPopups>();
+
     /// <summary>The references of the hub's popup owner, or null before the game scene has built it.</summary>
     public static RewardPopups? OfHub() =>
         PopupController.OfHub?.GetComponent<RewardPopups>();

@@ -56,7 +56,7 @@ public sealed class LuckyReward : Behaviour, IPointerDownHandler
     {
         GameObject.SetActive(true);
         BuildFlight();
-        _gemReceive = GemManager.Instance.GetLuckyRewardGem();
+        _gemReceive = this.Session.Gems.GetLuckyRewardGem();
         if (reward is not null) reward.Text = "+" + MyFunc.FormatMoney(_gemReceive);
         _sequence!.Restart();
     }
@@ -102,8 +102,8 @@ public sealed class LuckyReward : Behaviour, IPointerDownHandler
     {
         if (!_isHasMainController) return;
         Pause();
-        AudioController.Instance?.PlayOneShot(DATA_RESOURCES.AUDIO.LUCKY_REWARD, 1f);
-        var popup = RewardPopups.OfHub()?.PopupLuckyReward;
+        BaseController.Alive(this.Session.UI.Audio)?.PlayOneShot(DATA_RESOURCES.AUDIO.LUCKY_REWARD, 1f);
+        var popup = RewardPopups.In(this.Session)?.PopupLuckyReward;
         if (!popup)
         {
             Resume();
@@ -117,7 +117,7 @@ public sealed class LuckyReward : Behaviour, IPointerDownHandler
     private void BuildFlight()
     {
         if (_sequence is not null) return;
-        float wait = GameConfig.Instance.delayBetweenRewardWave;
+        float wait = this.Session.Config.delayBetweenRewardWave;
         _sequence = Tweens.Sequence()
             .Append(Tweens.Value(0f, 1f, flightDuration, MoveAlong).SetEase(Ease.Linear).SetTarget(Transform))
             .AppendInterval(wait)

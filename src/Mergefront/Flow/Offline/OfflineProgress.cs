@@ -20,7 +20,7 @@ public sealed class OfflineProgress : BaseController
     {
         base.Start();
         DontDestroyOnLoad(GameObject);
-        var save = DataManager.Instance.SaveGameData;
+        var save = this.Session.Player.SaveGameData;
         Debug.Log("Day " + save.UserActiveDay + " Session " + save.UserActiveSession);
         if (save.UserActiveDay == 0 && save.UserActiveSession == 1)
         {
@@ -39,16 +39,17 @@ public sealed class OfflineProgress : BaseController
     /// <summary>Computes the offline gems and, when there are some and the closing scene is not up, shows the popup.</summary>
     public void CalculateOfflineProgress()
     {
-        var last = DataManager.Instance.SaveGameData.LastOfflineDateTime;
+        var session = this.Session;
+        var last = session.Player.SaveGameData.LastOfflineDateTime;
         var now = Clock.Now;
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "LAST OFFLINE: {0}", last));
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "NOW: {0}", now));
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "Offline for {0} minutes: ", (now - last).TotalMinutes));
-        var config = GameConfig.Instance;
+        var config = session.Config;
         if ((now - last).TotalMinutes < config.minOfflineTime) return;
-        long amount = OfflineEarnings.Amount(last, now, config.minOfflineTime, GemManager.Instance.GetOfflineGem());
+        long amount = OfflineEarnings.Amount(last, now, config.minOfflineTime, session.Gems.GetOfflineGem());
         if (amount < 1 || Sequencer?.IsFinished == true) return;
-        var popup = RewardPopups.OfHub()?.PopupOfflineEarning;
+        var popup = RewardPopups.In(session)?.PopupOfflineEarning;
         if (popup) popup!.Show(amount);
     }
 }

@@ -22,7 +22,7 @@ public sealed class PopupLuckyReward : PopupBase
     /// <summary>The gem burst after paying.</summary>
     public UIParticles? effect;
     private long _gemValue;
-    private bool _isCollected;
+    private readonly RewardClaim _claim = new();
 
     /// <summary>The amount offered.</summary>
     public long GemValue => _gemValue;
@@ -38,7 +38,7 @@ public sealed class PopupLuckyReward : PopupBase
     public void Show(long gem)
     {
         _gemValue = gem;
-        _isCollected = false;
+        _claim.Offer();
         if (gemValue) gemValue!.Content = MyFunc.FormatMoney(gem);
         effect?.GameObject.SetActive(false);
         collectButton?.GameObject.SetActive(true);
@@ -48,19 +48,15 @@ public sealed class PopupLuckyReward : PopupBase
     /// <summary>Asks for a rewarded ad; its reward pays the amount.</summary>
     public void Collect()
     {
-        if (_isCollected) return;
+        if (_claim.IsClaimed) return;
         PrepareRewardAd(Position, collectButton);
         ShowRewardAd(OnRewardEarned);
     }
 
-    private void OnRewardEarned()
+    private void OnRewardEarned() => _claim.ClaimGems(MainController, Position, _gemValue, watchedAd: Position, effect: Burst);
+
+    private void Burst()
     {
-        if (_isCollected) return;
-        _isCollected = true;
-        var analytics = MainController?.AnalyticController;
-        analytics?.LogEconomyEarn(Position, "Gem", _gemValue);
-        analytics?.LogWatchVideoAd("Gem", Position);
-        MainController?.AddGem(_gemValue);
         // The bag is gone for the rest of this level attempt.
         Alive(MainController?.RewardController)?.Stop();
         if (effect is not null)
@@ -68,7 +64,7 @@ public sealed class PopupLuckyReward : PopupBase
             effect.GameObject.SetActive(true);
             effect.Play();
         }
-        AudioController.Instance?.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
+        Alive(this.Session.UI.Audio)?.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
         collectButton?.GameObject.SetActive(false);
         Match?.UpdateButtonStatus();
         if (GameObject.ActiveInHierarchy) StartCoroutine(HideLater());

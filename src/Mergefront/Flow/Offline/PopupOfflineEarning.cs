@@ -22,19 +22,19 @@ public sealed class PopupOfflineEarning : PopupBase
     /// <summary>The label of <see cref="collectMoreButton"/> ("COLLECT X2").</summary>
     public Text? collectMoreText;
     private long _gemOffline;
-    private bool _isCollected;
+    private readonly RewardClaim _claim = new();
 
     /// <summary>The amount offered.</summary>
     public long GemOffline => _gemOffline;
 
     /// <summary>The label of the collect-more button for the configured multiplier.</summary>
-    public static string CollectMoreLabel => "COLLECT X" + GameConfig.Instance.gemOfflineMultiplyByWatchAd.ToString(CultureInfo.InvariantCulture);
+    public static string CollectMoreLabel(GameConfig config) => "COLLECT X" + config.gemOfflineMultiplyByWatchAd.ToString(CultureInfo.InvariantCulture);
 
     /// <inheritdoc/>
     protected override void InitButtons()
     {
         base.InitButtons();
-        if (collectMoreText) collectMoreText!.Content = CollectMoreLabel;
+        if (collectMoreText) collectMoreText!.Content = CollectMoreLabel(this.Session.Config);
         collectButton?.OnClick.AddListener(Collect);
         collectMoreButton?.OnClick.AddListener(CollectMore);
     }
@@ -43,7 +43,7 @@ public sealed class PopupOfflineEarning : PopupBase
     public void Show(long gem)
     {
         _gemOffline = gem;
-        _isCollected = false;
+        _claim.Offer();
         if (gemOfflineText) gemOfflineText!.Content = MyFunc.FormatMoney(gem);
         Show();
     }
@@ -51,14 +51,14 @@ public sealed class PopupOfflineEarning : PopupBase
     /// <summary>Takes the plain amount.</summary>
     public void Collect()
     {
-        if (_isCollected) return;
+        if (_claim.IsClaimed) return;
         Pay(_gemOffline, watchedAd: false);
     }
 
     /// <summary>Asks for a rewarded ad; its reward pays the multiple.</summary>
     public void CollectMore()
     {
-        if (_isCollected) return;
+        if (_claim.IsClaimed) return;
         PrepareRewardAd(Position, collectMoreButton);
         ShowRewardAd(OnRewardEarned);
     }
@@ -66,23 +66,19 @@ public sealed class PopupOfflineEarning : PopupBase
     private void OnRewardEarned()
     {
         // One offer pays once, even if the ad layer reports twice or the plain amount was taken meanwhile.
-        if (_isCollected) return;
-        long amount = _gemOffline * GameConfig.Instance.gemOfflineMultiplyByWatchAd;
+        if (_claim.IsClaimed) return;
+        long amount = _gemOffline * this.Session.Config.gemOfflineMultiplyByWatchAd;
         if (gemOfflineText) gemOfflineText!.Content = MyFunc.FormatMoney(amount);
         Pay(amount, watchedAd: true);
     }
 
-    private void Pay(long amount, bool watchedAd)
-    {
-        _isCollected = true;
-        var analytics = MainController?.AnalyticController;
-        analytics?.LogEconomyEarn(Position, "Gem", amount);
-        if (watchedAd) analytics?.LogWatchVideoAd("Gem", Position);
-        MainController?.AddGem(amount);
-        AudioController.Instance?.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
-        Match?.UpdateButtonStatus();
-        Hide();
-    }
+    private void Pay(long amount, bool watchedAd) =>
+        _claim.ClaimGems(MainController, Position, amount, watchedAd ? Position : null, effect: () =>
+        {
+            Alive(this.Session.UI.Audio)?.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
+            Match?.UpdateButtonStatus();
+            Hide();
+        });
 
     /// <summary>The loaded level's match controller, or null (no level scene, or a fight-less one).</summary>
     private static IOfferMatch? Match => EngineObject.FindObjectOfType<IOfferMatch>();

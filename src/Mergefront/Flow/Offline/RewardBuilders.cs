@@ -21,12 +21,12 @@ public static class RewardBuilders
     {
         var owner = PopupController.Find();
         if (owner) BuildPopups(owner!);
-        BuildCatalogue();
+        var session = BuildCatalogue().Session;
         BuildOfflineProgress();
         BuildRewardController();
-        RewardLevelFlow.Install(BattleSlots.Current);
+        RewardLevelFlow.Install(session.Battle);
         // Answers installed on purpose elsewhere (a test's recorder, a later screen) stay in place.
-        if (FlowSlots.Current.LevelPopups.GetType() == typeof(LevelPopups)) FlowSlots.Current.LevelPopups = new RewardLevelPopups();
+        if (session.Flow.LevelPopups.GetType() == typeof(LevelPopups)) session.Flow.LevelPopups = new RewardLevelPopups();
     }
 
     /// <summary>Builds the five popups (hidden) under <paramref name="owner"/> and registers them on it.</summary>
@@ -49,7 +49,7 @@ public static class RewardBuilders
     public static OfferManager BuildCatalogue(Transform? parent = null)
     {
         var go = new GameObject(nameof(OfferManager), parent);
-        int count = OffersPerRace(GameConfig.Instance);
+        int count = OffersPerRace(go.Session.Config);
         var manager = go.AddComponent<OfferManager>();
         AddOffers(manager.meleeOffers, go.Transform, Race.Melee, count);
         AddOffers(manager.rangerOffers, go.Transform, Race.Ranger, count);

@@ -54,7 +54,7 @@ public sealed class RewardController : BaseController, IRewardSchedule
     protected override void Update()
     {
         if (isShowing || !reward) return;
-        if (!DataManager.Instance.SaveGameData.justDefeated || !IsLuckyDue()) return;
+        if (!this.Session.Player.SaveGameData.justDefeated || !IsLuckyDue(this.Session)) return;
         Debug.Log("===> LuckyReward available");
         reward!.GameObject.SetActive(true);
         reward.Show();
@@ -62,8 +62,8 @@ public sealed class RewardController : BaseController, IRewardSchedule
     }
 
     /// <summary>A rewarded ad is ready, the last attempt was lost and the tutorial levels are behind.</summary>
-    public static bool IsLuckyDue() =>
-        (Alive(MainController?.AdController)?.IsRewardLoaded() ?? false)
-        && DataManager.Instance.SaveGameData.justDefeated
-        && DataManager.Instance.UserData.CurrentLevel >= ISCONST.RemoteConfig.LevelForTutorial;
+    public static bool IsLuckyDue(GameSession session) =>
+        (Alive(Alive(session.Hub)?.AdController)?.IsRewardLoaded() ?? false)
+        && session.Player.SaveGameData.justDefeated
+        && session.Player.UserData.CurrentLevel >= session.Integration.RemoteConfig.LevelForTutorial;
 }

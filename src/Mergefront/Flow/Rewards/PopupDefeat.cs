@@ -21,8 +21,9 @@ public sealed class PopupDefeat : PopupVictory
     public override void Show(bool isBossMode)
     {
         _isBossMode = isBossMode;
-        long amount = isBossMode ? BossRsd.Instance.GetGemLoseForLevel() : GemManager.Instance.GetGemLoseForLevel();
-        SetFinalAction(ResultSteps.ReturnFromBoss);
+        var session = this.Session;
+        long amount = isBossMode ? session.Bosses.GetGemLoseForLevel() : session.Gems.GetGemLoseForLevel();
+        SetFinalAction(() => ResultSteps.ReturnFromBoss(session));
         Dress(DefeatTitle, ResultLook.Defeat);
         SetUpAndShow(amount);
     }
@@ -49,5 +50,9 @@ public sealed class PopupDefeat : PopupVictory
     }
 
     /// <summary>Takes the plain amount, then fights the boss again instead of returning to the level.</summary>
-    public void OnClickRetry() => TakePlain(ResultSteps.RetryBoss);
+    public void OnClickRetry()
+    {
+        var session = this.Session;
+        TakePlain(() => ResultSteps.RetryBoss(session));
+    }
 }

@@ -26,24 +26,25 @@ public partial class PopupVictory
     /// </summary>
     protected void TakePlain(Action? finalStep)
     {
-        if (_isTaken) return;
-        _isTaken = true;
+        if (_claim.IsClaimed) return;
         tutorial?.End();
         DisableButton();
         PlayEffect(effect);
         GameSound.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
-        MainController?.AnalyticController?.LogEconomyEarn(PosName, "Gem", GemEarn);
-        Ads?.ShowFullAdsWithMinDelay(null);
-        if (finalStep is not null) SetFinalAction(finalStep);
-        ShowTaken(GemEarn);
-        DelayAddGem(PlainPayDelay, GemEarn);
+        _claim.ClaimGems(MainController, PosName, GemEarn, payLater: gems =>
+        {
+            Ads?.ShowFullAdsWithMinDelay(null);
+            if (finalStep is not null) SetFinalAction(finalStep);
+            ShowTaken(gems);
+            DelayAddGem(PlainPayDelay, gems);
+        });
     }
 
     /// <summary>Stops the wheel and takes its multiple: after a rewarded ad, or at once on the free spin.</summary>
     public void OnClickMoreGem()
     {
-        if (_isTaken) return;
-        if (!DataManager.Instance.SaveGameData.receiveFreeSpin)
+        if (_claim.IsClaimed) return;
+        if (!this.Session.Player.SaveGameData.receiveFreeSpin)
         {
             TakeFreeSpin();
             return;
@@ -61,25 +62,18 @@ public partial class PopupVictory
     private void OnRewardEarned()
     {
         // A reward that arrives after the choice was made, or after the popup went away, pays nothing more.
-        if (_isTaken || !GameObject.ActiveInHierarchy) return;
-        long amount = GemEarn * Multiply;
-        var analytics = MainController?.AnalyticController;
-        analytics?.LogEconomyEarn(PosName, "Gem", amount);
-        analytics?.LogWatchVideoAd("Gem", GameObject.Name);
-        TakeMultiplied(amount);
+        if (_claim.IsClaimed || !GameObject.ActiveInHierarchy) return;
+        _claim.ClaimGems(MainController, PosName, GemEarn * Multiply, watchedAd: GameObject.Name, payLater: amount => TakeMultiplied(amount));
     }
 
     private void TakeFreeSpin()
     {
         Multiply = StoppedMultiplier();
-        long amount = GemEarn * Multiply;
-        MainController?.AnalyticController?.LogEconomyEarn(PosName, "Gem", amount);
-        TakeMultiplied(amount, usesFreeSpin: true);
+        _claim.ClaimGems(MainController, PosName, GemEarn * Multiply, payLater: amount => TakeMultiplied(amount, usesFreeSpin: true));
     }
 
     private void TakeMultiplied(long amount, bool usesFreeSpin = false)
     {
-        _isTaken = true;
         DisableButton();
         ShowTaken(amount);
         if (gemEarnInLevelText is not null) MyFunc.TweenNumber(GemEarn, amount, gemEarnInLevelText, "+", CountUpSeconds);
@@ -88,7 +82,7 @@ public partial class PopupVictory
         GameSound.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
         if (usesFreeSpin)
         {
-            var data = DataManager.Instance;
+            var data = this.Session.Player;
             data.SaveGameData.receiveFreeSpin = true;
             data.SaveGame(null);
         }

@@ -52,7 +52,7 @@ public partial class PopupVictory : PopupFullScreen
     public UIParticles? bossBurst;
     /// <summary>Folds the panel over the emptied buttons once an amount is taken.</summary>
     public ResultPanelFold? fold;
-    /// <summary>The promotion strip; shown from level <see cref="ConfigGame.LevelForStartShowCrossPromo"/> when cross-promotion is on.</summary>
+    /// <summary>The promotion strip; shown from level <see cref="ConfigGameRecord.LevelForStartShowCrossPromo"/> when cross-promotion is on.</summary>
     public CrossPromoContainer? crossPromoContainer;
 
     /// <summary>The plain amount of this result.</summary>
@@ -63,16 +63,17 @@ public partial class PopupVictory : PopupFullScreen
     public string PosName = "WinLevel";
 
     // One amount per showing: a late reward after the player already took one must not pay twice.
-    private bool _isTaken;
+    private readonly RewardClaim _claim = new();
 
     /// <summary>Whether this showing has already taken an amount.</summary>
-    public bool IsTaken => _isTaken;
+    public bool IsTaken => _claim.IsClaimed;
 
     /// <summary>Shows the victory of a level (<paramref name="isBossMode"/>: of a boss fight) with its payout.</summary>
     public virtual void Show(bool isBossMode)
     {
-        long amount = isBossMode ? BossRsd.Instance.GetGemWinForLevel() : GemManager.Instance.GetGemWinForLevel();
-        SetFinalAction(isBossMode ? ResultSteps.ReturnFromBoss : ResultSteps.AdvanceLevel);
+        var session = this.Session;
+        long amount = isBossMode ? session.Bosses.GetGemWinForLevel() : session.Gems.GetGemWinForLevel();
+        SetFinalAction(isBossMode ? () => ResultSteps.ReturnFromBoss(session) : () => ResultSteps.AdvanceLevel(session));
         Dress(isBossMode ? BossTitle : VictoryTitle, isBossMode ? ResultLook.BossVictory : ResultLook.Victory);
         SetUpAndShow(amount);
         if (isBossMode) PlayEffect(bossBurst);
@@ -122,7 +123,7 @@ public partial class PopupVictory : PopupFullScreen
     /// <summary>Set-up shared by every result: buttons, ad mark, effects off, wheel on, amount, show, strip, free spin.</summary>
     protected void SetUpAndShow(long amount)
     {
-        _isTaken = false;
+        _claim.Offer();
         fold?.Open();
         EnableButton();
         adIcon?.SetActive(true);
@@ -137,10 +138,12 @@ public partial class PopupVictory : PopupFullScreen
         SetUpGem(amount);
         ShowMultiplier(_shownMultiplier);
         // Decided before the popup appears: a strip enabled even for one frame would ask the server for its list.
-        int levelNumber = DataManager.Instance.UserData.CurrentLevel + 1;
-        crossPromoContainer?.GameObject.SetActive(ConfigGame.EnableCrossPromo && levelNumber >= ConfigGame.LevelForStartShowCrossPromo);
+        var session = this.Session;
+        int levelNumber = session.Player.UserData.CurrentLevel + 1;
+        var switches = session.Switches;
+        crossPromoContainer?.GameObject.SetActive(switches.EnableCrossPromo && levelNumber >= switches.LevelForStartShowCrossPromo);
         Show();
-        if (!DataManager.Instance.SaveGameData.receiveFreeSpin) SetUIFirstTime();
+        if (!session.Player.SaveGameData.receiveFreeSpin) SetUIFirstTime();
     }
 
     /// <inheritdoc/>

@@ -7,7 +7,7 @@ namespace Mergefront.UI;
 /// <summary>
 /// The gem count on the in-game screen. A wallet change counts from the last target to the wallet's value instead
 /// of jumping; whichever count-up ends first settles the text on the wallet's real value, so overlapping changes
-/// always end on what the player owns.
+/// always end on what the player owns. It follows the wallet's change event while enabled.
 /// </summary>
 public sealed class GemBox : Behaviour
 {
@@ -17,14 +17,39 @@ public sealed class GemBox : Behaviour
     private Sequence? _sq;
     private long _currentGem;
 
-    private static long Wallet => DataManager.Instance.UserData.Gem;
+    private Wallet? _wallet;
+    private bool _started;
+
+    private long Balance => this.Session.Wallet.Balance;
 
     /// <inheritdoc/>
-    protected override void Awake() => _currentGem = Wallet;
+    protected override void Awake() => _currentGem = Balance;
 
     // The screen pays the first-open gift after the counter is made and shows it at once; counting starts from there.
     /// <inheritdoc/>
-    protected override void Start() => _currentGem = Wallet;
+    protected override void Start()
+    {
+        _currentGem = Balance;
+        _started = true;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        _wallet = this.Session.Wallet;
+        _wallet.Changed += OnWalletChanged;
+        // Changes made while the counter was hidden are counted up to as it comes back.
+        if (_started && _currentGem != _wallet.Balance) OnWalletChanged(_wallet.Balance);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        if (_wallet is not null) _wallet.Changed -= OnWalletChanged;
+        _wallet = null;
+    }
+
+    private void OnWalletChanged(long balance) => UpdateGem(balance, UIGameController.GemCountSeconds);
 
     /// <summary>Shows <paramref name="val"/> at once; the next count-up still starts from the last target.</summary>
     public void UpdateGemImmediately(long val)
@@ -38,7 +63,7 @@ public sealed class GemBox : Behaviour
     /// </summary>
     public void UpdateGem(long val, float duration)
     {
-        long target = Wallet;
+        long target = Balance;
         var count = Tweens.Value(_currentGem, target, duration, ShowCount);
         _sq = Tweens.Sequence().Append(count).SetTarget(this);
         _sq.OnComplete(Settle);
@@ -69,7 +94,7 @@ public sealed class GemBox : Behaviour
 
     private void Settle()
     {
-        _currentGem = Wallet;
+        _currentGem = Balance;
         ShowCount(_currentGem);
         var latest = _sq;
         _sq = null;

@@ -53,7 +53,7 @@ public abstract class PopupBase : BaseController
     }
 
     /// <summary>The popup owner above this popup (or the hub's), if any.</summary>
-    protected PopupController? Owner => GetComponentInParent<PopupController>() ?? PopupController.OfHub;
+    protected PopupController? Owner => GetComponentInParent<PopupController>() ?? Alive(this.Session.UI.Popups);
 
     /// <inheritdoc/>
     protected override void Awake()
@@ -87,7 +87,7 @@ public abstract class PopupBase : BaseController
             fit.BottomMargin = GameScreenBuilder.BannerStripStartHeight + 20f;
         }
         GameObject.SetActive(true);
-        AudioController.Instance?.PlayOneShot(MomentSounds.POPUP_OPEN, 1f);
+        Alive(this.Session.UI.Audio)?.PlayOneShot(MomentSounds.POPUP_OPEN, 1f);
         if (!MainObj) return;
         var panel = MainObj!.Transform;
         panel.KillTweens();
@@ -107,7 +107,7 @@ public abstract class PopupBase : BaseController
     /// <summary>The close button: maybe an interstitial, then the close listeners, then <see cref="Hide"/>.</summary>
     protected void HandleClickClose()
     {
-        if (ISCONST.RemoteConfig.ShowInterWhenClickButton && showInterWhenClose)
+        if (this.Session.Integration.RemoteConfig.ShowInterWhenClickButton && showInterWhenClose)
             Owner?.InterstitialRequester?.ShowInterAds(CloseAdPosition);
         CloseCallback.Invoke();
         Hide();

@@ -23,7 +23,7 @@ public sealed class PopupController : BaseController, IPopupOwner
         var hub = MainController;
         if (!hub) return;
         hub!.Popup = owner;
-        UISlots.Current!.Popups = owner;
+        owner.Session.UI.Popups = owner;
     }
 
     /// <summary>The update prompt.</summary>

@@ -46,7 +46,7 @@ public abstract class PopupFullScreen : PopupBase
         yield return new WaitForSeconds(delay);
         // The gems and the step they pay for (the next level, say) reach storage in one flush: a kill between two
         // would replay the level and pay it again.
-        using (DataManager.Instance.BeginChange())
+        using (this.Session.Player.BeginChange())
         {
             MainController?.AddGem(gem);
             Owner?.ProcessNext();

@@ -46,7 +46,7 @@ public sealed class PopupGDPR : PopupBase
     public void Accept()
     {
         Time.TimeScale = 1f;
-        DataManager.Instance.UserData.IsAcceptGDPR = true;
+        this.Session.Player.UserData.IsAcceptGDPR = true;
         MainController?.AnalyticController?.LogEvent(ANALYTIC_EVENT.GENERAL_ACCEPT_GDPR);
         Hide();
     }

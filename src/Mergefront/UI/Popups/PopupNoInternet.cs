@@ -20,14 +20,14 @@ public sealed class PopupNoInternet : PopupBase
     public override void Show()
     {
         base.Show();
-        GameInfo.IsPopupNoInternetShow = true;
+        this.Session.Info.IsPopupNoInternetShow = true;
     }
 
     /// <inheritdoc/>
     public override void Hide()
     {
         base.Hide();
-        GameInfo.IsPopupNoInternetShow = false;
+        this.Session.Info.IsPopupNoInternetShow = false;
     }
 
     /// <summary>Hides the notice and checks again; a check that still fails shows it again at once.</summary>
@@ -38,5 +38,5 @@ public sealed class PopupNoInternet : PopupBase
     }
 
     /// <summary>A scene load hid the notice: the connectivity watch must not stay idle.</summary>
-    protected internal override void OnHiddenByOwner() => GameInfo.IsPopupNoInternetShow = false;
+    protected internal override void OnHiddenByOwner() => this.Session.Info.IsPopupNoInternetShow = false;
 }

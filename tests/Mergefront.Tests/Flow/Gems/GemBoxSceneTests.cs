@@ -68,4 +68,29 @@ public sealed class GemBoxSceneTests : GameTestBase
         long shown = long.Parse(box.gemValue.Content);
         Assert.InRange(shown, 100, 200);
     }
+
+    public static TheoryData<string, Action<Wallet>, long> WalletChanges => new()
+    {
+        { "earn", w => w.Add(250), 350 },
+        { "spend", w => w.TryPay(60), 40 },
+        { "take more than owned", w => w.Take(500), 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(WalletChanges))]
+    public void The_counter_follows_every_wallet_change_even_one_made_while_it_was_hidden(string _, Action<Wallet> change, long after)
+    {
+        var box = NewCounter(100);
+        var wallet = box.Session.Wallet;
+
+        change(wallet);
+        Host.RunFor(1f);
+        Assert.Equal(MyFunc.FormatMoney(after), box.gemValue!.Content);
+
+        box.GameObject.SetActive(false);
+        wallet.Add(7);
+        box.GameObject.SetActive(true);
+        Host.RunFor(1f);
+        Assert.Equal(MyFunc.FormatMoney(after + 7), box.gemValue.Content);
+    }
 }

@@ -21,8 +21,7 @@ public sealed class ResultPopupSceneTests : GameTestBase
     public ResultPopupSceneTests()
     {
         Mergefront.Content.ContentRegistry.RegisterAll(Host.Context.Resources);
-        TestSettings.Game(c => c with { customGemConfig =
-            "{\"Earn\":[{\"Lv\":7,\"LoseMin\":30,\"LoseMax\":30,\"WinMin\":120,\"WinMax\":120}]}" });
+        RewardFixture.LevelSevenPays(win: 120, lose: 30);
         TestSettings.Game(c => c with { customBossConfig =
             "{\"Boss\":[],\"Earn\":[{\"Lv\":7,\"LoseMin\":45,\"LoseMax\":45,\"WinMin\":600,\"WinMax\":600}]}" });
         var hub = StartedHub();
