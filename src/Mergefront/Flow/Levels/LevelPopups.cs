@@ -39,6 +39,9 @@ public class LevelPopups
         if (owner) owner!.HideAll();
     }
 
+    /// <summary>The game whose popups these are; the sequencer they are handed to sets it.</summary>
+    public GameSession? Session { get; set; }
+
     /// <summary>The popup owner, once the game scene has built it.</summary>
-    protected static PopupController? Owner => PopupController.OfHub;
+    protected PopupController? Owner => Session?.UI.Popups;
 }

@@ -36,8 +36,7 @@ public class AudioController : BaseController, IOneShotPlayer, IMusicFade
     private Action<Button>? _pressSound;
 
     /// <summary>The player of the running game, or null before it is created (or after it is gone).</summary>
-    public static AudioController? Instance =>
-        UISlots.Current?.Audio is { } audio && audio ? audio : null;
+    public static AudioController? Instance => UISlots.Current?.Audio;
 
     /// <summary>The one output for music and effects, found on (or added to) this object on first use.</summary>
     public AudioSource AudioSource => _audioSource ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
@@ -45,13 +44,13 @@ public class AudioController : BaseController, IOneShotPlayer, IMusicFade
     /// <summary>True while the music track plays.</summary>
     public bool IsMusicPlaying => _isPlaying;
 
-    private static SettingData Settings => DataManager.Instance.SettingData;
+    private SettingData Settings => this.Session.Player.SettingData;
 
     /// <inheritdoc/>
     protected override void Awake()
     {
         base.Awake();
-        UISlots.Current!.Audio = this;
+        this.Session.UI.Audio = this;
         BattleSound.Player = this;
         // Every button press asks for the click; the hold-back drops it when the button makes its own sound.
         _pressSound = _ => PlayOneShot(DATA_RESOURCES.AUDIO.CLICK, 1f);
@@ -63,14 +62,16 @@ public class AudioController : BaseController, IOneShotPlayer, IMusicFade
     protected override void Start()
     {
         base.Start();
-        DataManager.Instance.OnSettingChangeCallback.Add(OnSettingChangeCallback);
+        this.Session.Player.OnSettingChangeCallback.Add(OnSettingChangeCallback);
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (ReferenceEquals(UISlots.Current!.Audio, this)) UISlots.Current!.Audio = null;
+        // A destroyed player already reads as null: clear the slot unless another live one holds it.
+        var slots = this.Session.UI;
+        if (slots.Audio is null || ReferenceEquals(slots.Audio, this)) slots.Audio = null;
         if (ReferenceEquals(BattleSound.Player, this)) BattleSound.Player = null;
         if (ReferenceEquals(EventSystem.ButtonClicked, _pressSound)) EventSystem.ButtonClicked = null;
     }

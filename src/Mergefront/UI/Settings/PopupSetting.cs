@@ -27,5 +27,5 @@ public sealed class PopupSetting : PopupBase
     }
 
     /// <summary>Opens <c>ISCONST.General.LinkPolicy</c> in the system browser and shows its address.</summary>
-    public void OpenPolicy() => PolicyLink.Open(policyAddress);
+    public void OpenPolicy() => PolicyLink.Open(this.Session, policyAddress);
 }
