@@ -254,7 +254,7 @@ public sealed partial class GalleryScreens(GameSession session)
     /// <summary>A full-screen simulated ad of <paramref name="format"/>, as the network presents it.</summary>
     public bool ShowFullScreenAd(AdFormat format)
     {
-        if (AdNetworkService.Network is not SimulatedAdNetwork network) return false;
+        if (session.Outside.AdNetwork is not SimulatedAdNetwork network) return false;
         // Shown as the game shows its own ads, so closing it brings no app-open ad after it.
         session.Info.IsPauseByShowOtherAds = true;
         network.Present(format, static () => { }, static _ => { });
@@ -264,8 +264,7 @@ public sealed partial class GalleryScreens(GameSession session)
     /// <summary>Plays the full-screen ad on screen to its end and closes it.</summary>
     public void CloseFullScreenAd()
     {
-        var presenter = EngineObject.FindObjectOfType<CanvasAdPresenter>();
-        var current = presenter?.Current;
+        var current = AdScreen?.Current;
         if (current is null) return;
         current.Advance(current.DurationSeconds);
         current.Close();
@@ -275,7 +274,10 @@ public sealed partial class GalleryScreens(GameSession session)
     public void ShowBanner() => BaseController.Alive(session.Hub?.AdController)?.ShowBannerAds();
 
     /// <summary>The banner strip is on screen.</summary>
-    public bool IsBannerShown => EngineObject.FindObjectOfType<CanvasAdPresenter>()?.BannerStrip is { } strip && strip.GameObject.ActiveInHierarchy;
+    public bool IsBannerShown => AdScreen?.BannerStrip is { } strip && strip.GameObject.ActiveInHierarchy;
+
+    // The game's simulated network draws its ads on this canvas.
+    private CanvasAdPresenter? AdScreen => BaseController.Alive((session.Outside.AdNetwork as SimulatedAdNetwork)?.Presenter as CanvasAdPresenter);
 
     /// <summary>The closing scene shown once every level is won.</summary>
     public bool ShowComingSoon()
