@@ -276,8 +276,8 @@ public sealed partial class GalleryScreens(GameSession session)
     /// <summary>The banner strip is on screen.</summary>
     public bool IsBannerShown => AdScreen?.BannerStrip is { } strip && strip.GameObject.ActiveInHierarchy;
 
-    // The game's simulated network draws its ads on this canvas.
-    private CanvasAdPresenter? AdScreen => BaseController.Alive((session.Outside.AdNetwork as SimulatedAdNetwork)?.Presenter as CanvasAdPresenter);
+    // Found on screen: the banner is not always drawn by the installed network's own presenter.
+    private static CanvasAdPresenter? AdScreen => EngineObject.FindObjectOfType<CanvasAdPresenter>();
 
     /// <summary>The closing scene shown once every level is won.</summary>
     public bool ShowComingSoon()
