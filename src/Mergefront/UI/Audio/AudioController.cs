@@ -51,7 +51,7 @@ public class AudioController : BaseController, IOneShotPlayer, IMusicFade
     {
         base.Awake();
         this.Session.UI.Audio = this;
-        BattleSound.Player = this;
+        this.Session.Battle.BattleSound = this;
         // Every button press asks for the click; the hold-back drops it when the button makes its own sound.
         _pressSound = _ => PlayOneShot(DATA_RESOURCES.AUDIO.CLICK, 1f);
         EventSystem.ButtonClicked = _pressSound;
@@ -72,7 +72,8 @@ public class AudioController : BaseController, IOneShotPlayer, IMusicFade
         // A destroyed player already reads as null: clear the slot unless another live one holds it.
         var slots = this.Session.UI;
         if (slots.Audio is null || ReferenceEquals(slots.Audio, this)) slots.Audio = null;
-        if (ReferenceEquals(BattleSound.Player, this)) BattleSound.Player = null;
+        var battle = this.Session.Battle;
+        if (ReferenceEquals(battle.BattleSound, this)) battle.BattleSound = null;
         if (ReferenceEquals(EventSystem.ButtonClicked, _pressSound)) EventSystem.ButtonClicked = null;
     }
 
