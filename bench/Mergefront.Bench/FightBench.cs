@@ -24,9 +24,9 @@ internal static class FightBench
     public static (HeadlessHost Host, GameController Controller) Start(int perSide)
     {
         var host = new HeadlessHost();
-        LevelSceneServices.RegisterAssets();
+        LevelSceneServices.RegisterAssets(GameSession.Of(host.Context));
         DataManager.Instance.SaveGameData.Units.Clear();
-        GameScenes.Register();
+        GameScenes.Register(GameSession.Of(host.Context));
         host.LoadSceneNow(LevelScenes.LevelBase);
         host.Step(2);
         var controller = EngineObject.FindObjectOfType<GameController>()!;

@@ -1,4 +1,4 @@
-using Mergefront.Content;
+using Mergefront.Composition;
 using Mergefront.Engine;
 using Mergefront.Platform;
 using Mergefront.UI;
@@ -11,8 +11,7 @@ internal static class GameEntry
     /// <summary>Registers the game on <paramref name="host"/>; returns the scene the game opens first.</summary>
     public static string Install(DesktopHost desktop, EngineHost host, DesktopOptions options)
     {
-        if (options.Seed is { } seed) Shell.GameRandom.Seed(seed);
-        GameBootstrap.RegisterAll();
+        var session = GameBootstrap.Start(host.Context, options.Seed);
         // Before the first scene copies the settings into the switches the screens read.
         if (options.Debug) Data.ISSettings.SwapIn(Data.ISSettings.Get().WithEveryTesterTool());
         if (options.Backend is not null)
@@ -24,8 +23,8 @@ internal static class GameEntry
         if (options.Seed is not null)
             RepeatableServices.Install(presenter: CanvasAdPresenter.Create(), pauseNotifier: new EngineHostPauseNotifier(host), withRemoteConfig: options.Backend is not null);
         else AdNetworkInstaller.InstallSimulated(host);
-        ScreenShotHelper.Taker = desktop.Screenshots;
-        if (desktop.Window is { } window) PlatformServices.Display = new DesktopDisplayOptions(window, host.Context);
+        session.UI.ScreenShots = desktop.Screenshots;
+        if (desktop.Window is { } window) session.Platform.Display = new DesktopDisplayOptions(window, host.Context);
         GalleryWalker.InstallIfAsked(options);
         return GameBootstrap.FirstScene;
     }

@@ -1,3 +1,4 @@
+using Mergefront.Composition;
 using System.Globalization;
 using Mergefront.Battle;
 using Mergefront.Content;
@@ -47,7 +48,7 @@ public static class LabRun
         var host = new HeadlessHost(FrameSeconds, new MemoryPreferencesStore(), dataPath: dataPath);
         // Thousands of log lines per run: nobody reads them here.
         host.Context.Log.RemoveSink(host.Log);
-        GameBootstrap.RegisterAll();
+        GameBootstrap.Start(host.Context);
         if (assets is not null)
             foreach (var (file, text) in assets)
                 if (file.EndsWith(".json", StringComparison.Ordinal))

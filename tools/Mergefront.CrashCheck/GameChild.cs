@@ -1,3 +1,4 @@
+using Mergefront.Composition;
 using Mergefront.Content;
 using Mergefront.Data;
 using Mergefront.Engine;
@@ -29,7 +30,7 @@ internal static class GameChild
         session.Platform.ServicesLayer = new SimulatedServicesLayer(ServicesAvailability.Available, TimeSpan.Zero);
         session.Platform.Device = new DesktopDeviceServices(reachability: static () => true);
         RemoteConfigPlatform.BackendAddress = "http://127.0.0.1:9";
-        GameBootstrap.RegisterAll();
+        GameBootstrap.Start(host.Context);
 
         // Loading writes the records back; from here on each flush is announced before it happens.
         var data = session.Player;

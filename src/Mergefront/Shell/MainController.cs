@@ -48,10 +48,10 @@ public sealed partial class MainController : BaseController
     protected override void Awake()
     {
         base.Awake();
-        CONST.SCREEN_WIDTH = CONST.CANVAS_WIDTH;
+        this.Session.Info.ScreenWidth = CONST.CANVAS_WIDTH;
         // A host that has not reported its size yet must not stop the hub with a division by zero.
-        CONST.SCREEN_HEIGHT = Screen.Width > 0 ? Screen.Height * CONST.CANVAS_WIDTH / Screen.Width : 0;
-        Debug.Log($"{CONST.SCREEN_WIDTH}x{CONST.SCREEN_HEIGHT}");
+        this.Session.Info.ScreenHeight = Screen.Width > 0 ? Screen.Height * CONST.CANVAS_WIDTH / Screen.Width : 0;
+        Debug.Log($"{this.Session.Info.ScreenWidth}x{this.Session.Info.ScreenHeight}");
 
         var go = GameObject;
         AdController = go.GetComponentInChildren<IAdPolicy>(includeInactive: true);
@@ -67,13 +67,13 @@ public sealed partial class MainController : BaseController
     {
         base.Start();
         // The player's cap, as the window's options hold it (60 until the player picks another).
-        Application.TargetFrameRate = (int)PlatformServices.Display.FrameCap;
+        Application.TargetFrameRate = (int)this.Session.Platform.Display.FrameCap;
         Screen.NeverSleep = true;
         TimeStart = Clock.Now;
         DontDestroyOnLoad(GameObject);
-        IngameDebugLog?.SetActive(ISCONST.Debugging.EnableDebug && ISCONST.Debugging.EnableDebugLog);
-        Debug.Log("Bundle ID: " + PlatformServices.Device.AppIdentifier);
-        CountActiveDays(DataManager.Instance.SaveGameData, Clock.Now.Date);
+        IngameDebugLog?.SetActive(this.Session.Integration.Debugging.EnableDebug && this.Session.Integration.Debugging.EnableDebugLog);
+        Debug.Log("Bundle ID: " + this.Session.Platform.Device.AppIdentifier);
+        CountActiveDays(this.Session.Player.SaveGameData, Clock.Now.Date, this.Session.Info);
         StartCoroutine(StartServices());
     }
 
@@ -84,7 +84,7 @@ public sealed partial class MainController : BaseController
     public void HandleFirstOpen()
     {
         Debug.Log("==> Handle First Open");
-        var data = DataManager.Instance;
+        var data = this.Session.Player;
         if (!data.UserData.IsFirstOpen) return;
         using (data.BeginChange())
         {
@@ -99,7 +99,7 @@ public sealed partial class MainController : BaseController
     }
 
     /// <summary>Counts this launch and, on a new calendar day, the days since the last one. The record is stored with the next save.</summary>
-    internal static void CountActiveDays(SaveGameData save, DateTime today)
+    internal static void CountActiveDays(SaveGameData save, DateTime today, GameInfoRecord info)
     {
         Debug.Log($"User Active: Session - {save.UserActiveSession}, Day - {save.UserActiveDay}, DateTime - {save.LastActiveDateTime}");
         save.UserActiveSession = SavedCounter.Next(save.UserActiveSession);
@@ -108,13 +108,13 @@ public sealed partial class MainController : BaseController
         {
             double days = (today - save.LastActiveDateTime).TotalDays;
             save.UserActiveDay = SavedCounter.Add(save.UserActiveDay, (long)days);
-            GameInfo.IsCampainDayChange = true;
+            info.IsCampainDayChange = true;
             Debug.Log("TODAY: " + today);
             Debug.Log("LAST ACTIVE: " + save.LastActiveDateTime);
             Debug.Log("Different in day: " + days);
             Debug.Log("Acitve day: " + save.UserActiveDay);
         }
-        if (firstLaunch) GameInfo.IsCampainDayChange = true;
+        if (firstLaunch) info.IsCampainDayChange = true;
         save.LastActiveDateTime = today;
     }
 
@@ -122,7 +122,7 @@ public sealed partial class MainController : BaseController
     // is treated as not ready, so the first level still gets its starting units and its start is still reported.
     private IEnumerator StartServices()
     {
-        if (ConfigGame.EnableFCM) PlatformServices.ServicesLayer.CheckAndFixDependencies(OnDependenciesChecked);
+        if (this.Session.Switches.EnableFCM) this.Session.Platform.ServicesLayer.CheckAndFixDependencies(OnDependenciesChecked);
         else IsCheckDependencyFirbaseDone = true;
 
         float waited = 0f;
@@ -134,7 +134,7 @@ public sealed partial class MainController : BaseController
         _isStartUpDone = true;
 
         Debug.Log(IsFirebaseInitialized ? "==> Services layer ready" : "==> Services layer not ready");
-        if (ConfigGame.EnableAds && Exists(AdController)) AdController!.InitAds();
+        if (this.Session.Switches.EnableAds && Exists(AdController)) AdController!.InitAds();
         if (IsFirebaseInitialized)
         {
             AttachPushMessaging();
@@ -173,8 +173,8 @@ public sealed partial class MainController : BaseController
 
     private void AttachPushMessaging()
     {
-        if (!ConfigGame.EnableFCM) return;
-        var push = PlatformServices.PushMessaging;
+        if (!this.Session.Switches.EnableFCM) return;
+        var push = this.Session.Platform.PushMessaging;
         push.TokenReceived += OnTokenReceived;
         push.MessageReceived += OnMessageReceived;
     }

@@ -1,3 +1,4 @@
+using Mergefront.Data;
 using Mergefront.Engine;
 
 namespace Mergefront.Shell;
@@ -10,26 +11,25 @@ namespace Mergefront.Shell;
 public abstract class PersistentLazySingleton<T> : BaseController where T : PersistentLazySingleton<T>, new()
 {
     /// <summary>The instance, made on first use and kept across scene loads; null once it was destroyed.</summary>
-    public static T? Instance
+    public static T? Instance => In(GameServices.Current.Singletons);
+
+    /// <summary>The instance kept in <paramref name="slots"/>, made on first use; null once it was destroyed.</summary>
+    internal static T? In(SingletonSlots slots)
     {
-        get
+        if (slots.IsDestroyed<T>())
         {
-            var slots = GameServices.Current.Singletons;
-            if (slots.IsDestroyed<T>())
-            {
-                Debug.LogWarning("[Singleton] Singleton was already destroyed by quiting game. Returning null");
-                return null;
-            }
-            if (slots.Get<T>() is null)
-            {
-                var go = new GameObject(typeof(T).Name);
-                var created = go.AddComponent<T>();
-                // Inside a scene build the component wakes later; register it now so the caller gets it.
-                created.Register();
-                DontDestroyOnLoad(go);
-            }
-            return slots.Get<T>();
+            Debug.LogWarning("[Singleton] Singleton was already destroyed by quiting game. Returning null");
+            return null;
         }
+        if (slots.Get<T>() is null)
+        {
+            var go = new GameObject(typeof(T).Name);
+            var created = go.AddComponent<T>();
+            // Inside a scene build the component wakes later; register it now so the caller gets it.
+            created.Register();
+            DontDestroyOnLoad(go);
+        }
+        return slots.Get<T>();
     }
 
     /// <inheritdoc/>
@@ -37,7 +37,7 @@ public abstract class PersistentLazySingleton<T> : BaseController where T : Pers
     {
         base.Awake();
         Register();
-        var current = GameServices.Current.Singletons.Get<T>();
+        var current = this.Session.Game.Singletons.Get<T>();
         if (current is not null && !ReferenceEquals(current, this)) Destroy(GameObject);
     }
 
@@ -45,14 +45,14 @@ public abstract class PersistentLazySingleton<T> : BaseController where T : Pers
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        var slots = GameServices.Current.Singletons;
+        var slots = this.Session.Game.Singletons;
         if (!ReferenceEquals(slots.Get<T>(), this)) return;
         slots.MarkDestroyed<T>();
     }
 
     private void Register()
     {
-        var slots = GameServices.Current.Singletons;
+        var slots = this.Session.Game.Singletons;
         if (slots.Get<T>() is null && !slots.IsDestroyed<T>()) slots.Set((T)this);
     }
 }

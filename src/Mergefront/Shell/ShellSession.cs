@@ -1,4 +1,5 @@
 using Mergefront.Data;
+using Mergefront.Engine;
 
 namespace Mergefront.Shell;
 
@@ -13,7 +14,25 @@ public static class ShellSession
         public ConfigGameRecord Switches => session.Game.Switches;
         /// <summary>Run-time flags shared by several parts (memory only).</summary>
         public GameInfoRecord Info => session.Game.Info;
-        /// <summary>The hub, once it exists.</summary>
-        public MainController? Hub => session.Game.Hub;
+
+        /// <summary>
+        /// The hub while it exists; null before it is built. The hub stores itself when it wakes; a caller inside
+        /// the boot scene's build, before that, finds it in the loaded scenes.
+        /// </summary>
+        public MainController? Hub
+        {
+            get
+            {
+                var game = session.Game;
+                if (!game.Hub) game.Hub = EngineObject.FindObjectOfType<MainController>();
+                return game.Hub;
+            }
+        }
+
+        /// <summary>The hub's level sequencer while both exist.</summary>
+        public ILevelSequencer? Sequencer => BaseController.Alive(session.Hub?.LevelSceneManager);
+
+        /// <summary>The run-long single component <typeparamref name="T"/>, made on first use; null once the game has destroyed it.</summary>
+        public T? Singleton<T>() where T : PersistentLazySingleton<T>, new() => PersistentLazySingleton<T>.In(session.Game.Singletons);
     }
 }

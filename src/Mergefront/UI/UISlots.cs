@@ -2,18 +2,23 @@ using Mergefront.Engine;
 
 namespace Mergefront.UI;
 
-/// <summary>What one running game keeps of its sound player and the host's picture taker, in its engine context.</summary>
+/// <summary>
+/// What one running game keeps of its sound player, popup owner, in-game screen and the host's picture taker, in
+/// its engine context. The components read back only while they live: a destroyed one reads as null.
+/// </summary>
 public sealed class UISlots
 {
     /// <summary>The slots of the current engine context, made on first use; null without a context.</summary>
     public static UISlots? Current => EngineContext.HasCurrent ? GameSession.Current.UI : null;
 
     /// <summary>The sound player.</summary>
-    public AudioController? Audio { get; set; }
+    public AudioController? Audio { get => Live(field); set; }
     /// <summary>The host's picture taker.</summary>
     public IScreenShotTaker? ScreenShots { get; set; }
     /// <summary>The popup owner the game scene built beside the hub.</summary>
-    public PopupController? Popups { get; set; }
+    public PopupController? Popups { get => Live(field); set; }
     /// <summary>The in-game screen the game scene built beside the hub.</summary>
-    public UIGameController? Screen { get; set; }
+    public UIGameController? Screen { get => Live(field); set; }
+
+    private static T? Live<T>(T? component) where T : EngineObject => component is not null && component ? component : null;
 }

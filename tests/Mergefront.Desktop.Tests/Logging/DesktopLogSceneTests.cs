@@ -1,3 +1,4 @@
+using Mergefront.Composition;
 using Mergefront.Content;
 using Mergefront.Engine;
 using Mergefront.Platform;
@@ -23,7 +24,7 @@ public sealed class DesktopLogSceneTests : IDisposable
         PlatformServices.ServicesLayer = new SimulatedServicesLayer(ServicesAvailability.Available, TimeSpan.Zero);
         // A warning of the game's own among its start-up lines.
         RemoteConfigPlatform.BackendAddress = "not an address";
-        GameBootstrap.RegisterAll();
+        GameBootstrap.Start(host.Context);
         SceneManager.LoadScene(SceneNames.Boot);
         host.Step(300);
         file.Dispose();

@@ -1,3 +1,4 @@
+using Mergefront.Composition;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Mergefront.Content;

@@ -1,3 +1,4 @@
+using Mergefront.Composition;
 using Mergefront.Content;
 using Mergefront.Data;
 using Mergefront.Engine;
@@ -41,8 +42,7 @@ public sealed class TwoGamesSceneTests
     // The first-open gift, read from the shipped settings in a context of its own.
     private static long StartGems()
     {
-        _ = new HeadlessHost();
-        GameBootstrap.RegisterAll();
+        GameBootstrap.Start(new HeadlessHost().Context);
         return GameConfig.Instance.gemGiftFirstOpen;
     }
 
@@ -56,7 +56,7 @@ public sealed class TwoGamesSceneTests
             AdNetworkService.Network = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = 0 }, scheduler: new GameTimeWorkScheduler());
             PlatformServices.ServicesLayer = new SimulatedServicesLayer(ServicesAvailability.Available, TimeSpan.Zero);
             RemoteConfigPlatform.BackendAddress = null;
-            GameBootstrap.RegisterAll();
+            GameBootstrap.Start(host.Context);
             DataManager.Instance.UserData.CurrentLevel = game == 0 ? 3 : 8;
             SceneManager.LoadScene(SceneNames.Boot);
             bool inLevel = host.RunUntil(() =>

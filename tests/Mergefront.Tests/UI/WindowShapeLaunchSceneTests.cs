@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mergefront.Battle;
+using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Flow;
 using Mergefront.Tests.Flow;
@@ -120,12 +121,13 @@ public sealed class WindowShapeLaunchSceneTests : PlayerLaunchTestBase
     public void Every_popup_stays_whole_inside_the_window_above_the_banner_strip(int width, int height)
     {
         LaunchAt(width, height);
+        var screens = new GalleryScreens(GameSession.Of(Host.Context));
         var opened = new (string Name, Func<bool> Open)[]
         {
-            ("victory", GalleryScreens.ShowVictory), ("defeat", GalleryScreens.ShowDefeat), ("offer", GalleryScreens.ShowOffer),
-            ("free unit", GalleryScreens.ShowFreeUnit), ("unlock", GalleryScreens.ShowUnlock), ("settings", GalleryScreens.ShowSettings),
-            ("boss offer", GalleryScreens.ShowBossOffer), ("lucky reward", GalleryScreens.ShowLuckyReward),
-            ("offline earning", GalleryScreens.ShowOfflineEarning), ("collection", () => GalleryScreens.ShowCollection(0)),
+            ("victory", screens.ShowVictory), ("defeat", screens.ShowDefeat), ("offer", screens.ShowOffer),
+            ("free unit", screens.ShowFreeUnit), ("unlock", screens.ShowUnlock), ("settings", screens.ShowSettings),
+            ("boss offer", screens.ShowBossOffer), ("lucky reward", screens.ShowLuckyReward),
+            ("offline earning", screens.ShowOfflineEarning), ("collection", () => screens.ShowCollection(0)),
         };
         var problems = new List<string>();
         foreach (var (name, open) in opened)
@@ -154,7 +156,7 @@ public sealed class WindowShapeLaunchSceneTests : PlayerLaunchTestBase
             }
             // A window the canvas was designed for keeps every popup at its own size.
             if (width * 16 == height * 9 && popups.Any(p => p.GameObject.ActiveInHierarchy && p.Transform.LocalScale.X < 1f)) problems.Add($"{name} shrank at 9:16");
-            GalleryScreens.HideAll();
+            screens.HideAll();
             Host.Step();
         }
         Assert.Empty(problems);

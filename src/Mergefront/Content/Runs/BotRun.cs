@@ -39,7 +39,7 @@ public sealed class BotRun : IDisposable
     public static int Level => DataManager.Instance.UserData.CurrentLevel + 1;
 
     /// <summary>
-    /// Makes the run on the current engine, after <see cref="GameBootstrap.RegisterAll"/> and before its first scene:
+    /// Makes the run on the current engine, after the game's start-up and before its first scene:
     /// the seed, the repeatable services and the bot. To play the same run the host then opens "Boot" at once
     /// (<see cref="EngineHost.LoadSceneNow"/>) and steps at <see cref="FixedStep.DefaultSeconds"/> on a fresh save,
     /// with a fake clock from <see cref="HeadlessHost.StartTime"/> advanced by each step.
@@ -72,7 +72,7 @@ public sealed class BotRun : IDisposable
     {
         folder = Path.Combine(Path.GetTempPath(), "mergefront-botrun", Guid.NewGuid().ToString("N"));
         var host = new HeadlessHost(FixedStep.DefaultSeconds, dataPath: folder);
-        GameBootstrap.RegisterAll();
+        GameContent.Register(GameSession.Of(host.Context));
         UseRunServices(GameSession.Of(host.Context), seed);
         return host;
     }

@@ -11,7 +11,7 @@ public static class BattlefieldBuilder
     private static readonly Color DefaultAccent = Color.FromHex("#5FA83A");
 
     /// <summary>Makes the main camera behind and above the player's side.</summary>
-    public static Camera BuildCamera()
+    public static Camera BuildCamera(GameSession session)
     {
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
         go.Transform.Position = BattlefieldLayout.CameraPosition;
@@ -21,7 +21,7 @@ public static class BattlefieldBuilder
         camera.Near = 0.3f;
         camera.Far = 200f;
         // The level's time of day colours the sky.
-        var mood = LevelScenery.MoodOf(CurrentLevel);
+        var mood = LevelScenery.MoodOf(CurrentLevel(session));
         camera.SkyTop = mood.SkyTop;
         camera.SkyBottom = mood.SkyBottom;
         camera.ClearColor = mood.SkyBottom;
@@ -31,9 +31,9 @@ public static class BattlefieldBuilder
     }
 
     /// <summary>Makes the sun.</summary>
-    public static void BuildLight()
+    public static void BuildLight(GameSession session)
     {
-        var mood = LevelScenery.MoodOf(CurrentLevel);
+        var mood = LevelScenery.MoodOf(CurrentLevel(session));
         var light = new GameObject("Directional Light").AddComponent<DirectionalLight>();
         light.Direction = mood.SunDirection;
         light.Color = mood.SunColor;
@@ -41,13 +41,14 @@ public static class BattlefieldBuilder
         light.Ambient = mood.Ambient;
     }
 
-    private static int CurrentLevel => Data.DataManager.Instance.UserData.CurrentLevel;
+    private static int CurrentLevel(GameSession session) => session.Player.UserData.CurrentLevel;
 
     /// <summary>Makes the ground, tagged "Ground", in the current theme's colours, with scenery at the sides.</summary>
-    public static void BuildGround()
+    public static void BuildGround(GameSession session)
     {
-        var map = EnvironmentManager.Instance?.GetCurrentMapData();
-        var ground = LevelScenery.GroundOf(CurrentLevel, ParseOr(map?.groundColor, DefaultGround));
+        var map = session.Battle.Environment?.GetCurrentMapData();
+        int level = CurrentLevel(session);
+        var ground = LevelScenery.GroundOf(level, ParseOr(map?.groundColor, DefaultGround));
         var accent = ParseOr(map?.accentColor, DefaultAccent);
 
         // The ground, the scenery and the cells never move: the renderer may reuse their picture.
@@ -67,10 +68,10 @@ public static class BattlefieldBuilder
         bandRenderer.Primitive = PrimitiveType.Plane;
         bandRenderer.Material = new Material(Color.Lerp(ground, accent, 0.45f));
 
-        BuildScenery(accent, ground);
+        BuildScenery(level, accent, ground);
     }
 
-    private static void BuildScenery(Color accent, Color ground)
+    private static void BuildScenery(int level, Color accent, Color ground)
     {
         var root = new GameObject("Scenery").Transform;
         // Trees and rocks line both sides, thinning towards the camera so the board stays clear. The nearest row
@@ -88,7 +89,7 @@ public static class BattlefieldBuilder
             else Rock(root, new Vector3(-4.4f, 0f, zs[i] - 0.6f), ground);
         }
         for (int i = 0; i < 5; i++) Tree(root, new Vector3(-4f + i * 2f, 0f, 11.5f + (i % 2)), accent, 1.2f);
-        LevelScenery.AddProps(root, CurrentLevel, accent, ground);
+        LevelScenery.AddProps(root, level, accent, ground);
     }
 
     private static void Tree(Transform parent, Vector3 at, Color leaves, float size)

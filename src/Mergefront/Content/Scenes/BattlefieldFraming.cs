@@ -42,13 +42,13 @@ public sealed class BattlefieldFraming : Behaviour
     /// <inheritdoc/>
     protected override void LateUpdate()
     {
-        var app = EngineContext.Current.App;
+        var app = Context.App;
         if (app.ScreenWidth != _width || app.ScreenHeight != _height || Transform.Rotation != _rotation) Refit();
     }
 
     private void Refit()
     {
-        var app = EngineContext.Current.App;
+        var app = Context.App;
         _width = app.ScreenWidth;
         _height = app.ScreenHeight;
         _rotation = Transform.Rotation;

@@ -32,14 +32,14 @@ public static class BootLoadingScreen
     private static readonly Color BarTrack = Color.FromHex("#1B1B2F");
 
     /// <summary>Builds the loading scene into the current engine.</summary>
-    public static void Build(Scene scene)
+    public static void Build(GameSession session, Scene scene)
     {
         var canvas = UIKit.Canvas("LoadingCanvas", ScreenSortOrder);
         var root = canvas.Transform;
         BuildBackdrop(root);
         BuildTitle(root);
         var (slider, percent) = BuildBar(root);
-        BuildTip(root);
+        BuildTip(root, session.Player.SaveGameData.UserActiveSession);
 
         var popups = UIKit.Canvas("LoadingPopups", PopupSortOrder);
         var consent = PopupGDPR.Build(popups.Transform);
@@ -107,9 +107,9 @@ public static class BootLoadingScreen
         return (slider, percent);
     }
 
-    private static void BuildTip(Transform root)
+    // The tip changes with each launch.
+    private static void BuildTip(Transform root, int session)
     {
-        int session = DataManager.Instance.SaveGameData.UserActiveSession;
         string tip = Tips[(int)((uint)session % (uint)Tips.Count)];
         var pill = UIKit.Placed("TipPlate", root, UIKit.BottomCenter, new Vector2(0f, -260f), new Vector2(960f, 130f));
         UIKit.Shape(pill, KitPalette.CounterPill, ImageShape.Rounded, 40f);

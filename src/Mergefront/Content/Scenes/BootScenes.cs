@@ -15,12 +15,12 @@ namespace Mergefront.Content;
 /// </summary>
 public static class BootScenes
 {
-    /// <summary>Registers the three builders with the current engine.</summary>
-    public static void Register()
+    /// <summary>Registers the three builders with the current engine; the loading and game scenes build into <paramref name="session"/>.</summary>
+    public static void Register(GameSession session)
     {
         SceneManager.Register(SceneNames.Boot, BuildBoot);
-        SceneManager.Register(SceneNames.Loading, BootLoadingScreen.Build);
-        SceneManager.Register(SceneNames.Game, BuildGame);
+        SceneManager.Register(SceneNames.Loading, scene => BootLoadingScreen.Build(session, scene));
+        SceneManager.Register(SceneNames.Game, scene => BuildGame(session, scene));
     }
 
     /// <summary>
@@ -49,20 +49,18 @@ public static class BootScenes
     }
 
     /// <summary>The game scene: everything that lives beside the levels for the rest of the run.</summary>
-    public static void BuildGame(Scene scene)
+    public static void BuildGame(GameSession session, Scene scene)
     {
         var popups = PopupControllerBuilder.Build();
         // The owner wakes only after the whole scene is built; the builders below look for it on the hub.
         PopupController.InstallOnHub(popups);
         // The sound player before the screen: the screen starts the music on its first frame.
-        if (AudioController.Instance is null) new GameObject(nameof(AudioController)).AddComponent<AudioController>();
+        if (session.UI.Audio is null) new GameObject(nameof(AudioController)).AddComponent<AudioController>();
         GameScreenBuilder.BuildScreen();
         ResultPopupSet.Build(popups);
-        ScreenLevelFlow.Install(BattleSlots.Current);
-        if (UnitManager.Instance is null) CatalogueContent.CreateUnitManager();
-        if (BossManager.Instance is null) CatalogueContent.CreateBossManager();
-        if (EnvironmentManager.Instance is null) CatalogueContent.CreateEnvironmentManager();
+        ScreenLevelFlow.Install(session.Battle);
+        LevelSceneServices.CreateMissingCatalogues(session.Battle);
         RewardBuilders.BuildInto(scene);
-        new GameObject(nameof(LevelSceneManager)).AddComponent<LevelSceneManager>().Popups = FlowSlots.Current.LevelPopups;
+        new GameObject(nameof(LevelSceneManager)).AddComponent<LevelSceneManager>().Popups = session.Flow.LevelPopups;
     }
 }

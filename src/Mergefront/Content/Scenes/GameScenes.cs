@@ -1,3 +1,4 @@
+using Mergefront.Data;
 using Mergefront.Engine;
 
 namespace Mergefront.Content;
@@ -5,14 +6,14 @@ namespace Mergefront.Content;
 /// <summary>Registers every scene the game builds in code.</summary>
 public static class GameScenes
 {
-    /// <summary>Registers the scenes with the current engine's scene manager.</summary>
-    public static void Register()
+    /// <summary>Registers the scenes with the current engine's scene manager; each builds into <paramref name="session"/>.</summary>
+    public static void Register(GameSession session)
     {
-        SceneManager.Register(LevelScenes.LevelBase, scene => LevelScenes.BuildLevel(scene, isBossMode: false));
-        SceneManager.Register(LevelScenes.LevelBoss, scene => LevelScenes.BuildLevel(scene, isBossMode: true));
-        SceneManager.Register(LevelScenes.LevelDemo, LevelScenes.BuildDemo);
-        SceneManager.Register(LevelScenes.LevelTest, LevelScenes.BuildSampleTestLevel);
-        SceneManager.Register(LevelScenes.LevelBossTest, LevelScenes.BuildSampleBossTestLevel);
-        UnitLineupScene.Register();
+        SceneManager.Register(LevelScenes.LevelBase, scene => LevelScenes.BuildLevel(session, scene, isBossMode: false));
+        SceneManager.Register(LevelScenes.LevelBoss, scene => LevelScenes.BuildLevel(session, scene, isBossMode: true));
+        SceneManager.Register(LevelScenes.LevelDemo, scene => LevelScenes.BuildDemo(session, scene));
+        SceneManager.Register(LevelScenes.LevelTest, scene => LevelScenes.BuildSampleTestLevel(session, scene));
+        SceneManager.Register(LevelScenes.LevelBossTest, scene => LevelScenes.BuildSampleBossTestLevel(session, scene));
+        UnitLineupScene.Register(session);
     }
 }

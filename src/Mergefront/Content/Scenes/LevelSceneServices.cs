@@ -11,21 +11,27 @@ namespace Mergefront.Content;
 public static class LevelSceneServices
 {
     /// <summary>Registers what is missing and makes the catalogues that do not exist yet.</summary>
-    public static void EnsureCatalogue()
+    public static void EnsureCatalogue(GameSession session)
     {
-        RegisterAssets();
-        if (UnitManager.Instance is null) CatalogueContent.CreateUnitManager();
-        if (BossManager.Instance is null) CatalogueContent.CreateBossManager();
-        if (EnvironmentManager.Instance is null) CatalogueContent.CreateEnvironmentManager();
+        RegisterAssets(session);
+        CreateMissingCatalogues(session.Battle);
     }
 
     /// <summary>Registers the shipped assets, the unit looks and trees and the pooled effects when they are missing.</summary>
-    public static void RegisterAssets()
+    public static void RegisterAssets(GameSession session)
     {
-        var registry = EngineContext.Current.Resources;
+        var registry = session.Engine.Resources;
         if (!registry.Contains(CatalogueContent.UnitStatsAsset)) ContentRegistry.RegisterAll(registry);
         if (!registry.Contains(Unit.SharedTreeResource)) UnitTemplates.Register(registry);
         UnitTemplates.RegisterPooledEffects();
         _ = UnitLayer.Index;
+    }
+
+    /// <summary>Makes the unit, boss and environment catalogues of <paramref name="battle"/> that do not exist yet.</summary>
+    public static void CreateMissingCatalogues(BattleSlots battle)
+    {
+        if (battle.Units is null) CatalogueContent.CreateUnitManager();
+        if (battle.BossKinds is null) CatalogueContent.CreateBossManager();
+        if (battle.Environment is null) CatalogueContent.CreateEnvironmentManager();
     }
 }

@@ -19,10 +19,10 @@ public static class LevelScenes
     public const string LevelBossTest = "LevelBossTest";
 
     /// <summary>Builds an ordinary or boss level.</summary>
-    public static GameController BuildLevel(Scene scene, bool isBossMode)
+    public static GameController BuildLevel(GameSession session, Scene scene, bool isBossMode)
     {
-        LevelSceneServices.EnsureCatalogue();
-        var common = BuildCommon(withShop: true, isBossMode);
+        LevelSceneServices.EnsureCatalogue(session);
+        var common = BuildCommon(session, withShop: true, isBossMode);
         var go = new GameObject("GameController");
         var controller = go.AddComponent<GameController>();
         controller.isBossMode = isBossMode;
@@ -43,19 +43,19 @@ public static class LevelScenes
     /// Builds a level in test mode: <paramref name="placeMarkers"/> puts <see cref="LevelMarkers"/> under the units
     /// object it is given, and both sides come from them instead of the level tables and the saved board.
     /// </summary>
-    public static GameController BuildTestLevel(Scene scene, bool isBossMode, Action<Transform> placeMarkers)
+    public static GameController BuildTestLevel(GameSession session, Scene scene, bool isBossMode, Action<Transform> placeMarkers)
     {
-        var controller = BuildLevel(scene, isBossMode);
+        var controller = BuildLevel(session, scene, isBossMode);
         controller.isTestMode = true;
         placeMarkers(controller.unitsGameObject!.Transform);
         return controller;
     }
 
     /// <summary>The shipped test-mode level: the demonstration's armies on an ordinary level.</summary>
-    public static void BuildSampleTestLevel(Scene scene) => BuildTestLevel(scene, isBossMode: false, PlaceDemoMarkers);
+    public static void BuildSampleTestLevel(GameSession session, Scene scene) => BuildTestLevel(session, scene, isBossMode: false, PlaceDemoMarkers);
 
     /// <summary>The shipped test-mode boss level: the first boss with the numbers of level 10, against six units of shown level 5.</summary>
-    public static void BuildSampleBossTestLevel(Scene scene) => BuildTestLevel(scene, isBossMode: true, static units =>
+    public static void BuildSampleBossTestLevel(GameSession session, Scene scene) => BuildTestLevel(session, scene, isBossMode: true, static units =>
     {
         for (int cell = 0; cell < 3; cell++) LevelMarkers.Player(units, cell, new UnitEntity(4, Race.Melee));
         for (int cell = 5; cell < 8; cell++) LevelMarkers.Player(units, cell, new UnitEntity(4, Race.Ranger));
@@ -63,10 +63,10 @@ public static class LevelScenes
     });
 
     /// <summary>Builds the demonstration match: a small army against a mixed formation, no shop.</summary>
-    public static void BuildDemo(Scene scene)
+    public static void BuildDemo(GameSession session, Scene scene)
     {
-        LevelSceneServices.EnsureCatalogue();
-        var common = BuildCommon(withShop: false, isBossMode: false);
+        LevelSceneServices.EnsureCatalogue(session);
+        var common = BuildCommon(session, withShop: false, isBossMode: false);
         var controller = new GameObject("GameFakeController").AddComponent<GameFakeController>();
         controller.field = BattlefieldBuilder.BuildBoard<FieldFake>();
         Wire(controller, common);
@@ -90,17 +90,17 @@ public static class LevelScenes
     private sealed record Common(GameObject Units, FieldEnemy Enemies, HealthBarPool PlayerBars, HealthBarPool EnemyBars, LevelHudBuilder.Hud Hud,
         FightCamera FightCamera);
 
-    private static Common BuildCommon(bool withShop, bool isBossMode)
+    private static Common BuildCommon(GameSession session, bool withShop, bool isBossMode)
     {
         // Boss blows shake the battle camera.
-        var camera = BattlefieldBuilder.BuildCamera().GameObject;
+        var camera = BattlefieldBuilder.BuildCamera(session).GameObject;
         camera.AddComponent<CameraShake>();
         var fightCamera = camera.AddComponent<FightCamera>();
         var framing = camera.AddComponent<BattlefieldFraming>();
         framing.enemyHeadroom = isBossMode ? BattlefieldLayout.BossHeadroom : BattlefieldLayout.UnitHeadroom;
         framing.offerColumn = withShop ? LevelHudBuilder.OfferColumn : 0f;
-        BattlefieldBuilder.BuildLight();
-        BattlefieldBuilder.BuildGround();
+        BattlefieldBuilder.BuildLight(session);
+        BattlefieldBuilder.BuildGround(session);
         var enemies = BattlefieldBuilder.BuildEnemyAnchors();
         var units = new GameObject("Units");
         var playerBars = new GameObject("PlayerHealthBarManager").AddComponent<HealthBarPool>();
@@ -133,6 +133,6 @@ public static class LevelScenes
         controller.fightButton = common.Hud.Fight;
         common.FightCamera.match = controller;
         common.Hud.Strength.match = controller;
-        foreach (var attach in BattleSlots.Current.MatchListeners) attach(controller);
+        foreach (var attach in controller.Session.Battle.MatchListeners) attach(controller);
     }
 }

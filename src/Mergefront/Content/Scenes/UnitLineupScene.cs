@@ -19,9 +19,9 @@ public static class UnitLineupScene
     private const float RowGap = 2.6f;
 
     /// <summary>Registers the scene.</summary>
-    public static void Register() => SceneManager.Register(Name, Build);
+    public static void Register(GameSession session) => SceneManager.Register(Name, _ => Build(session));
 
-    private static void Build(Scene scene)
+    private static void Build(GameSession session)
     {
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.Transform.Position = new Vector3(0f, 12.5f, -17f);
@@ -30,7 +30,7 @@ public static class UnitLineupScene
         cam.FieldOfView = 36f;
         cam.SkyTop = Color.FromHex("#8FD3FF");
         cam.SkyBottom = Color.FromHex("#E6F7FF");
-        BattlefieldBuilder.BuildLight();
+        BattlefieldBuilder.BuildLight(session);
         var ground = new GameObject("Ground") { Tag = "Ground" };
         ground.Transform.LocalScale = new Vector3(60f, 1f, 40f);
         var floor = ground.AddComponent<MeshRenderer>();

@@ -50,15 +50,15 @@ public sealed class LoadingController : BaseController
         base.Start();
         if (sliderBar) sliderBar!.GameObject.SetActive(true);
         if (loadingText) loadingText!.Content = "Loading...";
-        if (ISCONST.RemoteConfig.EnableGDPR && !DataManager.Instance.UserData.IsAcceptGDPR && PopupGDPR) PopupGDPR!.Show();
+        if (this.Session.Integration.RemoteConfig.EnableGDPR && !this.Session.Player.UserData.IsAcceptGDPR && PopupGDPR) PopupGDPR!.Show();
         StartCoroutine(LoadGameScene());
-        GameInfo.TimeLoadingStart = Clock.Now;
+        this.Session.Info.TimeLoadingStart = Clock.Now;
     }
 
     /// <inheritdoc/>
     protected override void Update()
     {
-        if (DataManager.Instance.UserData.IsFirstTimePlaying)
+        if (this.Session.Player.UserData.IsFirstTimePlaying)
         {
             // A first-time player is not greeted by an ad.
             _isTimeOut = true;
@@ -119,16 +119,16 @@ public sealed class LoadingController : BaseController
         _gaveUpOnRemoteConfig = true;
         Debug.LogWarning(string.Format(CultureInfo.InvariantCulture,
             "Remote configuration not settled after {0:0.#} s; loading goes on with the values in use.", RemoteConfigWaitLimit));
-        if (Alive(MainController?.RemoteConfigController) is { } remote) remote.SetFetchDone(true);
-        else if (MainController is { } hub) hub.IsRemoteConfigFetchDone = true;
+        if (Alive(this.Session.Hub?.RemoteConfigController) is { } remote) remote.SetFetchDone(true);
+        else if (this.Session.Hub is { } hub) hub.IsRemoteConfigFetchDone = true;
         return true;
     }
 
     // The hub marks the fetch settled itself when the services layer is not ready; a hub without remote
     // configuration has nothing to wait for once its services check is over.
-    private static bool IsRemoteConfigSettled()
+    private bool IsRemoteConfigSettled()
     {
-        var hub = MainController;
+        var hub = this.Session.Hub;
         if (hub is null) return false;
         if (Alive(hub.RemoteConfigController) is { } remote) return remote.IsLoaded();
         return hub.IsRemoteConfigFetchDone || hub.IsCheckDependencyFirbaseDone;

@@ -6,7 +6,7 @@ using Mergefront.Engine;
 namespace Mergefront.Flow;
 
 // Openers for the moments on the board: a board to merge on, a purchase, the merge's drag, a lost fight.
-public static partial class GalleryScreens
+public sealed partial class GalleryScreens
 {
     /// <summary>Stored level of the board moments: past the guides, before the offers.</summary>
     public const int MergeLevel = 3;
@@ -19,9 +19,9 @@ public static partial class GalleryScreens
     /// first) and enough gems to buy, and jumps to <see cref="MergeLevel"/>. Returns the step that puts the
     /// player's own save back.
     /// </summary>
-    public static Action UseMergeBoard()
+    public Action UseMergeBoard()
     {
-        var data = DataManager.Instance;
+        var data = session.Player;
         int level = data.UserData.CurrentLevel;
         long gems = data.UserData.Gem;
         var units = new Dictionary<int, UnitEntity>(data.SaveGameData.Units);
@@ -56,10 +56,10 @@ public static partial class GalleryScreens
     }
 
     /// <summary>Presses the ranger's buy button.</summary>
-    public static bool BuyRanger() => Match is { } m && Press(m.buyHumanGemButton);
+    public bool BuyRanger() => Match is { } m && Press(m.buyHumanGemButton);
 
     /// <summary>Queues on <paramref name="finger"/> the drag of the merge board's pair, unit onto unit.</summary>
-    public static bool QueueMergeDrag(ScriptedFinger finger)
+    public bool QueueMergeDrag(ScriptedFinger finger)
     {
         var field = Match?.field;
         var camera = Camera.Main;
@@ -71,7 +71,7 @@ public static partial class GalleryScreens
     }
 
     /// <summary>Ends the running fight as a loss: the enemies' strongest fells every unit of the player's left.</summary>
-    public static bool LoseFight()
+    public bool LoseFight()
     {
         var match = Match;
         if (match is null || !match.IsPlaying) return false;
@@ -86,13 +86,13 @@ public static partial class GalleryScreens
     }
 
     /// <summary>Stops the defeat popup's wheel through its more-gem button, offered as the free spin (no ad); the save's flag is put back by the board's restore.</summary>
-    public static bool TakeDefeatSpin()
+    public bool TakeDefeatSpin()
     {
         if (ResultPopupSet.Find()?.PopupDefeat is not { } popup || !popup.GameObject.ActiveInHierarchy) return false;
-        DataManager.Instance.SaveGameData.receiveFreeSpin = false;
+        session.Player.SaveGameData.receiveFreeSpin = false;
         return Press(popup.moreGemButton);
     }
 
     /// <summary>The defeat popup is on screen.</summary>
-    public static bool IsDefeatShown => ResultPopupSet.Find()?.PopupDefeat is { } p && p.GameObject.ActiveInHierarchy;
+    public bool IsDefeatShown => ResultPopupSet.Find()?.PopupDefeat is { } p && p.GameObject.ActiveInHierarchy;
 }

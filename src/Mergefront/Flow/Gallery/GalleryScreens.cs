@@ -10,10 +10,13 @@ namespace Mergefront.Flow;
 /// <summary>
 /// How the gallery opens each screen: the same calls the game's own flows make, reached through the hub.
 /// Each opener returns false when its target is not there, so the gallery can say what it could not show.
+/// It works on the one game it is given.
 /// </summary>
-public static partial class GalleryScreens
+public sealed partial class GalleryScreens(GameSession session)
 {
-    private static PopupController? Owner => PopupController.OfHub;
+    private PopupController? Owner => session.UI.Popups;
+    private SettingsPopups? Settings => Owner is { } owner ? SettingsPopups.Of(owner) : null;
+    private RewardPopups? Rewards => Owner?.GetComponent<RewardPopups>();
 
     /// <summary>Presses <paramref name="button"/> as a click would: only while it can be pressed.</summary>
     public static bool Press(Button? button)
@@ -24,27 +27,27 @@ public static partial class GalleryScreens
     }
 
     /// <summary>The consent popup is on screen, waiting for an answer.</summary>
-    public static bool AcceptConsentPending()
+    public bool AcceptConsentPending()
     {
         var consent = EngineObject.FindObjectOfType<PopupGDPR>();
         return consent is not null && consent.GameObject.ActiveInHierarchy;
     }
 
     /// <summary>Accepts the consent popup through its button, if it is up.</summary>
-    public static bool AcceptConsent()
+    public bool AcceptConsent()
     {
         var consent = EngineObject.FindObjectOfType<PopupGDPR>();
         return consent is not null && consent.GameObject.ActiveInHierarchy && Press(consent.BtnAccpet);
     }
 
     /// <summary>The match of the loaded level, or null.</summary>
-    public static GameController? Match => EngineObject.FindObjectOfType<GameController>();
+    public GameController? Match => session.Battle.Match;
 
     /// <summary>A level scene is loaded and its match has started.</summary>
-    public static bool IsLevelReady => Match is { } m && m && BaseController.MainController?.UIGame is not null;
+    public bool IsLevelReady => Match is { } m && m && session.Hub?.UIGame is not null;
 
     /// <summary>Presses the fight button of the level.</summary>
-    public static bool PressFight() => Match is { } m && Press(m.fightButton);
+    public bool PressFight() => Match is { } m && Press(m.fightButton);
 
     /// <summary>Stored level of the late-level fight: level 45 fields twelve enemies.</summary>
     public const int LateLevel = 44;
@@ -54,9 +57,9 @@ public static partial class GalleryScreens
     /// (their levels already unlocked, so no unlock popup interrupts), and jumps there as the debug panel does.
     /// Returns the step that puts the player's own save back and returns to the player's level.
     /// </summary>
-    public static Action UseLateLevelArmy()
+    public Action UseLateLevelArmy()
     {
-        var data = DataManager.Instance;
+        var data = session.Player;
         int level = data.UserData.CurrentLevel;
         var units = new Dictionary<int, UnitEntity>(data.SaveGameData.Units);
         var humans = new List<int>(data.SaveGameData.humanUnlocked);
@@ -84,19 +87,19 @@ public static partial class GalleryScreens
     }
 
     /// <summary>The stored current level.</summary>
-    public static int CurrentLevel => DataManager.Instance.UserData.CurrentLevel;
+    public int CurrentLevel => session.Player.UserData.CurrentLevel;
 
     /// <summary>Number of environment themes, one per section of ten levels.</summary>
-    public static int SectionCount => EnvironmentManager.Instance?.mapReference.Count ?? 0;
+    public int SectionCount => session.Battle.Environment?.mapReference.Count ?? 0;
 
     /// <summary>Name of the current level's theme.</summary>
-    public static string ThemeName => EnvironmentManager.Instance?.GetCurrentMapData()?.name ?? "theme";
+    public string ThemeName => session.Battle.Environment?.GetCurrentMapData()?.name ?? "theme";
 
     /// <summary>Jumps to stored level <paramref name="level"/> as the debug panel does.</summary>
-    public static void JumpToLevel(int level) => BaseController.Sequencer?.GotoLevel(level + 1);
+    public void JumpToLevel(int level) => session.Sequencer?.GotoLevel(level + 1);
 
     /// <summary>Ends the running fight as a win: the player's strongest unit fells every enemy left, as its blows would.</summary>
-    public static bool WinFight()
+    public bool WinFight()
     {
         var match = Match;
         if (match is null || !match.IsPlaying) return false;
@@ -111,13 +114,13 @@ public static partial class GalleryScreens
     }
 
     /// <summary>The victory popup is on screen.</summary>
-    public static bool IsVictoryShown => ResultPopupSet.Find()?.PopupVictory is { } p && p.GameObject.ActiveInHierarchy;
+    public bool IsVictoryShown => ResultPopupSet.Find()?.PopupVictory is { } p && p.GameObject.ActiveInHierarchy;
 
     /// <summary>A guide's hand is pointing at something.</summary>
-    public static bool IsGuideHandShown => EngineObject.FindObjectOfType<TutorialHand>() is { } hand && hand.GameObject.ActiveInHierarchy;
+    public bool IsGuideHandShown => EngineObject.FindObjectOfType<TutorialHand>() is { } hand && hand.GameObject.ActiveInHierarchy;
 
     /// <summary>Hides every popup without running their callbacks.</summary>
-    public static void HideAll()
+    public void HideAll()
     {
         var owner = Owner;
         if (owner) owner!.HideAll();
@@ -126,13 +129,13 @@ public static partial class GalleryScreens
     }
 
     /// <summary>The victory popup of an ordinary level, its wheel turning (a new player's: with the free spin).</summary>
-    public static bool ShowVictory() => ResultPopupSet.Find()?.PopupVictory is { } p && Show(() => p.Show(isBossMode: false));
+    public bool ShowVictory() => ResultPopupSet.Find()?.PopupVictory is { } p && Show(() => p.Show(isBossMode: false));
 
     /// <summary>The defeat popup as most players see it: the first result's free spin already used.</summary>
-    public static bool ShowDefeat()
+    public bool ShowDefeat()
     {
         if (ResultPopupSet.Find()?.PopupDefeat is not { } popup) return false;
-        var save = DataManager.Instance.SaveGameData;
+        var save = session.Player.SaveGameData;
         bool used = save.receiveFreeSpin;
         save.receiveFreeSpin = true;
         popup.Show(isBossMode: false);
@@ -141,30 +144,30 @@ public static partial class GalleryScreens
     }
 
     /// <summary>The boss-level invitation.</summary>
-    public static bool ShowBossOffer() => SettingsPopups.OfHub()?.PopupBoss is { } p && Show(p.Show);
+    public bool ShowBossOffer() => Settings?.PopupBoss is { } p && Show(p.Show);
 
     /// <summary>The offer popup for the first melee offer of the catalogue.</summary>
-    public static bool ShowOffer()
+    public bool ShowOffer()
     {
-        var offers = OfferManager.Instance;
+        var offers = BaseController.Alive(session.Flow.Offers);
         if (offers is null || offers.meleeOffers.Count == 0) return false;
-        var popup = RewardPopups.OfHub()?.PopupOffer;
+        var popup = Rewards?.PopupOffer;
         if (popup is null || !popup) return false;
         popup.Show(offers.meleeOffers[0]);
         return true;
     }
 
     /// <summary>The free-unit popup.</summary>
-    public static bool ShowFreeUnit() => RewardPopups.OfHub()?.PopupFreeUnit is { } p && Show(p.Show);
+    public bool ShowFreeUnit() => Rewards?.PopupFreeUnit is { } p && Show(p.Show);
 
     /// <summary>The unlock popup for a new melee level.</summary>
-    public static bool ShowUnlock() => RewardPopups.OfHub()?.PopupUnlockUnit is { } p && Show(() => p.Show(Race.Melee, 3));
+    public bool ShowUnlock() => Rewards?.PopupUnlockUnit is { } p && Show(() => p.Show(Race.Melee, 3));
 
     /// <summary>The offline-earnings popup with a sample amount.</summary>
-    public static bool ShowOfflineEarning() => RewardPopups.OfHub()?.PopupOfflineEarning is { } p && Show(() => p.Show(1250));
+    public bool ShowOfflineEarning() => Rewards?.PopupOfflineEarning is { } p && Show(() => p.Show(1250));
 
     /// <summary>The lucky bag crossing the battlefield.</summary>
-    public static bool ShowLuckyBag()
+    public bool ShowLuckyBag()
     {
         var bag = EngineObject.FindObjectOfType<RewardController>(includeInactive: true)?.reward;
         if (bag is null || !bag) return false;
@@ -173,44 +176,44 @@ public static partial class GalleryScreens
     }
 
     /// <summary>The lucky reward popup with a sample amount.</summary>
-    public static bool ShowLuckyReward() => RewardPopups.OfHub()?.PopupLuckyReward is { } p && Show(() => p.Show(800));
+    public bool ShowLuckyReward() => Rewards?.PopupLuckyReward is { } p && Show(() => p.Show(800));
 
     /// <summary>The settings popup.</summary>
-    public static bool ShowSettings() => ShowSettings(0);
+    public bool ShowSettings() => ShowSettings(0);
 
     /// <summary>The settings popup on its page number <paramref name="page"/> (0: sound, 1: display, 2: access, 3: keys).</summary>
-    public static bool ShowSettings(int page)
+    public bool ShowSettings(int page)
     {
-        if (SettingsPopups.OfHub()?.PopupSetting is not { } p || !Show(p.Show)) return false;
+        if (Settings?.PopupSetting is not { } p || !Show(p.Show)) return false;
         p.pages?.Show(page);
         return true;
     }
 
     /// <summary>Sets the player's text size in percent; returns the size before.</summary>
-    public static int SetTextSize(int percent)
+    public int SetTextSize(int percent)
     {
-        var options = Data.DataManager.Instance.OptionsData;
+        var options = session.Player.OptionsData;
         int before = options.TextSize;
         options.TextSize = percent;
         return before;
     }
 
     /// <summary>Turns the colour-blind palette on or off; returns the state before.</summary>
-    public static bool SetColorBlind(bool on)
+    public bool SetColorBlind(bool on)
     {
-        var options = Data.DataManager.Instance.OptionsData;
+        var options = session.Player.OptionsData;
         bool before = options.ColorBlind;
         options.ColorBlind = on;
         return before;
     }
 
     /// <summary>The rating prompt.</summary>
-    public static bool ShowRate() => SettingsPopups.OfHub()?.PopupRate is { } p && Show(p.Show);
+    public bool ShowRate() => Settings?.PopupRate is { } p && Show(p.Show);
 
     /// <summary>The collection on its tab number <paramref name="tab"/> (0: melee, 1: rangers).</summary>
-    public static bool ShowCollection(int tab)
+    public bool ShowCollection(int tab)
     {
-        var popup = SettingsPopups.OfHub()?.PopupCollection;
+        var popup = Settings?.PopupCollection;
         if (popup is null || !popup) return false;
         if (!popup.GameObject.ActiveSelf) popup.Show();
         var tabs = popup.GameObject.GetComponentsInChildren<TabButton>(includeInactive: true);
@@ -220,9 +223,9 @@ public static partial class GalleryScreens
     }
 
     /// <summary>The collection's melee tab turned to its last page.</summary>
-    public static bool ShowCollectionLastPage()
+    public bool ShowCollectionLastPage()
     {
-        var popup = SettingsPopups.OfHub()?.PopupCollection;
+        var popup = Settings?.PopupCollection;
         if (popup is null || !popup || !ShowCollection(0)) return false;
         var view = popup.GameObject.GetComponentsInChildren<ScrollView>().FirstOrDefault(v => v.GameObject.ActiveInHierarchy);
         if (view is null) return false;
@@ -231,61 +234,63 @@ public static partial class GalleryScreens
     }
 
     /// <summary>The question before leaving the game (Esc at the level screen).</summary>
-    public static bool ShowQuit() => Owner?.GetComponentInChildren<PopupQuit>(includeInactive: true) is { } p && Show(p.Show);
+    public bool ShowQuit() => Owner?.GetComponentInChildren<PopupQuit>(includeInactive: true) is { } p && Show(p.Show);
 
     /// <summary>The testers' panel, whatever the debugging switches say.</summary>
-    public static bool ShowDebug() => SettingsPopups.OfHub()?.PopupDebug is { } p && Show(p.Show);
+    public bool ShowDebug() => Settings?.PopupDebug is { } p && Show(p.Show);
 
     /// <summary>The message box with a typical message.</summary>
-    public static bool ShowAlert() => Owner?.PopupAlert is { } p && Show(() => p.Show("Not enough gems!\nWin a level or watch an ad to get more."));
+    public bool ShowAlert() => Owner?.PopupAlert is { } p && Show(() => p.Show("Not enough gems!\nWin a level or watch an ad to get more."));
 
     /// <summary>The no-connection notice.</summary>
-    public static bool ShowNoInternet() => Owner?.PopupNoInternet is { } p && Show(p.Show);
+    public bool ShowNoInternet() => Owner?.PopupNoInternet is { } p && Show(p.Show);
 
     /// <summary>The update prompt.</summary>
-    public static bool ShowUpdate() => Owner?.PopupUpdateNewVersion is { } p && Show(p.Show);
+    public bool ShowUpdate() => Owner?.PopupUpdateNewVersion is { } p && Show(p.Show);
 
     /// <summary>The wait indicator.</summary>
-    public static bool ShowLoading() => Owner?.PopupLoading is { } p && Show(p.Show);
+    public bool ShowLoading() => Owner?.PopupLoading is { } p && Show(p.Show);
 
     /// <summary>A full-screen simulated ad of <paramref name="format"/>, as the network presents it.</summary>
-    public static bool ShowFullScreenAd(AdFormat format)
+    public bool ShowFullScreenAd(AdFormat format)
     {
-        if (AdNetworkService.Network is not SimulatedAdNetwork network) return false;
+        if (session.Outside.AdNetwork is not SimulatedAdNetwork network) return false;
         // Shown as the game shows its own ads, so closing it brings no app-open ad after it.
-        GameInfo.IsPauseByShowOtherAds = true;
+        session.Info.IsPauseByShowOtherAds = true;
         network.Present(format, static () => { }, static _ => { });
         return true;
     }
 
     /// <summary>Plays the full-screen ad on screen to its end and closes it.</summary>
-    public static void CloseFullScreenAd()
+    public void CloseFullScreenAd()
     {
-        var presenter = EngineObject.FindObjectOfType<CanvasAdPresenter>();
-        var current = presenter?.Current;
+        var current = AdScreen?.Current;
         if (current is null) return;
         current.Advance(current.DurationSeconds);
         current.Close();
     }
 
     /// <summary>Asks the ad pacing policy to bring the banner back (a full-screen ad hides it).</summary>
-    public static void ShowBanner() => BaseController.Alive(BaseController.MainController?.AdController)?.ShowBannerAds();
+    public void ShowBanner() => BaseController.Alive(session.Hub?.AdController)?.ShowBannerAds();
 
     /// <summary>The banner strip is on screen.</summary>
-    public static bool IsBannerShown => EngineObject.FindObjectOfType<CanvasAdPresenter>()?.BannerStrip is { } strip && strip.GameObject.ActiveInHierarchy;
+    public bool IsBannerShown => AdScreen?.BannerStrip is { } strip && strip.GameObject.ActiveInHierarchy;
+
+    // Found on screen: the banner is not always drawn by the installed network's own presenter.
+    private static CanvasAdPresenter? AdScreen => EngineObject.FindObjectOfType<CanvasAdPresenter>();
 
     /// <summary>The closing scene shown once every level is won.</summary>
-    public static bool ShowComingSoon()
+    public bool ShowComingSoon()
     {
         SceneManager.LoadScene(SceneNames.LevelComingSoon);
-        UIGameController.OfHub?.SetUIComingSoon();
+        session.UI.Screen?.SetUIComingSoon();
         return true;
     }
 
     /// <summary>The boss level of the current level, or of the first level with bosses when this one has none.</summary>
-    public static bool ShowBossLevel()
+    public bool ShowBossLevel()
     {
-        var sequencer = BaseController.Sequencer;
+        var sequencer = session.Sequencer;
         if (sequencer is null) return false;
         BossLevelChoice.ShowAnyBoss = true;
         sequencer.LoadBossLevel();

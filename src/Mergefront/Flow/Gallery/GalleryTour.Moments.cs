@@ -16,21 +16,21 @@ public sealed partial class GalleryTour
 
     private IEnumerator BoardMoments()
     {
-        var restore = GalleryScreens.UseMergeBoard();
+        var restore = Screens.UseMergeBoard();
         yield return null;
-        for (int i = 0; i < PatienceFrames && !GalleryScreens.IsLevelReady; i++) yield return null;
+        for (int i = 0; i < PatienceFrames && !Screens.IsLevelReady; i++) yield return null;
         yield return Settle();
-        GalleryScreens.HideAll();
+        Screens.HideAll();
         yield return Settle();
         yield return Settle(); // the gem counter has counted to the board's gems
 
-        bool bought = GalleryScreens.BuyRanger();
+        bool bought = Screens.BuyRanger();
         for (int i = 0; i < 8; i++) yield return null; // springing past its size out of the puff
         Note("purchase", bought);
         yield return Hold();
         yield return Settle();
 
-        bool merging = GalleryScreens.QueueMergeDrag(Finger);
+        bool merging = Screens.QueueMergeDrag(Finger);
         while (Finger.IsBusy) yield return FingerFrame();
         for (int i = 0; i < MergeMeetFrames; i++) yield return FingerFrame();
         Note("merge-pull", merging);
@@ -39,47 +39,47 @@ public sealed partial class GalleryTour
         Note("merge-burst", merging);
         yield return Hold();
         yield return Settle();
-        GalleryScreens.HideAll();
+        Screens.HideAll();
 
-        bool fighting = GalleryScreens.PressFight();
+        bool fighting = Screens.PressFight();
         for (int i = 0; i < 30; i++) yield return null;
-        bool lost = fighting && GalleryScreens.LoseFight();
-        for (int i = 0; i < PatienceFrames && lost && !GalleryScreens.IsDefeatShown; i++) yield return null;
+        bool lost = fighting && Screens.LoseFight();
+        for (int i = 0; i < PatienceFrames && lost && !Screens.IsDefeatShown; i++) yield return null;
         for (int i = 0; i < 40; i++) yield return null;
-        Note("defeat-over-battlefield", lost && GalleryScreens.IsDefeatShown);
+        Note("defeat-over-battlefield", lost && Screens.IsDefeatShown);
         yield return Hold();
         // Taking the amount (the free spin: no ad opens over the picture) folds the panel; it is hidden before it pays.
-        bool taken = lost && GalleryScreens.TakeDefeatSpin();
+        bool taken = lost && Screens.TakeDefeatSpin();
         for (int i = 0; i < 20; i++) yield return null;
         Note("defeat-taken", taken);
         yield return Hold();
-        GalleryScreens.HideAll();
+        Screens.HideAll();
         restore();
     }
 
     // Every level of the first section, each at its own time of day with its own props.
     private IEnumerator FirstSection()
     {
-        int own = GalleryScreens.CurrentLevel;
+        int own = Screens.CurrentLevel;
         for (int level = 0; level < 10; level++)
         {
-            GalleryScreens.JumpToLevel(level);
+            Screens.JumpToLevel(level);
             yield return null;
-            for (int i = 0; i < PatienceFrames && !GalleryScreens.IsLevelReady; i++) yield return null;
+            for (int i = 0; i < PatienceFrames && !Screens.IsLevelReady; i++) yield return null;
             yield return Settle();
-            GalleryScreens.HideAll();
+            Screens.HideAll();
             for (int i = 0; i < 20; i++) yield return null;
             Shoot("section-level-" + (level + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture));
             yield return Hold();
         }
-        GalleryScreens.JumpToLevel(own);
+        Screens.JumpToLevel(own);
         yield return null;
     }
 
     private IEnumerator BossMoments()
     {
-        bool loaded = GalleryScreens.ShowBossLevel();
-        for (int i = 0; i < PatienceFrames && !GalleryScreens.IsLevelReady; i++) yield return null;
+        bool loaded = Screens.ShowBossLevel();
+        for (int i = 0; i < PatienceFrames && !Screens.IsLevelReady; i++) yield return null;
         for (int i = 0; i < 45; i++) yield return null;
         Note("boss-intro", loaded);
         yield return Hold();
@@ -87,16 +87,16 @@ public sealed partial class GalleryTour
         yield return Settle();
         Shoot("boss-level");
         yield return Hold();
-        bool fighting = GalleryScreens.PressFight();
+        bool fighting = Screens.PressFight();
         for (int i = 0; i < 50; i++) yield return null;
         Note("boss-fight", fighting);
         yield return Hold();
-        bool won = fighting && GalleryScreens.WinFight();
-        for (int i = 0; i < PatienceFrames && won && !GalleryScreens.IsVictoryShown; i++) yield return null;
+        bool won = fighting && Screens.WinFight();
+        for (int i = 0; i < PatienceFrames && won && !Screens.IsVictoryShown; i++) yield return null;
         for (int i = 0; i < 40; i++) yield return null;
-        Note("boss-victory", won && GalleryScreens.IsVictoryShown);
+        Note("boss-victory", won && Screens.IsVictoryShown);
         yield return Hold();
-        GalleryScreens.HideAll();
+        Screens.HideAll();
     }
 
     // A slow window runs several steps per drawn frame: the screen must stay put until its picture was drawn.

@@ -18,7 +18,11 @@ public sealed partial class GalleryTour : Behaviour
     private const int PatienceFrames = 60 * 30;
 
     private string _folder = ".";
+    private GalleryScreens? _screens;
     private int _shot;
+
+    // The openers work on this tour's own game.
+    private GalleryScreens Screens => _screens ??= new GalleryScreens(this.Session);
 
     /// <summary>Pictures asked for so far.</summary>
     public int ShotCount => _shot;
@@ -46,31 +50,31 @@ public sealed partial class GalleryTour : Behaviour
     private IEnumerator Walk()
     {
         // Boot and consent: the loading screen with its popup, then the loading bar running.
-        for (int i = 0; i < PatienceFrames && !GalleryScreens.AcceptConsentPending(); i++) yield return null;
+        for (int i = 0; i < PatienceFrames && !Screens.AcceptConsentPending(); i++) yield return null;
         yield return Settle();
         Shoot("consent");
         yield return null; // the picture is taken when this frame is drawn
-        GalleryScreens.AcceptConsent();
+        Screens.AcceptConsent();
         yield return null;
         yield return null;
         Shoot("loading");
         yield return null; // the picture is taken when this frame is drawn
-        for (int i = 0; i < PatienceFrames && !GalleryScreens.IsLevelReady; i++) yield return null;
+        for (int i = 0; i < PatienceFrames && !Screens.IsLevelReady; i++) yield return null;
         yield return Settle();
         yield return Settle();
         Shoot("level");
         yield return null; // the picture is taken when this frame is drawn
 
-        if (!GalleryScreens.PressFight()) Missing.Add("fight");
+        if (!Screens.PressFight()) Missing.Add("fight");
         yield return Settle();
         yield return Settle();
         Shoot("fight");
         yield return null; // the picture is taken when this frame is drawn
-        bool colorBlind = GalleryScreens.SetColorBlind(true);
+        bool colorBlind = Screens.SetColorBlind(true);
         yield return null;
         Shoot("fight-colour-blind");
         yield return null; // the picture is taken when this frame is drawn
-        GalleryScreens.SetColorBlind(colorBlind);
+        Screens.SetColorBlind(colorBlind);
         yield return LateLevelFight();
         yield return BoardMoments();
         yield return FirstSection();
@@ -81,19 +85,19 @@ public sealed partial class GalleryTour : Behaviour
         yield return FirstVictory();
         yield return PopupTour("");
         // The same popups at the largest text size, where a popup is likeliest to overflow.
-        int textSize = GalleryScreens.SetTextSize(150);
+        int textSize = Screens.SetTextSize(150);
         yield return PopupTour("-text150");
-        GalleryScreens.SetTextSize(textSize);
+        Screens.SetTextSize(textSize);
 
         yield return Ad("ad-interstitial", AdFormat.Interstitial);
         yield return Ad("ad-rewarded", AdFormat.RewardedVideo);
-        GalleryScreens.ShowBanner();
-        for (int i = 0; i < PatienceFrames && !GalleryScreens.IsBannerShown; i++) yield return null;
+        Screens.ShowBanner();
+        for (int i = 0; i < PatienceFrames && !Screens.IsBannerShown; i++) yield return null;
         yield return Settle();
-        Note("banner", GalleryScreens.IsBannerShown);
+        Note("banner", Screens.IsBannerShown);
         yield return null; // the picture is taken when this frame is drawn
 
-        GalleryScreens.ShowComingSoon();
+        Screens.ShowComingSoon();
         yield return Settle();
         yield return Settle();
         Shoot("coming-soon");
@@ -110,94 +114,94 @@ public sealed partial class GalleryTour : Behaviour
     // dimmed battlefield; the player's own save is put back afterwards.
     private IEnumerator LateLevelFight()
     {
-        var restore = GalleryScreens.UseLateLevelArmy();
+        var restore = Screens.UseLateLevelArmy();
         yield return null;
-        for (int i = 0; i < PatienceFrames && !GalleryScreens.IsLevelReady; i++) yield return null;
+        for (int i = 0; i < PatienceFrames && !Screens.IsLevelReady; i++) yield return null;
         yield return Settle();
-        GalleryScreens.HideAll();
+        Screens.HideAll();
         yield return Settle();
         Shoot("level-late");
         yield return null; // the picture is taken when this frame is drawn
-        bool fighting = GalleryScreens.PressFight();
+        bool fighting = Screens.PressFight();
         // The fight camera closing in as the armies meet, the fight in full swing, and its thinned-out end.
         for (int i = 0; i < 40; i++) yield return null;
         Note("fight-early", fighting);
         for (int i = 0; i < 60; i++) yield return null;
         Note("fight-full-board", fighting);
         yield return null; // the picture is taken when this frame is drawn
-        for (int i = 0; i < 600 && GalleryScreens.Match is { IsPlaying: true, EnemyTeam.Count: > 4 }; i++) yield return null;
-        Note("fight-late", fighting && GalleryScreens.Match is { IsPlaying: true });
+        for (int i = 0; i < 600 && Screens.Match is { IsPlaying: true, EnemyTeam.Count: > 4 }; i++) yield return null;
+        Note("fight-late", fighting && Screens.Match is { IsPlaying: true });
         yield return null; // the picture is taken when this frame is drawn
-        bool won = GalleryScreens.WinFight();
-        for (int i = 0; i < PatienceFrames && won && !GalleryScreens.IsVictoryShown; i++) yield return null;
+        bool won = Screens.WinFight();
+        for (int i = 0; i < PatienceFrames && won && !Screens.IsVictoryShown; i++) yield return null;
         for (int i = 0; i < 40; i++) yield return null;
-        Note("victory-over-battlefield", won && GalleryScreens.IsVictoryShown);
+        Note("victory-over-battlefield", won && Screens.IsVictoryShown);
         yield return null; // the picture is taken when this frame is drawn
-        GalleryScreens.HideAll();
+        Screens.HideAll();
         restore();
     }
 
     // The first level of each later section, for its ground and board cells; then back to the player's level.
     private IEnumerator ThemedLevels()
     {
-        int own = GalleryScreens.CurrentLevel;
-        for (int section = 1; section < GalleryScreens.SectionCount; section++)
+        int own = Screens.CurrentLevel;
+        for (int section = 1; section < Screens.SectionCount; section++)
         {
-            GalleryScreens.JumpToLevel(section * 10);
+            Screens.JumpToLevel(section * 10);
             yield return null;
-            for (int i = 0; i < PatienceFrames && !GalleryScreens.IsLevelReady; i++) yield return null;
+            for (int i = 0; i < PatienceFrames && !Screens.IsLevelReady; i++) yield return null;
             yield return Settle();
-            GalleryScreens.HideAll();
+            Screens.HideAll();
             yield return Settle();
-            Shoot("level-" + GalleryScreens.ThemeName);
+            Shoot("level-" + Screens.ThemeName);
             yield return null; // the picture is taken when this frame is drawn
         }
-        GalleryScreens.JumpToLevel(own);
+        Screens.JumpToLevel(own);
         yield return null;
     }
 
     // The first victory as a newcomer sees it: the free spin invited, then the guide's hand on the stop button.
     private IEnumerator FirstVictory()
     {
-        bool opened = GalleryScreens.ShowVictory();
+        bool opened = Screens.ShowVictory();
         yield return Settle();
         Note("victory", opened);
         yield return null; // the picture is taken when this frame is drawn
-        for (int i = 0; i < PatienceFrames && opened && !GalleryScreens.IsGuideHandShown; i++) yield return null;
+        for (int i = 0; i < PatienceFrames && opened && !Screens.IsGuideHandShown; i++) yield return null;
         yield return Settle();
-        Note("victory-free-spin-guide", opened && GalleryScreens.IsGuideHandShown);
+        Note("victory-free-spin-guide", opened && Screens.IsGuideHandShown);
         yield return null; // the picture is taken when this frame is drawn
-        GalleryScreens.HideAll();
+        Screens.HideAll();
         yield return null;
     }
 
     private IEnumerator PopupTour(string suffix)
     {
-        yield return Popup(suffix, "defeat", GalleryScreens.ShowDefeat());
-        yield return Popup(suffix, "boss-offer", GalleryScreens.ShowBossOffer());
-        yield return Popup(suffix, "offer", GalleryScreens.ShowOffer());
-        yield return Popup(suffix, "free-unit", GalleryScreens.ShowFreeUnit());
-        yield return Popup(suffix, "unlock", GalleryScreens.ShowUnlock());
-        yield return Popup(suffix, "offline-earning", GalleryScreens.ShowOfflineEarning());
-        yield return Popup(suffix, "lucky-bag", GalleryScreens.ShowLuckyBag());
-        yield return Popup(suffix, "lucky-reward", GalleryScreens.ShowLuckyReward());
-        yield return Popup(suffix, "settings", GalleryScreens.ShowSettings());
-        yield return Popup(suffix, "settings-display", GalleryScreens.ShowSettings(1));
-        yield return Popup(suffix, "settings-access", GalleryScreens.ShowSettings(2));
-        yield return Popup(suffix, "settings-keys", GalleryScreens.ShowSettings(3));
-        yield return Popup(suffix, "rate", GalleryScreens.ShowRate());
-        bool collection = GalleryScreens.ShowCollection(0);
+        yield return Popup(suffix, "defeat", Screens.ShowDefeat());
+        yield return Popup(suffix, "boss-offer", Screens.ShowBossOffer());
+        yield return Popup(suffix, "offer", Screens.ShowOffer());
+        yield return Popup(suffix, "free-unit", Screens.ShowFreeUnit());
+        yield return Popup(suffix, "unlock", Screens.ShowUnlock());
+        yield return Popup(suffix, "offline-earning", Screens.ShowOfflineEarning());
+        yield return Popup(suffix, "lucky-bag", Screens.ShowLuckyBag());
+        yield return Popup(suffix, "lucky-reward", Screens.ShowLuckyReward());
+        yield return Popup(suffix, "settings", Screens.ShowSettings());
+        yield return Popup(suffix, "settings-display", Screens.ShowSettings(1));
+        yield return Popup(suffix, "settings-access", Screens.ShowSettings(2));
+        yield return Popup(suffix, "settings-keys", Screens.ShowSettings(3));
+        yield return Popup(suffix, "rate", Screens.ShowRate());
+        bool collection = Screens.ShowCollection(0);
         yield return Settle();
         Note("collection-melee" + suffix, collection);
         yield return null; // the picture is taken when this frame is drawn
-        yield return Popup(suffix, "collection-ranger", GalleryScreens.ShowCollection(1));
-        yield return Popup(suffix, "collection-last-page", GalleryScreens.ShowCollectionLastPage());
-        yield return Popup(suffix, "debug", GalleryScreens.ShowDebug());
-        yield return Popup(suffix, "alert", GalleryScreens.ShowAlert());
-        yield return Popup(suffix, "quit", GalleryScreens.ShowQuit());
-        yield return Popup(suffix, "no-internet", GalleryScreens.ShowNoInternet());
-        yield return Popup(suffix, "update", GalleryScreens.ShowUpdate());
-        yield return Popup(suffix, "loading-popup", GalleryScreens.ShowLoading());
+        yield return Popup(suffix, "collection-ranger", Screens.ShowCollection(1));
+        yield return Popup(suffix, "collection-last-page", Screens.ShowCollectionLastPage());
+        yield return Popup(suffix, "debug", Screens.ShowDebug());
+        yield return Popup(suffix, "alert", Screens.ShowAlert());
+        yield return Popup(suffix, "quit", Screens.ShowQuit());
+        yield return Popup(suffix, "no-internet", Screens.ShowNoInternet());
+        yield return Popup(suffix, "update", Screens.ShowUpdate());
+        yield return Popup(suffix, "loading-popup", Screens.ShowLoading());
 
     }
 
@@ -206,17 +210,17 @@ public sealed partial class GalleryTour : Behaviour
         yield return Settle();
         Note(name + suffix, opened);
         yield return null; // the picture is taken when this frame is drawn
-        GalleryScreens.HideAll();
+        Screens.HideAll();
         yield return null;
     }
 
     private IEnumerator Ad(string name, AdFormat format)
     {
-        bool opened = GalleryScreens.ShowFullScreenAd(format);
+        bool opened = Screens.ShowFullScreenAd(format);
         yield return Settle();
         Note(name, opened);
         yield return null; // the picture is taken when this frame is drawn
-        GalleryScreens.CloseFullScreenAd();
+        Screens.CloseFullScreenAd();
         yield return null;
     }
 
@@ -235,6 +239,6 @@ public sealed partial class GalleryTour : Behaviour
     {
         _shot++;
         string file = _shot.ToString("00", CultureInfo.InvariantCulture) + "-" + name + ".png";
-        ScreenShotHelper.TakeScreenShot(System.IO.Path.Combine(_folder, file));
+        ScreenShotHelper.TakeScreenShot(this.Session, System.IO.Path.Combine(_folder, file));
     }
 }

@@ -17,7 +17,7 @@ public sealed class ComingSoonScreen : BaseController
     {
         base.Start();
         // Without a sequencer there is no table to have cleared.
-        int levels = Sequencer is not null ? LevelManager.Instance.NumberLevel() : 0;
+        int levels = this.Session.Sequencer is not null ? this.Session.Levels.NumberLevel() : 0;
         if (levelReachedText) levelReachedText!.Content = ReachedLine(levels);
         if (replayButton)
         {
@@ -30,6 +30,6 @@ public sealed class ComingSoonScreen : BaseController
     public static string ReachedLine(int levels) =>
         string.Format(CultureInfo.InvariantCulture, "You cleared all {0} levels!", levels);
 
-    private static void Replay() => Sequencer?.ReplayLastLevel();
+    private void Replay() => this.Session.Sequencer?.ReplayLastLevel();
 
 }

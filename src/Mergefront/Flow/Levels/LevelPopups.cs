@@ -18,7 +18,7 @@ public class LevelPopups
     /// <summary>Offers the free unit; the popup records the level index in <c>lastFreeUnitLevel</c> when the unit is claimed.</summary>
     public virtual void OpenFreeUnitPopup() => Debug.Log("==> Free unit due");
 
-    /// <summary>Shows the no-internet notice (it raises <c>GameInfo.IsPopupNoInternetShow</c>).</summary>
+    /// <summary>Shows the no-internet notice (it raises the run-time flag <c>IsPopupNoInternetShow</c>).</summary>
     public virtual void OpenNoInternetPopup()
     {
         var popup = Owner?.PopupNoInternet;
@@ -39,6 +39,9 @@ public class LevelPopups
         if (owner) owner!.HideAll();
     }
 
+    /// <summary>The game whose popups these are; the sequencer they are handed to sets it.</summary>
+    public GameSession? Session { get; set; }
+
     /// <summary>The popup owner, once the game scene has built it.</summary>
-    protected static PopupController? Owner => PopupController.OfHub;
+    protected PopupController? Owner => Session?.UI.Popups;
 }

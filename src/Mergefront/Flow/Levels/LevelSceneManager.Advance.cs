@@ -18,7 +18,7 @@ public sealed partial class LevelSceneManager
     /// <summary>The current level was won: advances, maybe asks for a rating, reports and loads the next level.</summary>
     public void WinLevel()
     {
-        var data = DataManager.Instance;
+        var data = this.Session.Player;
         using (data.BeginChange())
         {
             Advance();
@@ -64,28 +64,28 @@ public sealed partial class LevelSceneManager
     }
 
     /// <summary>Stores the current level in the user record.</summary>
-    public void CalculateReplay() => DataManager.Instance.UserData.CurrentLevel = _currentLevel;
+    public void CalculateReplay() => this.Session.Player.UserData.CurrentLevel = _currentLevel;
 
     /// <summary>False for a level number outside 1 to <see cref="GetNumLevel"/>; otherwise makes it current, stores it and returns true.</summary>
     public bool CalculateLevelCanGo(int level)
     {
         if (level < 1 || level > GetNumLevel()) return false;
         _currentLevel = level - 1;
-        DataManager.Instance.UserData.CurrentLevel = _currentLevel;
+        this.Session.Player.UserData.CurrentLevel = _currentLevel;
         return true;
     }
 
     private void Advance()
     {
         _currentLevel = _currentLevel < GetNumLevel() ? _currentLevel + 1 : 0;
-        DataManager.Instance.UserData.CurrentLevel = _currentLevel;
+        this.Session.Player.UserData.CurrentLevel = _currentLevel;
     }
 
     private void CheckRate()
     {
-        if (DataManager.Instance.SettingData.HasRate) return;
+        if (this.Session.Player.SettingData.HasRate) return;
         if (_currentLevel == _levelForRate) StartCoroutine(OpenRateLater());
-        else if (_levelForRate < _currentLevel) _levelForRate += ISCONST.RemoteConfig.NumberLevelBetweenShowRate;
+        else if (_levelForRate < _currentLevel) _levelForRate += this.Session.Integration.RemoteConfig.NumberLevelBetweenShowRate;
     }
 
     private IEnumerator OpenRateLater()
@@ -100,7 +100,7 @@ public sealed partial class LevelSceneManager
         var analytics = Analytics;
         if (analytics is null) yield break;
         if (_currentLevel == TutorialCompleteLevel) analytics.LogEvent(ANALYTIC_EVENT.TUTORIAL_COMPLETE);
-        int completed = DataManager.Instance.SaveGameData.NumLevelCompleted;
+        int completed = this.Session.Player.SaveGameData.NumLevelCompleted;
         if (completed % CampaignLevelStep == 0 && completed <= CampaignLevelLimit)
             analytics.LogCampaignEvent(ANALYTIC_EVENT.CAMPAIN_COMPLETE_LEVEL + completed.ToString(CultureInfo.InvariantCulture));
     }

@@ -9,11 +9,11 @@ public sealed partial class LevelSceneManager
     /// <inheritdoc/>
     protected override void Update()
     {
-        if (GameInfo.IsPopupNoInternetShow || !IsWatchedLevel()) return;
-        var hub = MainController;
+        if (this.Session.Info.IsPopupNoInternetShow || !IsWatchedLevel()) return;
+        var hub = this.Session.Hub;
         if (hub is null) return;
         hub.CheckInternetReachable();
-        if (!ConfigGame.CheckOnlyInternetReachAbility)
+        if (!this.Session.Switches.CheckOnlyInternetReachAbility)
         {
             if (_tick >= _timeCheck)
             {
@@ -22,19 +22,19 @@ public sealed partial class LevelSceneManager
             }
             _tick += Time.DeltaTime;
         }
-        if (GameInfo.IsLastestCheckNetworkFail || GameInfo.IsLastestCheckInternetFail) Popups.OpenNoInternetPopup();
+        if (this.Session.Info.IsLastestCheckNetworkFail || this.Session.Info.IsLastestCheckInternetFail) Popups.OpenNoInternetPopup();
     }
 
     /// <summary>The no-internet popup's retry: shows it again while offline, else probes or reloads the ads that failed offline.</summary>
     public void CheckInternet()
     {
-        bool wasOffline = GameInfo.IsLastestCheckNetworkFail;
-        Debug.Log("==> Check Internet: " + _currentLevel + " " + ConfigGame.LevelStartCheckInternet);
+        bool wasOffline = this.Session.Info.IsLastestCheckNetworkFail;
+        Debug.Log("==> Check Internet: " + _currentLevel + " " + this.Session.Switches.LevelStartCheckInternet);
         if (!IsWatchedLevel()) return;
-        var hub = MainController;
+        var hub = this.Session.Hub;
         if (hub is null) return;
         if (!hub.CheckInternetReachable()) Popups.OpenNoInternetPopup();
-        else if (!ConfigGame.CheckOnlyInternetReachAbility)
+        else if (!this.Session.Switches.CheckOnlyInternetReachAbility)
         {
             Popups.OpenLoadingPopup();
             hub.CheckInternetConnect();
@@ -45,5 +45,5 @@ public sealed partial class LevelSceneManager
     // A hook that is an engine object counts only while it is not destroyed.
     private static bool IsLive(object? hook) => hook is EngineObject o ? o : hook is not null;
 
-    private bool IsWatchedLevel() => _currentLevel + 1 >= ConfigGame.LevelStartCheckInternet;
+    private bool IsWatchedLevel() => _currentLevel + 1 >= this.Session.Switches.LevelStartCheckInternet;
 }

@@ -33,24 +33,32 @@ public sealed partial class LevelSceneManager : BaseController, IConnectivityChe
     /// <inheritdoc/>
     public bool IsFinished => isFinished;
 
-    /// <summary>The popups this sequencer opens; the game scene's builder hands in the game's.</summary>
-    public LevelPopups Popups { get; set; } = new();
+    /// <summary>The popups this sequencer opens; the game scene's builder hands in the game's. They open in this sequencer's game.</summary>
+    public LevelPopups Popups
+    {
+        get => field ??= new LevelPopups { Session = this.Session };
+        set
+        {
+            field = value;
+            value.Session ??= this.Session;
+        }
+    }
 
     /// <summary>The level index at which the rating popup is next due.</summary>
     public int LevelForRate => _levelForRate;
 
     /// <summary>The number of levels in the table.</summary>
-    public int GetNumLevel() => LevelManager.Instance.NumberLevel();
+    public int GetNumLevel() => this.Session.Levels.NumberLevel();
 
     /// <inheritdoc/>
     protected override void Awake()
     {
         base.Awake();
-        var hub = MainController;
+        var hub = this.Session.Hub;
         if (hub) hub!.LevelSceneManager = this;
         // A stored level past the table is the finished state (the closing scene). The stored index is left alone:
         // a table that grows again later must find the player where they were.
-        _currentLevel = Math.Clamp(DataManager.Instance.UserData.CurrentLevel, 0, Math.Max(0, GetNumLevel()));
+        _currentLevel = Math.Clamp(this.Session.Player.UserData.CurrentLevel, 0, Math.Max(0, GetNumLevel()));
     }
 
     /// <inheritdoc/>
@@ -58,11 +66,11 @@ public sealed partial class LevelSceneManager : BaseController, IConnectivityChe
     {
         base.Start();
         DontDestroyOnLoad(GameObject);
-        if (PopupController.OfHub is { } popups) popups.ConnectivityChecker = this;
+        if (this.Session.UI.Popups is { } popups) popups.ConnectivityChecker = this;
         ReportLaunch();
         SceneManager.SceneLoaded += HideAllPopups;
         _listensToSceneLoads = true;
-        _levelForRate = FirstRateLevel(_currentLevel);
+        _levelForRate = FirstRateLevel(_currentLevel, this.Session.Integration.RemoteConfig);
         LoadNextLevel();
     }
 
@@ -81,7 +89,7 @@ public sealed partial class LevelSceneManager : BaseController, IConnectivityChe
             if (isFinished) LoadLevelScene(SceneNames.LevelComingSoon);
             else
             {
-                GameInfo.CurrentLevelId = SceneNames.LevelBase;
+                this.Session.Info.CurrentLevelId = SceneNames.LevelBase;
                 LoadLevelScene(SceneNames.LevelBase);
             }
         }
@@ -122,25 +130,25 @@ public sealed partial class LevelSceneManager : BaseController, IConnectivityChe
     }
 
     /// <summary>The first level index at which the rating is due at launch: the configured first level, or a step past the stored level.</summary>
-    internal static int FirstRateLevel(int currentLevel)
+    internal static int FirstRateLevel(int currentLevel, IntegrationRecord.RemoteConfigValues rates)
     {
-        int first = ISCONST.RemoteConfig.FirstLevelShowRate;
-        return first < currentLevel ? currentLevel + ISCONST.RemoteConfig.NumberLevelBetweenShowRate : first;
+        int first = rates.FirstLevelShowRate;
+        return first < currentLevel ? currentLevel + rates.NumberLevelBetweenShowRate : first;
     }
 
-    private static ILevelScreen? LevelScreen => UIGameController.OfHub;
+    private ILevelScreen? LevelScreen => this.Session.UI.Screen;
 
-    private static IGameAnalytics? Analytics => MainController?.AnalyticController;
+    private IGameAnalytics? Analytics => this.Session.Hub?.AnalyticController;
 
     private void ReportLaunch()
     {
         var analytics = Analytics;
         if (analytics is null) return;
-        var save = DataManager.Instance.SaveGameData;
-        int loadingSeconds = (int)Math.Ceiling((Clock.Now - GameInfo.TimeLoadingStart).TotalSeconds);
+        var save = this.Session.Player.SaveGameData;
+        int loadingSeconds = (int)Math.Ceiling((Clock.Now - this.Session.Info.TimeLoadingStart).TotalSeconds);
         analytics.LogEvent(ANALYTIC_EVENT.LOADING_END, "loading_time", loadingSeconds);
         analytics.LogGeneralUserActive(save.UserActiveDay, save.UserActiveSession);
-        if (save.UserActiveDay <= CampaignCountLimit && GameInfo.IsCampainDayChange)
+        if (save.UserActiveDay <= CampaignCountLimit && this.Session.Info.IsCampainDayChange)
             analytics.LogEvent(ANALYTIC_EVENT.CAMPAIN_DAY + save.UserActiveDay.ToString(CultureInfo.InvariantCulture));
         if (save.UserActiveSession <= CampaignCountLimit)
             analytics.LogEvent(ANALYTIC_EVENT.CAMPAIN_SESSION + save.UserActiveSession.ToString(CultureInfo.InvariantCulture));
@@ -158,7 +166,7 @@ public sealed partial class LevelSceneManager : BaseController, IConnectivityChe
     }
 
     private bool IsFreeUnitDue() =>
-        !isFinished && FreeUnitSchedule.IsDue(_currentLevel, DataManager.Instance.SaveGameData, GameConfig.Instance);
+        !isFinished && FreeUnitSchedule.IsDue(_currentLevel, this.Session.Player.SaveGameData, this.Session.Config);
 
     private IEnumerator OpenFreeUnitLater()
     {

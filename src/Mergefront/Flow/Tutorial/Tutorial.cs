@@ -48,7 +48,7 @@ public sealed class Tutorial : Behaviour, IFreeSpinTutorial
     public void Run()
     {
         SetUp();
-        var data = DataManager.Instance;
+        var data = this.Session.Player;
         var done = data.SaveGameData.tutorialComplete;
         if (done.Contains(tutorialId))
         {

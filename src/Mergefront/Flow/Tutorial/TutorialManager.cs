@@ -8,7 +8,7 @@ namespace Mergefront.Flow;
 public sealed class TutorialManager : Behaviour, ILevelGuides
 {
     /// <summary>The selector of the open level scene, or null.</summary>
-    public static TutorialManager? Instance { get => FlowSlots.Current.Tutorial; private set => BattleSlots.Current.Guides = FlowSlots.Current.Tutorial = value; }
+    public static TutorialManager? Instance => FlowSlots.Current.Tutorial;
 
     /// <summary>The level scene's guides.</summary>
     public List<Tutorial> tutorials = new();
@@ -20,7 +20,7 @@ public sealed class TutorialManager : Behaviour, ILevelGuides
     /// </summary>
     public void CheckTutorial(int currentLevel)
     {
-        var data = DataManager.Instance;
+        var data = this.Session.Player;
         var done = data.SaveGameData.tutorialComplete;
         bool recorded = done.Contains(currentLevel);
         bool started = false;
@@ -48,11 +48,14 @@ public sealed class TutorialManager : Behaviour, ILevelGuides
     }
 
     /// <inheritdoc/>
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Register(this);
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        if (ReferenceEquals(this.Session.Flow.Tutorial, this)) Register(null);
     }
+
+    // The level's guides, for the flow and for the battle that asks them.
+    private void Register(TutorialManager? tutorial) => this.Session.Battle.Guides = this.Session.Flow.Tutorial = tutorial;
 }

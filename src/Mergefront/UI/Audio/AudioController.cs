@@ -36,8 +36,7 @@ public class AudioController : BaseController, IOneShotPlayer, IMusicFade
     private Action<Button>? _pressSound;
 
     /// <summary>The player of the running game, or null before it is created (or after it is gone).</summary>
-    public static AudioController? Instance =>
-        UISlots.Current?.Audio is { } audio && audio ? audio : null;
+    public static AudioController? Instance => UISlots.Current?.Audio;
 
     /// <summary>The one output for music and effects, found on (or added to) this object on first use.</summary>
     public AudioSource AudioSource => _audioSource ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
@@ -45,14 +44,14 @@ public class AudioController : BaseController, IOneShotPlayer, IMusicFade
     /// <summary>True while the music track plays.</summary>
     public bool IsMusicPlaying => _isPlaying;
 
-    private static SettingData Settings => DataManager.Instance.SettingData;
+    private SettingData Settings => this.Session.Player.SettingData;
 
     /// <inheritdoc/>
     protected override void Awake()
     {
         base.Awake();
-        UISlots.Current!.Audio = this;
-        BattleSound.Player = this;
+        this.Session.UI.Audio = this;
+        this.Session.Battle.BattleSound = this;
         // Every button press asks for the click; the hold-back drops it when the button makes its own sound.
         _pressSound = _ => PlayOneShot(DATA_RESOURCES.AUDIO.CLICK, 1f);
         EventSystem.ButtonClicked = _pressSound;
@@ -63,15 +62,18 @@ public class AudioController : BaseController, IOneShotPlayer, IMusicFade
     protected override void Start()
     {
         base.Start();
-        DataManager.Instance.OnSettingChangeCallback.Add(OnSettingChangeCallback);
+        this.Session.Player.OnSettingChangeCallback.Add(OnSettingChangeCallback);
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (ReferenceEquals(UISlots.Current!.Audio, this)) UISlots.Current!.Audio = null;
-        if (ReferenceEquals(BattleSound.Player, this)) BattleSound.Player = null;
+        // A destroyed player already reads as null: clear the slot unless another live one holds it.
+        var slots = this.Session.UI;
+        if (slots.Audio is null || ReferenceEquals(slots.Audio, this)) slots.Audio = null;
+        var battle = this.Session.Battle;
+        if (ReferenceEquals(battle.BattleSound, this)) battle.BattleSound = null;
         if (ReferenceEquals(EventSystem.ButtonClicked, _pressSound)) EventSystem.ButtonClicked = null;
     }
 

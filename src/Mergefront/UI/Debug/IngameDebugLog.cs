@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mergefront.Engine;
+using Mergefront.Shell;
 
 namespace Mergefront.UI;
 
@@ -26,10 +27,10 @@ public sealed class IngameDebugLog : Behaviour, ILogSink
     public IReadOnlyList<string> Lines { get { lock (_gate) return _lines.ToArray(); } }
 
     /// <inheritdoc/>
-    protected override void OnEnable() => EngineContext.Current.Log.AddSink(this);
+    protected override void OnEnable() => Context.Log.AddSink(this);
 
     /// <inheritdoc/>
-    protected override void OnDisable() => EngineContext.Current.Log.RemoveSink(this);
+    protected override void OnDisable() => Context.Log.RemoveSink(this);
 
     /// <inheritdoc/>
     public void Write(LogLevel level, string message)

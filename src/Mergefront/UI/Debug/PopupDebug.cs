@@ -66,8 +66,8 @@ public sealed class PopupDebug : PopupBase
     {
         base.InitButtons();
         BtnGoto?.OnClick.AddListener(GotoLevel);
-        BtnDiffGem?.OnClick.AddListener(() => MainController?.DiffGem(GemStep));
-        BtnAddGem?.OnClick.AddListener(() => MainController?.AddGem(GemStep));
+        BtnDiffGem?.OnClick.AddListener(() => this.Session.Hub?.DiffGem(GemStep));
+        BtnAddGem?.OnClick.AddListener(() => this.Session.Hub?.AddGem(GemStep));
         BtnDescMeleeLevel?.OnClick.AddListener(() => StepLevel(MeleeLevel, -1));
         BtnIncMeleeLevel?.OnClick.AddListener(() => StepLevel(MeleeLevel, +1));
         BtnAddMelee?.OnClick.AddListener(() => AddUnit(MeleeLevel, Race.Melee));
@@ -91,7 +91,7 @@ public sealed class PopupDebug : PopupBase
     /// <summary>Jumps to the typed level (the sequencer ignores levels it does not have), then hides the panel.</summary>
     public void GotoLevel()
     {
-        if (TryParse(InputLevel, out int level)) Sequencer?.GotoLevel(level);
+        if (TryParse(InputLevel, out int level)) this.Session.Sequencer?.GotoLevel(level);
         Hide();
     }
 
@@ -104,21 +104,21 @@ public sealed class PopupDebug : PopupBase
     }
 
     /// <summary>Adds a unit of <paramref name="race"/> at the typed 1-based level to the board; nothing without a level scene.</summary>
-    public static bool AddUnit(InputField? field, Race race)
+    public bool AddUnit(InputField? field, Race race)
     {
         if (!TryParse(field, out int shown) || shown < 1 || shown > CONST.MAX_UNIT_LEVEL) return false;
         return Match?.AddPlayerUnit(shown - 1, race) ?? false;
     }
 
     /// <summary>Empties the saved army and plays the level again.</summary>
-    public static void ClearArmy()
+    public void ClearArmy()
     {
-        DataManager.Instance.SaveGameData.Units.Clear();
-        Sequencer?.RestartLevel();
+        this.Session.Player.SaveGameData.Units.Clear();
+        this.Session.Sequencer?.RestartLevel();
     }
 
     /// <summary>On: the reward controller checks every frame and checks now. Off: the bag goes and the checks stop.</summary>
-    public static void SwitchLuckyReward(bool on)
+    public void SwitchLuckyReward(bool on)
     {
         var reward = LuckyReward;
         if (reward is null) return;
@@ -135,10 +135,10 @@ public sealed class PopupDebug : PopupBase
         }
     }
 
-    private static IRewardSchedule? LuckyReward => Alive(MainController?.RewardController);
+    private IRewardSchedule? LuckyReward => Alive(this.Session.Hub?.RewardController);
 
     /// <summary>The level scene's match controller, or null without a level scene.</summary>
-    private static GameController? Match => EngineObject.FindObjectOfType<GameController>();
+    private GameController? Match => this.Session.Battle.Match;
 
     /// <summary>
     /// Hides the game screen's overlay (its safe area) and puts the match screen in its fight look, for clean
@@ -146,7 +146,7 @@ public sealed class PopupDebug : PopupBase
     /// </summary>
     public void HideUI()
     {
-        var overlay = UIGameController.OfHub is { } screen
+        var overlay = this.Session.UI.Screen is { } screen
             ? screen.Transform.Find(UIGameController.SafeAreaName)?.GameObject
             : null;
         if (overlay is not null && !overlay.ActiveSelf)
@@ -162,7 +162,7 @@ public sealed class PopupDebug : PopupBase
     }
 
     /// <summary>The time scale the next fight runs at.</summary>
-    public static void SetSpeed(int speed) => GameInfo.speed = speed;
+    public void SetSpeed(int speed) => this.Session.Info.speed = speed;
 
     /// <summary>Moves the main camera to the preset's local position and world rotation.</summary>
     public static void MoveCamera(Transform? preset)

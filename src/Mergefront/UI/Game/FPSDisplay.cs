@@ -18,7 +18,7 @@ public sealed class FPSDisplay : Behaviour
     private float _deltaTime;
 
     /// <inheritdoc/>
-    protected override void Awake() => IsShowFPS = ISCONST.Debugging.EnableDebug && ISCONST.Debugging.EnableFPS;
+    protected override void Awake() => IsShowFPS = this.Session.Integration.Debugging.EnableDebug && this.Session.Integration.Debugging.EnableFPS;
 
     /// <inheritdoc/>
     protected override void Start() => fpsMeter?.GameObject.SetActive(IsShowFPS);

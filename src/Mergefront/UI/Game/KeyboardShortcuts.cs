@@ -87,9 +87,9 @@ public sealed class KeyboardShortcuts : Behaviour
     }
 
     // A press counts only where a tap would reach the button: not under a popup, a guide's dim layer or an ad.
-    private static void PressFight()
+    private void PressFight()
     {
-        if (FindObjectOfType<GameController>()?.fightButton is not { } fight || !fight.IsInteractable()) return;
+        if (this.Session.Battle.Match?.fightButton is not { } fight || !fight.IsInteractable()) return;
         if (fight.GetComponent<RectTransform>() is not { } rt) return;
         var hit = EventSystem.RaycastTop(rt.ScreenCenter);
         if (hit is not null && hit.Transform.IsChildOf(fight.Transform)) fight.OnClick.Invoke();
@@ -97,14 +97,14 @@ public sealed class KeyboardShortcuts : Behaviour
 
     private void ToggleMute()
     {
-        string now = _mute.Press(DataManager.Instance.SettingData);
+        string now = _mute.Press(this.Session.Player.SettingData);
         if (cue) cue!.Show(now);
         Debug.Log(now);
     }
 
-    private static void ToggleDebugPanel()
+    private void ToggleDebugPanel()
     {
-        var popups = SettingsPopups.OfHub() ?? (PopupController.Find() is { } owner ? SettingsPopups.Of(owner) : null);
+        var popups = SettingsPopups.Of(this.Session) ?? (PopupController.Find() is { } owner ? SettingsPopups.Of(owner) : null);
         if (popups?.PopupDebug is not { } panel) return;
         if (panel.GameObject.ActiveSelf) panel.Hide();
         else popups.ShowDebug();

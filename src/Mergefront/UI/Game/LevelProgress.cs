@@ -30,7 +30,7 @@ public sealed class LevelProgress : Behaviour
         if (_levelStatusList.Count == 0) Init();
         UpdateProgress();
         _onUserChanged ??= UpdateProgress;
-        DataManager.Instance.OnUserChangeCallback.Add(_onUserChanged);
+        this.Session.Player.OnUserChangeCallback.Add(_onUserChanged);
     }
 
     /// <inheritdoc/>
@@ -39,7 +39,7 @@ public sealed class LevelProgress : Behaviour
     /// <inheritdoc/>
     protected override void OnDisable()
     {
-        if (_onUserChanged is not null) DataManager.Instance.OnUserChangeCallback.Remove(_onUserChanged);
+        if (_onUserChanged is not null) this.Session.Player.OnUserChangeCallback.Remove(_onUserChanged);
     }
 
     /// <summary>Creates one mark per level of a section from <see cref="levelStatusPrefab"/> inside <see cref="levels"/>.</summary>
@@ -48,7 +48,7 @@ public sealed class LevelProgress : Behaviour
         if (levelStatusPrefab is null || levels is null) return;
         for (int i = 0; i < _levelStatusList.Count; i++) Destroy(_levelStatusList[i].GameObject);
         _levelStatusList.Clear();
-        int count = GameConfig.Instance.levelsPerSection;
+        int count = this.Session.Config.levelsPerSection;
         for (int i = 0; i < count; i++)
         {
             var status = Instantiate(levelStatusPrefab, levels).GetComponent<LevelStatus>();
@@ -61,10 +61,10 @@ public sealed class LevelProgress : Behaviour
     {
         // Built in code, the strip may be enabled before its template is wired.
         if (_levelStatusList.Count == 0) Init();
-        int perSection = Math.Max(1, GameConfig.Instance.levelsPerSection);
-        int level = Math.Max(0, DataManager.Instance.UserData.CurrentLevel);
+        int perSection = Math.Max(1, this.Session.Config.levelsPerSection);
+        int level = Math.Max(0, this.Session.Player.UserData.CurrentLevel);
         int section = level / perSection;
-        var environment = EnvironmentManager.Instance;
+        var environment = this.Session.Battle.Environment;
         ShowTheme(leftTheme, environment?.GetMapData(section));
         ShowTheme(rightTheme, environment?.GetMapData(section + 1));
         int cleared = level % perSection;
@@ -75,11 +75,11 @@ public sealed class LevelProgress : Behaviour
         }
     }
 
-    private static void ShowTheme(Image? slot, MapData? map)
+    private void ShowTheme(Image? slot, MapData? map)
     {
         if (slot is null || map is null) return;
         // Icons drawn in code stand in until a sprite of that name is registered.
-        slot.Sprite = EngineContext.Current.Resources.Contains(map.icon) ? map.icon : null;
+        slot.Sprite = Context.Resources.Contains(map.icon) ? map.icon : null;
         if (!string.IsNullOrEmpty(map.groundColor)) slot.Color = Color.FromHex(map.groundColor);
     }
 }

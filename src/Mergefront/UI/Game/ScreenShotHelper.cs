@@ -13,20 +13,13 @@ public interface IScreenShotTaker
 /// <summary>A run-long object through which testers and tools take screenshots of the game.</summary>
 public sealed class ScreenShotHelper : Behaviour
 {
-    /// <summary>The host's picture taker for the running engine, or null (headless: no pictures).</summary>
-    public static IScreenShotTaker? Taker
-    {
-        get => UISlots.Current?.ScreenShots;
-        set => UISlots.Current!.ScreenShots = value;
-    }
-
     /// <inheritdoc/>
     protected override void Awake() => DontDestroyOnLoad(GameObject);
 
-    /// <summary>Asks the host for a picture at <paramref name="path"/>; false when no host can take one.</summary>
-    public static bool TakeScreenShot(string path)
+    /// <summary>Asks <paramref name="session"/>'s host for a picture at <paramref name="path"/>; false when no host can take one (headless).</summary>
+    public static bool TakeScreenShot(GameSession session, string path)
     {
-        var taker = Taker;
+        var taker = session.UI.ScreenShots;
         if (taker is null) return false;
         taker.Capture(path);
         Debug.Log("Screenshot: " + path);

@@ -56,22 +56,23 @@ public sealed partial class UIGameController : BaseController, IGameScreen, IInt
     /// <summary>The overlay's canvas, whose scale converts screen pixels to its units.</summary>
     public Canvas? Canvas => _canvas ??= GetComponentInParent<Canvas>();
 
-    private static DataManager Data => DataManager.Instance;
+    private DataManager Data => this.Session.Player;
 
     /// <summary>The in-game screen beside the hub; null without hub or before the game scene is built.</summary>
-    public static UIGameController? OfHub => Alive(UISlots.Current?.Screen);
+    // Old spelling of Session.UI.Screen, kept only while callers elsewhere still use it: remove once none is left.
+    public static UIGameController? OfHub => UISlots.Current?.Screen;
 
     /// <inheritdoc/>
     protected override void Awake()
     {
         base.Awake();
-        var hub = MainController;
+        var hub = this.Session.Hub;
         if (!hub) return;
         hub!.UIGame = this;
-        UISlots.Current!.Screen = this;
+        this.Session.UI.Screen = this;
         var user = Data.UserData;
         if (user.ReceiveFirstOpenGem) return;
-        long gift = GameConfig.Instance.gemGiftFirstOpen;
+        long gift = this.Session.Config.gemGiftFirstOpen;
         user.Gem = gift;
         hub.AnalyticController?.LogEconomyEarn("Init", "Gem", gift);
         user.ReceiveFirstOpenGem = true;
@@ -93,13 +94,13 @@ public sealed partial class UIGameController : BaseController, IGameScreen, IInt
             popups.InterstitialRequester = this;
             ScreenPopups ??= popups.GetComponent<IGameScreenPopups>();
             popups.HideAll();
-            if (ConfigGame.LastestVersionCode > CONST.VERSION_CODE) StartCoroutine(ShowUpdatePromptOverTheLevel());
+            if (this.Session.Switches.LastestVersionCode > CONST.VERSION_CODE) StartCoroutine(ShowUpdatePromptOverTheLevel());
         }
-        BtnDebug?.GameObject.SetActive(ISCONST.Debugging.EnableDebug && ISCONST.Debugging.EnableButtonDebug);
-        if (ConfigGame.EnableCrossPromo) ISCrossPromo.Instance?.Init();
-        if (ConfigGame.EnableAds) Ads?.InitAds();
+        BtnDebug?.GameObject.SetActive(this.Session.Integration.Debugging.EnableDebug && this.Session.Integration.Debugging.EnableButtonDebug);
+        if (this.Session.Switches.EnableCrossPromo) this.Session.Singleton<ISCrossPromo>()?.Init();
+        if (this.Session.Switches.EnableAds) Ads?.InitAds();
         InitBannerAd();
-        GameSound.PlayLoop(DATA_RESOURCES.AUDIO.MUSIC_BACKGROUND);
+        this.Session.UI.Audio?.PlayLoop(DATA_RESOURCES.AUDIO.MUSIC_BACKGROUND);
     }
 
     /// <inheritdoc/>
@@ -119,7 +120,7 @@ public sealed partial class UIGameController : BaseController, IGameScreen, IInt
         StopCoroutine(_entry);
         _menuHeld = false;
         _entry = StartCoroutine(EntryEffect());
-        int level = Sequencer?.CurrentLevel ?? Data.UserData.CurrentLevel;
+        int level = this.Session.Sequencer?.CurrentLevel ?? Data.UserData.CurrentLevel;
         SetLevelTitle(level);
     }
 
@@ -154,7 +155,7 @@ public sealed partial class UIGameController : BaseController, IGameScreen, IInt
     public void SetUIOnWin()
     {
         Ads?.SetResetWaitShowReward();
-        MainController?.AnalyticController?.LogEvent("gameplay_next", "level_name", Data.UserData.CurrentLevel + 1);
+        this.Session.Hub?.AnalyticController?.LogEvent("gameplay_next", "level_name", Data.UserData.CurrentLevel + 1);
         HoldMenuButtons();
     }
 
@@ -170,7 +171,7 @@ public sealed partial class UIGameController : BaseController, IGameScreen, IInt
         bool levelLoaded = false;
         void OnSceneLoaded(Scene scene, LoadSceneMode mode) => levelLoaded = true;
         SceneManager.SceneLoaded += OnSceneLoaded;
-        yield return new WaitUntil(() => levelLoaded || Sequencer is null);
+        yield return new WaitUntil(() => levelLoaded || this.Session.Sequencer is null);
         SceneManager.SceneLoaded -= OnSceneLoaded;
         PopupOwner?.PopupUpdateNewVersion?.Show();
     }
@@ -215,19 +216,19 @@ public sealed partial class UIGameController : BaseController, IGameScreen, IInt
 
     private void OnClickSetting()
     {
-        if (ISCONST.RemoteConfig.ShowInterWhenClickButton) ShowInterAds("ClickBtnSetting");
+        if (this.Session.Integration.RemoteConfig.ShowInterWhenClickButton) ShowInterAds("ClickBtnSetting");
         ScreenPopups?.ShowSetting();
     }
 
     private void OnClickCollection()
     {
-        if (ISCONST.RemoteConfig.ShowInterWhenClickButton) ShowInterAds("ClickBtnCollection");
+        if (this.Session.Integration.RemoteConfig.ShowInterWhenClickButton) ShowInterAds("ClickBtnCollection");
         ScreenPopups?.ShowCollection();
     }
 
     private void OnClickDebug() => ScreenPopups?.ShowDebug();
 
-    private static PopupController? PopupOwner => PopupController.OfHub;
+    private PopupController? PopupOwner => this.Session.UI.Popups;
 
-    private static IAdPolicy? Ads => Alive(MainController?.AdController);
+    private IAdPolicy? Ads => Alive(this.Session.Hub?.AdController);
 }

@@ -10,6 +10,7 @@ namespace Mergefront.UI;
 public sealed class PopupController : BaseController, IPopupOwner
 {
     /// <summary>The popup owner beside the hub; null without hub or before the game scene is built.</summary>
+    // Old spelling of Session.UI.Popups, kept only while callers elsewhere still use it: remove once none is left.
     public static PopupController? OfHub => Alive(UISlots.Current?.Popups);
 
     /// <summary>

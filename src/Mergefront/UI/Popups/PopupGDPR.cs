@@ -51,7 +51,7 @@ public sealed class PopupGDPR : PopupBase
         Hide();
     }
 
-    private void OpenPrivacyPolicy() => PolicyLink.Open(policyAddress);
+    private void OpenPrivacyPolicy() => PolicyLink.Open(this.Session, policyAddress);
 
     /// <summary>Builds the popup, hidden, under <paramref name="owner"/>: title, text, policy link and accept button.</summary>
     public static PopupGDPR Build(Transform owner)

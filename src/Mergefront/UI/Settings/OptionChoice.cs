@@ -37,11 +37,11 @@ public sealed class OptionChoice : Behaviour
     protected override void OnEnable()
     {
         Refresh();
-        DataManager.Instance.OnSettingChangeCallback.Add(Refresh);
+        this.Session.Player.OnSettingChangeCallback.Add(Refresh);
     }
 
     /// <inheritdoc/>
-    protected override void OnDisable() => DataManager.Instance.OnSettingChangeCallback.Remove(Refresh);
+    protected override void OnDisable() => this.Session.Player.OnSettingChangeCallback.Remove(Refresh);
 
     /// <summary>The index of the chosen button, or -1 when the stored value has none.</summary>
     public int ChosenIndex => Array.IndexOf(Values, Read());

@@ -38,11 +38,11 @@ public sealed class OptionSwitch : Behaviour
     protected override void OnEnable()
     {
         Refresh();
-        DataManager.Instance.OnSettingChangeCallback.Add(Refresh);
+        this.Session.Player.OnSettingChangeCallback.Add(Refresh);
     }
 
     /// <inheritdoc/>
-    protected override void OnDisable() => DataManager.Instance.OnSettingChangeCallback.Remove(Refresh);
+    protected override void OnDisable() => this.Session.Player.OnSettingChangeCallback.Remove(Refresh);
 
     /// <summary>Shows the stored value without raising a change.</summary>
     public void Refresh()

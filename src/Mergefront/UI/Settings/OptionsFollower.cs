@@ -13,17 +13,17 @@ public sealed class OptionsFollower : Behaviour
     protected override void Awake()
     {
         Apply();
-        DataManager.Instance.OnSettingChangeCallback.Add(Apply);
+        this.Session.Player.OnSettingChangeCallback.Add(Apply);
     }
 
     /// <inheritdoc/>
-    protected override void OnDestroy() => DataManager.Instance.OnSettingChangeCallback.Remove(Apply);
+    protected override void OnDestroy() => this.Session.Player.OnSettingChangeCallback.Remove(Apply);
 
     /// <summary>The stored options, applied to the current engine.</summary>
-    public static void Apply()
+    public void Apply()
     {
-        var options = DataManager.Instance.OptionsData;
-        var context = EngineContext.Current;
+        var options = this.Session.Player.OptionsData;
+        var context = Context;
         context.Audio.MusicVolume = options.MusicVolume / 100f;
         context.Audio.EffectsVolume = options.EffectsVolume / 100f;
         context.App.ReducedMotion = options.ReducedMotion;

@@ -10,11 +10,11 @@ namespace Mergefront.UI;
 /// </summary>
 public static class PolicyLink
 {
-    /// <summary>Opens the policy; <paramref name="address"/> (when given) shows where it is and whether a browser took it.</summary>
-    public static void Open(Text? address)
+    /// <summary>Opens <paramref name="session"/>'s policy; <paramref name="address"/> (when given) shows where it is and whether a browser took it.</summary>
+    public static void Open(GameSession session, Text? address)
     {
-        string url = ISCONST.General.LinkPolicy;
-        bool opened = PlatformServices.Device.OpenUrl(url);
+        string url = session.Integration.General.LinkPolicy;
+        bool opened = session.Platform.Device.OpenUrl(url);
         if (!address) return;
         address!.Content = (opened ? "Opening " : "No browser opened. Visit ") + url;
         address.GameObject.SetActive(true);

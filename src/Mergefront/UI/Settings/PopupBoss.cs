@@ -1,3 +1,4 @@
+using Mergefront.Shell;
 using Mergefront.Data;
 using Mergefront.Engine;
 
@@ -31,13 +32,13 @@ public sealed class PopupBoss : PopupBase
     /// <summary>Loads the boss level, then hides.</summary>
     public void HandleClickPlay()
     {
-        Sequencer?.LoadBossLevel();
+        this.Session.Sequencer?.LoadBossLevel();
         Hide();
     }
 
-    private static void OnClosed()
+    private void OnClosed()
     {
-        var data = DataManager.Instance;
+        var data = this.Session.Player;
         int bossLevel = data.UserData.CurrentLevel + 1;
         // Closed twice for one level (say after a restart) it is still one entry.
         if (!data.SaveGameData.bossPopupClosed.Contains(bossLevel)) data.SaveGameData.bossPopupClosed.Add(bossLevel);

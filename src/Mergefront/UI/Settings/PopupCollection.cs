@@ -33,9 +33,9 @@ public sealed class PopupCollection : PopupFullScreen
     {
         Clear(BeastTabContent);
         Clear(HumanTabContent);
-        var catalogue = UnitManager.Instance;
+        var catalogue = this.Session.Battle.Units;
         if (catalogue is null) return;
-        var save = DataManager.Instance.SaveGameData;
+        var save = this.Session.Player.SaveGameData;
         Fill(catalogue, catalogue.MeleeList, Race.Melee, save.beastUnlocked, BeastTabContent);
         Fill(catalogue, catalogue.RangerList, Race.Ranger, save.humanUnlocked, HumanTabContent);
     }

@@ -37,19 +37,19 @@ public sealed class PopupRate : PopupBase
     {
         base.Show();
         if (Box5Star) Box5Star!.Reset();
-        MainController?.AnalyticController?.LogEvent(ANALYTIC_EVENT.RATE_SHOW, "rate_position", DataManager.Instance.UserData.CurrentLevel);
+        this.Session.Hub?.AnalyticController?.LogEvent(ANALYTIC_EVENT.RATE_SHOW, "rate_position", this.Session.Player.UserData.CurrentLevel);
     }
 
     /// <summary>Records the answer, opens the store page, reports the stars and hides.</summary>
     public void HandleClickRate()
     {
-        DataManager.Instance.SettingData.HasRate = true;
-        var hub = MainController;
+        this.Session.Player.SettingData.HasRate = true;
+        var hub = this.Session.Hub;
         hub?.OpenAppInStore();
         int stars = Box5Star ? Box5Star!.GetNumStar() : 0;
         hub?.AnalyticController?.LogEvent(ANALYTIC_EVENT.RATE_SUBMIT, "rate_star", stars);
         Hide();
     }
 
-    private void OnClosed() => MainController?.AnalyticController?.LogEvent(ANALYTIC_EVENT.RATE_NOT_NOW);
+    private void OnClosed() => this.Session.Hub?.AnalyticController?.LogEvent(ANALYTIC_EVENT.RATE_NOT_NOW);
 }

@@ -26,6 +26,6 @@ public sealed class PopupSetting : PopupBase
         if (BtnRate) BtnRate!.OnClick.AddListener(OpenPolicy);
     }
 
-    /// <summary>Opens <c>ISCONST.General.LinkPolicy</c> in the system browser and shows its address.</summary>
-    public void OpenPolicy() => PolicyLink.Open(policyAddress);
+    /// <summary>Opens the integration settings' policy address in the system browser and shows its address.</summary>
+    public void OpenPolicy() => PolicyLink.Open(this.Session, policyAddress);
 }

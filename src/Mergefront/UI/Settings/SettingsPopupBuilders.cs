@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mergefront.Engine;
+using Mergefront.Platform;
 
 namespace Mergefront.UI;
 
@@ -48,17 +49,19 @@ public static class SettingsPopupBuilders
         VolumeRow(sound, "Music volume", music: true, RowTop(3));
         VolumeRow(sound, "Effects volume", music: false, RowTop(4));
 
+        // The rows read and write the game the popup is built in, at the moment they are shown or changed.
+        var session = owner.Session;
         var display = pages[1].Transform;
-        OptionRow(display, "Full screen", RowTop(0), static () => Platform.PlatformServices.Display.FullScreen, static on => Platform.PlatformServices.Display.FullScreen = on);
+        OptionRow(display, "Full screen", RowTop(0), () => session.Platform.Display.FullScreen, on => session.Platform.Display.FullScreen = on);
         ChoiceRow(display, "Frame cap", RowTop(1), ["30", "60", "Max"], [(int)Platform.FrameCap.Fps30, (int)Platform.FrameCap.Fps60, (int)Platform.FrameCap.Unlimited],
-            static () => (int)Platform.PlatformServices.Display.FrameCap, static v => Platform.PlatformServices.Display.FrameCap = (Platform.FrameCap)v);
-        OptionRow(display, "VSync", RowTop(2), static () => Platform.PlatformServices.Display.VSync, static on => Platform.PlatformServices.Display.VSync = on);
+            () => (int)session.Platform.Display.FrameCap, v => session.Platform.Display.FrameCap = (Platform.FrameCap)v);
+        OptionRow(display, "VSync", RowTop(2), () => session.Platform.Display.VSync, on => session.Platform.Display.VSync = on);
 
         var access = pages[2].Transform;
-        OptionRow(access, "Reduced motion", RowTop(0), static () => Options.ReducedMotion, static on => Options.ReducedMotion = on);
-        OptionRow(access, "Colour-blind", RowTop(1), static () => Options.ColorBlind, static on => Options.ColorBlind = on);
+        OptionRow(access, "Reduced motion", RowTop(0), () => session.Player.OptionsData.ReducedMotion, on => session.Player.OptionsData.ReducedMotion = on);
+        OptionRow(access, "Colour-blind", RowTop(1), () => session.Player.OptionsData.ColorBlind, on => session.Player.OptionsData.ColorBlind = on);
         ChoiceRow(access, "Text size", RowTop(2), ["100%", "125%", "150%"], Data.OptionsData.TextSizes,
-            static () => Options.TextSize, static v => Options.TextSize = v);
+            () => session.Player.OptionsData.TextSize, v => session.Player.OptionsData.TextSize = v);
 
         var keys = pages[3].Transform;
         UIKit.Label(keys, KeyboardShortcuts.Legend, UIKit.TopCenter, new Vector2(0f, 640f), new Vector2(780f, 700f), 38f, name: "Keys");
@@ -79,8 +82,6 @@ public static class SettingsPopupBuilders
         popup.pages = tabbed;
         return PopupLayout.Hidden(popup);
     }
-
-    private static Data.OptionsData Options => Data.DataManager.Instance.OptionsData;
 
     // Rows of a page, under the tabs and above the policy's address.
     private static float RowTop(int row) => 330f + row * 140f;

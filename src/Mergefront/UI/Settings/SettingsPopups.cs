@@ -27,9 +27,12 @@ public sealed class SettingsPopups : Behaviour, IGameScreenPopups
     /// <summary>The references beside <paramref name="owner"/>, or null when none was registered.</summary>
     public static SettingsPopups? Of(PopupController owner) => owner.GetComponent<SettingsPopups>();
 
-    /// <summary>The references of the hub's popup owner, or null before the game scene has built it.</summary>
-    public static SettingsPopups? OfHub() =>
-        PopupController.OfHub is { } owner ? Of(owner) : null;
+    /// <summary>The references of <paramref name="session"/>'s popup owner, or null before the game scene has built it.</summary>
+    public static SettingsPopups? Of(GameSession session) => session.UI.Popups is { } owner ? Of(owner) : null;
+
+    /// <summary>The references of the current game's popup owner, or null before the game scene has built it.</summary>
+    // Old spelling of Of(Session), kept only while callers elsewhere still use it: remove once none is left.
+    public static SettingsPopups? OfHub() => UISlots.Current?.Popups is { } owner ? Of(owner) : null;
 
     /// <summary>
     /// Stores <paramref name="popup"/> in its field on the owner's object <paramref name="owner"/> (the references
@@ -77,7 +80,7 @@ public sealed class SettingsPopups : Behaviour, IGameScreenPopups
     /// <summary>The game screen's debug button: the panel opens only while both debugging switches are on.</summary>
     public void ShowDebug()
     {
-        if (!ISCONST.Debugging.EnableDebug || !ISCONST.Debugging.EnableButtonDebug) return;
+        if (!this.Session.Integration.Debugging.EnableDebug || !this.Session.Integration.Debugging.EnableButtonDebug) return;
         if (PopupDebug) PopupDebug!.Show();
     }
 }

@@ -61,11 +61,11 @@ public sealed class ToggleSetting : BaseController
     protected override void OnEnable()
     {
         SetDefault();
-        DataManager.Instance.OnSettingChangeCallback.Add(SetDefault);
+        this.Session.Player.OnSettingChangeCallback.Add(SetDefault);
     }
 
     /// <inheritdoc/>
-    protected override void OnDisable() => DataManager.Instance.OnSettingChangeCallback.Remove(SetDefault);
+    protected override void OnDisable() => this.Session.Player.OnSettingChangeCallback.Remove(SetDefault);
 
     /// <summary>Shows the stored setting without raising a change: the switch is on exactly when the feature is off.</summary>
     public void SetDefault()
@@ -80,7 +80,7 @@ public sealed class ToggleSetting : BaseController
         Repaint(flag);
         bool featureOn = !flag;
         Write(SettingType, featureOn);
-        MainController?.AnalyticController?.LogEvent(EventOf(SettingType), "value", featureOn ? 1 : 0);
+        this.Session.Hub?.AnalyticController?.LogEvent(EventOf(SettingType), "value", featureOn ? 1 : 0);
     }
 
     private void Repaint(bool flag) => SwitchPaint.Show(_background, knob, stateLabel, knobTravel, featureOn: !flag);
@@ -93,9 +93,9 @@ public sealed class ToggleSetting : BaseController
         _ => ANALYTIC_EVENT.SETTING_VIBRATE,
     };
 
-    private static bool Read(SettingEnum type)
+    private bool Read(SettingEnum type)
     {
-        var s = DataManager.Instance.SettingData;
+        var s = this.Session.Player.SettingData;
         return type switch
         {
             SettingEnum.MUSIC => s.Music,
@@ -104,9 +104,9 @@ public sealed class ToggleSetting : BaseController
         };
     }
 
-    private static void Write(SettingEnum type, bool value)
+    private void Write(SettingEnum type, bool value)
     {
-        var s = DataManager.Instance.SettingData;
+        var s = this.Session.Player.SettingData;
         switch (type)
         {
             case SettingEnum.MUSIC: s.Music = value; break;

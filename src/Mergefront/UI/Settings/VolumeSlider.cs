@@ -21,7 +21,7 @@ public sealed class VolumeSlider : Behaviour
     /// <summary>The slider on this object.</summary>
     public Slider? Slider => _slider;
 
-    private static OptionsData Options => DataManager.Instance.OptionsData;
+    private OptionsData Options => this.Session.Player.OptionsData;
 
     /// <inheritdoc/>
     protected override void Awake()
@@ -34,17 +34,17 @@ public sealed class VolumeSlider : Behaviour
     protected override void OnEnable()
     {
         Refresh();
-        DataManager.Instance.OnSettingChangeCallback.Add(Refresh);
+        this.Session.Player.OnSettingChangeCallback.Add(Refresh);
     }
 
     /// <inheritdoc/>
-    protected override void OnDisable() => DataManager.Instance.OnSettingChangeCallback.Remove(Refresh);
+    protected override void OnDisable() => this.Session.Player.OnSettingChangeCallback.Remove(Refresh);
 
     /// <summary>The stored volume in percent.</summary>
     public int Percent => music ? Options.MusicVolume : Options.EffectsVolume;
 
     /// <summary>True while the matching sound is switched off.</summary>
-    public bool Muted => music ? !DataManager.Instance.SettingData.Music : !DataManager.Instance.SettingData.Sound;
+    public bool Muted => music ? !this.Session.Player.SettingData.Music : !this.Session.Player.SettingData.Sound;
 
     /// <summary>Shows the stored volume without raising a change.</summary>
     public void Refresh()

@@ -14,7 +14,7 @@ public sealed class DemoMatchSceneTests : LevelSceneTestBase
 
     private GameFakeController OpenDemo()
     {
-        GameScenes.Register();
+        GameScenes.Register(GameSession.Of(Host.Context));
         Host.LoadSceneNow(LevelScenes.LevelDemo);
         Host.Step(2);
         return EngineObject.FindObjectOfType<GameFakeController>()!;

@@ -11,7 +11,7 @@ public abstract class LevelSceneTestBase : GameTestBase
 {
     protected LevelSceneTestBase()
     {
-        LevelSceneServices.RegisterAssets();
+        LevelSceneServices.RegisterAssets(GameSession.Of(Host.Context));
     }
 
     /// <summary>A hub that has had its first frame, so it outlives the level scene's load.</summary>
@@ -27,7 +27,7 @@ public abstract class LevelSceneTestBase : GameTestBase
     /// <summary>Loads <paramref name="scene"/> and runs its first frames (set-up done).</summary>
     protected GameController OpenLevel(string scene = LevelScenes.LevelBase)
     {
-        GameScenes.Register();
+        GameScenes.Register(GameSession.Of(Host.Context));
         Host.LoadSceneNow(scene);
         Host.Step(2);
         return EngineObject.FindObjectOfType<GameController>()!;

@@ -1,3 +1,4 @@
+using Mergefront.Data;
 using Mergefront.Battle;
 using Mergefront.Content;
 using Mergefront.Engine;
@@ -19,7 +20,7 @@ public sealed class TestModeSceneTests : LevelSceneTestBase
     public void Both_sides_come_from_the_markers_and_the_level_table_and_the_saved_army_stay_out(bool boss, string enemies)
     {
         SaveBoard((0, 4, Race.Melee));
-        SceneManager.Register(Marked, scene => LevelScenes.BuildTestLevel(scene, boss, static units =>
+        SceneManager.Register(Marked, scene => LevelScenes.BuildTestLevel(GameSession.Of(Host.Context), scene, boss, static units =>
         {
             LevelMarkers.Player(units, 2, new UnitEntity(0, Race.Ranger));
             LevelMarkers.Player(units, 5, new UnitEntity(3, Race.Melee));

@@ -18,7 +18,7 @@ public sealed class ProgressWithWalletSceneTests : LevelSceneTestBase
     {
         _witness = new FlushWitness(_path);
         NewHost(_witness);
-        LevelSceneServices.RegisterAssets();
+        LevelSceneServices.RegisterAssets(GameSession.Of(Host.Context));
     }
 
     protected override void Cleanup() => Directory.Delete(Path.GetDirectoryName(_path)!, recursive: true);

@@ -1,3 +1,4 @@
+using Mergefront.Composition;
 using Mergefront.Content;
 using Mergefront.Data;
 using Mergefront.Engine;
@@ -45,7 +46,7 @@ public abstract class BootChainTestBase : GameTestBase
         PlatformServices.ServicesLayer = new SimulatedServicesLayer(ServicesAvailability.Available, TimeSpan.Zero);
         PlatformServices.Device = new DesktopDeviceServices(reachability: () => _reachable);
         RemoteConfigPlatform.BackendAddress = null;
-        GameBootstrap.RegisterAll();
+        GameBootstrap.Start(Host.Context);
         LevelSceneMarker.RegisterMissing();
         Popups = new PopupRecorder();
         FlowSlots.Current.LevelPopups = Popups;

@@ -185,8 +185,8 @@ public sealed class LuckyBagPathTests
     [Fact]
     public void TheBagAndItsLabelStayInsideTheBattlefieldZoneAllAlongTheCrossing()
     {
-        _ = new HeadlessHost(); // 1080 × 1920 screen: screen pixels are canvas units
-        var camera = Mergefront.Content.BattlefieldBuilder.BuildCamera();
+        var host = new HeadlessHost(); // 1080 × 1920 screen: screen pixels are canvas units
+        var camera = Mergefront.Content.BattlefieldBuilder.BuildCamera(GameSession.Of(host.Context));
         var bag = OfflinePopupBuilders.BuildBag(new GameObject("Battlefield").Transform);
         for (int i = 0; i <= 10; i++)
         {

@@ -31,8 +31,8 @@ public sealed class AdTakesTheScreenSceneTests : AdTestBase
         save.Units.Clear();
         save.Units[0] = new UnitEntity(0, Race.Melee);
         save.Units[1] = new UnitEntity(0, Race.Melee);
-        LevelSceneServices.RegisterAssets();
-        GameScenes.Register();
+        LevelSceneServices.RegisterAssets(GameSession.Of(Host.Context));
+        GameScenes.Register(GameSession.Of(Host.Context));
         Host.LoadSceneNow(LevelScenes.LevelBase);
         Host.Step(2);
         _match = EngineObject.FindObjectOfType<GameController>()!;

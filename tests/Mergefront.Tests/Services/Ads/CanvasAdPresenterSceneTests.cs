@@ -1,3 +1,4 @@
+using Mergefront.Composition;
 using Mergefront.Content;
 using Mergefront.Engine;
 using Mergefront.Platform;
@@ -38,7 +39,7 @@ public sealed class CanvasAdPresenterSceneTests : GameTestBase
     [Fact]
     public void TheBootstrappedGamesDefaultNetworkDrawsOnTheCanvas()
     {
-        GameBootstrap.RegisterAll();
+        GameBootstrap.Start(Host.Context);
 
         var network = Assert.IsType<SimulatedAdNetwork>(AdNetworkService.Network);
         Assert.IsType<CanvasAdPresenter>(network.Presenter);

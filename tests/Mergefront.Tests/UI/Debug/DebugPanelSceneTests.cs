@@ -229,8 +229,8 @@ public sealed class DebugPanelSceneTests : SettingsPopupTestBase
     // The real level scene, over the hub and the popups, with the first cells of the saved board filled.
     private GameController OpenLevel(int units)
     {
-        LevelSceneServices.RegisterAssets();
-        GameScenes.Register();
+        LevelSceneServices.RegisterAssets(GameSession.Of(Host.Context));
+        GameScenes.Register(GameSession.Of(Host.Context));
         for (int cell = 0; cell < units; cell++) Save.Units[cell] = new UnitEntity(0, Race.Melee);
         Host.LoadSceneNow(LevelScenes.LevelBase);
         Host.Step(2);

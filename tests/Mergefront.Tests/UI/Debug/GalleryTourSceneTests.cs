@@ -36,7 +36,7 @@ public sealed class GalleryTourSceneTests : BootChainTestBase
         RunToLevelScene();
         var before = SaveText();
         var pictures = new PictureRecorder();
-        ScreenShotHelper.Taker = pictures;
+        GameSession.Of(Host.Context).UI.ScreenShots = pictures;
         var tour = GalleryTour.Begin(Path.GetTempPath());
 
         for (int frame = 0; frame < 60 * 60 * 5 && !EngineContext.Current.App.QuitRequested; frame++) Host.Step();

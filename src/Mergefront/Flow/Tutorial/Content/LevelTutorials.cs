@@ -85,7 +85,7 @@ public static class LevelTutorials
     /// <summary>Whether the melee button is shown and the wallet pays its price.</summary>
     public static bool CanBuyMelee(GameController controller, Button buyMelee) =>
         buyMelee.GameObject.ActiveInHierarchy && !controller.IsBoardFull
-        && DataManager.Instance.UserData.Gem >= GemManager.Instance.GetPriceOfUnit(Race.Melee);
+        && controller.Session.Player.UserData.Gem >= controller.Session.Gems.GetPriceOfUnit(Race.Melee);
 
 
     private static RectTransform Rect(Button button) => button.GetComponent<RectTransform>()!;
