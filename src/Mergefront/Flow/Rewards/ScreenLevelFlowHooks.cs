@@ -60,9 +60,7 @@ public class ScreenLevelFlowHooks : LevelFlowHooks
             base.ShowRewardAds(button, positionName, onRewarded);
             return;
         }
-        SetAdPosition(positionName);
-        if (Screen is { } screen) screen.buttonAdsTrigger = button ? button!.GetComponent<ButtonAd>() : null;
-        ads.ShowRewardAds(onRewarded);
+        ads.ShowRewardAds(ButtonAd.Request(button, positionName, onRewarded));
     }
 
     private static UIGameController? Screen => UIGameController.OfHub;

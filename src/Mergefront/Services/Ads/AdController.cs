@@ -1,5 +1,6 @@
 using Mergefront.Data;
 using Mergefront.Engine;
+using Mergefront.Platform;
 using Mergefront.Shell;
 
 namespace Mergefront.Services;
@@ -19,7 +20,10 @@ public sealed partial class AdController : BaseController, IAdPolicy
     /// <summary>Runs when the interstitial shown by <see cref="ShowFullAdsWithMinDelay"/> closes.</summary>
     public Action? InterCloseCallback;
     /// <summary>The pay-out of a rewarded request that is waiting for an ad to load.</summary>
-    public Action? RewardCloseCallback;
+    public Action? RewardCloseCallback => _waiting?.Rewarded;
+    // The rewarded request waiting for an ad to load, and the last one asked (it hears when the flow reports back).
+    private RewardedAdRequest? _waiting;
+    private RewardedAdRequest? _asker;
     /// <summary>A rewarded ad was asked for and the player is waiting for it.</summary>
     public bool IsWaitLoadDoneAndShowReward;
     private DateTime _lastTimeShowAds = DateTime.MinValue;
@@ -100,6 +104,7 @@ public sealed partial class AdController : BaseController, IAdPolicy
     /// </summary>
     public void ShowFullAdsWithMinDelay(Action? closeCallback)
     {
+        Context.MainThread.AssertMainThread("The ad pacing policy");
         if (ConfigGame.EnableAds && GoogleAdMobController is { } adapter && IsInterstitialAllowed())
         {
             Debug.Log("==> Show Full Ads Delay");

@@ -49,7 +49,7 @@ public sealed partial class GoogleAdMobController
             Debug.Log("Rewarded ad is not ready yet.");
             return;
         }
-        GameInfo.IsPauseByShowOtherAds = true;
+        Info.IsPauseByShowOtherAds = true;
         var network = Network;
         _rewardedInterstitialAd.Show(_ => network.RunOnMainThread(() => InvokeAction(callback)));
         InvokeAction(ShowCallback);
@@ -105,7 +105,7 @@ public sealed partial class GoogleAdMobController
     {
         _rewardedInterstitialAd = null;
         Debug.Log("Rewarded Interstitial failed to present.");
-        GameInfo.IsPauseByShowOtherAds = false;
+        Info.IsPauseByShowOtherAds = false;
         InvokeAction(CloseCallback);
     }
 }

@@ -4,7 +4,7 @@ using Mergefront.Engine;
 
 namespace Mergefront.UI;
 
-// Interstitial asks, the waiting state of the asking ad button and the banner strip.
+// Interstitial asks and the banner strip.
 public sealed partial class UIGameController
 {
     /// <summary>Canvas units added above the banner so it never touches the screen's content.</summary>
@@ -23,19 +23,6 @@ public sealed partial class UIGameController
     {
         Ads?.ShowFullAdsWithMinDelay(null);
         Sequencer?.LoadNextLevel();
-    }
-
-    /// <summary>A rewarded ad was asked for: the asking button waits.</summary>
-    public void StartLoadingWatchRewardAd()
-    {
-        Debug.Log("Start loadding watch reward ad");
-        if (buttonAdsTrigger) buttonAdsTrigger!.SetLoading();
-    }
-
-    /// <summary>The ad flow reported back: the asking button comes back shortly.</summary>
-    public void StopLoadingWatchRewardAd()
-    {
-        if (buttonAdsTrigger) buttonAdsTrigger!.SetLoadDone();
     }
 
     /// <summary>Shows the banner strip and, at the end of this frame, asks for the banner.</summary>

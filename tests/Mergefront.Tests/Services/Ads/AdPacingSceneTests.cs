@@ -69,7 +69,7 @@ public sealed class AdPacingSceneTests : AdTestBase
         Ads.LoadRewardAds();
         Settle();
         int paid = 0;
-        Ads.ShowRewardAds(() => paid++);
+        Ads.ShowRewardAds(GameScreen.Ask(() => paid++));
         Settle();
         Presenter.WatchToEnd();
         Settle();
@@ -94,7 +94,7 @@ public sealed class AdPacingSceneTests : AdTestBase
         Ads.LoadInterstitial();
         Ads.LoadRewardAds();
         Settle();
-        Ads.ShowRewardAds(null);
+        Ads.ShowRewardAds(GameScreen.Ask(null));
         Settle();
         Presenter.WatchToEnd();
         Settle();
