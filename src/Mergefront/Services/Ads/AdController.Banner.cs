@@ -14,7 +14,7 @@ public sealed partial class AdController
     /// <summary>Creates, shows and reports the banner once the game scene has drawn its first frame.</summary>
     public void LoadBannerBotWhenLoadSceneGameDone()
     {
-        if (!ConfigGame.EnableAds || GoogleAdMobController is not { } adapter) return;
+        if (!this.Session.Switches.EnableAds || GoogleAdMobController is not { } adapter) return;
         Debug.Log("Show Ads Banner Bot");
         adapter.RequestBannerAd();
         adapter.ShowBanner();
@@ -24,7 +24,7 @@ public sealed partial class AdController
     /// <summary>Shows the banner.</summary>
     public void ShowBannerAds()
     {
-        if (!ConfigGame.EnableAds) return;
+        if (!this.Session.Switches.EnableAds) return;
         Debug.Log("==> Show Banner Ads");
         GoogleAdMobController?.ShowBanner();
     }
@@ -32,7 +32,7 @@ public sealed partial class AdController
     /// <summary>Hides the banner.</summary>
     public void HideBannerAds()
     {
-        if (!ConfigGame.EnableAds) return;
+        if (!this.Session.Switches.EnableAds) return;
         Debug.Log("==> Hide Banner Ads");
         GoogleAdMobController?.HideBanner();
     }
@@ -48,14 +48,14 @@ public sealed partial class AdController
     protected override void OnApplicationPause(bool paused)
     {
         if (paused) return;
-        Debug.Log("Pause Game: " + paused + " " + GameInfo.IsPauseByShowOtherAds);
-        if (GameInfo.IsPauseByShowOtherAds)
+        Debug.Log("Pause Game: " + paused + " " + this.Session.Info.IsPauseByShowOtherAds);
+        if (this.Session.Info.IsPauseByShowOtherAds)
         {
-            GameInfo.IsPauseByShowOtherAds = false;
+            this.Session.Info.IsPauseByShowOtherAds = false;
             return;
         }
         Debug.Log("APP OPEN SHOW AD IF AVAILABLE <--");
-        AppOpenAdManager.Instance.ShowAdIfAvailable();
+        AppOpenAdManager.Of(Context).ShowAdIfAvailable();
     }
 
     /// <summary>The revenue report of an app-open impression; its network is not known.</summary>

@@ -12,9 +12,9 @@ public sealed partial class AdController
     /// <summary>Draws the rewarded format (rewarded interstitial with a share of <c>RateShowRewardInter</c> in 101) and requests one.</summary>
     public void LoadRewardAds()
     {
-        if (!ConfigGame.EnableAds || GoogleAdMobController is not { } adapter) return;
+        if (!this.Session.Switches.EnableAds || GoogleAdMobController is not { } adapter) return;
         int draw = FormatRandom.Next(0, 101);
-        if (draw > 100 - ISCONST.RemoteConfig.RateShowRewardInter)
+        if (draw > 100 - this.Session.Integration.RemoteConfig.RateShowRewardInter)
         {
             adapter.RequestAndLoadRewardedInterstitialAd();
             _isUseRewardInter = true;
@@ -35,7 +35,7 @@ public sealed partial class AdController
     /// </summary>
     public void ShowRewardAds(RewardedAdRequest request)
     {
-        if (!ConfigGame.EnableAds || GoogleAdMobController is not { } adapter) return;
+        if (!this.Session.Switches.EnableAds || GoogleAdMobController is not { } adapter) return;
         Context.MainThread.AssertMainThread("The ad pacing policy");
         if (request.Position.Length > 0 && MainController?.AnalyticController is { } analytics)
             analytics.AdVideoPositionName = request.Position;

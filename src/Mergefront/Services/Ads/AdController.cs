@@ -34,7 +34,7 @@ public sealed partial class AdController : BaseController, IAdPolicy
     private bool _isInterCloseListenerAdded;
 
     /// <summary>Draws the rewarded format: the run's ad stream, read at each draw; a test may pin its own.</summary>
-    internal Random FormatRandom { get => _formatRandom ?? GameRandom.Streams.Ads; set => _formatRandom = value; }
+    internal Random FormatRandom { get => _formatRandom ?? this.Session.Random.Ads; set => _formatRandom = value; }
     private Random? _formatRandom;
 
     /// <summary>The rewarded format chosen by the last load: true for the rewarded interstitial.</summary>
@@ -53,7 +53,7 @@ public sealed partial class AdController : BaseController, IAdPolicy
     protected override void Start()
     {
         base.Start();
-        var appOpen = AppOpenAdManager.Instance;
+        var appOpen = AppOpenAdManager.Of(Context);
         appOpen.LoadAd();
         appOpen.ShowCallback += HideBannerAds;
         appOpen.CloseCallback += OnAppOpenClosed;
@@ -70,7 +70,7 @@ public sealed partial class AdController : BaseController, IAdPolicy
     /// <summary>Consent, then start the ad network and listen for interstitial closes (the listener is added once).</summary>
     public void InitAds()
     {
-        if (!ConfigGame.EnableAds || GoogleAdMobController is not { } adapter) return;
+        if (!this.Session.Switches.EnableAds || GoogleAdMobController is not { } adapter) return;
         adapter.SetConsent(true);
         SetGDPR();
         adapter.InitAdmob();
@@ -86,14 +86,14 @@ public sealed partial class AdController : BaseController, IAdPolicy
     /// <summary>Loads the first interstitial.</summary>
     public void LoadInterstitial()
     {
-        if (!ConfigGame.EnableAds) return;
+        if (!this.Session.Switches.EnableAds) return;
         GoogleAdMobController?.RequestAndLoadInterstitialAd();
     }
 
     /// <summary>Requests whatever is not loaded: an interstitial, and a rewarded video (the format is not drawn).</summary>
     public void ReloadRewardAndInterAds()
     {
-        if (!ConfigGame.EnableAds || GoogleAdMobController is not { } adapter) return;
+        if (!this.Session.Switches.EnableAds || GoogleAdMobController is not { } adapter) return;
         if (!adapter.IsInterstitialAdLoaded()) adapter.RequestAndLoadInterstitialAd();
         if (!adapter.IsRewardAdsLoaded()) adapter.RequestAndLoadRewardedAd();
     }
@@ -105,7 +105,7 @@ public sealed partial class AdController : BaseController, IAdPolicy
     public void ShowFullAdsWithMinDelay(Action? closeCallback)
     {
         Context.MainThread.AssertMainThread("The ad pacing policy");
-        if (ConfigGame.EnableAds && GoogleAdMobController is { } adapter && IsInterstitialAllowed())
+        if (this.Session.Switches.EnableAds && GoogleAdMobController is { } adapter && IsInterstitialAllowed())
         {
             Debug.Log("==> Show Full Ads Delay");
             if (adapter.IsInterstitialAdLoaded())
@@ -130,12 +130,12 @@ public sealed partial class AdController : BaseController, IAdPolicy
 
     private bool IsInterstitialAllowed()
     {
-        if (DataManager.Instance.UserData.CurrentLevel < ISCONST.RemoteConfig.LevelStartForShowInterAd) return false;
+        if (this.Session.Player.UserData.CurrentLevel < this.Session.Integration.RemoteConfig.LevelStartForShowInterAd) return false;
         var now = Clock.Now;
         var since = _lastTimeShowAds == DateTime.MinValue ? TimeStart : _lastTimeShowAds;
-        if (!((now - since).TotalSeconds > ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd)) return false;
+        if (!((now - since).TotalSeconds > this.Session.Integration.RemoteConfig.WaitTimeBetweenShowInterAd)) return false;
         return _lastTimeShowVideoAds == DateTime.MinValue
-            || (now - _lastTimeShowVideoAds).TotalSeconds > ISCONST.RemoteConfig.WaitTimeAfterShowVideoAd;
+            || (now - _lastTimeShowVideoAds).TotalSeconds > this.Session.Integration.RemoteConfig.WaitTimeAfterShowVideoAd;
     }
 
     private DateTime TimeStart => MainController is { } hub ? hub.TimeStart : DateTime.MinValue;

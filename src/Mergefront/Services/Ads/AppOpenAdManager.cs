@@ -30,7 +30,10 @@ public sealed class AppOpenAdManager
     public Action<AdValue>? PaidCallback;
 
     /// <summary>The single manager, made on first use.</summary>
-    public static AppOpenAdManager Instance => EngineContext.Current.Services.GetOrAdd(static () => new AppOpenAdManager());
+    public static AppOpenAdManager Instance => Of(EngineContext.Current);
+
+    /// <summary>The manager of the game running in <paramref name="engine"/>, made on first use.</summary>
+    public static AppOpenAdManager Of(EngineContext engine) => engine.Services.GetOrAdd(static () => new AppOpenAdManager());
 
     /// <summary>An ad is held and fewer than 4 hours have passed since it loaded.</summary>
     public bool IsAdAvailable => ad is not null && (Clock.UtcNow - loadTime).TotalHours < MaxAgeHours;

@@ -72,10 +72,10 @@ public sealed partial class AnalyticController : BaseController, IGameAnalytics
     /// <summary>The analytics copy only, with typed parameters. Safe from the ad network's threads.</summary>
     public void LogEventFirebase(string eventName, IReadOnlyList<AnalyticsParameter> parameters)
     {
-        if (!ConfigGame.EnableAnalytics) return;
+        if (!this.Session.Switches.EnableAnalytics) return;
         try
         {
-            if (IsServicesReady) PlatformServices.Analytics.LogEvent(eventName, parameters);
+            if (IsServicesReady) this.Session.Platform.Analytics.LogEvent(eventName, parameters);
         }
         catch (Exception) { /* dropped: analytics never stops the game */ }
     }
@@ -129,10 +129,10 @@ public sealed partial class AnalyticController : BaseController, IGameAnalytics
     /// </summary>
     private void SendToBoth(string eventName, IReadOnlyList<AnalyticsParameter> typed, IReadOnlyDictionary<string, string>? texts)
     {
-        if (!ConfigGame.EnableAnalytics) return;
+        if (!this.Session.Switches.EnableAnalytics) return;
         try
         {
-            if (IsServicesReady) PlatformServices.Analytics.LogEvent(eventName, typed);
+            if (IsServicesReady) this.Session.Platform.Analytics.LogEvent(eventName, typed);
             SendAttributionCopy(eventName, texts);
         }
         catch (Exception) { /* dropped: analytics never stops the game */ }
@@ -140,14 +140,14 @@ public sealed partial class AnalyticController : BaseController, IGameAnalytics
 
     private void SendToAttribution(string eventName, IReadOnlyDictionary<string, string> texts)
     {
-        if (!ConfigGame.EnableAnalytics) return;
+        if (!this.Session.Switches.EnableAnalytics) return;
         try { SendAttributionCopy(eventName, texts); }
         catch (Exception) { /* dropped */ }
     }
 
     private void SendAttributionCopy(string eventName, IReadOnlyDictionary<string, string>? texts)
     {
-        var attribution = PlatformServices.Attribution;
+        var attribution = this.Session.Platform.Attribution;
         attribution.WriteDebugLog(eventName);
         attribution.SendEvent(eventName, texts ?? NoParameters);
         LogDic(eventName, texts);

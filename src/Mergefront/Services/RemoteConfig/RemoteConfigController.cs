@@ -33,13 +33,13 @@ public sealed class RemoteConfigController : BaseController, IRemoteConfigStarte
     {
         base.Awake();
         // Switched off: the loading screen must not wait; a fetch that still runs later is applied all the same.
-        if (!ConfigGame.EnableRemoteConfig) _isFetchDone = true;
+        if (!this.Session.Switches.EnableRemoteConfig) _isFetchDone = true;
     }
 
     /// <summary>The services layer is ready: offers the defaults, then fetches.</summary>
     public void InitializeFirebase()
     {
-        var defaults = BuildDefaults();
+        var defaults = BuildDefaults(this.Session);
         Service.SetDefaultsAsync(defaults).ContinueWithOnMainThread(_ =>
         {
             Debug.Log("RemoteConfig configured and ready!");
@@ -70,26 +70,26 @@ public sealed class RemoteConfigController : BaseController, IRemoteConfigStarte
     }
 
     /// <summary>The defaults offered: the general keys with the values in use, then the gameplay settings' defaults.</summary>
-    internal static OrderedDictionary<string, object> BuildDefaults()
+    internal static OrderedDictionary<string, object> BuildDefaults(GameSession session)
     {
         var map = new OrderedDictionary<string, object>(StringComparer.Ordinal)
         {
             [RemoteConfigKeys.LatestVersionCode] = 0L,
-            [RemoteConfigKeys.RateShowInterReward] = (long)ISCONST.RemoteConfig.RateShowRewardInter,
-            [RemoteConfigKeys.FirstTimeShowInter] = (long)ISCONST.RemoteConfig.LevelStartForShowInterAd,
-            [RemoteConfigKeys.ShowInterWhenClickButton] = ISCONST.RemoteConfig.ShowInterWhenClickButton,
-            [RemoteConfigKeys.InterFrequency] = (long)ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd,
-            [RemoteConfigKeys.InterVideoFrequency] = (long)ISCONST.RemoteConfig.WaitTimeAfterShowVideoAd,
-            [RemoteConfigKeys.OpenAdsFrequency] = (long)ISCONST.RemoteConfig.WaitTimeBetweenShowOpenAd,
-            [RemoteConfigKeys.FirstLevelShowRate] = (long)ISCONST.RemoteConfig.FirstLevelShowRate,
-            [RemoteConfigKeys.FrequencyLevelShowRate] = (long)ISCONST.RemoteConfig.NumberLevelBetweenShowRate,
-            [RemoteConfigKeys.EnableGdpr] = ISCONST.RemoteConfig.EnableGDPR,
-            [RemoteConfigKeys.EnableCrossPromo] = ConfigGame.EnableCrossPromo,
-            [RemoteConfigKeys.LevelShowCrossPromo] = (long)ConfigGame.LevelForStartShowCrossPromo,
-            [RemoteConfigKeys.LevelStartCheckInternet] = (long)ConfigGame.LevelStartCheckInternet,
-            [RemoteConfigKeys.CheckOnlyInternetReachAbility] = ConfigGame.CheckOnlyInternetReachAbility,
+            [RemoteConfigKeys.RateShowInterReward] = (long)session.Integration.RemoteConfig.RateShowRewardInter,
+            [RemoteConfigKeys.FirstTimeShowInter] = (long)session.Integration.RemoteConfig.LevelStartForShowInterAd,
+            [RemoteConfigKeys.ShowInterWhenClickButton] = session.Integration.RemoteConfig.ShowInterWhenClickButton,
+            [RemoteConfigKeys.InterFrequency] = (long)session.Integration.RemoteConfig.WaitTimeBetweenShowInterAd,
+            [RemoteConfigKeys.InterVideoFrequency] = (long)session.Integration.RemoteConfig.WaitTimeAfterShowVideoAd,
+            [RemoteConfigKeys.OpenAdsFrequency] = (long)session.Integration.RemoteConfig.WaitTimeBetweenShowOpenAd,
+            [RemoteConfigKeys.FirstLevelShowRate] = (long)session.Integration.RemoteConfig.FirstLevelShowRate,
+            [RemoteConfigKeys.FrequencyLevelShowRate] = (long)session.Integration.RemoteConfig.NumberLevelBetweenShowRate,
+            [RemoteConfigKeys.EnableGdpr] = session.Integration.RemoteConfig.EnableGDPR,
+            [RemoteConfigKeys.EnableCrossPromo] = session.Switches.EnableCrossPromo,
+            [RemoteConfigKeys.LevelShowCrossPromo] = (long)session.Switches.LevelForStartShowCrossPromo,
+            [RemoteConfigKeys.LevelStartCheckInternet] = (long)session.Switches.LevelStartCheckInternet,
+            [RemoteConfigKeys.CheckOnlyInternetReachAbility] = session.Switches.CheckOnlyInternetReachAbility,
         };
-        foreach (var (key, value) in GameConfig.Instance.DefaultConfigs()) map[key] = value;
+        foreach (var (key, value) in session.Config.DefaultConfigs()) map[key] = value;
         return map;
     }
 
@@ -136,8 +136,8 @@ public sealed class RemoteConfigController : BaseController, IRemoteConfigStarte
     private void InitGeneralConfig()
     {
         var remote = Service;
-        var switches = ConfigGame.Values;
-        var pacing = ISCONST.Values.RemoteConfig;
+        var switches = this.Session.Switches;
+        var pacing = this.Session.Integration.RemoteConfig;
         try
         {
             switches = switches with { LastestVersionCode = ReadInt(remote, RemoteConfigKeys.LatestVersionCode, switches.LastestVersionCode) };
@@ -161,20 +161,20 @@ public sealed class RemoteConfigController : BaseController, IRemoteConfigStarte
         {
             Debug.LogError("RemoteConfig: applying the general settings failed: " + e.Message);
         }
-        ConfigGame.SwapIn(switches);
-        ISCONST.SwapIn(ISCONST.Values with { RemoteConfig = pacing });
+        this.Session.Game.Switches = switches;
+        this.Session.Data.Integration = this.Session.Integration with { RemoteConfig = pacing };
     }
 
     private void InitGameConfig()
     {
         try
         {
-            GameConfig.SwapIn(GameConfig.Instance.UpdateConfigsFromRemote(Service));
+            this.Session.Data.Config = this.Session.Config.UpdateConfigsFromRemote(Service);
         }
         catch (RemoteConfigStoppedException e)
         {
             // The keys before the bad one go in.
-            GameConfig.SwapIn(e.Applied);
+            this.Session.Data.Config = e.Applied;
             Debug.LogError("RemoteConfig: applying the game settings failed: " + e.Message);
         }
 #pragma warning disable CA1031 // the general keys stay applied; only the gameplay settings stop
