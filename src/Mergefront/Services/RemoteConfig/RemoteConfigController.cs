@@ -40,7 +40,7 @@ public sealed class RemoteConfigController : BaseController, IRemoteConfigStarte
     public void InitializeFirebase()
     {
         var defaults = BuildDefaults(this.Session);
-        Service.SetDefaultsAsync(defaults).ContinueWithOnMainThread(_ =>
+        Service.SetDefaultsAsync(defaults).ContinueWithOnMainThread(Context.MainThread, _ =>
         {
             Debug.Log("RemoteConfig configured and ready!");
             FetchDataAsync();
@@ -52,7 +52,7 @@ public sealed class RemoteConfigController : BaseController, IRemoteConfigStarte
     {
         Debug.Log("Fetching data...");
         var fetch = Service.FetchAsync(TimeSpan.Zero);
-        fetch.ContinueWithOnMainThread(FetchComplete);
+        fetch.ContinueWithOnMainThread(Context.MainThread, FetchComplete);
         return fetch;
     }
 
@@ -103,7 +103,7 @@ public sealed class RemoteConfigController : BaseController, IRemoteConfigStarte
         switch (info.LastFetchStatus)
         {
             case RemoteFetchStatus.Success:
-                Service.ActivateAsync().ContinueWithOnMainThread(_ =>
+                Service.ActivateAsync().ContinueWithOnMainThread(Context.MainThread, _ =>
                 {
                     InitGeneralConfig();
                     InitGameConfig();
@@ -135,6 +135,7 @@ public sealed class RemoteConfigController : BaseController, IRemoteConfigStarte
     // and what was read before it still goes in.
     private void InitGeneralConfig()
     {
+        Context.MainThread.AssertMainThread("Remote configuration");
         var remote = Service;
         var switches = this.Session.Switches;
         var pacing = this.Session.Integration.RemoteConfig;
