@@ -25,13 +25,11 @@ public sealed partial class AnalyticController : BaseController, IGameAnalytics
     public bool IsRewardUseInterAd { get; set; }
 
     private MainController? _hub;
-    private int _mainThreadId = -1;
 
     /// <inheritdoc/>
     protected override void Awake()
     {
         base.Awake();
-        _mainThreadId = Environment.CurrentManagedThreadId;
         _hub = GetComponentInParent<MainController>();
     }
 
@@ -159,7 +157,7 @@ public sealed partial class AnalyticController : BaseController, IGameAnalytics
         get
         {
             var hub = _hub;
-            if (hub is null && Environment.CurrentManagedThreadId == _mainThreadId) hub = _hub = MainController;
+            if (hub is null && Context.MainThread.IsMainThread) hub = _hub = MainController;
             return hub is not null && hub.IsFirebaseInitialized;
         }
     }

@@ -60,6 +60,25 @@ public sealed class RewardedAdSceneTests : AdTestBase
         Assert.Equal(2, RequestsOf(AdFormat.RewardedVideo).Count); // the close loads the next one
     }
 
+    [Theory]
+    [InlineData("MoreGem", "OfferUnit", "OfferUnit")]
+    [InlineData("MoreGem", "", "MoreGem")] // an ask that names no placement keeps the last one named
+    public void TheRequestsPlacementNamesItsShownEvent(string first, string second, string shownAt)
+    {
+        foreach (var position in new[] { first, second })
+        {
+            Ads.ShowRewardAds(new RewardedAdRequest(position, Pay));
+            Settle();
+            Presenter.WatchToEnd();
+            Settle();
+        }
+
+        var shows = EventLines("attribution", "ad_video_show");
+        Assert.Equal(2, shows.Count);
+        Assert.Equal(shownAt, shows[1].GetProperty("parameters").GetProperty("ad_video_position").GetString());
+        Assert.Equal(2, _paid);
+    }
+
     [Fact]
     public void ResetWaitDropsTheRequestAndTheLoadedAdStaysForTheNextOne()
     {
