@@ -18,6 +18,7 @@ public sealed partial class GoogleAdMobController
     /// <summary>Replaces the interstitial with a new one and loads it.</summary>
     public void RequestAndLoadInterstitialAd()
     {
+        OnMainThread();
         string adUnitId = GetAdUnitId(AdType.Interstitial);
         DestroyInterstitialAd();
         var ad = Network.CreateInterstitial(adUnitId);
@@ -40,6 +41,7 @@ public sealed partial class GoogleAdMobController
     /// <summary>Shows the loaded interstitial.</summary>
     public void ShowInterstitialAd()
     {
+        OnMainThread();
         if (!IsInterstitialAdLoaded())
         {
             Debug.Log("Interstitial ad is not ready yet");

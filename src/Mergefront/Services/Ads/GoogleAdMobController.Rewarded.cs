@@ -14,6 +14,7 @@ public sealed partial class GoogleAdMobController
     /// </summary>
     public void RequestAndLoadRewardedAd()
     {
+        OnMainThread();
         if (_isRewardAdLoading)
         {
             Debug.Log("Rewarded ad is still loading.");
@@ -48,6 +49,7 @@ public sealed partial class GoogleAdMobController
     /// <summary>Shows the rewarded video; <paramref name="callback"/> is the pay-out, run when the reward is earned.</summary>
     public void ShowRewardAds(Action? callback)
     {
+        OnMainThread();
         if (_rewardedAd is null)
         {
             Debug.Log("Rewarded ad is not ready yet.");

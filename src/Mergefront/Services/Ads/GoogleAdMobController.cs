@@ -104,6 +104,9 @@ public sealed partial class GoogleAdMobController : BaseController
         if (info.IsRewardEarnedCallback) HandleUserEarnedReward();
     }
 
+    // Loads and shows change the adapter's fields, which only the main thread may touch.
+    private void OnMainThread() => Context.MainThread.AssertMainThread("The ad network adapter");
+
     /// <summary>An event handler for the network's thread that raises one ad-event flag on the main thread.</summary>
     private Action Raise(Action<GameInfoRecord> raise)
     {

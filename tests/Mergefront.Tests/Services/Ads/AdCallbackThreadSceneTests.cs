@@ -26,18 +26,23 @@ public sealed class AdCallbackThreadSceneTests : AdTestBase
     }
 
 #if DEBUG
-    public static TheoryData<string> PolicyCalls => new() { "show rewarded", "show interstitial", "load succeeded", "load failed" };
+    public static TheoryData<string> AdCalls => new()
+    {
+        "show rewarded", "show interstitial", "load succeeded", "load failed", "adapter loads video", "adapter shows interstitial",
+    };
 
     [Theory]
-    [MemberData(nameof(PolicyCalls))]
-    public void The_ad_policy_touched_from_a_worker_thread_fails_loudly(string call)
+    [MemberData(nameof(AdCalls))]
+    public void The_ads_touched_from_a_worker_thread_fail_loudly(string call)
     {
         Action touch = call switch
         {
             "show rewarded" => () => Ads.ShowRewardAds(new RewardedAdRequest("", null)),
             "show interstitial" => () => Ads.ShowFullAdsWithMinDelay(null),
             "load succeeded" => Ads.HandleLoadRewardAdsSuccess,
-            _ => () => Ads.HandleLoadRewardAdsFail(0),
+            "load failed" => () => Ads.HandleLoadRewardAdsFail(0),
+            "adapter loads video" => Adapter.RequestAndLoadRewardedAd,
+            _ => Adapter.ShowInterstitialAd,
         };
 
         Exception? thrown = null;
