@@ -18,7 +18,7 @@ public sealed partial class AdController
         Debug.Log("Show Ads Banner Bot");
         adapter.RequestBannerAd();
         adapter.ShowBanner();
-        MainController?.AnalyticController?.LogEvent(ANALYTIC_EVENT.AD_BANNER_SHOW);
+        Hub?.AnalyticController?.LogEvent(ANALYTIC_EVENT.AD_BANNER_SHOW);
     }
 
     /// <summary>Shows the banner.</summary>
@@ -61,7 +61,7 @@ public sealed partial class AdController
     /// <summary>The revenue report of an app-open impression; its network is not known.</summary>
     public void HandleOnPaidOpenAd(AdValue adValue)
     {
-        var hub = MainController;
+        var hub = Hub;
         PaidImpressionReport.SendOpenAd(hub?.AnalyticController, hub?.AppsFlyerAnalysticController, PLUGIN_ID.ADMOB_ANDROID_OPEN, adValue);
     }
 
@@ -87,11 +87,11 @@ public sealed partial class AdController
 
     private void OnAppOpenClosed()
     {
-        MainController?.AnalyticController?.LogAppOpenShowAd(true);
+        Hub?.AnalyticController?.LogAppOpenShowAd(true);
         DelayShowBannerAds();
     }
 
-    private void OnAppOpenShowFailed() => MainController?.AnalyticController?.LogAppOpenShowAd(false);
+    private void OnAppOpenShowFailed() => Hub?.AnalyticController?.LogAppOpenShowAd(false);
 
     /// <summary>Tells every mediation partner that the user consents.</summary>
     private static void SetGDPR()

@@ -37,7 +37,7 @@ public sealed partial class AdController
     {
         if (!this.Session.Switches.EnableAds || GoogleAdMobController is not { } adapter) return;
         Context.MainThread.AssertMainThread("The ad pacing policy");
-        if (request.Position.Length > 0 && MainController?.AnalyticController is { } analytics)
+        if (request.Position.Length > 0 && Hub?.AnalyticController is { } analytics)
             analytics.AdVideoPositionName = request.Position;
         _asker = request;
         IsWaitLoadDoneAndShowReward = true;
@@ -126,7 +126,7 @@ public sealed partial class AdController
 
     private void HandleWhenRewardAdNotLoaded(RewardedAdRequest request)
     {
-        if (MainController is { } hub && hub.CheckInternetReachable())
+        if (Hub is { } hub && hub.CheckInternetReachable())
         {
             LoadRewardAds();
             if (request.Rewarded is not null) _waiting = request;
@@ -151,9 +151,9 @@ public sealed partial class AdController
         else adapter.ShowRewardAds(payOut);
     }
 
-    private static void ShowAlert(string message)
+    private void ShowAlert(string message)
     {
-        var owner = MainController?.Popup;
+        var owner = Hub?.Popup;
         if (owner is EngineObject o && o && owner.ShowAlert(message)) return;
         Debug.LogWarning("No alert popup to show: " + message);
     }

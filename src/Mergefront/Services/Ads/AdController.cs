@@ -138,7 +138,11 @@ public sealed partial class AdController : BaseController, IAdPolicy
             || (now - _lastTimeShowVideoAds).TotalSeconds > this.Session.Integration.RemoteConfig.WaitTimeAfterShowVideoAd;
     }
 
-    private DateTime TimeStart => MainController is { } hub ? hub.TimeStart : DateTime.MinValue;
+    // The hub these controllers sit under: the ad objects are its children.
+    private MainController? Hub => _hub ??= GetComponentInParent<MainController>();
+    private MainController? _hub;
+
+    private DateTime TimeStart => Hub is { } hub ? hub.TimeStart : DateTime.MinValue;
 
     private void OnInterstitialClosedEvent()
     {

@@ -19,7 +19,7 @@ public sealed partial class GoogleAdMobController
         banner.OnAdOpening += Raise(static info => info.IsBannerShowCallback = true);
         banner.OnAdLoaded += () => network.RunOnMainThread(() =>
         {
-            if (Alive(MainController?.UIGame) is { } screen) screen.SetSizeBannerAd(banner.GetHeightInPixels());
+            if (Alive(Hub?.UIGame) is { } screen) screen.SetSizeBannerAd(banner.GetHeightInPixels());
         });
         var paid = PaidReporter(AdType.Banner, adUnitId);
         banner.OnPaidEvent += value => paid(value, banner.GetResponseInfo());

@@ -47,7 +47,11 @@ public sealed partial class GoogleAdMobController : BaseController
 
     private AdController? Policy => _adController ??= GetComponentInParent<AdController>();
 
-    private static IGameAnalytics? Analytics => MainController?.AnalyticController;
+    private IGameAnalytics? Analytics => Hub?.AnalyticController;
+
+    // The hub these controllers sit under: the ad objects are its children.
+    private MainController? Hub => _hub ??= GetComponentInParent<MainController>();
+    private MainController? _hub;
 
     /// <summary>Starts the ad network; its completion is applied on the main thread.</summary>
     public void InitAdmob()
@@ -130,15 +134,15 @@ public sealed partial class GoogleAdMobController : BaseController
         LogTotalAd();
     }
 
-    private static void LogCampaignAtMilestone(string prefix, int count)
+    private void LogCampaignAtMilestone(string prefix, int count)
     {
         if (count <= 50 && count % 5 == 0) Analytics?.LogCampaignEvent(prefix + count);
     }
 
     /// <summary>The paid-impression report for an ad of <paramref name="type"/>; the analytics controllers are taken now, on the main thread.</summary>
-    private static Action<AdValue, ResponseInfo?> PaidReporter(AdType type, string adUnitId)
+    private Action<AdValue, ResponseInfo?> PaidReporter(AdType type, string adUnitId)
     {
-        var hub = MainController;
+        var hub = Hub;
         var analytics = hub?.AnalyticController;
         var attribution = hub?.AppsFlyerAnalysticController;
         return (value, response) => PaidImpressionReport.Send(analytics, attribution, type, adUnitId, value, response);
