@@ -29,7 +29,7 @@ public sealed partial class MainController
 
     /// <summary>
     /// The web probe: fetches the probe page in the background and, on the main thread, logs the outcome,
-    /// hides the loading popup and sets <see cref="GameInfo.IsLastestCheckInternetFail"/>. A success right
+    /// hides the loading popup and sets <see cref="GameInfoRecord.IsLastestCheckInternetFail"/>. A success right
     /// after a failure reloads the rewarded and interstitial ads.
     /// </summary>
     public void CheckInternetConnect()

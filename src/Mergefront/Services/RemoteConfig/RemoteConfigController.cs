@@ -8,8 +8,8 @@ namespace Mergefront.Services;
 
 /// <summary>
 /// Once per launch: offers the game's current settings to the remote-configuration service as defaults,
-/// fetches, activates and writes the values into <see cref="ISCONST.RemoteConfig"/>, <see cref="ConfigGame"/> and
-/// <see cref="GameConfig"/>. <see cref="IsLoaded"/> turns true when the fetch is settled, whatever its outcome.
+/// fetches, activates and writes the values into the session's pacing (<see cref="IntegrationRecord.RemoteConfig"/>), switches and
+/// gameplay settings (<see cref="GameConfig"/>). <see cref="IsLoaded"/> turns true when the fetch is settled, whatever its outcome.
 /// Every completion it reacts to arrives on the main thread.
 /// </summary>
 public sealed class RemoteConfigController : BaseController, IRemoteConfigStarter
