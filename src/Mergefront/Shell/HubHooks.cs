@@ -49,8 +49,10 @@ public interface IAdPolicy
     void ShowRewardAds(Action? closeCallback) => ShowRewardAds(new RewardedAdRequest("", closeCallback));
     /// <summary>Forgets a rewarded ad that was waiting to show once loaded.</summary>
     void SetResetWaitShowReward();
-    /// <summary>Shows an interstitial unless the pacing declines it.</summary>
-    void ShowFullAdsWithMinDelay(Action? closeCallback);
+    /// <summary>Shows an interstitial for <paramref name="request"/> unless the pacing declines it.</summary>
+    void ShowInterstitial(InterstitialAdRequest request);
+    /// <summary>Shows an interstitial unless the pacing declines it, at the placement last named.</summary>
+    void ShowFullAdsWithMinDelay(Action? closeCallback) => ShowInterstitial(new InterstitialAdRequest("", closeCallback));
     /// <summary>Shows the banner.</summary>
     void ShowBannerAds();
     /// <summary>Loads the banner once the game scene is in.</summary>

@@ -26,7 +26,7 @@ public sealed class HubRecorder : Behaviour, IAdPolicy, IRemoteConfigStarter, IP
     public bool IsRewardLoaded() => false;
     public void ShowRewardAds(RewardedAdRequest request) { }
     public void SetResetWaitShowReward() { }
-    public void ShowFullAdsWithMinDelay(Action? closeCallback) { }
+    public void ShowInterstitial(InterstitialAdRequest request) { }
     public void ShowBannerAds() { }
     public void LoadBannerBotWhenLoadSceneGameDone() { }
     public void SetSizeBannerAd(float height) { }

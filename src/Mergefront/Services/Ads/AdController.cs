@@ -102,9 +102,17 @@ public sealed partial class AdController : BaseController, IAdPolicy
     /// Shows an interstitial when the level and time since the last one allow and one is loaded; the
     /// callback then runs when it closes. In every other case the callback runs before this returns.
     /// </summary>
-    public void ShowFullAdsWithMinDelay(Action? closeCallback)
+    public void ShowFullAdsWithMinDelay(Action? closeCallback) => ShowInterstitial(new InterstitialAdRequest("", closeCallback));
+
+    /// <summary>
+    /// <see cref="ShowFullAdsWithMinDelay"/> for <paramref name="request"/>: its placement names the interstitial's
+    /// next events, whether or not the pacing shows one now.
+    /// </summary>
+    public void ShowInterstitial(InterstitialAdRequest request)
     {
         Context.MainThread.AssertMainThread("The ad pacing policy");
+        if (request.Position.Length > 0 && Hub?.AnalyticController is { } analytics) analytics.AdInterPositionName = request.Position;
+        var closeCallback = request.Closed;
         if (this.Session.Switches.EnableAds && GoogleAdMobController is { } adapter && IsInterstitialAllowed())
         {
             Debug.Log("==> Show Full Ads Delay");

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Mergefront.Engine;
+using Mergefront.Platform;
 
 namespace Mergefront.UI;
 
@@ -10,13 +11,8 @@ public sealed partial class UIGameController
     /// <summary>Canvas units added above the banner so it never touches the screen's content.</summary>
     public const float BannerMargin = 10f;
 
-    /// <summary>Records <paramref name="posName"/> for analytics and asks for an interstitial, which the pacing may decline.</summary>
-    public void ShowInterAds(string posName)
-    {
-        var analytics = MainController?.AnalyticController;
-        if (analytics is not null) analytics.AdInterPositionName = posName;
-        Ads?.ShowFullAdsWithMinDelay(null);
-    }
+    /// <summary>Asks for an interstitial placed at <paramref name="posName"/>, which the pacing may decline.</summary>
+    public void ShowInterAds(string posName) => Ads?.ShowInterstitial(new InterstitialAdRequest(posName, null));
 
     /// <summary>Maybe an interstitial, then the current level's scene.</summary>
     public void ShowInterAdnLoadNextLevel()
