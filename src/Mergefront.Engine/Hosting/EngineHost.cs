@@ -34,6 +34,7 @@ public class EngineHost
     {
         Context = context;
         context.MakeCurrent();
+        context.MainThread.ClaimCurrentThread();
     }
 
     /// <summary>The engine this host runs.</summary>
@@ -53,6 +54,7 @@ public class EngineHost
     {
         var c = Context;
         c.MakeCurrent();
+        c.MainThread.ClaimCurrentThread();
         bool paused = c.App.IsPaused;
         c.Time.BeginFrame(realDt, gameTimeRuns: !paused);
         // Touches of this frame hit-test against canvases fitted to the current screen size.

@@ -2,7 +2,7 @@ namespace Mergefront.Shell;
 
 /// <summary>
 /// Run-time state shared by several parts of the game; memory only, every launch starts from the start values.
-/// The ad-event flags are raised on ad-network threads and consumed on the main thread.
+/// Main thread only; the ad-event flags are raised through the main-thread queue and consumed by the ad adapter.
 /// </summary>
 public static class GameInfo
 {
@@ -24,29 +24,29 @@ public static class GameInfo
     public static bool IsPauseByShowOtherAds { get => R.IsPauseByShowOtherAds; set => R.IsPauseByShowOtherAds = value; }
 
     /// <summary>Banner shown.</summary>
-    public static AtomicFlag IsBannerShowCallback => R.IsBannerShowCallback;
+    public static bool IsBannerShowCallback { get => R.IsBannerShowCallback; set => R.IsBannerShowCallback = value; }
     /// <summary>Interstitial closed.</summary>
-    public static AtomicFlag IsInterCloseCallback => R.IsInterCloseCallback;
+    public static bool IsInterCloseCallback { get => R.IsInterCloseCallback; set => R.IsInterCloseCallback = value; }
     /// <summary>Interstitial shown.</summary>
-    public static AtomicFlag IsInterShowCallback => R.IsInterShowCallback;
+    public static bool IsInterShowCallback { get => R.IsInterShowCallback; set => R.IsInterShowCallback = value; }
     /// <summary>Interstitial failed to show.</summary>
-    public static AtomicFlag IsInterShowFailCallback => R.IsInterShowFailCallback;
+    public static bool IsInterShowFailCallback { get => R.IsInterShowFailCallback; set => R.IsInterShowFailCallback = value; }
     /// <summary>Interstitial loaded.</summary>
-    public static AtomicFlag IsInterLoadedCallback => R.IsInterLoadedCallback;
+    public static bool IsInterLoadedCallback { get => R.IsInterLoadedCallback; set => R.IsInterLoadedCallback = value; }
     /// <summary>Interstitial failed to load.</summary>
-    public static AtomicFlag IsInterLoadFailCallback => R.IsInterLoadFailCallback;
+    public static bool IsInterLoadFailCallback { get => R.IsInterLoadFailCallback; set => R.IsInterLoadFailCallback = value; }
     /// <summary>Rewarded ad closed.</summary>
-    public static AtomicFlag IsRewardCloseCallback => R.IsRewardCloseCallback;
+    public static bool IsRewardCloseCallback { get => R.IsRewardCloseCallback; set => R.IsRewardCloseCallback = value; }
     /// <summary>Rewarded ad shown.</summary>
-    public static AtomicFlag IsRewardShowCallback => R.IsRewardShowCallback;
+    public static bool IsRewardShowCallback { get => R.IsRewardShowCallback; set => R.IsRewardShowCallback = value; }
     /// <summary>Rewarded ad failed to show.</summary>
-    public static AtomicFlag IsRewardShowFailCallback => R.IsRewardShowFailCallback;
+    public static bool IsRewardShowFailCallback { get => R.IsRewardShowFailCallback; set => R.IsRewardShowFailCallback = value; }
     /// <summary>Rewarded ad loaded.</summary>
-    public static AtomicFlag IsRewardLoadedCallback => R.IsRewardLoadedCallback;
+    public static bool IsRewardLoadedCallback { get => R.IsRewardLoadedCallback; set => R.IsRewardLoadedCallback = value; }
     /// <summary>Rewarded ad failed to load.</summary>
-    public static AtomicFlag IsRewardLoadFailCallback => R.IsRewardLoadFailCallback;
+    public static bool IsRewardLoadFailCallback { get => R.IsRewardLoadFailCallback; set => R.IsRewardLoadFailCallback = value; }
     /// <summary>The player earned the reward of a rewarded ad.</summary>
-    public static AtomicFlag IsRewardEarnedCallback => R.IsRewardEarnedCallback;
+    public static bool IsRewardEarnedCallback { get => R.IsRewardEarnedCallback; set => R.IsRewardEarnedCallback = value; }
 
     /// <summary>Battle speed factor applied when a fight starts.</summary>
     public static int speed { get => R.speed; set => R.speed = value; }

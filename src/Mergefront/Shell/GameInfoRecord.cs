@@ -1,6 +1,9 @@
 namespace Mergefront.Shell;
 
-/// <summary>The run-time flags behind <see cref="GameInfo"/> for one running game.</summary>
+/// <summary>
+/// The run-time flags behind <see cref="GameInfo"/> for one running game. Main thread only: an ad network's
+/// event raises its flag through the main-thread queue, and the ad adapter's frame tick reads and clears it.
+/// </summary>
 public sealed class GameInfoRecord
 {
     /// <summary>Name of the level scene last chosen by the level sequencer.</summary>
@@ -18,29 +21,29 @@ public sealed class GameInfoRecord
     /// <summary>The app lost focus because the game showed a full-screen ad.</summary>
     public bool IsPauseByShowOtherAds;
     /// <summary>Banner shown.</summary>
-    public readonly AtomicFlag IsBannerShowCallback = new();
+    public bool IsBannerShowCallback;
     /// <summary>Interstitial closed.</summary>
-    public readonly AtomicFlag IsInterCloseCallback = new();
+    public bool IsInterCloseCallback;
     /// <summary>Interstitial shown.</summary>
-    public readonly AtomicFlag IsInterShowCallback = new();
+    public bool IsInterShowCallback;
     /// <summary>Interstitial failed to show.</summary>
-    public readonly AtomicFlag IsInterShowFailCallback = new();
+    public bool IsInterShowFailCallback;
     /// <summary>Interstitial loaded.</summary>
-    public readonly AtomicFlag IsInterLoadedCallback = new();
+    public bool IsInterLoadedCallback;
     /// <summary>Interstitial failed to load.</summary>
-    public readonly AtomicFlag IsInterLoadFailCallback = new();
+    public bool IsInterLoadFailCallback;
     /// <summary>Rewarded ad closed.</summary>
-    public readonly AtomicFlag IsRewardCloseCallback = new();
+    public bool IsRewardCloseCallback;
     /// <summary>Rewarded ad shown.</summary>
-    public readonly AtomicFlag IsRewardShowCallback = new();
+    public bool IsRewardShowCallback;
     /// <summary>Rewarded ad failed to show.</summary>
-    public readonly AtomicFlag IsRewardShowFailCallback = new();
+    public bool IsRewardShowFailCallback;
     /// <summary>Rewarded ad loaded.</summary>
-    public readonly AtomicFlag IsRewardLoadedCallback = new();
+    public bool IsRewardLoadedCallback;
     /// <summary>Rewarded ad failed to load.</summary>
-    public readonly AtomicFlag IsRewardLoadFailCallback = new();
+    public bool IsRewardLoadFailCallback;
     /// <summary>The player earned the reward of a rewarded ad.</summary>
-    public readonly AtomicFlag IsRewardEarnedCallback = new();
+    public bool IsRewardEarnedCallback;
     /// <summary>Battle speed factor applied when a fight starts.</summary>
     public int speed = 1;
     /// <summary>Screen width in pixels, set by the hub on its first frame.</summary>

@@ -1,3 +1,5 @@
+using Mergefront.Platform;
+
 namespace Mergefront.Shell;
 
 // What the hub holds of the controllers that live beside it, typed by what their callers ask of them. Each
@@ -10,13 +12,9 @@ public interface IGemDisplay
     void UpdateGemBox();
 }
 
-/// <summary>The in-game screen as the hub holds it: the gem counter, the asking ad button and the banner strip.</summary>
+/// <summary>The in-game screen as the hub holds it: the gem counter and the banner strip.</summary>
 public interface IGameScreen : IGemDisplay
 {
-    /// <summary>Puts the ad button that asked for a rewarded ad into its waiting state.</summary>
-    void StartLoadingWatchRewardAd();
-    /// <summary>Takes the asking ad button out of its waiting state.</summary>
-    void StopLoadingWatchRewardAd();
     /// <summary>Sizes the strip kept free for the banner, <paramref name="height"/> in screen pixels.</summary>
     void SetSizeBannerAd(float height);
 }
@@ -45,12 +43,16 @@ public interface IAdPolicy
     void LoadRewardAds();
     /// <summary>Whether a rewarded ad of either format is loaded.</summary>
     bool IsRewardLoaded();
-    /// <summary>Shows a rewarded ad; <paramref name="closeCallback"/> runs only when the reward is earned.</summary>
-    void ShowRewardAds(Action? closeCallback);
+    /// <summary>Shows a rewarded ad for <paramref name="request"/>, which hears the wait and the pay-out.</summary>
+    void ShowRewardAds(RewardedAdRequest request);
+    /// <summary>Shows a rewarded ad asked by no button; <paramref name="closeCallback"/> runs only when the reward is earned.</summary>
+    void ShowRewardAds(Action? closeCallback) => ShowRewardAds(new RewardedAdRequest("", closeCallback));
     /// <summary>Forgets a rewarded ad that was waiting to show once loaded.</summary>
     void SetResetWaitShowReward();
-    /// <summary>Shows an interstitial unless the pacing declines it.</summary>
-    void ShowFullAdsWithMinDelay(Action? closeCallback);
+    /// <summary>Shows an interstitial for <paramref name="request"/> unless the pacing declines it.</summary>
+    void ShowInterstitial(InterstitialAdRequest request);
+    /// <summary>Shows an interstitial unless the pacing declines it, at the placement last named.</summary>
+    void ShowFullAdsWithMinDelay(Action? closeCallback) => ShowInterstitial(new InterstitialAdRequest("", closeCallback));
     /// <summary>Shows the banner.</summary>
     void ShowBannerAds();
     /// <summary>Loads the banner once the game scene is in.</summary>

@@ -31,7 +31,7 @@ public sealed partial class MainController
             return;
         }
         // A full-screen ad of our own pauses the app too; the player has not left, so the offline clock keeps running.
-        if (GameInfo.IsPauseByShowOtherAds) StampSeen(Clock.Now);
+        if (this.Session.Info.IsPauseByShowOtherAds) StampSeen(Clock.Now);
         else OnAppInactive();
     }
 
@@ -42,7 +42,7 @@ public sealed partial class MainController
     public void OnAppInactive()
     {
         _isAway = true;
-        var data = DataManager.Instance;
+        var data = this.Session.Player;
         var now = Clock.Now;
         data.SaveGameData.LastOfflineDateTime = now;
         data.SaveGameData.LastSeenDateTime = now;
@@ -52,7 +52,7 @@ public sealed partial class MainController
     private void StampSeen(DateTime now)
     {
         _lastSeenStamp = now;
-        var data = DataManager.Instance;
+        var data = this.Session.Player;
         data.SaveGameData.LastSeenDateTime = now;
         data.SaveGame(null);
     }

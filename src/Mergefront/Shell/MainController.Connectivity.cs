@@ -21,21 +21,21 @@ public sealed partial class MainController
     /// <summary>False (and a log line) when the device reports no reachable network; remembers the outcome in <see cref="GameInfo"/>.</summary>
     public bool CheckInternetReachable()
     {
-        bool reachable = PlatformServices.Device.IsNetworkReachable;
+        bool reachable = this.Session.Platform.Device.IsNetworkReachable;
         if (!reachable) Debug.Log("Error. Check internet connection!");
-        GameInfo.IsLastestCheckNetworkFail = !reachable;
+        this.Session.Info.IsLastestCheckNetworkFail = !reachable;
         return reachable;
     }
 
     /// <summary>
     /// The web probe: fetches the probe page in the background and, on the main thread, logs the outcome,
-    /// hides the loading popup and sets <see cref="GameInfo.IsLastestCheckInternetFail"/>. A success right
+    /// hides the loading popup and sets <see cref="GameInfoRecord.IsLastestCheckInternetFail"/>. A success right
     /// after a failure reloads the rewarded and interstitial ads.
     /// </summary>
     public void CheckInternetConnect()
     {
-        bool previousFailed = GameInfo.IsLastestCheckInternetFail;
-        var queue = EngineContext.Current.MainThread;
+        bool previousFailed = this.Session.Info.IsLastestCheckInternetFail;
+        var queue = Context.MainThread;
         var address = probePageAddress;
         _ = Task.Run(async () =>
         {
@@ -60,7 +60,7 @@ public sealed partial class MainController
     /// <summary>Opens this app's page in the platform's store.</summary>
     public void OpenAppInStore()
     {
-        var device = PlatformServices.Device;
+        var device = this.Session.Platform.Device;
         device.OpenUrl(device.StorePageAddress(device.AppIdentifier));
     }
 
@@ -71,20 +71,20 @@ public sealed partial class MainController
         {
             Debug.Log("No Connection!");
             HideLoadingPopup();
-            GameInfo.IsLastestCheckInternetFail = true;
+            this.Session.Info.IsLastestCheckInternetFail = true;
         }
         else if (html.Contains(probeMarker, StringComparison.Ordinal))
         {
             Debug.Log("Connect Internet success!");
             HideLoadingPopup();
-            GameInfo.IsLastestCheckInternetFail = false;
+            this.Session.Info.IsLastestCheckInternetFail = false;
             if (previousFailed && Exists(AdController)) AdController!.ReloadRewardAndInterAds();
         }
         else
         {
             Debug.Log("Not Found Connection!");
             HideLoadingPopup();
-            GameInfo.IsLastestCheckInternetFail = true;
+            this.Session.Info.IsLastestCheckInternetFail = true;
         }
     }
 

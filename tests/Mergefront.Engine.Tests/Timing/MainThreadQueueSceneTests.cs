@@ -18,6 +18,47 @@ public class MainThreadQueueSceneTests
         host.Step();
         Assert.Equal(frameThread, ranOn);
     }
+
+    [Theory]
+    [InlineData(true, true)] // a callback that already arrives on the frame thread is not held back a frame
+    [InlineData(false, false)]
+    public void Run_or_enqueue_runs_at_once_only_on_the_frame_thread(bool fromFrameThread, bool ranAtOnce)
+    {
+        var host = new HeadlessHost();
+        var queue = host.Context.MainThread;
+        int ranOn = -1;
+        void Post() => queue.RunOrEnqueue(() => ranOn = Environment.CurrentManagedThreadId);
+        if (fromFrameThread) Post();
+        else
+        {
+            var poster = new Thread(Post);
+            poster.Start();
+            poster.Join();
+        }
+
+        Assert.Equal(ranAtOnce, ranOn != -1);
+        host.Step();
+        Assert.Equal(queue.OwnerThreadId, ranOn);
+        Assert.Equal(Environment.CurrentManagedThreadId, ranOn);
+    }
+
+#if DEBUG
+    [Fact]
+    public void The_main_thread_check_throws_only_off_the_frame_thread()
+    {
+        var queue = new HeadlessHost().Context.MainThread;
+        queue.AssertMainThread("the score");
+        Exception? thrown = null;
+        var worker = new Thread(() =>
+        {
+            try { queue.AssertMainThread("the score"); }
+            catch (InvalidOperationException e) { thrown = e; }
+        });
+        worker.Start();
+        worker.Join();
+        Assert.StartsWith("the score was touched on thread", thrown?.Message);
+    }
+#endif
 }
 
 public class MainThreadQueueWaitTests

@@ -1,4 +1,5 @@
 using Mergefront.Engine;
+using Mergefront.Platform;
 using Mergefront.Shell;
 
 namespace Mergefront.Tests.Shell;
@@ -23,13 +24,11 @@ public sealed class HubRecorder : Behaviour, IAdPolicy, IRemoteConfigStarter, IP
     public void LoadInterstitial() { }
     public void LoadRewardAds() { }
     public bool IsRewardLoaded() => false;
-    public void ShowRewardAds(Action? closeCallback) { }
+    public void ShowRewardAds(RewardedAdRequest request) { }
     public void SetResetWaitShowReward() { }
-    public void ShowFullAdsWithMinDelay(Action? closeCallback) { }
+    public void ShowInterstitial(InterstitialAdRequest request) { }
     public void ShowBannerAds() { }
     public void LoadBannerBotWhenLoadSceneGameDone() { }
-    public void StartLoadingWatchRewardAd() { }
-    public void StopLoadingWatchRewardAd() { }
     public void SetSizeBannerAd(float height) { }
 
     /// <summary>Adds a recorder under <paramref name="hubObject"/> before the hub component is added.</summary>

@@ -71,7 +71,6 @@ public sealed partial class GameController : IOfferMatch
         if (Time.RealtimeSinceStartup - (race == Race.Melee ? _meleeAdSince : _rangerAdSince) < SwitchGuardSeconds) return;
         string position = race == Race.Melee ? "BuyMelee" : "BuyRanger";
         var button = race == Race.Melee ? _levelBase?.buyMeleeAd : _levelBase?.buyRangerAd;
-        if (Analytics is { } analytics) analytics.AdVideoPositionName = position;
         AskRewardedAd(button?.GameObject, position, () =>
         {
             Analytics?.LogWatchVideoAd("Unit", position);

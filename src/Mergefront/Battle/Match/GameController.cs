@@ -41,7 +41,7 @@ public sealed partial class GameController : MatchControllerBase
     public event Action<string>? PurchaseRefused;
 
     /// <summary>A button of the level asks for a rewarded ad.</summary>
-    public event Action<RewardedAdRequest>? RewardedAdRequested;
+    public event Action<RewardedAdAsk>? RewardedAdRequested;
 
     /// <summary>Gems were spent: the placement ("BuyMelee0"), the currency and the amount.</summary>
     public event Action<string, string, long>? GemsSpent;
@@ -62,7 +62,7 @@ public sealed partial class GameController : MatchControllerBase
     // With nobody to show an ad there is none, so no reward.
     private void AskRewardedAd(GameObject? button, string position, Action onRewarded)
     {
-        if (RewardedAdRequested is { } asked) asked(new RewardedAdRequest(button, position, onRewarded));
+        if (RewardedAdRequested is { } asked) asked(new RewardedAdAsk(button, position, onRewarded));
         else Debug.Log("No rewarded ad available for " + position);
     }
 

@@ -32,7 +32,7 @@ public readonly record struct FightResult(MatchControllerBase Match, bool Won, b
 /// <summary>
 /// A rewarded ad asked for by a button of the level: the placement's name, and what to do once the reward is granted.
 /// </summary>
-public readonly record struct RewardedAdRequest(GameObject? Button, string Position, Action OnRewarded);
+public readonly record struct RewardedAdAsk(GameObject? Button, string Position, Action OnRewarded);
 
 /// <summary>A hit whose number is to float over the hit unit.</summary>
 public readonly record struct UnitHit(Unit Hit, Unit From, Vector3 At, int Damage);

@@ -59,11 +59,10 @@ public sealed class PopupOffer : PopupFullScreen
     public void OnClickAds()
     {
         if (_currentOffer is not { } offer) return;
-        PrepareRewardAd(AdPosition, adsButton);
         int count = Offers?.GetOfferAdsCount(offer.offerKey) ?? 0;
         // Earned before but not placed (the board was full): no second round of ads.
         if (count >= offer.adsRequired) Grant(offer);
-        else ShowRewardAd(OnRewardEarned);
+        else ShowRewardAd(AdPosition, adsButton, OnRewardEarned);
     }
 
     private void OnRewardEarned()

@@ -49,8 +49,7 @@ public sealed class PopupLuckyReward : PopupBase
     public void Collect()
     {
         if (_claim.IsClaimed) return;
-        PrepareRewardAd(Position, collectButton);
-        ShowRewardAd(OnRewardEarned);
+        ShowRewardAd(Position, collectButton, OnRewardEarned);
     }
 
     private void OnRewardEarned() => _claim.ClaimGems(MainController, Position, _gemValue, watchedAd: Position, effect: Burst);

@@ -59,8 +59,7 @@ public sealed class PopupOfflineEarning : PopupBase
     public void CollectMore()
     {
         if (_claim.IsClaimed) return;
-        PrepareRewardAd(Position, collectMoreButton);
-        ShowRewardAd(OnRewardEarned);
+        ShowRewardAd(Position, collectMoreButton, OnRewardEarned);
     }
 
     private void OnRewardEarned()

@@ -49,14 +49,10 @@ public partial class PopupVictory
             TakeFreeSpin();
             return;
         }
-        var analytics = MainController?.AnalyticController;
-        if (analytics is not null) analytics.AdVideoPositionName = MoreGemAdPosition;
-        if (UIGameController.OfHub is { } screen && moreGemButton is not null)
-            screen.buttonAdsTrigger = moreGemButton.GetComponent<ButtonAd>();
         Multiply = StoppedMultiplier();
         var ads = Ads;
         if (ads is null) Debug.Log("No ad controller: the multiplied reward is not offered");
-        else ads.ShowRewardAds(OnRewardEarned);
+        else ads.ShowRewardAds(ButtonAd.Request(moreGemButton?.GameObject, MoreGemAdPosition, OnRewardEarned));
     }
 
     private void OnRewardEarned()

@@ -84,16 +84,14 @@ public sealed class ScreenLevelFlow : Behaviour
         else Debug.Log(message);
     }
 
-    private void ShowRewardAds(RewardedAdRequest request)
+    private void ShowRewardAds(RewardedAdAsk ask)
     {
         var hub = _match?.MainController;
         if (hub?.AdController is not AdController ads || !ads)
         {
-            Debug.Log("No rewarded ad available for " + request.Position);
+            Debug.Log("No rewarded ad available for " + ask.Position);
             return;
         }
-        if (hub.AnalyticController is { } analytics) analytics.AdVideoPositionName = request.Position;
-        if (Screen is { } screen) screen.buttonAdsTrigger = request.Button ? request.Button!.GetComponent<ButtonAd>() : null;
-        ads.ShowRewardAds(request.OnRewarded);
+        ads.ShowRewardAds(ButtonAd.Request(ask.Button, ask.Position, ask.OnRewarded));
     }
 }

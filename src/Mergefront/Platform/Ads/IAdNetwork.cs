@@ -2,7 +2,7 @@ namespace Mergefront.Platform;
 
 /// <summary>
 /// The ad network. Completions and ad events arrive on the network's own threads; game state is reached
-/// from them only through atomic flags or <see cref="RunOnMainThread"/>. Create, load and show are called
+/// from them only through <see cref="RunOnMainThread"/> (the engine's main-thread queue). Create, load and show are called
 /// on the main thread.
 /// </summary>
 public interface IAdNetwork

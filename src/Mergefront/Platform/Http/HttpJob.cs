@@ -2,8 +2,8 @@ namespace Mergefront.Platform;
 
 /// <summary>
 /// One HTTP request running in the background. The main thread polls <see cref="IsDone"/> (a frame wait) and,
-/// once it is set, reads <see cref="Error"/>, <see cref="StatusCode"/> and <see cref="Body"/>; the background
-/// writes them before raising the flag and never touches them again.
+/// once it is set, reads <see cref="Error"/>, <see cref="StatusCode"/> and <see cref="Body"/>; they are written
+/// once, before the flag is raised (on the main-thread queue when the client has one) and never touched again.
 /// </summary>
 public sealed class HttpJob
 {

@@ -1,9 +1,12 @@
+using Mergefront.Engine;
+
 namespace Mergefront.Platform;
 
 /// <summary>
 /// Text requests and file downloads for main-thread code that polls: each runs through
 /// <see cref="HttpExchange"/> on the thread pool and reports through an <see cref="HttpJob"/>, which is always
-/// finished in the end, whatever the server does. A download is written to a temporary file beside its target
+/// finished in the end, whatever the server does. Given the game's main-thread queue, the job is finished there,
+/// so its answer becomes game state on the main thread only. A download is written to a temporary file beside its target
 /// and only renamed into place once complete, so an aborted or refused download never leaves a file under the
 /// expected name.
 /// </summary>
@@ -19,6 +22,10 @@ public sealed class HttpJobClient
     public const string PartialSuffix = ".part";
 
     private readonly HttpExchange _http = HttpExchange.Shared;
+    private readonly MainThreadQueue? _finishOn;
+
+    /// <summary>A client whose jobs finish on <paramref name="finishOn"/> (the game's main thread), or where they end without one.</summary>
+    public HttpJobClient(MainThreadQueue? finishOn = null) => _finishOn = finishOn;
 
     /// <summary>GET <paramref name="url"/>; the answer's text lands in <see cref="HttpJob.Body"/>.</summary>
     public HttpJob GetText(string url, TimeSpan? timeout = null, long maxBytes = DefaultMaxTextBytes) =>
@@ -47,16 +54,22 @@ public sealed class HttpJobClient
                 var answer = target is null
                     ? await _http.SendAsync(call, limits).ConfigureAwait(false)
                     : await SaveAsync(call, limits, target).ConfigureAwait(false);
-                job.Finish(answer.StatusCode, target is null || !answer.Succeeded ? answer.Text : "", answer.Error);
+                Finish(job, answer.StatusCode, target is null || !answer.Succeeded ? answer.Text : "", answer.Error);
             }
 #pragma warning disable CA1031 // a job must always finish: its batch waits for it
             catch (Exception e)
 #pragma warning restore CA1031
             {
-                job.Finish(0, "", e.Message);
+                Finish(job, 0, "", e.Message);
             }
         });
         return job;
+    }
+
+    private void Finish(HttpJob job, int status, string body, string? error)
+    {
+        if (_finishOn is { } queue) queue.Enqueue(() => job.Finish(status, body, error));
+        else job.Finish(status, body, error);
     }
 
     private async Task<HttpAnswer> SaveAsync(HttpCall call, HttpLimits limits, string target)

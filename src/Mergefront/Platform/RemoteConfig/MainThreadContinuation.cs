@@ -5,13 +5,9 @@ namespace Mergefront.Platform;
 /// <summary>Continues a background task on the engine's main thread, at the first frame after it finished.</summary>
 public static class MainThreadContinuation
 {
-    /// <summary>
-    /// Runs <paramref name="continuation"/> with the finished task on the main thread of the engine that is current
-    /// when this is called (the queue is captured here, on the calling thread).
-    /// </summary>
-    public static void ContinueWithOnMainThread<T>(this T task, Action<T> continuation) where T : Task
+    /// <summary>Runs <paramref name="continuation"/> with the finished task on the main thread that <paramref name="queue"/> belongs to.</summary>
+    public static void ContinueWithOnMainThread<T>(this T task, MainThreadQueue queue, Action<T> continuation) where T : Task
     {
-        var queue = EngineContext.Current.MainThread;
         task.ContinueWith(
             static (done, state) =>
             {

@@ -14,17 +14,17 @@ public sealed partial class AdController
     /// <summary>Creates, shows and reports the banner once the game scene has drawn its first frame.</summary>
     public void LoadBannerBotWhenLoadSceneGameDone()
     {
-        if (!ConfigGame.EnableAds || GoogleAdMobController is not { } adapter) return;
+        if (!this.Session.Switches.EnableAds || GoogleAdMobController is not { } adapter) return;
         Debug.Log("Show Ads Banner Bot");
         adapter.RequestBannerAd();
         adapter.ShowBanner();
-        MainController?.AnalyticController?.LogEvent(ANALYTIC_EVENT.AD_BANNER_SHOW);
+        Hub?.AnalyticController?.LogEvent(ANALYTIC_EVENT.AD_BANNER_SHOW);
     }
 
     /// <summary>Shows the banner.</summary>
     public void ShowBannerAds()
     {
-        if (!ConfigGame.EnableAds) return;
+        if (!this.Session.Switches.EnableAds) return;
         Debug.Log("==> Show Banner Ads");
         GoogleAdMobController?.ShowBanner();
     }
@@ -32,7 +32,7 @@ public sealed partial class AdController
     /// <summary>Hides the banner.</summary>
     public void HideBannerAds()
     {
-        if (!ConfigGame.EnableAds) return;
+        if (!this.Session.Switches.EnableAds) return;
         Debug.Log("==> Hide Banner Ads");
         GoogleAdMobController?.HideBanner();
     }
@@ -48,20 +48,20 @@ public sealed partial class AdController
     protected override void OnApplicationPause(bool paused)
     {
         if (paused) return;
-        Debug.Log("Pause Game: " + paused + " " + GameInfo.IsPauseByShowOtherAds);
-        if (GameInfo.IsPauseByShowOtherAds)
+        Debug.Log("Pause Game: " + paused + " " + this.Session.Info.IsPauseByShowOtherAds);
+        if (this.Session.Info.IsPauseByShowOtherAds)
         {
-            GameInfo.IsPauseByShowOtherAds = false;
+            this.Session.Info.IsPauseByShowOtherAds = false;
             return;
         }
         Debug.Log("APP OPEN SHOW AD IF AVAILABLE <--");
-        AppOpenAdManager.Instance.ShowAdIfAvailable();
+        AppOpenAdManager.Of(Context).ShowAdIfAvailable();
     }
 
     /// <summary>The revenue report of an app-open impression; its network is not known.</summary>
     public void HandleOnPaidOpenAd(AdValue adValue)
     {
-        var hub = MainController;
+        var hub = Hub;
         PaidImpressionReport.SendOpenAd(hub?.AnalyticController, hub?.AppsFlyerAnalysticController, PLUGIN_ID.ADMOB_ANDROID_OPEN, adValue);
     }
 
@@ -87,11 +87,11 @@ public sealed partial class AdController
 
     private void OnAppOpenClosed()
     {
-        MainController?.AnalyticController?.LogAppOpenShowAd(true);
+        Hub?.AnalyticController?.LogAppOpenShowAd(true);
         DelayShowBannerAds();
     }
 
-    private void OnAppOpenShowFailed() => MainController?.AnalyticController?.LogAppOpenShowAd(false);
+    private void OnAppOpenShowFailed() => Hub?.AnalyticController?.LogAppOpenShowAd(false);
 
     /// <summary>Tells every mediation partner that the user consents.</summary>
     private static void SetGDPR()

@@ -1,5 +1,6 @@
 using Mergefront.Data;
 using Mergefront.Engine;
+using Mergefront.Platform;
 using Mergefront.Shell;
 using Mergefront.UI;
 
@@ -11,9 +12,9 @@ public sealed partial class AdController
     /// <summary>Draws the rewarded format (rewarded interstitial with a share of <c>RateShowRewardInter</c> in 101) and requests one.</summary>
     public void LoadRewardAds()
     {
-        if (!ConfigGame.EnableAds || GoogleAdMobController is not { } adapter) return;
+        if (!this.Session.Switches.EnableAds || GoogleAdMobController is not { } adapter) return;
         int draw = FormatRandom.Next(0, 101);
-        if (draw > 100 - ISCONST.RemoteConfig.RateShowRewardInter)
+        if (draw > 100 - this.Session.Integration.RemoteConfig.RateShowRewardInter)
         {
             adapter.RequestAndLoadRewardedInterstitialAd();
             _isUseRewardInter = true;
@@ -25,15 +26,22 @@ public sealed partial class AdController
         }
     }
 
+    /// <summary>Shows a rewarded ad that pays <paramref name="closeCallback"/>, asked by no button and at the placement last named.</summary>
+    public void ShowRewardAds(Action? closeCallback) => ShowRewardAds(new RewardedAdRequest("", closeCallback));
+
     /// <summary>
-    /// Shows a rewarded ad; <paramref name="closeCallback"/> is the pay-out, run only when the reward is earned.
-    /// With none loaded the player waits (the button shows it) until a load succeeds, or is told it failed.
+    /// Shows a rewarded ad for <paramref name="request"/>; its pay-out runs only when the reward is earned. With none
+    /// loaded the player waits (the request hears it) until a load succeeds, or is told it failed.
     /// </summary>
-    public void ShowRewardAds(Action? closeCallback)
+    public void ShowRewardAds(RewardedAdRequest request)
     {
-        if (!ConfigGame.EnableAds || GoogleAdMobController is not { } adapter) return;
+        if (!this.Session.Switches.EnableAds || GoogleAdMobController is not { } adapter) return;
+        Context.MainThread.AssertMainThread("The ad pacing policy");
+        if (request.Position.Length > 0 && Hub?.AnalyticController is { } analytics)
+            analytics.AdVideoPositionName = request.Position;
+        _asker = request;
         IsWaitLoadDoneAndShowReward = true;
-        GameScreen?.StartLoadingWatchRewardAd();
+        request.Waiting?.Invoke();
 
         bool loaded;
         if (_isUseRewardInter)
@@ -49,19 +57,20 @@ public sealed partial class AdController
 
         if (!loaded)
         {
-            HandleWhenRewardAdNotLoaded(closeCallback);
+            HandleWhenRewardAdNotLoaded(request);
             return;
         }
-        RewardCloseCallback = null;
+        _waiting = null;
         IsWaitLoadDoneAndShowReward = false;
-        GameScreen?.StopLoadingWatchRewardAd();
-        ShowLoadedReward(adapter, () => HandleWhenRewardAds(closeCallback));
+        Settle();
+        ShowLoadedReward(adapter, () => HandleWhenRewardAds(request.Rewarded));
     }
 
     /// <summary>A rewarded ad of either format has loaded: show it to a player who is still waiting.</summary>
     public void HandleLoadRewardAdsSuccess()
     {
-        GameScreen?.StopLoadingWatchRewardAd();
+        Context.MainThread.AssertMainThread("The ad pacing policy");
+        Settle();
         if (!IsWaitLoadDoneAndShowReward || RewardCloseCallback is null) return;
         IsWaitLoadDoneAndShowReward = false;
         ReShowRewardAds();
@@ -86,7 +95,8 @@ public sealed partial class AdController
     /// <summary>Loading failed after the adapter's retry: tell a player who is still waiting, once.</summary>
     public void HandleLoadRewardAdsFail(int code)
     {
-        GameScreen?.StopLoadingWatchRewardAd();
+        Context.MainThread.AssertMainThread("The ad pacing policy");
+        Settle();
         Debug.Log("IsWaitLoadDoneAndShowReward: " + IsWaitLoadDoneAndShowReward);
         Debug.Log("RewardCloseCallback: " + RewardCloseCallback);
         if (!IsWaitLoadDoneAndShowReward || RewardCloseCallback is null) return;
@@ -98,7 +108,7 @@ public sealed partial class AdController
     /// <summary>Forgets a waiting rewarded request; an ad that loads later stays for the next request.</summary>
     public void SetResetWaitShowReward()
     {
-        RewardCloseCallback = null;
+        _waiting = null;
         IsWaitLoadDoneAndShowReward = false;
     }
 
@@ -114,18 +124,21 @@ public sealed partial class AdController
         InvokeAction(callback);
     }
 
-    private void HandleWhenRewardAdNotLoaded(Action? closeCallback)
+    private void HandleWhenRewardAdNotLoaded(RewardedAdRequest request)
     {
-        if (MainController is { } hub && hub.CheckInternetReachable())
+        if (Hub is { } hub && hub.CheckInternetReachable())
         {
             LoadRewardAds();
-            if (closeCallback is not null) RewardCloseCallback = closeCallback;
+            if (request.Rewarded is not null) _waiting = request;
             return;
         }
         ShowAlert(AdsNotReadyMessage);
         IsWaitLoadDoneAndShowReward = false;
-        GameScreen?.StopLoadingWatchRewardAd();
+        Settle();
     }
+
+    // The last asker hears every report of the ad flow, as a button that asked waits until one comes.
+    private void Settle() => _asker?.Settled?.Invoke();
 
     private void ShowLoadedReward(GoogleAdMobController adapter, Action payOut) => ShowReward(adapter, _isUseRewardInter, payOut);
 
@@ -138,11 +151,9 @@ public sealed partial class AdController
         else adapter.ShowRewardAds(payOut);
     }
 
-    private static IGameScreen? GameScreen => Alive(MainController?.UIGame);
-
-    private static void ShowAlert(string message)
+    private void ShowAlert(string message)
     {
-        var owner = MainController?.Popup;
+        var owner = Hub?.Popup;
         if (owner is EngineObject o && o && owner.ShowAlert(message)) return;
         Debug.LogWarning("No alert popup to show: " + message);
     }

@@ -1,5 +1,6 @@
 using Mergefront.Data;
 using Mergefront.Engine;
+using Mergefront.Platform;
 using Mergefront.Shell;
 
 namespace Mergefront.Services;
@@ -19,7 +20,10 @@ public sealed partial class AdController : BaseController, IAdPolicy
     /// <summary>Runs when the interstitial shown by <see cref="ShowFullAdsWithMinDelay"/> closes.</summary>
     public Action? InterCloseCallback;
     /// <summary>The pay-out of a rewarded request that is waiting for an ad to load.</summary>
-    public Action? RewardCloseCallback;
+    public Action? RewardCloseCallback => _waiting?.Rewarded;
+    // The rewarded request waiting for an ad to load, and the last one asked (it hears when the flow reports back).
+    private RewardedAdRequest? _waiting;
+    private RewardedAdRequest? _asker;
     /// <summary>A rewarded ad was asked for and the player is waiting for it.</summary>
     public bool IsWaitLoadDoneAndShowReward;
     private DateTime _lastTimeShowAds = DateTime.MinValue;
@@ -30,7 +34,7 @@ public sealed partial class AdController : BaseController, IAdPolicy
     private bool _isInterCloseListenerAdded;
 
     /// <summary>Draws the rewarded format: the run's ad stream, read at each draw; a test may pin its own.</summary>
-    internal Random FormatRandom { get => _formatRandom ?? GameRandom.Streams.Ads; set => _formatRandom = value; }
+    internal Random FormatRandom { get => _formatRandom ?? this.Session.Random.Ads; set => _formatRandom = value; }
     private Random? _formatRandom;
 
     /// <summary>The rewarded format chosen by the last load: true for the rewarded interstitial.</summary>
@@ -49,7 +53,7 @@ public sealed partial class AdController : BaseController, IAdPolicy
     protected override void Start()
     {
         base.Start();
-        var appOpen = AppOpenAdManager.Instance;
+        var appOpen = AppOpenAdManager.Of(Context);
         appOpen.LoadAd();
         appOpen.ShowCallback += HideBannerAds;
         appOpen.CloseCallback += OnAppOpenClosed;
@@ -66,7 +70,7 @@ public sealed partial class AdController : BaseController, IAdPolicy
     /// <summary>Consent, then start the ad network and listen for interstitial closes (the listener is added once).</summary>
     public void InitAds()
     {
-        if (!ConfigGame.EnableAds || GoogleAdMobController is not { } adapter) return;
+        if (!this.Session.Switches.EnableAds || GoogleAdMobController is not { } adapter) return;
         adapter.SetConsent(true);
         SetGDPR();
         adapter.InitAdmob();
@@ -82,14 +86,14 @@ public sealed partial class AdController : BaseController, IAdPolicy
     /// <summary>Loads the first interstitial.</summary>
     public void LoadInterstitial()
     {
-        if (!ConfigGame.EnableAds) return;
+        if (!this.Session.Switches.EnableAds) return;
         GoogleAdMobController?.RequestAndLoadInterstitialAd();
     }
 
     /// <summary>Requests whatever is not loaded: an interstitial, and a rewarded video (the format is not drawn).</summary>
     public void ReloadRewardAndInterAds()
     {
-        if (!ConfigGame.EnableAds || GoogleAdMobController is not { } adapter) return;
+        if (!this.Session.Switches.EnableAds || GoogleAdMobController is not { } adapter) return;
         if (!adapter.IsInterstitialAdLoaded()) adapter.RequestAndLoadInterstitialAd();
         if (!adapter.IsRewardAdsLoaded()) adapter.RequestAndLoadRewardedAd();
     }
@@ -98,9 +102,18 @@ public sealed partial class AdController : BaseController, IAdPolicy
     /// Shows an interstitial when the level and time since the last one allow and one is loaded; the
     /// callback then runs when it closes. In every other case the callback runs before this returns.
     /// </summary>
-    public void ShowFullAdsWithMinDelay(Action? closeCallback)
+    public void ShowFullAdsWithMinDelay(Action? closeCallback) => ShowInterstitial(new InterstitialAdRequest("", closeCallback));
+
+    /// <summary>
+    /// <see cref="ShowFullAdsWithMinDelay"/> for <paramref name="request"/>: its placement names the interstitial's
+    /// next events, whether or not the pacing shows one now.
+    /// </summary>
+    public void ShowInterstitial(InterstitialAdRequest request)
     {
-        if (ConfigGame.EnableAds && GoogleAdMobController is { } adapter && IsInterstitialAllowed())
+        Context.MainThread.AssertMainThread("The ad pacing policy");
+        if (request.Position.Length > 0 && Hub?.AnalyticController is { } analytics) analytics.AdInterPositionName = request.Position;
+        var closeCallback = request.Closed;
+        if (this.Session.Switches.EnableAds && GoogleAdMobController is { } adapter && IsInterstitialAllowed())
         {
             Debug.Log("==> Show Full Ads Delay");
             if (adapter.IsInterstitialAdLoaded())
@@ -125,15 +138,19 @@ public sealed partial class AdController : BaseController, IAdPolicy
 
     private bool IsInterstitialAllowed()
     {
-        if (DataManager.Instance.UserData.CurrentLevel < ISCONST.RemoteConfig.LevelStartForShowInterAd) return false;
+        if (this.Session.Player.UserData.CurrentLevel < this.Session.Integration.RemoteConfig.LevelStartForShowInterAd) return false;
         var now = Clock.Now;
         var since = _lastTimeShowAds == DateTime.MinValue ? TimeStart : _lastTimeShowAds;
-        if (!((now - since).TotalSeconds > ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd)) return false;
+        if (!((now - since).TotalSeconds > this.Session.Integration.RemoteConfig.WaitTimeBetweenShowInterAd)) return false;
         return _lastTimeShowVideoAds == DateTime.MinValue
-            || (now - _lastTimeShowVideoAds).TotalSeconds > ISCONST.RemoteConfig.WaitTimeAfterShowVideoAd;
+            || (now - _lastTimeShowVideoAds).TotalSeconds > this.Session.Integration.RemoteConfig.WaitTimeAfterShowVideoAd;
     }
 
-    private DateTime TimeStart => MainController is { } hub ? hub.TimeStart : DateTime.MinValue;
+    // The hub these controllers sit under: the ad objects are its children.
+    private MainController? Hub => _hub ??= GetComponentInParent<MainController>();
+    private MainController? _hub;
+
+    private DateTime TimeStart => Hub is { } hub ? hub.TimeStart : DateTime.MinValue;
 
     private void OnInterstitialClosedEvent()
     {

@@ -30,7 +30,15 @@ public sealed class AppOpenAdManager
     public Action<AdValue>? PaidCallback;
 
     /// <summary>The single manager, made on first use.</summary>
-    public static AppOpenAdManager Instance => EngineContext.Current.Services.GetOrAdd(static () => new AppOpenAdManager());
+    public static AppOpenAdManager Instance => Of(EngineContext.Current);
+
+    /// <summary>The manager of the game running in <paramref name="engine"/>, made on first use.</summary>
+    public static AppOpenAdManager Of(EngineContext engine) => engine.Services.GetOrAdd(() => new AppOpenAdManager(GameSession.Of(engine)));
+
+    private readonly GameSession _session;
+
+    /// <summary>A manager for the game <paramref name="session"/>; one per game, kept by <see cref="Of"/>.</summary>
+    public AppOpenAdManager(GameSession session) => _session = session;
 
     /// <summary>An ad is held and fewer than 4 hours have passed since it loaded.</summary>
     public bool IsAdAvailable => ad is not null && (Clock.UtcNow - loadTime).TotalHours < MaxAgeHours;
@@ -46,7 +54,7 @@ public sealed class AppOpenAdManager
             BaseInvoke(ShowFailCallback);
             return;
         }
-        var network = AdNetworkService.Network;
+        var network = _session.Outside.AdNetwork;
         network.LoadAppOpen(PLUGIN_ID.ADMOB_ANDROID_OPEN, AdOrientation.Portrait, new AdRequest.Builder().Build(), (loaded, error) =>
             network.RunOnMainThread(() =>
             {
@@ -64,17 +72,17 @@ public sealed class AppOpenAdManager
             return;
         }
         if (isShowingAd) return;
-        if ((Clock.UtcNow - _lastTimeShowAds).TotalSeconds < ISCONST.RemoteConfig.WaitTimeBetweenShowOpenAd) return;
+        if ((Clock.UtcNow - _lastTimeShowAds).TotalSeconds < _session.Integration.RemoteConfig.WaitTimeBetweenShowOpenAd) return;
 
         var shown = ad!;
-        var network = AdNetworkService.Network;
+        var network = _session.Outside.AdNetwork;
         shown.OnAdDidDismiss += () => network.RunOnMainThread(HandleAdDidDismiss);
         shown.OnAdFailedToPresent += error => network.RunOnMainThread(HandleAdFailedToPresent);
         shown.OnAdDidPresent += () => network.RunOnMainThread(HandleAdDidPresent);
         shown.OnAdDidRecordImpression += () => network.RunOnMainThread(HandleAdDidRecordImpression);
         shown.OnPaidEvent += value => network.RunOnMainThread(() => HandlePaidEvent(value));
         // Our own ad takes the screen: the pause it causes is not the player leaving.
-        GameInfo.IsPauseByShowOtherAds = true;
+        _session.Info.IsPauseByShowOtherAds = true;
         shown.Show();
         _lastTimeShowAds = Clock.UtcNow;
         BaseInvoke(ShowCallback);
@@ -106,7 +114,7 @@ public sealed class AppOpenAdManager
 
     private void HandleAdFailedToPresent()
     {
-        GameInfo.IsPauseByShowOtherAds = false;
+        _session.Info.IsPauseByShowOtherAds = false;
         ad = null;
         LoadAd();
         BaseInvoke(CloseCallback);

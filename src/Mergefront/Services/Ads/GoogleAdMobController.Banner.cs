@@ -16,10 +16,10 @@ public sealed partial class GoogleAdMobController
         var network = Network;
         var banner = network.CreateBanner(adUnitId, AdSize.AnchoredAdaptive(network.ScreenWidthDp), AdPosition.Bottom);
         _bannerView = banner;
-        banner.OnAdOpening += GameInfo.IsBannerShowCallback.Set;
+        banner.OnAdOpening += Raise(static info => info.IsBannerShowCallback = true);
         banner.OnAdLoaded += () => network.RunOnMainThread(() =>
         {
-            if (Alive(MainController?.UIGame) is { } screen) screen.SetSizeBannerAd(banner.GetHeightInPixels());
+            if (Alive(Hub?.UIGame) is { } screen) screen.SetSizeBannerAd(banner.GetHeightInPixels());
         });
         var paid = PaidReporter(AdType.Banner, adUnitId);
         banner.OnPaidEvent += value => paid(value, banner.GetResponseInfo());
@@ -47,7 +47,7 @@ public sealed partial class GoogleAdMobController
     /// <summary>The player opened the banner's content.</summary>
     public void HandBannerShow()
     {
-        GameInfo.IsBannerShowCallback.Clear();
+        Info.IsBannerShowCallback = false;
         Analytics?.LogEvent(ANALYTIC_EVENT.AD_BANNER_SHOW);
     }
 }

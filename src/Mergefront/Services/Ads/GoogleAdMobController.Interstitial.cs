@@ -18,15 +18,18 @@ public sealed partial class GoogleAdMobController
     /// <summary>Replaces the interstitial with a new one and loads it.</summary>
     public void RequestAndLoadInterstitialAd()
     {
+        OnMainThread();
         string adUnitId = GetAdUnitId(AdType.Interstitial);
         DestroyInterstitialAd();
         var ad = Network.CreateInterstitial(adUnitId);
         _interstitialAd = ad;
-        ad.OnAdClosed += GameInfo.IsInterCloseCallback.Set;
-        ad.OnAdOpening += GameInfo.IsInterShowCallback.Set;
-        ad.OnAdFailedToShow += _ => GameInfo.IsInterShowFailCallback.Set();
-        ad.OnAdLoaded += GameInfo.IsInterLoadedCallback.Set;
-        ad.OnAdFailedToLoad += _ => GameInfo.IsInterLoadFailCallback.Set();
+        ad.OnAdClosed += Raise(static info => info.IsInterCloseCallback = true);
+        ad.OnAdOpening += Raise(static info => info.IsInterShowCallback = true);
+        var showFailed = Raise(static info => info.IsInterShowFailCallback = true);
+        ad.OnAdFailedToShow += _ => showFailed();
+        ad.OnAdLoaded += Raise(static info => info.IsInterLoadedCallback = true);
+        var loadFailed = Raise(static info => info.IsInterLoadFailCallback = true);
+        ad.OnAdFailedToLoad += _ => loadFailed();
         var paid = PaidReporter(AdType.Interstitial, adUnitId);
         ad.OnPaidEvent += value => paid(value, ad.GetResponseInfo());
         ad.LoadAd(CreateAdRequest());
@@ -38,12 +41,13 @@ public sealed partial class GoogleAdMobController
     /// <summary>Shows the loaded interstitial.</summary>
     public void ShowInterstitialAd()
     {
+        OnMainThread();
         if (!IsInterstitialAdLoaded())
         {
             Debug.Log("Interstitial ad is not ready yet");
             return;
         }
-        GameInfo.IsPauseByShowOtherAds = true;
+        Info.IsPauseByShowOtherAds = true;
         _interstitialAd!.Show();
         InvokeAction(ShowCallback);
     }
@@ -58,10 +62,10 @@ public sealed partial class GoogleAdMobController
     /// <summary>An interstitial opened: counts it.</summary>
     public void HandleOnAdShow()
     {
-        GameInfo.IsInterShowCallback.Clear();
+        Info.IsInterShowCallback = false;
         Debug.Log("==> Handle On Ad Show");
         Analytics?.LogEvent(ANALYTIC_EVENT.AD_INTER_SHOW);
-        var save = DataManager.Instance.SaveGameData;
+        var save = this.Session.Player.SaveGameData;
         save.NumInterAdView = SavedCounter.Next(save.NumInterAdView);
         LogCampaignAtMilestone(ANALYTIC_EVENT.CAMPAIN_AD_INTER_VIEW, save.NumInterAdView);
         LogTotalAd();
@@ -71,15 +75,15 @@ public sealed partial class GoogleAdMobController
     public void HandleOnAdShowFail()
     {
         Debug.Log("==> Handle On Ad Show FAIL");
-        GameInfo.IsPauseByShowOtherAds = false;
-        GameInfo.IsInterShowFailCallback.Clear();
+        Info.IsPauseByShowOtherAds = false;
+        Info.IsInterShowFailCallback = false;
         InvokeAction(CloseCallback);
     }
 
     /// <summary>An interstitial closed.</summary>
     public void HandleOnAdClosed()
     {
-        GameInfo.IsInterCloseCallback.Clear();
+        Info.IsInterCloseCallback = false;
         Debug.Log("==> Handle On Ad Closed");
         OnAdClosedEvent?.Invoke();
         InvokeAction(CloseCallback);
@@ -88,7 +92,7 @@ public sealed partial class GoogleAdMobController
     /// <summary>An interstitial loaded.</summary>
     public void HandleOnAdLoaded()
     {
-        GameInfo.IsInterLoadedCallback.Clear();
+        Info.IsInterLoadedCallback = false;
         Debug.Log("==> Handle On Ad loaded");
         Analytics?.LogAdInterLoad("next_level", true);
     }
@@ -96,7 +100,7 @@ public sealed partial class GoogleAdMobController
     /// <summary>An interstitial failed to load.</summary>
     public void HandleOnAdLoadFail()
     {
-        GameInfo.IsInterLoadFailCallback.Clear();
+        Info.IsInterLoadFailCallback = false;
         Debug.Log("==> Handle On Ad load fail");
         Analytics?.LogAdInterLoad("next_level", false);
     }

@@ -14,6 +14,7 @@ public sealed partial class GoogleAdMobController
     /// </summary>
     public void RequestAndLoadRewardedAd()
     {
+        OnMainThread();
         if (_isRewardAdLoading)
         {
             Debug.Log("Rewarded ad is still loading.");
@@ -24,16 +25,19 @@ public sealed partial class GoogleAdMobController
         var network = Network;
         var ad = network.CreateRewarded(adUnitId);
         _rewardedAd = ad;
-        ad.OnAdFailedToLoad += _ =>
+        var info = Info;
+        ad.OnAdFailedToLoad += _ => network.RunOnMainThread(() =>
         {
-            network.RunOnMainThread(HandleRewardedAdFailedToLoad);
-            GameInfo.IsRewardLoadFailCallback.Set();
-        };
-        ad.OnAdFailedToShow += _ => GameInfo.IsRewardShowFailCallback.Set();
-        ad.OnAdClosed += GameInfo.IsRewardCloseCallback.Set;
-        ad.OnAdOpening += GameInfo.IsRewardShowCallback.Set;
-        ad.OnAdLoaded += GameInfo.IsRewardLoadedCallback.Set;
-        ad.OnUserEarnedReward += _ => GameInfo.IsRewardEarnedCallback.Set();
+            info.IsRewardLoadFailCallback = true;
+            HandleRewardedAdFailedToLoad();
+        });
+        var showFailed = Raise(static info => info.IsRewardShowFailCallback = true);
+        ad.OnAdFailedToShow += _ => showFailed();
+        ad.OnAdClosed += Raise(static info => info.IsRewardCloseCallback = true);
+        ad.OnAdOpening += Raise(static info => info.IsRewardShowCallback = true);
+        ad.OnAdLoaded += Raise(static info => info.IsRewardLoadedCallback = true);
+        var earned = Raise(static info => info.IsRewardEarnedCallback = true);
+        ad.OnUserEarnedReward += _ => earned();
         var paid = PaidReporter(AdType.RewardVideo, adUnitId);
         ad.OnPaidEvent += value => paid(value, ad.GetResponseInfo());
         ad.LoadAd(new AdRequest.Builder().Build());
@@ -45,6 +49,7 @@ public sealed partial class GoogleAdMobController
     /// <summary>Shows the rewarded video; <paramref name="callback"/> is the pay-out, run when the reward is earned.</summary>
     public void ShowRewardAds(Action? callback)
     {
+        OnMainThread();
         if (_rewardedAd is null)
         {
             Debug.Log("Rewarded ad is not ready yet.");
@@ -53,14 +58,14 @@ public sealed partial class GoogleAdMobController
         Debug.Log("Reward is loaded: " + _rewardedAd.IsLoaded());
         _rewardedAd.Show();
         _rewardCallback = callback;
-        GameInfo.IsPauseByShowOtherAds = true;
+        Info.IsPauseByShowOtherAds = true;
         InvokeAction(ShowCallback);
     }
 
     /// <summary>A rewarded video failed to load (queued on the main thread): retry once, then tell the pacing policy.</summary>
     private void HandleRewardedAdFailedToLoad()
     {
-        GameInfo.IsRewardLoadFailCallback.Clear();
+        Info.IsRewardLoadFailCallback = false;
         _isRewardAdLoading = false;
         if (_loadOneTimeWhenFailRewardAd) Policy?.HandleLoadRewardAdsFail(0);
         else
@@ -75,7 +80,7 @@ public sealed partial class GoogleAdMobController
     /// <summary>A rewarded video opened: counts it.</summary>
     public void HandleRewardedAdOpening()
     {
-        GameInfo.IsRewardShowCallback.Clear();
+        Info.IsRewardShowCallback = false;
         Debug.Log("HandleRewardedAdOpening event received");
         var analytics = Analytics;
         if (analytics is not null)
@@ -90,15 +95,15 @@ public sealed partial class GoogleAdMobController
     public void HandleRewardedAdFailedToShow()
     {
         Debug.Log("HandleRewardedAdFailedToShow event received with message");
-        GameInfo.IsPauseByShowOtherAds = false;
-        GameInfo.IsRewardShowFailCallback.Clear();
+        Info.IsPauseByShowOtherAds = false;
+        Info.IsRewardShowFailCallback = false;
         InvokeAction(CloseCallback);
     }
 
     /// <summary>A rewarded video closed: load the next one (format drawn anew) unless one is ready.</summary>
     public void HandleRewardedAdClosed()
     {
-        GameInfo.IsRewardCloseCallback.Clear();
+        Info.IsRewardCloseCallback = false;
         Debug.Log("HandleRewardedAdClosed event received");
         if (!IsRewardAdsLoaded()) Policy?.LoadRewardAds();
         InvokeAction(CloseCallback);
@@ -107,7 +112,7 @@ public sealed partial class GoogleAdMobController
     /// <summary>A rewarded video loaded: the retry is available again.</summary>
     public void HandleRewardedAdLoaded()
     {
-        GameInfo.IsRewardLoadedCallback.Clear();
+        Info.IsRewardLoadedCallback = false;
         _isRewardAdLoading = false;
         _loadOneTimeWhenFailRewardAd = false;
         Debug.Log("HandleRewardedAdLoaded event received");
@@ -118,7 +123,7 @@ public sealed partial class GoogleAdMobController
     /// <summary>The player earned the rewarded video's reward: pay out.</summary>
     public void HandleUserEarnedReward()
     {
-        GameInfo.IsRewardEarnedCallback.Clear();
+        Info.IsRewardEarnedCallback = false;
         Debug.Log("HandleRewardedAdRewarded event received");
         InvokeAction(_rewardCallback);
     }

@@ -11,6 +11,7 @@ public sealed partial class GoogleAdMobController
     /// <summary>Loads a rewarded interstitial, unless one is still loading; one automatic reload after a failed load.</summary>
     public void RequestAndLoadRewardedInterstitialAd()
     {
+        OnMainThread();
         if (_isRewardInterLoading)
         {
             Debug.Log("Rewarded interstitial is still loading.");
@@ -44,12 +45,13 @@ public sealed partial class GoogleAdMobController
     /// <summary>Shows the rewarded interstitial; <paramref name="callback"/> is the pay-out, run on the main thread after the reward.</summary>
     public void ShowRewardedInterstitialAd(Action? callback)
     {
+        OnMainThread();
         if (_rewardedInterstitialAd is null)
         {
             Debug.Log("Rewarded ad is not ready yet.");
             return;
         }
-        GameInfo.IsPauseByShowOtherAds = true;
+        Info.IsPauseByShowOtherAds = true;
         var network = Network;
         _rewardedInterstitialAd.Show(_ => network.RunOnMainThread(() => InvokeAction(callback)));
         InvokeAction(ShowCallback);
@@ -105,7 +107,7 @@ public sealed partial class GoogleAdMobController
     {
         _rewardedInterstitialAd = null;
         Debug.Log("Rewarded Interstitial failed to present.");
-        GameInfo.IsPauseByShowOtherAds = false;
+        Info.IsPauseByShowOtherAds = false;
         InvokeAction(CloseCallback);
     }
 }

@@ -7,9 +7,10 @@ namespace Mergefront.Services;
 
 /// <summary>
 /// The one piece of the game that drives the ad network for the banner, interstitial, rewarded video and
-/// rewarded interstitial. Network events never touch game state on the network's threads: they raise a
-/// <see cref="GameInfo"/> flag that <see cref="Update"/> consumes in a fixed order, or queue work on the
-/// network's main-thread queue. Paid-impression reports are the exception and run where they arrive.
+/// rewarded interstitial. Network events never touch game state on the network's threads: each queues its work on
+/// the network's main-thread queue, which either raises an ad-event flag of the game's run-time record that
+/// <see cref="Update"/> consumes in a fixed order, or does the work itself. Paid-impression reports are the
+/// exception and run where they arrive.
 /// </summary>
 public sealed partial class GoogleAdMobController : BaseController
 {
@@ -40,11 +41,17 @@ public sealed partial class GoogleAdMobController : BaseController
     /// <summary>The ad network reported that it has started.</summary>
     public bool IsInitialized => _isInitialized;
 
-    private static IAdNetwork Network => AdNetworkService.Network;
+    private IAdNetwork Network => this.Session.Outside.AdNetwork;
+
+    private GameInfoRecord Info => this.Session.Info;
 
     private AdController? Policy => _adController ??= GetComponentInParent<AdController>();
 
-    private static IGameAnalytics? Analytics => MainController?.AnalyticController;
+    private IGameAnalytics? Analytics => Hub?.AnalyticController;
+
+    // The hub these controllers sit under: the ad objects are its children.
+    private MainController? Hub => _hub ??= GetComponentInParent<MainController>();
+    private MainController? _hub;
 
     /// <summary>Starts the ad network; its completion is applied on the main thread.</summary>
     public void InitAdmob()
@@ -69,9 +76,11 @@ public sealed partial class GoogleAdMobController : BaseController
     }
 
     /// <summary>The ad unit of <paramref name="type"/>: the configured key when set, else the platform id; "unused" for other formats.</summary>
-    public static string GetAdUnitId(AdType type)
+    public string GetAdUnitId(AdType type) => GetAdUnitId(this.Session.Integration.AdmobKey, type);
+
+    /// <summary>The ad unit of <paramref name="type"/> for the configured <paramref name="key"/>.</summary>
+    public static string GetAdUnitId(AdmobKeyEntity? key, AdType type)
     {
-        var key = ISCONST.AdmobKey;
         return type switch
         {
             AdType.Banner => Pick(key?.banner, PLUGIN_ID.ADMOB_ANDROID_BANNER),
@@ -85,43 +94,55 @@ public sealed partial class GoogleAdMobController : BaseController
     /// <summary>Consumes the ad-event flags, in a fixed order; a rewarded video's close is handled before its reward.</summary>
     protected override void Update()
     {
-        if (GameInfo.IsBannerShowCallback) HandBannerShow();
-        if (GameInfo.IsInterShowCallback) HandleOnAdShow();
-        if (GameInfo.IsInterShowFailCallback) HandleOnAdShowFail();
-        if (GameInfo.IsInterCloseCallback) HandleOnAdClosed();
-        if (GameInfo.IsInterLoadedCallback) HandleOnAdLoaded();
-        if (GameInfo.IsInterLoadFailCallback) HandleOnAdLoadFail();
-        if (GameInfo.IsRewardShowCallback) HandleRewardedAdOpening();
-        if (GameInfo.IsRewardShowFailCallback) HandleRewardedAdFailedToShow();
-        if (GameInfo.IsRewardCloseCallback) HandleRewardedAdClosed();
-        if (GameInfo.IsRewardLoadedCallback) HandleRewardedAdLoaded();
-        if (GameInfo.IsRewardEarnedCallback) HandleUserEarnedReward();
+        var info = Info;
+        if (info.IsBannerShowCallback) HandBannerShow();
+        if (info.IsInterShowCallback) HandleOnAdShow();
+        if (info.IsInterShowFailCallback) HandleOnAdShowFail();
+        if (info.IsInterCloseCallback) HandleOnAdClosed();
+        if (info.IsInterLoadedCallback) HandleOnAdLoaded();
+        if (info.IsInterLoadFailCallback) HandleOnAdLoadFail();
+        if (info.IsRewardShowCallback) HandleRewardedAdOpening();
+        if (info.IsRewardShowFailCallback) HandleRewardedAdFailedToShow();
+        if (info.IsRewardCloseCallback) HandleRewardedAdClosed();
+        if (info.IsRewardLoadedCallback) HandleRewardedAdLoaded();
+        if (info.IsRewardEarnedCallback) HandleUserEarnedReward();
+    }
+
+    // Loads and shows change the adapter's fields, which only the main thread may touch.
+    private void OnMainThread() => Context.MainThread.AssertMainThread("The ad network adapter");
+
+    /// <summary>An event handler for the network's thread that raises one ad-event flag on the main thread.</summary>
+    private Action Raise(Action<GameInfoRecord> raise)
+    {
+        var queue = Context.MainThread;
+        var info = Info;
+        return () => queue.RunOrEnqueue(() => raise(info));
     }
 
     /// <summary>Counts one more ad view overall and sends the campaign event at every fifth view up to 50.</summary>
-    public static void LogTotalAd()
+    public void LogTotalAd()
     {
-        var save = DataManager.Instance.SaveGameData;
+        var save = this.Session.Player.SaveGameData;
         LogCampaignAtMilestone(ANALYTIC_EVENT.CAMPAIN_AD_TOTAL_VIEW, save.NumInterAdView + save.NumVideoAdView);
     }
 
-    private static void CountVideoView()
+    private void CountVideoView()
     {
-        var save = DataManager.Instance.SaveGameData;
+        var save = this.Session.Player.SaveGameData;
         save.NumVideoAdView = SavedCounter.Next(save.NumVideoAdView);
         LogCampaignAtMilestone(ANALYTIC_EVENT.CAMPAIN_AD_VIDEO_VIEW, save.NumVideoAdView);
         LogTotalAd();
     }
 
-    private static void LogCampaignAtMilestone(string prefix, int count)
+    private void LogCampaignAtMilestone(string prefix, int count)
     {
         if (count <= 50 && count % 5 == 0) Analytics?.LogCampaignEvent(prefix + count);
     }
 
     /// <summary>The paid-impression report for an ad of <paramref name="type"/>; the analytics controllers are taken now, on the main thread.</summary>
-    private static Action<AdValue, ResponseInfo?> PaidReporter(AdType type, string adUnitId)
+    private Action<AdValue, ResponseInfo?> PaidReporter(AdType type, string adUnitId)
     {
-        var hub = MainController;
+        var hub = Hub;
         var analytics = hub?.AnalyticController;
         var attribution = hub?.AppsFlyerAnalysticController;
         return (value, response) => PaidImpressionReport.Send(analytics, attribution, type, adUnitId, value, response);

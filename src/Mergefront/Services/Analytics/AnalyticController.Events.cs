@@ -100,10 +100,10 @@ public sealed partial class AnalyticController
     /// <summary>"unlock_achievement" to analytics only, with the console echo; a failure is written to the log.</summary>
     public void LogAchievementEvent(string achievement)
     {
-        if (!ConfigGame.EnableAnalytics) return;
+        if (!this.Session.Switches.EnableAnalytics) return;
         try
         {
-            if (IsServicesReady) PlatformServices.Analytics.LogEvent(ANALYTIC_EVENT.UNLOCK_ACHIEVEMENT, [AnalyticsParameter.Text("achievement_id", achievement)]);
+            if (IsServicesReady) this.Session.Platform.Analytics.LogEvent(ANALYTIC_EVENT.UNLOCK_ACHIEVEMENT, [AnalyticsParameter.Text("achievement_id", achievement)]);
             LogDic(ANALYTIC_EVENT.UNLOCK_ACHIEVEMENT, Map("achievement_id", achievement));
         }
         catch (Exception e) { Mergefront.Engine.Debug.Log(e.Message); }
@@ -127,9 +127,9 @@ public sealed partial class AnalyticController
         SendToBoth(eventName, typed, texts);
     }
 
-    private static (int Day, int Session) DaySession()
+    private (int Day, int Session) DaySession()
     {
-        var save = DataManager.Instance.SaveGameData;
+        var save = this.Session.Player.SaveGameData;
         return (save.UserActiveDay, save.UserActiveSession);
     }
 

@@ -25,13 +25,11 @@ public sealed partial class AnalyticController : BaseController, IGameAnalytics
     public bool IsRewardUseInterAd { get; set; }
 
     private MainController? _hub;
-    private int _mainThreadId = -1;
 
     /// <inheritdoc/>
     protected override void Awake()
     {
         base.Awake();
-        _mainThreadId = Environment.CurrentManagedThreadId;
         _hub = GetComponentInParent<MainController>();
     }
 
@@ -72,10 +70,10 @@ public sealed partial class AnalyticController : BaseController, IGameAnalytics
     /// <summary>The analytics copy only, with typed parameters. Safe from the ad network's threads.</summary>
     public void LogEventFirebase(string eventName, IReadOnlyList<AnalyticsParameter> parameters)
     {
-        if (!ConfigGame.EnableAnalytics) return;
+        if (!this.Session.Switches.EnableAnalytics) return;
         try
         {
-            if (IsServicesReady) PlatformServices.Analytics.LogEvent(eventName, parameters);
+            if (IsServicesReady) this.Session.Platform.Analytics.LogEvent(eventName, parameters);
         }
         catch (Exception) { /* dropped: analytics never stops the game */ }
     }
@@ -129,10 +127,10 @@ public sealed partial class AnalyticController : BaseController, IGameAnalytics
     /// </summary>
     private void SendToBoth(string eventName, IReadOnlyList<AnalyticsParameter> typed, IReadOnlyDictionary<string, string>? texts)
     {
-        if (!ConfigGame.EnableAnalytics) return;
+        if (!this.Session.Switches.EnableAnalytics) return;
         try
         {
-            if (IsServicesReady) PlatformServices.Analytics.LogEvent(eventName, typed);
+            if (IsServicesReady) this.Session.Platform.Analytics.LogEvent(eventName, typed);
             SendAttributionCopy(eventName, texts);
         }
         catch (Exception) { /* dropped: analytics never stops the game */ }
@@ -140,14 +138,14 @@ public sealed partial class AnalyticController : BaseController, IGameAnalytics
 
     private void SendToAttribution(string eventName, IReadOnlyDictionary<string, string> texts)
     {
-        if (!ConfigGame.EnableAnalytics) return;
+        if (!this.Session.Switches.EnableAnalytics) return;
         try { SendAttributionCopy(eventName, texts); }
         catch (Exception) { /* dropped */ }
     }
 
     private void SendAttributionCopy(string eventName, IReadOnlyDictionary<string, string>? texts)
     {
-        var attribution = PlatformServices.Attribution;
+        var attribution = this.Session.Platform.Attribution;
         attribution.WriteDebugLog(eventName);
         attribution.SendEvent(eventName, texts ?? NoParameters);
         LogDic(eventName, texts);
@@ -159,7 +157,7 @@ public sealed partial class AnalyticController : BaseController, IGameAnalytics
         get
         {
             var hub = _hub;
-            if (hub is null && Environment.CurrentManagedThreadId == _mainThreadId) hub = _hub = MainController;
+            if (hub is null && Context.MainThread.IsMainThread) hub = _hub = MainController;
             return hub is not null && hub.IsFirebaseInitialized;
         }
     }

@@ -15,7 +15,7 @@ public sealed class AppsFlyerAnalysticController : BaseController, IAttributionR
         try
         {
             var extra = new Dictionary<string, string>(1) { ["type"] = adType.ToString() };
-            PlatformServices.Attribution.LogAdRevenue(new AdRevenueReport(mediation, MediationPlatform, value, currencyCode, extra));
+            this.Session.Platform.Attribution.LogAdRevenue(new AdRevenueReport(mediation, MediationPlatform, value, currencyCode, extra));
         }
         catch (Exception) { /* dropped: a lost report never stops the game */ }
     }

@@ -128,7 +128,7 @@ public sealed class CrossPromoContainer : BaseController
                 item.Init(record);
                 PromoMediaCache.Touch(record.unique_hash, now);
                 InvokeShow(record.package_name);
-                PlatformServices.Attribution.RecordCrossPromotionImpression(record.package_name, ISCrossPromo.CAMPAIGN, null);
+                this.Session.Platform.Attribution.RecordCrossPromotionImpression(record.package_name, ISCrossPromo.CAMPAIGN, null);
                 slot++;
             }
         }

@@ -52,7 +52,7 @@ public sealed class ISCrossPromo : PersistentLazySingleton<ISCrossPromo>
             InstalledApps.Launch(entry);
             return;
         }
-        PlatformServices.Attribution.RecordClickAndOpenStore(appId, CAMPAIGN, null);
+        this.Session.Platform.Attribution.RecordClickAndOpenStore(appId, CAMPAIGN, null);
     }
 
     /// <summary>Asks the server for its list's version number and logs it.</summary>

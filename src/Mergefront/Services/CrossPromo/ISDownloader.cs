@@ -43,7 +43,8 @@ public sealed class ISDownloader : PersistentLazySingleton<ISDownloader>
     private readonly HashSet<string> _notThisLaunch = new(StringComparer.Ordinal);
 
     /// <summary>The HTTP client used for downloads.</summary>
-    public HttpJobClient Http { get; set; } = new();
+    public HttpJobClient Http { get => _http ??= new HttpJobClient(Context.MainThread); set => _http = value; }
+    private HttpJobClient? _http;
 
     /// <summary>Largest media file accepted; a bigger one is refused and leaves no file.</summary>
     public long MaxDownloadBytes { get; set; } = DefaultMaxDownloadBytes;

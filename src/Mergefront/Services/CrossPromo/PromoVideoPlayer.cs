@@ -157,7 +157,7 @@ public sealed class PromoVideoPlayer : Behaviour
     {
         var (width, height) = PixelSize();
         _waitingSince = Time.RealtimeSinceStartup;
-        try { _stream = PlatformServices.VideoDecoder.Open(url!, width, height, FrameRate, isLooping); }
+        try { _stream = this.Session.Platform.VideoDecoder.Open(url!, width, height, FrameRate, isLooping); }
         catch (Exception e) when (e is IOException or InvalidOperationException or NotSupportedException)
         {
             GiveUp(e.Message);

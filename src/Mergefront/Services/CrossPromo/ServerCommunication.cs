@@ -16,7 +16,8 @@ namespace Mergefront.Services;
 public sealed class ServerCommunication : PersistentLazySingleton<ServerCommunication>
 {
     /// <summary>The HTTP client used for requests (tests may give one over another handler).</summary>
-    public HttpJobClient Http { get; set; } = new();
+    public HttpJobClient Http { get => _http ??= new HttpJobClient(Context.MainThread); set => _http = value; }
+    private HttpJobClient? _http;
 
     /// <summary>How long one request may take.</summary>
     public TimeSpan RequestTimeout { get; set; } = HttpJobClient.DefaultTimeout;

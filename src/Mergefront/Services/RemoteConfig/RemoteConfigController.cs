@@ -8,8 +8,8 @@ namespace Mergefront.Services;
 
 /// <summary>
 /// Once per launch: offers the game's current settings to the remote-configuration service as defaults,
-/// fetches, activates and writes the values into <see cref="ISCONST.RemoteConfig"/>, <see cref="ConfigGame"/> and
-/// <see cref="GameConfig"/>. <see cref="IsLoaded"/> turns true when the fetch is settled, whatever its outcome.
+/// fetches, activates and writes the values into the session's pacing (<see cref="IntegrationRecord.RemoteConfig"/>), switches and
+/// gameplay settings (<see cref="GameConfig"/>). <see cref="IsLoaded"/> turns true when the fetch is settled, whatever its outcome.
 /// Every completion it reacts to arrives on the main thread.
 /// </summary>
 public sealed class RemoteConfigController : BaseController, IRemoteConfigStarter
@@ -33,14 +33,14 @@ public sealed class RemoteConfigController : BaseController, IRemoteConfigStarte
     {
         base.Awake();
         // Switched off: the loading screen must not wait; a fetch that still runs later is applied all the same.
-        if (!ConfigGame.EnableRemoteConfig) _isFetchDone = true;
+        if (!this.Session.Switches.EnableRemoteConfig) _isFetchDone = true;
     }
 
     /// <summary>The services layer is ready: offers the defaults, then fetches.</summary>
     public void InitializeFirebase()
     {
-        var defaults = BuildDefaults();
-        Service.SetDefaultsAsync(defaults).ContinueWithOnMainThread(_ =>
+        var defaults = BuildDefaults(this.Session);
+        Service.SetDefaultsAsync(defaults).ContinueWithOnMainThread(Context.MainThread, _ =>
         {
             Debug.Log("RemoteConfig configured and ready!");
             FetchDataAsync();
@@ -52,7 +52,7 @@ public sealed class RemoteConfigController : BaseController, IRemoteConfigStarte
     {
         Debug.Log("Fetching data...");
         var fetch = Service.FetchAsync(TimeSpan.Zero);
-        fetch.ContinueWithOnMainThread(FetchComplete);
+        fetch.ContinueWithOnMainThread(Context.MainThread, FetchComplete);
         return fetch;
     }
 
@@ -70,26 +70,26 @@ public sealed class RemoteConfigController : BaseController, IRemoteConfigStarte
     }
 
     /// <summary>The defaults offered: the general keys with the values in use, then the gameplay settings' defaults.</summary>
-    internal static OrderedDictionary<string, object> BuildDefaults()
+    internal static OrderedDictionary<string, object> BuildDefaults(GameSession session)
     {
         var map = new OrderedDictionary<string, object>(StringComparer.Ordinal)
         {
             [RemoteConfigKeys.LatestVersionCode] = 0L,
-            [RemoteConfigKeys.RateShowInterReward] = (long)ISCONST.RemoteConfig.RateShowRewardInter,
-            [RemoteConfigKeys.FirstTimeShowInter] = (long)ISCONST.RemoteConfig.LevelStartForShowInterAd,
-            [RemoteConfigKeys.ShowInterWhenClickButton] = ISCONST.RemoteConfig.ShowInterWhenClickButton,
-            [RemoteConfigKeys.InterFrequency] = (long)ISCONST.RemoteConfig.WaitTimeBetweenShowInterAd,
-            [RemoteConfigKeys.InterVideoFrequency] = (long)ISCONST.RemoteConfig.WaitTimeAfterShowVideoAd,
-            [RemoteConfigKeys.OpenAdsFrequency] = (long)ISCONST.RemoteConfig.WaitTimeBetweenShowOpenAd,
-            [RemoteConfigKeys.FirstLevelShowRate] = (long)ISCONST.RemoteConfig.FirstLevelShowRate,
-            [RemoteConfigKeys.FrequencyLevelShowRate] = (long)ISCONST.RemoteConfig.NumberLevelBetweenShowRate,
-            [RemoteConfigKeys.EnableGdpr] = ISCONST.RemoteConfig.EnableGDPR,
-            [RemoteConfigKeys.EnableCrossPromo] = ConfigGame.EnableCrossPromo,
-            [RemoteConfigKeys.LevelShowCrossPromo] = (long)ConfigGame.LevelForStartShowCrossPromo,
-            [RemoteConfigKeys.LevelStartCheckInternet] = (long)ConfigGame.LevelStartCheckInternet,
-            [RemoteConfigKeys.CheckOnlyInternetReachAbility] = ConfigGame.CheckOnlyInternetReachAbility,
+            [RemoteConfigKeys.RateShowInterReward] = (long)session.Integration.RemoteConfig.RateShowRewardInter,
+            [RemoteConfigKeys.FirstTimeShowInter] = (long)session.Integration.RemoteConfig.LevelStartForShowInterAd,
+            [RemoteConfigKeys.ShowInterWhenClickButton] = session.Integration.RemoteConfig.ShowInterWhenClickButton,
+            [RemoteConfigKeys.InterFrequency] = (long)session.Integration.RemoteConfig.WaitTimeBetweenShowInterAd,
+            [RemoteConfigKeys.InterVideoFrequency] = (long)session.Integration.RemoteConfig.WaitTimeAfterShowVideoAd,
+            [RemoteConfigKeys.OpenAdsFrequency] = (long)session.Integration.RemoteConfig.WaitTimeBetweenShowOpenAd,
+            [RemoteConfigKeys.FirstLevelShowRate] = (long)session.Integration.RemoteConfig.FirstLevelShowRate,
+            [RemoteConfigKeys.FrequencyLevelShowRate] = (long)session.Integration.RemoteConfig.NumberLevelBetweenShowRate,
+            [RemoteConfigKeys.EnableGdpr] = session.Integration.RemoteConfig.EnableGDPR,
+            [RemoteConfigKeys.EnableCrossPromo] = session.Switches.EnableCrossPromo,
+            [RemoteConfigKeys.LevelShowCrossPromo] = (long)session.Switches.LevelForStartShowCrossPromo,
+            [RemoteConfigKeys.LevelStartCheckInternet] = (long)session.Switches.LevelStartCheckInternet,
+            [RemoteConfigKeys.CheckOnlyInternetReachAbility] = session.Switches.CheckOnlyInternetReachAbility,
         };
-        foreach (var (key, value) in GameConfig.Instance.DefaultConfigs()) map[key] = value;
+        foreach (var (key, value) in session.Config.DefaultConfigs()) map[key] = value;
         return map;
     }
 
@@ -103,7 +103,7 @@ public sealed class RemoteConfigController : BaseController, IRemoteConfigStarte
         switch (info.LastFetchStatus)
         {
             case RemoteFetchStatus.Success:
-                Service.ActivateAsync().ContinueWithOnMainThread(_ =>
+                Service.ActivateAsync().ContinueWithOnMainThread(Context.MainThread, _ =>
                 {
                     InitGeneralConfig();
                     InitGameConfig();
@@ -135,9 +135,10 @@ public sealed class RemoteConfigController : BaseController, IRemoteConfigStarte
     // and what was read before it still goes in.
     private void InitGeneralConfig()
     {
+        Context.MainThread.AssertMainThread("Remote configuration");
         var remote = Service;
-        var switches = ConfigGame.Values;
-        var pacing = ISCONST.Values.RemoteConfig;
+        var switches = this.Session.Switches;
+        var pacing = this.Session.Integration.RemoteConfig;
         try
         {
             switches = switches with { LastestVersionCode = ReadInt(remote, RemoteConfigKeys.LatestVersionCode, switches.LastestVersionCode) };
@@ -161,20 +162,20 @@ public sealed class RemoteConfigController : BaseController, IRemoteConfigStarte
         {
             Debug.LogError("RemoteConfig: applying the general settings failed: " + e.Message);
         }
-        ConfigGame.SwapIn(switches);
-        ISCONST.SwapIn(ISCONST.Values with { RemoteConfig = pacing });
+        this.Session.Game.Switches = switches;
+        this.Session.Data.Integration = this.Session.Integration with { RemoteConfig = pacing };
     }
 
     private void InitGameConfig()
     {
         try
         {
-            GameConfig.SwapIn(GameConfig.Instance.UpdateConfigsFromRemote(Service));
+            this.Session.Data.Config = this.Session.Config.UpdateConfigsFromRemote(Service);
         }
         catch (RemoteConfigStoppedException e)
         {
             // The keys before the bad one go in.
-            GameConfig.SwapIn(e.Applied);
+            this.Session.Data.Config = e.Applied;
             Debug.LogError("RemoteConfig: applying the game settings failed: " + e.Message);
         }
 #pragma warning disable CA1031 // the general keys stay applied; only the gameplay settings stop

@@ -1,3 +1,4 @@
+using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Platform;
 
@@ -13,7 +14,7 @@ public static class AdNetworkInstaller
     public static SimulatedAdNetwork InstallSimulated(EngineHost host, SimulatedAdSettings? settings = null)
     {
         var network = new SimulatedAdNetwork(settings, CanvasAdPresenter.Create(), pauseNotifier: new EngineHostPauseNotifier(host));
-        AdNetworkService.Network = network;
+        GameSession.Of(host.Context).Outside.AdNetwork = network;
         return network;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Mergefront.Engine;
+using Mergefront.Platform;
 
 namespace Mergefront.UI;
 
@@ -55,6 +56,25 @@ public sealed class ButtonAd : Behaviour
         _isLoading = false;
         ShowWaiting(false);
         if (isPingPong) _animator?.SetBool(PingPongParameter, true);
+    }
+
+    /// <summary>
+    /// A rewarded-ad request asked from <paramref name="asking"/> at <paramref name="position"/>: the ad button on it,
+    /// if any, waits until the ad flow reports back; <paramref name="onRewarded"/> is the pay-out.
+    /// </summary>
+    public static RewardedAdRequest Request(GameObject? asking, string position, Action? onRewarded)
+    {
+        var button = asking ? asking!.GetComponent<ButtonAd>() : null;
+        if (button is null) return new RewardedAdRequest(position, onRewarded);
+        return new RewardedAdRequest(position, onRewarded)
+        {
+            Waiting = () =>
+            {
+                Debug.Log("Start loadding watch reward ad");
+                if (button) button.SetLoading();
+            },
+            Settled = () => { if (button) button.SetLoadDone(); },
+        };
     }
 
     /// <summary>Puts the button into its waiting state.</summary>

@@ -1,41 +1,24 @@
 using System.Collections;
 using System.Numerics;
 using Mergefront.Engine;
+using Mergefront.Platform;
 
 namespace Mergefront.UI;
 
-// Interstitial asks, the waiting state of the asking ad button and the banner strip.
+// Interstitial asks and the banner strip.
 public sealed partial class UIGameController
 {
     /// <summary>Canvas units added above the banner so it never touches the screen's content.</summary>
     public const float BannerMargin = 10f;
 
-    /// <summary>Records <paramref name="posName"/> for analytics and asks for an interstitial, which the pacing may decline.</summary>
-    public void ShowInterAds(string posName)
-    {
-        var analytics = MainController?.AnalyticController;
-        if (analytics is not null) analytics.AdInterPositionName = posName;
-        Ads?.ShowFullAdsWithMinDelay(null);
-    }
+    /// <summary>Asks for an interstitial placed at <paramref name="posName"/>, which the pacing may decline.</summary>
+    public void ShowInterAds(string posName) => Ads?.ShowInterstitial(new InterstitialAdRequest(posName, null));
 
     /// <summary>Maybe an interstitial, then the current level's scene.</summary>
     public void ShowInterAdnLoadNextLevel()
     {
         Ads?.ShowFullAdsWithMinDelay(null);
         Sequencer?.LoadNextLevel();
-    }
-
-    /// <summary>A rewarded ad was asked for: the asking button waits.</summary>
-    public void StartLoadingWatchRewardAd()
-    {
-        Debug.Log("Start loadding watch reward ad");
-        if (buttonAdsTrigger) buttonAdsTrigger!.SetLoading();
-    }
-
-    /// <summary>The ad flow reported back: the asking button comes back shortly.</summary>
-    public void StopLoadingWatchRewardAd()
-    {
-        if (buttonAdsTrigger) buttonAdsTrigger!.SetLoadDone();
     }
 
     /// <summary>Shows the banner strip and, at the end of this frame, asks for the banner.</summary>

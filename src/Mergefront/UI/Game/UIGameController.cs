@@ -42,8 +42,6 @@ public sealed partial class UIGameController : BaseController, IGameScreen, IInt
     public RectTransform? PanelBannerAd;
     /// <summary>Opens the debug panel.</summary>
     public Button? BtnDebug;
-    /// <summary>The ad button whose rewarded-ad request is in progress; set by the asking flow.</summary>
-    public ButtonAd? buttonAdsTrigger;
     /// <summary>Where the settings, collection and debug buttons open their popups; the popup owner when it offers them.</summary>
     public IGameScreenPopups? ScreenPopups;
 

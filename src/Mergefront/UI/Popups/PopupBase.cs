@@ -32,17 +32,13 @@ public abstract class PopupBase : BaseController
     /// <summary>The popup's own transform, cached when the popup is created.</summary>
     protected Transform? _transform;
 
-    /// <summary>Names the ad placement for analytics and makes <paramref name="asking"/> the screen's waiting ad button.</summary>
-    protected static void PrepareRewardAd(string position, Component? asking)
+    /// <summary>
+    /// Asks for a rewarded ad at <paramref name="position"/>; the ad button on <paramref name="asking"/> waits while it
+    /// loads, and <paramref name="onRewarded"/> runs only when the reward is earned.
+    /// </summary>
+    protected static void ShowRewardAd(string position, Component? asking, Action onRewarded)
     {
-        if (MainController?.AnalyticController is { } analytics) analytics.AdVideoPositionName = position;
-        if (UIGameController.OfHub is { } screen) screen.buttonAdsTrigger = asking ? asking!.GetComponent<ButtonAd>() : null;
-    }
-
-    /// <summary>Asks for a rewarded ad; <paramref name="onRewarded"/> runs only when the reward is earned.</summary>
-    protected static void ShowRewardAd(Action onRewarded)
-    {
-        if (Alive(MainController?.AdController) is { } ads) ads.ShowRewardAds(onRewarded);
+        if (Alive(MainController?.AdController) is { } ads) ads.ShowRewardAds(ButtonAd.Request(asking?.GameObject, position, onRewarded));
         else Debug.Log("No ad pacing policy: no rewarded ad");
     }
 

@@ -41,7 +41,7 @@ public sealed class AdNetworkAdapterSceneTests : AdTestBase
         TestSettings.PluginIds(p => p with { ADMOB_ANDROID_REWARD = "plugin-video" });
         TestSettings.PluginIds(p => p with { ADMOB_ANDROID_REWARD_INTER = "plugin-reward-inter" });
         TestSettings.AdmobKey(new AdmobKeyEntity { banner = key, interstitial = key, reward_video = key, reward_interstitial = key, open_ad = key });
-        Assert.Equal(expected, GoogleAdMobController.GetAdUnitId(type));
+        Assert.Equal(expected, Adapter.GetAdUnitId(type));
     }
 
     [Theory]

@@ -48,6 +48,24 @@ public sealed class AdPacingSceneTests : AdTestBase
         }
     }
 
+    [Theory]
+    [InlineData(60, "ClickBtnSetting", "ClickBtnSetting")]
+    [InlineData(60, "", "ClickBtnCollection")] // an ask that names no placement keeps the last one named
+    [InlineData(0, "ClickBtnSetting", "ClickBtnSetting")] // named even when the pacing declines the ask
+    public void TheInterstitialsPlacementNamesItsNextLoad(int seconds, string position, string loadedAt)
+    {
+        TestSettings.Pacing(r => r with { WaitTimeBetweenShowInterAd = 30 });
+        Ads.ShowInterstitial(new InterstitialAdRequest("ClickBtnCollection", null));
+        Host.Clock.Advance(TimeSpan.FromSeconds(seconds));
+        Ads.ShowInterstitial(new InterstitialAdRequest(position, null));
+        Ads.LoadInterstitial();
+        Settle();
+
+        var loads = EventLines("attribution", "ad_inter_load_success");
+        Assert.NotEmpty(loads);
+        Assert.All(loads, e => Assert.Equal(loadedAt, e.GetProperty("parameters").GetProperty("ad_inter_position").GetString()));
+    }
+
     [Fact]
     public void InterstitialNotLoadedWhenAllowedStartsALoadAndRunsTheCallbackAtOnce()
     {
@@ -69,7 +87,7 @@ public sealed class AdPacingSceneTests : AdTestBase
         Ads.LoadRewardAds();
         Settle();
         int paid = 0;
-        Ads.ShowRewardAds(() => paid++);
+        Ads.ShowRewardAds(GameScreen.Ask(() => paid++));
         Settle();
         Presenter.WatchToEnd();
         Settle();
@@ -94,7 +112,7 @@ public sealed class AdPacingSceneTests : AdTestBase
         Ads.LoadInterstitial();
         Ads.LoadRewardAds();
         Settle();
-        Ads.ShowRewardAds(null);
+        Ads.ShowRewardAds(GameScreen.Ask(null));
         Settle();
         Presenter.WatchToEnd();
         Settle();

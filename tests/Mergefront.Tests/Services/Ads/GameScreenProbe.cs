@@ -1,10 +1,11 @@
 using Mergefront.Engine;
+using Mergefront.Platform;
 using Mergefront.Services;
 using Mergefront.Shell;
 
 namespace Mergefront.Tests.Services.Ads;
 
-/// <summary>The in-game screen as the ad code sees it: counts the waiting-state calls and keeps the banner height.</summary>
+/// <summary>The in-game screen as the ad code sees it: keeps the banner height, and stands for an ad button that asks (counts its waits and reports).</summary>
 internal sealed class GameScreenProbe : Behaviour, IGameScreen
 {
     public int StartLoadingCalls, StopLoadingCalls;
@@ -13,8 +14,12 @@ internal sealed class GameScreenProbe : Behaviour, IGameScreen
     /// <summary>The asking ad button is in its waiting state.</summary>
     public bool IsWaiting => StartLoadingCalls > StopLoadingCalls;
 
-    public void StartLoadingWatchRewardAd() => StartLoadingCalls++;
-    public void StopLoadingWatchRewardAd() => StopLoadingCalls = StartLoadingCalls;
+    /// <summary>A rewarded-ad request asked from this button, paying <paramref name="pay"/>.</summary>
+    public RewardedAdRequest Ask(Action? pay) => new("", pay)
+    {
+        Waiting = () => StartLoadingCalls++,
+        Settled = () => StopLoadingCalls = StartLoadingCalls,
+    };
     public void SetSizeBannerAd(float height) => BannerHeight = height;
     public void UpdateGemBox() { }
 }

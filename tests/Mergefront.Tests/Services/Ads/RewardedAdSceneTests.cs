@@ -15,7 +15,7 @@ public sealed class RewardedAdSceneTests : AdTestBase
     [Fact]
     public void AskingWithNothingLoadedWaitsThenShowsWithoutASecondTapAndPaysOnlyAtTheEnd()
     {
-        Ads.ShowRewardAds(Pay);
+        Ads.ShowRewardAds(GameScreen.Ask(Pay));
         Assert.True(GameScreen.IsWaiting);
         Assert.True(Ads.IsWaitLoadDoneAndShowReward);
 
@@ -35,7 +35,7 @@ public sealed class RewardedAdSceneTests : AdTestBase
     [Fact]
     public void AnAdWatchedToTheEndPaysEvenWhenTheLevelIsWonBeforeTheRewardArrives()
     {
-        Ads.ShowRewardAds(Pay); // nothing loaded: the player waits, and the ad shows when it loads
+        Ads.ShowRewardAds(GameScreen.Ask(Pay)); // nothing loaded: the player waits, and the ad shows when it loads
         Settle();
         Assert.Equal(AdFormat.RewardedVideo, Presenter.Current?.Format);
 
@@ -52,7 +52,7 @@ public sealed class RewardedAdSceneTests : AdTestBase
     {
         Ads.LoadRewardAds();
         Settle();
-        Ads.ShowRewardAds(Pay);
+        Ads.ShowRewardAds(GameScreen.Ask(Pay));
         Settle();
         Presenter.CloseEarly();
         Settle();
@@ -60,17 +60,36 @@ public sealed class RewardedAdSceneTests : AdTestBase
         Assert.Equal(2, RequestsOf(AdFormat.RewardedVideo).Count); // the close loads the next one
     }
 
+    [Theory]
+    [InlineData("MoreGem", "OfferUnit", "OfferUnit")]
+    [InlineData("MoreGem", "", "MoreGem")] // an ask that names no placement keeps the last one named
+    public void TheRequestsPlacementNamesItsShownEvent(string first, string second, string shownAt)
+    {
+        foreach (var position in new[] { first, second })
+        {
+            Ads.ShowRewardAds(new RewardedAdRequest(position, Pay));
+            Settle();
+            Presenter.WatchToEnd();
+            Settle();
+        }
+
+        var shows = EventLines("attribution", "ad_video_show");
+        Assert.Equal(2, shows.Count);
+        Assert.Equal(shownAt, shows[1].GetProperty("parameters").GetProperty("ad_video_position").GetString());
+        Assert.Equal(2, _paid);
+    }
+
     [Fact]
     public void ResetWaitDropsTheRequestAndTheLoadedAdStaysForTheNextOne()
     {
-        Ads.ShowRewardAds(Pay);
+        Ads.ShowRewardAds(GameScreen.Ask(Pay));
         Ads.SetResetWaitShowReward(); // the level was won before the ad loaded
         Settle();
 
         Assert.Null(Presenter.Current);
         Assert.True(Ads.IsRewardLoaded());
 
-        Ads.ShowRewardAds(Pay);
+        Ads.ShowRewardAds(GameScreen.Ask(Pay));
         Settle();
         Assert.Equal(AdFormat.RewardedVideo, Presenter.Current?.Format);
     }
@@ -80,7 +99,7 @@ public sealed class RewardedAdSceneTests : AdTestBase
     {
         Fill(false);
         Hub.AnalyticController!.AdVideoPositionName = "MoreGem";
-        Ads.ShowRewardAds(Pay);
+        Ads.ShowRewardAds(GameScreen.Ask(Pay));
         Settle();
 
         Assert.Equal(2, RequestsOf(AdFormat.RewardedVideo).Count);
@@ -109,7 +128,7 @@ public sealed class RewardedAdSceneTests : AdTestBase
     public void NoNetworkAndNothingLoadedAlertsAtOnceAndLeavesTheWaitingState()
     {
         Reachable = false;
-        Ads.ShowRewardAds(Pay);
+        Ads.ShowRewardAds(GameScreen.Ask(Pay));
         Assert.True(Popups.PopupAlert!.GameObject.ActiveInHierarchy);
         Assert.False(Ads.IsWaitLoadDoneAndShowReward);
         Assert.False(GameScreen.IsWaiting);
@@ -121,7 +140,7 @@ public sealed class RewardedAdSceneTests : AdTestBase
     {
         Ads.LoadRewardAds();
         Settle();
-        Ads.ShowRewardAds(Pay);
+        Ads.ShowRewardAds(GameScreen.Ask(Pay));
         Settle();
         int closesSeen = 0;
         Adapter.CloseCallback += () => { closesSeen++; Assert.Equal(0, _paid); };
@@ -129,7 +148,9 @@ public sealed class RewardedAdSceneTests : AdTestBase
         Presenter.WatchToEnd();
         Scheduler.RunPending(); // the reward and the close arrive together from the network's thread
         Assert.NotEqual(Environment.CurrentManagedThreadId, Scheduler.LastThreadId);
-        Assert.True(GameInfo.IsRewardEarnedCallback && GameInfo.IsRewardCloseCallback);
+        // Nothing of the game moves on that thread: both events wait on the main-thread queue for the next frame.
+        Assert.False(GameInfo.IsRewardEarnedCallback || GameInfo.IsRewardCloseCallback);
+        Assert.Equal(0, closesSeen);
         Host.Step();
 
         Assert.Equal(1, closesSeen);
@@ -146,7 +167,7 @@ public sealed class RewardedAdSceneTests : AdTestBase
         Ads.LoadRewardAds();
         Settle();
         Assert.True(Ads.IsUseRewardInter);
-        Ads.ShowRewardAds(Pay);
+        Ads.ShowRewardAds(GameScreen.Ask(Pay));
         Settle();
         Assert.Equal(AdFormat.RewardedInterstitial, Presenter.Current?.Format);
 

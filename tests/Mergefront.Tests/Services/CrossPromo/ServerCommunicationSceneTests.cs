@@ -38,6 +38,25 @@ public sealed class ServerCommunicationSceneTests : CrossPromoTestBase
         Assert.Equal(1, version!.version);
     }
 
+    [Fact]
+    public void An_answer_becomes_the_jobs_only_on_the_main_thread_at_the_next_frame()
+    {
+        StartBackend(("com.maker.one", "one.png", 1));
+        var server = ServerCommunication.Instance!;
+        Host.Step();
+        var job = server.Http.GetText(ServerCommunication.VelmoraCrossDataUrl()!);
+
+        for (int frame = 0; frame < 20 && !job.IsDone; frame++)
+        {
+            Assert.True(Host.Context.MainThread.WaitForPost(TimeSpan.FromSeconds(10)));
+            Assert.False(job.IsDone); // answered on the pool's thread, written only by the queue
+            Host.Step();
+        }
+        Assert.True(job.IsDone);
+        Assert.Null(job.Error);
+        Assert.Contains("com.maker.one", job.Body);
+    }
+
     public enum Failure { RefusedRequest, ListUnavailable, NoServer, Dribbled, RedirectedElsewhere }
 
     [Theory]

@@ -17,7 +17,7 @@ public sealed class RemoteKeyCatalogSceneTests : GameTestBase
         new GameObject("IntegrationSettingManager").AddComponent<IntegrationSettingManager>();
         Host.Step();
 
-        var game = RemoteConfigController.BuildDefaults();
+        var game = RemoteConfigController.BuildDefaults(GameSession.Current);
 
         Assert.Equal(game.Keys, Catalog.Keys.Select(k => k.Name));
         foreach (var key in Catalog.Keys)
