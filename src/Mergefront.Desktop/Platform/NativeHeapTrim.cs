@@ -7,11 +7,13 @@ namespace Mergefront.Desktop;
 /// Hands memory the native heap holds but no longer uses back to the system. The software GL driver compiles
 /// shader variants and builds textures with short-lived allocations, and glibc keeps the freed pages; trimming
 /// once after start-up and then every few seconds (about a millisecond each) keeps the game's footprint to what it uses.
+/// The driver's compiler pages go at the same moments (<see cref="CompilerPages"/>).
 /// </summary>
 internal sealed partial class NativeHeapTrim
 {
     private static readonly TimeSpan Every = TimeSpan.FromSeconds(5);
     private static bool _unavailable = !OperatingSystem.IsLinux();
+    private static CompilerPages? _compiler;
     private long _last = Stopwatch.GetTimestamp();
 
     /// <summary>After start-up: the start-up's garbage goes, managed (the font's distance buffers) and native.</summary>
@@ -33,7 +35,11 @@ internal sealed partial class NativeHeapTrim
     private static void TrimNow()
     {
         if (_unavailable) return;
-        try { _ = MallocTrim(0); }
+        try
+        {
+            _ = MallocTrim(0);
+            (_compiler ??= CompilerPages.ForThisProcess()).Release();
+        }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             _unavailable = true; // a C library without it (musl): nothing to give back this way
