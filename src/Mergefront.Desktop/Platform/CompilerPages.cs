@@ -8,7 +8,7 @@ namespace Mergefront.Desktop;
 /// <summary>
 /// Lets go of the resident pages of the software GL driver's shader compiler (LLVM: over 100 MB of code and
 /// tables). They are read while the library loads and while a shader variant compiles, and otherwise nothing
-/// touches them, yet they stayed in the game's resident set: about 35 MB. The pages are the file's own, unchanged, so
+/// touches them, yet they stayed in the game's resident set: some 45 MB. The pages are the file's own, unchanged, so
 /// dropping them from the game's mappings loses nothing: the next compile reads them back from the page cache. A page
 /// the process has written (relocated data) is its only copy and is kept.
 /// </summary>
