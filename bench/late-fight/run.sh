@@ -5,7 +5,9 @@
 # MERGEFRONT_DESKTOP_DLL=path/Mergefront.Desktop.dll measures another build (say, of an older commit) instead;
 # MERGEFRONT_WINDOW=1080x1920 measures another window size (the virtual screen is made large enough).
 # FRAMES is the real frame; add --phases for the PHASES breakdown, whose waits for the GPU after each part make
-# those frames slower (compare FRAMES only between runs with the same options).
+# those frames slower (compare FRAMES only between runs with the same options). MEMORY is the resident set at
+# its peak (what `time -v` reports) and, at the end, split into private memory, mapped files, shared memory and the
+# managed heap.
 # MERGEFRONT_PROMO=videos (or images) starts the backend serving three promotion apps whose media are the sample
 # clip (or a picture) and points the game at it, so the result popups between the fights show three playing video
 # tiles (or three still ones); compare the two, since the backend also brings its remote configuration.
@@ -46,6 +48,6 @@ for ((i = 1; i <= runs; i++)); do
   data="$(mktemp -d)"
   cp "$here/prefs.json" "$data/prefs.json"
   xvfb-run -a -s "-screen 0 2200x2200x24" dotnet "$dll" --data-dir "$data" --window "${MERGEFRONT_WINDOW:-540x960}" \
-    --seed 1 --autoplay --frames "$frames" "$@" 2>/dev/null | grep -E '^(FRAMES|PHASES|AUTOPLAY)' || true
+    --seed 1 --autoplay --frames "$frames" "$@" 2>/dev/null | grep -E '^(FRAMES|PHASES|AUTOPLAY|MEMORY)' || true
   rm -rf "$data"
 done

@@ -131,6 +131,7 @@ public sealed class DesktopHost
         var presenter = new FramePresenter(phases);
         var startup = new StartupTime();
         int exitCode = 0;
+        MemoryUse? memory = null;
 
         host.RenderCallback = () =>
         {
@@ -198,6 +199,7 @@ public sealed class DesktopHost
                 Debug.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                     $"PACE frames={frames} seconds={seconds:0.00} rate={frames / Math.Max(seconds, 1e-3):0.0}"));
             }
+            else memory = MemoryUse.Now(); // while the scene and the driver's memory are still there
             host.Quit();
         }
         catch (Exception e)
@@ -226,6 +228,7 @@ public sealed class DesktopHost
         {
             Console.WriteLine(stats.Summary());
             Console.WriteLine(startup.Summary());
+            if (memory is { } used) Console.WriteLine(used.Summary());
         }
         if (phases is not null) Console.WriteLine(phases.Summary());
         return 0;

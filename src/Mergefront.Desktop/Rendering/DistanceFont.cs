@@ -25,7 +25,7 @@ internal sealed unsafe class DistanceFont : IDisposable
         out vec4 finalColor;
         void main()
         {
-            float d = texture(texture0, fragTexCoord).a;
+            float d = texture(texture0, fragTexCoord).r;
             float w = max(0.5 * fwidth(d), 1e-4);
             vec4 fill = fragColor * colDiffuse;
             float fillA = fill.a * smoothstep(0.5 - w, 0.5 + w, d);
@@ -65,8 +65,7 @@ internal sealed unsafe class DistanceFont : IDisposable
         if (glyphs == null) return null;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, Spread, 0);
-        EncodeDistances(atlas);
-        return new Prepared(glyphs, recs, atlas, baseSize, codepoints.Length);
+        return new Prepared(glyphs, recs, Distances(atlas), baseSize, codepoints.Length);
     }
 
     /// <summary>Hands a prepared font to the GPU; on the thread that owns the window.</summary>
@@ -94,16 +93,24 @@ internal sealed unsafe class DistanceFont : IDisposable
         public int GlyphCount { get; } = glyphCount;
     }
 
-    // raylib's atlas is grey and alpha, the coverage in alpha; the distances replace it.
-    private static void EncodeDistances(Image atlas)
+    // raylib's atlas is grey and alpha, the coverage in alpha; the distances take one channel of their own, half the
+    // texture (and its mipmaps) the driver keeps.
+    private static Image Distances(Image atlas)
     {
         int n = atlas.Width * atlas.Height;
         int stride = atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 1;
-        var pixels = new Span<byte>(atlas.Data, n * stride);
-        var coverage = new byte[n];
-        for (int i = 0; i < n; i++) coverage[i] = pixels[i * stride + stride - 1];
-        SignedDistance.Encode(coverage, atlas.Width, atlas.Height, Spread);
-        for (int i = 0; i < n; i++) pixels[i * stride + stride - 1] = coverage[i];
+        var pixels = new ReadOnlySpan<byte>(atlas.Data, n * stride);
+        var distances = new byte[n];
+        for (int i = 0; i < n; i++) distances[i] = pixels[i * stride + stride - 1];
+        SignedDistance.Encode(distances, atlas.Width, atlas.Height, Spread);
+        var single = new Image
+        {
+            Data = Raylib.MemAlloc((uint)n), Width = atlas.Width, Height = atlas.Height, Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayscale,
+        };
+        distances.CopyTo(new Span<byte>(single.Data, n));
+        Raylib.UnloadImage(atlas);
+        return single;
     }
 
     /// <summary>Starts drawing texts with an outline <paramref name="outlineWidth"/> screen pixels wide at <paramref name="size"/>.</summary>

@@ -31,6 +31,20 @@ public sealed class RunOptionsTests : GameWindowTestBase
     }
 
     [SkippableFact]
+    public async Task A_counted_run_tells_its_peak_resident_memory_and_where_the_memory_is()
+    {
+        var (exit, stdout, _) = await DesktopProcess.RunAsync(Display(), "--data-dir", Data, "--frames", "10");
+
+        Assert.Equal(0, exit);
+        var line = Assert.Single(Lines(stdout), l => l.StartsWith("MEMORY ", StringComparison.Ordinal));
+        var mb = line.Split(' ').Skip(1).Select(f => f.Split('='))
+            .ToDictionary(kv => kv[0], kv => double.Parse(kv[1], System.Globalization.CultureInfo.InvariantCulture));
+        Assert.InRange(mb["rss_mb"], 20, mb["peak_mb"]);
+        Assert.InRange(mb["anon_mb"] + mb["files_mb"] + mb["shared_mb"], mb["rss_mb"] - 0.5, mb["rss_mb"] + 0.5);
+        Assert.InRange(mb["managed_mb"], 0.1, mb["gc_committed_mb"]);
+    }
+
+    [SkippableFact]
     public async Task The_hub_measures_the_screen_of_the_window_it_opened_in()
     {
         var (exit, stdout, _) = await DesktopProcess.RunAsync(Display(), "--data-dir", Data, "--frames", "5", "--window", "400x900", "--verbose");
