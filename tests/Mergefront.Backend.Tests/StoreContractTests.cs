@@ -41,8 +41,7 @@ public abstract partial class StoreContractTests
     public async Task The_dashboard_counts_seeded_players_levels_bosses_tutorial_retention_and_ads()
     {
         RequireStore();
-        using var host = NewHost(s => new BackendHost(postgres: s));
-        host.Clock.Advance(FirstDay.AddDays(10) - host.Clock.GetUtcNow());
+        using var host = NewHost(s => new BackendHost(postgres: s, now: FirstDay.AddDays(10)));
         var client = host.CreateClient();
         await new EventSeed("p1", FirstDay).Launch(0).Add("tutorial_begin", 0).Add("tutorial_complete", 0)
             .Start(0, "1").Add("level_start", 0, new { level_name = "1" }, "attribution").End(0, 1)
