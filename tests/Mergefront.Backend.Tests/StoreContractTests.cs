@@ -2,6 +2,7 @@ using Mergefront.Backend.Dashboard;
 using Mergefront.Backend.Ingest;
 using Mergefront.Backend.RemoteConfig;
 using Microsoft.Extensions.DependencyInjection;
+using Mergefront.Testing;
 
 namespace Mergefront.Backend.Tests;
 
@@ -111,6 +112,7 @@ public abstract partial class StoreContractTests
 }
 
 /// <summary>The store contract on the embedded SQLite file.</summary>
+[ParallelCases]
 public sealed class SqliteStoreTests : StoreContractTests
 {
     private protected override BackendHost NewHost(Func<string?, BackendHost> make) => make(null);

@@ -7,7 +7,6 @@ using Mergefront.UI;
 
 namespace Mergefront.Tests.Services.CrossPromo;
 
-[Collection(RealTimeCollection.Name)]
 public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
 {
     private readonly List<string> _shown = new();
