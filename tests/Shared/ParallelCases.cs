@@ -24,9 +24,15 @@ public sealed class ParallelCasesFramework(IMessageSink messageSink) : XunitTest
         // A case's method is set when the case is made; its own collection is given to it afterwards.
         private static readonly PropertyInfo CaseMethod = typeof(TestMethodTestCase).GetProperty(nameof(TestMethodTestCase.TestMethod))!;
 
+        // xunit's short form of a fact names only its class, and would put the case back in the class's collection.
+        public override string Serialize(ITestCase testCase) =>
+            IsMarked(testCase.TestMethod.TestClass) ? SerializationHelper.Serialize(testCase) : base.Serialize(testCase);
+
+        private static bool IsMarked(ITestClass testClass) => testClass.Class.GetCustomAttributes(typeof(ParallelCasesAttribute)).Any();
+
         protected override bool FindTestsForType(ITestClass testClass, bool includeSourceInformation, IMessageBus messageBus, ITestFrameworkDiscoveryOptions discoveryOptions)
         {
-            if (!testClass.Class.GetCustomAttributes(typeof(ParallelCasesAttribute)).Any())
+            if (!IsMarked(testClass))
                 return base.FindTestsForType(testClass, includeSourceInformation, messageBus, discoveryOptions);
             var apart = new CaseByCase(messageBus, testClass);
             foreach (var method in testClass.Class.GetMethods(includePrivateMethods: true))
