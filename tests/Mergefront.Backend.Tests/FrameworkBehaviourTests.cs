@@ -1,12 +1,10 @@
 using System.Net;
 using System.Text.Json;
 using Microsoft.AspNetCore.Hosting;
-using Mergefront.Testing;
 
 namespace Mergefront.Backend.Tests;
 
 /// <summary>The framework's pieces as this service sets them up: proxy addresses, problem answers, health of the store, the dashboard cache.</summary>
-[ParallelCases]
 public sealed class FrameworkBehaviourTests : IDisposable
 {
     private readonly List<string> _databases = [];

@@ -1,12 +1,13 @@
 namespace Mergefront.Tests;
 
 /// <summary>
-/// Tests whose verdict hangs on a real-time deadline against a real local server or socket (a fetch's 300 ms, a body
-/// dribbled past its limit, a delivery's retry timing). They run one at a time, so they never crowd each other, beside
-/// the other collections; they wait for an answer itself (<see cref="GameTestBase.StepUntilAnswered"/>) under a
-/// generous deadline. Tests that only talk to a local server and wait on game time run in parallel like any other.
+/// Tests against real local servers and sockets, bound by real-time deadlines (a fetch's 300 ms, a server that
+/// answers within half a second, a backend that starts within a fetch's 5 s). Every other game test steps on game
+/// time. These run one at a time, after the other collections have run in parallel, so a busy machine does not
+/// decide them; they wait for an answer itself (<see cref="GameTestBase.StepUntilAnswered"/>) under a generous
+/// deadline. Tests that only talk to a local server and wait on game time run in parallel like any other.
 /// </summary>
-[CollectionDefinition(Name)]
+[CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class RealTimeCollection
 {
     /// <summary>The collection's name.</summary>

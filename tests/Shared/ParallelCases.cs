@@ -59,13 +59,3 @@ public sealed class ParallelCasesFramework(IMessageSink messageSink) : XunitTest
         }
     }
 }
-
-/// <summary>
-/// Starts the named collections (several classes that run one after another, such as real-time tests) before the
-/// single classes, so the longest chains do not begin last and hold up the end of the run.
-/// </summary>
-public sealed class ChainsFirstOrderer : ITestCollectionOrderer
-{
-    public IEnumerable<ITestCollection> OrderTestCollections(IEnumerable<ITestCollection> testCollections) =>
-        testCollections.OrderBy(c => c.CollectionDefinition is null ? 1 : 0).ThenBy(c => c.UniqueID);
-}

@@ -8,6 +8,7 @@ using Mergefront.Tests.Services.RemoteConfig;
 namespace Mergefront.Tests.Flow;
 
 /// <summary>Whole launches from "Boot" with and without a backend: who the game says it is, and what it asks of the network.</summary>
+[Collection(RealTimeCollection.Name)]
 public sealed class BackendLaunchSceneTests : PlayerLaunchTestBase
 {
     private const string Values = """{"inter_frequency": 45}""";

@@ -8,6 +8,7 @@ using Mergefront.Tests.Services.RemoteConfig;
 namespace Mergefront.Tests.Flow;
 
 /// <summary>A first launch against our real backend serving values a careless or hostile operator could publish.</summary>
+[Collection(RealTimeCollection.Name)]
 public sealed class RemoteValuesLaunchSceneTests : BootChainTestBase
 {
     [Fact]

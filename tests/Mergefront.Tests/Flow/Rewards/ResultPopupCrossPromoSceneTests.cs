@@ -9,6 +9,7 @@ using Mergefront.UI;
 namespace Mergefront.Tests.Flow;
 
 /// <summary>The promotion strip inside the result popups as the game builds them, against our backend.</summary>
+[Collection(RealTimeCollection.Name)]
 public sealed class ResultPopupCrossPromoSceneTests : CrossPromoTestBase
 {
     private static readonly (string, string, int)[] TwoApps = [("com.maker.one", "one.png", 1), ("com.maker.two", "two.png", 1)];

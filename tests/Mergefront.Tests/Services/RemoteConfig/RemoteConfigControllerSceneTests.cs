@@ -5,6 +5,7 @@ using Mergefront.Engine;
 
 namespace Mergefront.Tests.Services.RemoteConfig;
 
+[Collection(RealTimeCollection.Name)]
 public sealed class RemoteConfigControllerSceneTests
 {
     // A port nothing listens on: the connection is refused at once.
