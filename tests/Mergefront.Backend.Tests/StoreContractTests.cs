@@ -119,6 +119,7 @@ public sealed class SqliteStoreTests : StoreContractTests
 }
 
 /// <summary>The store contract on PostgreSQL; skipped with the reason when no server is reachable.</summary>
+[ParallelCases]
 public sealed class PostgresStoreTests : StoreContractTests, IDisposable
 {
     private readonly List<string> _databases = [];
