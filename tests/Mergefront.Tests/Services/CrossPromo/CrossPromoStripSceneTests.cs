@@ -7,6 +7,7 @@ using Mergefront.UI;
 
 namespace Mergefront.Tests.Services.CrossPromo;
 
+[Collection(RealTimeCollection.Name)]
 public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
 {
     private readonly List<string> _shown = new();

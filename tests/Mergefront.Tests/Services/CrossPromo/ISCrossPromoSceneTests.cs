@@ -4,6 +4,7 @@ using Mergefront.Services;
 
 namespace Mergefront.Tests.Services.CrossPromo;
 
+[Collection(RealTimeCollection.Name)]
 public sealed class ISCrossPromoSceneTests : CrossPromoTestBase
 {
     private const string Stored = """{"DicCrossPromo":{"com.maker.one":{"url_asset":"http://h/one.mp4","package_name":"com.maker.one","type":1,"v":2,"unique_hash":"0123456789ABCDEF0123456789ABCDEF.mp4","download_success":true}}}""";
