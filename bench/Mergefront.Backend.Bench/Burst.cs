@@ -23,7 +23,7 @@ internal static class Burst
             BaseAddress = baseAddress,
             Timeout = TimeSpan.FromSeconds(60),
         };
-        string run = TimeProvider.System.GetUtcNow().ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture);
+        string run = WallClock.Time.GetUtcNow().ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture);
         using var start = new SemaphoreSlim(0);
         var watch = new Stopwatch();
         var requests = Enumerable.Range(0, count).Select(i => Task.Run(async () =>
@@ -58,7 +58,7 @@ internal static class Burst
         string json = System.Text.Json.JsonSerializer.Serialize(new
         {
             player,
-            events = new[] { new { id = player + "-0", time = TimeProvider.System.GetUtcNow().ToString("O", CultureInfo.InvariantCulture), service = "analytics", name = "loading_start", parameters = new { } } },
+            events = new[] { new { id = player + "-0", time = WallClock.Time.GetUtcNow().ToString("O", CultureInfo.InvariantCulture), service = "analytics", name = "loading_start", parameters = new { } } },
         });
         return new HttpRequestMessage(HttpMethod.Post, "events") { Content = new StringContent(json, Encoding.UTF8, "application/json") };
     }

@@ -26,7 +26,7 @@ using var http = new HttpClient { BaseAddress = baseAddress, Timeout = TimeSpan.
 var batches = new System.Collections.Concurrent.BlockingCollection<byte[]>(boundedCapacity: 256);
 var producer = Task.Run(() =>
 {
-    foreach (var batch in SyntheticPlayers.Batches(total, BatchSize, TimeProvider.System.GetUtcNow()))
+    foreach (var batch in SyntheticPlayers.Batches(total, BatchSize, WallClock.Time.GetUtcNow()))
         batches.Add(batch);
     batches.CompleteAdding();
 });

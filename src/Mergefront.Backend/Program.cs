@@ -10,7 +10,8 @@ using Mergefront.Backend.Store;
 
 var builder = WebApplication.CreateBuilder(args);
 DefaultAddress.BindLoopbackUnlessConfigured(builder);
-builder.Services.AddSingleton(TimeProvider.System);
+// The machine's clock; every service takes TimeProvider from here, and tests hand in a fake one.
+builder.Services.AddSingleton(Mergefront.Engine.Clock.System);
 builder.Services.AddLiveStore(builder.Configuration);
 builder.Services.AddRemoteConfig(builder.Configuration);
 builder.Services.AddCrossPromo(builder.Configuration);

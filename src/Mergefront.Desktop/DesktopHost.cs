@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Debug = Mergefront.Engine.Debug;
 using System.Numerics;
 using Mergefront.Engine;
+using Microsoft.Extensions.Time.Testing;
 using Raylib_cs;
 
 namespace Mergefront.Desktop;
@@ -70,7 +71,7 @@ public sealed class DesktopHost
         }
         using var signals = new QuitSignals();
         var steppedClock = SteppedClock();
-        var clock = steppedClock ?? (IClock)new SystemClock();
+        var clock = steppedClock ?? Clock.System;
         var context = new EngineContext(prefs, clock, folder.Path);
         using var crash = Crash.CrashGuard.Install(folder.Path, clock);
         context.Log.AddSink(crash.Log);
@@ -262,12 +263,13 @@ public sealed class DesktopHost
 
     // A seeded run and a replay read a wall clock that moves with the steps, so what the game times by the clock
     // (loading time, the wait between ads) repeats too; a replay starts where the headless runs start.
-    private FakeClock? SteppedClock()
+    private FakeTimeProvider? SteppedClock()
     {
-        if (Replay is not null) return new FakeClock(HeadlessHost.StartTime);
+        if (Replay is not null) return new FakeTimeProvider(HeadlessHost.StartTime);
         if (_options.Seed is null) return null;
-        var now = new SystemClock();
-        return new FakeClock(now.UtcNow, now.Now - now.UtcNow);
+        var stepped = new FakeTimeProvider(Clock.System.GetUtcNow());
+        stepped.SetLocalTimeZone(Clock.System.LocalTimeZone);
+        return stepped;
     }
 
     // Steps without drawing until the replayed fight starts; the window only says how far it got. False when the

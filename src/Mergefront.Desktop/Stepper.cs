@@ -1,4 +1,5 @@
 using Mergefront.Engine;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Mergefront.Desktop;
 
@@ -6,7 +7,7 @@ namespace Mergefront.Desktop;
 /// Advances the engine in fixed steps between two pictures: the picture is drawn once, after the last step (or
 /// alone when no step was due). A clock that moves with the steps advances before each one, as the headless host's.
 /// </summary>
-internal sealed class Stepper(EngineHost host, float seconds, FakeClock? steppedClock)
+internal sealed class Stepper(EngineHost host, float seconds, FakeTimeProvider? steppedClock)
 {
     /// <summary>Runs <paramref name="count"/> steps and draws.</summary>
     public void Run(int count)

@@ -5,10 +5,12 @@ using System.Text.Json;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Mergefront.Testing;
 
 namespace Mergefront.Backend.Tests;
 
 /// <summary>What a hostile client can send in headers and bodies, against the real Kestrel server.</summary>
+[ParallelCases]
 public sealed class BackendHardeningTests
 {
     [Fact]

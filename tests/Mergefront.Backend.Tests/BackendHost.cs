@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Mvc.Testing;
 using Microsoft.AspNetCore.TestHost;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Mergefront.Backend.Tests;
 
@@ -25,8 +26,10 @@ internal sealed class BackendHost : IDisposable
     public const string OperatorToken = "test-operator-token-0123456789";
 
     public BackendHost(int minFetchIntervalSeconds = 10, string remoteConfig = DefaultRemoteConfig, string crossApps = DefaultCrossApps,
-        string? postgres = null, bool kestrel = false, Action<IWebHostBuilder>? configure = null, string operatorToken = OperatorToken)
+        string? postgres = null, bool kestrel = false, Action<IWebHostBuilder>? configure = null, string operatorToken = OperatorToken,
+        DateTimeOffset? now = null)
     {
+        Clock = new FakeTimeProvider(now ?? new DateTimeOffset(2030, 1, 1, 12, 0, 0, TimeSpan.Zero));
         DataFolder = Directory.CreateTempSubdirectory("mergefront-backend-").FullName;
         MediaFolder = Path.Combine(DataFolder, "media");
         Directory.CreateDirectory(MediaFolder);
@@ -75,7 +78,8 @@ internal sealed class BackendHost : IDisposable
 
     public string RemoteConfigPath => Path.Combine(DataFolder, "remote-config.json");
 
-    public ManualClock Clock { get; } = new();
+    /// <summary>The service's clock, moved by hand so intervals are checked without waiting; it never goes back.</summary>
+    public FakeTimeProvider Clock { get; }
 
     public HttpClient CreateClient(bool followRedirects = true) =>
         _factory.CreateClient(new WebApplicationFactoryClientOptions { AllowAutoRedirect = followRedirects });

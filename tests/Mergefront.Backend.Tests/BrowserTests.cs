@@ -1,10 +1,12 @@
 using System.Text.Json;
 using OpenQA.Selenium;
 using OpenQA.Selenium.Chrome;
+using Mergefront.Testing;
 
 namespace Mergefront.Backend.Tests;
 
 /// <summary>The operator's pages in a real browser (Debian's Chromium through its chromedriver) against the real server.</summary>
+[ParallelCases]
 public sealed class BrowserTests
 {
     private const string Chromium = "/usr/bin/chromium";

@@ -1,9 +1,11 @@
 using System.Net;
 using System.Text;
 using System.Text.Json;
+using Mergefront.Testing;
 
 namespace Mergefront.Backend.Tests;
 
+[ParallelCases]
 public sealed class CrossPromoTests
 {
     private static readonly string[] RecordMembers = ["url_asset", "package_name", "type", "v", "unique_hash", "download_success"];

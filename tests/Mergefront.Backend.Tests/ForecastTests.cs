@@ -1,10 +1,12 @@
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text.RegularExpressions;
+using Mergefront.Testing;
 
 namespace Mergefront.Backend.Tests;
 
 /// <summary>The balance lab's forecast published by an operator and shown beside the live funnel.</summary>
+[ParallelCases]
 public sealed partial class ForecastTests
 {
     private const string Forecast = """{"levels": [{"level": 1, "win_rate": 0.95, "fights_per_win": 1.05, "gems": 20}, {"level": 2, "win_rate": 0.9, "fights_per_win": 1.1, "gems": 35}]}""";

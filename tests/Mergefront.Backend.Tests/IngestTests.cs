@@ -3,10 +3,12 @@ using System.Text;
 using Mergefront.Backend.Ingest;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.DependencyInjection;
+using Mergefront.Testing;
 
 namespace Mergefront.Backend.Tests;
 
 /// <summary>POST /events refuses what it must not store, caps what it reads and limits how fast one client sends.</summary>
+[ParallelCases]
 public sealed class IngestTests
 {
     private const string Good = """{"id":"e-1","time":"2030-01-01T10:00:00Z","service":"analytics","name":"level_start","parameters":{"level_name":"1"}}""";

@@ -1,8 +1,10 @@
 using System.Net;
 using Mergefront.Backend.Media;
+using Mergefront.Testing;
 
 namespace Mergefront.Backend.Tests;
 
+[ParallelCases]
 public sealed class MediaTests
 {
     [Theory]

@@ -3,10 +3,12 @@ using Microsoft.AspNetCore.Hosting;
 using System.Net;
 using Mergefront.Backend.RemoteConfig;
 using Microsoft.Extensions.DependencyInjection;
+using Mergefront.Testing;
 
 namespace Mergefront.Backend.Tests;
 
 /// <summary>Who may do what: operator pages behind the token sign-in, every form guarded against cross-site posts.</summary>
+[ParallelCases]
 public sealed class OperatorTests
 {
     private static readonly KeyValuePair<string, string>[] Note = [new("note", "a change")];

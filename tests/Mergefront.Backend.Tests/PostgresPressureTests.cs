@@ -107,7 +107,7 @@ public sealed class PostgresPressureTests : IDisposable
         var services = new ServiceCollection();
         services.AddLogging();
         services.AddSingleton<IHostEnvironment>(new HostingEnvironment { ContentRootPath = _folder });
-        services.AddSingleton(TimeProvider.System);
+        services.AddSingleton(Mergefront.Engine.Clock.System);
         services.AddLiveStore(configuration);
         services.AddRemoteConfig(configuration);
         var provider = services.BuildServiceProvider();

@@ -1,8 +1,10 @@
 using System.Net;
 using System.Text.Json;
+using Mergefront.Testing;
 
 namespace Mergefront.Backend.Tests;
 
+[ParallelCases]
 public sealed class RemoteConfigTests
 {
     private static async Task<(HttpStatusCode Status, JsonElement Body)> Fetch(HttpClient client, string? clientId = null)

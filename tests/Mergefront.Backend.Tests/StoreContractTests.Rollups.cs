@@ -49,8 +49,7 @@ public abstract partial class StoreContractTests
     {
         RequireStore();
         string? postgres = null;
-        using var first = NewHost(s => new BackendHost(postgres: postgres = s, configure: b => b.UseSetting("Ingest:BurstBatches", "10000")));
-        first.Clock.Advance(FirstDay.AddDays(12) - first.Clock.GetUtcNow());
+        using var first = NewHost(s => new BackendHost(postgres: postgres = s, configure: b => b.UseSetting("Ingest:BurstBatches", "10000"), now: FirstDay.AddDays(12)));
         var client = first.CreateClient();
         var random = new Random(5);
         for (int p = 0; p < 12; p++)
@@ -88,8 +87,7 @@ public abstract partial class StoreContractTests
             }
             return 0;
         });
-        using var second = new BackendHost(postgres: postgres, configure: b => b.UseSetting("Store:SqliteFile", Path.Combine(first.DataFolder, "live.db")));
-        second.Clock.Advance(first.Clock.GetUtcNow() - second.Clock.GetUtcNow());
+        using var second = new BackendHost(postgres: postgres, configure: b => b.UseSetting("Store:SqliteFile", Path.Combine(first.DataFolder, "live.db")), now: first.Clock.GetUtcNow());
 
         Assert.Equal(kept, await AllTablesAsync(second));
         // Not two empty reports: the walk, the cohorts and the keyed sums all have rows.

@@ -2,6 +2,7 @@ using Mergefront.Backend.Dashboard;
 using Mergefront.Backend.Ingest;
 using Mergefront.Backend.RemoteConfig;
 using Microsoft.Extensions.DependencyInjection;
+using Mergefront.Testing;
 
 namespace Mergefront.Backend.Tests;
 
@@ -41,8 +42,7 @@ public abstract partial class StoreContractTests
     public async Task The_dashboard_counts_seeded_players_levels_bosses_tutorial_retention_and_ads()
     {
         RequireStore();
-        using var host = NewHost(s => new BackendHost(postgres: s));
-        host.Clock.Advance(FirstDay.AddDays(10) - host.Clock.GetUtcNow());
+        using var host = NewHost(s => new BackendHost(postgres: s, now: FirstDay.AddDays(10)));
         var client = host.CreateClient();
         await new EventSeed("p1", FirstDay).Launch(0).Add("tutorial_begin", 0).Add("tutorial_complete", 0)
             .Start(0, "1").Add("level_start", 0, new { level_name = "1" }, "attribution").End(0, 1)
@@ -112,12 +112,14 @@ public abstract partial class StoreContractTests
 }
 
 /// <summary>The store contract on the embedded SQLite file.</summary>
+[ParallelCases]
 public sealed class SqliteStoreTests : StoreContractTests
 {
     private protected override BackendHost NewHost(Func<string?, BackendHost> make) => make(null);
 }
 
 /// <summary>The store contract on PostgreSQL; skipped with the reason when no server is reachable.</summary>
+[ParallelCases]
 public sealed class PostgresStoreTests : StoreContractTests, IDisposable
 {
     private readonly List<string> _databases = [];

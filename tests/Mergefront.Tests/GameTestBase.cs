@@ -3,6 +3,7 @@ using Mergefront.Engine;
 using Mergefront.Platform;
 using Mergefront.Services;
 using Mergefront.Shell;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Mergefront.Tests;
 
@@ -18,7 +19,7 @@ public abstract class GameTestBase : IDisposable
     protected HeadlessHost Host { get; private set; }
 
     /// <summary>A new launch of the game: a fresh engine and game, keeping the given store, clock and data folder.</summary>
-    protected HeadlessHost NewHost(IPreferencesStore? prefs = null, FakeClock? clock = null, string? dataPath = null)
+    protected HeadlessHost NewHost(IPreferencesStore? prefs = null, FakeTimeProvider? clock = null, string? dataPath = null)
     {
         dataPath ??= Path.Combine(Path.GetTempPath(), "mergefront-tests", Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(prefs: prefs, clock: clock, dataPath: dataPath);

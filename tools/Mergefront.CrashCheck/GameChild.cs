@@ -6,6 +6,7 @@ using Mergefront.Flow;
 using Mergefront.Platform;
 using Mergefront.Services;
 using Mergefront.Shell;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Mergefront.CrashCheck;
 
@@ -22,7 +23,7 @@ internal static class GameChild
     {
         var store = new ReportingStore(new FilePreferencesStore(Path.Combine(dir, "prefs.json")));
         var start = new DateTime(2026, 3, 1, 9, 0, 0, DateTimeKind.Utc).AddHours(seed % 1000);
-        var host = new HeadlessHost(FrameSeconds, store, new FakeClock(start), dir);
+        var host = new HeadlessHost(FrameSeconds, store, new FakeTimeProvider(start), dir);
         var session = GameSession.Of(host.Context);
         session.Data.Random = new RandomStreams(seed);
         // The same outside world as the game tests: no ad fills, no backend, a reachable network.

@@ -13,7 +13,7 @@ internal sealed class HeadlessPlayer
     private readonly JsonLinesEventLog _log;
     private readonly EventFileQueue _queue;
     private readonly EventDelivery _delivery;
-    private readonly SystemClock _clock = new();
+    private readonly TimeProvider _clock = Clock.System;
     private int _level = 1;
 
     public HeadlessPlayer(Uri backend, string folder, string id)
@@ -70,8 +70,8 @@ internal sealed class HeadlessPlayer
     /// <summary>Waits until the backend holds every line, or the time is up.</summary>
     public async Task<bool> DrainAsync(TimeSpan within)
     {
-        var until = _clock.UtcNow + within;
-        while (_delivery.DeliveredEvents < Lines && _clock.UtcNow < until)
+        var until = _clock.UtcNow() + within;
+        while (_delivery.DeliveredEvents < Lines && _clock.UtcNow() < until)
             await Task.Delay(100);
         await _delivery.StopAsync(TimeSpan.FromSeconds(2));
         return _delivery.DeliveredEvents >= Lines;

@@ -12,10 +12,10 @@ internal sealed class CrashGuard : IDisposable
     public const int CrashExitCode = 70;
 
     private readonly string _dataDir;
-    private readonly IClock _clock;
+    private readonly TimeProvider _clock;
     private int _reported;
 
-    private CrashGuard(string dataDir, IClock clock, RecentLog log)
+    private CrashGuard(string dataDir, TimeProvider clock, RecentLog log)
     {
         _dataDir = dataDir;
         _clock = clock;
@@ -27,7 +27,7 @@ internal sealed class CrashGuard : IDisposable
     public RecentLog Log { get; }
 
     /// <summary>Watches for errors from now on; mentions, once, a report the last run left behind.</summary>
-    public static CrashGuard Install(string dataDir, IClock clock)
+    public static CrashGuard Install(string dataDir, TimeProvider clock)
     {
         var guard = new CrashGuard(dataDir, clock, new RecentLog(clock));
         if (CrashReport.TakeUnread(dataDir) is { } last)
@@ -39,7 +39,7 @@ internal sealed class CrashGuard : IDisposable
     public void Report(Exception error)
     {
         if (Interlocked.Exchange(ref _reported, 1) != 0) return;
-        string? path = CrashReport.Write(_dataDir, error, Log.Lines(), _clock.UtcNow);
+        string? path = CrashReport.Write(_dataDir, error, Log.Lines(), _clock.UtcNow());
         Console.Error.WriteLine(path is null
             ? $"Mergefront stopped on an error and could not write a report into {_dataDir}: {error.GetType().Name}: {error.Message}"
             : $"Mergefront stopped on an error; a report is in {path}");

@@ -7,10 +7,10 @@ internal sealed class RecentLog : ILogSink
 {
     private readonly string[] _ring;
     private readonly object _gate = new();
-    private readonly IClock _clock;
+    private readonly TimeProvider _clock;
     private int _next, _count;
 
-    public RecentLog(IClock clock, int capacity = 200)
+    public RecentLog(TimeProvider clock, int capacity = 200)
     {
         _clock = clock;
         _ring = new string[capacity];
@@ -19,7 +19,7 @@ internal sealed class RecentLog : ILogSink
     /// <inheritdoc/>
     public void Write(LogLevel level, string message)
     {
-        string line = $"{_clock.UtcNow:HH:mm:ss.fff} {Tag(level)} {RichText.Strip(message)}";
+        string line = $"{_clock.UtcNow():HH:mm:ss.fff} {Tag(level)} {RichText.Strip(message)}";
         lock (_gate)
         {
             _ring[_next] = line;

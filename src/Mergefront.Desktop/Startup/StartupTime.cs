@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Mergefront.Engine;
 using System.Globalization;
 
 namespace Mergefront.Desktop;
@@ -14,7 +15,7 @@ internal sealed class StartupTime
         if (_firstFrameMs is not null) return;
         // The process's own start time, so the runtime's start-up before Main is counted too.
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-        _firstFrameMs = (TimeProvider.System.GetUtcNow().UtcDateTime - started).TotalMilliseconds;
+        _firstFrameMs = (Clock.System.GetUtcNow().UtcDateTime - started).TotalMilliseconds;
     }
 
     public string Summary() => string.Create(CultureInfo.InvariantCulture, $"STARTUP first_frame_ms={_firstFrameMs ?? 0:0}");

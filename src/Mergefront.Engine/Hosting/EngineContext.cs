@@ -12,7 +12,7 @@ public sealed class EngineContext
     private static readonly AsyncLocal<EngineContext?> CurrentSlot = new();
 
     /// <summary>Creates a context with the given preferences store, clock and data folder.</summary>
-    public EngineContext(IPreferencesStore prefs, IClock clock, string persistentDataPath)
+    public EngineContext(IPreferencesStore prefs, TimeProvider clock, string persistentDataPath)
     {
         Clock = clock;
         Prefs = prefs;
@@ -42,8 +42,8 @@ public sealed class EngineContext
     /// <summary>Makes this context the one static entry points use on this logical thread.</summary>
     public void MakeCurrent() => CurrentSlot.Value = this;
 
-    /// <summary>The wall clock (local and UTC now).</summary>
-    public IClock Clock { get; set; }
+    /// <summary>The wall clock (local and UTC now): the machine's in a window, a fake one in tests and seeded runs.</summary>
+    public TimeProvider Clock { get; set; }
     /// <summary>The preferences store behind <see cref="PlayerPrefs"/>.</summary>
     public IPreferencesStore Prefs { get; }
     /// <summary>Application-wide facts: data folder, frame rate wish, quitting.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Mergefront.Engine;
 
@@ -12,13 +13,13 @@ public sealed class HeadlessHost : EngineHost
     public static readonly DateTime StartTime = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
 
     /// <summary>Creates a headless engine and makes it current.</summary>
-    public HeadlessHost(float fixedDt = FixedStep.DefaultSeconds, IPreferencesStore? prefs = null, FakeClock? clock = null, string? dataPath = null)
+    public HeadlessHost(float fixedDt = FixedStep.DefaultSeconds, IPreferencesStore? prefs = null, FakeTimeProvider? clock = null, string? dataPath = null)
         : base(new EngineContext(prefs ?? new MemoryPreferencesStore(),
-                                 clock ?? new FakeClock(StartTime),
+                                 clock ?? new FakeTimeProvider(StartTime),
                                  dataPath ?? Path.Combine(Path.GetTempPath(), "mergefront-headless", Guid.NewGuid().ToString("N"))))
     {
         FixedDt = fixedDt;
-        Clock = (FakeClock)Context.Clock;
+        Clock = (FakeTimeProvider)Context.Clock;
         Context.Log.AddSink(Log);
     }
 
@@ -26,7 +27,7 @@ public sealed class HeadlessHost : EngineHost
     public float FixedDt { get; set; }
 
     /// <summary>The fake wall clock; advanced with the frames by <see cref="Step"/>.</summary>
-    public FakeClock Clock { get; }
+    public FakeTimeProvider Clock { get; }
 
     /// <summary>Every log line so far.</summary>
     public MemoryLogSink Log { get; } = new();

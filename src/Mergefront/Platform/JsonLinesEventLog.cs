@@ -16,18 +16,18 @@ public sealed class JsonLinesEventLog
     public const string FileName = "analytics.jsonl";
 
     private readonly object _gate = new();
-    private readonly IClock _clock;
+    private readonly TimeProvider _clock;
     private readonly Func<string, Stream> _openForAppend;
     private bool _tailChecked;
 
     /// <summary>Creates a log appending to <paramref name="path"/>, stamping lines with <paramref name="clock"/>'s UTC time.</summary>
-    public JsonLinesEventLog(string path, IClock clock)
+    public JsonLinesEventLog(string path, TimeProvider clock)
         : this(path, clock, static p => new FileStream(p, FileMode.Append, FileAccess.Write, FileShare.Read))
     {
     }
 
     /// <summary>A log whose file is opened for appending by <paramref name="openForAppend"/> (a disk that can fill, in tests).</summary>
-    internal JsonLinesEventLog(string path, IClock clock, Func<string, Stream> openForAppend)
+    internal JsonLinesEventLog(string path, TimeProvider clock, Func<string, Stream> openForAppend)
     {
         FilePath = path;
         _clock = clock;
@@ -45,7 +45,7 @@ public sealed class JsonLinesEventLog
         {
             w.WriteStartObject();
             w.WriteString("id", Guid.NewGuid().ToString("N"));
-            w.WriteString("time", _clock.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+            w.WriteString("time", _clock.UtcNow().ToString("O", System.Globalization.CultureInfo.InvariantCulture));
             w.WriteString("service", service);
             w.WriteString("name", name);
             w.WritePropertyName("parameters");

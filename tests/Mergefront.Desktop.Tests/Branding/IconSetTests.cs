@@ -1,11 +1,16 @@
 using System.Buffers.Binary;
 using System.Text;
 using Mergefront.Desktop.Branding;
+using Mergefront.Testing;
 
 namespace Mergefront.Desktop.Tests;
 
+[ParallelCases]
 public sealed class IconSetTests
 {
+    // Painting the large sizes is most of these tests' time: each file is made once for all of them.
+    private static readonly Lazy<byte[]> Ico = new(IconSet.Ico), Icns = new(IconSet.Icns);
+
     private static string IconFolder => Path.Combine(RepositoryRoot(), "src", "Mergefront.Desktop", "Branding", "Icons");
 
     [Theory]
@@ -28,7 +33,7 @@ public sealed class IconSetTests
     [Fact]
     public void The_ico_and_icns_directories_point_at_pngs_of_the_sizes_they_name()
     {
-        var ico = IconSet.Ico();
+        var ico = Ico.Value;
         Assert.Equal(1, BinaryPrimitives.ReadUInt16LittleEndian(ico.AsSpan(2)));
         int count = BinaryPrimitives.ReadUInt16LittleEndian(ico.AsSpan(4));
         var icoSizes = new List<int>();
@@ -45,7 +50,7 @@ public sealed class IconSetTests
         Assert.Contains(256, icoSizes);
         Assert.Contains(16, icoSizes);
 
-        var icns = IconSet.Icns();
+        var icns = Icns.Value;
         Assert.Equal("icns", Encoding.ASCII.GetString(icns, 0, 4));
         Assert.Equal(icns.Length, BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(4)));
         var icnsSizes = new List<int>();
@@ -65,8 +70,8 @@ public sealed class IconSetTests
     {
         if (Environment.GetEnvironmentVariable("MERGEFRONT_WRITE_ICONS") == "1") IconSet.WriteAll(IconFolder);
 
-        Assert.Equal(IconSet.Ico(), File.ReadAllBytes(Path.Combine(IconFolder, "mergefront.ico")));
-        Assert.Equal(IconSet.Icns(), File.ReadAllBytes(Path.Combine(IconFolder, "mergefront.icns")));
+        Assert.Equal(Ico.Value, File.ReadAllBytes(Path.Combine(IconFolder, "mergefront.ico")));
+        Assert.Equal(Icns.Value, File.ReadAllBytes(Path.Combine(IconFolder, "mergefront.icns")));
         foreach (int size in IconSet.LinuxSizes)
             Assert.Equal(IconSet.Png(size), File.ReadAllBytes(Path.Combine(IconFolder, $"mergefront-{size}.png")));
     }

@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
+using Mergefront.Testing;
 
 namespace Mergefront.Desktop.Tests;
 
 /// <summary>The real executable over data folders whose files were replaced by something else: it starts, and says so in one line.</summary>
 [SupportedOSPlatform("linux")]
+[ParallelCases]
 public sealed class BadDataFilesSmokeTests : IAsyncLifetime
 {
     private readonly DirectoryInfo _work = Directory.CreateTempSubdirectory("mergefront-bad-");

@@ -1,10 +1,12 @@
 using System.Runtime.Versioning;
 using Mergefront.Desktop.Tests.Smoke;
+using Mergefront.Testing;
 
 namespace Mergefront.Desktop.Tests;
 
 /// <summary>The real executable in a window on a virtual display, played with xdotool's keys and nothing else.</summary>
 [SupportedOSPlatform("linux")]
+[ParallelCases]
 public sealed class KeyboardWindowTests : IAsyncLifetime
 {
     private const int SIGTERM = 15;

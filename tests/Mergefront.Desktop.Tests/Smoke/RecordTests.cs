@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Runtime.Versioning;
+using Mergefront.Testing;
 
 namespace Mergefront.Desktop.Tests;
 
 /// <summary><c>--record</c> on the real executable, read back with ffprobe.</summary>
 [SupportedOSPlatform("linux")]
+[ParallelCases]
 public sealed class RecordTests : GameWindowTestBase
 {
     private string DisplayWithFfprobe()

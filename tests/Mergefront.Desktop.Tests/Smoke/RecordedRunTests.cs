@@ -1,9 +1,11 @@
 using System.Runtime.Versioning;
+using Mergefront.Testing;
 
 namespace Mergefront.Desktop.Tests;
 
 /// <summary>The real executable in a window: runs that must come out the same every time (replays, recorded sound).</summary>
 [SupportedOSPlatform("linux")]
+[ParallelCases]
 public sealed class RecordedRunTests : GameWindowTestBase
 {
     [SkippableFact]
@@ -28,9 +30,10 @@ public sealed class RecordedRunTests : GameWindowTestBase
         var files = new List<byte[]>();
         for (int run = 0; run < 2; run++)
         {
+            // A small window: the sound is what is compared, and it does not hang on the picture.
             string wav = Path.Combine(Work, $"run{run}.wav");
             var (exit, _, stderr) = await DesktopProcess.RunAsync(display, "--data-dir", Path.Combine(Work, $"data{run}"),
-                "--frames", "600", "--seed", "5", "--autoplay", "--audio-out", wav);
+                "--window", "270x480", "--frames", "600", "--seed", "5", "--autoplay", "--audio-out", wav);
             Assert.True(exit == 0, stderr);
             files.Add(File.ReadAllBytes(wav));
         }

@@ -1,9 +1,11 @@
 using System.Runtime.Versioning;
+using Mergefront.Testing;
 
 namespace Mergefront.Desktop.Tests;
 
 /// <summary>The real executable in a window: what its options do to a short run and its output.</summary>
 [SupportedOSPlatform("linux")]
+[ParallelCases]
 public sealed class RunOptionsTests : GameWindowTestBase
 {
     [SkippableTheory]

@@ -1,10 +1,12 @@
 using System.Runtime.Versioning;
 using System.Text.Json;
+using Mergefront.Testing;
 
 namespace Mergefront.Desktop.Tests;
 
 /// <summary>The real executable in a window on a virtual display: what happens around a running game.</summary>
 [SupportedOSPlatform("linux")]
+[ParallelCases]
 public sealed class RunningGameTests : GameWindowTestBase
 {
     [SkippableFact]

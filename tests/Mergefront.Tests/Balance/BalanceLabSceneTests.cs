@@ -1,10 +1,12 @@
 using System.Globalization;
 using Mergefront.Balance;
 using Mergefront.Flow;
+using Mergefront.Testing;
 
 namespace Mergefront.Tests.Balance;
 
 /// <summary>The lab plays the real game from "Boot" with the bot, and what it writes agrees with itself.</summary>
+[ParallelCases]
 public sealed class BalanceLabSceneTests : IDisposable
 {
     private readonly string _out = Path.Combine(Path.GetTempPath(), "mergefront-lab-test", Guid.NewGuid().ToString("N"));

@@ -5,6 +5,7 @@ using System.Text;
 using System.Text.Json;
 using Mergefront.Engine;
 using Mergefront.Platform;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Mergefront.Tests.Platform;
 
@@ -58,7 +59,7 @@ public sealed partial class EventDeliveryTests
     public void A_write_cut_short_by_a_full_disk_is_closed_so_the_next_event_keeps_a_line_of_its_own()
     {
         var disk = new SmallDisk();
-        var log = new JsonLinesEventLog(EventFile, new FakeClock(new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc)), disk.Open);
+        var log = new JsonLinesEventLog(EventFile, new FakeTimeProvider(new DateTimeOffset(2030, 1, 1, 0, 0, 0, TimeSpan.Zero)), disk.Open);
         log.Append("analytics", "before", _ => { });
         disk.Room = 30;
         Assert.Throws<IOException>(() => log.Append("analytics", "cut", _ => { }));

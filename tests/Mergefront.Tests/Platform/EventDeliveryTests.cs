@@ -5,6 +5,7 @@ using System.Text;
 using System.Text.Json;
 using Mergefront.Engine;
 using Mergefront.Platform;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Mergefront.Tests.Platform;
 
@@ -17,7 +18,7 @@ public sealed partial class EventDeliveryTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("mergefront-delivery-").FullName;
     private readonly JsonLinesEventLog _log;
 
-    public EventDeliveryTests() => _log = new JsonLinesEventLog(EventFile, new FakeClock(new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc)));
+    public EventDeliveryTests() => _log = new JsonLinesEventLog(EventFile, new FakeTimeProvider(new DateTimeOffset(2030, 1, 1, 0, 0, 0, TimeSpan.Zero)));
 
     private string EventFile => Path.Combine(_folder, JsonLinesEventLog.FileName);
 
@@ -74,7 +75,7 @@ public sealed partial class EventDeliveryTests : IDisposable
         Append(3);
         File.AppendAllText(EventFile, """{"id":"bad-service","time":"2030-01-01T00:00:00Z","service":"mail","name":"x","parameters":{}}""" + "\n");
         File.AppendAllText(EventFile, """{"id":"torn","time":"2030-01-01T00:00:00Z","serv""");
-        var afterKill = new JsonLinesEventLog(EventFile, new FakeClock(new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc)));
+        var afterKill = new JsonLinesEventLog(EventFile, new FakeTimeProvider(new DateTimeOffset(2030, 1, 1, 0, 0, 0, TimeSpan.Zero)));
         for (int i = 0; i < 3; i++)
             afterKill.Append("analytics", "after_kill", w => w.WriteNumber("n", i));
 

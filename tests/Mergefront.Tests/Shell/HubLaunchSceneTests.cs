@@ -4,6 +4,7 @@ using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Platform;
 using Mergefront.Shell;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Mergefront.Tests.Shell;
 
@@ -12,12 +13,18 @@ public sealed class HubLaunchSceneTests : GameTestBase
     // Local time is UTC+9 so that counting in UTC instead of local days shows up.
     private static readonly TimeSpan Offset = TimeSpan.FromHours(9);
     private readonly MemoryPreferencesStore _prefs = new();
-    private readonly FakeClock _clock = new(new DateTime(2026, 1, 1), Offset);
+
+    // A launch at a given local time on a clock of its own: a later launch may be set before an earlier one.
+    private static FakeTimeProvider ClockAt(DateTime local)
+    {
+        var clock = new FakeTimeProvider(new DateTimeOffset(local - Offset, TimeSpan.Zero));
+        clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("UTC+9", Offset, "UTC+9", "UTC+9"));
+        return clock;
+    }
 
     private MainController LaunchAt(DateTime local)
     {
-        NewHost(_prefs, _clock);
-        _clock.Set(local - Offset);
+        NewHost(_prefs, ClockAt(local));
         return StartedHub();
     }
 
@@ -123,15 +130,15 @@ public sealed class HubLaunchSceneTests : GameTestBase
     [Fact]
     public void PauseStampsTheOfflineTimeAndStoresTheProgressRecord()
     {
-        NewHost(_prefs, _clock);
-        _clock.Set(new DateTime(2026, 2, 2, 1, 0, 0));
+        var clock = ClockAt(new DateTime(2026, 2, 2, 10, 0, 0));
+        NewHost(_prefs, clock);
         StartedHub();
 
         Host.Pause(true);
 
         using var stored = JsonDocument.Parse(PlayerPrefs.GetString("SaveGameData"));
         Assert.Equal(1, stored.RootElement.GetProperty("UserActiveSession").GetInt32());
-        Assert.Equal(_clock.Now.ToString("yyyy-MM-ddTHH:mm", System.Globalization.CultureInfo.InvariantCulture),
+        Assert.Equal(clock.Now().ToString("yyyy-MM-ddTHH:mm", System.Globalization.CultureInfo.InvariantCulture),
                      stored.RootElement.GetProperty("LastOfflineDateTime").GetString()![..16]);
         Assert.True(stored.RootElement.GetProperty("Units").TryGetProperty("2", out _));
     }

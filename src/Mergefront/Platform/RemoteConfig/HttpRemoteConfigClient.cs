@@ -33,7 +33,7 @@ public sealed class HttpRemoteConfigClient : IRemoteConfigService
     public static readonly TimeSpan MaxThrottle = RetryAfterWait.Longest;
 
     private readonly Uri _endpoint;
-    private readonly IClock _clock;
+    private readonly TimeProvider _clock;
     private readonly MainThreadQueue _mainThread;
     private readonly HttpLimits _limits;
     private readonly HttpCall _call;
@@ -56,7 +56,7 @@ public sealed class HttpRemoteConfigClient : IRemoteConfigService
     /// lines are posted to <paramref name="mainThread"/>; both are read on the calling thread only. Every fetch
     /// names <paramref name="clientId"/> (the player's id) when given.
     /// </summary>
-    public HttpRemoteConfigClient(Uri baseAddress, IClock clock, MainThreadQueue mainThread,
+    public HttpRemoteConfigClient(Uri baseAddress, TimeProvider clock, MainThreadQueue mainThread,
         TimeSpan? timeout = null, long maxResponseBytes = DefaultMaxResponseBytes, string? clientId = null)
     {
         ArgumentNullException.ThrowIfNull(baseAddress);
@@ -114,7 +114,7 @@ public sealed class HttpRemoteConfigClient : IRemoteConfigService
     /// <inheritdoc/>
     public Task FetchAsync(TimeSpan cacheLifetime)
     {
-        var now = _clock.UtcNow;
+        var now = _clock.UtcNow();
         lock (_gate)
         {
             if (_fetchTime != DateTime.MinValue && cacheLifetime > TimeSpan.Zero && now - _fetchTime < cacheLifetime)

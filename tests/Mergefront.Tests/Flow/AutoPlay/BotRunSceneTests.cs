@@ -36,11 +36,11 @@ public sealed class BotRunSceneTests
     }
 
     [Fact]
-    public void Same_seed_gives_the_same_events_records_and_fights_and_another_seed_differs()
+    public async Task Same_seed_gives_the_same_events_records_and_fights_and_another_seed_differs()
     {
-        var first = Play(1234);
-        var second = Play(1234);
-        var other = Play(99);
+        // Each run is a game on an engine of its own, so the three play side by side.
+        var runs = await Task.WhenAll(new[] { 1234, 1234, 99 }.Select(seed => Task.Run(() => Play(seed))));
+        var (first, second, other) = (runs[0], runs[1], runs[2]);
 
         Assert.True(first.Fights.Count >= Levels, string.Join("\n", first.Fights));
         // The run reaches a boss, so the boss table's draws are in it too.

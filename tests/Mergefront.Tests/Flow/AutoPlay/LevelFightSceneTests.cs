@@ -1,10 +1,12 @@
 using Mergefront.Content;
 using Mergefront.Battle;
 using Mergefront.Flow;
+using Mergefront.Testing;
 
 namespace Mergefront.Tests.Flow;
 
 /// <summary>A level's fight through the real match code from a given board: its result is a function of the seed and both armies.</summary>
+[ParallelCases]
 public sealed class LevelFightSceneTests
 {
     private static string Result(FightRecord f) =>
@@ -32,17 +34,17 @@ public sealed class LevelFightSceneTests
     }
 
     [Fact]
-    public void The_bot_runs_fights_replay_exactly_from_their_boards()
+    public async Task The_bot_runs_fights_replay_exactly_from_their_boards()
     {
         using var run = BotRun.StartHeadless(1234);
         run.PlayLevels(10);
 
         // Armies the bot bought and merged in its own order, after other fights in the same engine.
         Assert.Contains(run.Fights, f => f.Boss);
-        foreach (var fight in run.Fights)
-        {
-            var again = LevelFight.Play(fight.Name, fight.Boss, fight.Board);
-            Assert.Equal(Result(fight), Result(again));
-        }
+        // Each replay is a fight on an engine of its own, on a copy of its board, so they play side by side.
+        var again = await Task.WhenAll(run.Fights.Select(f => Task.Run(() =>
+            LevelFight.Play(f.Name, f.Boss, f.Board.ToDictionary(cell => cell.Key, cell => cell.Value with { })))));
+        for (int i = 0; i < run.Fights.Count; i++)
+            Assert.Equal(Result(run.Fights[i]), Result(again[i]));
     }
 }

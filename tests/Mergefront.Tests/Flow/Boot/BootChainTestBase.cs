@@ -7,6 +7,7 @@ using Mergefront.Platform;
 using Mergefront.Services;
 using Mergefront.Shell;
 using Mergefront.UI;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Mergefront.Tests.Flow;
 
@@ -39,7 +40,7 @@ public abstract class BootChainTestBase : GameTestBase
     /// A new launch on the same preferences, opened at "Boot"; <paramref name="configure"/> runs after the static records
     /// are fresh. A launch on <paramref name="clock"/> goes on from where the launch before left that clock.
     /// </summary>
-    protected void Launch(Action? configure = null, FakeClock? clock = null)
+    protected void Launch(Action? configure = null, FakeTimeProvider? clock = null)
     {
         NewHost(Prefs, clock);
         AdNetworkService.Network = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = 0 }, scheduler: new GameTimeWorkScheduler());

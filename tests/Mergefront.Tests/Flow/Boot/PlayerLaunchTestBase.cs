@@ -6,6 +6,7 @@ using Mergefront.Flow;
 using Mergefront.Platform;
 using Mergefront.Services;
 using Mergefront.Shell;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Mergefront.Tests.Flow;
 
@@ -58,7 +59,7 @@ public abstract class PlayerLaunchTestBase : BootChainTestBase
     /// every ad loads at once and shows on <see cref="Presenter"/>, pausing the app as a phone does; a full-screen
     /// ad that greets the launch is watched to its end on the way.
     /// </summary>
-    protected void LaunchToLevel(bool adsFill = false, Action? configure = null, FakeClock? clock = null)
+    protected void LaunchToLevel(bool adsFill = false, Action? configure = null, FakeTimeProvider? clock = null)
     {
         Launch(() =>
         {

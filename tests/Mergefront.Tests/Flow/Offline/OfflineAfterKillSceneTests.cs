@@ -3,6 +3,7 @@ using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Flow;
 using Mergefront.Platform;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Mergefront.Tests.Flow.Offline;
 
@@ -12,7 +13,7 @@ namespace Mergefront.Tests.Flow.Offline;
 /// </summary>
 public sealed class OfflineAfterKillSceneTests : PlayerLaunchTestBase
 {
-    private readonly FakeClock _clock = new(HeadlessHost.StartTime);
+    private readonly FakeTimeProvider _clock = new(HeadlessHost.StartTime);
 
     private static PopupOfflineEarning Popup => RewardPopups.OfHub()!.PopupOfflineEarning!;
 

@@ -2,6 +2,7 @@ using Mergefront.Data;
 using Mergefront.Platform;
 using Mergefront.Services;
 using Mergefront.Shell;
+using Mergefront.Engine;
 
 namespace Mergefront.Tests.Services.Ads;
 
@@ -24,7 +25,7 @@ public sealed class AdPacingSceneTests : AdTestBase
         DataManager.Instance.UserData.CurrentLevel = level;
         Ads.LoadInterstitial();
         Settle();
-        var sinceHub = Host.Clock.UtcNow - Hub.TimeStart.ToUniversalTime();
+        var sinceHub = Host.Clock.UtcNow() - Hub.TimeStart.ToUniversalTime();
         if (sinceLastClose >= 0)
         {
             Host.Clock.Advance(TimeSpan.FromSeconds(sinceStart - sinceLastClose) - sinceHub);

@@ -34,7 +34,7 @@ public sealed class AppOpenAdSceneTests : AdTestBase
     [InlineData(60, true)]
     public void TwoAppOpenAdsAreSpacedByTheWaitTime(int secondsLater, bool shownAgain)
     {
-        var startedAt = Host.Clock.UtcNow;
+        var startedAt = Host.Clock.UtcNow();
         LeaveAndReturn();
         Host.Step();
         Presenter.WatchToEnd();
@@ -42,7 +42,7 @@ public sealed class AppOpenAdSceneTests : AdTestBase
         Assert.True(Manager.IsAdAvailable);
         int presented = Presenter.PresentedCount;
 
-        Host.Clock.Set(startedAt + TimeSpan.FromSeconds(secondsLater));
+        Host.Clock.SetUtcNow(startedAt + TimeSpan.FromSeconds(secondsLater));
         LeaveAndReturn();
         Host.Step();
 

@@ -1,5 +1,6 @@
 using Mergefront.Platform;
 using Mergefront.Tests.Platform;
+using Mergefront.Engine;
 
 namespace Mergefront.Tests.Services.RemoteConfig;
 
@@ -63,7 +64,7 @@ public sealed class HttpRemoteConfigClientSceneTests
     {
         using var server = new HostileServer().On("/remote-config", HostileServer.Status(429, "slow down", headers));
         using var rc = new RemoteConfigFixture(server.Address);
-        var started = rc.Host.Clock.UtcNow;
+        var started = rc.Host.Clock.UtcNow();
 
         await Assert.ThrowsAsync<RemoteConfigFetchException>(() => rc.Client.FetchAsync(TimeSpan.Zero).WaitAsync(TimeSpan.FromSeconds(10)));
         Assert.Equal(RemoteFetchFailureReason.Throttled, rc.Client.Info.LastFetchFailureReason);

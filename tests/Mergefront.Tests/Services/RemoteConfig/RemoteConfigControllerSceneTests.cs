@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mergefront.Data;
 using Mergefront.Shell;
+using Mergefront.Engine;
 
 namespace Mergefront.Tests.Services.RemoteConfig;
 
@@ -71,7 +72,7 @@ public sealed class RemoteConfigControllerSceneTests
         using var rc = new RemoteConfigFixture(outcome == Outcome.Unreachable ? Unreachable : backend.Address);
         Assert.False(rc.Controller.IsLoaded());
 
-        var started = rc.Host.Clock.UtcNow;
+        var started = rc.Host.Clock.UtcNow();
         await rc.RunToSettledAsync();
 
         Assert.True(rc.Controller.IsLoaded());
@@ -85,7 +86,7 @@ public sealed class RemoteConfigControllerSceneTests
             // The end of the wait is the fetch's start plus the server's 600 s Retry-After.
             var line = rc.Host.Log.Messages.First(m => m.StartsWith("Fetch throttled until ", StringComparison.Ordinal));
             var until = DateTime.ParseExact(line["Fetch throttled until ".Length..], "yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture);
-            Assert.InRange(until, started.AddSeconds(599), rc.Host.Clock.UtcNow.AddSeconds(600));
+            Assert.InRange(until, started.AddSeconds(599), rc.Host.Clock.UtcNow().AddSeconds(600));
             Assert.Equal(Mergefront.Platform.RemoteFetchFailureReason.Throttled, rc.Client.Info.LastFetchFailureReason);
         }
     }

@@ -6,10 +6,12 @@ using Mergefront.Engine;
 using Mergefront.Flow;
 using Mergefront.Tests.Flow;
 using Xunit.Abstractions;
+using Mergefront.Testing;
 
 namespace Mergefront.Tests.UI.Audio;
 
 /// <summary>What the booted game plays, as a capture hears it: the real scenes, the real sound player, the real mix.</summary>
+[ParallelCases]
 public sealed class CapturedSoundSceneTests(ITestOutputHelper output) : BootChainTestBase
 {
     private const int Rate = AudioMixer.SampleRate;
