@@ -34,6 +34,10 @@ public sealed class GameSession
     /// <summary>The part of type <typeparamref name="T"/> a folder above keeps in this game, made on first use.</summary>
     public T Part<T>() where T : class, new() => _parts.GetOrAdd(static () => new T());
 
+    /// <summary>The part of type <typeparamref name="T"/>, made by <paramref name="create"/> with this game on first use.</summary>
+    public T Part<T>(Func<GameSession, T> create) where T : class =>
+        _parts.TryGet<T>(out var found) ? found! : _parts.GetOrAdd(() => create(this));
+
     /// <summary>Player data, configuration and balance, as slots.</summary>
     public DataSlots Data { get; } = new();
 

@@ -20,7 +20,7 @@ public sealed class GameServices
     public GameInfoRecord Info { get; } = new();
     /// <summary>Feature switches: a read-only snapshot, swapped whole.</summary>
     public ConfigGameRecord Switches { get; set; } = new();
-    /// <summary>The cached hub.</summary>
+    /// <summary>The hub, stored by itself from its wake to its destruction.</summary>
     public MainController? Hub { get; set; }
     /// <summary>Instances of run-long single components.</summary>
     public SingletonSlots Singletons { get; } = new();
