@@ -13,7 +13,7 @@ internal static class GameEntry
     {
         var session = GameBootstrap.Start(host.Context, options.Seed);
         // Before the first scene copies the settings into the switches the screens read.
-        if (options.Debug) session.Data.Settings = Data.ISSettings.Of(session).WithEveryTesterTool();
+        if (options.Debug) Data.ISSettings.SwapIn(session, Data.ISSettings.Of(session).WithEveryTesterTool());
         if (options.Backend is not null)
         {
             var outside = session.Outside;

@@ -42,9 +42,9 @@ public sealed class GameSession
     public DataSlots Data { get; } = new();
 
     /// <summary>The player's three records, loaded on first use.</summary>
-    public DataManager Player => Data.Data ??= new DataManager();
+    public DataManager Player => Data.Data ??= new DataManager(Engine);
     /// <summary>The gameplay settings in use: a read-only snapshot, swapped whole.</summary>
-    public GameConfig Config => Data.Config ??= GameConfig.Load();
+    public GameConfig Config => Data.Config ??= GameConfig.Load(Engine);
     /// <summary>The integration settings in use: a read-only snapshot, swapped whole.</summary>
     public IntegrationRecord Integration => Data.Integration;
     /// <summary>The run's chance: one generator per purpose, all from one seed.</summary>

@@ -37,6 +37,40 @@ public sealed class OwnEngineSceneTests : GameTestBase
         Assert.Equal((1, 0), (own.Context.MainThread.Pending, other.Context.MainThread.Pending));
     }
 
+    public static TheoryData<string> Loaded => new() { "player records", "gameplay settings", "integration settings" };
+
+    // Puts a value only the first game has where it loads that part from; returns it.
+    private static string Store(string part, EngineContext engine)
+    {
+        switch (part)
+        {
+            case "player records": engine.Prefs.Set(CONST.PLAYER_PREF_USER_DATA, PlayerRecordJson.Serialize(new UserData { CurrentLevel = 7 })); return "7";
+            case "gameplay settings": engine.Resources.Register(GameConfig.ResourcePath, new TextAsset("GameConfig", "{\"gemGiftFirstOpen\": 77}")); return "77";
+            case "integration settings": engine.Resources.Register(ISSettings.ResourcePath, new TextAsset("ISSettings", "{\"General\": {\"_LinkPolicy\": \"https://own.example\"}}")); return "https://own.example";
+            default: throw new ArgumentOutOfRangeException(nameof(part), part, null);
+        }
+    }
+
+    private static string Read(string part, GameSession game) => part switch
+    {
+        "player records" => game.Player.UserData.CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        "gameplay settings" => game.Config.gemGiftFirstOpen.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        "integration settings" => ISSettings.Of(game).general._LinkPolicy,
+        _ => throw new ArgumentOutOfRangeException(nameof(part), part, null),
+    };
+
+    [Theory]
+    [MemberData(nameof(Loaded))]
+    public void A_part_first_read_while_another_engine_is_current_loads_from_its_own_engine(string part)
+    {
+        var own = NewHost();
+        string stored = Store(part, own.Context);
+        var other = NewHost();
+        other.Context.MakeCurrent();
+
+        Assert.Equal(stored, Read(part, GameSession.Of(own.Context)));
+    }
+
     [Fact]
     public void Each_game_sees_its_own_hub_until_that_hub_is_destroyed()
     {
