@@ -18,10 +18,6 @@ public sealed class SimulatedServicesLayer : IServicesLayer
         Delay = delay ?? TimeSpan.FromMilliseconds(300);
     }
 
-    /// <summary>The layer for the current engine, made on its main thread.</summary>
-    public SimulatedServicesLayer(ServicesAvailability outcome = ServicesAvailability.Available, TimeSpan? delay = null)
-        : this(EngineContext.Current.MainThread, outcome, delay) { }
-
     /// <summary>What the check answers; a setting, so a run can simulate a device without the services.</summary>
     public ServicesAvailability Outcome { get; set; }
 

@@ -18,9 +18,6 @@ public sealed class GameTimeWorkScheduler : IAdWorkScheduler
         _time = engine.Time;
     }
 
-    /// <summary>A scheduler for the current engine, made on its main thread.</summary>
-    public GameTimeWorkScheduler() : this(EngineContext.Current) { }
-
     /// <inheritdoc/>
     public void Schedule(TimeSpan delay, Action work)
     {
