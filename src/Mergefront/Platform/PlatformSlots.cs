@@ -39,14 +39,14 @@ public sealed class PlatformSlots
     /// <summary>The window's display options (the desktop installs its own).</summary>
     public IDisplayOptions Display
     {
-        get { lock (_gate) return _display ??= new WindowlessDisplayOptions(); }
+        get { lock (_gate) return _display ??= new WindowlessDisplayOptions(_engine.App); }
         set { lock (_gate) _display = value; }
     }
 
     /// <summary>Device services.</summary>
     public IDeviceServices Device
     {
-        get { lock (_gate) return _device ??= new DesktopDeviceServices(); }
+        get { lock (_gate) return _device ??= new DesktopDeviceServices(identifier: () => _engine.App.Identifier); }
         set { lock (_gate) _device = value; }
     }
 

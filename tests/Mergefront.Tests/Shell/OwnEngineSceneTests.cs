@@ -72,6 +72,36 @@ public sealed class OwnEngineSceneTests : GameTestBase
     }
 
     [Fact]
+    public void The_default_display_and_device_work_on_their_own_engine()
+    {
+        var own = NewHost();
+        own.Context.App.Identifier = "own.app";
+        var other = NewHost();
+        other.Context.App.Identifier = "other.app";
+        int otherRate = other.Context.App.TargetFrameRate;
+        var game = GameSession.Of(own.Context);
+
+        game.Platform.Display.FrameCap = FrameCap.Fps30;
+
+        Assert.Equal((30, otherRate), (own.Context.App.TargetFrameRate, other.Context.App.TargetFrameRate));
+        Assert.Equal("own.app", game.Platform.Device.AppIdentifier);
+    }
+
+    [Fact]
+    public void The_event_log_writes_in_its_own_engines_folder_on_its_own_clock()
+    {
+        var own = NewHost(clock: new FakeClock(new DateTime(2031, 5, 6, 7, 8, 9, DateTimeKind.Utc)));
+        var other = NewHost();
+        other.Context.MakeCurrent();
+
+        GameSession.Of(own.Context).Platform.Analytics.LogEvent("probe", []);
+
+        var line = File.ReadAllText(Path.Combine(own.Context.App.PersistentDataPath, JsonLinesEventLog.FileName));
+        Assert.Contains("\"time\":\"2031-05-06T07:08:09", line);
+        Assert.False(File.Exists(Path.Combine(other.Context.App.PersistentDataPath, JsonLinesEventLog.FileName)));
+    }
+
+    [Fact]
     public void Each_game_sees_its_own_hub_until_that_hub_is_destroyed()
     {
         var ownHost = NewHost();
