@@ -10,10 +10,7 @@ namespace Mergefront.Platform;
 public sealed class OutsideServices
 {
     /// <summary>The services of the current engine context, made on first use.</summary>
-    public static OutsideServices Current => Of(EngineContext.Current);
-
-    /// <summary>The services of <paramref name="context"/>, made on first use.</summary>
-    public static OutsideServices Of(EngineContext context) => GameSession.Of(context).Outside;
+    public static OutsideServices Current => GameSession.Current.Outside;
 
     private readonly Lock _gate = new();
     private readonly GameSession _session;

@@ -11,10 +11,7 @@ namespace Mergefront.Shell;
 public sealed class GameServices
 {
     /// <summary>The game of the current engine context, made on first use.</summary>
-    public static GameServices Current => Of(EngineContext.Current);
-
-    /// <summary>The game of <paramref name="context"/>, made on first use.</summary>
-    public static GameServices Of(EngineContext context) => GameSession.Of(context).Game;
+    public static GameServices Current => GameSession.Current.Game;
 
     /// <summary>Run-time flags and the screen size.</summary>
     public GameInfoRecord Info { get; } = new();
