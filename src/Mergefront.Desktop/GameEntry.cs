@@ -13,15 +13,16 @@ internal static class GameEntry
     {
         var session = GameBootstrap.Start(host.Context, options.Seed);
         // Before the first scene copies the settings into the switches the screens read.
-        if (options.Debug) Data.ISSettings.SwapIn(Data.ISSettings.Get().WithEveryTesterTool());
+        if (options.Debug) Data.ISSettings.SwapIn(session, Data.ISSettings.Of(session).WithEveryTesterTool());
         if (options.Backend is not null)
         {
-            RemoteConfigPlatform.BackendAddress = options.Backend;
-            EventDeliveryPlatform.Start(new Uri(RemoteConfigPlatform.BackendAddress), host.Context.App.PersistentDataPath, host.Context);
+            var outside = session.Outside;
+            outside.BackendAddress = options.Backend;
+            EventDeliveryPlatform.Start(new Uri(outside.BackendAddress), host.Context.App.PersistentDataPath, host.Context);
         }
         // A seeded run repeats step for step: its outside services count their delays in game steps.
         if (options.Seed is not null)
-            RepeatableServices.Install(presenter: CanvasAdPresenter.Create(), pauseNotifier: new EngineHostPauseNotifier(host), withRemoteConfig: options.Backend is not null);
+            RepeatableServices.Install(session, presenter: CanvasAdPresenter.Create(), pauseNotifier: new EngineHostPauseNotifier(host), withRemoteConfig: options.Backend is not null);
         else AdNetworkInstaller.InstallSimulated(host);
         session.UI.ScreenShots = desktop.Screenshots;
         if (desktop.Window is { } window) session.Platform.Display = new DesktopDisplayOptions(window, host.Context);

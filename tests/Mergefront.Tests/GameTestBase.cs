@@ -35,7 +35,7 @@ public abstract class GameTestBase : IDisposable
     /// </summary>
     protected MainController CreateHub(ServicesAvailability outcome = ServicesAvailability.Available)
     {
-        PlatformServices.ServicesLayer = new SimulatedServicesLayer(outcome, TimeSpan.Zero);
+        PlatformServices.ServicesLayer = new SimulatedServicesLayer(Host.Context.MainThread, outcome, TimeSpan.Zero);
         var go = new GameObject("MainController");
         new GameObject("AnalyticController", go.Transform).AddComponent<AnalyticController>();
         new GameObject("AppsFlyerAnalysticController", go.Transform).AddComponent<AppsFlyerAnalysticController>();

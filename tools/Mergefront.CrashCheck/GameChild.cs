@@ -28,7 +28,7 @@ internal static class GameChild
         session.Data.Random = new RandomStreams(seed);
         // The same outside world as the game tests: no ad fills, no backend, a reachable network.
         AdNetworkService.Network = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = 0 });
-        session.Platform.ServicesLayer = new SimulatedServicesLayer(ServicesAvailability.Available, TimeSpan.Zero);
+        session.Platform.ServicesLayer = new SimulatedServicesLayer(host.Context.MainThread, ServicesAvailability.Available, TimeSpan.Zero);
         session.Platform.Device = new DesktopDeviceServices(reachability: static () => true);
         RemoteConfigPlatform.BackendAddress = "http://127.0.0.1:9";
         GameBootstrap.Start(host.Context);

@@ -34,6 +34,6 @@ public sealed class DataSlots
     public BossRsd? Bosses { get; set; }
     /// <summary>The gem wallet.</summary>
     public Wallet? Wallet { get; set; }
-    /// <summary>Boss levels pick any boss kind (testers).</summary>
+    /// <summary>Boss scenes borrow another level's bosses even with the hub present (the screen gallery).</summary>
     public bool ShowAnyBoss { get; set; }
 }

@@ -34,13 +34,17 @@ public sealed class GameSession
     /// <summary>The part of type <typeparamref name="T"/> a folder above keeps in this game, made on first use.</summary>
     public T Part<T>() where T : class, new() => _parts.GetOrAdd(static () => new T());
 
+    /// <summary>The part of type <typeparamref name="T"/>, made by <paramref name="create"/> with this game on first use.</summary>
+    public T Part<T>(Func<GameSession, T> create) where T : class =>
+        _parts.TryGet<T>(out var found) ? found! : _parts.GetOrAdd(() => create(this));
+
     /// <summary>Player data, configuration and balance, as slots.</summary>
     public DataSlots Data { get; } = new();
 
     /// <summary>The player's three records, loaded on first use.</summary>
-    public DataManager Player => Data.Data ??= new DataManager();
+    public DataManager Player => Data.Data ??= new DataManager(Engine);
     /// <summary>The gameplay settings in use: a read-only snapshot, swapped whole.</summary>
-    public GameConfig Config => Data.Config ??= GameConfig.Load();
+    public GameConfig Config => Data.Config ??= GameConfig.Load(Engine);
     /// <summary>The integration settings in use: a read-only snapshot, swapped whole.</summary>
     public IntegrationRecord Integration => Data.Integration;
     /// <summary>The run's chance: one generator per purpose, all from one seed.</summary>

@@ -33,7 +33,11 @@ public interface IDisplayOptions
 /// </summary>
 public sealed class WindowlessDisplayOptions : IDisplayOptions
 {
+    private readonly ApplicationState _app;
     private FrameCap _cap = FrameCap.Fps60;
+
+    /// <summary>Options whose cap sets <paramref name="app"/>'s target frame rate.</summary>
+    public WindowlessDisplayOptions(ApplicationState app) => _app = app;
 
     /// <inheritdoc/>
     public bool FullScreen { get; set; }
@@ -45,7 +49,7 @@ public sealed class WindowlessDisplayOptions : IDisplayOptions
         set
         {
             _cap = value;
-            Application.TargetFrameRate = (int)value;
+            _app.TargetFrameRate = (int)value;
         }
     }
 

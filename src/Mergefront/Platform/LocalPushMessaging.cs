@@ -11,6 +11,10 @@ public sealed class LocalPushMessaging : IPushMessaging
 {
     private EventHandler<PushTokenEventArgs>? _tokenReceived;
     private readonly string _token = Convert.ToHexString(RandomNumberGenerator.GetBytes(32));
+    private readonly MainThreadQueue _queue;
+
+    /// <summary>Messaging whose listeners hear on <paramref name="queue"/>'s thread.</summary>
+    public LocalPushMessaging(MainThreadQueue queue) => _queue = queue;
 
     /// <inheritdoc/>
     public event EventHandler<PushTokenEventArgs>? TokenReceived
@@ -20,7 +24,7 @@ public sealed class LocalPushMessaging : IPushMessaging
             _tokenReceived += value;
             if (value is null) return;
             var token = _token;
-            EngineContext.Current.MainThread.Enqueue(() => value(this, new PushTokenEventArgs(token)));
+            _queue.Enqueue(() => value(this, new PushTokenEventArgs(token)));
         }
         remove => _tokenReceived -= value;
     }

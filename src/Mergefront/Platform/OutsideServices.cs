@@ -10,15 +10,16 @@ namespace Mergefront.Platform;
 public sealed class OutsideServices
 {
     /// <summary>The services of the current engine context, made on first use.</summary>
-    public static OutsideServices Current => Of(EngineContext.Current);
-
-    /// <summary>The services of <paramref name="context"/>, made on first use.</summary>
-    public static OutsideServices Of(EngineContext context) => GameSession.Of(context).Outside;
+    public static OutsideServices Current => GameSession.Current.Outside;
 
     private readonly Lock _gate = new();
+    private readonly GameSession _session;
     private IAdNetwork? _network;
     private IRemoteConfigService? _remoteConfig;
     private string? _backendAddress;
+
+    /// <summary>The services of <paramref name="session"/>.</summary>
+    public OutsideServices(GameSession session) => _session = session;
 
     /// <summary>Makes what draws the default network's ads; the game's bootstrap hands in its canvas presenter.</summary>
     public Func<IAdPresenter>? AdPresenter { get; set; }
@@ -26,7 +27,7 @@ public sealed class OutsideServices
     /// <summary>The ad network: a simulated network drawn by <see cref="AdPresenter"/> unless the host set another.</summary>
     public IAdNetwork AdNetwork
     {
-        get { lock (_gate) return _network ??= new SimulatedAdNetwork(presenter: AdPresenter?.Invoke()); }
+        get { lock (_gate) return _network ??= new SimulatedAdNetwork(_session, presenter: AdPresenter?.Invoke()); }
         set { lock (_gate) _network = value; }
     }
 
@@ -52,7 +53,7 @@ public sealed class OutsideServices
     }
 
     /// <summary>
-    /// The remote-configuration service; the first use creates the backend client for the current engine's clock,
+    /// The remote-configuration service; the first use creates the backend client for the game's clock,
     /// queue and player id, or, with no backend, one that fails every fetch at once.
     /// </summary>
     public IRemoteConfigService RemoteConfig
@@ -63,7 +64,7 @@ public sealed class OutsideServices
             {
                 if (_remoteConfig is null)
                 {
-                    var context = EngineContext.Current;
+                    var context = _session.Engine;
                     _remoteConfig = TryParse(_backendAddress, out var uri)
                         ? new HttpRemoteConfigClient(uri!, context.Clock, context.MainThread, clientId: ClientIdOf(context.App.PersistentDataPath))
                         : new OfflineRemoteConfig();

@@ -8,8 +8,8 @@ public static class PlatformSession
     extension(GameSession session)
     {
         /// <summary>The platform services (services layer, analytics, attribution, device, display, video).</summary>
-        public PlatformSlots Platform => session.Part<PlatformSlots>();
+        public PlatformSlots Platform => session.Part(static s => new PlatformSlots(s.Engine));
         /// <summary>Ad network, remote configuration and event delivery.</summary>
-        public OutsideServices Outside => session.Part<OutsideServices>();
+        public OutsideServices Outside => session.Part(static s => new OutsideServices(s));
     }
 }

@@ -9,6 +9,7 @@ namespace Mergefront.Platform;
 public sealed class PlatformSlots
 {
     private readonly Lock _gate = new();
+    private readonly EngineContext _engine;
     private IServicesLayer? _servicesLayer;
     private IPushMessaging? _pushMessaging;
     private IDeviceServices? _device;
@@ -18,31 +19,34 @@ public sealed class PlatformSlots
     private IDisplayOptions? _display;
     private IVideoDecoder? _videoDecoder;
 
+    /// <summary>The services of a game running in <paramref name="engine"/>.</summary>
+    public PlatformSlots(EngineContext engine) => _engine = engine;
+
     /// <summary>The services layer (readiness check).</summary>
     public IServicesLayer ServicesLayer
     {
-        get { lock (_gate) return _servicesLayer ??= new SimulatedServicesLayer(); }
+        get { lock (_gate) return _servicesLayer ??= new SimulatedServicesLayer(_engine.MainThread); }
         set { lock (_gate) _servicesLayer = value; }
     }
 
     /// <summary>Push messaging.</summary>
     public IPushMessaging PushMessaging
     {
-        get { lock (_gate) return _pushMessaging ??= new LocalPushMessaging(); }
+        get { lock (_gate) return _pushMessaging ??= new LocalPushMessaging(_engine.MainThread); }
         set { lock (_gate) _pushMessaging = value; }
     }
 
     /// <summary>The window's display options (the desktop installs its own).</summary>
     public IDisplayOptions Display
     {
-        get { lock (_gate) return _display ??= new WindowlessDisplayOptions(); }
+        get { lock (_gate) return _display ??= new WindowlessDisplayOptions(_engine.App); }
         set { lock (_gate) _display = value; }
     }
 
     /// <summary>Device services.</summary>
     public IDeviceServices Device
     {
-        get { lock (_gate) return _device ??= new DesktopDeviceServices(); }
+        get { lock (_gate) return _device ??= new DesktopDeviceServices(identifier: () => _engine.App.Identifier); }
         set { lock (_gate) _device = value; }
     }
 
@@ -69,5 +73,5 @@ public sealed class PlatformSlots
 
     // One file log for both sinks so their lines never interleave mid-line.
     private JsonLinesEventLog EventLogLocked() =>
-        _eventLog ??= new JsonLinesEventLog(Path.Combine(Application.PersistentDataPath, JsonLinesEventLog.FileName), EngineContext.Current.Clock);
+        _eventLog ??= new JsonLinesEventLog(Path.Combine(_engine.App.PersistentDataPath, JsonLinesEventLog.FileName), _engine.Clock);
 }

@@ -1,3 +1,5 @@
+using Mergefront.Engine;
+
 namespace Mergefront.Platform;
 
 /// <summary>
@@ -7,14 +9,20 @@ namespace Mergefront.Platform;
 /// </summary>
 public static class RepeatableServices
 {
-    /// <summary>Installs them on the current game, before its first scene; returns the ad network.</summary>
-    public static SimulatedAdNetwork Install(SimulatedAdSettings? ads = null, IAdPresenter? presenter = null,
+    /// <summary>Installs them on <paramref name="session"/>, before its first scene; returns the ad network.</summary>
+    public static SimulatedAdNetwork Install(GameSession session, SimulatedAdSettings? ads = null, IAdPresenter? presenter = null,
                                              IAppPauseNotifier? pauseNotifier = null, bool withRemoteConfig = false)
     {
-        var network = new SimulatedAdNetwork(ads, presenter, new GameTimeWorkScheduler(), pauseNotifier: pauseNotifier);
-        AdNetworkService.Network = network;
-        PlatformServices.ServicesLayer = new SimulatedServicesLayer(ServicesAvailability.Available, TimeSpan.Zero);
-        if (!withRemoteConfig) RemoteConfigPlatform.Service = new OfflineRemoteConfig();
+        var engine = session.Engine;
+        var network = new SimulatedAdNetwork(session, ads, presenter, new GameTimeWorkScheduler(engine), pauseNotifier: pauseNotifier);
+        session.Outside.AdNetwork = network;
+        session.Platform.ServicesLayer = new SimulatedServicesLayer(engine.MainThread, ServicesAvailability.Available, TimeSpan.Zero);
+        if (!withRemoteConfig) session.Outside.RemoteConfig = new OfflineRemoteConfig();
         return network;
     }
+
+    /// <summary>Installs them on the current engine's game, before its first scene; returns the ad network.</summary>
+    public static SimulatedAdNetwork Install(SimulatedAdSettings? ads = null, IAdPresenter? presenter = null,
+                                             IAppPauseNotifier? pauseNotifier = null, bool withRemoteConfig = false) =>
+        Install(GameSession.Current, ads, presenter, pauseNotifier, withRemoteConfig);
 }

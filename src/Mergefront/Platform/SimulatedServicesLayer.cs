@@ -8,9 +8,12 @@ namespace Mergefront.Platform;
 /// </summary>
 public sealed class SimulatedServicesLayer : IServicesLayer
 {
-    /// <summary>Creates the layer with its answer and how long the check takes.</summary>
-    public SimulatedServicesLayer(ServicesAvailability outcome = ServicesAvailability.Available, TimeSpan? delay = null)
+    private readonly MainThreadQueue _queue;
+
+    /// <summary>Creates the layer with its answer and how long the check takes; answers arrive through <paramref name="queue"/>.</summary>
+    public SimulatedServicesLayer(MainThreadQueue queue, ServicesAvailability outcome = ServicesAvailability.Available, TimeSpan? delay = null)
     {
+        _queue = queue;
         Outcome = outcome;
         Delay = delay ?? TimeSpan.FromMilliseconds(300);
     }
@@ -24,8 +27,7 @@ public sealed class SimulatedServicesLayer : IServicesLayer
     /// <inheritdoc/>
     public void CheckAndFixDependencies(Action<ServicesAvailability> onMainThread)
     {
-        // The queue belongs to the caller's engine; capture it on the calling (main) thread.
-        var queue = EngineContext.Current.MainThread;
+        var queue = _queue;
         var outcome = Outcome;
         var delay = Delay;
         // An instant check answers at the next frame without a thread hop, so a repeatable run hears it at a known step.

@@ -11,16 +11,13 @@ namespace Mergefront.Shell;
 public sealed class GameServices
 {
     /// <summary>The game of the current engine context, made on first use.</summary>
-    public static GameServices Current => Of(EngineContext.Current);
-
-    /// <summary>The game of <paramref name="context"/>, made on first use.</summary>
-    public static GameServices Of(EngineContext context) => GameSession.Of(context).Game;
+    public static GameServices Current => GameSession.Current.Game;
 
     /// <summary>Run-time flags and the screen size.</summary>
     public GameInfoRecord Info { get; } = new();
     /// <summary>Feature switches: a read-only snapshot, swapped whole.</summary>
     public ConfigGameRecord Switches { get; set; } = new();
-    /// <summary>The cached hub.</summary>
+    /// <summary>The hub, stored by itself from its wake to its destruction.</summary>
     public MainController? Hub { get; set; }
     /// <summary>Instances of run-long single components.</summary>
     public SingletonSlots Singletons { get; } = new();

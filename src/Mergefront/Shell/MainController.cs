@@ -48,6 +48,7 @@ public sealed partial class MainController : BaseController
     protected override void Awake()
     {
         base.Awake();
+        this.Session.Game.Hub = this;
         this.Session.Info.ScreenWidth = CONST.CANVAS_WIDTH;
         // A host that has not reported its size yet must not stop the hub with a division by zero.
         this.Session.Info.ScreenHeight = Screen.Width > 0 ? Screen.Height * CONST.CANVAS_WIDTH / Screen.Width : 0;
@@ -60,6 +61,14 @@ public sealed partial class MainController : BaseController
         AppsFlyerAnalysticController = go.GetComponentInChildren<IAttributionReports>(includeInactive: true);
         RemoteConfigController = go.GetComponentInChildren<IRemoteConfigStarter>(includeInactive: true);
         Popup = go.GetComponentInChildren<IPopupOwner>(includeInactive: true);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        var game = this.Session.Game;
+        if (game.Hub == this) game.Hub = null;
     }
 
     /// <inheritdoc/>

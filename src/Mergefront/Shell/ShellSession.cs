@@ -15,19 +15,8 @@ public static class ShellSession
         /// <summary>Run-time flags shared by several parts (memory only).</summary>
         public GameInfoRecord Info => session.Game.Info;
 
-        /// <summary>
-        /// The hub while it exists; null before it is built. The hub stores itself when it wakes; a caller inside
-        /// the boot scene's build, before that, finds it in the loaded scenes.
-        /// </summary>
-        public MainController? Hub
-        {
-            get
-            {
-                var game = session.Game;
-                if (!game.Hub) game.Hub = EngineObject.FindObjectOfType<MainController>();
-                return game.Hub;
-            }
-        }
+        /// <summary>The hub from its wake to its destruction; null outside that.</summary>
+        public MainController? Hub => session.Game.Hub;
 
         /// <summary>The hub's level sequencer while both exist.</summary>
         public ILevelSequencer? Sequencer => BaseController.Alive(session.Hub?.LevelSceneManager);

@@ -21,7 +21,7 @@ public sealed class DesktopLogSceneTests : IDisposable
         var host = new HeadlessHost(dataPath: _data.FullName);
         var (output, errors) = (new StringWriter(), new StringWriter());
         var file = DesktopLog.Install(host.Context.Log, _data.FullName, everything, new TerminalLogSink(false, false, output, errors));
-        PlatformServices.ServicesLayer = new SimulatedServicesLayer(ServicesAvailability.Available, TimeSpan.Zero);
+        PlatformServices.ServicesLayer = new SimulatedServicesLayer(host.Context.MainThread, ServicesAvailability.Available, TimeSpan.Zero);
         // A warning of the game's own among its start-up lines.
         RemoteConfigPlatform.BackendAddress = "not an address";
         GameBootstrap.Start(host.Context);

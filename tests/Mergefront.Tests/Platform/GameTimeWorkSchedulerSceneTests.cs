@@ -15,7 +15,7 @@ public sealed class GameTimeWorkSchedulerSceneTests : GameTestBase
         Time.TimeScale = timeScale;
         int mainThread = Environment.CurrentManagedThreadId;
         int ranOn = -1, ranAtStep = -1;
-        new GameTimeWorkScheduler().Schedule(TimeSpan.FromSeconds(1.5), () =>
+        new GameTimeWorkScheduler(Host.Context).Schedule(TimeSpan.FromSeconds(1.5), () =>
         {
             ranOn = Environment.CurrentManagedThreadId;
             ranAtStep = Time.FrameCount;

@@ -53,8 +53,8 @@ public sealed class TwoGamesSceneTests
         try
         {
             var host = new HeadlessHost(prefs: prefs, dataPath: dataPath);
-            AdNetworkService.Network = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = 0 }, scheduler: new GameTimeWorkScheduler());
-            PlatformServices.ServicesLayer = new SimulatedServicesLayer(ServicesAvailability.Available, TimeSpan.Zero);
+            AdNetworkService.Network = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = 0 }, scheduler: new GameTimeWorkScheduler(host.Context));
+            PlatformServices.ServicesLayer = new SimulatedServicesLayer(host.Context.MainThread, ServicesAvailability.Available, TimeSpan.Zero);
             RemoteConfigPlatform.BackendAddress = null;
             GameBootstrap.Start(host.Context);
             DataManager.Instance.UserData.CurrentLevel = game == 0 ? 3 : 8;

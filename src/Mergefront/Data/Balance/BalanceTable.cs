@@ -11,12 +11,12 @@ namespace Mergefront.Data;
 public static class BalanceTable
 {
     /// <summary>
-    /// Loads the asset at <paramref name="resourcePath"/>, applies a non-empty override of its cache and parses
-    /// it. A missing asset is logged and gives an empty asset (every sheet empty).
+    /// Loads the asset at <paramref name="resourcePath"/> of <paramref name="session"/>'s engine, applies a non-empty
+    /// override of its cache and parses it. A missing asset is logged and gives an empty asset (every sheet empty).
     /// </summary>
-    public static RSDAsset LoadAsset(string resourcePath, string? cacheOverride)
+    public static RSDAsset LoadAsset(GameSession session, string resourcePath, string? cacheOverride)
     {
-        var asset = RSDAsset.Load(resourcePath);
+        var asset = RSDAsset.Load(session.Engine.Resources, resourcePath);
         if (asset is null)
         {
             Debug.LogError($"[RSDAsset] Asset '{resourcePath}' is not registered; its tables are empty");

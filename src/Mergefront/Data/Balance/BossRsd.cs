@@ -18,7 +18,7 @@ public sealed class BossRsd
     internal BossRsd(GameSession session)
     {
         _session = session;
-        DataAsset = BalanceTable.LoadAsset(DATA_RESOURCES.BOSS_RSD_ASSET, session.Config.customBossConfig);
+        DataAsset = BalanceTable.LoadAsset(session, DATA_RESOURCES.BOSS_RSD_ASSET, session.Config.customBossConfig);
         _bossDB = DataAsset.GetSheet<BossDOB>("Boss");
         _bossEarnDB = DataAsset.GetSheet<EarnDOB>("Earn");
         foreach (var row in _bossDB) _bossLevels.Add(row.Lv);

@@ -22,7 +22,7 @@ public sealed class GemManager
     internal GemManager(GameSession session)
     {
         _session = session;
-        DataAsset = BalanceTable.LoadAsset(DATA_RESOURCES.GEM_RSD_ASSET, session.Config.customGemConfig);
+        DataAsset = BalanceTable.LoadAsset(session, DATA_RESOURCES.GEM_RSD_ASSET, session.Config.customGemConfig);
         _costDB = DataAsset.GetSheet<CostDOB>("Cost");
         _earnDB = DataAsset.GetSheet<EarnDOB>("Earn");
         _offlineDB = DataAsset.GetSheet<OfflineDOB>("Offline");

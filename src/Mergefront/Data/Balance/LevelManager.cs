@@ -13,7 +13,7 @@ public sealed class LevelManager
 
     internal LevelManager(GameSession session)
     {
-        DataAsset = BalanceTable.LoadAsset(DATA_RESOURCES.LEVEL_RSD_ASSET, session.Config.customLevelConfig);
+        DataAsset = BalanceTable.LoadAsset(session, DATA_RESOURCES.LEVEL_RSD_ASSET, session.Config.customLevelConfig);
         _levelDB = DataAsset.GetSheet<LevelDOB>("Level");
     }
 

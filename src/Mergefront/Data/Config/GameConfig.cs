@@ -56,7 +56,7 @@ public sealed record GameConfig
     /// The settings object: the registered resource on first access, or the start values (with an error
     /// line) when the resource is missing or unreadable.
     /// </summary>
-    public static GameConfig Instance => DataSlots.Current.Config ??= Load();
+    public static GameConfig Instance => GameSession.Current.Config;
 
     /// <summary>Puts <paramref name="next"/> in place of the settings in use, whole.</summary>
     public static void SwapIn(GameConfig next) => DataSlots.Current.Config = next;
@@ -153,9 +153,9 @@ public sealed record GameConfig
         return current;
     }
 
-    internal static GameConfig Load()
+    internal static GameConfig Load(EngineContext engine)
     {
-        var asset = Resources.Load<TextAsset>(ResourcePath);
+        var asset = engine.Resources.Load<TextAsset>(ResourcePath);
         if (asset is null)
         {
             Debug.LogError($"GameConfig: no resource \"{ResourcePath}\"; using the start values.");

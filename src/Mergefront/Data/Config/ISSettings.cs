@@ -29,10 +29,13 @@ public sealed record ISSettings
     public static ISSettings Get() => Of(GameSession.Current);
 
     /// <summary>The settings object of <paramref name="session"/>, loaded on first call.</summary>
-    public static ISSettings Of(GameSession session) => session.Data.Settings ??= Load();
+    public static ISSettings Of(GameSession session) => session.Data.Settings ??= Load(session.Engine);
 
     /// <summary>Puts <paramref name="next"/> in place of the settings in use, whole (before the first frame copies them).</summary>
-    public static void SwapIn(ISSettings next) => DataSlots.Current.Settings = next;
+    public static void SwapIn(ISSettings next) => SwapIn(GameSession.Current, next);
+
+    /// <summary>Puts <paramref name="next"/> in place of <paramref name="session"/>'s settings, whole (before the first frame copies them).</summary>
+    public static void SwapIn(GameSession session, ISSettings next) => session.Data.Settings = next;
 
     /// <summary>A copy with every tester's tool on: debug button and panel, on-screen log, frame counter.</summary>
     public ISSettings WithEveryTesterTool() =>
@@ -42,9 +45,9 @@ public sealed record ISSettings
     public static ISSettings FromJson(string json) =>
         JsonSerializer.Deserialize<ISSettings>(json, ConfigJson.Options) ?? new ISSettings();
 
-    private static ISSettings Load()
+    private static ISSettings Load(EngineContext engine)
     {
-        var asset = Resources.Load<TextAsset>(ResourcePath);
+        var asset = engine.Resources.Load<TextAsset>(ResourcePath);
         if (asset is null)
         {
             Debug.LogError($"ISSettings: no resource \"{ResourcePath}\"; using empty settings.");

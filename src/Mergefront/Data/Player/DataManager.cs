@@ -24,30 +24,33 @@ public sealed class DataManager
     /// <summary>Run, in order, after every write of the settings record.</summary>
     public readonly List<Action> OnSettingChangeCallback = new();
 
+    private readonly IPreferencesStore _prefs;
     private int _openChanges;
     private bool _flushDue;
 
-    internal DataManager()
+    // The records live in the preferences of the engine the game runs in, whichever engine is current when asked.
+    internal DataManager(EngineContext engine)
     {
+        _prefs = engine.Prefs;
         // The three records reach the file in one write.
         using var loading = BeginChange();
-        UserData = PlayerRecordJson.LoadOrDefault<UserData>(CONST.PLAYER_PREF_USER_DATA, "User Data: ");
+        UserData = PlayerRecordJson.LoadOrDefault<UserData>(_prefs, CONST.PLAYER_PREF_USER_DATA, "User Data: ");
         UserData.OnValueChanged = SaveUserData;
         SaveUserData();
 
-        SettingData = PlayerRecordJson.LoadOrDefault<SettingData>(CONST.PLAYER_PREF_SETTING_DATA, "Setting Data: ");
+        SettingData = PlayerRecordJson.LoadOrDefault<SettingData>(_prefs, CONST.PLAYER_PREF_SETTING_DATA, "Setting Data: ");
         SettingData.OnValueChanged = SaveSetting;
-        OptionsData = PlayerRecordJson.LoadOrDefault<OptionsData>(OptionsData.PrefKey, null);
+        OptionsData = PlayerRecordJson.LoadOrDefault<OptionsData>(_prefs, OptionsData.PrefKey, null);
         OptionsData.OnValueChanged = SaveSetting;
         SaveSetting();
 
-        SaveGameData = PlayerRecordJson.LoadOrDefault<SaveGameData>(CONST.PLAYER_PREF_SAVE_GAME_DATA, null);
+        SaveGameData = PlayerRecordJson.LoadOrDefault<SaveGameData>(_prefs, CONST.PLAYER_PREF_SAVE_GAME_DATA, null);
         SaveGameData.TakeLeaveFromLastSeen();
         SaveGame(null);
     }
 
     /// <summary>The store; the first access creates it and loads every record.</summary>
-    public static DataManager Instance => DataSlots.Current.Data ??= new DataManager();
+    public static DataManager Instance => GameSession.Current.Player;
 
     /// <summary>
     /// Opens one change of what the player owns (gems spent and the unit placed, say): writes inside it are held
@@ -91,11 +94,11 @@ public sealed class DataManager
             return;
         }
         _flushDue = false;
-        PlayerRecordJson.Put(CONST.PLAYER_PREF_USER_DATA, UserData);
-        PlayerRecordJson.Put(CONST.PLAYER_PREF_SETTING_DATA, SettingData);
-        if (OptionsData is not null) PlayerRecordJson.Put(OptionsData.PrefKey, OptionsData);
-        if (SaveGameData is not null) PlayerRecordJson.Put(CONST.PLAYER_PREF_SAVE_GAME_DATA, SaveGameData);
-        PlayerPrefs.Save();
+        PlayerRecordJson.Put(_prefs, CONST.PLAYER_PREF_USER_DATA, UserData);
+        PlayerRecordJson.Put(_prefs, CONST.PLAYER_PREF_SETTING_DATA, SettingData);
+        if (OptionsData is not null) PlayerRecordJson.Put(_prefs, OptionsData.PrefKey, OptionsData);
+        if (SaveGameData is not null) PlayerRecordJson.Put(_prefs, CONST.PLAYER_PREF_SAVE_GAME_DATA, SaveGameData);
+        _prefs.Save();
     }
 
     private void EndChange()

@@ -39,13 +39,12 @@ public static class PlayerRecordJson
     }
 
     /// <summary>
-    /// The record under <paramref name="key"/>: parsed when present and readable; otherwise a new one with
-    /// its defaults (an unreadable text is kept under a backup key first).
+    /// The record under <paramref name="key"/> in <paramref name="store"/>: parsed when present and readable;
+    /// otherwise a new one with its defaults (an unreadable text is kept under a backup key first).
     /// </summary>
-    public static T LoadOrDefault<T>(string key, string? logPrefix) where T : class, new()
+    public static T LoadOrDefault<T>(IPreferencesStore store, string key, string? logPrefix) where T : class, new()
     {
-        if (!PlayerPrefs.HasKey(key)) return new T();
-        var text = PlayerPrefs.GetString(key);
+        if (store.Get(key) is not { } text) return new T();
         if (logPrefix is not null) Debug.Log(logPrefix + text);
         try
         {
@@ -53,20 +52,20 @@ public static class PlayerRecordJson
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
-            var backupKey = FreeBackupKey(key);
-            PlayerPrefs.SetString(backupKey, text);
+            var backupKey = FreeBackupKey(store, key);
+            store.Set(backupKey, text);
             Debug.LogError($"[DataManager] Stored record '{key}' could not be read ({e.Message}); its text is kept under '{backupKey}' and the record starts from its defaults.");
             return new T();
         }
     }
 
-    /// <summary>Puts the record's text under its key; the caller flushes the store.</summary>
-    public static void Put<T>(string key, T record) => PlayerPrefs.SetString(key, Serialize(record));
+    /// <summary>Puts the record's text under its key in <paramref name="store"/>; the caller flushes the store.</summary>
+    public static void Put<T>(IPreferencesStore store, string key, T record) => store.Set(key, Serialize(record));
 
-    private static string FreeBackupKey(string key)
+    private static string FreeBackupKey(IPreferencesStore store, string key)
     {
         var candidate = key + CorruptSuffix;
-        for (int n = 2; PlayerPrefs.HasKey(candidate); n++) candidate = key + CorruptSuffix + "." + n;
+        for (int n = 2; store.Has(candidate); n++) candidate = key + CorruptSuffix + "." + n;
         return candidate;
     }
 

@@ -12,12 +12,13 @@ public sealed partial class RSDAsset
     /// </summary>
     public static RSDAsset FromJson(string text) => JsonSerializer.Deserialize<RSDAsset>(text, AssetFileJson.Options) ?? new RSDAsset();
 
-    /// <summary>The asset registered at <paramref name="resourcePath"/> (a text asset), or null when none is.</summary>
-    public static RSDAsset? Load(string resourcePath)
-    {
-        var text = Resources.Load<TextAsset>(resourcePath);
-        return text is null ? null : FromJson(text.Text);
-    }
+    /// <summary>The asset registered at <paramref name="resourcePath"/> (a text asset) in the current engine, or null when none is.</summary>
+    public static RSDAsset? Load(string resourcePath) => FromText(Resources.Load<TextAsset>(resourcePath));
+
+    /// <summary>The asset registered at <paramref name="resourcePath"/> (a text asset) in <paramref name="resources"/>, or null when none is.</summary>
+    public static RSDAsset? Load(ResourceRegistry resources, string resourcePath) => FromText(resources.Load<TextAsset>(resourcePath));
+
+    private static RSDAsset? FromText(TextAsset? text) => text is null ? null : FromJson(text.Text);
 }
 
 /// <summary>How an asset file maps to the asset: its public fields by name, the dimension by its name.</summary>

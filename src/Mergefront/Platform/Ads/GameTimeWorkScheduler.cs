@@ -9,21 +9,26 @@ namespace Mergefront.Platform;
 public sealed class GameTimeWorkScheduler : IAdWorkScheduler
 {
     private readonly MainThreadQueue _queue;
+    private readonly TimeState _time;
 
-    /// <summary>A scheduler for the current engine (its queue is captured here, on the main thread).</summary>
-    public GameTimeWorkScheduler() => _queue = EngineContext.Current.MainThread;
+    /// <summary>A scheduler on <paramref name="engine"/>'s queue and game time.</summary>
+    public GameTimeWorkScheduler(EngineContext engine)
+    {
+        _queue = engine.MainThread;
+        _time = engine.Time;
+    }
 
     /// <inheritdoc/>
     public void Schedule(TimeSpan delay, Action work)
     {
-        float due = Time.UnscaledElapsedTime + (float)delay.TotalSeconds;
+        float due = _time.UnscaledElapsedTime + (float)delay.TotalSeconds;
         _queue.Enqueue(() => RunWhenDue(due, work));
     }
 
     // Each frame's queue pass looks once; work posted while the queue runs waits for the next frame.
     private void RunWhenDue(float due, Action work)
     {
-        if (Time.UnscaledElapsedTime < due) _queue.Enqueue(() => RunWhenDue(due, work));
+        if (_time.UnscaledElapsedTime < due) _queue.Enqueue(() => RunWhenDue(due, work));
         else work();
     }
 }

@@ -29,19 +29,25 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     private volatile bool _isInitialized;
 
     /// <summary>
-    /// Creates the network for the current engine (its main-thread queue is captured here, on the main thread).
-    /// <paramref name="random"/> decides fills and show failures; <paramref name="scheduler"/> runs the delayed work.
+    /// Creates the network for <paramref name="session"/>: its events reach the game through the engine's main-thread
+    /// queue. <paramref name="random"/> (by default the game's ad-network stream) decides fills and show failures;
+    /// <paramref name="scheduler"/> runs the delayed work.
     /// </summary>
-    public SimulatedAdNetwork(SimulatedAdSettings? settings = null, IAdPresenter? presenter = null,
+    public SimulatedAdNetwork(GameSession session, SimulatedAdSettings? settings = null, IAdPresenter? presenter = null,
                               IAdWorkScheduler? scheduler = null, Random? random = null, IAppPauseNotifier? pauseNotifier = null)
     {
         _settings = settings ?? new SimulatedAdSettings();
         Presenter = presenter ?? new HeadlessAdPresenter();
         _scheduler = scheduler ?? new BackgroundAdWorkScheduler();
-        _random = random ?? Data.DataSlots.Current.Random.AdNetwork;
+        _random = random ?? session.Random.AdNetwork;
         PauseNotifier = pauseNotifier;
-        _mainThread = EngineContext.Current.MainThread;
+        _mainThread = session.Engine.MainThread;
     }
+
+    /// <summary>Creates the network for the current engine's game, made on its main thread.</summary>
+    public SimulatedAdNetwork(SimulatedAdSettings? settings = null, IAdPresenter? presenter = null,
+                              IAdWorkScheduler? scheduler = null, Random? random = null, IAppPauseNotifier? pauseNotifier = null)
+        : this(GameSession.Current, settings, presenter, scheduler, random, pauseNotifier) { }
 
     /// <summary>The behaviour settings; new loads and shows use the current value.</summary>
     public SimulatedAdSettings Settings { get => _settings; set => _settings = value; }

@@ -17,7 +17,7 @@ public static class EventDeliveryPlatform
     /// </summary>
     public static EventDelivery? Start(Uri backend, string dataFolder, EngineContext context)
     {
-        var outside = OutsideServices.Of(context);
+        var outside = GameSession.Of(context).Outside;
         lock (Gate)
         {
             if (outside.Delivery != null)
@@ -41,11 +41,14 @@ public static class EventDeliveryPlatform
         }
     }
 
-    /// <summary>Gives the delivery up to <paramref name="drain"/> to send what is waiting, then stops it.</summary>
-    public static Task StopAsync(TimeSpan drain)
+    /// <summary>Gives the current engine's delivery up to <paramref name="drain"/> to send what is waiting, then stops it.</summary>
+    public static Task StopAsync(TimeSpan drain) =>
+        EngineContext.HasCurrent ? StopAsync(GameSession.Current, drain) : Task.CompletedTask;
+
+    /// <summary>Gives <paramref name="session"/>'s delivery up to <paramref name="drain"/> to send what is waiting, then stops it.</summary>
+    public static Task StopAsync(GameSession session, TimeSpan drain)
     {
-        if (!EngineContext.HasCurrent) return Task.CompletedTask;
-        var outside = OutsideServices.Current;
+        var outside = session.Outside;
         EventDelivery? running;
         lock (Gate)
         {

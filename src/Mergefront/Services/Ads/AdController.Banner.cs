@@ -94,9 +94,9 @@ public sealed partial class AdController
     private void OnAppOpenShowFailed() => Hub?.AnalyticController?.LogAppOpenShowAd(false);
 
     /// <summary>Tells every mediation partner that the user consents.</summary>
-    private static void SetGDPR()
+    private void SetGDPR()
     {
-        var consent = AdNetworkService.Network.MediationConsent;
+        var consent = this.Session.Outside.AdNetwork.MediationConsent;
         consent.SetConsentMetadata("MetadataPartner", "gdpr.consent", true);
         consent.SetUserConsent("UserConsentPartnerA", true);
         consent.SetUserConsent("UserConsentPartnerB", true);

@@ -57,7 +57,7 @@ public sealed class CrossPromoContainer : BaseController
         if (!_isGetDataSuccess)
         {
             if (_isRequesting) return;
-            var server = ServerCommunication.Instance;
+            var server = this.Session.Singleton<ServerCommunication>();
             if (server is null) return;
             _isRequesting = true;
             server.GetVelmoraCrossData(APIGetDataSuccess, APIGetDataFail);
@@ -66,7 +66,7 @@ public sealed class CrossPromoContainer : BaseController
     }
 
     /// <inheritdoc/>
-    protected override void OnApplicationQuit() => ISCrossPromo.Instance?.SaveData();
+    protected override void OnApplicationQuit() => this.Session.Singleton<ISCrossPromo>()?.SaveData();
 
     private void APIGetDataSuccess(CrossPromoServerResponse respon)
     {
@@ -91,8 +91,8 @@ public sealed class CrossPromoContainer : BaseController
 
     private void CrossPromoInit()
     {
-        var keeper = ISCrossPromo.Instance;
-        var downloader = ISDownloader.Instance;
+        var keeper = this.Session.Singleton<ISCrossPromo>();
+        var downloader = this.Session.Singleton<ISDownloader>();
         if (keeper is null || downloader is null) return;
         if (keeper.SavePromoData is null) keeper.Init();
         var remembered = keeper.SavePromoData!.DicCrossPromo;
@@ -114,7 +114,7 @@ public sealed class CrossPromoContainer : BaseController
 
     private void ShowCrossAd()
     {
-        var remembered = ISCrossPromo.Instance?.SavePromoData?.DicCrossPromo;
+        var remembered = this.Session.Singleton<ISCrossPromo>()?.SavePromoData?.DicCrossPromo;
         int slot = 0;
         var now = Clock.UtcNow;
         if (remembered is not null)

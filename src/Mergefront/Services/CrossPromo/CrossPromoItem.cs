@@ -42,7 +42,7 @@ public sealed class CrossPromoItem : BaseController
             VideoObj?.GameObject.SetActive(false);
             ImageObj?.GameObject.SetActive(false);
             CoverObj?.SetActive(false);
-            if (ImageObj is not null) ISDownloader.Instance?.SetImage(ImageObj, data.unique_hash);
+            if (ImageObj is not null) this.Session.Singleton<ISDownloader>()?.SetImage(ImageObj, data.unique_hash);
         }
         else if (data.type == 1)
         {
@@ -59,7 +59,7 @@ public sealed class CrossPromoItem : BaseController
         if (_data is null) return;
         Debug.Log("Click Ad: " + _data.package_name);
         OnClick?.Invoke(_data.package_name);
-        ISCrossPromo.Instance?.OpenOtherApp(_data.package_name);
+        this.Session.Singleton<ISCrossPromo>()?.OpenOtherApp(_data.package_name);
     }
 
     private IEnumerator PlayVideo(PromoVideoPlayer player, string path)

@@ -57,7 +57,7 @@ public sealed class ISCrossPromo : PersistentLazySingleton<ISCrossPromo>
 
     /// <summary>Asks the server for its list's version number and logs it.</summary>
     public void LoadVersion() =>
-        ServerCommunication.Instance?.GetCrossAdVersion(
+        this.Session.Singleton<ServerCommunication>()?.GetCrossAdVersion(
             static data => Debug.Log("Cross promo version: " + data.version),
             static error => Debug.Log("Cross promo version failed: " + error));
 

@@ -136,11 +136,11 @@ public sealed class ISDownloader : PersistentLazySingleton<ISDownloader>
             var now = Clock.UtcNow;
             for (int i = 0; i < batch.Count; i++) MarkDownloaded(batch[i], now);
             // No download is on its way here: a partial file left in the folder is a leftover.
-            if (ISCrossPromo.Instance?.SavePromoData?.DicCrossPromo is { } remembered)
+            if (this.Session.Singleton<ISCrossPromo>()?.SavePromoData?.DicCrossPromo is { } remembered)
                 _notThisLaunch.UnionWith(PromoMediaCache.Tidy(remembered, _listed, downloading: false, Bounds));
 
             Debug.Log("All Download Finish, remaining " + urlsToDownload.Count);
-            ISCrossPromo.Instance?.SaveData();
+            this.Session.Singleton<ISCrossPromo>()?.SaveData();
             if (urlsToDownload.Count == 0)
             {
                 AllDownloadDoneCallback?.Invoke();
@@ -153,7 +153,7 @@ public sealed class ISDownloader : PersistentLazySingleton<ISDownloader>
     {
         var path = PathOf(record.unique_hash);
         if (path is null) return null;
-        if (ISCrossPromo.Instance?.SavePromoData?.DicCrossPromo is { } remembered && PromoMediaCache.ShareIsFull(record, remembered, _listed, Bounds))
+        if (this.Session.Singleton<ISCrossPromo>()?.SavePromoData?.DicCrossPromo is { } remembered && PromoMediaCache.ShareIsFull(record, remembered, _listed, Bounds))
         {
             // The apps before it already fill the cache: its file would go again at once.
             _notThisLaunch.Add(record.url_asset);
@@ -178,7 +178,7 @@ public sealed class ISDownloader : PersistentLazySingleton<ISDownloader>
             _notThisLaunch.Add(job.Url);
             return;
         }
-        var remembered = ISCrossPromo.Instance?.SavePromoData?.DicCrossPromo;
+        var remembered = this.Session.Singleton<ISCrossPromo>()?.SavePromoData?.DicCrossPromo;
         if (remembered is null) return;
         foreach (var record in remembered.Values)
         {

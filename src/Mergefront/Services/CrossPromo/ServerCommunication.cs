@@ -19,6 +19,9 @@ public sealed class ServerCommunication : PersistentLazySingleton<ServerCommunic
     public HttpJobClient Http { get => _http ??= new HttpJobClient(Context.MainThread); set => _http = value; }
     private HttpJobClient? _http;
 
+    // Read at each request: the host may set the backend after this object was made.
+    private ServerConfig Server => new(this.Session.Outside.BackendAddress);
+
     /// <summary>How long one request may take.</summary>
     public TimeSpan RequestTimeout { get; set; } = HttpJobClient.DefaultTimeout;
 
@@ -27,11 +30,11 @@ public sealed class ServerCommunication : PersistentLazySingleton<ServerCommunic
 
     /// <summary>GET "version": the version number of the server's list.</summary>
     public void GetCrossAdVersion(Action<CrossPromoVersionData>? onSuccess, Action<string>? onFail) =>
-        StartCoroutine(SendRequest(ServerConfig.UrlOf(ServerConfig.API_GET_CROSS_VERSION), onSuccess, onFail));
+        StartCoroutine(SendRequest(Server.UrlOf(ServerConfig.API_GET_CROSS_VERSION), onSuccess, onFail));
 
     /// <summary>GET "crossApps": the plain list of promoted apps.</summary>
     public void GetCrossAdData(Action<List<CrossPromoData>>? onSuccess, Action<string>? onFail) =>
-        StartCoroutine(SendRequest<List<CrossPromoData?>>(ServerConfig.UrlOf(ServerConfig.API_GET_CROSS_INFO),
+        StartCoroutine(SendRequest<List<CrossPromoData?>>(Server.UrlOf(ServerConfig.API_GET_CROSS_INFO),
             onSuccess is null ? null : list => onSuccess(CrossPromoChecks.CleanList(list)), onFail));
 
     /// <summary>GET "crossApps?package_name=…&amp;operation=0" for this app: the list the strip shows.</summary>
@@ -41,14 +44,14 @@ public sealed class ServerCommunication : PersistentLazySingleton<ServerCommunic
     /// <summary>POST "crossApps" with this app's <see cref="CrossPostData"/> as the JSON body.</summary>
     public void PostVelmoraCrossData(Action<CrossPromoServerResponse>? onSuccess, Action<string>? onFail)
     {
-        var body = CrossPromoJson.WriteBytes(new CrossPostData { package_name = Application.Identifier, operation = 0 });
-        StartCoroutine(SendPostRequest(ServerConfig.UrlOf(ServerConfig.API_GET_CROSS_INFO), body, Cleaned(onSuccess), onFail));
+        var body = CrossPromoJson.WriteBytes(new CrossPostData { package_name = Context.App.Identifier, operation = 0 });
+        StartCoroutine(SendPostRequest(Server.UrlOf(ServerConfig.API_GET_CROSS_INFO), body, Cleaned(onSuccess), onFail));
     }
 
     /// <summary>The address of the app-list request naming this app (the package name goes in as it is); null without a backend.</summary>
-    public static string? VelmoraCrossDataUrl() =>
-        ServerConfig.UrlOf(ServerConfig.API_GET_CROSS_INFO +
-                           string.Format(CultureInfo.InvariantCulture, ServerConfig.CROSS_INFO_QUERY, Application.Identifier, 0));
+    public string? VelmoraCrossDataUrl() =>
+        Server.UrlOf(ServerConfig.API_GET_CROSS_INFO +
+                           string.Format(CultureInfo.InvariantCulture, ServerConfig.CROSS_INFO_QUERY, Context.App.Identifier, 0));
 
     /// <summary>GET <paramref name="url"/> and decode the answer as <typeparamref name="T"/>.</summary>
     public IEnumerator SendRequest<T>(string? url, Action<T>? onSuccess, Action<string>? onFail) where T : class =>

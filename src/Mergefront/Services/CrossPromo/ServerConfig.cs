@@ -3,7 +3,8 @@ using Mergefront.Platform;
 namespace Mergefront.Services;
 
 /// <summary>Where the cross-promotion server is: the backend that also serves remote configuration.</summary>
-public static class ServerConfig
+/// <param name="BackendAddress">The game's backend address (<see cref="OutsideServices.BackendAddress"/>), or null for none.</param>
+public sealed record ServerConfig(string? BackendAddress)
 {
     /// <summary>Path of the version request.</summary>
     public const string API_GET_CROSS_VERSION = "version";
@@ -16,11 +17,11 @@ public static class ServerConfig
     public const string NoServer = "No cross-promotion server in this run.";
 
     /// <summary>True when the game has a backend to ask.</summary>
-    public static bool HasServer => RemoteConfigPlatform.BackendAddress is not null;
+    public bool HasServer => BackendAddress is not null;
 
     /// <summary>The server's base address followed by "/{0}", the place of the path; null without a backend.</summary>
-    public static string? SERVER_API_URL_FORMAT => RemoteConfigPlatform.BackendAddress is { } address ? address.TrimEnd('/') + "/{0}" : null;
+    public string? SERVER_API_URL_FORMAT => BackendAddress is { } address ? address.TrimEnd('/') + "/{0}" : null;
 
     /// <summary>The full address of <paramref name="path"/> (which may carry a query); null without a backend.</summary>
-    public static string? UrlOf(string path) => SERVER_API_URL_FORMAT?.Replace("{0}", path, StringComparison.Ordinal);
+    public string? UrlOf(string path) => SERVER_API_URL_FORMAT?.Replace("{0}", path, StringComparison.Ordinal);
 }

@@ -21,7 +21,7 @@ public sealed class RemoteConfigController : BaseController, IRemoteConfigStarte
     /// <summary>The service used; the platform's one unless set before <see cref="InitializeFirebase"/>.</summary>
     public IRemoteConfigService Service
     {
-        get => _service ??= RemoteConfigPlatform.Service;
+        get => _service ??= this.Session.Outside.RemoteConfig;
         set => _service = value;
     }
 

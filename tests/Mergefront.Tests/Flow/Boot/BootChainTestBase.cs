@@ -43,8 +43,8 @@ public abstract class BootChainTestBase : GameTestBase
     protected void Launch(Action? configure = null, FakeTimeProvider? clock = null)
     {
         NewHost(Prefs, clock);
-        AdNetworkService.Network = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = 0 }, scheduler: new GameTimeWorkScheduler());
-        PlatformServices.ServicesLayer = new SimulatedServicesLayer(ServicesAvailability.Available, TimeSpan.Zero);
+        AdNetworkService.Network = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = 0 }, scheduler: new GameTimeWorkScheduler(Host.Context));
+        PlatformServices.ServicesLayer = new SimulatedServicesLayer(Host.Context.MainThread, ServicesAvailability.Available, TimeSpan.Zero);
         PlatformServices.Device = new DesktopDeviceServices(reachability: () => _reachable);
         RemoteConfigPlatform.BackendAddress = null;
         GameBootstrap.Start(Host.Context);

@@ -67,7 +67,7 @@ public abstract class PlayerLaunchTestBase : BootChainTestBase
             if (adsFill)
                 AdNetworkService.Network = new SimulatedAdNetwork(
                     new SimulatedAdSettings { FillRate = 1, InitializationDelay = TimeSpan.Zero, LoadDelay = TimeSpan.Zero },
-                    Presenter, new GameTimeWorkScheduler(), pauseNotifier: new EngineHostPauseNotifier(Host));
+                    Presenter, new GameTimeWorkScheduler(Host.Context), pauseNotifier: new EngineHostPauseNotifier(Host));
             configure?.Invoke();
         }, clock);
         // The greeting ad holds the game still until the player has watched it. Only this launch's ads: an ad a

@@ -27,7 +27,7 @@ public sealed class AdOverTheLevelLaunchSceneTests : PlayerLaunchTestBase
         LaunchToLevel(configure: () =>
         {
             _network = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = 0, InitializationDelay = TimeSpan.Zero, LoadDelay = TimeSpan.FromSeconds(LoadSeconds) },
-                                              Presenter, new GameTimeWorkScheduler(), new Random(5), new EngineHostPauseNotifier(Host));
+                                              Presenter, new GameTimeWorkScheduler(Host.Context), new Random(5), new EngineHostPauseNotifier(Host));
             AdNetworkService.Network = _network;
         });
         Host.RunFor(2 * LoadSeconds + 0.2f); // the launch's rewarded load and its retry fail

@@ -25,7 +25,7 @@ public abstract class AdTestBase : GameTestBase
 
     protected AdTestBase()
     {
-        PlatformServices.ServicesLayer = new SimulatedServicesLayer(ServicesAvailability.Available, TimeSpan.Zero);
+        PlatformServices.ServicesLayer = new SimulatedServicesLayer(Host.Context.MainThread, ServicesAvailability.Available, TimeSpan.Zero);
         PlatformServices.Device = new DesktopDeviceServices(reachability: () => _reachable);
         Network = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = 1 }, Presenter, Scheduler, new Random(7),
                                          new EngineHostPauseNotifier(Host));

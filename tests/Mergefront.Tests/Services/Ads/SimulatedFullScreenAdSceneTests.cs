@@ -12,7 +12,7 @@ public sealed class SimulatedFullScreenAdSceneTests : GameTestBase
 
     public SimulatedFullScreenAdSceneTests() =>
         _network = new SimulatedAdNetwork(new SimulatedAdSettings { FillRate = 1, InitializationDelay = TimeSpan.Zero, LoadDelay = TimeSpan.Zero },
-                                          _presenter, new GameTimeWorkScheduler());
+                                          _presenter, new GameTimeWorkScheduler(Host.Context));
 
     [Theory]
     [InlineData(AdFormat.Interstitial, true, "loaded opened paid closed")]

@@ -14,7 +14,7 @@ public sealed class ServerCommunicationSceneTests : CrossPromoTestBase
         Host.Context.App.Identifier = Self;
         var server = ServerCommunication.Instance!;
 
-        Assert.Equal(backend.Address.AbsoluteUri + "crossApps?package_name=p.q.r&operation=0", ServerCommunication.VelmoraCrossDataUrl());
+        Assert.Equal(backend.Address.AbsoluteUri + "crossApps?package_name=p.q.r&operation=0", server.VelmoraCrossDataUrl());
 
         CrossPromoServerResponse? got = null, posted = null;
         List<CrossPromoData>? plain = null;
@@ -44,7 +44,7 @@ public sealed class ServerCommunicationSceneTests : CrossPromoTestBase
         StartBackend(("com.maker.one", "one.png", 1));
         var server = ServerCommunication.Instance!;
         Host.Step();
-        var job = server.Http.GetText(ServerCommunication.VelmoraCrossDataUrl()!);
+        var job = server.Http.GetText(server.VelmoraCrossDataUrl()!);
 
         for (int frame = 0; frame < 20 && !job.IsDone; frame++)
         {
