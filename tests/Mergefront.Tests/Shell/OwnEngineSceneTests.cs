@@ -2,6 +2,7 @@ using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Platform;
 using Mergefront.Shell;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Mergefront.Tests.Shell;
 
@@ -90,7 +91,7 @@ public sealed class OwnEngineSceneTests : GameTestBase
     [Fact]
     public void The_event_log_writes_in_its_own_engines_folder_on_its_own_clock()
     {
-        var own = NewHost(clock: new FakeClock(new DateTime(2031, 5, 6, 7, 8, 9, DateTimeKind.Utc)));
+        var own = NewHost(clock: new FakeTimeProvider(new DateTimeOffset(2031, 5, 6, 7, 8, 9, TimeSpan.Zero)));
         var other = NewHost();
         other.Context.MakeCurrent();
 
