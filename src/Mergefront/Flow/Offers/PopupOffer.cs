@@ -106,7 +106,7 @@ public sealed class PopupOffer : PopupFullScreen
     }
 
     /// <summary>The loaded level's match controller, or null (no level scene, or a fight-less one).</summary>
-    private static IOfferMatch? Match => EngineObject.FindObjectOfType<IOfferMatch>();
+    private IOfferMatch? Match => this.Session.Battle.OfferMatch;
 
     private OfferManager? Offers => OfferManager.Of(this.Session);
 }

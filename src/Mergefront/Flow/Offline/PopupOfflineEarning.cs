@@ -80,5 +80,5 @@ public sealed class PopupOfflineEarning : PopupBase
         });
 
     /// <summary>The loaded level's match controller, or null (no level scene, or a fight-less one).</summary>
-    private static IOfferMatch? Match => EngineObject.FindObjectOfType<IOfferMatch>();
+    private IOfferMatch? Match => this.Session.Battle.OfferMatch;
 }

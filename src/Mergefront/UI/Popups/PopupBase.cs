@@ -43,9 +43,9 @@ public abstract class PopupBase : BaseController
     }
 
     /// <summary>Shows <paramref name="message"/> in the alert popup; only logs it without one.</summary>
-    protected static void ShowAlert(string message)
+    protected void ShowAlert(string message)
     {
-        if (PopupController.Find() is not { } owner || !owner.ShowAlert(message)) Debug.Log(message);
+        if (PopupController.Of(this.Session) is not { } owner || !owner.ShowAlert(message)) Debug.Log(message);
     }
 
     /// <summary>The popup owner above this popup (or the hub's), if any.</summary>

@@ -50,7 +50,7 @@ public sealed class GameWiringSceneTests : BootChainTestBase
     {
         LaunchVeteranIntoLevelOne();
         var hub = BaseController.MainController!;
-        var results = ResultPopupSet.Find()!;
+        var results = ResultPopupSet.Of(GameSession.Of(Host.Context))!;
 
         var seams = new (string Seam, object? Holds, Type Expected)[]
         {
@@ -113,7 +113,7 @@ public sealed class GameWiringSceneTests : BootChainTestBase
 
         Host.Click(match.fightButton!);
         Assert.True(match.IsPlaying);
-        var victory = ResultPopupSet.Find()!.PopupVictory!;
+        var victory = ResultPopupSet.Of(GameSession.Of(Host.Context))!.PopupVictory!;
         StepUntil(() => victory.GameObject.ActiveInHierarchy && victory.skipButton!.GameObject.ActiveInHierarchy, seconds: 30);
 
         long earned = victory.GemEarn;
