@@ -47,7 +47,7 @@ public sealed class PopupOffer : PopupFullScreen
     public void Show(IAPOffer offer)
     {
         _currentOffer = offer;
-        var (unit, stat) = UnitCardFill.Lookup(offer.level, offer.race);
+        var (unit, stat) = UnitCardFill.Lookup(this.Session.Battle.Units, offer.level, offer.race);
         UnitCardFill.Fill(unitAvatar, unitName, unitDamage, unitHealth, unit, stat, offer.race, offer.level);
         if (!this.Session.Config.enableOfferByAds) return;
         ShowCount(Offers?.GetOfferAdsCount(offer.offerKey) ?? 0);

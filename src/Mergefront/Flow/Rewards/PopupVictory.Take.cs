@@ -30,7 +30,7 @@ public partial class PopupVictory
         tutorial?.End();
         DisableButton();
         PlayEffect(effect);
-        GameSound.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
+        this.Session.UI.Audio?.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
         _claim.ClaimGems(MainController, PosName, GemEarn, payLater: gems =>
         {
             Ads?.ShowFullAdsWithMinDelay(null);
@@ -75,7 +75,7 @@ public partial class PopupVictory
         if (gemEarnInLevelText is not null) MyFunc.TweenNumber(GemEarn, amount, gemEarnInLevelText, "+", CountUpSeconds);
         PlayEffect(effect);
         PlayEffect(effect2);
-        GameSound.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
+        this.Session.UI.Audio?.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
         if (usesFreeSpin)
         {
             var data = this.Session.Player;

@@ -1,6 +1,6 @@
-using Mergefront.Data;
 using System.Globalization;
 using System.Numerics;
+using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Platform;
 

@@ -10,10 +10,6 @@ namespace Mergefront.UI;
 /// </summary>
 public sealed class PopupController : BaseController, IPopupOwner
 {
-    /// <summary>The popup owner beside the hub; null without hub or before the game scene is built.</summary>
-    // Old spelling of Session.UI.Popups, kept only while callers elsewhere still use it: remove once none is left.
-    public static PopupController? OfHub => Alive(UISlots.Current?.Popups);
-
     /// <summary>
     /// The popup owner of <paramref name="session"/>: the hub's, else the first that woke in it (a game scene built
     /// without a hub).

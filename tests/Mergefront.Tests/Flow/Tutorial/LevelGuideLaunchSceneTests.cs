@@ -94,7 +94,7 @@ public sealed class LevelGuideLaunchSceneTests : PlayerLaunchTestBase
         LaunchToLevel();
         Host.RunFor(0.5f);
         var match = Match;
-        var notice = RewardPopups.OfHub()!.PopupUnlockUnit!;
+        var notice = RewardPopups.In(GameSession.Of(Host.Context))!.PopupUnlockUnit!;
         Host.Click(match.buyBeastGemButton!);
         DragCell(match.field!, 0, 2);
         Assert.Equal(LevelTutorials.PressFight, Banner.text!.Content);
