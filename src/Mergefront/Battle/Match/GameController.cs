@@ -183,7 +183,7 @@ public sealed partial class GameController : MatchControllerBase
         if (isTestMode) CreateUnitsFromPlaceholders();
         else if (isBossMode)
         {
-            var bosses = this.Session.Bosses.GetBossData(BossLevelChoice.For(CurrentLevel + 1, _isHasMainController));
+            var bosses = this.Session.Bosses.GetBossData(BossLevelChoice.For(this.Session, CurrentLevel + 1, _isHasMainController));
             for (int i = 0; i < bosses.Count; i++) CreateBossUnit(bosses[i]);
         }
         else CreateFormation(ref maxMelee, ref maxRanger);

@@ -10,14 +10,17 @@ namespace Mergefront.Data;
 /// </summary>
 public static class BossLevelChoice
 {
-    /// <summary>Borrow another level's bosses even with the hub present; for the screen gallery only.</summary>
-    public static bool ShowAnyBoss { get => DataSlots.Current.ShowAnyBoss; set => DataSlots.Current.ShowAnyBoss = value; }
+    /// <summary>Borrow another level's bosses even with the hub present, in the current engine's game; for the screen gallery only.</summary>
+    public static bool ShowAnyBoss { get => GameSession.Current.Data.ShowAnyBoss; set => GameSession.Current.Data.ShowAnyBoss = value; }
 
-    /// <summary>The 1-based level whose boss row to use for a boss scene on <paramref name="levelNumber"/>.</summary>
-    public static int For(int levelNumber, bool hasHub)
+    /// <summary><see cref="For(GameSession, int, bool)"/> for the current engine's game.</summary>
+    public static int For(int levelNumber, bool hasHub) => For(GameSession.Current, levelNumber, hasHub);
+
+    /// <summary>The 1-based level whose boss row <paramref name="session"/>'s boss scene on <paramref name="levelNumber"/> uses.</summary>
+    public static int For(GameSession session, int levelNumber, bool hasHub)
     {
-        var table = BossRsd.Instance;
-        if ((hasHub && !ShowAnyBoss) || table.CheckBoss(levelNumber)) return levelNumber;
+        var table = session.Bosses;
+        if ((hasHub && !session.Data.ShowAnyBoss) || table.CheckBoss(levelNumber)) return levelNumber;
         int first = FirstBossLevel(table);
         if (first < 0) return levelNumber;
         Debug.Log(string.Format(CultureInfo.InvariantCulture,

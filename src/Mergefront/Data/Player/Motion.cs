@@ -6,9 +6,15 @@ namespace Mergefront.Data;
 /// </summary>
 public static class Motion
 {
-    /// <summary>True while the player asked for reduced motion.</summary>
-    public static bool Reduced => DataManager.Instance.OptionsData.ReducedMotion;
+    /// <summary>True while the player of <paramref name="session"/> asked for reduced motion.</summary>
+    public static bool IsReduced(GameSession session) => session.Player.OptionsData.ReducedMotion;
 
-    /// <summary><paramref name="full"/>, or <paramref name="reduced"/> under reduced motion.</summary>
-    public static float Pick(float full, float reduced) => Reduced ? reduced : full;
+    /// <summary><paramref name="full"/>, or <paramref name="reduced"/> under <paramref name="session"/>'s reduced motion.</summary>
+    public static float Pick(GameSession session, float full, float reduced) => IsReduced(session) ? reduced : full;
+
+    /// <summary>True while the current engine's player asked for reduced motion.</summary>
+    public static bool Reduced => IsReduced(GameSession.Current);
+
+    /// <summary><see cref="Pick(GameSession, float, float)"/> for the current engine's game.</summary>
+    public static float Pick(float full, float reduced) => Pick(GameSession.Current, full, reduced);
 }

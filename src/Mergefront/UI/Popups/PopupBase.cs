@@ -89,7 +89,7 @@ public abstract class PopupBase : BaseController
         panel.KillTweens();
         panel.LocalScale = Vector3.One;
         // Reduced motion: the popup stands still as it opens.
-        if (Data.Motion.Reduced) return;
+        if (Data.Motion.IsReduced(this.Session)) return;
         panel.PunchScale(ShowPunch, ShowPunchDuration, vibrato: 5, elasticity: 1f).SetEase(Ease.OutBounce).SetUpdate(unscaled: true);
     }
 
