@@ -67,6 +67,7 @@ public sealed class GameWiringSceneTests : BootChainTestBase
             ("UIGameController.ScreenPopups", Screen.ScreenPopups, typeof(SettingsPopups)),
             ("GameController's screens", EngineObject.FindObjectOfType<GameController>()!.GetComponent<ScreenLevelFlow>(), typeof(ScreenLevelFlow)),
             ("GameController's rewards", EngineObject.FindObjectOfType<GameController>()!.GetComponent<RewardLevelFlow>(), typeof(RewardLevelFlow)),
+            ("GameController.Level", GameSession.Of(Host.Context).Battle.Match!.Level, typeof(LevelBase)),
             ("BattleSlots.Offers", BattleSlots.Current.Offers, typeof(RewardLevelFlow)),
             ("LevelSceneManager.Popups", EngineObject.FindObjectOfType<LevelSceneManager>()!.Popups, typeof(RewardLevelPopups)),
             ("BaseController.Sequencer", BaseController.Sequencer, typeof(LevelSceneManager)),
