@@ -72,7 +72,7 @@ public sealed class PopupOfflineEarning : PopupBase
     }
 
     private void Pay(long amount, bool watchedAd) =>
-        _claim.ClaimGems(MainController, Position, amount, watchedAd ? Position : null, effect: () =>
+        _claim.ClaimGems(this.Session.Hub, Position, amount, watchedAd ? Position : null, effect: () =>
         {
             Alive(this.Session.UI.Audio)?.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
             Match?.UpdateButtonStatus();

@@ -36,9 +36,9 @@ public abstract class PopupBase : BaseController
     /// Asks for a rewarded ad at <paramref name="position"/>; the ad button on <paramref name="asking"/> waits while it
     /// loads, and <paramref name="onRewarded"/> runs only when the reward is earned.
     /// </summary>
-    protected static void ShowRewardAd(string position, Component? asking, Action onRewarded)
+    protected void ShowRewardAd(string position, Component? asking, Action onRewarded)
     {
-        if (Alive(MainController?.AdController) is { } ads) ads.ShowRewardAds(ButtonAd.Request(asking?.GameObject, position, onRewarded));
+        if (Alive(this.Session.Hub?.AdController) is { } ads) ads.ShowRewardAds(ButtonAd.Request(asking?.GameObject, position, onRewarded));
         else Debug.Log("No ad pacing policy: no rewarded ad");
     }
 

@@ -19,7 +19,7 @@ public sealed class PopupController : BaseController, IPopupOwner
     /// <summary>Makes <paramref name="owner"/> the hub's popup owner, when there is a hub.</summary>
     public static void InstallOnHub(PopupController owner)
     {
-        var hub = MainController;
+        var hub = owner.Session.Hub;
         if (!hub) return;
         hub!.Popup = owner;
         owner.Session.UI.Popups = owner;

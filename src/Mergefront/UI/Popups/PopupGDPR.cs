@@ -47,7 +47,7 @@ public sealed class PopupGDPR : PopupBase
     {
         Time.TimeScale = 1f;
         this.Session.Player.UserData.IsAcceptGDPR = true;
-        MainController?.AnalyticController?.LogEvent(ANALYTIC_EVENT.GENERAL_ACCEPT_GDPR);
+        this.Session.Hub?.AnalyticController?.LogEvent(ANALYTIC_EVENT.GENERAL_ACCEPT_GDPR);
         Hide();
     }
 
