@@ -15,6 +15,8 @@ public sealed class UISlots
     public AudioController? Audio { get => Live(field); set; }
     /// <summary>The first canvas that woke to draw the simulated network's ads, while it lives.</summary>
     public CanvasAdPresenter? AdScreen { get => Live(field); set; }
+    /// <summary>The consent popup while it is shown.</summary>
+    public PopupGDPR? Consent { get => Live(field); set; }
     /// <summary>The host's picture taker.</summary>
     public IScreenShotTaker? ScreenShots { get; set; }
     /// <summary>The popup owner the game scene built beside the hub.</summary>

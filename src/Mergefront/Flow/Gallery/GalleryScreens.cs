@@ -27,18 +27,10 @@ public sealed partial class GalleryScreens(GameSession session)
     }
 
     /// <summary>The consent popup is on screen, waiting for an answer.</summary>
-    public bool AcceptConsentPending()
-    {
-        var consent = EngineObject.FindObjectOfType<PopupGDPR>();
-        return consent is not null && consent.GameObject.ActiveInHierarchy;
-    }
+    public bool AcceptConsentPending() => session.UI.Consent is { } consent && consent.GameObject.ActiveInHierarchy;
 
     /// <summary>Accepts the consent popup through its button, if it is up.</summary>
-    public bool AcceptConsent()
-    {
-        var consent = EngineObject.FindObjectOfType<PopupGDPR>();
-        return consent is not null && consent.GameObject.ActiveInHierarchy && Press(consent.BtnAccpet);
-    }
+    public bool AcceptConsent() => session.UI.Consent is { } consent && consent.GameObject.ActiveInHierarchy && Press(consent.BtnAccpet);
 
     /// <summary>The match of the loaded level, or null.</summary>
     public GameController? Match => session.Battle.Match;
@@ -116,8 +108,9 @@ public sealed partial class GalleryScreens(GameSession session)
     /// <summary>The victory popup is on screen.</summary>
     public bool IsVictoryShown => ResultPopupSet.Of(session)?.PopupVictory is { } p && p.GameObject.ActiveInHierarchy;
 
-    /// <summary>A guide's hand is pointing at something.</summary>
-    public bool IsGuideHandShown => EngineObject.FindObjectOfType<TutorialHand>() is { } hand && hand.GameObject.ActiveInHierarchy;
+    /// <summary>The victory's free-spin guide is pointing its hand at the wheel.</summary>
+    public bool IsFreeSpinHandShown =>
+        ResultPopupSet.Of(session)?.PopupVictory?.tutorial is Tutorial { hand: { } hand } && hand && hand.GameObject.ActiveInHierarchy;
 
     // The hub's reward controller carries the bag.
     private LuckyReward? RewardBag => session.Hub?.RewardController is RewardController rewards && rewards ? rewards.reward : null;

@@ -35,6 +35,15 @@ public sealed class PopupGDPR : PopupBase
     }
 
     /// <inheritdoc/>
+    protected override void OnEnable() => this.Session.UI.Consent = this;
+
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        if (ReferenceEquals(this.Session.UI.Consent, this)) this.Session.UI.Consent = null;
+    }
+
+    /// <inheritdoc/>
     protected override void InitButtons()
     {
         base.InitButtons();
