@@ -39,10 +39,10 @@ internal sealed class FightReplay(FightName name)
     /// <summary>Why the fight cannot be shown, once catching up is over; null when it is under way.</summary>
     public string? Failure =>
         _run is null || _run.HasStarted(name) ? null
-        : string.Create(CultureInfo.InvariantCulture, $"--replay: the bot's run of seed {name.Seed} never plays try {name.Try} of level {name.Level} (it stopped at level {BotRun.Level})");
+        : string.Create(CultureInfo.InvariantCulture, $"--replay: the bot's run of seed {name.Seed} never plays try {name.Try} of level {name.Level} (it stopped at level {_run.Level})");
 
     /// <summary>What the window says while it catches up.</summary>
-    public string Status => string.Create(CultureInfo.InvariantCulture, $"Replaying {name}: level {BotRun.Level}…");
+    public string Status => string.Create(CultureInfo.InvariantCulture, $"Replaying {name}: level {_run?.Level}…");
 
     /// <summary>One fight's result, as the replay prints it when it ends.</summary>
     public static string Line(FightRecord f)

@@ -17,7 +17,7 @@ return DesktopCommandLine.Run(args, static options =>
         },
         Replay = replay,
         // The bot's (or the gallery's) finger replaces the mouse, which would otherwise be fed over it every frame.
-        AfterInput = _ => (bot?.Finger ?? GalleryWalker.Tour?.Finger)?.Apply(),
+        AfterInput = context => (bot?.Finger ?? GalleryWalker.Tour?.Finger)?.Apply(context.Input),
     };
     int code = desktop.Run();
     GameEntry.Shutdown();

@@ -28,6 +28,8 @@ public sealed class BattleSlots
     public ILevelGuides? Guides { get; set; }
     /// <summary>The match of the open level scene, from its wake-up until it is destroyed.</summary>
     public GameController? Match { get; set; }
+    /// <summary>What offers and rewards put units on: the open level's match, unless another board registered in its place.</summary>
+    public IOfferMatch? OfferMatch { get => field ?? Match; set; }
     /// <summary>Which offers stand beside the board, answered by the offers side; null without offers.</summary>
     public IOfferSource? Offers { get; set; }
     /// <summary>What each new level's match is handed to: the screens and flows that listen to its events attach here.</summary>

@@ -13,10 +13,16 @@ public sealed class UISlots
 
     /// <summary>The sound player.</summary>
     public AudioController? Audio { get => Live(field); set; }
+    /// <summary>The first canvas that woke to draw the simulated network's ads, while it lives.</summary>
+    public CanvasAdPresenter? AdScreen { get => Live(field); set; }
+    /// <summary>The consent popup while it is shown.</summary>
+    public PopupGDPR? Consent { get => Live(field); set; }
     /// <summary>The host's picture taker.</summary>
     public IScreenShotTaker? ScreenShots { get; set; }
     /// <summary>The popup owner the game scene built beside the hub.</summary>
     public PopupController? Popups { get => Live(field); set; }
+    /// <summary>The first popup owner that woke in this game and still lives, with a hub or without one.</summary>
+    public PopupController? WokenPopups { get => Live(field); set; }
     /// <summary>The in-game screen the game scene built beside the hub.</summary>
     public UIGameController? Screen { get => Live(field); set; }
 

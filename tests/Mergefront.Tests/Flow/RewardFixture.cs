@@ -1,4 +1,5 @@
 using Mergefront.Battle;
+using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Flow;
 using Mergefront.UI;
@@ -20,6 +21,14 @@ internal sealed class BoardMatch : Behaviour, IOfferMatch
         var board = new GameObject("GameController").AddComponent<BoardMatch>();
         for (int i = 0; i < cells; i++) board.Cells.Add(null);
         return board;
+    }
+
+    // Offers and rewards find the board through the game, as they find the level's match.
+    protected override void Awake() => this.Session.Battle.OfferMatch = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(this.Session.Battle.OfferMatch, this)) this.Session.Battle.OfferMatch = null;
     }
 
     public bool IsPlaying => Playing;

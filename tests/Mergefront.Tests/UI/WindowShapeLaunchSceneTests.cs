@@ -67,7 +67,7 @@ public sealed class WindowShapeLaunchSceneTests : PlayerLaunchTestBase
     private void InterfaceFillsTheWindow(int width, int height, float insetTop, float insetBottom)
     {
         LaunchAt(width, height, insetTop, insetBottom);
-        var screen = UIGameController.OfHub!;
+        var screen = GameSession.Of(Host.Context).UI.Screen!;
         var level = Match.Level!;
         var problems = new List<string>();
 

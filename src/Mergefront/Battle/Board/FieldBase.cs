@@ -236,7 +236,7 @@ public abstract class FieldBase : Behaviour, IPointerDownHandler, IDragHandler, 
         var drop = Model.Drop(selected.index, to);
         if (drop.Result == DropResult.Refused)
         {
-            if (drop.Refusal == DropRefusal.OffBoard) MatchSound.Play(MomentSounds.REFUSED_DROP);
+            if (drop.Refusal == DropRefusal.OffBoard) MatchSound.Play(this.Session.Battle, MomentSounds.REFUSED_DROP);
             selected.Transform.Position = placeableBoxes[selected.index].Transform.Position;
         }
 
@@ -264,7 +264,7 @@ public abstract class FieldBase : Behaviour, IPointerDownHandler, IDragHandler, 
                 break;
             case DropResult.Swapped:
                 // Two equal units that can go no higher: the merge is refused, and said so.
-                if (drop.TopLevelPair) MatchSound.Play(MomentSounds.REFUSED_DROP);
+                if (drop.TopLevelPair) MatchSound.Play(this.Session.Battle, MomentSounds.REFUSED_DROP);
                 target.SwapUnit(own);
                 // Not a pair: both shake as they change places, so the player sees the merge was refused.
                 if (target.currentUnit is { } landed) landed.feel?.Wobble();

@@ -29,7 +29,7 @@ public sealed class CameraShake : Behaviour
     public void Shake(float duration, float amount)
     {
         // A player who asked for reduced motion gets no shake at all.
-        if (Motion.Reduced) return;
+        if (Motion.IsReduced(this.Session)) return;
         if (!_shaking) _rest = Transform.LocalPosition;
         _left = duration;
         _amount = amount;

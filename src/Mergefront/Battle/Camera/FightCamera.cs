@@ -117,7 +117,7 @@ public sealed class FightCamera : Behaviour
         if (_resting && inside && Near(_current, goal)) return;
         _resting = false;
         // Reduced motion: the same framing, reached at half the pace.
-        float rate = (goal.Scale < _current.Scale ? spreadRate : closeInRate) * Motion.Pick(1f, ReducedPace);
+        float rate = (goal.Scale < _current.Scale ? spreadRate : closeInRate) * Motion.Pick(this.Session, 1f, ReducedPace);
         float step = 1f - MathF.Exp(-rate * dt);
         if (!inside) step = EnoughToShow(goal, targets, step);
         _current = CameraLens.Lerp(_current, goal, step);

@@ -23,9 +23,6 @@ public static class TeamColors
     /// <summary>The enemy's orange of the colour-blind palette.</summary>
     public static readonly Color ColorBlindEnemy = Color.FromHex("#F28C1B");
 
-    /// <summary>True while the player asked for the colour-blind palette.</summary>
-    public static bool ColorBlind => IsColorBlind(DataManager.Instance);
-
     /// <summary>True while <paramref name="player"/> asked for the colour-blind palette.</summary>
     public static bool IsColorBlind(DataManager player) => player.OptionsData.ColorBlind;
 
@@ -35,12 +32,4 @@ public static class TeamColors
         bool blind = IsColorBlind(player);
         return team == Team.Player ? blind ? ColorBlindPlayer : UsualPlayer : blind ? ColorBlindEnemy : UsualEnemy;
     }
-
-    /// <summary>The player's colour of the palette in use.</summary>
-    public static Color Player => ColorBlind ? ColorBlindPlayer : UsualPlayer;
-    /// <summary>The enemy's colour of the palette in use.</summary>
-    public static Color Enemy => ColorBlind ? ColorBlindEnemy : UsualEnemy;
-
-    /// <summary>The colour of <paramref name="team"/> in the palette in use.</summary>
-    public static Color Of(Team team) => team == Team.Player ? Player : Enemy;
 }

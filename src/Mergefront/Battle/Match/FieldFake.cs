@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mergefront.Data;
 
 namespace Mergefront.Battle;
 
@@ -14,7 +15,7 @@ public sealed class FieldFake : FieldBase
     /// <inheritdoc/>
     protected override Unit? CreateMergedUnit(int level, Race race, Vector3 position)
     {
-        MatchSound.Play(MatchSound.Merge);
+        MatchSound.Play(this.Session.Battle, MatchSound.Merge);
         return gameController?.CreateUnit(level, race, position, Team.Player);
     }
 

@@ -22,8 +22,8 @@ public sealed partial class GameController
     /// <inheritdoc/>
     protected override void OnVictoryWithHub()
     {
-        MatchSound.Play(MatchSound.Win);
-        MatchSound.FadeMusicForResult();
+        MatchSound.Play(this.Session.Battle, MatchSound.Win);
+        MatchSound.FadeMusicForResult(this.Session.Battle);
         bool boss = isBossMode;
         StartCoroutine(AfterPopupDelay(() =>
         {
@@ -40,8 +40,8 @@ public sealed partial class GameController
     /// <inheritdoc/>
     protected override void OnDefeatWithHub()
     {
-        MatchSound.Play(MatchSound.Lose);
-        MatchSound.FadeMusicForResult();
+        MatchSound.Play(this.Session.Battle, MatchSound.Lose);
+        MatchSound.FadeMusicForResult(this.Session.Battle);
         bool boss = isBossMode;
         StartCoroutine(AfterPopupDelay(() =>
         {

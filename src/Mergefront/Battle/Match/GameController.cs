@@ -101,7 +101,7 @@ public sealed partial class GameController : MatchControllerBase
         _levelBase?.buyMeleeAd?.OnClick.AddListener(BuyMeleeWithAd);
         _levelBase?.buyRangerAd?.OnClick.AddListener(BuyRangerWithAd);
 
-        MatchSound.FadeMusicForLevel();
+        MatchSound.FadeMusicForLevel(this.Session.Battle);
         var maxLevels = CreateUnits();
         _isSetUp = true;
         UpdateButtonStatus();
@@ -183,7 +183,7 @@ public sealed partial class GameController : MatchControllerBase
         if (isTestMode) CreateUnitsFromPlaceholders();
         else if (isBossMode)
         {
-            var bosses = this.Session.Bosses.GetBossData(BossLevelChoice.For(CurrentLevel + 1, _isHasMainController));
+            var bosses = this.Session.Bosses.GetBossData(BossLevelChoice.For(this.Session, CurrentLevel + 1, _isHasMainController));
             for (int i = 0; i < bosses.Count; i++) CreateBossUnit(bosses[i]);
         }
         else CreateFormation(ref maxMelee, ref maxRanger);
@@ -274,12 +274,12 @@ public sealed partial class GameController : MatchControllerBase
             if (unit.feel is not null) unit.feel.firstOfLevel = true;
             ShowUnlockAfterArrival(template, unit.stat, isMerge);
             Achieve(string.Format("A_Unlock_Unit_{0}{1}", unit.race, unit.level + 1));
-            MatchSound.Play(MatchSound.HeroUnlock);
+            MatchSound.Play(this.Session.Battle, MatchSound.HeroUnlock);
         }
         else if (isMerge)
         {
             // The higher the level reached, the higher the merge rings.
-            MatchSound.Play(MomentSounds.MergeReaching(unit.level + 1));
+            MatchSound.Play(this.Session.Battle, MomentSounds.MergeReaching(unit.level + 1));
         }
     }
 }

@@ -83,7 +83,7 @@ public sealed class GameFakeController : MatchControllerBase
     /// <inheritdoc/>
     protected override void OnVictoryWithHub()
     {
-        MatchSound.Play(MatchSound.Win);
+        MatchSound.Play(this.Session.Battle, MatchSound.Win);
         StartCoroutine(AfterPopupDelay(() => TellResult(won: true, boss: false)));
         var save = this.Session.Player.SaveGameData;
         EndLevel(this.Session.Player.UserData.CurrentLevel + 1, save.defeatTimes);
@@ -93,7 +93,7 @@ public sealed class GameFakeController : MatchControllerBase
     /// <inheritdoc/>
     protected override void OnDefeatWithHub()
     {
-        MatchSound.Play(MatchSound.Lose);
+        MatchSound.Play(this.Session.Battle, MatchSound.Lose);
         StartCoroutine(AfterPopupDelay(() => TellResult(won: false, boss: false)));
     }
 }

@@ -122,7 +122,7 @@ public abstract partial class MatchControllerBase
         if (!_isHasMainController) return;
         try
         {
-            var at = MyFunc.GetRandomPosition(unit.Transform.Position, DamageNumberScatter, 0f, DamageNumberScatter);
+            var at = MyFunc.GetRandomPosition(this.Session.Random.Particles, unit.Transform.Position, DamageNumberScatter, 0f, DamageNumberScatter);
             UnitHitShown?.Invoke(new UnitHit(unit, fromUnit, at, fromUnit.stat.damage));
         }
         catch (Exception)
@@ -208,7 +208,7 @@ public abstract partial class MatchControllerBase
     private static IEnumerator VictoryMoment(Unit last)
     {
         last.feel?.Flash(1f, VictorySlowSeconds);
-        if (Motion.Reduced) yield break; // the flash marks the moment; the world keeps its pace
+        if (Motion.IsReduced(last.Session)) yield break; // the flash marks the moment; the world keeps its pace
         float before = Time.TimeScale;
         float slow = before * VictorySlowMotion;
         Time.TimeScale = slow;

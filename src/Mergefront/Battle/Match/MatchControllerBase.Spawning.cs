@@ -78,7 +78,7 @@ public abstract partial class MatchControllerBase
         if (EnemyHealthBarManager is not null) unit.RequestAHealthbar(EnemyHealthBarManager);
         go.Transform.Rotation = FacePlayer * go.Transform.Rotation;
         _enemyTeam.Add(unit);
-        MatchSound.Play(MomentSounds.BOSS_ARRIVE);
+        MatchSound.Play(this.Session.Battle, MomentSounds.BOSS_ARRIVE);
         return unit;
     }
 
@@ -102,12 +102,12 @@ public abstract partial class MatchControllerBase
         if (race == Race.Melee)
         {
             save.beastOwned = SavedCounter.Next(save.beastOwned);
-            MatchSound.Play(MatchSound.PurchaseDino);
+            MatchSound.Play(this.Session.Battle, MatchSound.PurchaseDino);
         }
         else
         {
             save.humanOwned = SavedCounter.Next(save.humanOwned);
-            MatchSound.Play(MatchSound.PurchaseHuman);
+            MatchSound.Play(this.Session.Battle, MatchSound.PurchaseHuman);
         }
         StoreProgress();
         AfterPurchase();

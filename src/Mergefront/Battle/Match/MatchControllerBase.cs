@@ -49,8 +49,8 @@ public abstract partial class MatchControllerBase : BaseController
     public IReadOnlyList<Unit> PlayerTeam => _playerTeam;
     /// <summary>The enemy side.</summary>
     public IReadOnlyList<Unit> EnemyTeam => _enemyTeam;
-    /// <summary>The scene's frame, or null.</summary>
-    public LevelBase? Level => _levelBase;
+    /// <summary>The scene's frame, or null; handed in by the level's builder.</summary>
+    public LevelBase? Level { get => _levelBase; set => _levelBase = value; }
 
     /// <summary>The board this controller owns.</summary>
     protected abstract FieldBase? Board { get; }
@@ -71,8 +71,7 @@ public abstract partial class MatchControllerBase : BaseController
     protected override void Awake()
     {
         base.Awake();
-        MainController = BaseController.MainController;
-        _levelBase = FindObjectOfType<LevelBase>();
+        MainController = this.Session.Hub;
         _isHasMainController = MainController is not null;
         Debug.Log("Is Has Main Controller: " + (_isHasMainController ? "True" : "False"));
         RegisterWithBoard();

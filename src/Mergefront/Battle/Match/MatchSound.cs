@@ -22,23 +22,20 @@ public static class MatchSound
     public const float MusicUnderResult = 0.3f, FadeToResultSeconds = 0.6f, FadeToLevelSeconds = 1.2f;
 
     /// <summary>Fades the music down under a result.</summary>
-    public static void FadeMusicForResult() => FadeMusic(MusicUnderResult, FadeToResultSeconds);
+    public static void FadeMusicForResult(BattleSlots battle) => FadeMusic(battle, MusicUnderResult, FadeToResultSeconds);
 
     /// <summary>Fades the music back up for play.</summary>
-    public static void FadeMusicForLevel() => FadeMusic(1f, FadeToLevelSeconds);
+    public static void FadeMusicForLevel(BattleSlots battle) => FadeMusic(battle, 1f, FadeToLevelSeconds);
 
-    private static void FadeMusic(float level, float seconds)
+    private static void FadeMusic(BattleSlots battle, float level, float seconds)
     {
-        if (BattleSound.Player is IMusicFade fade) fade.FadeMusicTo(level, seconds);
+        if (battle.BattleSound is IMusicFade fade) fade.FadeMusicTo(level, seconds);
     }
 
-    /// <summary>True when a sound player is in charge.</summary>
-    public static bool HasPlayer => BattleSound.Player is not null;
-
-    /// <summary>Plays the clip at <paramref name="path"/> once, when a sound player exists.</summary>
-    public static void Play(string path, float volume = 1f)
+    /// <summary>Plays the clip at <paramref name="path"/> once, when <paramref name="battle"/> has a sound player.</summary>
+    public static void Play(BattleSlots battle, string path, float volume = 1f)
     {
-        if (!HasPlayer) return;
-        BattleSound.PlayOneShot(Resources.Load<AudioClip>(path), volume);
+        if (battle.BattleSound is null) return;
+        BattleSound.PlayOneShot(battle, Resources.Load<AudioClip>(path), volume);
     }
 }

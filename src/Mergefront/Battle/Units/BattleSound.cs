@@ -18,18 +18,16 @@ public interface IMusicFade
 }
 
 /// <summary>
-/// The one place units and missiles make sound through. The sound player registers itself in
-/// <see cref="Player"/> when it starts; without one (a level scene opened alone, tests) nothing plays.
+/// The one place units and missiles make sound through: the sound player registers itself in its game's battle
+/// part (<see cref="BattleSlots.BattleSound"/>) when it starts; without one (a level scene opened alone, tests)
+/// nothing plays.
 /// </summary>
 public static class BattleSound
 {
-    /// <summary>The sound player in charge, or null when there is none.</summary>
-    public static IOneShotPlayer? Player { get => BattleSlots.Current.BattleSound; set => BattleSlots.Current.BattleSound = value; }
-
-    /// <summary>Plays a clip once when both a clip and a sound player exist.</summary>
-    public static void PlayOneShot(AudioClip? clip, float volume)
+    /// <summary>Plays a clip once when both a clip and <paramref name="battle"/>'s sound player exist.</summary>
+    public static void PlayOneShot(BattleSlots battle, AudioClip? clip, float volume)
     {
         if (clip is null) return;
-        Player?.PlayOneShot(clip, volume);
+        battle.BattleSound?.PlayOneShot(clip, volume);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mergefront.Data;
 using Mergefront.Engine;
 
 namespace Mergefront.Battle;
@@ -73,7 +74,7 @@ public sealed class Projectile : Behaviour
     public void DestroyProjectile()
     {
         if (explosionEffect is not null) ObjectPool.Spawn(explosionEffect, Transform.Position, Transform.Rotation);
-        BattleSound.PlayOneShot(splatterSound, SplatterVolume);
+        BattleSound.PlayOneShot(this.Session.Battle, splatterSound, SplatterVolume);
         ObjectPool.Despawn(GameObject);
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Mergefront.Data;
 using Mergefront.Engine;
 
 namespace Mergefront.Battle;
@@ -32,7 +33,7 @@ public sealed partial class Unit
             Debug.LogWarning($"Enemy {target.GameObject.Name} already died");
             return;
         }
-        BattleSound.PlayOneShot(attackSound, AttackVolume);
+        BattleSound.PlayOneShot(this.Session.Battle, attackSound, AttackVolume);
         StartCooldown();
         if (hasAttackFx && shootPosition && attackFx is not null)
             ObjectPool.Spawn(attackFx, shootPosition!.Position, FacingFrom(shootPosition.Position, target));
@@ -47,7 +48,7 @@ public sealed partial class Unit
     {
         if (_attackCooldown > 0f) return;
         SetAttack();
-        BattleSound.PlayOneShot(attackSound, AttackVolume);
+        BattleSound.PlayOneShot(this.Session.Battle, attackSound, AttackVolume);
         StartCooldown();
         QueueHit(null, targets);
     }
@@ -77,7 +78,7 @@ public sealed partial class Unit
         if (teamMark) teamMark!.Enabled = false;
         if (race == Race.Melee && _navMeshAgent) _navMeshAgent!.Enabled = false;
         StopPendingAttack();
-        BattleSound.PlayOneShot(dieSound, 1f);
+        BattleSound.PlayOneShot(this.Session.Battle, dieSound, 1f);
         if (!customDie)
         {
             animator?.SetBool(MovingId, false);
@@ -145,7 +146,7 @@ public sealed partial class Unit
         if (target is null) return;
         if (race == Race.Melee)
         {
-            BattleSound.PlayOneShot(hitSound, HitVolume);
+            BattleSound.PlayOneShot(this.Session.Battle, hitSound, HitVolume);
             target.TakeDamage(this);
             return;
         }
@@ -164,7 +165,7 @@ public sealed partial class Unit
         if (race != Race.Melee) return;
         if (hasAttackFx && attackFx is not null)
             ObjectPool.Spawn(attackFx, shootPosition ? shootPosition!.Position : Transform.Position, Quaternion.Identity);
-        BattleSound.PlayOneShot(hitSound, HitVolume);
+        BattleSound.PlayOneShot(this.Session.Battle, hitSound, HitVolume);
         for (int i = 0; i < targets.Count; i++)
             if (targets[i]) targets[i].TakeDamage(this);
     }

@@ -36,7 +36,7 @@ public sealed class BotRun : IDisposable
     /// <summary>Every fight so far, in the order played.</summary>
     public IReadOnlyList<FightRecord> Fights => Bot.Fights;
     /// <summary>The level being played, from 1.</summary>
-    public static int Level => DataManager.Instance.UserData.CurrentLevel + 1;
+    public int Level => Bot.Session.Player.UserData.CurrentLevel + 1;
 
     /// <summary>
     /// Makes the run on the current engine, after the game's start-up and before its first scene:

@@ -36,7 +36,7 @@ public static class LevelSoundCapture
                 _ => new AudioCapture(streams[p], groups, solo: p),
             }).ToArray();
             run.Host.Context.Audio.Backend = new AudioFanOut(captures);
-            run.StepUntil(() => BotRun.Level > lastLevel && run.Fights.Count > 0 && run.Fights[^1].GemsAfter >= 0, (int)(maxSeconds / FixedStep.DefaultSeconds));
+            run.StepUntil(() => run.Level > lastLevel && run.Fights.Count > 0 && run.Fights[^1].GemsAfter >= 0, (int)(maxSeconds / FixedStep.DefaultSeconds));
             run.Host.RunFor(TailSeconds);
             foreach (var c in captures) c.Dispose();
         }

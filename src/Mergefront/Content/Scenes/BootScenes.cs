@@ -60,7 +60,7 @@ public static class BootScenes
         ResultPopupSet.Build(popups);
         ScreenLevelFlow.Install(session.Battle);
         LevelSceneServices.CreateMissingCatalogues(session.Battle);
-        RewardBuilders.BuildInto(scene);
+        RewardBuilders.BuildInto(popups);
         new GameObject(nameof(LevelSceneManager)).AddComponent<LevelSceneManager>().Popups = session.Flow.LevelPopups;
     }
 }

@@ -88,7 +88,7 @@ public static class LevelScenes
     }
 
     private sealed record Common(GameObject Units, FieldEnemy Enemies, HealthBarPool PlayerBars, HealthBarPool EnemyBars, LevelHudBuilder.Hud Hud,
-        FightCamera FightCamera);
+        FightCamera FightCamera, LevelBase Level);
 
     private static Common BuildCommon(GameSession session, bool withShop, bool isBossMode)
     {
@@ -121,7 +121,7 @@ public static class LevelScenes
         level.buyRangerAd = hud.RangerAd;
         level.meleeOffer = hud.MeleeOffer;
         level.rangerOffer = hud.RangerOffer;
-        return new Common(units, enemies, playerBars, enemyBars, hud, fightCamera);
+        return new Common(units, enemies, playerBars, enemyBars, hud, fightCamera, level);
     }
 
     private static void Wire(MatchControllerBase controller, Common common)
@@ -131,6 +131,7 @@ public static class LevelScenes
         controller.PlayerHealthBarManager = common.PlayerBars;
         controller.EnemyHealthBarManager = common.EnemyBars;
         controller.fightButton = common.Hud.Fight;
+        controller.Level = common.Level;
         common.FightCamera.match = controller;
         common.Hud.Strength.match = controller;
         foreach (var attach in controller.Session.Battle.MatchListeners) attach(controller);

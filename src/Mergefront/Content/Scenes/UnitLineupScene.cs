@@ -37,8 +37,8 @@ public static class UnitLineupScene
         floor.Primitive = PrimitiveType.Plane;
         floor.Material = new Material(Color.FromHex("#7BC950"));
 
-        var playerBars = Pool("PlayerBars", TeamColors.Player, HealthBarBadge.Circle);
-        var enemyBars = Pool("EnemyBars", TeamColors.Enemy, HealthBarBadge.Diamond);
+        var playerBars = Pool("PlayerBars", TeamColors.Of(Team.Player, session.Player), HealthBarBadge.Circle);
+        var enemyBars = Pool("EnemyBars", TeamColors.Of(Team.Enemy, session.Player), HealthBarBadge.Diamond);
         var units = new GameObject("Units").Transform;
         Row(units, Race.Melee, Team.Player, -RowGap * 0.5f, playerBars);
         Row(units, Race.Ranger, Team.Player, -RowGap * 1.5f, playerBars);

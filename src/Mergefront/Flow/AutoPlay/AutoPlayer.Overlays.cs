@@ -8,7 +8,6 @@ namespace Mergefront.Flow;
 public sealed partial class AutoPlayer
 {
     private readonly List<PopupBase> _shownPopups = new(16);
-    private CanvasAdPresenter? _adScreen;
 
     /// <summary>Deals with what covers the game; true when it tapped something or must wait for it.</summary>
     private bool HandleOverlays()
@@ -65,23 +64,15 @@ public sealed partial class AutoPlayer
         return waiting;
     }
 
-    private bool IsAdOnScreen
-    {
-        get
-        {
-            if (!_adScreen) _adScreen = FindObjectOfType<CanvasAdPresenter>();
-            return _adScreen?.Current is not null;
-        }
-    }
+    private bool IsAdOnScreen => this.Session.UI.AdScreen?.Current is not null;
 
     // A full-screen ad is closed as soon as its close button shows (a rewarded one the bot asked for, once it has
     // played through); until then the bot waits.
     private bool HandleAd()
     {
-        if (!IsAdOnScreen) return false;
-        var ad = _adScreen!.Current!;
+        if (this.Session.UI.AdScreen is not { Current: { } ad } screen) return false;
         if (ad.IsRewarded && Model.WatchesAds && !ad.WatchedToEnd) return true;
-        if (TryTap(_adScreen.CloseButton)) Debug.Log("AutoPlay: close the " + ad.Format + " ad");
+        if (TryTap(screen.CloseButton)) Debug.Log("AutoPlay: close the " + ad.Format + " ad");
         return true;
     }
 

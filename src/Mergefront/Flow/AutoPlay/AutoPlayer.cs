@@ -51,7 +51,7 @@ public sealed partial class AutoPlayer : Behaviour
             PlayOverPausedGame();
             return;
         }
-        Finger.Advance();
+        Finger.Advance(Context.Input);
         ObserveMatch();
         ReadProgress();
         if (Finger.IsBusy) return;
@@ -75,7 +75,7 @@ public sealed partial class AutoPlayer : Behaviour
     private void PlayOverPausedGame()
     {
         if (!IsAdOnScreen) return;
-        Finger.Advance();
+        Finger.Advance(Context.Input);
         if (!Finger.IsBusy) HandleAd();
     }
 

@@ -38,8 +38,8 @@ public sealed class ScriptedFinger
         Add(false, to);
     }
 
-    /// <summary>Moves to the next frame of the gesture (or rests lifted) and reports it to the engine.</summary>
-    public void Advance()
+    /// <summary>Moves to the next frame of the gesture (or rests lifted) and reports it to <paramref name="input"/>.</summary>
+    public void Advance(InputState input)
     {
         if (IsBusy)
         {
@@ -52,14 +52,14 @@ public sealed class ScriptedFinger
             _steps.Clear();
             _next = 0;
         }
-        Apply();
+        Apply(input);
     }
 
     /// <summary>
-    /// Reports the finger to the engine's input. A windowed host calls this again after its own mouse feed, so the
-    /// mouse does not overwrite the scripted finger.
+    /// Reports the finger to the engine's <paramref name="input"/>. A windowed host calls this again after its own
+    /// mouse feed, so the mouse does not overwrite the scripted finger.
     /// </summary>
-    public void Apply() => EngineContext.Current.Input.SetPointer(IsDown, Position);
+    public void Apply(InputState input) => input.SetPointer(IsDown, Position);
 
     private void Add(bool down, Vector2 at) => _steps.Add((down, at));
 }

@@ -64,7 +64,7 @@ public sealed class LoadingController : BaseController
             _isTimeOut = true;
             return;
         }
-        var ad = AppOpenAdManager.Instance;
+        var ad = AppOpenAdManager.Of(Context);
         if (!_isShowOpenAdsFirstTime && ad.IsAdAvailable)
         {
             ad.ShowAdIfAvailable();

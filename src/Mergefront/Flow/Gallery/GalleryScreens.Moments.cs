@@ -88,11 +88,11 @@ public sealed partial class GalleryScreens
     /// <summary>Stops the defeat popup's wheel through its more-gem button, offered as the free spin (no ad); the save's flag is put back by the board's restore.</summary>
     public bool TakeDefeatSpin()
     {
-        if (ResultPopupSet.Find()?.PopupDefeat is not { } popup || !popup.GameObject.ActiveInHierarchy) return false;
+        if (ResultPopupSet.Of(session)?.PopupDefeat is not { } popup || !popup.GameObject.ActiveInHierarchy) return false;
         session.Player.SaveGameData.receiveFreeSpin = false;
         return Press(popup.moreGemButton);
     }
 
     /// <summary>The defeat popup is on screen.</summary>
-    public bool IsDefeatShown => ResultPopupSet.Find()?.PopupDefeat is { } p && p.GameObject.ActiveInHierarchy;
+    public bool IsDefeatShown => ResultPopupSet.Of(session)?.PopupDefeat is { } p && p.GameObject.ActiveInHierarchy;
 }

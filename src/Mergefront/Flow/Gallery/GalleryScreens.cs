@@ -27,18 +27,10 @@ public sealed partial class GalleryScreens(GameSession session)
     }
 
     /// <summary>The consent popup is on screen, waiting for an answer.</summary>
-    public bool AcceptConsentPending()
-    {
-        var consent = EngineObject.FindObjectOfType<PopupGDPR>();
-        return consent is not null && consent.GameObject.ActiveInHierarchy;
-    }
+    public bool AcceptConsentPending() => session.UI.Consent is { } consent && consent.GameObject.ActiveInHierarchy;
 
     /// <summary>Accepts the consent popup through its button, if it is up.</summary>
-    public bool AcceptConsent()
-    {
-        var consent = EngineObject.FindObjectOfType<PopupGDPR>();
-        return consent is not null && consent.GameObject.ActiveInHierarchy && Press(consent.BtnAccpet);
-    }
+    public bool AcceptConsent() => session.UI.Consent is { } consent && consent.GameObject.ActiveInHierarchy && Press(consent.BtnAccpet);
 
     /// <summary>The match of the loaded level, or null.</summary>
     public GameController? Match => session.Battle.Match;
@@ -114,27 +106,31 @@ public sealed partial class GalleryScreens(GameSession session)
     }
 
     /// <summary>The victory popup is on screen.</summary>
-    public bool IsVictoryShown => ResultPopupSet.Find()?.PopupVictory is { } p && p.GameObject.ActiveInHierarchy;
+    public bool IsVictoryShown => ResultPopupSet.Of(session)?.PopupVictory is { } p && p.GameObject.ActiveInHierarchy;
 
-    /// <summary>A guide's hand is pointing at something.</summary>
-    public bool IsGuideHandShown => EngineObject.FindObjectOfType<TutorialHand>() is { } hand && hand.GameObject.ActiveInHierarchy;
+    /// <summary>The victory's free-spin guide is pointing its hand at the wheel.</summary>
+    public bool IsFreeSpinHandShown =>
+        ResultPopupSet.Of(session)?.PopupVictory?.tutorial is Tutorial { hand: { } hand } && hand && hand.GameObject.ActiveInHierarchy;
+
+    // The hub's reward controller carries the bag.
+    private LuckyReward? RewardBag => session.Hub?.RewardController is RewardController rewards && rewards ? rewards.reward : null;
 
     /// <summary>Hides every popup without running their callbacks.</summary>
     public void HideAll()
     {
         var owner = Owner;
         if (owner) owner!.HideAll();
-        var lucky = EngineObject.FindObjectOfType<RewardController>(includeInactive: true)?.reward;
+        var lucky = RewardBag;
         if (lucky) lucky!.Stop();
     }
 
     /// <summary>The victory popup of an ordinary level, its wheel turning (a new player's: with the free spin).</summary>
-    public bool ShowVictory() => ResultPopupSet.Find()?.PopupVictory is { } p && Show(() => p.Show(isBossMode: false));
+    public bool ShowVictory() => ResultPopupSet.Of(session)?.PopupVictory is { } p && Show(() => p.Show(isBossMode: false));
 
     /// <summary>The defeat popup as most players see it: the first result's free spin already used.</summary>
     public bool ShowDefeat()
     {
-        if (ResultPopupSet.Find()?.PopupDefeat is not { } popup) return false;
+        if (ResultPopupSet.Of(session)?.PopupDefeat is not { } popup) return false;
         var save = session.Player.SaveGameData;
         bool used = save.receiveFreeSpin;
         save.receiveFreeSpin = true;
@@ -169,7 +165,7 @@ public sealed partial class GalleryScreens(GameSession session)
     /// <summary>The lucky bag crossing the battlefield.</summary>
     public bool ShowLuckyBag()
     {
-        var bag = EngineObject.FindObjectOfType<RewardController>(includeInactive: true)?.reward;
+        var bag = RewardBag;
         if (bag is null || !bag) return false;
         bag.Show();
         return true;
@@ -276,8 +272,8 @@ public sealed partial class GalleryScreens(GameSession session)
     /// <summary>The banner strip is on screen.</summary>
     public bool IsBannerShown => AdScreen?.BannerStrip is { } strip && strip.GameObject.ActiveInHierarchy;
 
-    // Found on screen: the banner is not always drawn by the installed network's own presenter.
-    private static CanvasAdPresenter? AdScreen => EngineObject.FindObjectOfType<CanvasAdPresenter>();
+    // The presenter on screen: the banner is not always drawn by the installed network's own presenter.
+    private CanvasAdPresenter? AdScreen => session.UI.AdScreen;
 
     /// <summary>The closing scene shown once every level is won.</summary>
     public bool ShowComingSoon()
@@ -292,7 +288,7 @@ public sealed partial class GalleryScreens(GameSession session)
     {
         var sequencer = session.Sequencer;
         if (sequencer is null) return false;
-        BossLevelChoice.ShowAnyBoss = true;
+        session.Data.ShowAnyBoss = true;
         sequencer.LoadBossLevel();
         return true;
     }

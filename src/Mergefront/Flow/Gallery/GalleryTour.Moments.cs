@@ -107,7 +107,7 @@ public sealed partial class GalleryTour
 
     private object? FingerFrame()
     {
-        Finger.Advance();
+        Finger.Advance(Context.Input);
         return null;
     }
 }

@@ -167,9 +167,9 @@ public sealed partial class GalleryTour : Behaviour
         yield return Settle();
         Note("victory", opened);
         yield return null; // the picture is taken when this frame is drawn
-        for (int i = 0; i < PatienceFrames && opened && !Screens.IsGuideHandShown; i++) yield return null;
+        for (int i = 0; i < PatienceFrames && opened && !Screens.IsFreeSpinHandShown; i++) yield return null;
         yield return Settle();
-        Note("victory-free-spin-guide", opened && Screens.IsGuideHandShown);
+        Note("victory-free-spin-guide", opened && Screens.IsFreeSpinHandShown);
         yield return null; // the picture is taken when this frame is drawn
         Screens.HideAll();
         yield return null;

@@ -34,7 +34,7 @@ public sealed class IAPOffer : BaseController, IPointerDownHandler
         Debug.Log("Click on offer " + GameObject.Name);
         var popup = RewardPopups.In(this.Session)?.PopupOffer;
         if (popup) popup!.Show(this);
-        MainController?.AnalyticController?.LogShowOffer(OfferName, this.Session.Player.UserData.CurrentLevel + 1, "click_offer");
+        this.Session.Hub?.AnalyticController?.LogShowOffer(OfferName, this.Session.Player.UserData.CurrentLevel + 1, "click_offer");
     }
 
     /// <summary>Copies the catalogue's settings onto a copy shown in a level scene.</summary>

@@ -1,6 +1,7 @@
 using Mergefront.Battle;
 using Mergefront.Data;
 using Mergefront.Engine;
+using Mergefront.Shell;
 using Mergefront.UI;
 
 namespace Mergefront.Flow;
@@ -66,7 +67,7 @@ public sealed class PopupFreeUnit : PopupBase
 
     private void PlaceGift()
     {
-        Alive(MainController?.AdController)?.ShowFullAdsWithMinDelay(null);
+        Alive(this.Session.Hub?.AdController)?.ShowFullAdsWithMinDelay(null);
         var match = Match;
         var data = this.Session.Player;
         bool placed;
@@ -89,5 +90,5 @@ public sealed class PopupFreeUnit : PopupBase
     }
 
     /// <summary>The loaded level's match controller, or null (no level scene, or a fight-less one).</summary>
-    private static IOfferMatch? Match => EngineObject.FindObjectOfType<IOfferMatch>();
+    private IOfferMatch? Match => this.Session.Battle.OfferMatch;
 }

@@ -1,6 +1,7 @@
 using Mergefront.Battle;
 using Mergefront.Data;
 using Mergefront.Engine;
+using Mergefront.Shell;
 using Mergefront.UI;
 
 namespace Mergefront.Flow;
@@ -47,7 +48,7 @@ public sealed class PopupOffer : PopupFullScreen
     public void Show(IAPOffer offer)
     {
         _currentOffer = offer;
-        var (unit, stat) = UnitCardFill.Lookup(offer.level, offer.race);
+        var (unit, stat) = UnitCardFill.Lookup(this.Session.Battle.Units, offer.level, offer.race);
         UnitCardFill.Fill(unitAvatar, unitName, unitDamage, unitHealth, unit, stat, offer.race, offer.level);
         if (!this.Session.Config.enableOfferByAds) return;
         ShowCount(Offers?.GetOfferAdsCount(offer.offerKey) ?? 0);
@@ -69,7 +70,7 @@ public sealed class PopupOffer : PopupFullScreen
     {
         // A reward that arrives after the popup went away counts nothing.
         if (_currentOffer is not { } offer || !GameObject.ActiveInHierarchy) return;
-        MainController?.AnalyticController?.LogWatchVideoAd("Unit", nameof(PopupOffer));
+        this.Session.Hub?.AnalyticController?.LogWatchVideoAd("Unit", nameof(PopupOffer));
         int count = Offers?.IncreaseOfferAdsCount(offer.offerKey) ?? 0;
         ShowCount(count);
         if (count >= offer.adsRequired) Grant(offer);
@@ -88,7 +89,7 @@ public sealed class PopupOffer : PopupFullScreen
         _claim.Claim(() =>
         {
             if (!match.TryBuyUnit(offer.level, offer.race)) return;
-            MainController?.AnalyticController?.LogBuyOffer(offer.OfferName, this.Session.Player.UserData.CurrentLevel + 1, "ad");
+            this.Session.Hub?.AnalyticController?.LogBuyOffer(offer.OfferName, this.Session.Player.UserData.CurrentLevel + 1, "ad");
             Offers?.ResetOfferAdsCount(offer.offerKey);
         });
         Hide();
@@ -102,11 +103,11 @@ public sealed class PopupOffer : PopupFullScreen
     private void ReportReject()
     {
         if (_currentOffer is null) return;
-        MainController?.AnalyticController?.LogRejectOffer(_currentOffer.OfferName, this.Session.Player.UserData.CurrentLevel + 1);
+        this.Session.Hub?.AnalyticController?.LogRejectOffer(_currentOffer.OfferName, this.Session.Player.UserData.CurrentLevel + 1);
     }
 
     /// <summary>The loaded level's match controller, or null (no level scene, or a fight-less one).</summary>
-    private static IOfferMatch? Match => EngineObject.FindObjectOfType<IOfferMatch>();
+    private IOfferMatch? Match => this.Session.Battle.OfferMatch;
 
     private OfferManager? Offers => OfferManager.Of(this.Session);
 }

@@ -42,7 +42,7 @@ public sealed class PopupUnlockUnit : PopupFullScreen
     /// <summary>Shows the catalogue's unit of <paramref name="race"/> at stored <paramref name="level"/>.</summary>
     public void Show(Race race, int level)
     {
-        var (unit, stat) = UnitCardFill.Lookup(level, race);
+        var (unit, stat) = UnitCardFill.Lookup(this.Session.Battle.Units, level, race);
         Show(unit, stat, race, level);
     }
 }

@@ -9,7 +9,7 @@ public class RewardLevelPopups : LevelPopups
     /// <inheritdoc/>
     public override void OpenRatePopup()
     {
-        var popups = SettingsPopups.OfHub();
+        var popups = Session is { } session ? SettingsPopups.Of(session) : null;
         if (popups) popups!.ShowRate();
         else base.OpenRatePopup();
     }
@@ -17,7 +17,7 @@ public class RewardLevelPopups : LevelPopups
     /// <inheritdoc/>
     public override void OpenFreeUnitPopup()
     {
-        var popup = RewardPopups.OfHub()?.PopupFreeUnit;
+        var popup = Session is { } session ? RewardPopups.In(session)?.PopupFreeUnit : null;
         if (popup) popup!.Show();
         else base.OpenFreeUnitPopup();
     }

@@ -28,8 +28,4 @@ public sealed class RewardPopups : Behaviour
     /// <summary>The references of <paramref name="session"/>'s popup owner, or null before the game scene has built it.</summary>
     public static RewardPopups? In(GameSession session) =>
         BaseController.Alive(session.UI.Popups)?.GetComponent<RewardPopups>();
-
-    /// <summary>The references of the hub's popup owner, or null before the game scene has built it.</summary>
-    public static RewardPopups? OfHub() =>
-        PopupController.OfHub?.GetComponent<RewardPopups>();
 }

@@ -39,7 +39,7 @@ public sealed class LuckyReward : Behaviour, IPointerDownHandler
     /// <inheritdoc/>
     protected override void Awake()
     {
-        _mainController = BaseController.MainController;
+        _mainController = this.Session.Hub;
         _isHasMainController = _mainController;
         // The bag hears presses that land on the battlefield, not on the interface.
         if (GetComponent<WorldEventReceiver>() is null) GameObject.AddComponent<WorldEventReceiver>();

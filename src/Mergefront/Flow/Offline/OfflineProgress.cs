@@ -48,7 +48,7 @@ public sealed class OfflineProgress : BaseController
         var config = session.Config;
         if ((now - last).TotalMinutes < config.minOfflineTime) return;
         long amount = OfflineEarnings.Amount(last, now, config.minOfflineTime, session.Gems.GetOfflineGem());
-        if (amount < 1 || Sequencer?.IsFinished == true) return;
+        if (amount < 1 || this.Session.Sequencer?.IsFinished == true) return;
         var popup = RewardPopups.In(session)?.PopupOfflineEarning;
         if (popup) popup!.Show(amount);
     }

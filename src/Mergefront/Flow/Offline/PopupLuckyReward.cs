@@ -52,12 +52,12 @@ public sealed class PopupLuckyReward : PopupBase
         ShowRewardAd(Position, collectButton, OnRewardEarned);
     }
 
-    private void OnRewardEarned() => _claim.ClaimGems(MainController, Position, _gemValue, watchedAd: Position, effect: Burst);
+    private void OnRewardEarned() => _claim.ClaimGems(this.Session.Hub, Position, _gemValue, watchedAd: Position, effect: Burst);
 
     private void Burst()
     {
         // The bag is gone for the rest of this level attempt.
-        Alive(MainController?.RewardController)?.Stop();
+        Alive(this.Session.Hub?.RewardController)?.Stop();
         if (effect is not null)
         {
             effect.GameObject.SetActive(true);
@@ -76,5 +76,5 @@ public sealed class PopupLuckyReward : PopupBase
     }
 
     /// <summary>The loaded level's match controller, or null (no level scene, or a fight-less one).</summary>
-    private static IOfferMatch? Match => EngineObject.FindObjectOfType<IOfferMatch>();
+    private IOfferMatch? Match => this.Session.Battle.OfferMatch;
 }

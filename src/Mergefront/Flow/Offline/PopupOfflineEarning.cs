@@ -72,7 +72,7 @@ public sealed class PopupOfflineEarning : PopupBase
     }
 
     private void Pay(long amount, bool watchedAd) =>
-        _claim.ClaimGems(MainController, Position, amount, watchedAd ? Position : null, effect: () =>
+        _claim.ClaimGems(this.Session.Hub, Position, amount, watchedAd ? Position : null, effect: () =>
         {
             Alive(this.Session.UI.Audio)?.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
             Match?.UpdateButtonStatus();
@@ -80,5 +80,5 @@ public sealed class PopupOfflineEarning : PopupBase
         });
 
     /// <summary>The loaded level's match controller, or null (no level scene, or a fight-less one).</summary>
-    private static IOfferMatch? Match => EngineObject.FindObjectOfType<IOfferMatch>();
+    private IOfferMatch? Match => this.Session.Battle.OfferMatch;
 }

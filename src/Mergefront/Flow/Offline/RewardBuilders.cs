@@ -17,10 +17,9 @@ public static class RewardBuilders
     /// catalogue, the offline check, the reward controller with its bag; then answers
     /// the level scenes' and the sequencer's asks.
     /// </summary>
-    public static void BuildInto(Scene scene)
+    public static void BuildInto(PopupController owner)
     {
-        var owner = PopupController.Find();
-        if (owner) BuildPopups(owner!);
+        BuildPopups(owner);
         var session = BuildCatalogue().Session;
         BuildOfflineProgress();
         BuildRewardController();

@@ -19,7 +19,7 @@ public sealed class RewardController : BaseController, IRewardSchedule
     protected override void Awake()
     {
         base.Awake();
-        var hub = MainController;
+        var hub = this.Session.Hub;
         if (hub) hub!.RewardController = this;
     }
 

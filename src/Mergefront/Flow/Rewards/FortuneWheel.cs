@@ -66,7 +66,7 @@ public sealed class FortuneWheel : Behaviour, IFortuneWheelCentre
         isSpining = false;
         // The ticks end where the arrow rests, and a ding says so.
         StopTicking();
-        GameSound.PlayOneShot(MomentSounds.WHEEL_STOP, 1f);
+        this.Session.UI.Audio?.PlayOneShot(MomentSounds.WHEEL_STOP, 1f);
         float x = ArrowX;
         var segment = FindSegment(x);
         Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Stop wheel. Pos: {0}. Result:", x) + segment);
@@ -82,7 +82,7 @@ public sealed class FortuneWheel : Behaviour, IFortuneWheelCentre
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        GameSound.PlayLoopSoundEffect(DATA_RESOURCES.AUDIO.FORTUNE_WHEEL, LoopVolume);
+        this.Session.UI.Audio?.PlayLoopSoundEffect(DATA_RESOURCES.AUDIO.FORTUNE_WHEEL, LoopVolume);
         _ticking = true;
     }
 
@@ -96,7 +96,7 @@ public sealed class FortuneWheel : Behaviour, IFortuneWheelCentre
     {
         if (!_ticking) return;
         _ticking = false;
-        GameSound.StopLoopSoundEffect(DATA_RESOURCES.AUDIO.FORTUNE_WHEEL);
+        this.Session.UI.Audio?.StopLoopSoundEffect(DATA_RESOURCES.AUDIO.FORTUNE_WHEEL);
     }
 
     /// <inheritdoc/>

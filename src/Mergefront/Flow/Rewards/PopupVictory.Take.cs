@@ -30,8 +30,8 @@ public partial class PopupVictory
         tutorial?.End();
         DisableButton();
         PlayEffect(effect);
-        GameSound.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
-        _claim.ClaimGems(MainController, PosName, GemEarn, payLater: gems =>
+        this.Session.UI.Audio?.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
+        _claim.ClaimGems(this.Session.Hub, PosName, GemEarn, payLater: gems =>
         {
             Ads?.ShowFullAdsWithMinDelay(null);
             if (finalStep is not null) SetFinalAction(finalStep);
@@ -59,13 +59,13 @@ public partial class PopupVictory
     {
         // A reward that arrives after the choice was made, or after the popup went away, pays nothing more.
         if (_claim.IsClaimed || !GameObject.ActiveInHierarchy) return;
-        _claim.ClaimGems(MainController, PosName, GemEarn * Multiply, watchedAd: GameObject.Name, payLater: amount => TakeMultiplied(amount));
+        _claim.ClaimGems(this.Session.Hub, PosName, GemEarn * Multiply, watchedAd: GameObject.Name, payLater: amount => TakeMultiplied(amount));
     }
 
     private void TakeFreeSpin()
     {
         Multiply = StoppedMultiplier();
-        _claim.ClaimGems(MainController, PosName, GemEarn * Multiply, payLater: amount => TakeMultiplied(amount, usesFreeSpin: true));
+        _claim.ClaimGems(this.Session.Hub, PosName, GemEarn * Multiply, payLater: amount => TakeMultiplied(amount, usesFreeSpin: true));
     }
 
     private void TakeMultiplied(long amount, bool usesFreeSpin = false)
@@ -75,7 +75,7 @@ public partial class PopupVictory
         if (gemEarnInLevelText is not null) MyFunc.TweenNumber(GemEarn, amount, gemEarnInLevelText, "+", CountUpSeconds);
         PlayEffect(effect);
         PlayEffect(effect2);
-        GameSound.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
+        this.Session.UI.Audio?.PlayOneShot(DATA_RESOURCES.AUDIO.COLLECT_COIN, 1f);
         if (usesFreeSpin)
         {
             var data = this.Session.Player;
@@ -85,7 +85,7 @@ public partial class PopupVictory
         DelayAddGem(MultipliedPayDelay, amount);
     }
 
-    private static IAdPolicy? Ads => Alive(MainController?.AdController);
+    private IAdPolicy? Ads => Alive(this.Session.Hub?.AdController);
 
     // A stopped wheel has nothing left to guide.
     private int StoppedMultiplier()

@@ -160,7 +160,7 @@ public partial class PopupVictory : PopupFullScreen
     private void OnCrossPromoClick(string package) => LogCrossPromo(ANALYTIC_EVENT.CROSS_SCROLL_CLICK, package);
 
     private void LogCrossPromo(string eventName, string package) =>
-        MainController?.AnalyticController?.LogEvent(eventName, new Dictionary<string, string>
+        this.Session.Hub?.AnalyticController?.LogEvent(eventName, new Dictionary<string, string>
         {
             ["cross_icon_position"] = GameObject.Name,
             ["cross_icon_package"] = package,

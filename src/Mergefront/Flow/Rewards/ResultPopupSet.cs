@@ -1,3 +1,4 @@
+using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Shell;
 using Mergefront.UI;
@@ -12,12 +13,8 @@ public sealed class ResultPopupSet : Behaviour
     /// <summary>The defeat popup.</summary>
     public PopupDefeat? PopupDefeat;
 
-    /// <summary>The set on the hub's popup owner, or null before the game scene is built.</summary>
-    public static ResultPopupSet? Find()
-    {
-        var owner = PopupController.Find();
-        return owner ? owner!.GetComponent<ResultPopupSet>() : null;
-    }
+    /// <summary>The set on <paramref name="session"/>'s popup owner, or null before the game scene is built.</summary>
+    public static ResultPopupSet? Of(GameSession session) => PopupController.Of(session)?.GetComponent<ResultPopupSet>();
 
     /// <summary>Builds both popups (hidden) under <paramref name="owner"/> and records them there.</summary>
     public static ResultPopupSet Build(PopupController owner)

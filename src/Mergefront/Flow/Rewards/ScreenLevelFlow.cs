@@ -62,7 +62,7 @@ public sealed class ScreenLevelFlow : Behaviour
 
     private void ShowResult(FightResult result)
     {
-        var set = ResultPopupSet.Find();
+        var set = ResultPopupSet.Of(this.Session);
         var popup = result.Won ? set?.PopupVictory : set?.PopupDefeat;
         if (popup) popup!.Show(result.Boss);
     }
@@ -79,7 +79,7 @@ public sealed class ScreenLevelFlow : Behaviour
 
     private void ShowAlert(string message)
     {
-        var alert = PopupController.Find()?.PopupAlert;
+        var alert = PopupController.Of(this.Session)?.PopupAlert;
         if (alert) alert!.Show(message);
         else Debug.Log(message);
     }

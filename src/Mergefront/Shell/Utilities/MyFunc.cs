@@ -52,12 +52,9 @@ public static class MyFunc
     private const float StartDelay = 0.5f;
 
     /// <summary>
-    /// <paramref name="position"/> moved by independent uniform offsets in [−delta, delta] per axis (ends included).
+    /// <paramref name="position"/> moved by independent uniform offsets in [−delta, delta] per axis (ends included),
+    /// drawn from <paramref name="rng"/>.
     /// </summary>
-    public static Vector3 GetRandomPosition(Vector3 position, float deltaX, float deltaY, float deltaZ) =>
-        GetRandomPosition(GameRandom.Streams.Particles, position, deltaX, deltaY, deltaZ);
-
-    /// <summary><see cref="GetRandomPosition(Vector3, float, float, float)"/> drawing from <paramref name="rng"/>.</summary>
     public static Vector3 GetRandomPosition(Random rng, Vector3 position, float deltaX, float deltaY, float deltaZ) =>
         new(position.X + SignedOffset(rng, deltaX), position.Y + SignedOffset(rng, deltaY), position.Z + SignedOffset(rng, deltaZ));
 

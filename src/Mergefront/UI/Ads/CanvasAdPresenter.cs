@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Platform;
 
@@ -50,6 +51,15 @@ public sealed class CanvasAdPresenter : Behaviour, IAdPresenter
         presenter.RunsWhilePaused = true;
         presenter.Build(canvas);
         return presenter;
+    }
+
+    /// <inheritdoc/>
+    protected override void Awake() => this.Session.UI.AdScreen ??= this;
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(this.Session.UI.AdScreen, this)) this.Session.UI.AdScreen = null;
     }
 
     /// <inheritdoc/>

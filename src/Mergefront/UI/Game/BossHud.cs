@@ -137,7 +137,7 @@ public sealed class BossHud : Behaviour
 
     private void OnBlow()
     {
-        if (!Data.Motion.Reduced) _shake = ShakeSeconds;
+        if (!Data.Motion.IsReduced(this.Session)) _shake = ShakeSeconds;
         _sinceHit = 0f;
         for (int i = 0; i < _bosses.Count; i++)
             if (_bosses[i] && _bosses[i].IsAlive()) _bosses[i].feel?.Flash(0.45f, 0.12f);

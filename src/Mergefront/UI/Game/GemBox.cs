@@ -89,7 +89,7 @@ public sealed class GemBox : Behaviour
         _shownGem = value;
         if (first || _sinceTick < TickSeconds) return;
         _sinceTick = 0f;
-        GameSound.PlayOneShot(MomentSounds.GEM_COUNT, 1f);
+        this.Session.UI.Audio?.PlayOneShot(MomentSounds.GEM_COUNT, 1f);
     }
 
     private void Settle()

@@ -82,7 +82,7 @@ public sealed class KeyboardShortcuts : Behaviour
             if (top.BtnClose is { } close && close.GameObject.ActiveInHierarchy && close.IsInteractable()) close.OnClick.Invoke();
             return;
         }
-        var quit = PopupController.Find()?.GetComponentInChildren<PopupQuit>(includeInactive: true);
+        var quit = PopupController.Of(this.Session)?.GetComponentInChildren<PopupQuit>(includeInactive: true);
         quit?.Show();
     }
 
@@ -104,7 +104,7 @@ public sealed class KeyboardShortcuts : Behaviour
 
     private void ToggleDebugPanel()
     {
-        var popups = SettingsPopups.Of(this.Session) ?? (PopupController.Find() is { } owner ? SettingsPopups.Of(owner) : null);
+        var popups = PopupController.Of(this.Session) is { } owner ? SettingsPopups.Of(owner) : null;
         if (popups?.PopupDebug is not { } panel) return;
         if (panel.GameObject.ActiveSelf) panel.Hide();
         else popups.ShowDebug();

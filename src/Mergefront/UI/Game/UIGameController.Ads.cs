@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Mergefront.Engine;
 using Mergefront.Platform;
+using Mergefront.Shell;
 
 namespace Mergefront.UI;
 
@@ -18,7 +19,7 @@ public sealed partial class UIGameController
     public void ShowInterAdnLoadNextLevel()
     {
         Ads?.ShowFullAdsWithMinDelay(null);
-        Sequencer?.LoadNextLevel();
+        this.Session.Sequencer?.LoadNextLevel();
     }
 
     /// <summary>Shows the banner strip and, at the end of this frame, asks for the banner.</summary>

@@ -56,10 +56,6 @@ public sealed partial class UIGameController : BaseController, IGameScreen, IInt
 
     private DataManager Data => this.Session.Player;
 
-    /// <summary>The in-game screen beside the hub; null without hub or before the game scene is built.</summary>
-    // Old spelling of Session.UI.Screen, kept only while callers elsewhere still use it: remove once none is left.
-    public static UIGameController? OfHub => UISlots.Current?.Screen;
-
     /// <inheritdoc/>
     protected override void Awake()
     {

@@ -200,9 +200,6 @@ internal static class UnitCardFill
         if (health) health!.Content = MyFunc.FormatMoney(stat.health);
     }
 
-    /// <summary>The catalogue's template and stats of a unit, or nulls without the catalogue.</summary>
-    public static (Prefab? Unit, UnitStat? Stat) Lookup(int level, Race race) => Lookup(UnitManager.Instance, level, race);
-
     /// <summary>The template and stats of a unit in <paramref name="units"/>, or nulls without a catalogue.</summary>
     public static (Prefab? Unit, UnitStat? Stat) Lookup(UnitManager? units, int level, Race race) =>
         units is null ? (null, null) : (units.GetUnit(level, race), units.GetUnitStat(level, race));

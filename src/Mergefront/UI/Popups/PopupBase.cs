@@ -36,16 +36,16 @@ public abstract class PopupBase : BaseController
     /// Asks for a rewarded ad at <paramref name="position"/>; the ad button on <paramref name="asking"/> waits while it
     /// loads, and <paramref name="onRewarded"/> runs only when the reward is earned.
     /// </summary>
-    protected static void ShowRewardAd(string position, Component? asking, Action onRewarded)
+    protected void ShowRewardAd(string position, Component? asking, Action onRewarded)
     {
-        if (Alive(MainController?.AdController) is { } ads) ads.ShowRewardAds(ButtonAd.Request(asking?.GameObject, position, onRewarded));
+        if (Alive(this.Session.Hub?.AdController) is { } ads) ads.ShowRewardAds(ButtonAd.Request(asking?.GameObject, position, onRewarded));
         else Debug.Log("No ad pacing policy: no rewarded ad");
     }
 
     /// <summary>Shows <paramref name="message"/> in the alert popup; only logs it without one.</summary>
-    protected static void ShowAlert(string message)
+    protected void ShowAlert(string message)
     {
-        if (PopupController.Find() is not { } owner || !owner.ShowAlert(message)) Debug.Log(message);
+        if (PopupController.Of(this.Session) is not { } owner || !owner.ShowAlert(message)) Debug.Log(message);
     }
 
     /// <summary>The popup owner above this popup (or the hub's), if any.</summary>
@@ -89,7 +89,7 @@ public abstract class PopupBase : BaseController
         panel.KillTweens();
         panel.LocalScale = Vector3.One;
         // Reduced motion: the popup stands still as it opens.
-        if (Data.Motion.Reduced) return;
+        if (Data.Motion.IsReduced(this.Session)) return;
         panel.PunchScale(ShowPunch, ShowPunchDuration, vibrato: 5, elasticity: 1f).SetEase(Ease.OutBounce).SetUpdate(unscaled: true);
     }
 

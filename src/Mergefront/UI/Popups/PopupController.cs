@@ -1,3 +1,4 @@
+using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Shell;
 
@@ -9,19 +10,16 @@ namespace Mergefront.UI;
 /// </summary>
 public sealed class PopupController : BaseController, IPopupOwner
 {
-    /// <summary>The popup owner beside the hub; null without hub or before the game scene is built.</summary>
-    // Old spelling of Session.UI.Popups, kept only while callers elsewhere still use it: remove once none is left.
-    public static PopupController? OfHub => Alive(UISlots.Current?.Popups);
-
     /// <summary>
-    /// The game's popup owner: the hub's, else the one in the loaded scenes (a game scene built without a hub).
+    /// The popup owner of <paramref name="session"/>: the hub's, else the first that woke in it (a game scene built
+    /// without a hub).
     /// </summary>
-    public static PopupController? Find() => OfHub ?? EngineObject.FindObjectOfType<PopupController>();
+    public static PopupController? Of(GameSession session) => Alive(session.UI.Popups) ?? session.UI.WokenPopups;
 
     /// <summary>Makes <paramref name="owner"/> the hub's popup owner, when there is a hub.</summary>
     public static void InstallOnHub(PopupController owner)
     {
-        var hub = MainController;
+        var hub = owner.Session.Hub;
         if (!hub) return;
         hub!.Popup = owner;
         owner.Session.UI.Popups = owner;
@@ -51,7 +49,15 @@ public sealed class PopupController : BaseController, IPopupOwner
     protected override void Awake()
     {
         base.Awake();
+        this.Session.UI.WokenPopups ??= this;
         InstallOnHub(this);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (ReferenceEquals(this.Session.UI.WokenPopups, this)) this.Session.UI.WokenPopups = null;
     }
 
     /// <inheritdoc/>
@@ -59,7 +65,7 @@ public sealed class PopupController : BaseController, IPopupOwner
     {
         base.Start();
         // A hub made after its popup child found it among its children; the owner takes its place beside it now.
-        if (OfHub is null) InstallOnHub(this);
+        if (Alive(this.Session.UI.Popups) is null) InstallOnHub(this);
         DontDestroyOnLoad(GameObject);
     }
 

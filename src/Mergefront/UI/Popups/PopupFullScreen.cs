@@ -1,6 +1,7 @@
 using System.Collections;
 using Mergefront.Data;
 using Mergefront.Engine;
+using Mergefront.Shell;
 
 namespace Mergefront.UI;
 
@@ -48,7 +49,7 @@ public abstract class PopupFullScreen : PopupBase
         // would replay the level and pay it again.
         using (this.Session.Player.BeginChange())
         {
-            MainController?.AddGem(gem);
+            this.Session.Hub?.AddGem(gem);
             Owner?.ProcessNext();
         }
     }

@@ -35,6 +35,15 @@ public sealed class PopupGDPR : PopupBase
     }
 
     /// <inheritdoc/>
+    protected override void OnEnable() => this.Session.UI.Consent = this;
+
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        if (ReferenceEquals(this.Session.UI.Consent, this)) this.Session.UI.Consent = null;
+    }
+
+    /// <inheritdoc/>
     protected override void InitButtons()
     {
         base.InitButtons();
@@ -47,7 +56,7 @@ public sealed class PopupGDPR : PopupBase
     {
         Time.TimeScale = 1f;
         this.Session.Player.UserData.IsAcceptGDPR = true;
-        MainController?.AnalyticController?.LogEvent(ANALYTIC_EVENT.GENERAL_ACCEPT_GDPR);
+        this.Session.Hub?.AnalyticController?.LogEvent(ANALYTIC_EVENT.GENERAL_ACCEPT_GDPR);
         Hide();
     }
 

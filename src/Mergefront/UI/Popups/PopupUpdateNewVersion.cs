@@ -1,4 +1,5 @@
 using Mergefront.Engine;
+using Mergefront.Shell;
 
 namespace Mergefront.UI;
 
@@ -16,5 +17,5 @@ public sealed class PopupUpdateNewVersion : PopupBase
     }
 
     /// <summary>Opens the app's page in the platform's store.</summary>
-    public void HandleClickUpdate() => MainController?.OpenAppInStore();
+    public void HandleClickUpdate() => this.Session.Hub?.OpenAppInStore();
 }

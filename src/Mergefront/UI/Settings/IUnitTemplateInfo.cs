@@ -19,7 +19,7 @@ public interface IUnitTemplateInfo
 public sealed class TemplateNameInfo : IUnitTemplateInfo
 {
     /// <summary>The shared instance.</summary>
-    public static readonly TemplateNameInfo Instance = new();
+    public static readonly TemplateNameInfo Default = new();
 
     /// <inheritdoc/>
     public string NameOf(Prefab template) => template.Name;

@@ -19,7 +19,7 @@ public sealed class PopupCollection : PopupFullScreen
     /// <summary>Template of a locked card.</summary>
     public Prefab? lockCardPrefab;
     /// <summary>Where a card reads a unit's name and portrait.</summary>
-    public IUnitTemplateInfo templateInfo = TemplateNameInfo.Instance;
+    public IUnitTemplateInfo templateInfo = TemplateNameInfo.Default;
 
     /// <summary>Rebuilds the cards, then shows the popup.</summary>
     public override void Show()

@@ -30,10 +30,6 @@ public sealed class SettingsPopups : Behaviour, IGameScreenPopups
     /// <summary>The references of <paramref name="session"/>'s popup owner, or null before the game scene has built it.</summary>
     public static SettingsPopups? Of(GameSession session) => session.UI.Popups is { } owner ? Of(owner) : null;
 
-    /// <summary>The references of the current game's popup owner, or null before the game scene has built it.</summary>
-    // Old spelling of Of(Session), kept only while callers elsewhere still use it: remove once none is left.
-    public static SettingsPopups? OfHub() => UISlots.Current?.Popups is { } owner ? Of(owner) : null;
-
     /// <summary>
     /// Stores <paramref name="popup"/> in its field on the owner's object <paramref name="owner"/> (the references
     /// are added there on first use); a type without a field here is refused.

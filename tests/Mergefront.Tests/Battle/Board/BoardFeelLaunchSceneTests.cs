@@ -31,7 +31,7 @@ public sealed class BoardFeelLaunchSceneTests : PlayerLaunchTestBase
         return effects.Any(e => e.GameObject.Name == effect && ObjectPool.IsSpawned(e.GameObject));
     }
 
-    private static bool UnlockShown => RewardPopups.OfHub()!.PopupUnlockUnit!.GameObject.ActiveInHierarchy;
+    private bool UnlockShown => RewardPopups.In(GameSession.Of(Host.Context))!.PopupUnlockUnit!.GameObject.ActiveInHierarchy;
 
     [Theory]
     [InlineData(false)] // a level never had: the golden fountain, the longer pop, then its notice

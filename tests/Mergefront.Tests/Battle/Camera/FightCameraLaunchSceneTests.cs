@@ -27,7 +27,7 @@ public sealed class FightCameraLaunchSceneTests : PlayerLaunchTestBase
             Host.Context.App.ScreenWidth = width;
             Host.Context.App.ScreenHeight = height;
         });
-        PopupController.OfHub!.HideAll(); // a level's own popups (free unit, offers) wait for the player
+        PopupController.Of(GameSession.Of(Host.Context))!.HideAll(); // a level's own popups (free unit, offers) wait for the player
         Host.RunFor(1f);
     }
 

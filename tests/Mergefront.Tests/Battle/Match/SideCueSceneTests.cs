@@ -24,7 +24,7 @@ public sealed class SideCueSceneTests : LevelSceneTestBase
             Assert.Equal((unit.level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), bar.Label);
             Assert.Same(unit.team == Team.Player ? controller.PlayerHealthBarManager : controller.EnemyHealthBarManager, bar.Pool);
             Assert.Equal(unit.team == Team.Player ? PrimitiveType.Cylinder : PrimitiveType.Cube, unit.teamMark!.Primitive);
-            Assert.Equal(TeamColors.Of(unit.team), unit.teamMark.EffectiveColor);
+            Assert.Equal(TeamColors.Of(unit.team, unit.Session.Player), unit.teamMark.EffectiveColor);
         }
         Assert.NotEqual(controller.PlayerHealthBarManager!.Badge, controller.EnemyHealthBarManager!.Badge);
         Assert.True(Camera.Main!.OverlayTop >= 330f, "headers must stay below the top bar and section strip");

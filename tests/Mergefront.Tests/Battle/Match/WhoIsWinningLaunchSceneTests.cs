@@ -20,7 +20,7 @@ public sealed class WhoIsWinningLaunchSceneTests : PlayerLaunchTestBase
         SavedBefore(data => Returning(data, 44,
             Enumerable.Range(0, 15).Select(c => (c, 4 + c % 3, c % 2 == 0 ? Race.Melee : Race.Ranger)).ToArray()));
         LaunchToLevel();
-        PopupController.OfHub!.HideAll();
+        PopupController.Of(GameSession.Of(Host.Context))!.HideAll();
         Host.RunFor(0.5f);
     }
 

@@ -71,7 +71,7 @@ public sealed class UnitCombatSceneTests : BattleTestBase
     public void Attack_during_cooldown_plays_nothing_and_keeps_the_cooldown()
     {
         var sounds = new SoundLog();
-        BattleSound.Player = sounds;
+        GameSession.Of(Host.Context).Battle.BattleSound = sounds;
         var attacker = Place(Race.Melee, Team.Player, Vector3.Zero, Stat(rate: 1f));
         attacker.attackSound = new AudioClip("swing", new float[8], 1, 8000);
         var target = Place(Race.Melee, Team.Enemy, Vector3.UnitZ, Stat(health: 1000));

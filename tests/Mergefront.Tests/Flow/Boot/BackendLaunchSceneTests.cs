@@ -40,7 +40,7 @@ public sealed class BackendLaunchSceneTests : PlayerLaunchTestBase
         SavedBefore(static data => Returning(data, level: 1));
         Launch(static () => RemoteConfigPlatform.BackendAddress = null);
         RunToLevelScene();
-        var victory = ResultPopupSet.Find()!.PopupVictory!;
+        var victory = ResultPopupSet.Of(GameSession.Of(Host.Context))!.PopupVictory!;
         victory.Show(false);
         Host.Step(120);
 

@@ -50,7 +50,7 @@ public sealed class GameWiringSceneTests : BootChainTestBase
     {
         LaunchVeteranIntoLevelOne();
         var hub = BaseController.MainController!;
-        var results = ResultPopupSet.Find()!;
+        var results = ResultPopupSet.Of(GameSession.Of(Host.Context))!;
 
         var seams = new (string Seam, object? Holds, Type Expected)[]
         {
@@ -67,15 +67,17 @@ public sealed class GameWiringSceneTests : BootChainTestBase
             ("UIGameController.ScreenPopups", Screen.ScreenPopups, typeof(SettingsPopups)),
             ("GameController's screens", EngineObject.FindObjectOfType<GameController>()!.GetComponent<ScreenLevelFlow>(), typeof(ScreenLevelFlow)),
             ("GameController's rewards", EngineObject.FindObjectOfType<GameController>()!.GetComponent<RewardLevelFlow>(), typeof(RewardLevelFlow)),
+            ("GameController.Level", GameSession.Of(Host.Context).Battle.Match!.Level, typeof(LevelBase)),
             ("BattleSlots.Offers", BattleSlots.Current.Offers, typeof(RewardLevelFlow)),
             ("LevelSceneManager.Popups", EngineObject.FindObjectOfType<LevelSceneManager>()!.Popups, typeof(RewardLevelPopups)),
             ("BaseController.Sequencer", BaseController.Sequencer, typeof(LevelSceneManager)),
             ("IOfferMatch of the level", EngineObject.FindObjectOfType<IOfferMatch>(), typeof(GameController)),
-            ("RewardPopups.OfHub", RewardPopups.OfHub(), typeof(RewardPopups)),
-            ("BattleSound.Player", BattleSound.Player, typeof(AudioController)),
+            ("RewardPopups.In", RewardPopups.In(GameSession.Of(Host.Context)), typeof(RewardPopups)),
+            ("Session.Battle.BattleSound", GameSession.Of(Host.Context).Battle.BattleSound, typeof(AudioController)),
+            ("Session.Battle.OfferMatch", GameSession.Of(Host.Context).Battle.OfferMatch, typeof(GameController)),
             ("AdNetworkService.Network", AdNetworkService.Network, typeof(SimulatedAdNetwork)),
-            ("PopupController.OfHub", PopupController.OfHub, typeof(PopupController)),
-            ("UIGameController.OfHub", UIGameController.OfHub, typeof(UIGameController)),
+            ("Session.UI.Popups", GameSession.Of(Host.Context).UI.Popups, typeof(PopupController)),
+            ("Session.UI.Screen", GameSession.Of(Host.Context).UI.Screen, typeof(UIGameController)),
             ("BattleSlots.Guides", BattleSlots.Current.Guides, typeof(TutorialManager)),
             ("RemoteConfigPlatform.Service", RemoteConfigPlatform.Service, typeof(HttpRemoteConfigClient)),
             ("PopupVictory.tutorial", results.PopupVictory!.tutorial, typeof(Mergefront.Flow.Tutorial)),
@@ -113,7 +115,7 @@ public sealed class GameWiringSceneTests : BootChainTestBase
 
         Host.Click(match.fightButton!);
         Assert.True(match.IsPlaying);
-        var victory = ResultPopupSet.Find()!.PopupVictory!;
+        var victory = ResultPopupSet.Of(GameSession.Of(Host.Context))!.PopupVictory!;
         StepUntil(() => victory.GameObject.ActiveInHierarchy && victory.skipButton!.GameObject.ActiveInHierarchy, seconds: 30);
 
         long earned = victory.GemEarn;

@@ -14,7 +14,7 @@ public sealed class GemBoxLaunchSceneTests : PlayerLaunchTestBase
     {
         LaunchToLevel();
         Host.RunFor(0.5f);
-        var counter = UIGameController.OfHub!.GemBox!.gemValue!;
+        var counter = GameSession.Of(Host.Context).UI.Screen!.GemBox!.gemValue!;
         long gift = GameConfig.Instance.gemGiftFirstOpen;
         long left = gift - GemManager.Instance.GetPriceOfUnit(Race.Melee);
         Assert.Equal(MyFunc.FormatMoney(gift), counter.Content);

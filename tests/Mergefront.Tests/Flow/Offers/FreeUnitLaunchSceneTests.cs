@@ -27,6 +27,6 @@ public sealed class FreeUnitLaunchSceneTests : PlayerLaunchTestBase
         });
         Host.RunFor(0.75f);
 
-        Assert.Equal(offered, RewardPopups.OfHub()!.PopupFreeUnit!.GameObject.ActiveInHierarchy);
+        Assert.Equal(offered, RewardPopups.In(GameSession.Of(Host.Context))!.PopupFreeUnit!.GameObject.ActiveInHierarchy);
     }
 }

@@ -10,7 +10,7 @@ namespace Mergefront.Tests.Flow.Offline;
 public sealed class LuckyBagLaunchSceneTests : PlayerLaunchTestBase
 {
     private static LuckyReward Bag => EngineObject.FindObjectOfType<LuckyReward>(includeInactive: true)!;
-    private static PopupLuckyReward Popup => RewardPopups.OfHub()!.PopupLuckyReward!;
+    private PopupLuckyReward Popup => RewardPopups.In(GameSession.Of(Host.Context))!.PopupLuckyReward!;
 
     // A player who lost level 4 comes back to it; the greeting ad is watched, then the bag takes off.
     private void LaunchAfterDefeat()

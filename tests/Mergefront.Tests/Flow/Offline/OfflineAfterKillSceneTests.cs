@@ -15,7 +15,7 @@ public sealed class OfflineAfterKillSceneTests : PlayerLaunchTestBase
 {
     private readonly FakeTimeProvider _clock = new(HeadlessHost.StartTime);
 
-    private static PopupOfflineEarning Popup => RewardPopups.OfHub()!.PopupOfflineEarning!;
+    private PopupOfflineEarning Popup => RewardPopups.In(GameSession.Of(Host.Context))!.PopupOfflineEarning!;
 
     public enum Ending
     {

@@ -10,7 +10,7 @@ namespace Mergefront.Tests.Flow.Offline;
 /// <summary>Offline earnings across a relaunch of the whole game, with the app-open ad that greets a returning player.</summary>
 public sealed class OfflineRelaunchSceneTests : PlayerLaunchTestBase
 {
-    private static PopupOfflineEarning Popup => RewardPopups.OfHub()!.PopupOfflineEarning!;
+    private PopupOfflineEarning Popup => RewardPopups.In(GameSession.Of(Host.Context))!.PopupOfflineEarning!;
 
     [Fact]
     public void The_app_open_ad_at_relaunch_leaves_the_time_away_to_be_paid_and_a_real_trip_away_is_stamped()

@@ -18,7 +18,7 @@ public sealed class ScreenLevelFlowLaunchSceneTests : PlayerLaunchTestBase
             data.UserData.Gem = 0;
         });
         LaunchToLevel();
-        var alert = PopupController.Find()!.PopupAlert!;
+        var alert = PopupController.Of(GameSession.Of(Host.Context))!.PopupAlert!;
         Assert.False(alert.GameObject.ActiveSelf);
         Match.GetComponent<ScreenLevelFlow>()!.Enabled = listening;
         int logged = Host.Log.Messages.Count(m => m == GameController.NotEnoughMoney);

@@ -26,7 +26,7 @@ public sealed class VictoryPayoutLaunchSceneTests() : PlayerLaunchTestBase(new M
         long before = DataManager.Instance.UserData.Gem;
         var match = Match;
         Host.Click(match.fightButton!);
-        var victory = ResultPopupSet.Find()!.PopupVictory!;
+        var victory = ResultPopupSet.Of(GameSession.Of(Host.Context))!.PopupVictory!;
         StepUntil(() => victory.GameObject.ActiveInHierarchy && victory.skipButton!.GameObject.ActiveInHierarchy, seconds: 30);
         long paid = before + victory.GemEarn;
         int mark = Flushes.Count;

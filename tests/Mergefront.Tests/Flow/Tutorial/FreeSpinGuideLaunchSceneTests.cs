@@ -24,7 +24,7 @@ public sealed class FreeSpinGuideLaunchSceneTests : PlayerLaunchTestBase
         });
         LaunchToLevel();
         Host.Click(Match.fightButton!);
-        _victory = ResultPopupSet.Find()!.PopupVictory!;
+        _victory = ResultPopupSet.Of(GameSession.Of(Host.Context))!.PopupVictory!;
         _banner = _victory.GameObject.GetComponentInChildren<TutorialBanner>(includeInactive: true)!;
         _hand = _victory.GameObject.GetComponentInChildren<TutorialHand>(includeInactive: true)!;
         StepUntil(() => _victory.GameObject.ActiveInHierarchy && _banner.GameObject.ActiveInHierarchy, seconds: 30);

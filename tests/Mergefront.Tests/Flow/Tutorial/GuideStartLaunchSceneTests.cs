@@ -80,7 +80,7 @@ public sealed class GuideStartLaunchSceneTests : PlayerLaunchTestBase
         });
         LaunchToLevel();
         Host.Click(Match.fightButton!);
-        var victory = ResultPopupSet.Find()!.PopupVictory!;
+        var victory = ResultPopupSet.Of(GameSession.Of(Host.Context))!.PopupVictory!;
         var banner = victory.GameObject.GetComponentInChildren<TutorialBanner>(includeInactive: true)!;
         StepUntil(() => victory.GameObject.ActiveInHierarchy && banner.GameObject.ActiveInHierarchy, seconds: 30);
 

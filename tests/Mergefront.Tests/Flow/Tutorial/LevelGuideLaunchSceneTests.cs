@@ -94,7 +94,7 @@ public sealed class LevelGuideLaunchSceneTests : PlayerLaunchTestBase
         LaunchToLevel();
         Host.RunFor(0.5f);
         var match = Match;
-        var notice = RewardPopups.OfHub()!.PopupUnlockUnit!;
+        var notice = RewardPopups.In(GameSession.Of(Host.Context))!.PopupUnlockUnit!;
         Host.Click(match.buyBeastGemButton!);
         DragCell(match.field!, 0, 2);
         Assert.Equal(LevelTutorials.PressFight, Banner.text!.Content);
@@ -144,7 +144,7 @@ public sealed class LevelGuideLaunchSceneTests : PlayerLaunchTestBase
         var killer = new GameObject("Killer").AddComponent<Unit>();
         killer.stat = new UnitStat { damage = int.MaxValue / 2, hitCount = 1 };
         foreach (var unit in first.PlayerTeam.ToList()) unit.TakeDamage(killer);
-        var defeat = ResultPopupSet.Find()!.PopupDefeat!;
+        var defeat = ResultPopupSet.Of(GameSession.Of(Host.Context))!.PopupDefeat!;
         StepUntil(() => defeat.GameObject.ActiveInHierarchy && defeat.skipButton!.GameObject.ActiveInHierarchy && defeat.skipButton.IsInteractable());
         Host.Click(defeat.skipButton!);
         StepUntil(() => !ReferenceEquals(Match, first) && TutorialManager.Instance is not null && Banner.GameObject.ActiveInHierarchy);

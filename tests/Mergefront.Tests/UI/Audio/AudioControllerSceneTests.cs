@@ -200,12 +200,12 @@ public sealed class AudioControllerSceneTests : GameTestBase
     public void InstanceIsTheLivePlayerKeptAcrossSceneLoads()
     {
         Assert.Same(_audio, AudioController.Instance);
-        Assert.Same(_audio, BattleSound.Player);
+        Assert.Same(_audio, GameSession.Of(Host.Context).Battle.BattleSound);
         Assert.Equal("DontDestroyOnLoad", _audio.GameObject.Scene?.Name);
 
         EngineObject.DestroyImmediate(_audio.GameObject);
         Assert.Null(AudioController.Instance);
-        Assert.Null(BattleSound.Player);
+        Assert.Null(GameSession.Of(Host.Context).Battle.BattleSound);
         Settings.Music = false; // the store still holds the gone player's listener
     }
 }

@@ -17,8 +17,8 @@ public sealed class DebugPanelLaunchSceneTests : PlayerLaunchTestBase
     {
         SavedBefore(data => Returning(data, 2, (0, 3, Race.Melee)));
         LaunchToLevel(configure: static () => ISSettings.SwapIn(ISSettings.Get().WithEveryTesterTool()));
-        PopupController.OfHub!.HideAll(); // whatever the level opened with
-        var popups = SettingsPopups.OfHub()!;
+        PopupController.Of(GameSession.Of(Host.Context))!.HideAll(); // whatever the level opened with
+        var popups = SettingsPopups.Of(GameSession.Of(Host.Context))!;
         var panel = popups.PopupDebug!;
         popups.ShowDebug();
         Host.Step();

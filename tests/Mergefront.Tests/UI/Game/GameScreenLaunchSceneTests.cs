@@ -9,14 +9,14 @@ namespace Mergefront.Tests.UI;
 /// <summary>The in-game screen over the levels of the game launched from "Boot".</summary>
 public sealed class GameScreenLaunchSceneTests : PlayerLaunchTestBase
 {
-    private static UIGameController Screen => UIGameController.OfHub!;
+    private UIGameController Screen => GameSession.Of(Host.Context).UI.Screen!;
 
     [Fact]
     public void FIGHT_pressed_while_the_level_makes_its_entry_keeps_the_menu_buttons_away_for_the_fight()
     {
         SavedBefore(data => Returning(data, 2, (0, 3, Race.Melee)));
         LaunchToLevel();
-        PopupController.OfHub!.HideAll(); // whatever the level opened with
+        PopupController.Of(GameSession.Of(Host.Context))!.HideAll(); // whatever the level opened with
         Host.Click(Match.fightButton!);
         Assert.True(Match.IsPlaying);
 
@@ -33,7 +33,7 @@ public sealed class GameScreenLaunchSceneTests : PlayerLaunchTestBase
     {
         SavedBefore(data => Returning(data, 2, (0, 3, Race.Melee)));
         LaunchToLevel(configure: static () => ConfigGame.SwapIn(ConfigGame.Values with { LastestVersionCode = CONST.VERSION_CODE + 1 }));
-        var prompt = PopupController.OfHub!.PopupUpdateNewVersion!;
+        var prompt = PopupController.Of(GameSession.Of(Host.Context))!.PopupUpdateNewVersion!;
         Host.RunFor(1f);
         Assert.True(prompt.GameObject.ActiveInHierarchy, "the update prompt was taken down with the level's load");
 

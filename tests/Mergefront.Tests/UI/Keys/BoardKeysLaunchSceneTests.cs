@@ -83,7 +83,7 @@ public sealed class BoardKeysLaunchSceneTests : PlayerLaunchTestBase
         Host.RunFor(0.5f);
         Assert.Equal("1:Ranger0 2:Melee0", Stored());
 
-        var settings = SettingsPopups.OfHub()!.PopupSetting!;
+        var settings = SettingsPopups.Of(GameSession.Of(Host.Context))!.PopupSetting!;
         settings.Show();
         Host.RunFor(0.6f);
         Pad(GamepadButton.East);

@@ -21,12 +21,12 @@ public sealed class PlayerOptionsLaunchSceneTests : PlayerLaunchTestBase
         Host.Step();
     }
 
-    private static PopupSetting Popup => SettingsPopups.OfHub()!.PopupSetting!;
+    private PopupSetting Popup => SettingsPopups.Of(GameSession.Of(Host.Context))!.PopupSetting!;
 
     // Opens the settings on the page of the named control and puts the focus on it.
     private T Open<T>(int page, Func<T, bool> which) where T : Component
     {
-        SettingsPopups.OfHub()!.ShowSetting();
+        SettingsPopups.Of(GameSession.Of(Host.Context))!.ShowSetting();
         Host.Step();
         Popup.pages!.Show(page);
         Host.RunFor(0.6f); // past the opening punch
@@ -136,7 +136,7 @@ public sealed class PlayerOptionsLaunchSceneTests : PlayerLaunchTestBase
                 Assert.Equal(!changed, shake.IsShaking);
                 shake.Shake(0f, 0f);
                 // Nor do popups bounce as they open.
-                var rate = SettingsPopups.OfHub()!.PopupRate!;
+                var rate = SettingsPopups.Of(GameSession.Of(Host.Context))!.PopupRate!;
                 rate.Show();
                 Host.RunFor(0.1f);
                 Assert.Equal(changed, rate.MainObj!.Transform.LocalScale == System.Numerics.Vector3.One);
