@@ -13,8 +13,9 @@ public static class AdNetworkInstaller
     /// </summary>
     public static SimulatedAdNetwork InstallSimulated(EngineHost host, SimulatedAdSettings? settings = null)
     {
-        var network = new SimulatedAdNetwork(settings, CanvasAdPresenter.Create(), pauseNotifier: new EngineHostPauseNotifier(host));
-        GameSession.Of(host.Context).Outside.AdNetwork = network;
+        var session = GameSession.Of(host.Context);
+        var network = new SimulatedAdNetwork(session, settings, CanvasAdPresenter.Create(), pauseNotifier: new EngineHostPauseNotifier(host));
+        session.Outside.AdNetwork = network;
         return network;
     }
 }
