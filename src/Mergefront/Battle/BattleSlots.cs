@@ -5,8 +5,6 @@ namespace Mergefront.Battle;
 /// <summary>What one running game keeps of its catalogue and fights, in its engine context.</summary>
 public sealed class BattleSlots
 {
-    /// <summary>The slots of the current engine context, made on first use.</summary>
-    public static BattleSlots Current => GameSession.Current.Battle;
 
     /// <summary>Unit templates and stats.</summary>
     public UnitManager? Units { get; set; }

@@ -8,8 +8,6 @@ namespace Mergefront.Data;
 /// </summary>
 public sealed class DataSlots
 {
-    /// <summary>The slots of the current engine context, made on first use.</summary>
-    public static DataSlots Current => GameSession.Current.Data;
 
     /// <summary>The slots of <paramref name="context"/>, made on first use.</summary>
     public static DataSlots Of(EngineContext context) => GameSession.Of(context).Data;

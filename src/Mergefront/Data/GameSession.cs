@@ -22,12 +22,6 @@ public sealed class GameSession
     // Apart from the look-up so that asking for a session that exists makes no closure (fights ask every frame).
     private static GameSession Create(EngineContext engine) => engine.Services.GetOrAdd(() => new GameSession(engine));
 
-    /// <summary>
-    /// The session of the engine current on this thread. Only the old static names (the aliases) and the hosts'
-    /// start-up reach for it; game code asks the object it sits on.
-    /// </summary>
-    public static GameSession Current => Of(EngineContext.Current);
-
     /// <summary>The engine this game runs in.</summary>
     public EngineContext Engine { get; }
 

@@ -5,8 +5,6 @@ namespace Mergefront.Flow;
 /// <summary>What one running game keeps of its offers, guides and the sequencer's popups, in its engine context.</summary>
 public sealed class FlowSlots
 {
-    /// <summary>The slots of the current engine context, made on first use.</summary>
-    public static FlowSlots Current => GameSession.Current.Flow;
 
     /// <summary>The offer catalogue.</summary>
     public OfferManager? Offers { get; set; }

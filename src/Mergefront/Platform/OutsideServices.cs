@@ -9,8 +9,6 @@ namespace Mergefront.Platform;
 /// </summary>
 public sealed class OutsideServices
 {
-    /// <summary>The services of the current engine context, made on first use.</summary>
-    public static OutsideServices Current => GameSession.Current.Outside;
 
     private readonly Lock _gate = new();
     private readonly GameSession _session;

@@ -20,9 +20,4 @@ public static class RepeatableServices
         if (!withRemoteConfig) session.Outside.RemoteConfig = new OfflineRemoteConfig();
         return network;
     }
-
-    /// <summary>Installs them on the current engine's game, before its first scene; returns the ad network.</summary>
-    public static SimulatedAdNetwork Install(SimulatedAdSettings? ads = null, IAdPresenter? presenter = null,
-                                             IAppPauseNotifier? pauseNotifier = null, bool withRemoteConfig = false) =>
-        Install(GameSession.Current, ads, presenter, pauseNotifier, withRemoteConfig);
 }

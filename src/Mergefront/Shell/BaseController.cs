@@ -10,14 +10,6 @@ namespace Mergefront.Shell;
 /// </summary>
 public abstract class BaseController : Behaviour
 {
-    /// <summary>
-    /// The hub: the cached one while it exists, else the first live one in the loaded scenes (cached);
-    /// null before the hub exists.
-    /// </summary>
-    public static MainController? MainController => GameSession.Current.Hub;
-
-    /// <summary>The hub's level sequencer while it exists; null without hub or sequencer.</summary>
-    public static ILevelSequencer? Sequencer => GameSession.Current.Sequencer;
 
     /// <summary><paramref name="hook"/>, unless it is a destroyed component.</summary>
     public static T? Alive<T>(T? hook) where T : class => hook is EngineObject o && !o ? null : hook;

@@ -7,10 +7,6 @@ public static class CONST
     public const int CANVAS_WIDTH = 1080;
     /// <summary>Height of the reference interface canvas.</summary>
     public const int CANVAS_HEIGHT = 1920;
-    /// <summary>Width of the screen in canvas units; 0 until the hub is created, then 1080.</summary>
-    public static int SCREEN_WIDTH { get => GameServices.Current.Info.ScreenWidth; set => GameServices.Current.Info.ScreenWidth = value; }
-    /// <summary>Screen height × 1080 ÷ screen width, truncated; 0 until the hub is created.</summary>
-    public static int SCREEN_HEIGHT { get => GameServices.Current.Info.ScreenHeight; set => GameServices.Current.Info.ScreenHeight = value; }
     /// <summary>Preferences key of the progress record.</summary>
     public const string PLAYER_PREF_SAVE_GAME_DATA = "SaveGameData";
     /// <summary>Preferences key of the settings record.</summary>

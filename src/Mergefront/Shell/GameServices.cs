@@ -10,8 +10,6 @@ namespace Mergefront.Shell;
 /// </summary>
 public sealed class GameServices
 {
-    /// <summary>The game of the current engine context, made on first use.</summary>
-    public static GameServices Current => GameSession.Current.Game;
 
     /// <summary>Run-time flags and the screen size.</summary>
     public GameInfoRecord Info { get; } = new();

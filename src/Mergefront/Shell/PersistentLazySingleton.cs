@@ -10,8 +10,6 @@ namespace Mergefront.Shell;
 /// </summary>
 public abstract class PersistentLazySingleton<T> : BaseController where T : PersistentLazySingleton<T>, new()
 {
-    /// <summary>The instance, made on first use and kept across scene loads; null once it was destroyed.</summary>
-    public static T? Instance => In(GameServices.Current.Singletons);
 
     /// <summary>The instance kept in <paramref name="slots"/>, made on first use; null once it was destroyed.</summary>
     internal static T? In(SingletonSlots slots)

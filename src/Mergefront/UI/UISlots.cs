@@ -8,8 +8,6 @@ namespace Mergefront.UI;
 /// </summary>
 public sealed class UISlots
 {
-    /// <summary>The slots of the current engine context, made on first use; null without a context.</summary>
-    public static UISlots? Current => EngineContext.HasCurrent ? GameSession.Current.UI : null;
 
     /// <summary>The sound player.</summary>
     public AudioController? Audio { get => Live(field); set; }

@@ -1,3 +1,4 @@
+using Mergefront.Data;
 using Mergefront.Engine;
 using Mergefront.Shell;
 
@@ -7,15 +8,17 @@ public sealed class PromoKeeper : PersistentLazySingleton<PromoKeeper>;
 
 public sealed class LazySingletonSceneTests : GameTestBase
 {
+    private PromoKeeper? Keeper => GameSession.Of(Host.Context).Singleton<PromoKeeper>();
+
     private const string Warning = "[Singleton] Singleton was already destroyed by quiting game. Returning null";
 
     [Fact]
     public void FirstUseMakesOneInstanceNamedAfterItsTypeThatSurvivesSceneLoads()
     {
-        var first = PromoKeeper.Instance;
+        var first = Keeper;
 
         Assert.NotNull(first);
-        Assert.Same(first, PromoKeeper.Instance);
+        Assert.Same(first, Keeper);
         Assert.Equal("PromoKeeper", first!.GameObject.Name);
         Assert.Equal("DontDestroyOnLoad", first.GameObject.Scene!.Name);
     }
@@ -23,22 +26,22 @@ public sealed class LazySingletonSceneTests : GameTestBase
     [Fact]
     public void ASecondCopyPlacedInASceneRemovesItself()
     {
-        var instance = PromoKeeper.Instance!;
+        var instance = Keeper!;
         var copy = new GameObject("copy").AddComponent<PromoKeeper>();
         Host.Step();
 
         Assert.False(copy.GameObject);
         Assert.True(instance);
-        Assert.Same(instance, PromoKeeper.Instance);
+        Assert.Same(instance, Keeper);
     }
 
     [Fact]
     public void AfterItsDestructionEveryLaterUseWarnsAndAnswersNull()
     {
-        EngineObject.DestroyImmediate(PromoKeeper.Instance!.GameObject);
+        EngineObject.DestroyImmediate(Keeper!.GameObject);
 
-        Assert.Null(PromoKeeper.Instance);
-        Assert.Null(PromoKeeper.Instance);
+        Assert.Null(Keeper);
+        Assert.Null(Keeper);
         Assert.Equal(2, Host.Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message == Warning));
         var all = new List<PromoKeeper>();
         EngineObject.FindObjectsOfType(all, includeInactive: true);

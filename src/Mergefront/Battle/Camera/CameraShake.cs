@@ -16,9 +16,6 @@ public sealed class CameraShake : Behaviour
     private float _amount;
     private bool _shaking;
 
-    /// <summary>The camera shaker of the current scene, or null.</summary>
-    public static CameraShake? Instance { get => BattleSlots.Current.CameraShake; private set => BattleSlots.Current.CameraShake = value; }
-
     /// <summary>True while a shake runs.</summary>
     public bool IsShaking => _shaking;
 

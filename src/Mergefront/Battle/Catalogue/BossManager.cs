@@ -9,9 +9,6 @@ public sealed class BossManager : Behaviour
     /// <summary>Labels of the boss kinds 1 to 5, as offered by the boss placeholder.</summary>
     public static readonly IReadOnlyList<string> KindLabels = ["Ceberus", "Green Dragon", "Raptor1", "Raptor2", "Red Dragon"];
 
-    /// <summary>The live boss catalogue, or null.</summary>
-    public static BossManager? Instance { get => BattleSlots.Current.BossKinds; private set => BattleSlots.Current.BossKinds = value; }
-
     /// <summary>Boss templates by kind − 1.</summary>
     public List<Prefab> bossPrefabs = new();
 

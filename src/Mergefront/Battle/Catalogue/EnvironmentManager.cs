@@ -10,8 +10,6 @@ namespace Mergefront.Battle;
 /// </summary>
 public sealed class EnvironmentManager : BaseController
 {
-    /// <summary>The live manager, or null.</summary>
-    public static EnvironmentManager? Instance { get => BattleSlots.Current.Environment; private set => BattleSlots.Current.Environment = value; }
 
     /// <summary>One entry per theme.</summary>
     public List<MapData> mapReference = new();

@@ -9,8 +9,6 @@ namespace Mergefront.Battle;
 /// </summary>
 public sealed class UnitManager : BaseController
 {
-    /// <summary>The live catalogue, or null before one was created.</summary>
-    public static UnitManager? Instance { get => BattleSlots.Current.Units; private set => BattleSlots.Current.Units = value; }
 
     /// <summary>Ranger stat records by stored level.</summary>
     public List<UnitStat> RangerStat = new();

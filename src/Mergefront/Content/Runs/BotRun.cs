@@ -81,7 +81,7 @@ public sealed class BotRun : IDisposable
     private static void UseRunServices(GameSession session, int seed, PlayerModel? model = null)
     {
         session.Data.Random = new RandomStreams(seed);
-        RepeatableServices.Install(new SimulatedAdSettings { FillRate = model?.WatchesAds == true ? 1 : 0 });
+        RepeatableServices.Install(session, new SimulatedAdSettings { FillRate = model?.WatchesAds == true ? 1 : 0 });
         session.Platform.Device = new DesktopDeviceServices(reachability: static () => true);
     }
 

@@ -10,11 +10,6 @@ namespace Mergefront.Data;
 /// </summary>
 public static class BossLevelChoice
 {
-    /// <summary>Borrow another level's bosses even with the hub present, in the current engine's game; for the screen gallery only.</summary>
-    public static bool ShowAnyBoss { get => GameSession.Current.Data.ShowAnyBoss; set => GameSession.Current.Data.ShowAnyBoss = value; }
-
-    /// <summary><see cref="For(GameSession, int, bool)"/> for the current engine's game.</summary>
-    public static int For(int levelNumber, bool hasHub) => For(GameSession.Current, levelNumber, hasHub);
 
     /// <summary>The 1-based level whose boss row <paramref name="session"/>'s boss scene on <paramref name="levelNumber"/> uses.</summary>
     public static int For(GameSession session, int levelNumber, bool hasHub)

@@ -24,9 +24,6 @@ public sealed class BossRsd
         foreach (var row in _bossDB) _bossLevels.Add(row.Lv);
     }
 
-    /// <summary>The lookup; the first access loads the asset (with the configured override, if any).</summary>
-    public static BossRsd Instance => GameSession.Current.Bosses;
-
     private Random? _random;
 
     /// <summary>Draws payouts: the run's boss stream, read at each draw; a test may pin its own.</summary>

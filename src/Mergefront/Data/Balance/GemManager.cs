@@ -29,9 +29,6 @@ public sealed class GemManager
         _rewardDB = DataAsset.GetSheet<RewardDOB>("Reward");
     }
 
-    /// <summary>The lookup; the first access loads the asset (with the configured override, if any).</summary>
-    public static GemManager Instance => GameSession.Current.Gems;
-
     /// <summary>Draws payouts; replaceable so tests can pin the draw.</summary>
     public Random Random { get => _random ?? _session.Random.Gems; set => _random = value; }
     private Random? _random;

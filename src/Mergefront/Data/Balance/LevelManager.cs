@@ -17,9 +17,6 @@ public sealed class LevelManager
         _levelDB = DataAsset.GetSheet<LevelDOB>("Level");
     }
 
-    /// <summary>The lookup; the first access loads the asset (with the configured override, if any).</summary>
-    public static LevelManager Instance => GameSession.Current.Levels;
-
     /// <summary>Rows of the Level sheet, in sheet order.</summary>
     public IReadOnlyList<LevelDOB> Rows => _levelDB;
 

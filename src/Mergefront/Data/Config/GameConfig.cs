@@ -52,15 +52,6 @@ public sealed record GameConfig
     /// <summary>When not empty, replaces the cached text of the boss asset.</summary>
     public string customBossConfig { get; init; } = "";
 
-    /// <summary>
-    /// The settings object: the registered resource on first access, or the start values (with an error
-    /// line) when the resource is missing or unreadable.
-    /// </summary>
-    public static GameConfig Instance => GameSession.Current.Config;
-
-    /// <summary>Puts <paramref name="next"/> in place of the settings in use, whole.</summary>
-    public static void SwapIn(GameConfig next) => DataSlots.Current.Config = next;
-
     /// <summary>Reads authored settings; members the text leaves out keep their start values.</summary>
     public static GameConfig FromJson(string json) =>
         JsonSerializer.Deserialize<GameConfig>(json, ConfigJson.Options) ?? new GameConfig();

@@ -11,7 +11,7 @@ namespace Mergefront.Data;
 /// <see cref="ResourcePath"/>, and read-only from then on. The nested static classes read the loaded object
 /// (<c>ISSettings.RemoteConfig.FirstLevelShowRate</c>).
 /// </summary>
-public sealed record ISSettings
+public sealed partial record ISSettings
 {
     /// <summary>Resource path: the settings' full type name as the game has always shipped it.</summary>
     public const string ResourcePath = "IntegrationSettings.ISSettings";
@@ -25,14 +25,8 @@ public sealed record ISSettings
     /// <summary>Debugging switches.</summary>
     [JsonPropertyName("Debugging")] public DebuggingGroup debugging { get; init; } = new();
 
-    /// <summary>The settings object, loaded on first call; empty values (with an error line) when the resource is missing or unreadable.</summary>
-    public static ISSettings Get() => Of(GameSession.Current);
-
     /// <summary>The settings object of <paramref name="session"/>, loaded on first call.</summary>
     public static ISSettings Of(GameSession session) => session.Data.Settings ??= Load(session.Engine);
-
-    /// <summary>Puts <paramref name="next"/> in place of the settings in use, whole (before the first frame copies them).</summary>
-    public static void SwapIn(ISSettings next) => SwapIn(GameSession.Current, next);
 
     /// <summary>Puts <paramref name="next"/> in place of <paramref name="session"/>'s settings, whole (before the first frame copies them).</summary>
     public static void SwapIn(GameSession session, ISSettings next) => session.Data.Settings = next;
@@ -135,81 +129,5 @@ public sealed record ISSettings
         public bool _EnableDebugLog { get; init; }
         /// <summary>Show the frame counter.</summary>
         public bool _EnableFPS { get; init; }
-    }
-
-    /// <summary>Reads of the general group.</summary>
-    public static class General
-    {
-        /// <summary>The app's identifier on the other mobile platform.</summary>
-        public static string PackageNameIOS => Get().general._PackageNameIOS;
-        /// <summary>Address of the privacy-policy page.</summary>
-        public static string LinkPolicy => Get().general._LinkPolicy;
-    }
-
-    /// <summary>Reads of the authored pacing and rating values.</summary>
-    public static class RemoteConfig
-    {
-        /// <summary>Authored first interstitial level.</summary>
-        public static int LevelStartShowInter => Get().remoteConfig._LevelStartShowInter;
-        /// <summary>Authored seconds between interstitials.</summary>
-        public static int WaitTimeBetweenShowInter => Get().remoteConfig._WaitTimeBetweenShowInter;
-        /// <summary>Authored seconds after a rewarded pay-out.</summary>
-        public static int WaitTimeAfterShowReward => Get().remoteConfig._WaitTimeAfterShowReward;
-        /// <summary>Authored seconds between app-open ads.</summary>
-        public static int WaitTimeBetweenShowOpenAd => Get().remoteConfig._WaitTimeBetweenShowOpenAd;
-        /// <summary>Authored rewarded-interstitial rate.</summary>
-        public static int RateShowRewardInter => Get().remoteConfig._RateShowRewardInter;
-        /// <summary>Authored first rating level.</summary>
-        public static int FirstLevelShowRate => Get().remoteConfig._FirstLevelShowRate;
-        /// <summary>Authored levels between rating prompts.</summary>
-        public static int NumberLevelBetweenShowRate => Get().remoteConfig._NumberLevelBetweenShowRate;
-        /// <summary>Authored last tutorial level.</summary>
-        public static int LevelForTutorial => Get().remoteConfig._LevelForTutorial;
-        /// <summary>Authored consent switch.</summary>
-        public static bool EnableGDPR => Get().remoteConfig._EnableGDPR;
-        /// <summary>Authored interstitial-on-close switch.</summary>
-        public static bool ShowInterWhenClickButton => Get().remoteConfig._ShowInterWhenClickButton;
-    }
-
-    /// <summary>Reads of the ad network identifiers.</summary>
-    public static class AdmobConfig
-    {
-        /// <summary>Application identifier (Android).</summary>
-        public static string AdmobAndroidAppId => Get().admobConfig._AdmobAndroidAppId;
-        /// <summary>Application identifier (iOS).</summary>
-        public static string AdmobIOSAppId => Get().admobConfig._AdmobIOSAppId;
-        /// <summary>Banner unit (Android).</summary>
-        public static string AdmobAndroidBanner => Get().admobConfig._AdmobAndroidBanner;
-        /// <summary>Banner unit (iOS).</summary>
-        public static string AdmobIOSBanner => Get().admobConfig._AdmobIOSBanner;
-        /// <summary>Interstitial unit (Android).</summary>
-        public static string AdmobAndroidInter => Get().admobConfig._AdmobAndroidInter;
-        /// <summary>Interstitial unit (iOS).</summary>
-        public static string AdmobIOSInter => Get().admobConfig._AdmobIOSInter;
-        /// <summary>Rewarded unit (Android).</summary>
-        public static string AdmobAndroidReward => Get().admobConfig._AdmobAndroidReward;
-        /// <summary>Rewarded unit (iOS).</summary>
-        public static string AdmobIOSReward => Get().admobConfig._AdmobIOSReward;
-        /// <summary>Rewarded interstitial unit (Android).</summary>
-        public static string AdmobAndroidRewardInter => Get().admobConfig._AdmobAndroidRewardInter;
-        /// <summary>Rewarded interstitial unit (iOS).</summary>
-        public static string AdmobIOSRewardInter => Get().admobConfig._AdmobIOSRewardInter;
-        /// <summary>App-open unit (Android).</summary>
-        public static string AdmobAndroidOpenAd => Get().admobConfig._AdmobAndroidOpenAd;
-        /// <summary>App-open unit (iOS).</summary>
-        public static string AdmobIOSOpenAd => Get().admobConfig._AdmobIOSOpenAd;
-    }
-
-    /// <summary>Reads of the debugging switches.</summary>
-    public static class Debugging
-    {
-        /// <summary>Master debugging switch.</summary>
-        public static bool EnableDebug => Get().debugging._EnableDebug;
-        /// <summary>Show the debug button.</summary>
-        public static bool EnableButtonDebug => Get().debugging._EnableButtonDebug;
-        /// <summary>Show the on-screen log.</summary>
-        public static bool EnableDebugLog => Get().debugging._EnableDebugLog;
-        /// <summary>Show the frame counter.</summary>
-        public static bool EnableFPS => Get().debugging._EnableFPS;
     }
 }

@@ -16,7 +16,9 @@ public static class Database
     /// <summary>Name of the store's folder inside the data folder.</summary>
     public static string database { get => S.Folder; set => S.Folder = value; }
 
+#pragma warning disable RS0030 // the store's static face is the design's; its state is the current game's
     private static State S => DataSlots.Current.PersistentStore;
+#pragma warning restore RS0030
 
     /// <summary>The store's folder.</summary>
     public static string DataPath => Path.Combine(Application.PersistentDataPath, database);

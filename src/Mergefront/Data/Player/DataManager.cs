@@ -49,9 +49,6 @@ public sealed class DataManager
         SaveGame(null);
     }
 
-    /// <summary>The store; the first access creates it and loads every record.</summary>
-    public static DataManager Instance => GameSession.Current.Player;
-
     /// <summary>
     /// Opens one change of what the player owns (gems spent and the unit placed, say): writes inside it are held
     /// back and reach storage together in one flush when the outermost change is disposed, so that no kill can

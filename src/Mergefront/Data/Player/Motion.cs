@@ -12,9 +12,4 @@ public static class Motion
     /// <summary><paramref name="full"/>, or <paramref name="reduced"/> under <paramref name="session"/>'s reduced motion.</summary>
     public static float Pick(GameSession session, float full, float reduced) => IsReduced(session) ? reduced : full;
 
-    /// <summary>True while the current engine's player asked for reduced motion.</summary>
-    public static bool Reduced => IsReduced(GameSession.Current);
-
-    /// <summary><see cref="Pick(GameSession, float, float)"/> for the current engine's game.</summary>
-    public static float Pick(float full, float reduced) => Pick(GameSession.Current, full, reduced);
 }

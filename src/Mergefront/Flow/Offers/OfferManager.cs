@@ -18,9 +18,6 @@ public sealed class OfferManager : BaseController
     private readonly Dictionary<string, int> _offerAdsCount = new(StringComparer.Ordinal);
     private bool _isSetUp;
 
-    /// <summary>The catalogue, set when it is created; null before.</summary>
-    public static OfferManager? Instance => FlowSlots.Current.Offers is { } offers && offers ? offers : null;
-
     /// <summary>The catalogue of <paramref name="session"/>, while it exists.</summary>
     public static OfferManager? Of(GameSession session) => Alive(session.Flow.Offers);
 

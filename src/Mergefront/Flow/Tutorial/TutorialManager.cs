@@ -7,8 +7,6 @@ namespace Mergefront.Flow;
 /// <summary>The tutorial selector of a level scene: runs the guides that belong to the level being started.</summary>
 public sealed class TutorialManager : Behaviour, ILevelGuides
 {
-    /// <summary>The selector of the open level scene, or null.</summary>
-    public static TutorialManager? Instance => FlowSlots.Current.Tutorial;
 
     /// <summary>The level scene's guides.</summary>
     public List<Tutorial> tutorials = new();

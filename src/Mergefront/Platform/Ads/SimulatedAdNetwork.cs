@@ -44,10 +44,12 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         _mainThread = session.Engine.MainThread;
     }
 
-    /// <summary>Creates the network for the current engine's game, made on its main thread.</summary>
+    /// <summary>Creates the network for the current engine's game (hosts and tests that have no session at hand).</summary>
+#pragma warning disable RS0030 // a constructor cannot live with the other old names; game code passes its session
     public SimulatedAdNetwork(SimulatedAdSettings? settings = null, IAdPresenter? presenter = null,
                               IAdWorkScheduler? scheduler = null, Random? random = null, IAppPauseNotifier? pauseNotifier = null)
         : this(GameSession.Current, settings, presenter, scheduler, random, pauseNotifier) { }
+#pragma warning restore RS0030
 
     /// <summary>The behaviour settings; new loads and shows use the current value.</summary>
     public SimulatedAdSettings Settings { get => _settings; set => _settings = value; }

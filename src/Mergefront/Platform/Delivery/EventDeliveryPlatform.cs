@@ -41,10 +41,6 @@ public static class EventDeliveryPlatform
         }
     }
 
-    /// <summary>Gives the current engine's delivery up to <paramref name="drain"/> to send what is waiting, then stops it.</summary>
-    public static Task StopAsync(TimeSpan drain) =>
-        EngineContext.HasCurrent ? StopAsync(GameSession.Current, drain) : Task.CompletedTask;
-
     /// <summary>Gives <paramref name="session"/>'s delivery up to <paramref name="drain"/> to send what is waiting, then stops it.</summary>
     public static Task StopAsync(GameSession session, TimeSpan drain)
     {

@@ -62,7 +62,7 @@ public sealed partial class AdController
     public void HandleOnPaidOpenAd(AdValue adValue)
     {
         var hub = Hub;
-        PaidImpressionReport.SendOpenAd(hub?.AnalyticController, hub?.AppsFlyerAnalysticController, PLUGIN_ID.ADMOB_ANDROID_OPEN, adValue);
+        PaidImpressionReport.SendOpenAd(hub?.AnalyticController, hub?.AppsFlyerAnalysticController, this.Session.Integration.PluginIds.ADMOB_ANDROID_OPEN, adValue);
     }
 
     private IEnumerator ShowBannerAfterDelay()

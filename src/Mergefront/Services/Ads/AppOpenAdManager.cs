@@ -29,9 +29,6 @@ public sealed class AppOpenAdManager
     /// <summary>Runs for each paid impression, on the main thread.</summary>
     public Action<AdValue>? PaidCallback;
 
-    /// <summary>The single manager, made on first use.</summary>
-    public static AppOpenAdManager Instance => Of(EngineContext.Current);
-
     /// <summary>The manager of the game running in <paramref name="engine"/>, made on first use.</summary>
     public static AppOpenAdManager Of(EngineContext engine) => engine.Services.GetOrAdd(() => new AppOpenAdManager(GameSession.Of(engine)));
 
@@ -55,7 +52,7 @@ public sealed class AppOpenAdManager
             return;
         }
         var network = _session.Outside.AdNetwork;
-        network.LoadAppOpen(PLUGIN_ID.ADMOB_ANDROID_OPEN, AdOrientation.Portrait, new AdRequest.Builder().Build(), (loaded, error) =>
+        network.LoadAppOpen(_session.Integration.PluginIds.ADMOB_ANDROID_OPEN, AdOrientation.Portrait, new AdRequest.Builder().Build(), (loaded, error) =>
             network.RunOnMainThread(() =>
             {
                 if (loaded is null) OnLoadFailed(error?.Message ?? "");

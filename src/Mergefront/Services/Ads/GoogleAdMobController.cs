@@ -76,17 +76,19 @@ public sealed partial class GoogleAdMobController : BaseController
     }
 
     /// <summary>The ad unit of <paramref name="type"/>: the configured key when set, else the platform id; "unused" for other formats.</summary>
-    public string GetAdUnitId(AdType type) => GetAdUnitId(this.Session.Integration.AdmobKey, type);
+    public string GetAdUnitId(AdType type) => GetAdUnitId(this.Session.Integration, type);
 
-    /// <summary>The ad unit of <paramref name="type"/> for the configured <paramref name="key"/>.</summary>
-    public static string GetAdUnitId(AdmobKeyEntity? key, AdType type)
+    /// <summary>The ad unit of <paramref name="type"/> in the integration settings <paramref name="integration"/>.</summary>
+    public static string GetAdUnitId(IntegrationRecord integration, AdType type)
     {
+        var key = integration.AdmobKey;
+        var ids = integration.PluginIds;
         return type switch
         {
-            AdType.Banner => Pick(key?.banner, PLUGIN_ID.ADMOB_ANDROID_BANNER),
-            AdType.Interstitial => Pick(key?.interstitial, PLUGIN_ID.ADMOB_ANDROID_INTERSTITIAL),
-            AdType.RewardVideo => Pick(key?.reward_video, PLUGIN_ID.ADMOB_ANDROID_REWARD),
-            AdType.RewardInterstitial => Pick(key?.reward_interstitial, PLUGIN_ID.ADMOB_ANDROID_REWARD_INTER),
+            AdType.Banner => Pick(key?.banner, ids.ADMOB_ANDROID_BANNER),
+            AdType.Interstitial => Pick(key?.interstitial, ids.ADMOB_ANDROID_INTERSTITIAL),
+            AdType.RewardVideo => Pick(key?.reward_video, ids.ADMOB_ANDROID_REWARD),
+            AdType.RewardInterstitial => Pick(key?.reward_interstitial, ids.ADMOB_ANDROID_REWARD_INTER),
             _ => Unused,
         };
     }

@@ -157,7 +157,7 @@ public sealed partial class AnalyticController : BaseController, IGameAnalytics
         get
         {
             var hub = _hub;
-            if (hub is null && Context.MainThread.IsMainThread) hub = _hub = MainController;
+            if (hub is null && Context.MainThread.IsMainThread) hub = _hub = this.Session.Hub;
             return hub is not null && hub.IsFirebaseInitialized;
         }
     }

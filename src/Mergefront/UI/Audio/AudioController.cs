@@ -35,9 +35,6 @@ public class AudioController : BaseController, IOneShotPlayer, IMusicFade
     private Coroutine? _musicFade;
     private Action<Button>? _pressSound;
 
-    /// <summary>The player of the running game, or null before it is created (or after it is gone).</summary>
-    public static AudioController? Instance => UISlots.Current?.Audio;
-
     /// <summary>The one output for music and effects, found on (or added to) this object on first use.</summary>
     public AudioSource AudioSource => _audioSource ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
 

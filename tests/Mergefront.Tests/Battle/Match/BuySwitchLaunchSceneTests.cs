@@ -1,6 +1,7 @@
 using Mergefront.Battle;
 using Mergefront.Data;
 using Mergefront.Engine;
+using Mergefront.Shell;
 using Mergefront.Tests.Flow;
 using Mergefront.UI;
 using Xunit;

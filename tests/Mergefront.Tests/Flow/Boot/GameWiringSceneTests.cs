@@ -84,7 +84,7 @@ public sealed class GameWiringSceneTests : BootChainTestBase
             ("PopupVictory.crossPromoContainer", results.PopupVictory.crossPromoContainer, typeof(CrossPromoContainer)),
             ("PopupDefeat.crossPromoContainer", results.PopupDefeat!.crossPromoContainer, typeof(CrossPromoContainer)),
             ("ISCrossPromo.SavePromoData", ISCrossPromo.Instance!.SavePromoData, typeof(CrossPromoSaveData)),
-            ("ISCrossPromo.InstalledApps", ISCrossPromo.Instance.InstalledApps, typeof(DesktopInstalledApps)),
+            ("ISCrossPromo.InstalledApps", ISCrossPromo.Instance!.InstalledApps, typeof(DesktopInstalledApps)),
             ("CameraShake.Instance", CameraShake.Instance, typeof(CameraShake)),
             ("TutorialManager.Instance", TutorialManager.Instance, typeof(TutorialManager)),
             ("OfferManager.Instance", OfferManager.Instance, typeof(OfferManager)),

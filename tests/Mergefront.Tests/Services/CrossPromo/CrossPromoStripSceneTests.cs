@@ -422,7 +422,7 @@ public sealed class CrossPromoStripSceneTests : CrossPromoTestBase
     private CrossPromoContainer BuildStrip(long maxFileBytes, long maxCacheBytes)
     {
         ISDownloader.Instance!.MaxDownloadBytes = maxFileBytes;
-        ISDownloader.Instance.MaxCacheBytes = maxCacheBytes;
+        ISDownloader.Instance!.MaxCacheBytes = maxCacheBytes;
         return BuildStrip();
     }
 

@@ -26,7 +26,7 @@ public sealed class ISCrossPromoSceneTests : CrossPromoTestBase
             url_asset = "http://h/one.mp4", package_name = "com.maker.one", type = 1, v = 2,
             unique_hash = "0123456789ABCDEF0123456789ABCDEF.mp4", download_success = true,
         };
-        ISCrossPromo.Instance.SaveData();
+        ISCrossPromo.Instance!.SaveData();
         Assert.Equal(Stored, PlayerPrefs.GetString(ISCrossPromo.PLAYER_PREF_SAVE_PROMO));
 
         Relaunch();
@@ -62,7 +62,7 @@ public sealed class ISCrossPromoSceneTests : CrossPromoTestBase
         var installed = new RecordingInstalledApps("com.maker.one");
         ISCrossPromo.Instance!.InstalledApps = installed;
 
-        ISCrossPromo.Instance.OpenOtherApp(appId);
+        ISCrossPromo.Instance!.OpenOtherApp(appId);
 
         Assert.Equal(launched ? ["launch:" + appId] : Array.Empty<string>(), installed.Launched);
         Assert.Equal(storeOpened ? ["https://play.google.com/store/apps/details?id=" + appId] : Array.Empty<string>(), Device.Opened);
@@ -80,7 +80,7 @@ public sealed class ISCrossPromoSceneTests : CrossPromoTestBase
     {
         PointAt(new Uri("http://127.0.0.1:9/"));
         Assert.IsType<DesktopInstalledApps>(ISCrossPromo.Instance!.InstalledApps);
-        ISCrossPromo.Instance.OpenOtherApp("com.maker.one");
+        ISCrossPromo.Instance!.OpenOtherApp("com.maker.one");
         Assert.Equal(["https://play.google.com/store/apps/details?id=com.maker.one"], Device.Opened);
     }
 

@@ -56,7 +56,7 @@ public sealed class ISDownloaderSceneTests : CrossPromoTestBase
         int done = 0;
         ISDownloader.Instance!.AllDownloadDoneCallback += () => done++;
 
-        ISDownloader.Instance.Download(records);
+        ISDownloader.Instance!.Download(records);
         StepUntilAnswered(() => done > 0);
 
         Assert.Equal(["3", "1", "0"], Host.Log.Messages.Where(m => m.StartsWith("All Download Finish, remaining ", StringComparison.Ordinal)).Select(m => m[^1..]));
@@ -130,7 +130,7 @@ public sealed class ISDownloaderSceneTests : CrossPromoTestBase
         var badImage = NewImage();
 
         ISDownloader.Instance!.SetImage(goodImage, good);
-        ISDownloader.Instance.SetImage(badImage, bad);
+        ISDownloader.Instance!.SetImage(badImage, bad);
         Host.Step(3);
 
         Assert.Equal(Path.Combine(ISDownloader.MediaFolder, good), goodImage.Sprite);
