@@ -28,6 +28,9 @@ public sealed class GameSession
     /// <summary>The part of type <typeparamref name="T"/> a folder above keeps in this game, made on first use.</summary>
     public T Part<T>() where T : class, new() => _parts.GetOrAdd(static () => new T());
 
+    /// <summary>Puts <paramref name="part"/> in place of this game's part of its type (a relaunch's fresh one, in tests).</summary>
+    public void ReplacePart<T>(T part) where T : class => _parts.Set(part);
+
     /// <summary>The part of type <typeparamref name="T"/>, made by <paramref name="create"/> with this game on first use.</summary>
     public T Part<T>(Func<GameSession, T> create) where T : class =>
         _parts.TryGet<T>(out var found) ? found! : _parts.GetOrAdd(() => create(this));

@@ -30,7 +30,7 @@ public sealed class AppOpenAdManager
     public Action<AdValue>? PaidCallback;
 
     /// <summary>The manager of the game running in <paramref name="engine"/>, made on first use.</summary>
-    public static AppOpenAdManager Of(EngineContext engine) => engine.Services.GetOrAdd(() => new AppOpenAdManager(GameSession.Of(engine)));
+    public static AppOpenAdManager Of(EngineContext engine) => GameSession.Of(engine).Part(static session => new AppOpenAdManager(session));
 
     private readonly GameSession _session;
 

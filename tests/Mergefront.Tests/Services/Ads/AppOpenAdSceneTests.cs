@@ -112,7 +112,7 @@ public sealed class AppOpenAdSceneTests : AdTestBase
     [Fact]
     public void TwoFailedLoadsRetryOnceThenWaitUntilAsked()
     {
-        EngineContext.Current.Services.Set(new AppOpenAdManager(GameSession.Current)); // a fresh manager, as after a relaunch
+        GameSession.Current.ReplacePart(new AppOpenAdManager(GameSession.Current)); // a fresh manager, as after a relaunch
         Fill(false);
         Manager.LoadAd();
         Settle();
