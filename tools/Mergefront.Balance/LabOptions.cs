@@ -31,4 +31,6 @@ public sealed record LabOptions
     public int Evaluations { get; init; } = 120;
     /// <summary>Rounds of per-level share corrections after the simplex.</summary>
     public int LevelRounds { get; init; } = 40;
+    /// <summary>Grid steps the walk may spend on each fight out of its band (each plays several factors at once).</summary>
+    public int WalkSteps { get; init; } = 4;
 }

@@ -72,8 +72,8 @@ public static class BalanceWriter
           .Append(BalanceDesign.Shipped.EnemyShare(18).ToString("0.00", CultureInfo.InvariantCulture)).Append(" from level 18 rising to ")
           .Append(BalanceDesign.Shipped.EnemyShare(Levels()).ToString("0.00", CultureInfo.InvariantCulture)).Append("; the third and seventh level of each ten from level ")
           .Append(BalanceDesign.FirstHardLevel).Append(" are hard levels at ").Append(BalanceDesign.Shipped.Parameters.HardShare.ToString("0.00", CultureInfo.InvariantCulture)).Append(".\n");
-        sb.Append("Boss levels (every tenth): one boss up to level 30, then a boss with a companion; health and damage rise from each\n");
-        sb.Append("boss level to the next. The boss is offered before the level's own fight; it fights like ").Append(BalanceDesign.Shipped.Parameters.BossShare.ToString("0.00", CultureInfo.InvariantCulture))
+        sb.Append("Boss levels (every tenth): one boss up to level 30, then a boss with a companion; each boss is stronger than\n");
+        sb.Append("the one before (a lone boss's own body too; a pair's lead may be weaker than the lone boss before it). The boss is offered before the level's own fight; it fights like ").Append(BalanceDesign.Shipped.Parameters.BossShare.ToString("0.00", CultureInfo.InvariantCulture))
           .Append(" of the army's power\n(its edge over the square law, ").Append(BalanceDesign.BossEdge(1).ToString("0.00", CultureInfo.InvariantCulture)).Append(" alone and ")
           .Append(BalanceDesign.BossEdge(2).ToString("0.00", CultureInfo.InvariantCulture)).Append(" with a companion, included: \"boss / army\" shows the bare power against the army\n");
         sb.Append("that fights it), so it usually takes a retry on the defeat payout; its victory pays 2.5-3 level victories.\n");
