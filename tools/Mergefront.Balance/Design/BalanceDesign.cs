@@ -150,7 +150,8 @@ public sealed partial class BalanceDesign(BalanceParameters parameters)
             long lose = DefeatPayout(player, lv, enemyPower, win, parameters.RetryMargin);
             int attempts = Fight(player, lv, enemyPower, lose, ref bought);
 
-            int winMin = (int)Math.Round(win * (1 - parameters.PayoutSpread)), winMax = (int)Math.Round(win * (1 + parameters.PayoutSpread)) + 1;
+            double spread = Spread(lv);
+            int winMin = (int)Math.Round(win * (1 - spread)), winMax = (int)Math.Round(win * (1 + spread)) + 1;
             plans.Add(new LevelPlan(lv, Cost(lv), IncPerUnit(lv), priceMelee, priceRanger, winMin, winMax, Low(lose), High(lose),
                 Math.Max(1, (int)Math.Round(offlineBase / 25.0)), Multiply(lv), cells,
                 armyPower, enemyPower, army, bought, attempts, boss, bossEarn, bossPower, bossArmyPower, bossAttempts));
@@ -158,6 +159,12 @@ public sealed partial class BalanceDesign(BalanceParameters parameters)
         }
         return plans;
     }
+
+    /// <summary>
+    /// How far a victory's payout lies either side of its plan on level <paramref name="lv"/>: the full spread from the
+    /// first boss on, less before it, so a new player's first loss still comes where it is planned.
+    /// </summary>
+    public double Spread(int lv) => parameters.PayoutSpread * Math.Min(1, lv / (double)LevelsPerBoss);
 
     /// <summary>Payout: what the planned purchases of the next level will cost.</summary>
     private long NextPurchases(Player player, int lv)
