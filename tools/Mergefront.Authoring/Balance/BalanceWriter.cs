@@ -52,7 +52,11 @@ public static class BalanceWriter
         sb.Append("middle of each payout range (no ads, no offers, no free units). That player fights the boss when offered, loses\n");
         sb.Append("a fight it is weaker for, spends the defeat payout and tries again; a defeat pays enough to field ")
           .Append(BalanceDesign.Shipped.Parameters.RetryMargin.ToString("0.00", CultureInfo.InvariantCulture)).Append(" times the enemy's power\n");
-        sb.Append("on the retry. A merged unit has twice the health and damage of its pair: it beats the two units it came from with a\n");
+        sb.Append("on the retry, up to a third of the victory. A hard level's victory pays ")
+          .Append((1 + BalanceDesign.Shipped.Parameters.HardPayBonus).ToString("0.0#", CultureInfo.InvariantCulture)).Append(" times the planned purchases, so its defeat buys a real step;\n");
+        sb.Append("a victory pays up to ").Append(BalanceDesign.Shipped.Parameters.PayoutSpread.ToString("0.0#", CultureInfo.InvariantCulture))
+          .Append(" of its plan either side from the first boss on (less before), so players who draw differently field different armies.\n");
+        sb.Append("A merged unit has twice the health and damage of its pair: it beats the two units it came from with a\n");
         sb.Append("quarter of its health left.\n\n");
         sb.Append("| Lv | price M / R | bought | army | army power | enemies | enemy power | enemy / army | tries | win | lose | boss power | boss / army | boss tries |\n");
         sb.Append("|---:|---:|---:|---|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|\n");
