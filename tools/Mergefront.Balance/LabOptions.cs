@@ -33,4 +33,6 @@ public sealed record LabOptions
     public int LevelRounds { get; init; } = 40;
     /// <summary>Grid steps the walk may spend on each fight out of its band (each plays several factors at once).</summary>
     public int WalkSteps { get; init; } = 4;
+    /// <summary>The first level the walk looks at; the fights before it are taken as they stand.</summary>
+    public int WalkFrom { get; init; } = 1;
 }

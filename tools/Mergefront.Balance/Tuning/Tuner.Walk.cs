@@ -21,9 +21,10 @@ public sealed partial class Tuner
     /// plays <see cref="GridPoints"/> factors at once on the same seeds, walks the grid further while none crosses the
     /// band, and narrows it between the two that straddle it.
     /// </summary>
-    public BalanceParameters Walk(BalanceParameters p, int stepsPerFight)
+    public BalanceParameters Walk(BalanceParameters p, int stepsPerFight, int fromLevel = 1)
     {
-        int checkedTo = 0;
+        // The fights before the first level walked stand as they are (a walk picked up where an earlier one stopped).
+        int checkedTo = fromLevel - 1;
         int last = Math.Min(options.Levels, BalanceDesign.Levels);
         var left = new HashSet<string>();
         while (checkedTo < last)

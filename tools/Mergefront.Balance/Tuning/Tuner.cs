@@ -44,9 +44,9 @@ public sealed partial class Tuner(LabOptions options, BalanceTargets targets, Te
 
     /// <summary>
     /// Tunes from <paramref name="start"/> with at most <paramref name="simplexEvaluations"/> simplex evaluations and
-    /// <paramref name="levelRounds"/> per-level rounds, then walks the fights in order with up to <paramref name="walkSteps"/> steps each.
+    /// <paramref name="levelRounds"/> per-level rounds, then walks the fights in order from <paramref name="walkFrom"/> with up to <paramref name="walkSteps"/> steps each.
     /// </summary>
-    public (BalanceParameters Parameters, TargetCheck Check) Tune(BalanceParameters start, int simplexEvaluations, int levelRounds, int walkSteps = 0)
+    public (BalanceParameters Parameters, TargetCheck Check) Tune(BalanceParameters start, int simplexEvaluations, int levelRounds, int walkSteps = 0, int walkFrom = 1)
     {
         var startCheck = Evaluate(start);
         if (simplexEvaluations > 1 && !startCheck.Met) Simplex(start, simplexEvaluations);
@@ -56,7 +56,7 @@ public sealed partial class Tuner(LabOptions options, BalanceTargets targets, Te
             if (LevelRound(current.Parameters, current.Check) is not { } next) break;
             current = (next, Evaluate(next));
         }
-        if (walkSteps > 0 && !Best.Check.Met) Evaluate(Walk(Best.Parameters, walkSteps));
+        if (walkSteps > 0 && !Best.Check.Met) Evaluate(Walk(Best.Parameters, walkSteps, walkFrom));
         return Best;
     }
 
