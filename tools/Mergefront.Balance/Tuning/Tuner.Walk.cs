@@ -58,8 +58,11 @@ public sealed partial class Tuner
         int level = miss.Stats.Level;
         bool boss = miss.Stats.Boss;
         double low = miss.Band.MinFirstTry, high = miss.Band.MaxFirstTry;
-        // Aim inside the band, in its upper part: the losers' second fights then stay within the limits.
+        // Aim inside the band, in its upper part: the losers' second fights then stay within the limits. A fight in its
+        // band with too many fights (or a wall after a wall) aims above where it is: easier.
+        double rate0 = miss.Stats.FirstTryWinRate;
         double goal = high >= 1 ? Math.Max(low + 0.05, high - 0.06) : low + (high - low) * 0.6;
+        if (miss.RateInBand) goal = Math.Max(goal, Math.Min(high, rate0 + (high - rate0 + 0.04) / 2));
         double Factor(BalanceParameters c) => (boss ? c.BossShares : c.LevelShares).Of(level);
         BalanceParameters With(double f)
         {
@@ -70,7 +73,7 @@ public sealed partial class Tuner
         // Too easy: a larger factor; too hard or too many fights: a smaller one.
         double origin = Math.Log(Factor(p));
         var measured = new SortedList<double, double> { [origin] = miss.Stats.FirstTryWinRate };
-        double step = (miss.Stats.FirstTryWinRate > high ? 1 : -1) * FirstGridStep;
+        double step = (rate0 > goal ? 1 : -1) * FirstGridStep;
         (BalanceParameters P, double Score, bool Holds)? best = null;
         for (int s = 0; s < steps && best is not { Holds: true }; s++)
         {
