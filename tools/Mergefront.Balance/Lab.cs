@@ -76,7 +76,7 @@ public static class Lab
         var start = options.Candidate is { } file ? BalanceParameters.Read(File.ReadAllText(file)) : BalanceParameters.Shipped;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var tuner = new Tuner(options, targets, console);
-        var (best, check) = tuner.Tune(start, options.Evaluations, options.LevelRounds);
+        var (best, check) = tuner.Tune(start, options.Evaluations, options.LevelRounds, options.WalkSteps, options.WalkFrom);
         Directory.CreateDirectory(options.Out);
         File.WriteAllText(Path.Combine(options.Out, Tuner.BestFileName), Tuner.ToJson(best));
         console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -24,6 +24,10 @@ public static class LabCommandLine
     private static readonly Option<int> Evaluations = Positive("--evaluations", "Lab runs the tuner's Nelder-Mead search may spend.", 120);
     private static readonly Option<int> LevelRounds = Positive("--level-rounds", "Rounds of per-level share corrections after the search.", 40);
 
+    private static readonly Option<int> WalkSteps = Positive("--walk-steps", "Grid steps the tuner's walk through the fights may spend on each one out of its band.", 4);
+
+    private static readonly Option<int> WalkFrom = Positive("--walk-from", "The first level the walk looks at (the fights before it stand as they are).", 1);
+
     private static readonly Option<string[]> Models = new("--models")
     {
         Description = "Kinds of player who play each table: " + string.Join(", ", PlayerModel.All.Select(m => m.Name)) + " (the targets are for the typical one).",
@@ -80,7 +84,7 @@ public static class LabCommandLine
         MustExist(Tune, "--tune");
         return new RootCommand("Mergefront balance lab: the bot plays every level for many seeds, headless.")
         {
-            Seeds, FirstSeed, Out, Workers, Levels, MaxTries, Candidate, Targets, Tune, Evaluations, LevelRounds, Models, Publish,
+            Seeds, FirstSeed, Out, Workers, Levels, MaxTries, Candidate, Targets, Tune, Evaluations, LevelRounds, WalkSteps, WalkFrom, Models, Publish,
         };
     }
 
@@ -97,7 +101,7 @@ public static class LabCommandLine
     {
         Seeds = r.GetValue(Seeds), FirstSeed = r.GetValue(FirstSeed), Out = r.GetValue(Out)!, Workers = r.GetValue(Workers),
         Levels = r.GetValue(Levels), MaxTries = r.GetValue(MaxTries), Candidate = r.GetValue(Candidate), Targets = r.GetValue(Targets)!,
-        Tune = r.GetValue(Tune), Publish = r.GetValue(Publish), Models = r.GetValue(Models)!.Distinct().Select(n => PlayerModel.All.First(m => m.Name == n)).ToList(), Evaluations = r.GetValue(Evaluations), LevelRounds = r.GetValue(LevelRounds),
+        Tune = r.GetValue(Tune), Publish = r.GetValue(Publish), Models = r.GetValue(Models)!.Distinct().Select(n => PlayerModel.All.First(m => m.Name == n)).ToList(), Evaluations = r.GetValue(Evaluations), LevelRounds = r.GetValue(LevelRounds), WalkSteps = r.GetValue(WalkSteps), WalkFrom = r.GetValue(WalkFrom),
     };
 
     private static Option<int> Positive(string name, string description, int fallback)

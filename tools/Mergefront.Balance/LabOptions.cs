@@ -31,4 +31,8 @@ public sealed record LabOptions
     public int Evaluations { get; init; } = 120;
     /// <summary>Rounds of per-level share corrections after the simplex.</summary>
     public int LevelRounds { get; init; } = 40;
+    /// <summary>Grid steps the walk may spend on each fight out of its band (each plays several factors at once).</summary>
+    public int WalkSteps { get; init; } = 4;
+    /// <summary>The first level the walk looks at; the fights before it are taken as they stand.</summary>
+    public int WalkFrom { get; init; } = 1;
 }

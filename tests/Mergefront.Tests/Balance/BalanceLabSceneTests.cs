@@ -172,6 +172,24 @@ public sealed class BalanceLabSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_walk_eases_the_first_fight_nobody_wins_until_it_holds_and_leaves_the_fights_before_it_alone()
+    {
+        var options = new LabOptions { Seeds = 2, Levels = 2, Workers = 4, MaxTries = 4, Out = _out };
+        var targets = BalanceTargets.Read(File.ReadAllText(BalanceTargets.DefaultFile));
+        // Level 1 as shipped (every seed wins), level 2 three times the army: nobody wins it.
+        var start = BalanceParameters.Shipped with { LevelShares = new() { [2] = 3.0 } };
+        var tuner = new Tuner(options, targets, TextWriter.Null);
+
+        var walked = tuner.Walk(start, stepsPerFight: 3);
+
+        Assert.False(walked.LevelShares.ContainsKey(1), $"level shares {walked.LevelShares}");
+        Assert.InRange(walked.LevelShares.Of(2), 0.2, 2.9);
+        var check = Lab.Check(targets, LevelStats.Of(LabRunner.Play([LabTable.Candidate(walked)], options).Runs.SelectMany(r => r.Run.Fights)), 0, options);
+        Assert.All(check.Levels, v => Assert.True(v.RateInBand, $"level {v.Stats.Level}: first try {v.Stats.FirstTryWinRate}"));
+        Assert.Equal(walked, BalanceParameters.Read(File.ReadAllText(Path.Combine(_out, Tuner.WalkFileName))));
+    }
+
+    [Fact]
     public void A_candidate_file_changes_only_the_numbers_it_names_and_refuses_names_that_are_none()
     {
         var read = BalanceParameters.Read("{\"HardShare\": 1.2}");

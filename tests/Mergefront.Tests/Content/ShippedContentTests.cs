@@ -120,10 +120,12 @@ public sealed class ShippedContentTests : GameTestBase
         ContentRegistry.RegisterAll(EngineContext.Current.Resources);
         var rows = BossRsd.Instance.BossRows;
         Assert.True(rows.Count >= 6);
+        static double Strength(BossDOB b) => Math.Sqrt((double)b.Hp1 * b.Dmg1 * b.AtkRate1) + Math.Sqrt((double)b.Hp2 * b.Dmg2 * b.AtkRate2);
         for (int i = 1; i < rows.Count; i++)
         {
-            Assert.True(rows[i].Hp1 > rows[i - 1].Hp1 && rows[i].Dmg1 > rows[i - 1].Dmg1, $"boss of level {rows[i].Lv}");
-            Assert.True(rows[i].Hp1 + rows[i].Hp2 > rows[i - 1].Hp1 + rows[i - 1].Hp2);
+            // Both bodies together grow; a lone boss also outgrows the lead before it (a pair's lead may not: its companion fights too).
+            Assert.True(rows[i].Hp1 + rows[i].Hp2 > rows[i - 1].Hp1 + rows[i - 1].Hp2 && Strength(rows[i]) > Strength(rows[i - 1]), $"boss of level {rows[i].Lv}");
+            if (rows[i].C == 1) Assert.True(rows[i].Hp1 > rows[i - 1].Hp1 && rows[i].Dmg1 > rows[i - 1].Dmg1, $"boss of level {rows[i].Lv}");
         }
     }
 

@@ -52,7 +52,11 @@ public static class BalanceWriter
         sb.Append("middle of each payout range (no ads, no offers, no free units). That player fights the boss when offered, loses\n");
         sb.Append("a fight it is weaker for, spends the defeat payout and tries again; a defeat pays enough to field ")
           .Append(BalanceDesign.Shipped.Parameters.RetryMargin.ToString("0.00", CultureInfo.InvariantCulture)).Append(" times the enemy's power\n");
-        sb.Append("on the retry. A merged unit has twice the health and damage of its pair: it beats the two units it came from with a\n");
+        sb.Append("on the retry, up to a third of the victory. A hard level's victory pays ")
+          .Append((1 + BalanceDesign.Shipped.Parameters.HardPayBonus).ToString("0.0#", CultureInfo.InvariantCulture)).Append(" times the planned purchases, so its defeat buys a real step;\n");
+        sb.Append("a victory pays up to ").Append(BalanceDesign.Shipped.Parameters.PayoutSpread.ToString("0.0#", CultureInfo.InvariantCulture))
+          .Append(" of its plan either side from the first boss on (less before), so players who draw differently field different armies.\n");
+        sb.Append("A merged unit has twice the health and damage of its pair: it beats the two units it came from with a\n");
         sb.Append("quarter of its health left.\n\n");
         sb.Append("| Lv | price M / R | bought | army | army power | enemies | enemy power | enemy / army | tries | win | lose | boss power | boss / army | boss tries |\n");
         sb.Append("|---:|---:|---:|---|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|\n");
@@ -72,8 +76,8 @@ public static class BalanceWriter
           .Append(BalanceDesign.Shipped.EnemyShare(18).ToString("0.00", CultureInfo.InvariantCulture)).Append(" from level 18 rising to ")
           .Append(BalanceDesign.Shipped.EnemyShare(Levels()).ToString("0.00", CultureInfo.InvariantCulture)).Append("; the third and seventh level of each ten from level ")
           .Append(BalanceDesign.FirstHardLevel).Append(" are hard levels at ").Append(BalanceDesign.Shipped.Parameters.HardShare.ToString("0.00", CultureInfo.InvariantCulture)).Append(".\n");
-        sb.Append("Boss levels (every tenth): one boss up to level 30, then a boss with a companion; health and damage rise from each\n");
-        sb.Append("boss level to the next. The boss is offered before the level's own fight; it fights like ").Append(BalanceDesign.Shipped.Parameters.BossShare.ToString("0.00", CultureInfo.InvariantCulture))
+        sb.Append("Boss levels (every tenth): one boss up to level 30, then a boss with a companion; each boss is stronger than\n");
+        sb.Append("the one before (a lone boss's own body too; a pair's lead may be weaker than the lone boss before it). The boss is offered before the level's own fight; it fights like ").Append(BalanceDesign.Shipped.Parameters.BossShare.ToString("0.00", CultureInfo.InvariantCulture))
           .Append(" of the army's power\n(its edge over the square law, ").Append(BalanceDesign.BossEdge(1).ToString("0.00", CultureInfo.InvariantCulture)).Append(" alone and ")
           .Append(BalanceDesign.BossEdge(2).ToString("0.00", CultureInfo.InvariantCulture)).Append(" with a companion, included: \"boss / army\" shows the bare power against the army\n");
         sb.Append("that fights it), so it usually takes a retry on the defeat payout; its victory pays 2.5-3 level victories.\n");

@@ -150,7 +150,8 @@ public sealed partial class BalanceDesign(BalanceParameters parameters)
             long lose = DefeatPayout(player, lv, enemyPower, win, parameters.RetryMargin);
             int attempts = Fight(player, lv, enemyPower, lose, ref bought);
 
-            int winMin = (int)Math.Round(win * (1 - parameters.PayoutSpread)), winMax = (int)Math.Round(win * (1 + parameters.PayoutSpread)) + 1;
+            double spread = Spread(lv);
+            int winMin = (int)Math.Round(win * (1 - spread)), winMax = (int)Math.Round(win * (1 + spread)) + 1;
             plans.Add(new LevelPlan(lv, Cost(lv), IncPerUnit(lv), priceMelee, priceRanger, winMin, winMax, Low(lose), High(lose),
                 Math.Max(1, (int)Math.Round(offlineBase / 25.0)), Multiply(lv), cells,
                 armyPower, enemyPower, army, bought, attempts, boss, bossEarn, bossPower, bossArmyPower, bossAttempts));
@@ -158,6 +159,12 @@ public sealed partial class BalanceDesign(BalanceParameters parameters)
         }
         return plans;
     }
+
+    /// <summary>
+    /// How far a victory's payout lies either side of its plan on level <paramref name="lv"/>: the full spread from the
+    /// first boss on, less before it, so a new player's first loss still comes where it is planned.
+    /// </summary>
+    public double Spread(int lv) => parameters.PayoutSpread * Math.Min(1, lv / (double)LevelsPerBoss);
 
     /// <summary>Payout: what the planned purchases of the next level will cost.</summary>
     private long NextPurchases(Player player, int lv)
@@ -273,15 +280,17 @@ public sealed partial class BalanceDesign(BalanceParameters parameters)
 
     /// <summary>
     /// Three lone bosses, then three with a companion (80/20 of the strength), in turn; health is 30 × damage. The
-    /// boss fights like <paramref name="power"/> (its edge included), and its lead is never weaker than the boss before.
+    /// boss fights like <paramref name="power"/> (its edge included). No boss is weaker than the one before: both bodies
+    /// together are stronger, and a lone boss's body is stronger than the lead before it. A pair's lead may be weaker
+    /// than the lone boss before it, since its companion fights beside it: forcing the lead past it put the whole pair
+    /// far above its share, a boss nobody beat at the first try.
     /// </summary>
     private static BossDOB Boss(int lv, double power, BossDOB? previous)
     {
         var (id1, id2) = BossKinds[(lv / LevelsPerBoss - 1) % BossKinds.Length];
         int c = id2 == 0 ? 1 : 2;
-        double target = Math.Sqrt(power / BossEdge(c));
-        // The lead takes 80 % of a pair's strength; no boss is weaker than the one before, whatever its share says.
-        double s1 = Math.Max(c == 1 ? target : target * 0.8, LeadStrength(previous) * 1.02), s2 = Math.Max(target - s1, target * 0.1);
+        double target = Math.Max(Math.Sqrt(power / BossEdge(c)), previous is null ? 0 : BossStrength(previous) * 1.02);
+        double s1 = c == 1 ? Math.Max(target, LeadStrength(previous) * 1.02) : target * 0.8, s2 = target - s1;
         var row = new BossDOB { Lv = lv, C = c, Id1 = id1, AtkRate1 = 1, Pos1 = c == 1 ? 8 : 7 };
         (row.Hp1, row.Dmg1) = BossStats(s1);
         if (c == 2)
@@ -291,7 +300,8 @@ public sealed partial class BalanceDesign(BalanceParameters parameters)
             row.Pos2 = 9;
             (row.Hp2, row.Dmg2) = BossStats(s2);
         }
-        if (previous is not null && (row.Hp1 <= previous.Hp1 || row.Dmg1 <= previous.Dmg1))
+        if (previous is not null && (row.Hp1 + row.Hp2 <= previous.Hp1 + previous.Hp2 || BossStrength(row) <= BossStrength(previous)
+            || c == 1 && (row.Hp1 <= previous.Hp1 || row.Dmg1 <= previous.Dmg1)))
             throw new InvalidOperationException($"Boss of level {lv} is not stronger than the one before");
         return row;
     }

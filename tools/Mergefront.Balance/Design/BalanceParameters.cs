@@ -22,7 +22,8 @@ public sealed record BalanceParameters
     public double PurchaseStep { get; init; } = 64;
     /// <summary>
     /// How far a victory's payout may lie either side of its planned amount: players who draw differently field
-    /// different armies, so a level's first-try rate moves smoothly with its share instead of in steps.
+    /// different armies, so a level's first-try rate moves smoothly with its share instead of in steps. Reached at the
+    /// first boss (<see cref="BalanceDesign.Spread"/>).
     /// </summary>
     public double PayoutSpread { get; init; } = 0.1;
     /// <summary>Share of the army's power the formation of level 1 brings.</summary>

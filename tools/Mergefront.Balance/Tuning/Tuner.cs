@@ -9,9 +9,10 @@ namespace Mergefront.Balance;
 /// Searches the balance parameters for a curve that meets the targets. Every evaluation plans a candidate and plays
 /// it for the same seeds (so two candidates differ by their numbers, not by luck), and scores it by
 /// <see cref="TargetCheck.Miss"/>. First Nelder–Mead over the formulas' shares, then rounds that move each level's own
-/// share towards the middle of its band from what its seeds did, keeping the best candidate seen.
+/// share towards the middle of its band from what its seeds did, then the walk (fight by fight, in order), keeping
+/// the best candidate seen.
 /// </summary>
-public sealed class Tuner(LabOptions options, BalanceTargets targets, TextWriter console)
+public sealed partial class Tuner(LabOptions options, BalanceTargets targets, TextWriter console)
 {
     /// <summary>The formula parameters the simplex moves, read from and written into a parameter record.</summary>
     private static readonly (string Name, Func<BalanceParameters, double> Get, Func<BalanceParameters, double, BalanceParameters> Set, double Step)[] Axes =
@@ -41,8 +42,11 @@ public sealed class Tuner(LabOptions options, BalanceTargets targets, TextWriter
     /// <summary>The best candidate and its check.</summary>
     public (BalanceParameters Parameters, TargetCheck Check) Best => _best ?? throw new InvalidOperationException("nothing evaluated yet");
 
-    /// <summary>Tunes from <paramref name="start"/> with at most <paramref name="simplexEvaluations"/> simplex evaluations and <paramref name="levelRounds"/> per-level rounds.</summary>
-    public (BalanceParameters Parameters, TargetCheck Check) Tune(BalanceParameters start, int simplexEvaluations, int levelRounds)
+    /// <summary>
+    /// Tunes from <paramref name="start"/> with at most <paramref name="simplexEvaluations"/> simplex evaluations and
+    /// <paramref name="levelRounds"/> per-level rounds, then walks the fights in order from <paramref name="walkFrom"/> with up to <paramref name="walkSteps"/> steps each.
+    /// </summary>
+    public (BalanceParameters Parameters, TargetCheck Check) Tune(BalanceParameters start, int simplexEvaluations, int levelRounds, int walkSteps = 0, int walkFrom = 1)
     {
         var startCheck = Evaluate(start);
         if (simplexEvaluations > 1 && !startCheck.Met) Simplex(start, simplexEvaluations);
@@ -52,6 +56,7 @@ public sealed class Tuner(LabOptions options, BalanceTargets targets, TextWriter
             if (LevelRound(current.Parameters, current.Check) is not { } next) break;
             current = (next, Evaluate(next));
         }
+        if (walkSteps > 0 && !Best.Check.Met) Evaluate(Walk(Best.Parameters, walkSteps, walkFrom));
         return Best;
     }
 

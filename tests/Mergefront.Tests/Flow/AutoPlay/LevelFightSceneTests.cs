@@ -20,12 +20,12 @@ public sealed class LevelFightSceneTests
     [Theory]
     [InlineData(1, false, "0:M1 4:R0", "win frames=349 survivors=Player:Melee1@112 Player:Ranger0@55")]
     [InlineData(10, true, "0:M3 1:R3 2:M2 3:R2 6:R0", "win frames=848 survivors=Player:Ranger3@200 Player:Ranger2@220 Player:Ranger0@55")]
-    [InlineData(10, true, "0:M2 1:R2 2:M1 3:R1", "loss frames=533 survivors=Enemy:Melee0@2701")]
+    [InlineData(10, true, "0:M2 1:R2 2:M1 3:R1", "loss frames=533 survivors=Enemy:Melee0@2684")]
     [InlineData(17, false, "0:M4 1:R4 2:M3 3:R3 4:M1 5:R2 8:M0",
-        "win frames=364 survivors=Player:Melee4@768 Player:Ranger4@624 Player:Melee3@128 Player:Ranger3@312 Player:Ranger2@220")]
+        "win frames=402 survivors=Player:Melee4@128 Player:Ranger4@624 Player:Melee3@96 Player:Ranger3@184 Player:Ranger2@220")]
     [InlineData(17, false, "0:M3 1:R3 2:M2 3:R2",
-        "loss frames=253 survivors=Enemy:Ranger4@560 Enemy:Melee4@1488 Enemy:Ranger3@312 Enemy:Ranger3@440")]
-    [InlineData(20, true, "0:M5 1:R5 2:R2 3:M2 12:R0 13:M0", "win frames=629 survivors=Player:Melee5@2480 Player:Ranger5@1760 Player:Ranger0@55")]
+        "loss frames=252 survivors=Enemy:Ranger4@560 Enemy:Ranger4@816 Enemy:Ranger4@880")]
+    [InlineData(20, true, "0:M5 1:R5 2:R2 3:M2 12:R0 13:M0", "win frames=705 survivors=Player:Melee5@1663 Player:Ranger5@1760 Player:Ranger0@55")]
     public void A_fight_from_a_board_has_its_pinned_result(int level, bool boss, string board, string expected)
     {
         var fight = LevelFight.Play(new FightName(1234, level, 1), boss, Board(board));
