@@ -18,7 +18,7 @@ public abstract partial class MatchControllerBase : BaseController
     public const float PopupDelay = 2.5f;
 
     /// <summary>The hub, when the level runs inside the game.</summary>
-    public new MainController? MainController;
+    public MainController? MainController;
     /// <summary>Parent of every unit of the level; placeholders are looked for below it.</summary>
     public GameObject? unitsGameObject;
     /// <summary>The 15 enemy anchors.</summary>
