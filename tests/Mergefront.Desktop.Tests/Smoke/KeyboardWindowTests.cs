@@ -113,6 +113,23 @@ public sealed class KeyboardWindowTests : IAsyncLifetime
         await Task.Delay(120);
     }
 
+    // A tab that moves the focus is seen in the game's output, so the next key cannot fall in its frame; one that
+    // does not is given a key's usual time.
+    private async Task Tab(DesktopProcess game)
+    {
+        int before = FocusLines(game.Stdout);
+        await Xdotool.Run(_xdotool!, _display!.Name!, "key", "--window", _window!, "Tab");
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (FocusLines(game.Stdout) == before && watch.ElapsedMilliseconds < 120) await Task.Delay(10);
+    }
+
+    private static int FocusLines(string output)
+    {
+        int n = 0;
+        for (int i = output.IndexOf("Focus: ", StringComparison.Ordinal); i >= 0; i = output.IndexOf("Focus: ", i + 7, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
     // Tab until the game says the focus rests on the named control (the last focus line names it).
     private async Task TabTo(DesktopProcess game, string name)
     {
@@ -120,7 +137,7 @@ public sealed class KeyboardWindowTests : IAsyncLifetime
         while (watch.Elapsed < StepLimit)
         {
             if (LastFocus(game.Stdout) == name) return;
-            await Key("Tab");
+            await Tab(game);
         }
         Assert.Fail($"the focus never reached {name}; last: {LastFocus(game.Stdout)}\n{game.Output}");
     }
