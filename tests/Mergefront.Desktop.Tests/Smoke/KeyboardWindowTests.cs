@@ -56,13 +56,11 @@ public sealed class KeyboardWindowTests : IAsyncLifetime
         await Key("Return");
         await TabTo(game, "ToggleFullscreen");
         await Key("Return");
-        await Task.Delay(500);
         var file = Path.Combine(Data, "window.json");
-        Assert.Contains("\"fullScreen\": true", File.ReadAllText(file), StringComparison.Ordinal); // written while the game runs
+        await WaitForFile(file, "\"fullScreen\": true"); // written while the game runs
         await TabTo(game, "Choice30");
         await Key("Return");
-        await Task.Delay(500);
-        Assert.Contains("\"frameCap\": 30", File.ReadAllText(file), StringComparison.Ordinal);
+        await WaitForFile(file, "\"frameCap\": 30");
 
         game.Signal(SIGTERM);
         Assert.Equal(0, await game.WaitForExitAsync(StartLimit));
@@ -140,6 +138,18 @@ public sealed class KeyboardWindowTests : IAsyncLifetime
             await Tab(game);
         }
         Assert.Fail($"the focus never reached {name}; last: {LastFocus(game.Stdout)}\n{game.Output}");
+    }
+
+    // The game writes the file on the frame that handles the key; a busy machine may take a while to get there.
+    private static async Task WaitForFile(string path, string part)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        string Read() => File.Exists(path) ? File.ReadAllText(path) : "";
+        while (!Read().Contains(part, StringComparison.Ordinal))
+        {
+            if (watch.Elapsed > StepLimit) Assert.Fail($"{Path.GetFileName(path)} never held {part}; it holds: {Read()}");
+            await Task.Delay(50);
+        }
     }
 
     private static async Task WaitForFocus(DesktopProcess game, string name)
