@@ -56,13 +56,11 @@ public sealed class KeyboardWindowTests : IAsyncLifetime
         await Key("Return");
         await TabTo(game, "ToggleFullscreen");
         await Key("Return");
-        await Task.Delay(500);
         var file = Path.Combine(Data, "window.json");
-        Assert.Contains("\"fullScreen\": true", File.ReadAllText(file), StringComparison.Ordinal); // written while the game runs
+        await WaitForFile(file, "\"fullScreen\": true"); // written while the game runs
         await TabTo(game, "Choice30");
         await Key("Return");
-        await Task.Delay(500);
-        Assert.Contains("\"frameCap\": 30", File.ReadAllText(file), StringComparison.Ordinal);
+        await WaitForFile(file, "\"frameCap\": 30");
 
         game.Signal(SIGTERM);
         Assert.Equal(0, await game.WaitForExitAsync(StartLimit));
@@ -113,6 +111,23 @@ public sealed class KeyboardWindowTests : IAsyncLifetime
         await Task.Delay(120);
     }
 
+    // A tab that moves the focus is seen in the game's output, so the next key cannot fall in its frame; one that
+    // does not is given a key's usual time.
+    private async Task Tab(DesktopProcess game)
+    {
+        int before = FocusLines(game.Stdout);
+        await Xdotool.Run(_xdotool!, _display!.Name!, "key", "--window", _window!, "Tab");
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (FocusLines(game.Stdout) == before && watch.ElapsedMilliseconds < 120) await Task.Delay(10);
+    }
+
+    private static int FocusLines(string output)
+    {
+        int n = 0;
+        for (int i = output.IndexOf("Focus: ", StringComparison.Ordinal); i >= 0; i = output.IndexOf("Focus: ", i + 7, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
     // Tab until the game says the focus rests on the named control (the last focus line names it).
     private async Task TabTo(DesktopProcess game, string name)
     {
@@ -120,9 +135,21 @@ public sealed class KeyboardWindowTests : IAsyncLifetime
         while (watch.Elapsed < StepLimit)
         {
             if (LastFocus(game.Stdout) == name) return;
-            await Key("Tab");
+            await Tab(game);
         }
         Assert.Fail($"the focus never reached {name}; last: {LastFocus(game.Stdout)}\n{game.Output}");
+    }
+
+    // The game writes the file on the frame that handles the key; a busy machine may take a while to get there.
+    private static async Task WaitForFile(string path, string part)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        string Read() => File.Exists(path) ? File.ReadAllText(path) : "";
+        while (!Read().Contains(part, StringComparison.Ordinal))
+        {
+            if (watch.Elapsed > StepLimit) Assert.Fail($"{Path.GetFileName(path)} never held {part}; it holds: {Read()}");
+            await Task.Delay(50);
+        }
     }
 
     private static async Task WaitForFocus(DesktopProcess game, string name)

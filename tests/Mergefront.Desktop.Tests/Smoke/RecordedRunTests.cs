@@ -26,17 +26,22 @@ public sealed class RecordedRunTests : GameWindowTestBase
     [SkippableFact]
     public async Task A_seeded_counted_run_records_the_same_sound_every_time_without_a_sound_card()
     {
-        string display = Display();
-        var files = new List<byte[]>();
-        for (int run = 0; run < 2; run++)
+        Display();
+        // The two runs go side by side, each on a data folder and a display of its own (two windows on one display
+        // would take the focus from each other): nothing but the seed and the count may decide the sound.
+        await using var second = await VirtualDisplay.OpenAsync();
+        Skip.If(second.Name is null, second.SkipReason);
+        async Task<byte[]> Run(int run)
         {
+            string display = run == 0 ? Display() : second.Name!;
             // A small window: the sound is what is compared, and it does not hang on the picture.
             string wav = Path.Combine(Work, $"run{run}.wav");
             var (exit, _, stderr) = await DesktopProcess.RunAsync(display, "--data-dir", Path.Combine(Work, $"data{run}"),
                 "--window", "270x480", "--frames", "600", "--seed", "5", "--autoplay", "--audio-out", wav);
             Assert.True(exit == 0, stderr);
-            files.Add(File.ReadAllBytes(wav));
+            return File.ReadAllBytes(wav);
         }
+        var files = await Task.WhenAll(Run(0), Run(1));
 
         // 600 steps of 1/60 s are 10 s: 441000 stereo 16-bit frames behind a 44-byte header.
         Assert.Equal(44 + 441_000 * 4, files[0].Length);

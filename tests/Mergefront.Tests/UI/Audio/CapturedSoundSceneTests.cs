@@ -192,22 +192,36 @@ public sealed class CapturedSoundSceneTests(ITestOutputHelper output) : BootChai
     // Where in [from, to) the clip lines up best with the capture's left channel, and how well (1: exactly).
     private static (long Lag, double Match) BestMatch(WavSound sound, AudioClip clip, long from, long to)
     {
-        var c = clip.Samples;
-        double clipEnergy = c.Sum(x => (double)x * x);
-        long best = from;
+        var c = Array.ConvertAll(clip.Samples, x => (double)x);
+        double clipEnergy = Dot(c, c);
+        long start = Math.Max(0, from), end = Math.Min(to, sound.FrameCount - c.Length); // lags in [start, end)
+        if (end <= start) return (from, double.NegativeInfinity);
+        var left = new double[end - start + c.Length - 1];
+        for (int i = 0; i < left.Length; i++) left[i] = sound.Samples[(start + i) * 2];
+        // The capture's energy under the clip, slid one frame at a time and summed afresh now and then so no drift builds up.
+        double energy = 0;
+        long best = start;
         double bestMatch = double.NegativeInfinity;
-        for (long lag = Math.Max(0, from); lag < to && lag + c.Length < sound.FrameCount; lag++)
+        for (long lag = start; lag < end; lag++)
         {
-            double dot = 0, energy = 0;
-            for (int i = 0; i < c.Length; i++)
-            {
-                double x = sound.Samples[(lag + i) * 2];
-                dot += x * c[i];
-                energy += x * x;
-            }
-            double match = energy > 0 ? dot / Math.Sqrt(energy * clipEnergy) : 0;
+            int at = (int)(lag - start);
+            var under = left.AsSpan(at, c.Length);
+            if (at % 4096 == 0) energy = Dot(under, under);
+            else energy += left[at + c.Length - 1] * left[at + c.Length - 1] - left[at - 1] * left[at - 1];
+            double match = energy > 1e-12 ? Dot(under, c) / Math.Sqrt(energy * clipEnergy) : 0;
             if (match > bestMatch) (best, bestMatch) = (lag, match);
         }
         return (best, bestMatch);
+    }
+
+    private static double Dot(ReadOnlySpan<double> a, ReadOnlySpan<double> b)
+    {
+        var sum = Vector<double>.Zero;
+        int i = 0;
+        for (; i <= a.Length - Vector<double>.Count; i += Vector<double>.Count)
+            sum += new Vector<double>(a[i..]) * new Vector<double>(b[i..]);
+        double dot = Vector.Sum(sum);
+        for (; i < a.Length; i++) dot += a[i] * b[i];
+        return dot;
     }
 }
