@@ -111,15 +111,18 @@ public sealed class KeyboardWindowTests : IAsyncLifetime
         await Task.Delay(120);
     }
 
-    // A tab that moves the focus is seen in the game's output, so the next key cannot fall in its frame; one that
-    // does not is given a key's usual time.
+    // A tab that moves the focus is seen in the game's output; the next tab waits for it, or a busy machine could
+    // handle two tabs before the test sees the first and step past the control it wants. A tab with nothing new to
+    // focus says nothing, so the wait has a bound.
     private async Task Tab(DesktopProcess game)
     {
         int before = FocusLines(game.Stdout);
         await Xdotool.Run(_xdotool!, _display!.Name!, "key", "--window", _window!, "Tab");
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (FocusLines(game.Stdout) == before && watch.ElapsedMilliseconds < 120) await Task.Delay(10);
+        while (FocusLines(game.Stdout) == before && watch.Elapsed < TabAnswerLimit) await Task.Delay(10);
     }
+
+    private static readonly TimeSpan TabAnswerLimit = TimeSpan.FromSeconds(3);
 
     private static int FocusLines(string output)
     {
