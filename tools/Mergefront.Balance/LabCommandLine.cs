@@ -21,8 +21,8 @@ public static class LabCommandLine
     private static readonly Option<string?> Targets = new("--targets") { Description = "JSON of the curve's targets: bands per kind of level; the lab exits 1 when the shipped table misses them.", HelpName = "TARGETS.json", DefaultValueFactory = _ => BalanceTargets.DefaultFile };
 
     private static readonly Option<string?> Tune = new("--tune") { Description = "Search the balance parameters for a table that meets this targets file; writes the best candidate, its report and plots.", HelpName = "TARGETS.json" };
-    private static readonly Option<int> Evaluations = Positive("--evaluations", "Lab runs the tuner's Nelder-Mead search may spend.", 120);
-    private static readonly Option<int> LevelRounds = Positive("--level-rounds", "Rounds of per-level share corrections after the search.", 40);
+    private static readonly Option<int> Evaluations = AtLeast(0, "--evaluations", "Lab runs the tuner's Nelder-Mead search may spend (0: no search).", 120);
+    private static readonly Option<int> LevelRounds = AtLeast(0, "--level-rounds", "Rounds of per-level share corrections after the search (0: none, so a walk picked up later leaves the fights before it alone).", 40);
 
     private static readonly Option<int> WalkSteps = Positive("--walk-steps", "Grid steps the tuner's walk through the fights may spend on each one out of its band.", 4);
 
@@ -104,14 +104,16 @@ public static class LabCommandLine
         Tune = r.GetValue(Tune), Publish = r.GetValue(Publish), Models = r.GetValue(Models)!.Distinct().Select(n => PlayerModel.All.First(m => m.Name == n)).ToList(), Evaluations = r.GetValue(Evaluations), LevelRounds = r.GetValue(LevelRounds), WalkSteps = r.GetValue(WalkSteps), WalkFrom = r.GetValue(WalkFrom),
     };
 
-    private static Option<int> Positive(string name, string description, int fallback)
+    private static Option<int> Positive(string name, string description, int fallback) => AtLeast(1, name, description, fallback);
+
+    private static Option<int> AtLeast(int least, string name, string description, int fallback)
     {
         var option = new Option<int>(name) { Description = description, HelpName = "N", DefaultValueFactory = _ => fallback };
         option.Validators.Add(r =>
         {
             // A token that is no number at all is the parser's own error.
-            if (r.Tokens.Count > 0 && int.TryParse(r.Tokens[^1].Value, CultureInfo.InvariantCulture, out int n) && n < 1)
-                r.AddError($"{name}: must be at least 1, not {n}");
+            if (r.Tokens.Count > 0 && int.TryParse(r.Tokens[^1].Value, CultureInfo.InvariantCulture, out int n) && n < least)
+                r.AddError($"{name}: must be at least {least}, not {n}");
         });
         return option;
     }
