@@ -110,12 +110,22 @@ public sealed class BalanceLabSceneTests : IDisposable
     [InlineData(new[] { "--out", "x", "--targets", "/no/such/targets.json" }, "--targets")]
     [InlineData(new[] { "--out", "x", "--models", "whale" }, "--models")]
     [InlineData(new[] { "--out", "x", "--publish", "ftp://backend" }, "--publish")]
+    [InlineData(new[] { "--out", "x", "--level-rounds", "-1" }, "--level-rounds")]
+    [InlineData(new[] { "--out", "x", "--walk-from", "0" }, "--walk-from")]
     public void A_bad_option_is_named_in_one_line(string[] args, string named)
     {
         Assert.Null(LabCommandLine.Parse(args, out var error));
         Assert.NotNull(error);
         Assert.DoesNotContain('\n', error);
         Assert.Contains(named, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_walk_picked_up_at_a_later_level_can_skip_the_search_and_the_rounds_that_would_move_the_fights_before_it()
+    {
+        var options = LabCommandLine.Parse(["--out", "x", "--evaluations", "0", "--level-rounds", "0", "--walk-from", "50"], out var error);
+        Assert.Null(error);
+        Assert.Equal((0, 0, 50), (options!.Evaluations, options.LevelRounds, options.WalkFrom));
     }
 
     [Fact]
