@@ -5,6 +5,7 @@ namespace Mergefront.Desktop.Tests;
 
 /// <summary>The real window's paced loop keeps the frame-rate cap its window file holds.</summary>
 [SupportedOSPlatform("linux")]
+[Collection(PacedWindowCollection.Name)]
 public sealed class FrameCapWindowTests : IAsyncLifetime
 {
     private const int SIGTERM = 15;
