@@ -5,15 +5,8 @@ namespace Mergefront.Shell;
 // What the hub holds of the controllers that live beside it, typed by what their callers ask of them. Each
 // controller implements its hook; the hub finds them among its children or they store themselves on it.
 
-/// <summary>The in-game screen as the wallet sees it.</summary>
-public interface IGemDisplay
-{
-    /// <summary>Shows the current balance in the gem counter.</summary>
-    void UpdateGemBox();
-}
-
 /// <summary>The in-game screen as the hub holds it: the gem counter and the banner strip.</summary>
-public interface IGameScreen : IGemDisplay
+public interface IGameScreen
 {
     /// <summary>Sizes the strip kept free for the banner, <paramref name="height"/> in screen pixels.</summary>
     void SetSizeBannerAd(float height);

@@ -7,7 +7,7 @@ namespace Mergefront.Tests.Shell;
 /// <summary>A child of the hub that counts what the hub asks of the controllers beside it.</summary>
 public sealed class HubRecorder : Behaviour, IAdPolicy, IRemoteConfigStarter, IPopupOwner, IGameScreen
 {
-    public int InitAdsCalls, ReloadCalls, InitializeCalls, HideLoadingCalls, GemBoxUpdates;
+    public int InitAdsCalls, ReloadCalls, InitializeCalls, HideLoadingCalls;
     public bool? FetchDone;
 
     public void InitAds() => InitAdsCalls++;
@@ -16,7 +16,6 @@ public sealed class HubRecorder : Behaviour, IAdPolicy, IRemoteConfigStarter, IP
     public void SetFetchDone(bool done) => FetchDone = done;
     public void HideLoading() => HideLoadingCalls++;
     public bool ShowAlert(string message) => false;
-    public void UpdateGemBox() => GemBoxUpdates++;
     public bool IsLoaded() => FetchDone ?? false;
 
     // The ad calls and the screen's ad hooks that hub tests do not count.

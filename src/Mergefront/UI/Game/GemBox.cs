@@ -11,6 +11,9 @@ namespace Mergefront.UI;
 /// </summary>
 public sealed class GemBox : Behaviour
 {
+    /// <summary>Seconds the counter takes to reach a new wallet value.</summary>
+    public const float CountSeconds = 0.5f;
+
     /// <summary>The displayed count.</summary>
     public Text? gemValue;
 
@@ -49,7 +52,7 @@ public sealed class GemBox : Behaviour
         _wallet = null;
     }
 
-    private void OnWalletChanged(long balance) => UpdateGem(balance, UIGameController.GemCountSeconds);
+    private void OnWalletChanged(long balance) => UpdateGem(balance, CountSeconds);
 
     /// <summary>Shows <paramref name="val"/> at once; the next count-up still starts from the last target.</summary>
     public void UpdateGemImmediately(long val)

@@ -15,8 +15,6 @@ namespace Mergefront.UI;
 /// </summary>
 public sealed partial class UIGameController : BaseController, IGameScreen, IInterstitialRequester, ILevelScreen
 {
-    /// <summary>Seconds the gem counter takes to reach a new wallet value.</summary>
-    public const float GemCountSeconds = 0.5f;
     /// <summary>Game seconds between hiding the buttons and bringing them back on entry.</summary>
     public const float EntryDelay = 0.5f;
     /// <summary>Scale the buttons grow from on entry.</summary>
@@ -156,8 +154,6 @@ public sealed partial class UIGameController : BaseController, IGameScreen, IInt
     /// <summary>The tutorial leaves the screen as it is.</summary>
     public void SetUIOnTutorial() { }
 
-    /// <summary>Counts the gem counter to the wallet's value.</summary>
-    public void UpdateGemBox() => GemBox?.UpdateGem(Data.UserData.Gem, GemCountSeconds);
 
     // The first level's scene hides every popup as it arrives; the prompt comes after it, so the player sees it.
     private IEnumerator ShowUpdatePromptOverTheLevel()

@@ -21,5 +21,4 @@ internal sealed class GameScreenProbe : Behaviour, IGameScreen
         Settled = () => StopLoadingCalls = StartLoadingCalls,
     };
     public void SetSizeBannerAd(float height) => BannerHeight = height;
-    public void UpdateGemBox() { }
 }
